@@ -1,0 +1,38 @@
+using Raylib_cs;
+
+namespace NitroLoop.Desktop;
+
+/// <summary>Copies the real mouse and keyboard into the app's input for the coming frame.</summary>
+internal static class DesktopInput
+{
+    private static readonly (KeyboardKey Key, NitroLoop.Engine.KeyCode Code)[] s_map = BuildMap();
+
+    public static void Feed(InputState input, int screenHeight)
+    {
+        System.Numerics.Vector2 m = Raylib.GetMousePosition();
+        // Raylib counts y down from the top; the game counts it up from the bottom.
+        input.FeedMouse(new System.Numerics.Vector2(m.X, screenHeight - m.Y),
+            Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.IsMouseButtonDown(MouseButton.Middle));
+        input.FeedScroll(Raylib.GetMouseWheelMove());
+        foreach ((KeyboardKey key, NitroLoop.Engine.KeyCode code) in s_map) input.FeedKey(code, Raylib.IsKeyDown(key));
+    }
+
+    private static (KeyboardKey, NitroLoop.Engine.KeyCode)[] BuildMap()
+    {
+        var map = new List<(KeyboardKey, NitroLoop.Engine.KeyCode)>
+        {
+            (KeyboardKey.Space, NitroLoop.Engine.KeyCode.Space), (KeyboardKey.Enter, NitroLoop.Engine.KeyCode.Enter),
+            (KeyboardKey.Escape, NitroLoop.Engine.KeyCode.Escape), (KeyboardKey.Backspace, NitroLoop.Engine.KeyCode.Backspace),
+            (KeyboardKey.Tab, NitroLoop.Engine.KeyCode.Tab), (KeyboardKey.LeftShift, NitroLoop.Engine.KeyCode.LeftShift),
+            (KeyboardKey.RightShift, NitroLoop.Engine.KeyCode.RightShift), (KeyboardKey.LeftControl, NitroLoop.Engine.KeyCode.LeftControl),
+            (KeyboardKey.RightControl, NitroLoop.Engine.KeyCode.RightControl), (KeyboardKey.LeftAlt, NitroLoop.Engine.KeyCode.LeftAlt),
+            (KeyboardKey.RightAlt, NitroLoop.Engine.KeyCode.RightAlt), (KeyboardKey.Up, NitroLoop.Engine.KeyCode.UpArrow),
+            (KeyboardKey.Down, NitroLoop.Engine.KeyCode.DownArrow), (KeyboardKey.Left, NitroLoop.Engine.KeyCode.LeftArrow),
+            (KeyboardKey.Right, NitroLoop.Engine.KeyCode.RightArrow),
+        };
+        for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, NitroLoop.Engine.KeyCode.A + i));
+        for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, NitroLoop.Engine.KeyCode.Alpha0 + i));
+        for (int i = 0; i < 12; i++) map.Add((KeyboardKey.F1 + i, NitroLoop.Engine.KeyCode.F1 + i));
+        return [.. map];
+    }
+}

@@ -1,0 +1,121 @@
+using Microsoft.Extensions.Configuration;
+
+namespace NitroLoop.Desktop;
+
+/// <summary>
+/// Settings of the executable, from appsettings.json, then <c>NITROLOOP_</c> environment variables
+/// (<c>NITROLOOP_Window__Width=1600</c>), then the command line.
+/// </summary>
+public sealed class DesktopSettings
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Every frame advances exactly this many seconds; 0 uses the real frame time.</summary>
+    public float FixedDt { get; init; }
+
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public string? InputScript { get; init; }
+    public IReadOnlyList<(int Frame, string Path)> Screenshots { get; init; } = [];
+    public IConfiguration Configuration { get; init; } = new ConfigurationBuilder().Build();
+
+    internal static readonly Dictionary<string, string> SwitchMappings = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["--width"] = "Window:Width",
+        ["--height"] = "Window:Height",
+        ["--fps"] = "Window:TargetFps",
+        ["--frames"] = "Automation:Frames",
+        ["--fixed-dt"] = "Automation:FixedDt",
+        ["--seed"] = "Automation:Seed",
+        ["--input-script"] = "Automation:InputScript",
+        ["--scene"] = "Automation:Scene",
+        ["--data-dir"] = "Player:DataDir",
+    };
+
+    /// <summary>Reads settings; repeatable flags (<c>--screenshot F:PATH</c>) are taken out first.</summary>
+    public static DesktopSettings Load(string[] args)
+    {
+        var screenshots = new List<(int, string)>();
+        var rest = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--screenshot")
+            {
+                if (i + 1 >= args.Length) throw new SettingsException("--screenshot needs FRAME:PATH");
+                screenshots.Add(ParseScreenshot(args[++i]));
+            }
+            else if (args[i].StartsWith("--screenshot=", StringComparison.Ordinal))
+            {
+                screenshots.Add(ParseScreenshot(args[i]["--screenshot=".Length..]));
+            }
+            else
+            {
+                rest.Add(args[i]);
+            }
+        }
+
+        IConfiguration config;
+        try
+        {
+            config = new ConfigurationBuilder()
+                .SetBasePath(AppContext.BaseDirectory)
+                .AddJsonFile("appsettings.json", optional: true)
+                .AddEnvironmentVariables("NITROLOOP_")
+                .AddCommandLine([.. rest], SwitchMappings)
+                .Build();
+        }
+        catch (FormatException e)
+        {
+            throw new SettingsException(e.Message);
+        }
+
+        return new DesktopSettings
+        {
+            Width = Int(config, "Window:Width", 1280, 160),
+            Height = Int(config, "Window:Height", 720, 120),
+            TargetFps = Int(config, "Window:TargetFps", 60, 0),
+            Frames = Int(config, "Automation:Frames", 0, 0),
+            FixedDt = Float(config, "Automation:FixedDt", 0f),
+            Seed = config["Automation:Seed"] is { Length: > 0 } s ? Int(config, "Automation:Seed", 0, int.MinValue) : null,
+            DataDir = Blank(config["Player:DataDir"]),
+            Scene = Blank(config["Automation:Scene"]),
+            InputScript = Blank(config["Automation:InputScript"]),
+            Screenshots = screenshots,
+            Configuration = config,
+        };
+    }
+
+    private static (int, string) ParseScreenshot(string value)
+    {
+        int colon = value.IndexOf(':', StringComparison.Ordinal);
+        if (colon <= 0 || colon == value.Length - 1 || !int.TryParse(value.AsSpan(0, colon), out int frame) || frame < 0)
+            throw new SettingsException($"--screenshot takes FRAME:PATH, got \"{value}\"");
+        return (frame, value[(colon + 1)..]);
+    }
+
+    private static string? Blank(string? v) => string.IsNullOrWhiteSpace(v) ? null : v;
+
+    private static int Int(IConfiguration c, string key, int fallback, int min)
+    {
+        string? v = c[key];
+        if (string.IsNullOrWhiteSpace(v)) return fallback;
+        if (!int.TryParse(v, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < min)
+            throw new SettingsException($"{key} must be a whole number ≥ {min}, got \"{v}\"");
+        return n;
+    }
+
+    private static float Float(IConfiguration c, string key, float fallback)
+    {
+        string? v = c[key];
+        if (string.IsNullOrWhiteSpace(v)) return fallback;
+        if (!float.TryParse(v, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float f) || f < 0f || !float.IsFinite(f))
+            throw new SettingsException($"{key} must be a number ≥ 0, got \"{v}\"");
+        return f;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace NitroLoop.Desktop;
+
+/// <summary>
+/// The window and its loop: feed input, tick the app, draw the layers, take the screenshots asked
+/// for, and stop after the frame limit or when the window closes.
+/// </summary>
+internal sealed class GameHost : IDisposable
+{
+    private readonly DesktopSettings _settings;
+    private readonly App _app;
+    private readonly List<IDrawLayer> _layers = [];
+    private readonly Dictionary<int, List<string>> _screenshots = [];
+
+    public GameHost(DesktopSettings settings, App app)
+    {
+        _settings = settings;
+        _app = app;
+        foreach ((int frame, string path) in settings.Screenshots)
+        {
+            if (!_screenshots.TryGetValue(frame, out var list)) _screenshots[frame] = list = [];
+            list.Add(path);
+        }
+    }
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_settings.Width, _settings.Height, Game.TitleScene.GameName);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Write(LogLevel.Error, "The window could not be opened (is a display available? try xvfb-run -a).");
+            return 2;
+        }
+        if (_settings.TargetFps > 0 && _settings.FixedDt <= 0f) Raylib.SetTargetFPS(_settings.TargetFps);
+
+        _layers.Add(new TitleLayer());
+
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (_settings.Frames > 0 && frame >= _settings.Frames) break;
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            _app.Input.ScreenWidth = width;
+            _app.Input.ScreenHeight = height;
+            DesktopInput.Feed(_app.Input, height);
+
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = _settings.FixedDt > 0f ? _settings.FixedDt : (float)(now - last);
+            last = now;
+
+            int drawnFrame = frame;
+            _app.Draw = () => DrawFrame(drawnFrame, width, height);
+            _app.Tick(dt);
+            frame++;
+        }
+        return 0;
+    }
+
+    private void DrawFrame(int frame, int width, int height)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 22, 255));
+        foreach (IDrawLayer layer in _layers) layer.Draw(_app, width, height);
+        if (_screenshots.TryGetValue(frame, out var paths))
+            foreach (string path in paths) Capture(path);
+        Raylib.EndDrawing();
+    }
+
+    private static void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full)) Log.Write(LogLevel.Error, $"Screenshot could not be written to {full}.");
+            else Log.Write(LogLevel.Info, $"Screenshot written to {full}.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (IDrawLayer layer in _layers) layer.Dispose();
+        _layers.Clear();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,7 @@
+namespace NitroLoop.Desktop;
+
+/// <summary>One layer of the window's picture (the 3D scene, the UI, an ad overlay), drawn in order.</summary>
+internal interface IDrawLayer : IDisposable
+{
+    void Draw(App app, int width, int height);
+}

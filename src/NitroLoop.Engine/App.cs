@@ -1,0 +1,237 @@
+namespace NitroLoop.Engine;
+
+/// <summary>
+/// One running game: scenes, clock, physics, input, sound state, preference store, random source
+/// and main-thread queue. The static facades (<see cref="Time"/>, <see cref="SceneManager"/>,
+/// <see cref="Input"/>, …) forward to <see cref="Current"/>.
+/// </summary>
+public sealed class App : IDisposable
+{
+    private static App? s_current;
+
+    private readonly List<EngineObject> _destroyQueue = [];
+    private readonly List<(EngineObject Obj, double At)> _delayedDestroys = [];
+    private readonly List<GameObject> _built = [];
+    private readonly MainThreadContext _syncContext;
+    private PrefsStore? _prefs;
+    private PhysicsWorld? _physics;
+    private int _buildDepth;
+    private bool _disposed;
+
+    public App(AppOptions? options = null)
+    {
+        Options = options ?? new AppOptions();
+        s_current?.Dispose();
+        s_current = this;
+        Time = new TimeState();
+        Random = new GameRandom(Options.Seed);
+        MainThread = new MainThreadQueue();
+        _syncContext = new MainThreadContext(MainThread);
+        Behaviours = new BehaviourRegistry();
+        Routines = new CoroutineScheduler(this);
+        Scenes = new SceneRegistry(this);
+        Input = new InputState();
+        Audio = new AudioState();
+        Tweens = new TweenManager();
+        Cameras = new CameraSystem();
+        Ui = new UiSystem();
+        Delays = new DelayScheduler(this);
+        Resources = new ResourceStore(Options.DataDirectory ?? Path.Combine(AppContext.BaseDirectory, "data"));
+    }
+
+    public static App Current => s_current ?? throw new InvalidOperationException("No app is running; create an App first.");
+    public static bool HasCurrent => s_current is not null;
+
+    public AppOptions Options { get; }
+    public TimeState Time { get; }
+    public GameRandom Random { get; }
+    public SceneRegistry Scenes { get; }
+    public InputState Input { get; }
+    public AudioState Audio { get; }
+    public TweenManager Tweens { get; }
+    public CameraSystem Cameras { get; }
+    public UiSystem Ui { get; }
+    public MainThreadQueue MainThread { get; }
+    public ResourceStore Resources { get; }
+    internal BehaviourRegistry Behaviours { get; }
+    internal CoroutineScheduler Routines { get; }
+    internal DelayScheduler Delays { get; }
+    internal bool InEndOfFrame { get; private set; }
+
+    /// <summary>The physics world of the active scene; a fresh one for every scene.</summary>
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld();
+
+    /// <summary>The player's preference store, opened on first use.</summary>
+    public PrefsStore Prefs => _prefs ??= OpenPrefs();
+
+    public string UserDataDirectory => Options.UserDataDirectory ?? DataPaths.DefaultUserDataDirectory();
+
+    /// <summary>Called between the frame's game work and its end-of-frame work; the host draws here.</summary>
+    public Action? Draw { get; set; }
+
+    /// <summary>Number of hook exceptions that were logged and absorbed.</summary>
+    public int AbsorbedExceptions { get; private set; }
+
+    /// <summary>Steps one frame that took <paramref name="realSeconds"/> of real time.</summary>
+    public void Tick(float realSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        SynchronizationContext? previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_syncContext);
+        try
+        {
+            TickFrame(realSeconds);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private void TickFrame(float realSeconds)
+    {
+        Time.BeginFrame(realSeconds);
+        Behaviours.RunStarts();
+
+        while (Time.TryTakeFixedStep())
+        {
+            Time.InFixedStep = true;
+            try
+            {
+                Behaviours.RunFixedUpdate();
+                Routines.RunFixed();
+                Physics.Step(Time.FixedDeltaTime);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+            Behaviours.RunStarts();
+        }
+
+        Input.BeginFrame();
+        MainThread.Drain();
+        Delays.Run();
+        Ui.ProcessInput();
+        Behaviours.RunStarts();
+        Behaviours.RunUpdate();
+        Routines.RunFrame();
+        RunDelayedDestroys();
+        Behaviours.RunLateUpdate();
+        Tweens.Update(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+        Cameras.LateFrame(Time.FrameDeltaTime);
+        Audio.EndFrame(Time.FrameDeltaTime);
+
+        Draw?.Invoke();
+
+        InEndOfFrame = true;
+        try
+        {
+            Routines.RunEndOfFrame();
+        }
+        finally
+        {
+            InEndOfFrame = false;
+        }
+        FlushDestroys();
+        Scenes.EndOfFrame();
+        Input.EndFrame();
+        Time.EndFrame();
+    }
+
+    internal void QueueDestroy(EngineObject obj, float delaySeconds)
+    {
+        if (delaySeconds > 0f)
+        {
+            _delayedDestroys.Add((obj, Time.TimeAsDouble + delaySeconds));
+            return;
+        }
+        if (obj.DestroyQueued) return;
+        obj.DestroyQueued = true;
+        _destroyQueue.Add(obj);
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (_delayedDestroys.Count == 0) return;
+        double now = Time.TimeAsDouble;
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].At > now) continue;
+            QueueDestroy(_delayedDestroys[i].Obj, 0f);
+            _delayedDestroys.RemoveAt(i);
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        // Destroy hooks may destroy more; those go in the same flush.
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            EngineObject obj = _destroyQueue[i];
+            obj.DestroyQueued = false;
+            if (!obj.IsDestroyed) obj.DestroyNow();
+        }
+        _destroyQueue.Clear();
+    }
+
+    internal void BeginBuild() => _buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        // Creation hooks run in creation order once the outermost recipe has finished.
+        for (int i = 0; i < _built.Count; i++)
+            _built[i].GoLive();
+        _built.Clear();
+    }
+
+    internal void NoteCreated(GameObject go)
+    {
+        if (_buildDepth > 0) _built.Add(go);
+        else go.Live = true;
+    }
+
+    internal void OnSceneUnloaded(Scene scene)
+    {
+        _physics?.Dispose();
+        _physics = null;
+        _delayedDestroys.RemoveAll(d => d.Obj.IsDestroyed);
+    }
+
+    /// <summary>Logs an exception thrown by game code so one faulty hook does not stop the frame.</summary>
+    internal bool AbsorbException(Exception e, EngineObject? source)
+    {
+        if (Options.RethrowHookExceptions) return false;
+        AbsorbedExceptions++;
+        Debug.LogException(e, source);
+        return true;
+    }
+
+    private PrefsStore OpenPrefs()
+    {
+        if (Options.InMemoryPrefs) return PrefsStore.OpenInMemory();
+        string path = Options.PrefsPath ?? Path.Combine(UserDataDirectory, "prefs.db");
+        return PrefsStore.Open(path);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        SynchronizationContext? previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_syncContext);
+        try
+        {
+            foreach (GameObject go in Scenes.Active.RootsSnapshot()) go.DestroyNow();
+            foreach (GameObject go in Scenes.Persistent.RootsSnapshot()) go.DestroyNow();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+        _physics?.Dispose();
+        _prefs?.Dispose();
+        if (s_current == this) s_current = null;
+    }
+}

@@ -1,0 +1,22 @@
+namespace NitroLoop.Engine;
+
+/// <summary>How an app is set up: where its data lives, its seed, and how strict it is.</summary>
+public sealed class AppOptions
+{
+    /// <summary>Folder of designer data records; defaults to <c>data/</c> beside the program.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>Folder of the player's store and logs; defaults to the XDG data directory.</summary>
+    public string? UserDataDirectory { get; set; }
+
+    /// <summary>Full path of the preference store; defaults to prefs.db in the user data directory.</summary>
+    public string? PrefsPath { get; set; }
+
+    /// <summary>Keep preferences in memory only (tests that don't care about the file).</summary>
+    public bool InMemoryPrefs { get; set; }
+
+    public int Seed { get; set; } = Environment.TickCount;
+
+    /// <summary>Rethrow exceptions of game hooks instead of logging them (tests want to see them).</summary>
+    public bool RethrowHookExceptions { get; set; }
+}

@@ -1,0 +1,10 @@
+namespace NitroLoop.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

@@ -1,0 +1,7 @@
+namespace NitroLoop.Engine;
+
+/// <summary>Where log lines go (console, a file, a test's list).</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}

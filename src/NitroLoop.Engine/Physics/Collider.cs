@@ -1,0 +1,7 @@
+namespace NitroLoop.Engine;
+
+/// <summary>A shape that takes part in physics, or only reports overlaps when it is a trigger.</summary>
+public abstract class Collider : Component
+{
+    public bool IsTrigger { get; set; }
+}

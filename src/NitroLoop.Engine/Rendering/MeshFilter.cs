@@ -1,0 +1,7 @@
+namespace NitroLoop.Engine;
+
+/// <summary>Holds the mesh an object shows (and a mesh collider can reuse).</summary>
+public sealed class MeshFilter : Component
+{
+    public Mesh? Mesh { get; set; }
+}

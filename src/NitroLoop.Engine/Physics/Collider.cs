@@ -4,4 +4,7 @@ namespace NitroLoop.Engine;
 public abstract class Collider : Component
 {
     public bool IsTrigger { get; set; }
+
+    /// <summary>The body this shape moves with: the nearest rigidbody on the object or a parent.</summary>
+    public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
 }

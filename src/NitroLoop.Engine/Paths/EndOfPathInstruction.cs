@@ -1,0 +1,8 @@
+namespace NitroLoop.Engine;
+
+public enum EndOfPathInstruction
+{
+    Loop,
+    Reverse,
+    Stop,
+}

@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace NitroLoop.Engine;
+
+public readonly record struct RaycastHit(Vector3 Point, Vector3 Normal, float Distance, Collider Collider)
+{
+    public Transform Transform => Collider.Transform;
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+}

@@ -13,6 +13,7 @@ internal sealed class GameHost : IDisposable
     private readonly App _app;
     private readonly List<IDrawLayer> _layers = [];
     private readonly Dictionary<int, List<string>> _screenshots = [];
+    private AudioPlayer? _audio;
 
     public GameHost(DesktopSettings settings, App app)
     {
@@ -38,6 +39,7 @@ internal sealed class GameHost : IDisposable
         if (_settings.TargetFps > 0 && _settings.FixedDt <= 0f) Raylib.SetTargetFPS(_settings.TargetFps);
 
         _layers.Add(new TitleLayer());
+        _audio = new AudioPlayer(new RaylibAudioBackend());
 
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -57,6 +59,7 @@ internal sealed class GameHost : IDisposable
             int drawnFrame = frame;
             _app.Draw = () => DrawFrame(drawnFrame, width, height);
             _app.Tick(dt);
+            _audio.Update(_app.Audio);
             frame++;
         }
         return 0;
@@ -93,6 +96,8 @@ internal sealed class GameHost : IDisposable
     {
         foreach (IDrawLayer layer in _layers) layer.Dispose();
         _layers.Clear();
+        _audio?.Dispose();
+        _audio = null;
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

@@ -40,6 +40,10 @@ internal sealed class PhysicsBody
     /// <summary>Every solid collider of the body is a sphere: it may roll frictionless on road meshes.</summary>
     public bool RollsOnSpheres { get; private set; }
     public bool IsStatic => Rigidbody is null;
+    /// <summary>Awake when the last step began; a body that sleeps or wakes within a step is not collision-tested in full.</summary>
+    public bool AwakeBeforeStep { get; private set; }
+    /// <summary>Awake through the whole last step, so its overlaps were really tested.</summary>
+    public bool WasTested => AwakeBeforeStep && Body.IsActive;
 
     // Motion at the start of the step, for the closing speed of new contacts.
     public Vector3 PreVelocity;
@@ -206,6 +210,7 @@ internal sealed class PhysicsBody
     public void BeforeStep(float dt, Vector3 gravity)
     {
         _awakeRequested = false;
+        AwakeBeforeStep = !IsStatic && Body.IsActive;
         Transform t = Transform;
         if (TransformMoved(t))
         {
@@ -241,12 +246,11 @@ internal sealed class PhysicsBody
             if (rb.UseGravity) a += gravity;
             v += a * dt;
             v *= MathF.Max(0f, 1f - dt * rb.Drag);
-            Body.Velocity = v;
-            if (rb.AngularDrag > 0f)
-            {
-                Vector3 w = Body.AngularVelocity;
-                if (w != Vector3.Zero) Body.AngularVelocity = w * MathF.Max(0f, 1f - dt * rb.AngularDrag);
-            }
+            // Straight into the body's state: the property setter would restart the sleep timer every step.
+            ref RigidBodyData data = ref Body.Data;
+            if (!Body.IsActive) Body.Velocity = v; // a push wakes a sleeping body
+            else data.Velocity = v;
+            if (rb.AngularDrag > 0f) data.AngularVelocity *= MathF.Max(0f, 1f - dt * rb.AngularDrag);
         }
         rb.PendingForce = Vector3.Zero;
         rb.PendingAcceleration = Vector3.Zero;
@@ -259,6 +263,13 @@ internal sealed class PhysicsBody
     public void AfterStep()
     {
         if (Rigidbody is not { } rb) return;
+        if (!Body.IsActive && !rb.IsKinematic)
+        {
+            // Asleep means at rest; drop the push of the step in which it dozed off, without waking it.
+            ref RigidBodyData data = ref Body.Data;
+            data.Velocity = JVector.Zero;
+            data.AngularVelocity = JVector.Zero;
+        }
         if (_restoreKinematic)
         {
             _restoreKinematic = false;

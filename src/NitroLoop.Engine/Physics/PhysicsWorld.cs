@@ -389,8 +389,9 @@ public sealed class PhysicsWorld : IDisposable
         {
             if (_triggerKeysNow.Contains(p.Key)) continue;
             if (!IsIn(p.Trigger) || !IsIn(p.Other)) continue; // left the world: no exit call
-            // Nothing awake on either side means the pair was not tested, not that it parted.
-            if (!IsAwake(p.Trigger.Body!) && !IsAwake(p.Other.Body!))
+            // Nothing awake on either side (asleep, or waking this very step) means the pair was not
+            // tested, not that it parted.
+            if (!p.Trigger.Body!.WasTested && !p.Other.Body!.WasTested)
             {
                 _triggerKeysNow.Add(p.Key);
                 _triggersNow.Add(p);
@@ -407,8 +408,6 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     private bool IsIn(Collider c) => c.Body is { Removed: false } && c.World == this;
-
-    private static bool IsAwake(PhysicsBody body) => !body.IsStatic && body.Body.IsActive;
 
     private void FindContactChanges()
     {
@@ -427,7 +426,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             if (_contactIndexNow.ContainsKey(p.Key)) continue;
             if (p.A.Removed || p.B.Removed) continue;
-            if (!IsAwake(p.A) && !IsAwake(p.B))
+            if (!p.A.WasTested && !p.B.WasTested)
             {
                 _contactIndexNow[p.Key] = _contactsNow.Count;
                 _contactsNow.Add(p);
@@ -454,7 +453,8 @@ public sealed class PhysicsWorld : IDisposable
     private void NoteContact(Arbiter arbiter)
     {
         ref ContactData cd = ref arbiter.Handle.Data;
-        uint valid = cd.UsageMask & ContactData.MaskContactAll;
+        // Low bits: contacts valid now; high bits: contacts the solver just used (a resting contact may show only these).
+        uint valid = (cd.UsageMask | (cd.UsageMask >> 4)) & ContactData.MaskContactAll;
         if (valid == 0) return;
         if (arbiter.Body1.Tag is not PhysicsBody b1 || arbiter.Body2.Tag is not PhysicsBody b2 || b1 == b2) return;
         ref ContactData.Contact contact = ref cd.Contact0;

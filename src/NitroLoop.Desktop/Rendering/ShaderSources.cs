@@ -113,7 +113,7 @@ internal static class ShaderSources
             float y = dir.y;
             vec3 colour;
             if (y >= 0.0)
-                colour = mix(horizonColor, topColor, pow(y, 1.0 / max(sharpness, 0.1)));
+                colour = mix(horizonColor, topColor, 1.0 - pow(1.0 - y, max(sharpness, 0.1)));
             else
                 colour = mix(horizonColor, bottomColor, 1.0 - exp(-(-y) * 10.0));
             if (hasTexture > 0.5)

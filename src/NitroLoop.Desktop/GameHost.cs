@@ -77,7 +77,7 @@ internal sealed class GameHost : IDisposable
         Rlgl.DrawRenderBatchActive();
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        Image image = Raylib.LoadImageFromScreen();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         try
         {
             if (!Raylib.ExportImage(image, full)) Log.Write(LogLevel.Error, $"Screenshot could not be written to {full}.");

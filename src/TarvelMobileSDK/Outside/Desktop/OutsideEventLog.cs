@@ -37,7 +37,7 @@ public sealed class OutsideEventLog : IDisposable
             create.CommandText = CreateTable;
             create.ExecuteNonQuery();
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             // A log that cannot be written must not stop the game; the rows stay in memory.
             Log.Write(LogLevel.Warning, $"Event log {Path} could not be opened ({e.Message}); events are kept in memory only.");

@@ -8,7 +8,7 @@ public sealed class DeviceAndAttributionTests : IDisposable
 
     public void Dispose()
     {
-        OutsideServices.Reset();
+        DesktopServices.Uninstall();
         Directory.Delete(_dir, recursive: true);
     }
 
@@ -38,9 +38,9 @@ public sealed class DeviceAndAttributionTests : IDisposable
         Assert.NotEqual(DesktopDeviceIdentity.Derive("s", "ab", "c"), DesktopDeviceIdentity.Derive("s", "a", "bc"));
 
         using var f = new OutsideFixture(new OutsideOptions { MachineIdPath = file, UserName = "ana" });
-        Assert.Equal(a, OutsideServices.DeviceInfo.DeviceUniqueIdentifier);
+        Assert.Equal(a, OutsideServices.DeviceInfo!.DeviceUniqueIdentifier);
         string? later = null;
-        OutsideServices.DeviceIdentity.GetDeviceId(id => later = id);
+        OutsideServices.DeviceIdentity!.GetDeviceId(id => later = id);
         f.Run(0.1);
         Assert.Equal(a, later);
     }
@@ -48,8 +48,9 @@ public sealed class DeviceAndAttributionTests : IDisposable
     [Fact]
     public void Advertising_id_is_refused_at_once_on_a_desktop()
     {
+        using var f = new OutsideFixture();
         bool called = false;
-        Assert.False(OutsideServices.AdvertisingId.RequestAdvertisingIdentifierAsync((_, _, _) => called = true));
+        Assert.False(OutsideServices.AdvertisingId!.RequestAdvertisingIdentifierAsync((_, _, _) => called = true));
         Assert.False(called);
     }
 
@@ -70,7 +71,7 @@ public sealed class DeviceAndAttributionTests : IDisposable
         Assert.Equal(TimeSpan.Zero, new DesktopUnbiasedClock().Offset);
 
         OutsideServices.Clock = new ManualUnbiasedClock(device);
-        Assert.Equal(device, OutsideServices.Clock.Now);
+        Assert.Equal(device, OutsideServices.Clock!.Now);
     }
 
     private sealed class Listener : IAppsFlyerConversionListener
@@ -88,7 +89,7 @@ public sealed class DeviceAndAttributionTests : IDisposable
         string file = Path.Combine(_dir, "attribution.json");
         File.WriteAllText(file, """{"conversionData":{"af_status":"Non-organic","media_source":"fb","cost_cents_USD":12,"adset":null},"appOpenAttributionError":"no link"}""");
         using var f = new OutsideFixture(new OutsideOptions { AttributionFile = file });
-        IAppsFlyer af = OutsideServices.AppsFlyer;
+        IAppsFlyer af = OutsideServices.AppsFlyer!;
         var listener = new Listener();
         Assert.Null(af.GetAppsFlyerId());
         af.InitSdk("dev-key", "", listener);
@@ -114,8 +115,8 @@ public sealed class DeviceAndAttributionTests : IDisposable
     {
         using var f = new OutsideFixture(new OutsideOptions { AttributionFile = name is null ? null : Path.Combine(_dir, name) });
         var listener = new Listener();
-        OutsideServices.AppsFlyer.InitSdk("k", "", listener);
-        OutsideServices.AppsFlyer.StartSdk();
+        OutsideServices.AppsFlyer!.InitSdk("k", "", listener);
+        OutsideServices.AppsFlyer!.StartSdk();
         f.Run(1);
         Assert.Equal(calls, listener.Calls.Count);
         if (calls == 1) Assert.StartsWith("conversion_fail:", listener.Calls[0], StringComparison.Ordinal);
@@ -126,18 +127,18 @@ public sealed class DeviceAndAttributionTests : IDisposable
     {
         using var f = new OutsideFixture(new OutsideOptions { DynamicLink = "https://nitroloop.example/play?utm_source=fb&utm_campaign=c%20d" });
         var links = new List<Uri>();
-        OutsideServices.DynamicLinks.LinkReceived += links.Add;
-        OutsideServices.DynamicLinks.LinkReceived += links.Add;
+        OutsideServices.DynamicLinks!.LinkReceived += links.Add;
+        OutsideServices.DynamicLinks!.LinkReceived += links.Add;
         Assert.Single(links);
         Assert.Equal("?utm_source=fb&utm_campaign=c%20d", links[0].Query);
 
         string? token = null;
-        OutsideServices.Messaging.TokenReceived += t => token = t;
+        OutsideServices.Messaging!.TokenReceived += t => token = t;
         Assert.StartsWith("desktop-", token, StringComparison.Ordinal);
 
         MessagingMessage? got = null;
-        OutsideServices.Messaging.MessageReceived += m => got = m;
-        ((DesktopMessaging)OutsideServices.Messaging).Deliver(new MessagingMessage("m1", "backend", new Dictionary<string, string>()));
+        OutsideServices.Messaging!.MessageReceived += m => got = m;
+        ((DesktopMessaging)OutsideServices.Messaging!).Deliver(new MessagingMessage("m1", "backend", new Dictionary<string, string>()));
         Assert.Equal("m1", got?.MessageId);
     }
 
@@ -145,8 +146,8 @@ public sealed class DeviceAndAttributionTests : IDisposable
     public async Task Firebase_status_can_be_forced_unavailable()
     {
         using var f = new OutsideFixture(new OutsideOptions { FirebaseStatus = DependencyStatus.UnavailableOther });
-        Assert.Equal(DependencyStatus.UnavailableOther, await OutsideServices.FirebaseApp.CheckDependenciesAsync());
-        await OutsideServices.FirebaseApp.FixDependenciesAsync();
-        Assert.Equal(DependencyStatus.UnavailableOther, await OutsideServices.FirebaseApp.CheckDependenciesAsync());
+        Assert.Equal(DependencyStatus.UnavailableOther, await OutsideServices.FirebaseApp!.CheckDependenciesAsync());
+        await OutsideServices.FirebaseApp!.FixDependenciesAsync();
+        Assert.Equal(DependencyStatus.UnavailableOther, await OutsideServices.FirebaseApp!.CheckDependenciesAsync());
     }
 }

@@ -8,7 +8,7 @@ public sealed class EventLogTests : IDisposable
 
     public void Dispose()
     {
-        OutsideServices.Reset();
+        DesktopServices.Uninstall();
         Directory.Delete(_dir, recursive: true);
     }
 
@@ -18,12 +18,12 @@ public sealed class EventLogTests : IDisposable
         string path = Path.Combine(_dir, "sub", "events.db");
         using (var f = new OutsideFixture(new OutsideOptions { EventLogPath = path }))
         {
-            OutsideServices.Analytics.LogEvent("stage_end", [new("stage", 3L), new("mode", "normal"), new("stage_play_time", 12.5)]);
-            OutsideServices.Analytics.SetUserProperty("ltv", "0.0123");
-            OutsideServices.Analytics.SetUserId("42");
-            OutsideServices.Crashlytics.SetUserId("42");
-            OutsideServices.AppsFlyer.SendEvent("af_login", new Dictionary<string, string> { ["session_id"] = "1" });
-            OutsideServices.Adjust.TrackAdRevenue(new AdjustAdRevenue(AdjustAdRevenue.SourceApplovinMax, 0.01, "USD", "PitLane Media", "unit", "XCash"));
+            OutsideServices.Analytics!.LogEvent("stage_end", [new("stage", 3L), new("mode", "normal"), new("stage_play_time", 12.5)]);
+            OutsideServices.Analytics!.SetUserProperty("ltv", "0.0123");
+            OutsideServices.Analytics!.SetUserId("42");
+            OutsideServices.Crashlytics!.SetUserId("42");
+            OutsideServices.AppsFlyer!.SendEvent("af_login", new Dictionary<string, string> { ["session_id"] = "1" });
+            OutsideServices.Adjust!.TrackAdRevenue(new AdjustAdRevenue(AdjustAdRevenue.SourceApplovinMax, 0.01, "USD", "PitLane Media", "unit", "XCash"));
 
             OutsideEvent stageEnd = f.Log.Find(DesktopAnalytics.Service, "event", "stage_end").Single();
             Assert.Equal(AnalyticsValueKind.Long, stageEnd.Parameter("stage")!.Value.Kind);
@@ -50,7 +50,7 @@ public sealed class EventLogTests : IDisposable
         for (int run = 0; run < 2; run++)
         {
             using var f = new OutsideFixture(new OutsideOptions { EventLogPath = path });
-            OutsideServices.Analytics.LogEvent($"run_{run}", []);
+            OutsideServices.Analytics!.LogEvent($"run_{run}", []);
         }
         Assert.Equal(["run_0", "run_1"], OutsideEventLog.ReadTail(path, null).Select(r => r.Name));
     }
@@ -69,7 +69,7 @@ public sealed class EventLogTests : IDisposable
     public void Analytics_accepts_calls_from_many_threads()
     {
         using var f = new OutsideFixture();
-        Parallel.For(0, 400, i => OutsideServices.Analytics.LogEvent("tick", [new("i", (long)i)]));
+        Parallel.For(0, 400, i => OutsideServices.Analytics!.LogEvent("tick", [new("i", (long)i)]));
         Assert.Equal(400, f.Log.Find(DesktopAnalytics.Service).Select(e => e.Parameter("i")!.Value.LongValue).Distinct().Count());
     }
 }

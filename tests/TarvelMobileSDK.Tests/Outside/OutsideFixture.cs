@@ -8,14 +8,14 @@ internal sealed class OutsideFixture : IDisposable
     public OutsideFixture(OutsideOptions? options = null, int seed = 7)
     {
         App = new App(new AppOptions { InMemoryPrefs = true, Seed = seed, RethrowHookExceptions = true });
-        OutsideServices.Configure(options ?? new OutsideOptions());
+        DesktopServices.Install(options ?? new OutsideOptions());
     }
 
     public App App { get; }
 
-    public OutsideEventLog Log => OutsideServices.EventLog;
+    public OutsideEventLog Log => DesktopServices.EventLog;
 
-    public DesktopMaxSdk Max => (DesktopMaxSdk)OutsideServices.Max;
+    public DesktopMaxSdk Max => DesktopServices.AdServer!;
 
     public void Run(double seconds, float dt = 0.1f)
     {
@@ -49,7 +49,7 @@ internal sealed class OutsideFixture : IDisposable
 
     public void Dispose()
     {
-        OutsideServices.Reset();
+        DesktopServices.Uninstall();
         App.Dispose();
     }
 }

@@ -10,7 +10,7 @@ public sealed class RemoteConfigTests : IDisposable
 
     public void Dispose()
     {
-        OutsideServices.Reset();
+        DesktopServices.Uninstall();
         Directory.Delete(_dir, recursive: true);
     }
 
@@ -37,7 +37,7 @@ public sealed class RemoteConfigTests : IDisposable
         string file = Path.Combine(_dir, "rc.json");
         File.WriteAllText(file, """{"latest_version":"2.0.0","config_method_setting":2,"enable_force_update":false,"rc_ads":{"a":1}}""");
         using var f = new OutsideFixture(new OutsideOptions { RemoteConfigSource = file });
-        IRemoteConfigService rc = OutsideServices.RemoteConfig;
+        IRemoteConfigService rc = OutsideServices.RemoteConfig!;
         await rc.SetDefaultsAsync(s_defaults);
         Assert.Equal(1e-5, rc.GetDouble("kpi_threshold"), 1e-9);
         Assert.True(rc.GetBoolean("enable_force_update"));
@@ -65,8 +65,8 @@ public sealed class RemoteConfigTests : IDisposable
         string file = Path.Combine(_dir, "rc.json");
         File.WriteAllText(file, body);
         using var f = new OutsideFixture(new OutsideOptions { RemoteConfigSource = file });
-        Assert.Equal(RemoteFetchOutcome.Failure, FetchAndActivate(f, OutsideServices.RemoteConfig));
-        Assert.Equal("1.0.5", OutsideServices.RemoteConfig.GetString("latest_version"));
+        Assert.Equal(RemoteFetchOutcome.Failure, FetchAndActivate(f, OutsideServices.RemoteConfig!));
+        Assert.Equal("1.0.5", OutsideServices.RemoteConfig!.GetString("latest_version"));
         Assert.Equal("failure", f.Log.Find(DesktopRemoteConfig.Service, "fetch").Single().Name);
     }
 
@@ -77,8 +77,8 @@ public sealed class RemoteConfigTests : IDisposable
     public void No_source_a_missing_file_or_an_unreachable_server_fail(string? source)
     {
         using var f = new OutsideFixture(new OutsideOptions { RemoteConfigSource = source });
-        Assert.Equal(RemoteFetchOutcome.Failure, FetchAndActivate(f, OutsideServices.RemoteConfig));
-        Assert.Equal("1.0.5", OutsideServices.RemoteConfig.GetString("latest_version"));
+        Assert.Equal(RemoteFetchOutcome.Failure, FetchAndActivate(f, OutsideServices.RemoteConfig!));
+        Assert.Equal("1.0.5", OutsideServices.RemoteConfig!.GetString("latest_version"));
     }
 
     [Fact]
@@ -104,13 +104,13 @@ public sealed class RemoteConfigTests : IDisposable
 
         using (var f = new OutsideFixture(new OutsideOptions { RemoteConfigSource = $"http://127.0.0.1:{port}/rc.json" }))
         {
-            Assert.Equal(RemoteFetchOutcome.Success, FetchAndActivate(f, OutsideServices.RemoteConfig));
-            Assert.Equal("3.1.0", OutsideServices.RemoteConfig.GetString("latest_version"));
+            Assert.Equal(RemoteFetchOutcome.Success, FetchAndActivate(f, OutsideServices.RemoteConfig!));
+            Assert.Equal("3.1.0", OutsideServices.RemoteConfig!.GetString("latest_version"));
         }
         using (var f = new OutsideFixture(new OutsideOptions { RemoteConfigSource = $"http://127.0.0.1:{port}/missing" }))
         {
-            Assert.Equal(RemoteFetchOutcome.Failure, FetchAndActivate(f, OutsideServices.RemoteConfig));
-            Assert.Equal("1.0.5", OutsideServices.RemoteConfig.GetString("latest_version"));
+            Assert.Equal(RemoteFetchOutcome.Failure, FetchAndActivate(f, OutsideServices.RemoteConfig!));
+            Assert.Equal("1.0.5", OutsideServices.RemoteConfig!.GetString("latest_version"));
         }
         server.Stop();
     }

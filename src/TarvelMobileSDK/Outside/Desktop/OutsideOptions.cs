@@ -6,7 +6,7 @@ public sealed class OutsideOptions
     /// <summary>SQLite file of the local event log; null keeps the log in memory only.</summary>
     public string? EventLogPath { get; init; }
 
-    public string ApplicationIdentifier { get; init; } = "com.nitroloop.racing";
+    public string ApplicationIdentifier { get; init; } = "com.tarvel.nitroloop";
     public string ApplicationVersion { get; init; } = "1.0.0";
 
     /// <summary>What the Firebase dependency check answers; anything but Available leaves the suite idle.</summary>
@@ -34,6 +34,9 @@ public sealed class OutsideOptions
     public double RewardedDurationSeconds { get; init; } = 15.0;
 
     public AdAutoClose AdAutoClose { get; init; } = AdAutoClose.Off;
+
+    /// <summary>Makes the reachability check answer "offline", to try the game's no-internet paths.</summary>
+    public bool ForceOffline { get; init; }
 
     /// <summary>Country the ad server reports in its configuration.</summary>
     public string AdCountryCode { get; init; } = "US";

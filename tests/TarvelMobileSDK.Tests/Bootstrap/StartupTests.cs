@@ -45,11 +45,12 @@ public sealed class StartupTests : SdkTestBase
     public void Services_start_in_order_once_firebase_is_ready_and_two_tenths_apart(float firebaseAt, float attributionAt)
     {
         Dictionary<string, float> t = StartTimes(2f, firebaseAt);
-        // A routine's waits resume on frame boundaries, so each step may land a frame or two late, never early.
+        // A routine's waits resume on frame boundaries, so each step may land a frame or two late, never
+        // early beyond float rounding of the summed frame times.
         Assert.InRange(t["attribution"], attributionAt, attributionAt + 0.04f);
-        Assert.InRange(t["players"] - t["attribution"], 0.2f, 0.225f);
-        Assert.InRange(t["ads"] - t["players"], 0.2f, 0.225f);
-        Assert.InRange(t["retention"] - t["ads"], 0.2f, 0.225f);
+        Assert.InRange(t["players"] - t["attribution"], 0.2f - 1e-4f, 0.225f);
+        Assert.InRange(t["ads"] - t["players"], 0.2f - 1e-4f, 0.225f);
+        Assert.InRange(t["retention"] - t["ads"], 0.2f - 1e-4f, 0.225f);
         Assert.Equal(0, SDKLogsPrefs.SessionID);
         Assert.True(RemoteConfigManager.isFirebaseInitialized);
         Assert.True(AppsFlyer.AdRevenueStarted || !AppsFlyer.IsInitialized);

@@ -12,5 +12,6 @@ public static class GameScenes
     {
         app.Scenes.Register(Title, TitleScene.Build);
         app.Scenes.Register(TrackViewerScene.Name, TrackViewerScene.Build);
+        app.Scenes.Register(CameraRigScene.Name, CameraRigScene.Build);
     }
 }

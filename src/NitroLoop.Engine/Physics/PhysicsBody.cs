@@ -105,11 +105,17 @@ internal sealed class PhysicsBody
     public void SyncFromTransform()
     {
         Transform t = Transform;
-        Vector3 position = t.Position;
-        Quaternion rotation = t.Rotation;
+        Place(t.Position, t.Rotation);
+        RememberStamps(t);
+    }
+
+    private void Place(Vector3 position, Quaternion rotation)
+    {
         Body.Position = position;
         Body.Orientation = rotation;
-        RememberStamps(t);
+        // Jitter wakes a static body it moves and then keeps it awake: its proxies (every road
+        // triangle) would get their bounds refreshed each step. Put it back to rest.
+        if (IsStatic) Body.SetActivationState(false);
     }
 
     private void RememberStamps(Transform t)
@@ -214,8 +220,7 @@ internal sealed class PhysicsBody
         Transform t = Transform;
         if (TransformMoved(t))
         {
-            Body.Position = t.Position;
-            Body.Orientation = t.Rotation;
+            Place(t.Position, t.Rotation);
             RememberStamps(t);
         }
         if (Rigidbody is not { } rb) return;

@@ -123,10 +123,12 @@ public sealed class PhysicsWorld : IDisposable
         PhysicsBody body = NewBody(jb, null, c);
         body.Colliders.Add(c);
         c.Body = body;
-        body.AddShapes(c);
+        // Static and placed before the shapes go in, so the tree files them as resting proxies;
+        // otherwise every road triangle would have its bounds refreshed every step.
         body.RefreshMotionType();
-        body.RefreshMaterial();
         body.SyncFromTransform();
+        body.AddShapes(c);
+        body.RefreshMaterial();
     }
 
     internal void RemoveCollider(Collider c)

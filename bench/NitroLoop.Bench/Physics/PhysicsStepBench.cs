@@ -56,6 +56,23 @@ public class PhysicsStepBench
         _app.Physics.Step(0.02f);
     }
 
+    /// <summary>A frame's queries of the four cars: a ground ray each and three avoidance rays each.</summary>
+    [Benchmark]
+    public int CarRays()
+    {
+        int hits = 0;
+        foreach (Rigidbody car in _cars)
+        {
+            Vector3 p = car.Position, forward = Vector3.Normalize(car.Velocity);
+            Vector3 right = Vector3.Cross(Vector3.UnitY, forward);
+            if (Physics.Raycast(p + Vector3.UnitY, -Vector3.UnitY, out _, 2f)) hits++;
+            if (Physics.Raycast(p + Vector3.UnitY * 0.25f, forward, out _, 120f)) hits++;
+            if (Physics.Raycast(p + right * 0.5f + Vector3.UnitY * 0.25f, forward, out _, 100f)) hits++;
+            if (Physics.Raycast(p - right * 0.5f + Vector3.UnitY * 0.25f, forward, out _, 100f)) hits++;
+        }
+        return hits;
+    }
+
     [GlobalCleanup]
     public void Cleanup() => _app.Dispose();
 }

@@ -132,6 +132,9 @@ internal sealed class PhysicsBody
         return sum;
     }
 
+    /// <summary>Game code moved the transform since the last step; the body follows at the next one.</summary>
+    public bool TransformChangedByGame => TransformMoved(Transform);
+
     private bool TransformMoved(Transform t) => t.ChangeStamp != _ownStamp || ParentStamp(t) != _parentStamp;
 
     public void RefreshMass()

@@ -17,6 +17,7 @@ namespace NitroLoop.Engine;
 public sealed class PhysicsWorld : IDisposable
 {
     private const float VertexNudge = 1e-3f;
+    private const float SkinDistance = 1e-4f;
 
     private readonly World _world;
     private readonly List<PhysicsBody> _bodies = [];
@@ -645,8 +646,9 @@ public sealed class PhysicsWorld : IDisposable
         return layer < 32 && (_queryMask & (1 << (int)layer)) != 0 && (_queryTriggers || !c.IsTrigger);
     }
 
-    // A zero normal means the ray started inside the shape.
-    private static bool AcceptRayHit(DynamicTree.RayCastResult result) => result.Normal != JVector.Zero;
+    // A zero normal means the ray started inside the shape; a hit at once means it started on the
+    // skin (a car's alignment ray starts on top of its own sphere). Neither counts, as for a caster.
+    private static bool AcceptRayHit(DynamicTree.RayCastResult result) => result.Normal != JVector.Zero && result.Lambda > SkinDistance;
 
     private static bool AcceptSweepHit(DynamicTree.SweepCastResult result) => result.Lambda > 0f || result.Normal != JVector.Zero;
 

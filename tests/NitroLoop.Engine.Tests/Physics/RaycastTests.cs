@@ -77,6 +77,9 @@ public sealed class RaycastTests
         // A car's ground ray from its own centre sees the road, not its own sphere.
         Assert.True(Physics.Raycast(ball.Position, -Vector3.UnitY, out RaycastHit ground));
         Assert.Same(road.Collider, ground.Collider);
+        // Nor from a point on its skin, where the alignment ray of a car starts.
+        Assert.True(Physics.Raycast(ball.Position + Vector3.UnitY, -Vector3.UnitY, out RaycastHit fromSkin, 2.5f));
+        Assert.Same(road.Collider, fromSkin.Collider);
         // From outside, the sphere is hit.
         Assert.True(Physics.Raycast(start + Vector3.UnitY * 5f, -Vector3.UnitY, out RaycastHit top));
         Assert.Same(ball.GetComponent<SphereCollider>(), top.Collider);

@@ -110,6 +110,7 @@ public sealed class RigidbodyTests
         app.Run(20);
 
         rb.Transform.Position = new Vector3(50f, 20f, 0f); // off the floor, in the air
+        Assert.Equal(new Vector3(50f, 20f, 0f), rb.Position); // read back before the body caught up
         app.Run(1);
         Assert.InRange(rb.Position.X, 49.99f, 50.01f);
         Assert.True(rb.Position.Y < 20f && rb.Position.Y > 19.9f);

@@ -42,8 +42,10 @@ internal sealed class PhysicsBody
     public bool IsStatic => Rigidbody is null;
     /// <summary>Awake when the last step began; a body that sleeps or wakes within a step is not collision-tested in full.</summary>
     public bool AwakeBeforeStep { get; private set; }
-    /// <summary>Awake through the whole last step, so its overlaps were really tested.</summary>
-    public bool WasTested => AwakeBeforeStep && Body.IsActive;
+    /// <summary>Awake through the whole last step, so the solver really tested its contacts.</summary>
+    public bool WasSolved => AwakeBeforeStep && Body.IsActive;
+    /// <summary>Its trigger overlaps were tested in the last step (kinematic bodies are tested by the world itself).</summary>
+    public bool WasTested => WasSolved || Rigidbody is { IsKinematic: true };
 
     // Motion at the start of the step, for the closing speed of new contacts.
     public Vector3 PreVelocity;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -37,6 +38,7 @@ public sealed class PhysicsWorld : IDisposable
     private HashSet<long> _triggerKeysBefore = [];
     private readonly List<TriggerPair> _triggerEnters = [];
     private readonly List<TriggerPair> _triggerExits = [];
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = [];
 
     private List<ContactPair> _contactsNow = [];
     private List<ContactPair> _contactsBefore = [];
@@ -95,6 +97,7 @@ public sealed class PhysicsWorld : IDisposable
         _world.Step(dt, false);
 
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
+        FindKinematicTriggerOverlaps();
         FindTriggerChanges();
         FindContactChanges();
         Dispatch();
@@ -410,6 +413,42 @@ public sealed class PhysicsWorld : IDisposable
         (_triggerKeysBefore, _triggerKeysNow) = (_triggerKeysNow, _triggerKeysBefore);
     }
 
+    /// <summary>
+    /// The solver never tests a kinematic body against static or kinematic ones, yet a parked or
+    /// respawning car (kinematic) must still meet gates and hazards: test those trigger pairs here.
+    /// </summary>
+    private void FindKinematicTriggerOverlaps()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            PhysicsBody body = _bodies[i];
+            if (body.Rigidbody is not { IsKinematic: true }) continue;
+            ReadOnlyList<RigidBodyShape> shapes = body.Body.Shapes;
+            for (int k = 0; k < shapes.Count; k++)
+            {
+                RigidBodyShape shape = shapes[k];
+                if (shape is not IColliderShape own) continue;
+                JBoundingBox box = shape.WorldBoundingBox;
+                _overlapCandidates.Clear();
+                _world.DynamicTree.Query(_overlapCandidates, in box);
+                foreach (IDynamicTreeProxy proxy in _overlapCandidates)
+                {
+                    if (proxy is not RigidBodyShape other || other is not IColliderShape theirs) continue;
+                    if (other.RigidBody is not { } otherBody || otherBody == body.Body) continue;
+                    Collider a = own.Owner, b = theirs.Owner;
+                    if (a.IsTrigger == b.IsTrigger || !ShouldCollide(a, b)) continue;
+                    // Awake dynamic bodies are tested by the solver's own pass.
+                    if (otherBody.MotionType == MotionType.Dynamic && otherBody.IsActive) continue;
+                    JQuaternion qa = body.Body.Orientation, qb = otherBody.Orientation;
+                    JVector pa = body.Body.Position, pb = otherBody.Position;
+                    if (!NarrowPhase.Overlap(in shape, in other, in qa, in qb, in pa, in pb)) continue;
+                    RecordTriggerOverlap(a.IsTrigger ? a : b, a.IsTrigger ? b : a);
+                }
+            }
+        }
+        _overlapCandidates.Clear();
+    }
+
     private bool IsIn(Collider c) => c.Body is { Removed: false } && c.World == this;
 
     private void FindContactChanges()
@@ -429,7 +468,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             if (_contactIndexNow.ContainsKey(p.Key)) continue;
             if (p.A.Removed || p.B.Removed) continue;
-            if (!p.A.WasTested && !p.B.WasTested)
+            if (!p.A.WasSolved && !p.B.WasSolved)
             {
                 _contactIndexNow[p.Key] = _contactsNow.Count;
                 _contactsNow.Add(p);

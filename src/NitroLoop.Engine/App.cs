@@ -34,6 +34,7 @@ public sealed class App : IDisposable
         Audio = new AudioState();
         Tweens = new TweenManager();
         Cameras = new CameraSystem();
+        Rendering = new RenderState();
         Ui = new UiSystem();
         Delays = new DelayScheduler(this);
         Resources = new ResourceStore(Options.DataDirectory ?? Path.Combine(AppContext.BaseDirectory, "data"));
@@ -50,6 +51,9 @@ public sealed class App : IDisposable
     public AudioState Audio { get; }
     public TweenManager Tweens { get; }
     public CameraSystem Cameras { get; }
+
+    /// <summary>What the host draws: enabled renderers, cameras, lights, particles and the scene's sky.</summary>
+    public RenderState Rendering { get; }
     public UiSystem Ui { get; }
     public MainThreadQueue MainThread { get; }
     public ResourceStore Resources { get; }
@@ -57,6 +61,7 @@ public sealed class App : IDisposable
     internal CoroutineScheduler Routines { get; }
     internal DelayScheduler Delays { get; }
     internal bool InEndOfFrame { get; private set; }
+    internal bool InFrame { get; private set; }
 
     /// <summary>The physics world of the active scene; a fresh one for every scene.</summary>
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld();
@@ -78,12 +83,14 @@ public sealed class App : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         SynchronizationContext? previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(_syncContext);
+        InFrame = true;
         try
         {
             TickFrame(realSeconds);
         }
         finally
         {
+            InFrame = false;
             SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
@@ -120,7 +127,7 @@ public sealed class App : IDisposable
         Behaviours.RunLateUpdate();
         Tweens.Update(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
         Cameras.LateFrame(Time.FrameDeltaTime);
-        Audio.EndFrame(Time.FrameDeltaTime);
+        Audio.EndFrame(Time.UnscaledDeltaTime);
 
         Draw?.Invoke();
 
@@ -196,6 +203,7 @@ public sealed class App : IDisposable
     {
         _physics?.Dispose();
         _physics = null;
+        Rendering.ResetSettings();
         _delayedDestroys.RemoveAll(d => d.Obj.IsDestroyed);
     }
 

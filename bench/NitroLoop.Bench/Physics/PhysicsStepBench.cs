@@ -53,7 +53,7 @@ public class PhysicsStepBench
     public void Step()
     {
         for (int i = 0; i < _cars.Length; i++) BenchRingRoad.Drive(_cars[i], Lanes[i], 100f);
-        _app.Physics.Step(0.02f);
+        _app.Physics.Simulate(0.02f);
     }
 
     /// <summary>A frame's queries of the four cars: a ground ray each and three avoidance rays each.</summary>

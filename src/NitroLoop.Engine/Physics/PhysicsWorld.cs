@@ -85,6 +85,12 @@ public sealed class PhysicsWorld : IDisposable
 
     internal World Jitter => _world;
 
+    /// <summary>
+    /// Steps the world by <paramref name="dt"/> seconds outside the frame loop, hooks included, for
+    /// tools and benchmarks. The app already steps the active scene's world every fixed step.
+    /// </summary>
+    public void Simulate(float dt) => Step(dt);
+
     internal void Step(float dt)
     {
         if (_disposed || dt <= 0f) return;

@@ -49,6 +49,12 @@ internal static class ShaderSources
         uniform vec2 specular;
         uniform float unlit;
         out vec4 finalColor;
+        // Colours up to 0.8 stay as designed; brighter ones roll off instead of clipping flat.
+        vec3 softClip(vec3 c)
+        {
+            vec3 over = max(c - 0.8, 0.0);
+            return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+        }
         void main()
         {
             vec4 albedo = texture(texture0, uv) * colDiffuse * tint;
@@ -64,7 +70,7 @@ internal static class ShaderSources
             // A little light along grazing edges keeps dark cars readable against dark roads.
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
             vec3 lit = albedo.rgb * (ambient + sunColor * diffuse) + sunColor * spec + ambientSky * rim;
-            vec3 colour = mix(lit, albedo.rgb, unlit) + emission;
+            vec3 colour = mix(softClip(lit), albedo.rgb, unlit) + emission;
             float dist = length(eyePos - worldPos);
             float fog = fogParams.z * smoothstep(fogParams.x, fogParams.y, dist);
             colour = mix(colour, fogColor, fog);

@@ -15,6 +15,9 @@ public sealed class DesktopSettings
     /// <summary>The 3D picture is drawn this many times wider and taller, then filtered down (1 turns it off).</summary>
     public int Supersample { get; init; } = 2;
 
+    /// <summary>Objects cast shadows from the sun.</summary>
+    public bool Shadows { get; init; } = true;
+
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 
@@ -37,6 +40,7 @@ public sealed class DesktopSettings
         ["--height"] = "Window:Height",
         ["--fps"] = "Window:TargetFps",
         ["--supersample"] = "Graphics:Supersample",
+        ["--shadows"] = "Graphics:Shadows",
         ["--frames"] = "Automation:Frames",
         ["--fixed-dt"] = "Automation:FixedDt",
         ["--seed"] = "Automation:Seed",
@@ -95,6 +99,7 @@ public sealed class DesktopSettings
             Height = Int(config, "Window:Height", 720, 120),
             TargetFps = Int(config, "Window:TargetFps", 60, 0),
             Supersample = IntIn(config, "Graphics:Supersample", 2, 1, 4),
+            Shadows = Bool(config, "Graphics:Shadows", true),
             Frames = frames,
             FixedDt = Float(config, "Automation:FixedDt", 0f),
             Seed = config["Automation:Seed"] is { Length: > 0 } s ? Int(config, "Automation:Seed", 0, int.MinValue) : null,
@@ -140,6 +145,13 @@ public sealed class DesktopSettings
     {
         int n = Int(c, key, fallback, min);
         return n <= max ? n : throw new SettingsException($"{key} must be a whole number from {min} to {max}, got \"{n}\"");
+    }
+
+    private static bool Bool(IConfiguration c, string key, bool fallback)
+    {
+        string? v = c[key];
+        if (string.IsNullOrWhiteSpace(v)) return fallback;
+        return bool.TryParse(v, out bool b) ? b : throw new SettingsException($"{key} must be true or false, got \"{v}\"");
     }
 
     private static float Float(IConfiguration c, string key, float fallback)

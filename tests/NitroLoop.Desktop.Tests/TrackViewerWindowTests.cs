@@ -6,10 +6,9 @@ public sealed class TrackViewerWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void The_track_viewer_shows_sky_above_a_lit_road_with_kerbs()
     {
-        Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
         string shot = Path.Combine(_dir, "view.png");
 
         var (exit, _, stderr) = GameProcess.Run(TimeSpan.FromMinutes(3),
@@ -41,10 +40,9 @@ public sealed class TrackViewerWindowTests : IDisposable
         Assert.True(kerbRed > 40, $"only {kerbRed} sampled red kerb pixels");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_scripted_run_plays_its_input_and_a_bad_script_names_its_line()
     {
-        Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
         string good = Path.Combine(_dir, "good.txt"), bad = Path.Combine(_dir, "bad.txt");
         File.WriteAllText(good, "frame 2 mouse 320 180 down\nframe 4 mouse 400 200\nframe 6 mouse 400 200 up\nframe 3 key Escape down\nframe 5 key Escape up\n");
         File.WriteAllText(bad, "frame 2 mouse 320 180 down\nframe 4 mouse 400 sideways\n");

@@ -10,13 +10,14 @@ namespace NitroLoop.Desktop;
 /// renderer lit by the sun with hemisphere ambient and fog towards the horizon, then particles.
 /// Meshes go to the GPU once (see <see cref="GpuMeshCache"/>); a frame allocates nothing.
 /// </summary>
-internal sealed unsafe class SceneLayer(int supersample = 2) : IDrawLayer
+internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true) : IDrawLayer
 {
     private static readonly EngineMaterial s_fallback = new("Default", new NitroLoop.Engine.Color(0.8f, 0.8f, 0.8f));
 
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly ParticleDrawer _particles = new();
+    private readonly ShadowMap _shadows = new();
     private readonly List<MeshRenderer> _transparent = [];
     private Shader _lit, _sky;
     private RlMaterial _material;
@@ -43,6 +44,14 @@ internal sealed unsafe class SceneLayer(int supersample = 2) : IDrawLayer
         if (!_ready) Init();
         _frame++;
         DrawnLastFrame = 0;
+        Light? sun = app.Rendering.Sun;
+        bool shadowed = shadows && sun is not null;
+        if (shadowed)
+        {
+            Vector3 forward = Vector3.Transform(Vector3.UnitZ, cam.Transform.Rotation);
+            _shadows.Render(app.Rendering, _meshes, _frame, cam.Transform.Position, forward, Vector3.Normalize(sun!.Direction));
+        }
+        SetShadowUniforms(shadowed);
         if (Supersample == 1)
         {
             DrawScene(app, cam, width, height);
@@ -146,6 +155,13 @@ internal sealed unsafe class SceneLayer(int supersample = 2) : IDrawLayer
         DrawnLastFrame++;
     }
 
+    private void SetShadowUniforms(bool on)
+    {
+        Raylib.SetShaderValueMatrix(_lit, _litLoc.LightViewProj, RaylibSpace.ToRaylib(_shadows.LightViewProj));
+        Raylib.SetShaderValue(_lit, _litLoc.ShadowParams, new Vector3(on ? 1f : 0f, ShadowMap.Texel, 0.8f), ShaderUniformDataType.Vec3);
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = on ? _shadows.Texture : _white;
+    }
+
     private void SetFrameUniforms(RenderState state, SkyMaterial? sky, Vector3 eye, Vector3 sunDir, Vector3 sunColor)
     {
         Raylib.SetShaderValue(_lit, _litLoc.SunDir, sunDir, ShaderUniformDataType.Vec3);
@@ -231,6 +247,7 @@ internal sealed unsafe class SceneLayer(int supersample = 2) : IDrawLayer
         _meshes.Dispose();
         _textures.Dispose();
         _particles.Dispose();
+        _shadows.Dispose();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
         if (!_ready) return;
@@ -253,6 +270,8 @@ internal sealed unsafe class SceneLayer(int supersample = 2) : IDrawLayer
         public readonly int Specular = Raylib.GetShaderLocation(s, "specular");
         public readonly int Unlit = Raylib.GetShaderLocation(s, "unlit");
         public readonly int UvScale = Raylib.GetShaderLocation(s, "uvScale");
+        public readonly int LightViewProj = Raylib.GetShaderLocation(s, "lightViewProj");
+        public readonly int ShadowParams = Raylib.GetShaderLocation(s, "shadowParams");
     }
 
     private readonly struct SkyLocations(Shader s)

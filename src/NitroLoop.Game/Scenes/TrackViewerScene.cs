@@ -25,7 +25,7 @@ public static class TrackViewerScene
         light.Intensity = 1.05f;
         sun.Transform.Rotation = Quaternion.Euler(42f, -35f, 0f);
 
-        (Vector3 centre, float extent, VertexPath path, Vector3 dropPoint) = BuildRoad();
+        (Vector3 centre, float extent, VertexPath path, Vector3 dropPoint, Vector3 downhill) = BuildRoad();
         BuildGround(centre);
 
         // The camera circles outside the track and keeps the ball in view, so the road it rolls on,
@@ -33,7 +33,7 @@ public static class TrackViewerScene
         float toDrop = MathF.Atan2(dropPoint.X - centre.X, dropPoint.Z - centre.Z) * 180f / MathF.PI;
         float orbitRadius = Vector3.Distance(dropPoint with { Y = 0f }, centre) + 38f;
         BuildScenery(centre, extent, path, orbitRadius);
-        Transform ball = DropBall(dropPoint);
+        Transform ball = DropBall(dropPoint, downhill);
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         Camera cam = camera.AddComponent<Camera>();
@@ -48,7 +48,8 @@ public static class TrackViewerScene
         orbit.Target = ball;
     }
 
-    private static Transform DropBall(Vector3 at)
+    /// <summary>A ball tossed onto the road, already rolling the way the road falls.</summary>
+    private static Transform DropBall(Vector3 at, Vector3 downhill)
     {
         var ball = new GameObject("Ball") { Tag = "Ball" };
         ball.Transform.Position = at + new Vector3(0f, 6f, 0f);
@@ -62,6 +63,7 @@ public static class TrackViewerScene
         ball.AddComponent<MeshRenderer>().Material = new Material("Ball", Color.White) { Specular = 0.55f, Shininess = 48f };
         Rigidbody body = ball.AddComponent<Rigidbody>();
         body.Mass = 2f;
+        body.Velocity = downhill * 5f;
         ball.AddComponent<SphereCollider>().Radius = 1.5f;
         return ball.Transform;
     }
@@ -171,8 +173,8 @@ public static class TrackViewerScene
             (MeshFactory.Sphere(1f, 10, light), Matrix4x4.CreateScale(2.2f, 2.2f, 2.2f) * Matrix4x4.CreateTranslation(0.3f, 8f, 0.2f)));
     }
 
-    /// <summary>Builds the test track; returns the middle of the track, its size, its centre line and a downhill spot on the road.</summary>
-    private static (Vector3 Centre, float Extent, VertexPath Path, Vector3 Drop) BuildRoad()
+    /// <summary>Builds the test track; returns the middle of the track, its size, its centre line, the steepest spot on the road and the way it falls there.</summary>
+    private static (Vector3 Centre, float Extent, VertexPath Path, Vector3 Drop, Vector3 Downhill) BuildRoad()
     {
         GameObject root = TrackBuilder.Build(TestTrack);
         RoadTrack track = root.GetComponent<RoadTrack>()!;
@@ -180,13 +182,20 @@ public static class TrackViewerScene
         Vector3 centre = ((min + max) * 0.5f) with { Y = 0f };
         float extent = MathF.Max(max.X - min.X, max.Z - min.Z) * 0.5f;
 
-        // Just past the track's highest point, where the road starts to fall away.
+        // The steepest stretch of road, so the ball has somewhere to roll.
         VertexPath path = root.GetComponent<PathCreator>()!.Path!;
-        int top = 0;
-        for (int i = 1; i < path.NumPoints; i++)
-            if (path.GetPoint(i).Y > path.GetPoint(top).Y) top = i;
-        float d = path.GetDistanceAtVertex(top);
-        float down = path.GetPointAtDistance(d + 20f).Y <= path.GetPointAtDistance(d - 20f).Y ? 12f : -12f;
-        return (centre, extent, path, path.GetPointAtDistance(d + down));
+        float best = 0f, bestDrop = float.MinValue, sign = 1f;
+        for (float d = 0f; d < path.Length; d += 5f)
+        {
+            float drop = path.GetPointAtDistance(d).Y - path.GetPointAtDistance(d + 15f).Y;
+            if (MathF.Abs(drop) > bestDrop)
+            {
+                bestDrop = MathF.Abs(drop);
+                best = d;
+                sign = drop >= 0f ? 1f : -1f;
+            }
+        }
+        Vector3 downhill = path.GetDirectionAtDistance(best) * sign;
+        return (centre, extent, path, path.GetPointAtDistance(best), downhill);
     }
 }

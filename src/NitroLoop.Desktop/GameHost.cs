@@ -39,7 +39,7 @@ internal sealed class GameHost : IDisposable
         }
         if (_settings.TargetFps > 0 && _settings.FixedDt <= 0f) Raylib.SetTargetFPS(_settings.TargetFps);
 
-        _layers.Add(new SceneLayer());
+        _layers.Add(new SceneLayer(_settings.Supersample, _settings.Shadows));
         _layers.Add(new TitleLayer());
 
         var clock = Stopwatch.StartNew();

@@ -14,6 +14,7 @@ internal sealed class GameHost : IDisposable
     private readonly List<IDrawLayer> _layers = [];
     private readonly Dictionary<int, List<string>> _screenshots = [];
     private readonly InputScriptPlayer? _script;
+    private AudioPlayer? _audio;
 
     public GameHost(DesktopSettings settings, App app)
     {
@@ -41,6 +42,7 @@ internal sealed class GameHost : IDisposable
 
         _layers.Add(new SceneLayer(_settings.Supersample, _settings.Shadows));
         _layers.Add(new TitleLayer());
+        _audio = new AudioPlayer(new RaylibAudioBackend());
 
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -60,6 +62,7 @@ internal sealed class GameHost : IDisposable
             int drawnFrame = frame;
             _app.Draw = () => DrawFrame(drawnFrame, width, height);
             _app.Tick(dt);
+            _audio.Update(_app.Audio);
             frame++;
         }
         return 0;
@@ -96,6 +99,8 @@ internal sealed class GameHost : IDisposable
     {
         foreach (IDrawLayer layer in _layers) layer.Dispose();
         _layers.Clear();
+        _audio?.Dispose();
+        _audio = null;
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

@@ -38,6 +38,9 @@ internal sealed class GameHost : IDisposable
         if (_settings.TargetFps > 0 && _settings.FixedDt <= 0f) Raylib.SetTargetFPS(_settings.TargetFps);
 
         _layers.Add(new TitleLayer());
+        _layers.Add(new Ads.AdsDemoBackdropLayer());
+        // The ad overlay stays the last layer: an ad covers everything and takes all input.
+        _layers.Add(new Ads.AdOverlayLayer());
 
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -49,6 +52,7 @@ internal sealed class GameHost : IDisposable
             _app.Input.ScreenWidth = width;
             _app.Input.ScreenHeight = height;
             DesktopInput.Feed(_app.Input, height);
+            Ads.AdOverlayLayer.Shield(_app.Input);
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = _settings.FixedDt > 0f ? _settings.FixedDt : (float)(now - last);

@@ -25,13 +25,17 @@ public sealed class ServicesStartTests : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
-    private OutsideFixture Start(DependencyStatus firebase = DependencyStatus.Available)
+    private OutsideFixture Start(DependencyStatus firebase = DependencyStatus.Available, AdAutoClose autoClose = AdAutoClose.Off)
     {
-        var f = new OutsideFixture(new OutsideOptions { EventLogPath = Path.Combine(_dir, "events.db"), FirebaseStatus = firebase, AdLoadDelaySeconds = 0.2 });
+        var f = new OutsideFixture(new OutsideOptions
+        {
+            EventLogPath = Path.Combine(_dir, "events.db"), FirebaseStatus = firebase, AdLoadDelaySeconds = 0.2,
+            AdAutoClose = autoClose, RewardedDurationSeconds = 2,
+        });
         SdkSettings.Current = new SdkSettings { AppsFlyerKey = AttributionKey, MaxSdkKey = s_adKey };
         f.App.Scenes.Register("first", _ => SDKInitializer.AddToScene());
         f.App.Scenes.LoadSceneNow("first");
-        f.WaitFor(() => DesktopServices.AdServer!.IsInitialized && OutsideServices.AppsFlyer!.IsInitialized, 5, 0.05f);
+        f.WaitFor(() => DesktopServices.AdServer!.IsInitialized && OutsideServices.AppsFlyer!.IsInitialized, 3, 0.05f);
         f.Run(1.5, 0.05f);
         return f;
     }
@@ -69,5 +73,21 @@ public sealed class ServicesStartTests : IDisposable
         Assert.False(OutsideServices.AppsFlyer!.IsInitialized);
         Assert.Empty(f.Log.Find(DesktopAnalytics.Service));
         Assert.Contains(_logs.Lines, l => l.Message.Contains("Could not resolve all Firebase dependencies", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(AdAutoClose.Complete, true)]
+    [InlineData(AdAutoClose.Skip, false)]
+    public void A_rewarded_video_through_the_ad_facade_pays_only_when_watched_to_the_end(AdAutoClose mode, bool paid)
+    {
+        using OutsideFixture f = Start(autoClose: mode);
+        bool? rewarded = null;
+        AdsController.Instance.ShowRewardedVideo(got => rewarded = got, RewardedPositionType.XCash);
+        Assert.NotNull(DesktopServices.AdServer!.Showing);
+        Assert.Equal(0f, f.App.Time.TimeScale);
+        Assert.True(f.RunUntil(() => rewarded.HasValue, 4, 0.05f), "the facade never called back");
+        Assert.Equal(paid, rewarded);
+        Assert.Equal(1f, f.App.Time.TimeScale);
+        Assert.NotEmpty(f.Log.Find(DesktopAnalytics.Service, "event", "ads_impression"));
     }
 }

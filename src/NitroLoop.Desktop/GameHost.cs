@@ -43,6 +43,9 @@ internal sealed class GameHost : IDisposable
         _layers.Add(new SceneLayer(_settings.Supersample, _settings.Shadows));
         _layers.Add(new TitleLayer());
         _audio = new AudioPlayer(new RaylibAudioBackend());
+        _layers.Add(new Ads.AdsDemoBackdropLayer());
+        // The ad overlay stays the last layer: an ad covers everything and takes all input.
+        _layers.Add(new Ads.AdOverlayLayer());
 
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -54,6 +57,7 @@ internal sealed class GameHost : IDisposable
             _app.Input.ScreenWidth = width;
             _app.Input.ScreenHeight = height;
             DesktopInput.Feed(_app.Input, height, frame, _script);
+            Ads.AdOverlayLayer.Shield(_app.Input);
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = _settings.FixedDt > 0f ? _settings.FixedDt : (float)(now - last);

@@ -57,6 +57,7 @@ public sealed class App : IDisposable
     internal CoroutineScheduler Routines { get; }
     internal DelayScheduler Delays { get; }
     internal bool InEndOfFrame { get; private set; }
+    internal bool InFrame { get; private set; }
 
     /// <summary>The physics world of the active scene; a fresh one for every scene.</summary>
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld();
@@ -78,12 +79,14 @@ public sealed class App : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         SynchronizationContext? previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(_syncContext);
+        InFrame = true;
         try
         {
             TickFrame(realSeconds);
         }
         finally
         {
+            InFrame = false;
             SynchronizationContext.SetSynchronizationContext(previous);
         }
     }

@@ -117,7 +117,7 @@ public sealed class PrefsStore : IDisposable
             object? value = kind switch
             {
                 PrefKind.Int when !r.IsDBNull(2) => (int)r.GetInt64(2),
-                PrefKind.Float when !r.IsDBNull(2) => (float)r.GetDouble(2),
+                PrefKind.Float when !r.IsDBNull(2) => BitConverter.Int32BitsToSingle((int)r.GetInt64(2)),
                 PrefKind.String when !r.IsDBNull(2) => r.GetString(2),
                 _ => null,
             };
@@ -143,7 +143,8 @@ public sealed class PrefsStore : IDisposable
         _cache.TryGetValue(key, out var e) && e.Kind == PrefKind.String ? (string)e.Value : defaultValue;
 
     public void SetInt(string key, int value) => Write(key, PrefKind.Int, value, (long)value);
-    public void SetFloat(string key, float value) => Write(key, PrefKind.Float, value, (double)value);
+    // Floats are kept as their 32-bit pattern: exact, and NaN or infinities survive too.
+    public void SetFloat(string key, float value) => Write(key, PrefKind.Float, value, (long)BitConverter.SingleToInt32Bits(value));
     public void SetString(string key, string value) => Write(key, PrefKind.String, value ?? string.Empty, value ?? string.Empty);
 
     private void Write(string key, PrefKind kind, object cached, object stored)

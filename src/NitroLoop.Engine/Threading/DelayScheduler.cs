@@ -26,7 +26,7 @@ internal sealed class DelayScheduler(App app)
         {
             Entry e = _entries[i];
             if (e.Cancellation.IsCancellationRequested) e.Tcs.TrySetCanceled(e.Cancellation);
-            else if ((e.Unscaled ? unscaled : scaled) >= e.At - 1e-9) e.Tcs.TrySetResult();
+            else if ((e.Unscaled ? unscaled : scaled) >= e.At - 1e-6) e.Tcs.TrySetResult();
             else continue;
             _entries.RemoveAt(i--);
         }

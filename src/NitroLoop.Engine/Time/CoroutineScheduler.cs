@@ -14,6 +14,9 @@ internal sealed class CoroutineScheduler(App app)
     private readonly List<Coroutine> _endOfFrame = [];
     private readonly Dictionary<Behaviour, int> _runningByOwner = [];
 
+    // Waits end a hair early so float frame times that add up to the wait don't cost an extra frame.
+    private const double TimeSlack = 1e-6;
+
     public int Count => _frame.Count + _fixed.Count + _endOfFrame.Count;
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
@@ -64,8 +67,8 @@ internal sealed class CoroutineScheduler(App app)
         switch (co.Wait)
         {
             case CoroutineWait.NextFrame: return t.FrameCount > co.StampFrame;
-            case CoroutineWait.Seconds: return t.FrameCount > co.StampFrame && t.TimeAsDouble >= co.ResumeAt - 1e-9;
-            case CoroutineWait.SecondsRealtime: return t.FrameCount > co.StampFrame && t.UnscaledTimeAsDouble >= co.ResumeAt - 1e-9;
+            case CoroutineWait.Seconds: return t.FrameCount > co.StampFrame && t.TimeAsDouble >= co.ResumeAt - TimeSlack;
+            case CoroutineWait.SecondsRealtime: return t.FrameCount > co.StampFrame && t.UnscaledTimeAsDouble >= co.ResumeAt - TimeSlack;
             case CoroutineWait.FixedUpdate: return t.FixedStepCount > co.StampFixed;
             case CoroutineWait.EndOfFrame: return t.FrameCount >= co.StampFrame;
             case CoroutineWait.Predicate: return co.Predicate!() == co.PredicateValue;
@@ -120,7 +123,8 @@ internal sealed class CoroutineScheduler(App app)
     private void Queue(Coroutine co, object? yielded)
     {
         TimeState t = app.Time;
-        co.StampFrame = t.FrameCount;
+        // Between frames, the frame counter already names the coming frame, which is "the next" one.
+        co.StampFrame = app.InFrame ? t.FrameCount : t.FrameCount - 1;
         switch (yielded)
         {
             case null:

@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+
+namespace NitroLoop.Engine.Tests.Storage;
+
+public sealed class PrefsStoreTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("nitroloop-prefs-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string DbPath => Path.Combine(_dir, "prefs.db");
+
+    [Fact]
+    public void Values_keep_their_type_and_survive_reopening()
+    {
+        using (PrefsStore s = PrefsStore.Open(DbPath))
+        {
+            s.SetInt("coins", int.MinValue);
+            s.SetInt("max", int.MaxValue);
+            s.SetFloat("volume", 0.1f);
+            s.SetFloat("nan", float.NaN);
+            s.SetString("name", "Ünïcødé ☃ \"quoted\" ' ; DROP TABLE prefs; --");
+            s.SetString("empty", "");
+            s.SetInt("retyped", 3);
+            s.SetString("retyped", "now text");
+            s.SetInt("gone", 1);
+            s.DeleteKey("gone");
+        }
+
+        using PrefsStore r = PrefsStore.Open(DbPath);
+        Assert.Equal(int.MinValue, r.GetInt("coins"));
+        Assert.Equal(int.MaxValue, r.GetInt("max"));
+        Assert.Equal(0.1f, r.GetFloat("volume"));
+        Assert.True(float.IsNaN(r.GetFloat("nan")));
+        Assert.Equal("Ünïcødé ☃ \"quoted\" ' ; DROP TABLE prefs; --", r.GetString("name"));
+        Assert.True(r.HasKey("empty"));
+        Assert.Equal("", r.GetString("empty", "fallback"));
+        Assert.Equal("now text", r.GetString("retyped"));
+        Assert.Equal(PrefKind.String, r.KindOf("retyped"));
+        Assert.False(r.HasKey("gone"));
+        // A key read as another type answers the caller's default.
+        Assert.Equal(7, r.GetInt("name", 7));
+        Assert.Equal(2.5f, r.GetFloat("coins", 2.5f));
+        Assert.Equal("d", r.GetString("coins", "d"));
+        Assert.Equal(-1, r.GetInt("missing", -1));
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_store_is_moved_aside_and_the_game_starts_on_defaults()
+    {
+        byte[] junk = new byte[8192];
+        new System.Random(7).NextBytes(junk);
+        File.WriteAllBytes(DbPath, junk);
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            using var app = new App(new AppOptions { PrefsPath = DbPath });
+            Assert.Equal(0, PlayerPrefs.GetInt("_coins"));
+            PlayerPrefs.SetInt("_coins", 5);
+            Assert.Equal(5, PlayerPrefs.GetInt("_coins"));
+
+            string aside = Assert.Single(Directory.GetFiles(_dir, "prefs.db.corrupt-*"));
+            Assert.Equal(junk, File.ReadAllBytes(aside));
+            Assert.Equal(aside, app.Prefs.RecoveredFrom);
+            Assert.Contains(sink.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("moved it to", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
+    [Fact]
+    public void A_writer_killed_mid_way_loses_nothing_it_had_written()
+    {
+        string writer = Path.Combine(AppContext.BaseDirectory, "PrefsCrashWriter.dll");
+        Assert.True(File.Exists(writer), writer);
+        var psi = new ProcessStartInfo("dotnet", [writer, DbPath]) { RedirectStandardOutput = true, UseShellExecute = false };
+        using Process child = Process.Start(psi)!;
+        int lastReported = 0;
+        while (lastReported < 400)
+        {
+            string? line = child.StandardOutput.ReadLine();
+            Assert.NotNull(line);
+            lastReported = int.Parse(line, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        child.Kill(entireProcessTree: true); // SIGKILL: no chance to close the store
+        child.WaitForExit();
+
+        using (var db = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            db.Open();
+            using SqliteCommand check = db.CreateCommand();
+            check.CommandText = "PRAGMA integrity_check;";
+            Assert.Equal("ok", check.ExecuteScalar());
+        }
+        using PrefsStore store = PrefsStore.Open(DbPath);
+        int n = store.GetInt("n");
+        Assert.True(n >= lastReported, $"store holds {n}, writer had reported {lastReported}");
+        for (int i = 1; i <= n; i++) Assert.Equal(i, store.GetInt("v" + i));
+        Assert.False(store.HasKey("v" + (n + 2)));
+        Assert.Null(store.RecoveredFrom);
+    }
+
+    [Fact]
+    public void The_store_lives_under_the_xdg_data_directory_by_default()
+    {
+        string? old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", _dir);
+            Assert.Equal(Path.Combine(_dir, "nitroloop"), DataPaths.DefaultUserDataDirectory());
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/ignored");
+            Assert.EndsWith(Path.Combine(".local", "share", "nitroloop"), DataPaths.DefaultUserDataDirectory(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", old);
+        }
+    }
+}

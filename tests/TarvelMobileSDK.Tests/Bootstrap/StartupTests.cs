@@ -64,6 +64,20 @@ public sealed class StartupTests : SdkTestBase
     }
 
     [Fact]
+    public void The_sequence_finishes_after_the_first_scene_is_left_and_runs_once_per_process()
+    {
+        App.Scenes.Register("menu", _ => SDKInitializer.AddToScene());
+        App.Scenes.LoadSceneNow("first");
+        _firebase.Answer(DependencyStatus.Available);
+        App.Tick(0.01f);
+        App.Scenes.LoadSceneNow("menu");
+        Run(1.5f);
+        Assert.Equal(0, SDKLogsPrefs.SessionID);
+        Assert.Single(Net.To(ReportPlayerTask.PlayersPath));
+        Assert.Single(_max.Calls, c => c == "init");
+    }
+
+    [Fact]
     public void Nothing_starts_while_firebase_stays_unavailable_and_the_game_runs_on()
     {
         _firebase.StatusAfterFix = DependencyStatus.UnavailableMissing;

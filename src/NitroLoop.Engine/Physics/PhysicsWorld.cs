@@ -695,7 +695,8 @@ public sealed class PhysicsWorld : IDisposable
     // skin (a car's alignment ray starts on top of its own sphere). Neither counts, as for a caster.
     private static bool AcceptRayHit(DynamicTree.RayCastResult result) => result.Normal != JVector.Zero && result.Lambda > SkinDistance;
 
-    private static bool AcceptSweepHit(DynamicTree.SweepCastResult result) => result.Lambda > 0f || result.Normal != JVector.Zero;
+    // Like rays: what the ball already overlaps at the start is not a hit.
+    private static bool AcceptSweepHit(DynamicTree.SweepCastResult result) => result.Lambda > SkinDistance;
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

@@ -280,7 +280,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private PhysicsBody NewBody(RigidBody jb, Rigidbody? rb, Collider? staticCollider)
     {
-        var body = new PhysicsBody(this, jb, ++_nextBodyId, rb, staticCollider) { Slot = _bodies.Count };
+        var body = new PhysicsBody(jb, ++_nextBodyId, rb, staticCollider) { Slot = _bodies.Count };
         _bodies.Add(body);
         jb.BeginCollide += _onBeginCollide;
         return body;

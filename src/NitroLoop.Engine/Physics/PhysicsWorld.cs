@@ -445,10 +445,13 @@ public sealed class PhysicsWorld : IDisposable
                     if (a.IsTrigger == b.IsTrigger || !ShouldCollide(a, b)) continue;
                     // Awake dynamic bodies are tested by the solver's own pass.
                     if (otherBody.MotionType == MotionType.Dynamic && otherBody.IsActive) continue;
+                    Collider trigger = a.IsTrigger ? a : b, touched = a.IsTrigger ? b : a;
+                    // One overlapping road triangle is enough; skip the exact test for the rest.
+                    if (_triggerKeysNow.Contains(TriggerPair.MakeKey(trigger, touched))) continue;
                     JQuaternion qa = body.Body.Orientation, qb = otherBody.Orientation;
                     JVector pa = body.Body.Position, pb = otherBody.Position;
                     if (!NarrowPhase.Overlap(in shape, in other, in qa, in qb, in pa, in pb)) continue;
-                    RecordTriggerOverlap(a.IsTrigger ? a : b, a.IsTrigger ? b : a);
+                    RecordTriggerOverlap(trigger, touched);
                 }
             }
         }

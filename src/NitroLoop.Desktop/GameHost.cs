@@ -14,12 +14,15 @@ internal sealed class GameHost : IDisposable
     private readonly List<IDrawLayer> _layers = [];
     private readonly Dictionary<int, List<string>> _screenshots = [];
     private readonly InputScriptPlayer? _script;
+    private readonly Action _draw;
+    private int _drawFrame, _drawWidth, _drawHeight;
 
     public GameHost(DesktopSettings settings, App app)
     {
         _settings = settings;
         _app = app;
         if (settings.Script is { } script) _script = new InputScriptPlayer(script);
+        _draw = () => DrawFrame(_drawFrame, _drawWidth, _drawHeight);
         foreach ((int frame, string path) in settings.Screenshots)
         {
             if (!_screenshots.TryGetValue(frame, out var list)) _screenshots[frame] = list = [];
@@ -57,8 +60,9 @@ internal sealed class GameHost : IDisposable
             float dt = _settings.FixedDt > 0f ? _settings.FixedDt : (float)(now - last);
             last = now;
 
-            int drawnFrame = frame;
-            _app.Draw = () => DrawFrame(drawnFrame, width, height);
+            // One cached delegate reads the frame's numbers from fields, so the loop allocates nothing.
+            (_drawFrame, _drawWidth, _drawHeight) = (frame, width, height);
+            _app.Draw = _draw;
             _app.Tick(dt);
             frame++;
         }

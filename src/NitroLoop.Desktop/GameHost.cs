@@ -16,6 +16,7 @@ internal sealed class GameHost : IDisposable
     private readonly InputScriptPlayer? _script;
     private readonly Action _draw;
     private int _drawFrame, _drawWidth, _drawHeight;
+    private AudioPlayer? _audio;
 
     public GameHost(DesktopSettings settings, App app)
     {
@@ -44,6 +45,10 @@ internal sealed class GameHost : IDisposable
 
         _layers.Add(new SceneLayer(_settings.Supersample, _settings.Shadows));
         _layers.Add(new TitleLayer());
+        _audio = new AudioPlayer(new RaylibAudioBackend());
+        _layers.Add(new Ads.AdsDemoBackdropLayer());
+        // The ad overlay stays the last layer: an ad covers everything and takes all input.
+        _layers.Add(new Ads.AdOverlayLayer());
 
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -55,6 +60,7 @@ internal sealed class GameHost : IDisposable
             _app.Input.ScreenWidth = width;
             _app.Input.ScreenHeight = height;
             DesktopInput.Feed(_app.Input, height, frame, _script);
+            Ads.AdOverlayLayer.Shield(_app.Input);
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = _settings.FixedDt > 0f ? _settings.FixedDt : (float)(now - last);
@@ -64,6 +70,7 @@ internal sealed class GameHost : IDisposable
             (_drawFrame, _drawWidth, _drawHeight) = (frame, width, height);
             _app.Draw = _draw;
             _app.Tick(dt);
+            _audio.Update(_app.Audio);
             frame++;
         }
         return 0;
@@ -84,7 +91,7 @@ internal sealed class GameHost : IDisposable
         Rlgl.DrawRenderBatchActive();
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        Image image = Raylib.LoadImageFromScreen();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         try
         {
             if (!Raylib.ExportImage(image, full)) Log.Write(LogLevel.Error, $"Screenshot could not be written to {full}.");
@@ -100,6 +107,8 @@ internal sealed class GameHost : IDisposable
     {
         foreach (IDrawLayer layer in _layers) layer.Dispose();
         _layers.Clear();
+        _audio?.Dispose();
+        _audio = null;
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

@@ -127,7 +127,7 @@ public sealed class App : IDisposable
         Behaviours.RunLateUpdate();
         Tweens.Update(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
         Cameras.LateFrame(Time.FrameDeltaTime);
-        Audio.EndFrame(Time.FrameDeltaTime);
+        Audio.EndFrame(Time.UnscaledDeltaTime);
 
         Draw?.Invoke();
 

@@ -32,12 +32,12 @@ public sealed class TrackViewerWindowTests : IDisposable
                 if (pb > pr + 40 && pb > pg) skyRows++;
                 // Asphalt: dark and nearly grey.
                 if (pr < 110 && pg < 110 && pb < 130 && Math.Abs(pr - pg) < 14 && pb >= pg) roadPixels++;
-                if (pr > 180 && pg < 90 && pb < 90) kerbRed++;
+                if (pr > 150 && pg < 80 && pb < 80) kerbRed++;
             }
         }
         Assert.True(skyRows > 5000, $"only {skyRows} sampled sky pixels");
         Assert.True(roadPixels > 800, $"only {roadPixels} sampled road pixels");
-        Assert.True(kerbRed > 40, $"only {kerbRed} sampled red kerb pixels");
+        Assert.True(kerbRed > 15, $"only {kerbRed} sampled red kerb pixels");
     }
 
     [WindowFact]

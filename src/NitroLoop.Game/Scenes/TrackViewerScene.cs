@@ -152,8 +152,11 @@ public static class TrackViewerScene
         ps.StartLifetimeMax = 5f;
         ps.StartSizeMin = 0.35f;
         ps.StartSizeMax = 0.6f;
-        ps.StartColor = new Color(1f, 0.85f, 0.1f);
-        ps.StartColorAlt = new Color(0.2f, 0.6f, 1f);
+        ps.StartColorPalette =
+        [
+            new Color(1f, 0.85f, 0.1f), new Color(0.15f, 0.55f, 1f), new Color(1f, 0.25f, 0.35f),
+            new Color(0.3f, 0.9f, 0.4f), new Color(1f, 1f, 1f),
+        ];
         ps.StartSpin = 360f;
         ps.GravityModifier = 0.12f;
         ps.Drag = 0.6f;

@@ -13,11 +13,14 @@ internal sealed class GameHost : IDisposable
     private readonly App _app;
     private readonly List<IDrawLayer> _layers = [];
     private readonly Dictionary<int, List<string>> _screenshots = [];
+    private readonly InputScriptPlayer? _script;
+    private AudioPlayer? _audio;
 
     public GameHost(DesktopSettings settings, App app)
     {
         _settings = settings;
         _app = app;
+        if (settings.Script is { } script) _script = new InputScriptPlayer(script);
         foreach ((int frame, string path) in settings.Screenshots)
         {
             if (!_screenshots.TryGetValue(frame, out var list)) _screenshots[frame] = list = [];
@@ -37,10 +40,12 @@ internal sealed class GameHost : IDisposable
         }
         if (_settings.TargetFps > 0 && _settings.FixedDt <= 0f) Raylib.SetTargetFPS(_settings.TargetFps);
 
+        _layers.Add(new SceneLayer(_settings.Supersample, _settings.Shadows));
         _layers.Add(new TitleLayer());
         _layers.Add(new Ads.AdsDemoBackdropLayer());
         // The ad overlay stays the last layer: an ad covers everything and takes all input.
         _layers.Add(new Ads.AdOverlayLayer());
+        _audio = new AudioPlayer(new RaylibAudioBackend());
 
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -51,7 +56,7 @@ internal sealed class GameHost : IDisposable
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             _app.Input.ScreenWidth = width;
             _app.Input.ScreenHeight = height;
-            DesktopInput.Feed(_app.Input, height);
+            DesktopInput.Feed(_app.Input, height, frame, _script);
             Ads.AdOverlayLayer.Shield(_app.Input);
 
             double now = clock.Elapsed.TotalSeconds;
@@ -61,6 +66,7 @@ internal sealed class GameHost : IDisposable
             int drawnFrame = frame;
             _app.Draw = () => DrawFrame(drawnFrame, width, height);
             _app.Tick(dt);
+            _audio.Update(_app.Audio);
             frame++;
         }
         return 0;
@@ -81,7 +87,7 @@ internal sealed class GameHost : IDisposable
         Rlgl.DrawRenderBatchActive();
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        Image image = Raylib.LoadImageFromScreen();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         try
         {
             if (!Raylib.ExportImage(image, full)) Log.Write(LogLevel.Error, $"Screenshot could not be written to {full}.");
@@ -97,6 +103,8 @@ internal sealed class GameHost : IDisposable
     {
         foreach (IDrawLayer layer in _layers) layer.Dispose();
         _layers.Clear();
+        _audio?.Dispose();
+        _audio = null;
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

@@ -13,5 +13,6 @@ public static class GameScenes
     {
         app.Scenes.Register(Title, TitleScene.Build);
         app.Scenes.Register(AdsDemo, AdsDemoScene.Build);
+        app.Scenes.Register(TrackViewerScene.Name, TrackViewerScene.Build);
     }
 }

@@ -22,6 +22,9 @@ public sealed class DesktopSettings
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
     public string? InputScript { get; init; }
+
+    /// <summary>The events of <see cref="InputScript"/>, read and checked when the settings load.</summary>
+    internal InputScript? Script { get; init; }
     public IReadOnlyList<(int Frame, string Path)> Screenshots { get; init; } = [];
     public IConfiguration Configuration { get; init; } = new ConfigurationBuilder().Build();
 
@@ -56,6 +59,7 @@ public sealed class DesktopSettings
             }
             else
             {
+                CheckKnown(args[i]);
                 rest.Add(args[i]);
             }
         }
@@ -75,20 +79,37 @@ public sealed class DesktopSettings
             throw new SettingsException(e.Message);
         }
 
+        int frames = Int(config, "Automation:Frames", 0, 0);
+        foreach ((int at, string path) in screenshots)
+            if (frames > 0 && at >= frames)
+                throw new SettingsException($"--screenshot {at}:{path} is never taken: --frames {frames} stops after frame {frames - 1}");
+        string? script = Blank(config["Automation:InputScript"]);
+
         return new DesktopSettings
         {
             Width = Int(config, "Window:Width", 1280, 160),
             Height = Int(config, "Window:Height", 720, 120),
             TargetFps = Int(config, "Window:TargetFps", 60, 0),
-            Frames = Int(config, "Automation:Frames", 0, 0),
+            Frames = frames,
             FixedDt = Float(config, "Automation:FixedDt", 0f),
             Seed = config["Automation:Seed"] is { Length: > 0 } s ? Int(config, "Automation:Seed", 0, int.MinValue) : null,
             DataDir = Blank(config["Player:DataDir"]),
             Scene = Blank(config["Automation:Scene"]),
-            InputScript = Blank(config["Automation:InputScript"]),
+            InputScript = script,
+            Script = script is null ? null : NitroLoop.Desktop.InputScript.Load(script),
             Screenshots = screenshots,
             Configuration = config,
         };
+    }
+
+    /// <summary>A flag nobody reads is a typo; say so rather than run without it.</summary>
+    private static void CheckKnown(string arg)
+    {
+        if (!arg.StartsWith("--", StringComparison.Ordinal)) return;
+        string name = arg.Split('=', 2)[0];
+        // "--Section:Key value" sets any setting by its configuration path.
+        if (name.Contains(':', StringComparison.Ordinal) || SwitchMappings.ContainsKey(name)) return;
+        throw new SettingsException($"unknown flag {name}; flags: {string.Join(' ', SwitchMappings.Keys)} --screenshot");
     }
 
     private static (int, string) ParseScreenshot(string value)

@@ -13,11 +13,13 @@ internal sealed class GameHost : IDisposable
     private readonly App _app;
     private readonly List<IDrawLayer> _layers = [];
     private readonly Dictionary<int, List<string>> _screenshots = [];
+    private readonly InputScriptPlayer? _script;
 
     public GameHost(DesktopSettings settings, App app)
     {
         _settings = settings;
         _app = app;
+        if (settings.Script is { } script) _script = new InputScriptPlayer(script);
         foreach ((int frame, string path) in settings.Screenshots)
         {
             if (!_screenshots.TryGetValue(frame, out var list)) _screenshots[frame] = list = [];
@@ -37,6 +39,7 @@ internal sealed class GameHost : IDisposable
         }
         if (_settings.TargetFps > 0 && _settings.FixedDt <= 0f) Raylib.SetTargetFPS(_settings.TargetFps);
 
+        _layers.Add(new SceneLayer());
         _layers.Add(new TitleLayer());
 
         var clock = Stopwatch.StartNew();
@@ -48,7 +51,7 @@ internal sealed class GameHost : IDisposable
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             _app.Input.ScreenWidth = width;
             _app.Input.ScreenHeight = height;
-            DesktopInput.Feed(_app.Input, height);
+            DesktopInput.Feed(_app.Input, height, frame, _script);
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = _settings.FixedDt > 0f ? _settings.FixedDt : (float)(now - last);
@@ -77,7 +80,7 @@ internal sealed class GameHost : IDisposable
         Rlgl.DrawRenderBatchActive();
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        Image image = Raylib.LoadImageFromScreen();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         try
         {
             if (!Raylib.ExportImage(image, full)) Log.Write(LogLevel.Error, $"Screenshot could not be written to {full}.");

@@ -26,6 +26,17 @@ public sealed class SdkSettings
 
     public string ApplicationVersion { get; init; } = "1.0.0";
 
+    /// <summary>The attribution service's developer key; a secret of the build, never logged or shown.</summary>
+    public string AppsFlyerKey { get; init; } = string.Empty;
+
+    /// <summary>The ad mediation's SDK key; a secret of the build, never logged or shown.</summary>
+    public string MaxSdkKey { get; init; } = string.Empty;
+
     /// <summary>Release builds drop debug-only objects and log output.</summary>
     public bool IsProduction { get; init; }
+
+    /// <summary>Shows which settings are present without ever showing a key.</summary>
+    public override string ToString() =>
+        $"SdkSettings(backend {(BaseUrl.Length == 0 ? "none" : BaseUrl)}, app {ApplicationIdentifier} {ApplicationVersion}, " +
+        $"attribution key {(AppsFlyerKey.Length == 0 ? "unset" : "set")}, mediation key {(MaxSdkKey.Length == 0 ? "unset" : "set")})";
 }

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace NitroLoop.Engine;
+
+/// <summary>
+/// The root of a UI tree drawn over the 3D picture. It scales its reference resolution to the
+/// screen (matching width and height by <see cref="MatchWidthOrHeight"/> in log space) and covers the
+/// whole screen. Canvases with a higher <see cref="SortOrder"/> draw over, and take the pointer
+/// before, those with a lower one. A canvas under another canvas is drawn as part of it.
+/// </summary>
+public sealed class Canvas : UiBehaviour
+{
+    private int _sortOrder;
+
+    public static readonly Vector2 DefaultReferenceResolution = new(1920f, 1080f);
+
+    /// <summary>Canvases draw in ascending order; the highest takes the pointer first.</summary>
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set { _sortOrder = value; if (App.HasCurrent) App.Current.Ui.MarkOrderDirty(); }
+    }
+
+    /// <summary>The screen size the layout is designed for.</summary>
+    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+
+    /// <summary>0 scales by width, 1 by height, in between a blend (0.5 by default).</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Sprite pixels per canvas unit ratio (100 reference pixels per world unit).</summary>
+    public float ReferencePixelsPerUnit { get; set; } = 100f;
+
+    /// <summary>Screen pixels per canvas unit, from the last layout.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    internal int RegistrationOrder;
+
+    /// <summary>True when no ancestor carries a canvas: this one is laid out against the screen.</summary>
+    public bool IsRootCanvas
+    {
+        get
+        {
+            for (Transform? t = Transform.Parent; t is not null; t = t.Parent)
+                if (t is RectTransform { Canvas: not null }) return false;
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Screen pixels per reference pixel: exp(lerp(ln(w / refW), ln(h / refH), match)), so a screen of
+    /// the reference size is 1 and the scale follows whichever side <paramref name="match"/> favours.
+    /// </summary>
+    public static float ComputeScale(float screenWidth, float screenHeight, Vector2 reference, float match)
+    {
+        if (screenWidth <= 0f || screenHeight <= 0f || reference.X <= 0f || reference.Y <= 0f) return 1f;
+        float m = Mathf.Clamp01(match);
+        float lw = MathF.Log(screenWidth / reference.X), lh = MathF.Log(screenHeight / reference.Y);
+        return MathF.Exp(lw + (lh - lw) * m);
+    }
+
+    internal void Layout(int screenWidth, int screenHeight)
+    {
+        ScaleFactor = ComputeScale(screenWidth, screenHeight, ReferenceResolution, MatchWidthOrHeight);
+        RectTransform.LayoutAsRoot(screenWidth, screenHeight, ScaleFactor);
+    }
+
+    protected internal override void OnEnable() => App.Current.Ui.Register(this);
+    protected internal override void OnDisable() => App.Current.Ui.Unregister(this);
+
+    private protected override void Link(RectTransform rt, bool attach) => rt.Canvas = attach ? this : null;
+}

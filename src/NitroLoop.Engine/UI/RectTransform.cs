@@ -1,0 +1,275 @@
+using System.Numerics;
+
+namespace NitroLoop.Engine;
+
+/// <summary>
+/// The transform of a UI element: a rectangle placed inside its parent's rectangle by anchors
+/// (fractions of the parent), a pivot (fraction of itself), an anchored position (the pivot's offset
+/// from the anchor point) and a size delta (its size beyond the anchors' span). Units are canvas
+/// reference pixels; the canvas turns them into screen pixels. The base transform's pose is kept in
+/// step, so <see cref="Transform.Position"/> of a UI element is its pivot in screen pixels (y up).
+/// </summary>
+public sealed class RectTransform : Transform
+{
+    private static readonly Vector2 s_half = new(0.5f, 0.5f);
+    private Vector2 _anchorMin = s_half, _anchorMax = s_half, _pivot = s_half;
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+    private Rect _rect = new(-50f, -50f, 100f, 100f);
+    private Vector2 _written;
+    private bool _hasWritten;
+
+    // Components of the same object the UI needs on every pass, found once when they attach.
+    internal Graphic? Graphic;
+    internal Selectable? Selectable;
+    internal ScrollRect? ScrollRect;
+    internal CanvasGroup? Group;
+    internal RectMask2D? Mask;
+    internal Canvas? Canvas;
+    internal Shadow? Shadow;
+    internal LayoutGroup? LayoutGroup;
+
+    /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
+    public Vector2 AnchorMin { get => _anchorMin; set { SyncFromLocal(); _anchorMin = value; Apply(); } }
+
+    /// <summary>Upper-right anchor as a fraction of the parent's rectangle.</summary>
+    public Vector2 AnchorMax { get => _anchorMax; set { SyncFromLocal(); _anchorMax = value; Apply(); } }
+
+    /// <summary>The point the element scales and rotates about, as a fraction of its own rectangle.</summary>
+    public Vector2 Pivot { get => _pivot; set { SyncFromLocal(); _pivot = value; Apply(); } }
+
+    /// <summary>The pivot's offset from the anchor reference point, in canvas units.</summary>
+    public Vector2 AnchoredPosition
+    {
+        get { SyncFromLocal(); return _anchoredPosition; }
+        set { SyncFromLocal(); _anchoredPosition = value; Apply(); }
+    }
+
+    /// <summary>Size beyond the span of the anchors (with equal anchors: the size itself).</summary>
+    public Vector2 SizeDelta { get => _sizeDelta; set { SyncFromLocal(); _sizeDelta = value; Apply(); } }
+
+    /// <summary>The element's rectangle in its own space (relative to the pivot), from the last layout.</summary>
+    public Rect Rect
+    {
+        get { RefreshRect(); return _rect; }
+    }
+
+    /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - _sizeDelta * _pivot;
+        set
+        {
+            SyncFromLocal();
+            Vector2 shift = value - OffsetMin;
+            _sizeDelta -= shift;
+            _anchoredPosition += shift * (Vector2.One - _pivot);
+            Apply();
+        }
+    }
+
+    /// <summary>The upper-right corner's offset from the upper-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        set
+        {
+            SyncFromLocal();
+            Vector2 shift = value - OffsetMax;
+            _sizeDelta += shift;
+            _anchoredPosition += shift * _pivot;
+            Apply();
+        }
+    }
+
+    /// <summary>Sets anchors, pivot, position and size in one go (one layout instead of five).</summary>
+    public void Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        SyncFromLocal();
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _pivot = pivot;
+        _anchoredPosition = anchoredPosition;
+        _sizeDelta = sizeDelta;
+        Apply();
+    }
+
+    /// <summary>Fills the parent, inset by the given margins (left, bottom, right, top).</summary>
+    public void Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f) =>
+        Set(Vector2.Zero, Vector2.One, s_half, new Vector2((left - right) * 0.5f, (bottom - top) * 0.5f), new Vector2(-(left + right), -(bottom + top)));
+
+    /// <summary>Anchors and pivots at one point of the parent (0..1 each way) and gives a fixed size.</summary>
+    public void Place(Vector2 anchor, Vector2 anchoredPosition, Vector2 size, Vector2? pivot = null) =>
+        Set(anchor, anchor, pivot ?? anchor, anchoredPosition, size);
+
+    /// <summary>Sets the size along one axis, keeping the anchors.</summary>
+    public void SetSizeWithCurrentAnchors(int axis, float size)
+    {
+        SyncFromLocal();
+        Vector2 parentSize = ParentRect().Size;
+        if (axis == 0) _sizeDelta.X = size - parentSize.X * (_anchorMax.X - _anchorMin.X);
+        else _sizeDelta.Y = size - parentSize.Y * (_anchorMax.Y - _anchorMin.Y);
+        Apply();
+    }
+
+    /// <summary>The four corners in screen pixels (lower-left, upper-left, upper-right, lower-right).</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
+        Rect r = Rect;
+        Matrix4x4 m = LocalToWorldMatrix;
+        corners[0] = Vector3.Transform(new Vector3(r.X, r.Y, 0f), m);
+        corners[1] = Vector3.Transform(new Vector3(r.X, r.YMax, 0f), m);
+        corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
+        corners[3] = Vector3.Transform(new Vector3(r.XMax, r.Y, 0f), m);
+    }
+
+    /// <summary>The screen-pixel bounds of the element (y up from the bottom of the window).</summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            Span<Vector3> c = stackalloc Vector3[4];
+            GetWorldCorners(c);
+            float x0 = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
+            float x1 = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
+            float y0 = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
+            float y1 = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
+            return new Rect(x0, y0, x1 - x0, y1 - y0);
+        }
+    }
+
+    /// <summary>Whether a screen point (pixels, y up) falls on the element, rotation and scale included.</summary>
+    public bool ContainsScreenPoint(Vector2 screenPoint)
+    {
+        Rect r = Rect;
+        Matrix4x4 m = LocalToWorldMatrix;
+        if (MathF.Abs(m.M12) < 1e-6f && MathF.Abs(m.M21) < 1e-6f)
+        {
+            // Unrotated: compare against the scaled rectangle directly (no matrix inverse).
+            float sx = m.M11, sy = m.M22;
+            if (sx == 0f || sy == 0f) return false;
+            float lx = (screenPoint.X - m.M41) / sx, ly = (screenPoint.Y - m.M42) / sy;
+            return r.Contains(new Vector2(lx, ly));
+        }
+        if (!Matrix4x4.Invert(m, out Matrix4x4 inv)) return false;
+        Vector3 local = Vector3.Transform(new Vector3(screenPoint, 0f), inv);
+        return r.Contains(new Vector2(local.X, local.Y));
+    }
+
+    /// <summary>A screen point in this element's own space (canvas units, relative to the pivot).</summary>
+    public Vector2 ScreenToLocal(Vector2 screenPoint)
+    {
+        if (!Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inv)) return Vector2.Zero;
+        Vector3 local = Vector3.Transform(new Vector3(screenPoint, 0f), inv);
+        return new Vector2(local.X, local.Y);
+    }
+
+    protected override void OnParentChanged()
+    {
+        // The base kept the screen place (or the local pose); the anchored position follows from it.
+        Apply();
+    }
+
+    /// <summary>The parent's rectangle (zero when the parent is not a UI element).</summary>
+    private Rect ParentRect() => Parent is RectTransform p ? p._rect : default;
+
+    private Vector2 AnchorReference(in Rect parent)
+    {
+        Vector2 aMin = parent.Min + parent.Size * _anchorMin;
+        Vector2 aMax = parent.Min + parent.Size * _anchorMax;
+        return aMin + (aMax - aMin) * _pivot;
+    }
+
+    /// <summary>Someone wrote the local position directly (a local move, a re-parent): adopt it.</summary>
+    private void SyncFromLocal()
+    {
+        if (!_hasWritten) return;
+        Vector3 local = LocalPosition;
+        if (local.X == _written.X && local.Y == _written.Y) return;
+        _anchoredPosition = new Vector2(local.X, local.Y) - AnchorReference(ParentRect());
+        _written = new Vector2(local.X, local.Y);
+    }
+
+    private void RefreshRect()
+    {
+        Rect parent = ParentRect();
+        Vector2 size = parent.Size * (_anchorMax - _anchorMin) + _sizeDelta;
+        _rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    /// <summary>Re-lays this element out in its parent at once, so reads right after a write are current.</summary>
+    private void Apply() => Layout(ParentRect(), recurse: false);
+
+    /// <summary>Computes this element's rectangle and local position inside <paramref name="parent"/>.</summary>
+    internal void Layout(in Rect parent, bool recurse)
+    {
+        if (Canvas is { } canvas && canvas.IsRootCanvas)
+        {
+            if (recurse) LayoutChildren();
+            return;
+        }
+        SyncFromLocal();
+        if (LayoutGroup is { FitContent: true } group && group.IsActiveAndEnabled)
+        {
+            // The list grows to hold its rows before its own rectangle is worked out.
+            float need = group.PreferredSize(this);
+            if (group is VerticalLayoutGroup) _sizeDelta.Y = need - parent.Size.Y * (_anchorMax.Y - _anchorMin.Y);
+            else _sizeDelta.X = need - parent.Size.X * (_anchorMax.X - _anchorMin.X);
+        }
+        Vector2 size = parent.Size * (_anchorMax - _anchorMin) + _sizeDelta;
+        _rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        Vector2 local = AnchorReference(parent) + _anchoredPosition;
+        WriteLocal(local);
+        if (recurse) LayoutChildren();
+    }
+
+    /// <summary>Placement chosen by a layout group; the layout pass that follows applies it.</summary>
+    internal void SetByLayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        SyncFromLocal();
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _anchoredPosition = anchoredPosition;
+        _sizeDelta = sizeDelta;
+    }
+
+    private void WriteLocal(Vector2 local)
+    {
+        Vector3 current = LocalPosition;
+        if (!_hasWritten || current.X != local.X || current.Y != local.Y)
+            LocalPosition = new Vector3(local.X, local.Y, current.Z);
+        _written = local;
+        _hasWritten = true;
+    }
+
+    /// <summary>Sets the rectangle and pose of a root canvas: it covers the screen at the canvas scale.</summary>
+    internal void LayoutAsRoot(float screenWidth, float screenHeight, float scale)
+    {
+        float w = screenWidth / scale, h = screenHeight / scale;
+        _anchorMin = Vector2.Zero;
+        _anchorMax = Vector2.Zero;
+        _pivot = s_half;
+        _sizeDelta = new Vector2(w, h);
+        _anchoredPosition = new Vector2(screenWidth * 0.5f, screenHeight * 0.5f);
+        _rect = new Rect(-w * 0.5f, -h * 0.5f, w, h);
+        Vector3 pos = new(screenWidth * 0.5f, screenHeight * 0.5f, 0f);
+        if (LocalPosition != pos) LocalPosition = pos;
+        Vector3 s = new(scale, scale, 1f);
+        if (LocalScale != s) LocalScale = s;
+        _written = new Vector2(pos.X, pos.Y);
+        _hasWritten = true;
+        LayoutChildren();
+    }
+
+    internal void LayoutChildren()
+    {
+        LayoutGroup?.Arrange(this);
+        int n = ChildCount;
+        for (int i = 0; i < n; i++)
+        {
+            if (GetChild(i) is RectTransform child && child.GameObject.ActiveSelf)
+                child.Layout(_rect, recurse: true);
+        }
+    }
+}

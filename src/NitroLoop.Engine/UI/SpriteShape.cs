@@ -1,0 +1,10 @@
+namespace NitroLoop.Engine;
+
+/// <summary>What a sprite is: a picture file or a shape drawn in code.</summary>
+public enum SpriteShape
+{
+    Texture,
+    Rectangle,
+    RoundedRectangle,
+    Circle,
+}

@@ -1,0 +1,7 @@
+namespace NitroLoop.Engine;
+
+/// <summary>Stacks the children from the top down.</summary>
+public sealed class VerticalLayoutGroup : LayoutGroup
+{
+    private protected override bool IsVertical => true;
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace NitroLoop.Engine.Tests.UI;
+
+public sealed class CanvasLayoutTests
+{
+    [Theory]
+    [InlineData(1280, 720, 0.6667f)]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(2560, 1080, 1.1547f)] // sqrt(4/3): width counts half, height half
+    [InlineData(1080, 1920, 1f)]      // portrait: exp(mean(ln 0.5625, ln 1.7778)) = 1
+    public void The_canvas_scale_blends_width_and_height_in_log_space(int w, int h, float expected)
+    {
+        using var ui = new UiFixture(w, h);
+        ui.App.Tick(0.02f);
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 3);
+        Rect root = ui.Root.ScreenRect;
+        Assert.Equal(new Rect(0, 0, w, h), root with { X = MathF.Round(root.X), Y = MathF.Round(root.Y), Width = MathF.Round(root.Width), Height = MathF.Round(root.Height) });
+    }
+
+    [Fact]
+    public void Anchors_pivot_and_position_place_elements_in_screen_pixels()
+    {
+        using var ui = new UiFixture(1280, 720);
+        float s = 1280f / 1920f;
+        // A 200 x 100 button anchored to the top-right corner, pivot there too, 20 units in from each edge.
+        RectTransform corner = UiFixture.Element("Corner", ui.Root, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(200, 100));
+        // A bar stretched along the bottom with 10-unit margins and 80 units tall.
+        RectTransform bar = UiFixture.Element("Bar", ui.Root, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        bar.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(-20, 80));
+        // A child centred in the corner button, half its size by anchors.
+        RectTransform inner = UiFixture.Element("Inner", corner, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        inner.Set(new Vector2(0.25f, 0.25f), new Vector2(0.75f, 0.75f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        ui.App.Tick(0.02f);
+
+        AssertRect(new Rect(1280 - (20 + 200) * s, 720 - (20 + 100) * s, 200 * s, 100 * s), corner.ScreenRect);
+        AssertRect(new Rect(10 * s, 10 * s, 1280 - 20 * s, 80 * s), bar.ScreenRect);
+        AssertRect(new Rect(1280 - (20 + 150) * s, 720 - (20 + 75) * s, 100 * s, 50 * s), inner.ScreenRect);
+        Assert.Equal(new Vector2(-20, -20), corner.AnchoredPosition);
+        // The base transform follows: the pivot in screen pixels.
+        Assert.Equal(1280 - 20 * s, corner.Position.X, 2);
+    }
+
+    [Fact]
+    public void Scale_and_re_parenting_keep_what_is_on_screen()
+    {
+        using var ui = new UiFixture();
+        RectTransform panel = UiFixture.Element("Panel", ui.Root, new Vector2(0.5f, 0.5f), new Vector2(300, 0), new Vector2(400, 400));
+        RectTransform row = UiFixture.Element("Row", panel, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(300, 60));
+        ui.App.Tick(0.02f);
+        Rect before = row.ScreenRect;
+
+        row.SetParent(ui.Root, worldPositionStays: true);
+        ui.App.Tick(0.02f);
+        AssertRect(before, row.ScreenRect);
+        // Same anchors, new parent: the pivot sits 300 right of and 390 below the screen's top centre.
+        Assert.Equal(new Vector2(300, -390), row.AnchoredPosition);
+
+        // Scaling the panel from its centre pivot halves its size about the same centre.
+        panel.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        ui.App.Tick(0.02f);
+        AssertRect(new Rect(960 + 300 - 100, 540 - 100, 200, 200), panel.ScreenRect);
+    }
+
+    [Fact]
+    public void A_vertical_list_stacks_rows_and_grows_to_fit_them()
+    {
+        using var ui = new UiFixture();
+        RectTransform content = UiFixture.Element("Content", ui.Root, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(500, 0));
+        content.Pivot = new Vector2(0.5f, 1f);
+        var list = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        list.Spacing = 10;
+        list.Padding = RectOffset.All(20);
+        list.FitContent = true;
+        var rows = new RectTransform[3];
+        for (int i = 0; i < 3; i++) rows[i] = UiFixture.Element($"Row {i}", content, Vector2.Zero, Vector2.Zero, new Vector2(0, 100));
+        rows[1].GameObject.SetActive(false);
+        ui.App.Tick(0.02f);
+
+        Assert.Equal(20 + 100 + 10 + 100 + 20, content.Rect.Height, 3);
+        AssertRect(new Rect(960 - 250 + 20, 1080 - 120, 460, 100), rows[0].ScreenRect);
+        AssertRect(new Rect(960 - 250 + 20, 1080 - 230, 460, 100), rows[2].ScreenRect);
+    }
+
+    internal static void AssertRect(Rect expected, Rect actual)
+    {
+        Assert.True(MathF.Abs(expected.X - actual.X) < 0.05f && MathF.Abs(expected.Y - actual.Y) < 0.05f
+            && MathF.Abs(expected.Width - actual.Width) < 0.05f && MathF.Abs(expected.Height - actual.Height) < 0.05f,
+            $"expected {expected}, got {actual}");
+    }
+}

@@ -6,6 +6,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // A headless race for tools and tests: no window, no settings file.
+        if (args.Length > 0 && args[0] == "simulate") return RaceSimulatorCommand.Run(args, Console.Out, Console.Error);
+
         DesktopSettings settings;
         try
         {

@@ -19,6 +19,9 @@ public static class RaceScene
         record.ApplyTo(settings);
         if (Overrides.FullControl is { } full) settings.fullControl = full;
 
+        // The collision bodies are there for rays and look-ups only; contact is the spheres' job.
+        for (int layer = 0; layer < 32; layer++) Physics.IgnoreLayerCollision(RaceLayers.Car, layer);
+
         LevelDataManager levels = LevelDataManager.Instance;
         LevelDataSO level = levels.GetLength() > 0 ? levels.GetLevelOrFirst(PlayerPrefsManager.CurrentLevel) : new LevelDataSO();
         PlayerPrefsManager.currentLevelData = level;

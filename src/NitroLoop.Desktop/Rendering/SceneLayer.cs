@@ -10,21 +10,29 @@ namespace NitroLoop.Desktop;
 /// renderer lit by the sun with hemisphere ambient and fog towards the horizon, then particles.
 /// Meshes go to the GPU once (see <see cref="GpuMeshCache"/>); a frame allocates nothing.
 /// </summary>
-internal sealed unsafe class SceneLayer : IDrawLayer
+internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true) : IDrawLayer
 {
     private static readonly EngineMaterial s_fallback = new("Default", new NitroLoop.Engine.Color(0.8f, 0.8f, 0.8f));
 
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly ParticleDrawer _particles = new();
+    private readonly ShadowMap _shadows = new();
     private readonly List<MeshRenderer> _transparent = [];
     private Shader _lit, _sky;
     private RlMaterial _material;
     private Texture2D _white;
     private LitLocations _litLoc;
     private SkyLocations _skyLoc;
+    private RenderTexture2D _target;
     private bool _ready;
     private int _frame;
+
+    /// <summary>
+    /// Pixels drawn per screen pixel along each axis. Drawing at twice the size and filtering down
+    /// smooths every edge the same way on any driver, including displays that offer no multisampling.
+    /// </summary>
+    public int Supersample { get; } = Math.Clamp(supersample, 1, 4);
 
     public int DrawnLastFrame { get; private set; }
 
@@ -36,6 +44,40 @@ internal sealed unsafe class SceneLayer : IDrawLayer
         if (!_ready) Init();
         _frame++;
         DrawnLastFrame = 0;
+        Light? sun = app.Rendering.Sun;
+        bool shadowed = shadows && sun is not null;
+        if (shadowed)
+        {
+            Vector3 forward = Vector3.Transform(Vector3.UnitZ, cam.Transform.Rotation);
+            _shadows.Render(app.Rendering, _meshes, _frame, cam.Transform.Position, forward, Vector3.Normalize(sun!.Direction));
+        }
+        SetShadowUniforms(shadowed);
+        if (Supersample == 1)
+        {
+            DrawScene(app, cam, width, height);
+            return;
+        }
+        int tw = width * Supersample, th = height * Supersample;
+        if (_target.Id == 0 || _target.Texture.Width != tw || _target.Texture.Height != th)
+        {
+            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(tw, th);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(RaylibSpace.ToRaylib(cam.Background));
+        DrawScene(app, cam, tw, th);
+        Raylib.EndTextureMode();
+        // Copied, not blended: translucent particles leave the picture's own alpha below 1.
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DrawScene(App app, EngineCamera cam, int width, int height)
+    {
+        RenderState state = app.Rendering;
 
         Vector3 eye = cam.Transform.Position;
         Quaternion rot = cam.Transform.Rotation;
@@ -49,7 +91,7 @@ internal sealed unsafe class SceneLayer : IDrawLayer
         Vector3 sunColor = sun is null ? Vector3.Zero : RaylibSpace.Rgb(sun.Color) * sun.Intensity;
 
         SkyMaterial? sky = cam.ClearFlags == CameraClearFlags.Skybox ? (cam.GetComponent<Skybox>()?.Material ?? state.Skybox) : null;
-        if (sky is not null) DrawSky(app, sky, viewProj, eye, sunDir, sunColor);
+        if (sky is not null) DrawSky(app, sky, viewProj, eye, sunDir, sunColor, width, height);
         else Raylib.DrawRectangle(0, 0, width, height, RaylibSpace.ToRaylib(cam.Background));
 
         Rlgl.DrawRenderBatchActive();
@@ -113,6 +155,13 @@ internal sealed unsafe class SceneLayer : IDrawLayer
         DrawnLastFrame++;
     }
 
+    private void SetShadowUniforms(bool on)
+    {
+        Raylib.SetShaderValueMatrix(_lit, _litLoc.LightViewProj, RaylibSpace.ToRaylib(_shadows.LightViewProj));
+        Raylib.SetShaderValue(_lit, _litLoc.ShadowParams, new Vector3(on ? 1f : 0f, ShadowMap.Texel, 0.8f), ShaderUniformDataType.Vec3);
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = on ? _shadows.Texture : _white;
+    }
+
     private void SetFrameUniforms(RenderState state, SkyMaterial? sky, Vector3 eye, Vector3 sunDir, Vector3 sunColor)
     {
         Raylib.SetShaderValue(_lit, _litLoc.SunDir, sunDir, ShaderUniformDataType.Vec3);
@@ -126,12 +175,11 @@ internal sealed unsafe class SceneLayer : IDrawLayer
         Raylib.SetShaderValue(_lit, _litLoc.FogParams, fogParams, ShaderUniformDataType.Vec3);
     }
 
-    private void DrawSky(App app, SkyMaterial sky, in Matrix4x4 viewProj, Vector3 eye, Vector3 sunDir, Vector3 sunColor)
+    private void DrawSky(App app, SkyMaterial sky, in Matrix4x4 viewProj, Vector3 eye, Vector3 sunDir, Vector3 sunColor, int w, int h)
     {
         Matrix4x4.Invert(viewProj, out Matrix4x4 inverse);
         Raylib.SetShaderValueMatrix(_sky, _skyLoc.InvViewProj, RaylibSpace.ToRaylib(inverse));
-        int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
-        Raylib.SetShaderValue(_sky, _skyLoc.ScreenSize, new Vector2(rw, rh), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_sky, _skyLoc.ScreenSize, new Vector2(w, h), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_sky, _skyLoc.EyePos, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _skyLoc.Top, RaylibSpace.Rgb(sky.TopColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _skyLoc.Horizon, RaylibSpace.Rgb(sky.HorizonColor), ShaderUniformDataType.Vec3);
@@ -144,7 +192,6 @@ internal sealed unsafe class SceneLayer : IDrawLayer
         Raylib.SetShaderValue(_sky, _skyLoc.StarColor, RaylibSpace.Rgb(sky.StarColor), ShaderUniformDataType.Vec3);
         Texture2D? tex = sky.Texture is { Length: > 0 } path ? _textures.Get(app, path) : null;
         Raylib.SetShaderValue(_sky, _skyLoc.HasTexture, tex is null ? 0f : 1f, ShaderUniformDataType.Float);
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginShaderMode(_sky);
         if (tex is { } t)
             Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
@@ -200,6 +247,9 @@ internal sealed unsafe class SceneLayer : IDrawLayer
         _meshes.Dispose();
         _textures.Dispose();
         _particles.Dispose();
+        _shadows.Dispose();
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
         if (!_ready) return;
         _ready = false;
         // The material's shader and default texture are unloaded on their own below, not through the material.
@@ -220,6 +270,8 @@ internal sealed unsafe class SceneLayer : IDrawLayer
         public readonly int Specular = Raylib.GetShaderLocation(s, "specular");
         public readonly int Unlit = Raylib.GetShaderLocation(s, "unlit");
         public readonly int UvScale = Raylib.GetShaderLocation(s, "uvScale");
+        public readonly int LightViewProj = Raylib.GetShaderLocation(s, "lightViewProj");
+        public readonly int ShadowParams = Raylib.GetShaderLocation(s, "shadowParams");
     }
 
     private readonly struct SkyLocations(Shader s)

@@ -48,7 +48,37 @@ internal static class ShaderSources
         uniform vec3 fogParams;
         uniform vec2 specular;
         uniform float unlit;
+        uniform sampler2D texture1;
+        uniform mat4 lightViewProj;
+        uniform vec3 shadowParams;
         out vec4 finalColor;
+        float unpackDepth(vec4 c)
+        {
+            return dot(c, vec4(1.0, 1.0 / 255.0, 1.0 / 65025.0, 1.0 / 16581375.0));
+        }
+        // 0 in full sun, 1 where something stands between the surface and the sun.
+        float shadowAt(vec3 p, float ndl)
+        {
+            if (shadowParams.x < 0.5) return 0.0;
+            vec4 ls = lightViewProj * vec4(p, 1.0);
+            vec3 s = ls.xyz / ls.w * 0.5 + 0.5;
+            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 0.0;
+            float bias = 0.00015 + 0.0006 * (1.0 - ndl);
+            float texel = shadowParams.y;
+            float hidden = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    hidden += step(unpackDepth(texture(texture1, s.xy + vec2(x, y) * texel)) + bias, s.z);
+            // Fade out towards the edge of the shadowed area instead of ending in a hard line.
+            vec2 edge = min(s.xy, 1.0 - s.xy);
+            return hidden / 9.0 * smoothstep(0.0, 0.08, min(edge.x, edge.y)) * shadowParams.z;
+        }
+        // Colours up to 0.8 stay as designed; brighter ones roll off instead of clipping flat.
+        vec3 softClip(vec3 c)
+        {
+            vec3 over = max(c - 0.8, 0.0);
+            return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+        }
         void main()
         {
             vec4 albedo = texture(texture0, uv) * colDiffuse * tint;
@@ -61,14 +91,39 @@ internal static class ShaderSources
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 h = normalize(toSun + toEye);
             float spec = specular.x * pow(max(dot(n, h), 0.0), specular.y) * step(0.0, dot(n, toSun));
+            float sunLight = 1.0 - shadowAt(worldPos, diffuse);
+            diffuse *= sunLight;
+            spec *= sunLight;
             // A little light along grazing edges keeps dark cars readable against dark roads.
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
             vec3 lit = albedo.rgb * (ambient + sunColor * diffuse) + sunColor * spec + ambientSky * rim;
-            vec3 colour = mix(lit, albedo.rgb, unlit) + emission;
+            vec3 colour = mix(softClip(lit), albedo.rgb, unlit) + emission;
             float dist = length(eyePos - worldPos);
             float fog = fogParams.z * smoothstep(fogParams.x, fogParams.y, dist);
             colour = mix(colour, fogColor, fog);
             finalColor = vec4(colour, albedo.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Writes depth as the colour, 8 bits a channel, so the sun's view fits an ordinary texture.</summary>
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 enc = fract(gl_FragCoord.z * vec4(1.0, 255.0, 65025.0, 16581375.0));
+            enc -= enc.yzww * vec4(1.0 / 255.0, 1.0 / 255.0, 1.0 / 255.0, 0.0);
+            finalColor = enc;
         }
         """;
 

@@ -12,14 +12,12 @@ namespace NitroLoop.Engine;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    private readonly PhysicsWorld _world;
     private uint _ownStamp;
     private uint _parentStamp;
     private bool _awakeRequested;
 
-    public PhysicsBody(PhysicsWorld world, RigidBody body, int id, Rigidbody? rigidbody, Collider? staticCollider)
+    public PhysicsBody(RigidBody body, int id, Rigidbody? rigidbody, Collider? staticCollider)
     {
-        _world = world;
         Body = body;
         Id = id;
         Rigidbody = rigidbody;
@@ -42,8 +40,10 @@ internal sealed class PhysicsBody
     public bool IsStatic => Rigidbody is null;
     /// <summary>Awake when the last step began; a body that sleeps or wakes within a step is not collision-tested in full.</summary>
     public bool AwakeBeforeStep { get; private set; }
-    /// <summary>Awake through the whole last step, so its overlaps were really tested.</summary>
-    public bool WasTested => AwakeBeforeStep && Body.IsActive;
+    /// <summary>Awake through the whole last step, so the solver really tested its contacts.</summary>
+    public bool WasSolved => AwakeBeforeStep && Body.IsActive;
+    /// <summary>Its trigger overlaps were tested in the last step (kinematic bodies are tested by the world itself).</summary>
+    public bool WasTested => WasSolved || Rigidbody is { IsKinematic: true };
 
     // Motion at the start of the step, for the closing speed of new contacts.
     public Vector3 PreVelocity;
@@ -105,11 +105,17 @@ internal sealed class PhysicsBody
     public void SyncFromTransform()
     {
         Transform t = Transform;
-        Vector3 position = t.Position;
-        Quaternion rotation = t.Rotation;
+        Place(t.Position, t.Rotation);
+        RememberStamps(t);
+    }
+
+    private void Place(Vector3 position, Quaternion rotation)
+    {
         Body.Position = position;
         Body.Orientation = rotation;
-        RememberStamps(t);
+        // Jitter wakes a static body it moves and then keeps it awake: its proxies (every road
+        // triangle) would get their bounds refreshed each step. Put it back to rest.
+        if (IsStatic) Body.SetActivationState(false);
     }
 
     private void RememberStamps(Transform t)
@@ -125,6 +131,9 @@ internal sealed class PhysicsBody
         for (Transform? p = t.Parent; p is not null; p = p.Parent) sum += p.ChangeStamp;
         return sum;
     }
+
+    /// <summary>Game code moved the transform since the last step; the body follows at the next one.</summary>
+    public bool TransformChangedByGame => TransformMoved(Transform);
 
     private bool TransformMoved(Transform t) => t.ChangeStamp != _ownStamp || ParentStamp(t) != _parentStamp;
 
@@ -214,8 +223,7 @@ internal sealed class PhysicsBody
         Transform t = Transform;
         if (TransformMoved(t))
         {
-            Body.Position = t.Position;
-            Body.Orientation = t.Rotation;
+            Place(t.Position, t.Rotation);
             RememberStamps(t);
         }
         if (Rigidbody is not { } rb) return;

@@ -77,6 +77,9 @@ public sealed class RaycastTests
         // A car's ground ray from its own centre sees the road, not its own sphere.
         Assert.True(Physics.Raycast(ball.Position, -Vector3.UnitY, out RaycastHit ground));
         Assert.Same(road.Collider, ground.Collider);
+        // Nor from a point on its skin, where the alignment ray of a car starts.
+        Assert.True(Physics.Raycast(ball.Position + Vector3.UnitY, -Vector3.UnitY, out RaycastHit fromSkin, 2.5f));
+        Assert.Same(road.Collider, fromSkin.Collider);
         // From outside, the sphere is hit.
         Assert.True(Physics.Raycast(start + Vector3.UnitY * 5f, -Vector3.UnitY, out RaycastHit top));
         Assert.Same(ball.GetComponent<SphereCollider>(), top.Collider);
@@ -101,5 +104,7 @@ public sealed class RaycastTests
         Assert.Equal(9.5f, hit.Point.Z, 0.01f);
         Assert.True(Vector3.Dot(hit.Normal, -Vector3.UnitZ) > 0.99f, $"normal {hit.Normal}");
         Assert.False(Physics.SphereCast(Vector3.Zero, 1f, Vector3.UnitZ, out _, 8f));
+        // Starting against the wall (as a car's own sweep would), the wall it already touches is not a hit.
+        Assert.False(Physics.SphereCast(new Vector3(0f, 0f, 9f), 1f, Vector3.UnitZ, out _, 5f));
     }
 }

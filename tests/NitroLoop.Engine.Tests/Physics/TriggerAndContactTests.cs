@@ -68,6 +68,30 @@ public sealed class TriggerAndContactTests
     }
 
     [Fact]
+    public void KinematicBodiesMeetStaticTriggersAndTheirTriggersMeetStaticObstacles()
+    {
+        using App app = TestApp.Create();
+        // A parked or respawning car is kinematic, and so is a car's collision body with its trigger.
+        BoxCollider gate = Box("Gate", new Vector3(0f, 0f, 10f), new Vector3(6f, 6f, 4f), trigger: true);
+        var gateLog = gate.GameObject.AddComponent<PhysicsEventRecorder>();
+        BoxCollider obstacle = Box("Obstacle", new Vector3(8f, 0f, 10f), new Vector3(2f, 2f, 2f), trigger: false);
+        var obstacleLog = obstacle.GameObject.AddComponent<PhysicsEventRecorder>();
+        Rigidbody car = FloatingSphere("Car", Vector3.Zero, new Vector3(0f, 0f, 10f));
+        car.IsKinematic = true;
+        Rigidbody body = FloatingSphere("CarBody", new Vector3(8f, 0f, 0f), new Vector3(0f, 0f, 10f));
+        body.GetComponent<SphereCollider>()!.IsTrigger = true;
+        body.IsKinematic = true;
+
+        app.Run(200);
+
+        Assert.Equal(1, gateLog.Count("TriggerEnter", car.GetComponent<SphereCollider>()));
+        Assert.Equal(1, gateLog.Count("TriggerExit"));
+        Assert.Equal(1, obstacleLog.Count("TriggerEnter", body.GetComponent<SphereCollider>()));
+        Assert.Equal(1, obstacleLog.Count("TriggerExit"));
+        Assert.Equal(40f, car.Position.Z, 0.01f); // 4 s at 10 u/s, untouched by the trigger
+    }
+
+    [Fact]
     public void HeadOnSpheresReportTheirClosingSpeedOnceOnBothSides()
     {
         using App app = TestApp.Create();

@@ -51,7 +51,7 @@ public static class CameraRigScene
         CameraRigCar car = carObject.AddComponent<CameraRigCar>();
 
         if (AudioManager.Instance is null) AudioManager.Build();
-        CameraManager cameras = RaceCameraRig.Build();
+        CameraManager cameras = CameraManager.Build();
         CameraRigDirector director = new GameObject("Director").AddComponent<CameraRigDirector>();
         director.cameras = cameras;
         director.car = car;

@@ -51,7 +51,20 @@ internal static class ShaderSources
         uniform sampler2D texture1;
         uniform mat4 lightViewProj;
         uniform vec3 shadowParams;
+        uniform float detail;
         out vec4 finalColor;
+        float hash2(vec2 p)
+        {
+            p = fract(p * vec2(123.34, 456.21));
+            p += dot(p, p + 45.32);
+            return fract(p.x * p.y);
+        }
+        float noise2(vec2 p)
+        {
+            vec2 i = floor(p), f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash2(i), hash2(i + vec2(1.0, 0.0)), u.x), mix(hash2(i + vec2(0.0, 1.0)), hash2(i + vec2(1.0, 1.0)), u.x), u.y);
+        }
         float unpackDepth(vec4 c)
         {
             return dot(c, vec4(1.0, 1.0 / 255.0, 1.0 / 65025.0, 1.0 / 16581375.0));
@@ -82,6 +95,13 @@ internal static class ShaderSources
         void main()
         {
             vec4 albedo = texture(texture0, uv) * colDiffuse * tint;
+            if (detail > 0.0)
+            {
+                // Broad patches and a fine grain, fading with distance so far ground doesn't shimmer.
+                float near = 1.0 - smoothstep(40.0, 220.0, length(eyePos - worldPos));
+                float m = noise2(worldPos.xz * 0.07) * 0.6 + noise2(worldPos.xz * 0.9) * 0.4 * near;
+                albedo.rgb *= 1.0 + detail * (m - 0.5) * 2.0;
+            }
             vec3 n = normalize(worldNormal);
             vec3 toEye = normalize(eyePos - worldPos);
             // Faces drawn double-sided are lit from the side the eye sees.

@@ -76,7 +76,7 @@ internal static class ShaderSources
             vec4 ls = lightViewProj * vec4(p, 1.0);
             vec3 s = ls.xyz / ls.w * 0.5 + 0.5;
             if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 0.0;
-            float bias = 0.00015 + 0.0006 * (1.0 - ndl);
+            float bias = 0.0002 + 0.0004 * (1.0 - ndl);
             float texel = shadowParams.y;
             float hidden = 0.0;
             for (int x = -1; x <= 1; x++)
@@ -111,7 +111,8 @@ internal static class ShaderSources
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 h = normalize(toSun + toEye);
             float spec = specular.x * pow(max(dot(n, h), 0.0), specular.y) * step(0.0, dot(n, toSun));
-            float sunLight = 1.0 - shadowAt(worldPos, diffuse);
+            // Looked up a little off the surface, so a face never shades itself in speckles.
+            float sunLight = 1.0 - shadowAt(worldPos + n * (0.08 + 0.2 * (1.0 - diffuse)), diffuse);
             diffuse *= sunLight;
             spec *= sunLight;
             // A little light along grazing edges keeps dark cars readable against dark roads.

@@ -38,6 +38,7 @@ internal sealed class GameHost : IDisposable
         if (_settings.TargetFps > 0 && _settings.FixedDt <= 0f) Raylib.SetTargetFPS(_settings.TargetFps);
 
         _layers.Add(new TitleLayer());
+        _layers.Add(new UiLayer());
 
         var clock = Stopwatch.StartNew();
         double last = 0;

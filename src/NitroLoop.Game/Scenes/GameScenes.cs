@@ -11,5 +11,6 @@ public static class GameScenes
     public static void RegisterAll(App app)
     {
         app.Scenes.Register(Title, TitleScene.Build);
+        app.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
     }
 }

@@ -25,7 +25,7 @@ public static class UiGalleryScene
         Header(root);
         ControlsPanel(root, controller);
         TypePanel(root, controller);
-        ListPanel(root);
+        controller.list = ListPanel(root);
         Popup(controller);
     }
 
@@ -53,14 +53,18 @@ public static class UiGalleryScene
         bar.RectTransform.Set(new Vector2(0f, 1f), Vector2.One, TopMid, Vector2.Zero, new Vector2(0f, 128f));
         UiTheme.AddShadow(bar.GameObject, 6f, 24f, 0.4f);
 
+        Image flag = UiFactory.CreateImage("Flag", bar.Transform, Sprite.FromFile("Chequered Flag", "ui/flag.png"), Color.White);
+        flag.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(92f, 0f), Vector2.Zero, Mid);
+        flag.SetNativeSize();
+        flag.Transform.LocalScale = new Vector3(0.78f, 0.78f, 1f);
         Text title = UiFactory.CreateText("Title", bar.Transform, "UI GALLERY", 60f, Color.White, Font.Heading, TextAnchor.MiddleLeft);
-        title.RectTransform.Stretch(64f, 0f, 600f, 0f);
+        title.RectTransform.Stretch(164f, 0f, 600f, 0f);
         Shadow ts = title.GameObject.AddComponent<Shadow>();
         ts.EffectDistance = new Vector2(0f, -4f);
         ts.EffectColor = new Color(0.5f, 0.1f, 0f, 0.45f);
 
         Text sub = UiFactory.CreateText("Subtitle", bar.Transform, "Every widget of the race menus, in one place", 30f, Color.White.WithAlpha(0.92f), Font.BodySemibold, TextAnchor.MiddleLeft);
-        sub.RectTransform.Stretch(520f, 0f, 640f, 0f);
+        sub.RectTransform.Stretch(600f, 0f, 560f, 0f);
 
         Image coins = UiFactory.CreateImage("Coins", bar.Transform, UiTheme.Pill, new Color(0.1f, 0.03f, 0f, 0.28f));
         coins.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-48f, 0f), new Vector2(330f, 84f), new Vector2(1f, 0.5f));
@@ -265,7 +269,7 @@ public static class UiGalleryScene
         return b;
     }
 
-    private static void ListPanel(RectTransform root)
+    private static ScrollRect ListPanel(RectTransform root)
     {
         RectTransform panel = Panel(root, "Leaderboard", "LEADERBOARD", 1264f, 600f);
         RectTransform view = UiFactory.Create("Viewport", panel);
@@ -289,6 +293,7 @@ public static class UiGalleryScene
             "Sonic Sam", "Frost", "Ember", "Quill", "Dash", "Orbit", "Nitro Nell", "Kite", "Flint", "Zed", "Lumen", "Sprocket",
             "Apex", "Bolt", "Cruz", "Echo", "Fable", "Gizmo"];
         for (int i = 0; i < names.Length; i++) Row(content, i, names[i]);
+        return scroll;
     }
 
     private static void Row(RectTransform content, int index, string name)

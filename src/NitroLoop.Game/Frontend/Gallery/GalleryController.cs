@@ -16,10 +16,12 @@ public sealed class GalleryController : Behaviour
     public Image? boostFill;
     public Text? boostLabel;
     public Slider? volume;
+    public ScrollRect? list;
     public Text? volumeLabel;
 
     /// <summary>
-    /// When set, the gallery shows itself off after opening: the result pop-up closes at 4 s, then the
+    /// When set, the gallery shows itself off after opening: the result pop-up closes at 4 s, the list
+    /// scrolls to the player's row, then the
     /// no-internet pop-up opens (5 s) and closes (7.5 s), then the no-video pop-up (8.5 s to 11 s).
     /// </summary>
     public bool showcase;
@@ -45,6 +47,8 @@ public sealed class GalleryController : Behaviour
         OpenPopup();
         if (!showcase) return;
         this.CallWithDelay(ClosePopup, 4f);
+        // Bring the player's row into view the way a results screen would.
+        this.CallWithDelay(() => list?.DOVerticalNormalizedPos(0.83f, 1.2f).SetEase(Ease.InOutQuad), 4.4f);
         this.CallWithDelay(() => CheckInternet.Instance?.ShowPanelNoInternetConnection(), 5f);
         this.CallWithDelay(() => CheckInternet.Instance?.hideNoInternetBtn?.Press(), 7.5f);
         this.CallWithDelay(() => CheckInternet.Instance?.ShowPanelVideoRewardNotAvai(), 8.5f);

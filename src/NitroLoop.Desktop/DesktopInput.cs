@@ -7,6 +7,17 @@ internal static class DesktopInput
 {
     private static readonly (KeyboardKey Key, NitroLoop.Engine.KeyCode Code)[] s_map = BuildMap();
 
+    /// <summary>Feeds the coming frame: from the script when one runs (and then only from it), else from the real devices.</summary>
+    public static void Feed(InputState input, int screenHeight, int frame, InputScriptPlayer? script)
+    {
+        if (script is not null)
+        {
+            script.Feed(frame, input, screenHeight);
+            return;
+        }
+        Feed(input, screenHeight);
+    }
+
     public static void Feed(InputState input, int screenHeight)
     {
         System.Numerics.Vector2 m = Raylib.GetMousePosition();

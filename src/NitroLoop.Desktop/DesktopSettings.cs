@@ -12,6 +12,12 @@ public sealed class DesktopSettings
     public int Height { get; init; } = 720;
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>The 3D picture is drawn this many times wider and taller, then filtered down (1 turns it off).</summary>
+    public int Supersample { get; init; } = 2;
+
+    /// <summary>Objects cast shadows from the sun.</summary>
+    public bool Shadows { get; init; } = true;
+
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 
@@ -22,6 +28,9 @@ public sealed class DesktopSettings
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
     public string? InputScript { get; init; }
+
+    /// <summary>The events of <see cref="InputScript"/>, read and checked when the settings load.</summary>
+    internal InputScript? Script { get; init; }
     public IReadOnlyList<(int Frame, string Path)> Screenshots { get; init; } = [];
     public IConfiguration Configuration { get; init; } = new ConfigurationBuilder().Build();
 
@@ -30,6 +39,8 @@ public sealed class DesktopSettings
         ["--width"] = "Window:Width",
         ["--height"] = "Window:Height",
         ["--fps"] = "Window:TargetFps",
+        ["--supersample"] = "Graphics:Supersample",
+        ["--shadows"] = "Graphics:Shadows",
         ["--frames"] = "Automation:Frames",
         ["--fixed-dt"] = "Automation:FixedDt",
         ["--seed"] = "Automation:Seed",
@@ -56,6 +67,7 @@ public sealed class DesktopSettings
             }
             else
             {
+                CheckKnown(args[i]);
                 rest.Add(args[i]);
             }
         }
@@ -75,20 +87,39 @@ public sealed class DesktopSettings
             throw new SettingsException(e.Message);
         }
 
+        int frames = Int(config, "Automation:Frames", 0, 0);
+        foreach ((int at, string path) in screenshots)
+            if (frames > 0 && at >= frames)
+                throw new SettingsException($"--screenshot {at}:{path} is never taken: --frames {frames} stops after frame {frames - 1}");
+        string? script = Blank(config["Automation:InputScript"]);
+
         return new DesktopSettings
         {
             Width = Int(config, "Window:Width", 1280, 160),
             Height = Int(config, "Window:Height", 720, 120),
             TargetFps = Int(config, "Window:TargetFps", 60, 0),
-            Frames = Int(config, "Automation:Frames", 0, 0),
+            Supersample = IntIn(config, "Graphics:Supersample", 2, 1, 4),
+            Shadows = Bool(config, "Graphics:Shadows", true),
+            Frames = frames,
             FixedDt = Float(config, "Automation:FixedDt", 0f),
             Seed = config["Automation:Seed"] is { Length: > 0 } s ? Int(config, "Automation:Seed", 0, int.MinValue) : null,
             DataDir = Blank(config["Player:DataDir"]),
             Scene = Blank(config["Automation:Scene"]),
-            InputScript = Blank(config["Automation:InputScript"]),
+            InputScript = script,
+            Script = script is null ? null : NitroLoop.Desktop.InputScript.Load(script),
             Screenshots = screenshots,
             Configuration = config,
         };
+    }
+
+    /// <summary>A flag nobody reads is a typo; say so rather than run without it.</summary>
+    private static void CheckKnown(string arg)
+    {
+        if (!arg.StartsWith("--", StringComparison.Ordinal)) return;
+        string name = arg.Split('=', 2)[0];
+        // "--Section:Key value" sets any setting by its configuration path.
+        if (name.Contains(':', StringComparison.Ordinal) || SwitchMappings.ContainsKey(name)) return;
+        throw new SettingsException($"unknown flag {name}; flags: {string.Join(' ', SwitchMappings.Keys)} --screenshot");
     }
 
     private static (int, string) ParseScreenshot(string value)
@@ -108,6 +139,19 @@ public sealed class DesktopSettings
         if (!int.TryParse(v, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < min)
             throw new SettingsException($"{key} must be a whole number ≥ {min}, got \"{v}\"");
         return n;
+    }
+
+    private static int IntIn(IConfiguration c, string key, int fallback, int min, int max)
+    {
+        int n = Int(c, key, fallback, min);
+        return n <= max ? n : throw new SettingsException($"{key} must be a whole number from {min} to {max}, got \"{n}\"");
+    }
+
+    private static bool Bool(IConfiguration c, string key, bool fallback)
+    {
+        string? v = c[key];
+        if (string.IsNullOrWhiteSpace(v)) return fallback;
+        return bool.TryParse(v, out bool b) ? b : throw new SettingsException($"{key} must be true or false, got \"{v}\"");
     }
 
     private static float Float(IConfiguration c, string key, float fallback)

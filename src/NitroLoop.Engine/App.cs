@@ -34,6 +34,7 @@ public sealed class App : IDisposable
         Audio = new AudioState();
         Tweens = new TweenManager();
         Cameras = new CameraSystem();
+        Rendering = new RenderState();
         Ui = new UiSystem();
         Delays = new DelayScheduler(this);
         Resources = new ResourceStore(Options.DataDirectory ?? Path.Combine(AppContext.BaseDirectory, "data"));
@@ -50,6 +51,9 @@ public sealed class App : IDisposable
     public AudioState Audio { get; }
     public TweenManager Tweens { get; }
     public CameraSystem Cameras { get; }
+
+    /// <summary>What the host draws: enabled renderers, cameras, lights, particles and the scene's sky.</summary>
+    public RenderState Rendering { get; }
     public UiSystem Ui { get; }
     public MainThreadQueue MainThread { get; }
     public ResourceStore Resources { get; }
@@ -123,7 +127,7 @@ public sealed class App : IDisposable
         Behaviours.RunLateUpdate();
         Tweens.Update(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
         Cameras.LateFrame(Time.FrameDeltaTime);
-        Audio.EndFrame(Time.FrameDeltaTime);
+        Audio.EndFrame(Time.UnscaledDeltaTime);
 
         Draw?.Invoke();
 
@@ -199,6 +203,7 @@ public sealed class App : IDisposable
     {
         _physics?.Dispose();
         _physics = null;
+        Rendering.ResetSettings();
         _delayedDestroys.RemoveAll(d => d.Obj.IsDestroyed);
     }
 

@@ -1,7 +1,58 @@
 namespace NitroLoop.Engine;
 
-/// <summary>Moves the real camera after the frame's game work and tweens.</summary>
+/// <summary>
+/// The app's virtual cameras and the brain that drives the real camera. Runs after the frame's game
+/// work and tweens, so cameras see where everything ended up this frame.
+/// </summary>
 public sealed class CameraSystem
 {
-    internal void LateFrame(float dt) { }
+    private readonly List<VirtualCamera> _cameras = [];
+    private CameraBrain? _brain;
+    private long _enableCounter;
+
+    /// <summary>Enabled virtual cameras, in the order they were enabled.</summary>
+    public IReadOnlyList<VirtualCamera> VirtualCameras => _cameras;
+
+    /// <summary>The brain driving the real camera, once there is one.</summary>
+    public CameraBrain? Brain => _brain;
+
+    /// <summary>
+    /// Where orbiting cameras read their input axes; null reads nothing (axes stay still). A scene
+    /// installs its own provider to decide, for example, that a drag over a button turns nothing.
+    /// </summary>
+    public Func<string, float>? AxisInputProvider { get; set; }
+
+    /// <summary>The value of an input axis through <see cref="AxisInputProvider"/>.</summary>
+    public float GetAxis(string axisName) => AxisInputProvider?.Invoke(axisName) ?? 0f;
+
+    internal void Register(VirtualCamera camera)
+    {
+        if (_cameras.Contains(camera)) return;
+        camera.EnableOrder = ++_enableCounter;
+        _cameras.Add(camera);
+    }
+
+    internal void Unregister(VirtualCamera camera) => _cameras.Remove(camera);
+
+    internal void RegisterBrain(CameraBrain brain) => _brain ??= brain;
+
+    internal void UnregisterBrain(CameraBrain brain)
+    {
+        if (_brain != brain) return;
+        _brain = null;
+    }
+
+    internal void LateFrame(float dt)
+    {
+        if (_cameras.Count == 0) return;
+        if (_brain is null)
+        {
+            // A scene that films with virtual cameras gets a brain on its main camera.
+            Camera? main = Camera.Main;
+            if (main is null) return;
+            if (main.GetComponent<CameraBrain>() is null) main.GameObject.AddComponent<CameraBrain>();
+            if (_brain is null) return;
+        }
+        _brain.Step(dt, _cameras);
+    }
 }

@@ -2,8 +2,10 @@ using System.Numerics;
 
 namespace NitroLoop.Engine;
 
+/// <summary>Where a ray or sphere sweep met a collider: world point, unit surface normal facing the caster, distance along the ray.</summary>
 public readonly record struct RaycastHit(Vector3 Point, Vector3 Normal, float Distance, Collider Collider)
 {
     public Transform Transform => Collider.Transform;
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+    public GameObject GameObject => Collider.GameObject;
 }

@@ -1,12 +1,69 @@
+using System.Numerics;
+
 namespace NitroLoop.Engine;
 
-/// <summary>The eye the scene is drawn from. The first enabled camera is the main one.</summary>
-public sealed class Camera : Behaviour
+/// <summary>
+/// The eye the scene is drawn from. The view looks along the object's forward axis with its up
+/// axis up. Of several enabled cameras the one tagged "MainCamera" wins, then the highest
+/// <see cref="Depth"/>.
+/// </summary>
+public sealed class Camera : Behaviour, IRenderListed
 {
+    public const string MainCameraTag = "MainCamera";
+
+    private int _renderSlot = -1;
+
+    /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 3000f;
     public Color Background { get; set; } = new(0.45f, 0.62f, 0.85f);
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
 
-    public static Camera? Main => FindObjectOfType<Camera>();
+    /// <summary>Among untagged cameras the highest depth is the one drawn.</summary>
+    public float Depth { get; set; }
+
+    public static Camera? Main => App.Current.Rendering.MainCamera;
+
+    /// <summary>Width over height of the picture, from the screen size the host reports.</summary>
+    public static float Aspect
+    {
+        get
+        {
+            InputState s = App.Current.Input;
+            return s.ScreenHeight > 0 ? (float)s.ScreenWidth / s.ScreenHeight : 16f / 9f;
+        }
+    }
+
+    int IRenderListed.RenderSlot { get => _renderSlot; set => _renderSlot = value; }
+
+    /// <summary>
+    /// Where a world point lands on the screen: x, y in pixels from the bottom-left, z the distance
+    /// in front of the camera (negative behind it).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        InputState s = App.Current.Input;
+        Vector3 local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        float depth = local.Z;
+        float tan = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        float d = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
+        float ndcX = local.X / (d * tan * Aspect);
+        float ndcY = local.Y / (d * tan);
+        return new Vector3((ndcX * 0.5f + 0.5f) * s.ScreenWidth, (ndcY * 0.5f + 0.5f) * s.ScreenHeight, depth);
+    }
+
+    /// <summary>The world-space ray through a screen pixel (origin bottom-left).</summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen)
+    {
+        InputState s = App.Current.Input;
+        float tan = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        float x = (screen.X / Math.Max(1, s.ScreenWidth) * 2f - 1f) * tan * Aspect;
+        float y = (screen.Y / Math.Max(1, s.ScreenHeight) * 2f - 1f) * tan;
+        Vector3 dir = Vector3.Normalize(Vector3.Transform(new Vector3(x, y, 1f), Transform.Rotation));
+        return (Transform.Position, dir);
+    }
+
+    protected internal override void OnEnable() => App.Current.Rendering.Cameras.Add(this);
+    protected internal override void OnDisable() => App.Current.Rendering.Cameras.Remove(this);
 }

@@ -21,5 +21,17 @@ public sealed class Material
     /// <summary>Light the surface gives off on its own, added after lighting.</summary>
     public Color Emission { get; set; } = Color.Black;
 
+    /// <summary>Strength of the sun's highlight (0 for matte asphalt, about 0.6 for car paint).</summary>
+    public float Specular { get; set; } = 0.15f;
+
+    /// <summary>Tightness of the highlight; higher is a smaller, sharper spot.</summary>
+    public float Shininess { get; set; } = 24f;
+
+    /// <summary>Draw both faces (thin signs, flags); otherwise faces turned away are skipped.</summary>
+    public bool DoubleSided { get; set; }
+
+    /// <summary>Texture repeats per UV unit, so one road texture can tile along a long track.</summary>
+    public System.Numerics.Vector2 TextureScale { get; set; } = System.Numerics.Vector2.One;
+
     public override string ToString() => Name;
 }

@@ -4,6 +4,7 @@ namespace NitroLoop.Game;
 public static class GameScenes
 {
     public const string Title = "Title";
+    public const string AdsDemo = "Ads Demo";
 
     /// <summary>The scene a normal launch opens.</summary>
     public static string FirstScene => Title;
@@ -11,6 +12,9 @@ public static class GameScenes
     public static void RegisterAll(App app)
     {
         app.Scenes.Register(Title, TitleScene.Build);
+        app.Scenes.Register(RaceScene.Name, RaceScene.Build);
+        app.Scenes.Register(TrackViewerScene.Name, TrackViewerScene.Build);
+        app.Scenes.Register(AdsDemo, AdsDemoScene.Build);
         app.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
     }
 }

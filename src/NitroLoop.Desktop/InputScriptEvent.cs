@@ -1,0 +1,14 @@
+namespace NitroLoop.Desktop;
+
+/// <summary>
+/// One scripted change, taking effect from <paramref name="Frame"/> on. Pointer positions are window
+/// pixels from the top-left corner, as a screenshot shows them.
+/// </summary>
+internal readonly record struct InputScriptEvent(
+    int Frame,
+    InputScriptEventKind Kind,
+    Vector2 Position = default,
+    int Button = 0,
+    bool? Down = null,
+    NitroLoop.Engine.KeyCode Key = NitroLoop.Engine.KeyCode.None,
+    float Scroll = 0f);

@@ -1,0 +1,170 @@
+using Raylib_cs;
+using EngineMesh = NitroLoop.Engine.Mesh;
+using RlColor = Raylib_cs.Color;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace NitroLoop.Desktop;
+
+/// <summary>
+/// Uploads each game mesh to the GPU once and keeps it until the mesh's <see cref="EngineMesh.Version"/>
+/// changes (then it is uploaded again) or it has gone unused for a while (a scene was left).
+/// </summary>
+internal sealed class GpuMeshCache : IDisposable
+{
+    private const int MaxChunkVertices = 65535;
+    private const int EvictAfterFrames = 600;
+
+    private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _evict = [];
+    private int _lastSweep;
+
+    public int Count => _meshes.Count;
+    public int Uploads { get; private set; }
+
+    public GpuMesh Get(EngineMesh mesh, int frame)
+    {
+        if (!_meshes.TryGetValue(mesh, out GpuMesh? gpu) || gpu.Version != mesh.Version)
+        {
+            if (gpu is not null) Unload(gpu);
+            gpu = Upload(mesh);
+            _meshes[mesh] = gpu;
+            Uploads++;
+        }
+        gpu.LastUsedFrame = frame;
+        return gpu;
+    }
+
+    /// <summary>Frees meshes nobody drew for a while; cheap to call every frame.</summary>
+    public void Sweep(int frame)
+    {
+        if (frame - _lastSweep < EvictAfterFrames) return;
+        _lastSweep = frame;
+        foreach ((EngineMesh mesh, GpuMesh gpu) in _meshes)
+            if (frame - gpu.LastUsedFrame > EvictAfterFrames) _evict.Add(mesh);
+        foreach (EngineMesh mesh in _evict)
+        {
+            Unload(_meshes[mesh]);
+            _meshes.Remove(mesh);
+        }
+        _evict.Clear();
+    }
+
+    private static GpuMesh Upload(EngineMesh mesh)
+    {
+        Vector3[] v = mesh.Vertices;
+        int[] tris = mesh.Triangles;
+        for (int i = 0; i < tris.Length; i++)
+        {
+            if ((uint)tris[i] >= (uint)v.Length)
+            {
+                Log.Write(LogLevel.Error, $"Mesh \"{mesh.Name}\" has triangle index {tris[i]} at {i} but only {v.Length} vertices; it is not drawn.");
+                return new GpuMesh { Chunks = [], Version = mesh.Version };
+            }
+        }
+        (Vector3 min, Vector3 max) = mesh.Bounds;
+        Vector3[] normals = mesh.Normals.Length == v.Length ? mesh.Normals : SmoothNormals(v, tris);
+        var chunks = new List<RlMesh>();
+        if (v.Length <= MaxChunkVertices)
+        {
+            chunks.Add(Build(mesh, normals, tris, 0, tris.Length - tris.Length % 3, null));
+        }
+        else
+        {
+            foreach ((int from, int to, Dictionary<int, int> remap) in Split(tris, MaxChunkVertices))
+                chunks.Add(Build(mesh, normals, tris, from, to, remap));
+        }
+        return new GpuMesh
+        {
+            Chunks = [.. chunks],
+            Version = mesh.Version,
+            Centre = (min + max) * 0.5f,
+            Radius = (max - min).Length() * 0.5f,
+        };
+    }
+
+    /// <summary>
+    /// Long roads exceed 16-bit indices: splits the triangle list into runs [From, To) that each
+    /// touch at most <paramref name="maxVertices"/> vertices, with each run's map from mesh vertex to its own.
+    /// </summary>
+    internal static List<(int From, int To, Dictionary<int, int> Remap)> Split(int[] tris, int maxVertices)
+    {
+        var runs = new List<(int, int, Dictionary<int, int>)>();
+        var remap = new Dictionary<int, int>();
+        int start = 0, end = tris.Length - tris.Length % 3;
+        for (int t = 0; t < end; t += 3)
+        {
+            int fresh = 0;
+            for (int k = 0; k < 3; k++)
+                if (!remap.ContainsKey(tris[t + k]) && (k == 0 || tris[t + k] != tris[t]) && (k < 2 || tris[t + 2] != tris[t + 1])) fresh++;
+            if (remap.Count + fresh > maxVertices)
+            {
+                runs.Add((start, t, remap));
+                remap = [];
+                start = t;
+            }
+            for (int k = 0; k < 3; k++) remap.TryAdd(tris[t + k], remap.Count);
+        }
+        if (start < end) runs.Add((start, end, remap));
+        return runs;
+    }
+
+    private static RlMesh Build(EngineMesh src, Vector3[] normals, int[] tris, int from, int to, Dictionary<int, int>? remap)
+    {
+        bool identity = remap is null;
+        int count = identity ? src.Vertices.Length : remap!.Count;
+        var m = new RlMesh(count, (to - from) / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        bool colours = src.Colors.Length == src.Vertices.Length;
+        if (colours) m.AllocColors();
+        Span<Vector3> pos = m.VerticesAs<Vector3>();
+        Span<Vector3> nor = m.NormalsAs<Vector3>();
+        Span<Vector2> uv = m.TexCoordsAs<Vector2>();
+        Span<RlColor> col = colours ? m.ColorsAs<RlColor>() : default;
+        Span<ushort> idx = m.IndicesAs<ushort>();
+        // Which source vertex each uploaded vertex comes from.
+        int[] source = new int[count];
+        if (identity)
+            for (int i = 0; i < count; i++) source[i] = i;
+        else
+            foreach ((int s, int d) in remap!) source[d] = s;
+        for (int d = 0; d < count; d++)
+        {
+            int s = source[d];
+            pos[d] = src.Vertices[s];
+            nor[d] = normals[s];
+            uv[d] = s < src.Uv.Length ? src.Uv[s] : Vector2.Zero;
+            if (colours) col[d] = RaylibSpace.ToRaylib(src.Colors[s]);
+        }
+        for (int t = from; t < to; t++) idx[t - from] = (ushort)(identity ? tris[t] : remap![tris[t]]);
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    private static Vector3[] SmoothNormals(Vector3[] v, int[] tris)
+    {
+        var n = new Vector3[v.Length];
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            Vector3 f = Vector3.Cross(v[tris[i + 1]] - v[tris[i]], v[tris[i + 2]] - v[tris[i]]);
+            n[tris[i]] += f;
+            n[tris[i + 1]] += f;
+            n[tris[i + 2]] += f;
+        }
+        for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        return n;
+    }
+
+    private static void Unload(GpuMesh gpu)
+    {
+        foreach (RlMesh m in gpu.Chunks) Raylib.UnloadMesh(m);
+    }
+
+    public void Dispose()
+    {
+        foreach (GpuMesh gpu in _meshes.Values) Unload(gpu);
+        _meshes.Clear();
+    }
+}

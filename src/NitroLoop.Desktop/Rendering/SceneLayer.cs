@@ -1,0 +1,293 @@
+using Raylib_cs;
+using EngineCamera = NitroLoop.Engine.Camera;
+using EngineMaterial = NitroLoop.Engine.Material;
+using RlMaterial = Raylib_cs.Material;
+
+namespace NitroLoop.Desktop;
+
+/// <summary>
+/// Draws the loaded scenes from the main camera: the sky behind everything, every enabled mesh
+/// renderer lit by the sun with hemisphere ambient and fog towards the horizon, then particles.
+/// Meshes go to the GPU once (see <see cref="GpuMeshCache"/>); a frame allocates nothing.
+/// </summary>
+internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true) : IDrawLayer
+{
+    private static readonly EngineMaterial s_fallback = new("Default", new NitroLoop.Engine.Color(0.8f, 0.8f, 0.8f));
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly ParticleDrawer _particles = new();
+    private readonly ShadowMap _shadows = new();
+    private readonly List<MeshRenderer> _transparent = [];
+    private Shader _lit, _sky;
+    private RlMaterial _material;
+    private Texture2D _white;
+    private LitLocations _litLoc;
+    private SkyLocations _skyLoc;
+    private RenderTexture2D _target;
+    private bool _ready;
+    private int _frame;
+
+    /// <summary>
+    /// Pixels drawn per screen pixel along each axis. Drawing at twice the size and filtering down
+    /// smooths every edge the same way on any driver, including displays that offer no multisampling.
+    /// </summary>
+    public int Supersample { get; } = Math.Clamp(supersample, 1, 4);
+
+    public int DrawnLastFrame { get; private set; }
+
+    public void Draw(App app, int width, int height)
+    {
+        RenderState state = app.Rendering;
+        EngineCamera? cam = state.MainCamera;
+        if (cam is null || width <= 0 || height <= 0) return;
+        if (!_ready) Init();
+        _frame++;
+        DrawnLastFrame = 0;
+        Light? sun = app.Rendering.Sun;
+        bool shadowed = shadows && sun is not null;
+        if (shadowed)
+        {
+            Vector3 forward = Vector3.Transform(Vector3.UnitZ, cam.Transform.Rotation);
+            _shadows.Render(app.Rendering, _meshes, _frame, cam.Transform.Position, forward, Vector3.Normalize(sun!.Direction));
+        }
+        SetShadowUniforms(shadowed);
+        if (Supersample == 1)
+        {
+            DrawScene(app, cam, width, height);
+            return;
+        }
+        int tw = width * Supersample, th = height * Supersample;
+        if (_target.Id == 0 || _target.Texture.Width != tw || _target.Texture.Height != th)
+        {
+            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(tw, th);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(RaylibSpace.ToRaylib(cam.Background));
+        DrawScene(app, cam, tw, th);
+        Raylib.EndTextureMode();
+        // Copied, not blended: translucent particles leave the picture's own alpha below 1.
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DrawScene(App app, EngineCamera cam, int width, int height)
+    {
+        RenderState state = app.Rendering;
+
+        Vector3 eye = cam.Transform.Position;
+        Quaternion rot = cam.Transform.Rotation;
+        float near = Math.Max(0.01f, cam.NearClip), far = Math.Max(near + 1f, cam.FarClip);
+        Matrix4x4 view = RaylibSpace.View(eye, rot);
+        Matrix4x4 proj = RaylibSpace.Perspective(cam.FieldOfView, (float)width / height, near, far);
+        Matrix4x4 viewProj = view * proj;
+
+        Light? sun = state.Sun;
+        Vector3 sunDir = sun is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)) : Vector3.Normalize(sun.Direction);
+        Vector3 sunColor = sun is null ? Vector3.Zero : RaylibSpace.Rgb(sun.Color) * sun.Intensity;
+
+        SkyMaterial? sky = cam.ClearFlags == CameraClearFlags.Skybox ? (cam.GetComponent<Skybox>()?.Material ?? state.Skybox) : null;
+        if (sky is not null) DrawSky(app, sky, viewProj, eye, sunDir, sunColor, width, height);
+        else Raylib.DrawRectangle(0, 0, width, height, RaylibSpace.ToRaylib(cam.Background));
+
+        Rlgl.DrawRenderBatchActive();
+        Matrix4x4 savedProj = Rlgl.GetMatrixProjection(), savedView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(RaylibSpace.ToRaylib(proj));
+        Rlgl.SetMatrixModelView(RaylibSpace.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(RaylibSpace.CullFaceFront);
+        try
+        {
+            SetFrameUniforms(state, sky, eye, sunDir, sunColor);
+            Span<Plane> frustum = stackalloc Plane[6];
+            FrustumPlanes(viewProj, frustum);
+            _transparent.Clear();
+            foreach (MeshRenderer r in state.Renderers.AsSpan())
+            {
+                EngineMaterial m = r.Material ?? s_fallback;
+                if (m.Color.A < 0.999f) _transparent.Add(r);
+                else DrawRenderer(app, r, m, frustum);
+            }
+            foreach (MeshRenderer r in _transparent) DrawRenderer(app, r, r.Material ?? s_fallback, frustum);
+            _transparent.Clear();
+
+            Vector3 right = Vector3.Transform(Vector3.UnitX, rot), up = Vector3.Transform(Vector3.UnitY, rot);
+            _particles.Draw(state, eye, right, up);
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetCullFace(RaylibSpace.CullFaceBack);
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+            Rlgl.SetMatrixProjection(savedProj);
+            Rlgl.SetMatrixModelView(savedView);
+        }
+        _meshes.Sweep(_frame);
+    }
+
+    private void DrawRenderer(App app, MeshRenderer r, EngineMaterial m, ReadOnlySpan<Plane> frustum)
+    {
+        NitroLoop.Engine.Mesh? mesh = r.Mesh;
+        if (mesh is null || mesh.Triangles.Length < 3) return;
+        GpuMesh gpu = _meshes.Get(mesh, _frame);
+        if (gpu.Chunks.Length == 0) return;
+        Matrix4x4 model = r.Transform.LocalToWorldMatrix;
+        if (!Visible(gpu, model, frustum)) return;
+
+        Texture2D texture = _white;
+        if (m.Texture is { Length: > 0 } path && _textures.Get(app, path) is { } t) texture = t;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(m.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        Raylib.SetShaderValue(_lit, _litLoc.Emission, RaylibSpace.Rgb(m.Emission), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_lit, _litLoc.Specular, new Vector2(m.Specular, Math.Max(1f, m.Shininess)), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_lit, _litLoc.Unlit, m.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_lit, _litLoc.UvScale, m.TextureScale, ShaderUniformDataType.Vec2);
+        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Matrix4x4 rlModel = RaylibSpace.ToRaylib(model);
+        foreach (Raylib_cs.Mesh chunk in gpu.Chunks) Raylib.DrawMesh(chunk, _material, rlModel);
+        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        DrawnLastFrame++;
+    }
+
+    private void SetShadowUniforms(bool on)
+    {
+        Raylib.SetShaderValueMatrix(_lit, _litLoc.LightViewProj, RaylibSpace.ToRaylib(_shadows.LightViewProj));
+        Raylib.SetShaderValue(_lit, _litLoc.ShadowParams, new Vector3(on ? 1f : 0f, ShadowMap.Texel, 0.8f), ShaderUniformDataType.Vec3);
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = on ? _shadows.Texture : _white;
+    }
+
+    private void SetFrameUniforms(RenderState state, SkyMaterial? sky, Vector3 eye, Vector3 sunDir, Vector3 sunColor)
+    {
+        Raylib.SetShaderValue(_lit, _litLoc.SunDir, sunDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_lit, _litLoc.SunColor, sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_lit, _litLoc.AmbientSky, RaylibSpace.Rgb(state.AmbientSkyColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_lit, _litLoc.AmbientGround, RaylibSpace.Rgb(state.AmbientGroundColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_lit, _litLoc.EyePos, eye, ShaderUniformDataType.Vec3);
+        NitroLoop.Engine.Color fog = state.FogColor ?? sky?.HorizonColor ?? NitroLoop.Engine.Color.Gray;
+        Raylib.SetShaderValue(_lit, _litLoc.FogColor, RaylibSpace.Rgb(fog), ShaderUniformDataType.Vec3);
+        var fogParams = new Vector3(state.FogStartDistance, Math.Max(state.FogStartDistance + 0.01f, state.FogEndDistance), state.Fog ? 1f : 0f);
+        Raylib.SetShaderValue(_lit, _litLoc.FogParams, fogParams, ShaderUniformDataType.Vec3);
+    }
+
+    private void DrawSky(App app, SkyMaterial sky, in Matrix4x4 viewProj, Vector3 eye, Vector3 sunDir, Vector3 sunColor, int w, int h)
+    {
+        Matrix4x4.Invert(viewProj, out Matrix4x4 inverse);
+        Raylib.SetShaderValueMatrix(_sky, _skyLoc.InvViewProj, RaylibSpace.ToRaylib(inverse));
+        Raylib.SetShaderValue(_sky, _skyLoc.ScreenSize, new Vector2(w, h), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_sky, _skyLoc.EyePos, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.Top, RaylibSpace.Rgb(sky.TopColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.Horizon, RaylibSpace.Rgb(sky.HorizonColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.Bottom, RaylibSpace.Rgb(sky.BottomColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.Sharpness, sky.HorizonSharpness, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_sky, _skyLoc.SunDir, sunDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.SunColor, sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.SunGlow, sky.SunGlow, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_sky, _skyLoc.StarDensity, sky.StarDensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_sky, _skyLoc.StarColor, RaylibSpace.Rgb(sky.StarColor), ShaderUniformDataType.Vec3);
+        Texture2D? tex = sky.Texture is { Length: > 0 } path ? _textures.Get(app, path) : null;
+        Raylib.SetShaderValue(_sky, _skyLoc.HasTexture, tex is null ? 0f : 1f, ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(_sky);
+        if (tex is { } t)
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        else
+            Raylib.DrawRectangle(0, 0, w, h, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    private static bool Visible(GpuMesh gpu, in Matrix4x4 model, ReadOnlySpan<Plane> frustum)
+    {
+        Vector3 centre = Vector3.Transform(gpu.Centre, model);
+        float scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
+        float radius = gpu.Radius * scale;
+        foreach (Plane p in frustum)
+            if (Vector3.Dot(p.Normal, centre) + p.D < -radius) return false;
+        return true;
+    }
+
+    /// <summary>The six planes of the view volume from a row-vector view-projection, normals pointing in.</summary>
+    private static void FrustumPlanes(in Matrix4x4 m, Span<Plane> planes)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        planes[0] = Normalize(c4 + c1);
+        planes[1] = Normalize(c4 - c1);
+        planes[2] = Normalize(c4 + c2);
+        planes[3] = Normalize(c4 - c2);
+        planes[4] = Normalize(c4 + c3);
+        planes[5] = Normalize(c4 - c3);
+
+        static Plane Normalize(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
+    }
+
+    private void Init()
+    {
+        _ready = true;
+        _lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        if (!Raylib.IsShaderValid(_lit) || !Raylib.IsShaderValid(_sky))
+            Log.Write(LogLevel.Error, "The 3D shaders did not compile; the scene is drawn with Raylib's plain shader.");
+        _litLoc = new LitLocations(_lit);
+        _skyLoc = new SkyLocations(_sky);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _lit;
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _particles.Dispose();
+        _shadows.Dispose();
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+        if (!_ready) return;
+        _ready = false;
+        // The material's shader and default texture are unloaded on their own below, not through the material.
+        Raylib.UnloadShader(_lit);
+        Raylib.UnloadShader(_sky);
+    }
+
+    private readonly struct LitLocations(Shader s)
+    {
+        public readonly int SunDir = Raylib.GetShaderLocation(s, "sunDir");
+        public readonly int SunColor = Raylib.GetShaderLocation(s, "sunColor");
+        public readonly int AmbientSky = Raylib.GetShaderLocation(s, "ambientSky");
+        public readonly int AmbientGround = Raylib.GetShaderLocation(s, "ambientGround");
+        public readonly int Emission = Raylib.GetShaderLocation(s, "emission");
+        public readonly int EyePos = Raylib.GetShaderLocation(s, "eyePos");
+        public readonly int FogColor = Raylib.GetShaderLocation(s, "fogColor");
+        public readonly int FogParams = Raylib.GetShaderLocation(s, "fogParams");
+        public readonly int Specular = Raylib.GetShaderLocation(s, "specular");
+        public readonly int Unlit = Raylib.GetShaderLocation(s, "unlit");
+        public readonly int UvScale = Raylib.GetShaderLocation(s, "uvScale");
+        public readonly int LightViewProj = Raylib.GetShaderLocation(s, "lightViewProj");
+        public readonly int ShadowParams = Raylib.GetShaderLocation(s, "shadowParams");
+    }
+
+    private readonly struct SkyLocations(Shader s)
+    {
+        public readonly int InvViewProj = Raylib.GetShaderLocation(s, "invViewProj");
+        public readonly int ScreenSize = Raylib.GetShaderLocation(s, "screenSize");
+        public readonly int EyePos = Raylib.GetShaderLocation(s, "eyePos");
+        public readonly int Top = Raylib.GetShaderLocation(s, "topColor");
+        public readonly int Horizon = Raylib.GetShaderLocation(s, "horizonColor");
+        public readonly int Bottom = Raylib.GetShaderLocation(s, "bottomColor");
+        public readonly int Sharpness = Raylib.GetShaderLocation(s, "sharpness");
+        public readonly int SunDir = Raylib.GetShaderLocation(s, "sunDir");
+        public readonly int SunColor = Raylib.GetShaderLocation(s, "sunColor");
+        public readonly int SunGlow = Raylib.GetShaderLocation(s, "sunGlow");
+        public readonly int StarDensity = Raylib.GetShaderLocation(s, "starDensity");
+        public readonly int StarColor = Raylib.GetShaderLocation(s, "starColor");
+        public readonly int HasTexture = Raylib.GetShaderLocation(s, "hasTexture");
+    }
+}

@@ -1,0 +1,7 @@
+namespace NitroLoop.Engine;
+
+/// <summary>A physics shape that knows which game collider it was built from (for rays, layers and callbacks).</summary>
+internal interface IColliderShape
+{
+    Collider Owner { get; }
+}

@@ -1,0 +1,7 @@
+namespace NitroLoop.Engine;
+
+/// <summary>A component that keeps its own place in a <see cref="RenderList{T}"/>.</summary>
+public interface IRenderListed
+{
+    int RenderSlot { get; set; }
+}

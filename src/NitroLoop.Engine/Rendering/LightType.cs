@@ -1,0 +1,7 @@
+namespace NitroLoop.Engine;
+
+public enum LightType
+{
+    /// <summary>A sun: parallel rays along the light object's forward axis.</summary>
+    Directional,
+}

@@ -1,0 +1,10 @@
+namespace NitroLoop.Engine;
+
+public enum ParticleRenderMode
+{
+    /// <summary>A square that always faces the camera.</summary>
+    Billboard,
+
+    /// <summary>Drawn long along its velocity (speed lines, sparks).</summary>
+    Stretched,
+}

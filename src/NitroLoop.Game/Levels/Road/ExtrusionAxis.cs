@@ -1,0 +1,8 @@
+namespace NitroLoop.Game;
+
+/// <summary>The axis of the source tile that runs along the road.</summary>
+public enum ExtrusionAxis
+{
+    Z = 0,
+    X = 1,
+}

@@ -1,0 +1,4 @@
+namespace NitroLoop.Game;
+
+/// <summary>A line a debug view draws over the road builder (ring normals, tangents, binormals).</summary>
+public readonly record struct GuideLine(Vector3 From, Vector3 To, Color Color);

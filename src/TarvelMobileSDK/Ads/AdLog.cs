@@ -1,0 +1,52 @@
+namespace TarvelMobileSDK;
+
+#pragma warning disable CA1051, IDE1006
+/// <summary>
+/// The ad debug overlay: which mediation is bound to which line, and the last toast. It removes
+/// its own object at creation, so outside a debug build of the scene no toast is ever shown.
+/// </summary>
+public sealed class AdLog : Behaviour
+{
+    private static AdLog? s_current;
+    private readonly Dictionary<string, int> _bound = new(StringComparer.Ordinal);
+
+    public string mediation1 = "", mediation2 = "", statusText = "";
+    public bool mediation1Visible, mediation2Visible, statusVisible;
+
+    protected override void Awake() => Destroy(GameObject);
+
+    protected override void OnEnable()
+    {
+        mediation1Visible = mediation2Visible = statusVisible = false;
+        s_current = this;
+        Debug.Log("Init ADLog Done");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (s_current == this) s_current = null;
+    }
+
+    public static void DisplayToast(string msg)
+    {
+        if (!IsAlive(s_current)) return;
+        s_current!.statusText = msg;
+        s_current.statusVisible = true;
+    }
+
+    public static void ActivateAdList(string source, int index)
+    {
+        if (!IsAlive(s_current)) return;
+        if (index == 1) s_current!.mediation1Visible = true;
+        else s_current!.mediation2Visible = true;
+        s_current._bound[source] = index;
+    }
+
+    public static void ShowMedText(string source, string message)
+    {
+        if (!IsAlive(s_current) || !s_current!._bound.TryGetValue(source, out int index)) return;
+        if (index == 1) s_current.mediation1 = message;
+        else s_current.mediation2 = message;
+    }
+}
+#pragma warning restore CA1051, IDE1006

@@ -1,0 +1,7 @@
+namespace TarvelMobileSDK;
+
+/// <summary>Screen a banner is reported for.</summary>
+public enum BannerPositionType
+{
+    Default = 0,
+}

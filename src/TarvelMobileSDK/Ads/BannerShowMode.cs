@@ -1,0 +1,12 @@
+namespace TarvelMobileSDK;
+
+#pragma warning disable CA1707
+/// <summary>Which banner rows are visible.</summary>
+public enum BannerShowMode
+{
+    NONE = 0,
+    BOT_ONLY = 1,
+    TOP_ONLY = 2,
+    DUAL = 3,
+}
+#pragma warning restore CA1707

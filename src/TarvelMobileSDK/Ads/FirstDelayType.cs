@@ -1,0 +1,9 @@
+namespace TarvelMobileSDK;
+
+/// <summary>How the first interstitial is held back: never shown, after a number of stages, or after seconds.</summary>
+public enum FirstDelayType
+{
+    None = 0,
+    Stage = 1,
+    Sec = 2,
+}

@@ -1,0 +1,9 @@
+namespace TarvelMobileSDK;
+
+/// <summary>A button as the services layer sees it: click listeners that can be added and removed.</summary>
+public interface IClickSource
+{
+    void AddListener(Action listener);
+    void RemoveListener(Action listener);
+    void RemoveAllListeners();
+}

@@ -1,0 +1,8 @@
+namespace TarvelMobileSDK;
+
+/// <summary>Mediations a facade may be set up with.</summary>
+public enum MediationType
+{
+    MaxApplovin = 0,
+    IronSource = 1,
+}

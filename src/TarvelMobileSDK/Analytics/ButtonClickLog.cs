@@ -1,0 +1,10 @@
+namespace TarvelMobileSDK;
+
+/// <summary>Names a button for click logging.</summary>
+public sealed class ButtonClickLog : Behaviour
+{
+    public string nameScreen = "";
+    public string nameButton = "";
+
+    public void LogEventButtonClick() => GameAnalytics.LogEventButton(nameScreen, nameButton);
+}

@@ -1,0 +1,15 @@
+namespace TarvelMobileSDK;
+
+#pragma warning disable IDE1006
+/// <summary>A backend record kept for games that use it.</summary>
+public sealed class AuthInfoBody
+{
+    public string? authSource { get; set; }
+    public string? authId { get; set; }
+    public string? authToken { get; set; }
+    public string? name { get; set; }
+    public int playerId { get; set; }
+    public string? deviceId { get; set; }
+    public string? advertisingId { get; set; }
+}
+#pragma warning restore IDE1006

@@ -1,0 +1,18 @@
+using System.Text.Json.Nodes;
+
+namespace TarvelMobileSDK;
+
+#pragma warning disable IDE1006
+/// <summary>One row of a backend leaderboard.</summary>
+public sealed class LeaderboardItem
+{
+    public int playerId { get; set; }
+    public string? name { get; set; }
+    public string? avatarUrl { get; set; }
+    public int? clazz { get; set; }
+    public long score { get; set; }
+    public int rank { get; set; }
+    public string? countryCode { get; set; }
+    public JsonObject? metadata { get; set; }
+}
+#pragma warning restore IDE1006

@@ -1,0 +1,9 @@
+namespace TarvelMobileSDK;
+
+/// <summary>Which players a backend leaderboard ranks.</summary>
+public enum LeaderboardType
+{
+    Basic = 0,
+    Friend = 1,
+    Country = 2,
+}

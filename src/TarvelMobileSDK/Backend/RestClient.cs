@@ -1,0 +1,64 @@
+using System.Text;
+
+namespace TarvelMobileSDK;
+
+/// <summary>
+/// The one place that builds requests to the maker's backend: base address plus path, an optional
+/// form-encoded query, a JSON body for POST and PUT, and the two identification headers.
+/// </summary>
+public static class RestClient
+{
+    /// <summary>How long a request may take; a backend that never answers must not hold a caller forever.</summary>
+    public const float TimeoutSeconds = 30f;
+
+    /// <summary>Sends a built request; tests put a fake transport here.</summary>
+    internal static Action<WebRequest, Action<WebResponse>> Transport { get; set; } = DefaultTransport;
+
+    internal static void DefaultTransport(WebRequest request, Action<WebResponse> done) => request.Send(done);
+
+    public static void SendGetRequest(string path, IReadOnlyDictionary<string, string>? queryParams, OnRequestFinished? onRequestFinished) =>
+        SendRequest("GET", path, queryParams, null, onRequestFinished);
+
+    public static void SendPostRequest(string path, string? json, OnRequestFinished? onRequestFinished) =>
+        SendRequest("POST", path, null, json, onRequestFinished);
+
+    public static void SendRequest(string method, string path, IReadOnlyDictionary<string, string>? queryParams, string? json, OnRequestFinished? onRequestFinished)
+    {
+        WebRequest request = BuildRequest(method, path, queryParams, json);
+        Transport(request, response => onRequestFinished?.Invoke(response.StatusCode, response.Error ?? string.Empty, response.Body ?? string.Empty));
+    }
+
+    internal static WebRequest BuildRequest(string method, string path, IReadOnlyDictionary<string, string>? queryParams, string? json)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(method);
+        var request = new WebRequest(method, BuildUrl(path, queryParams)) { TimeoutSeconds = TimeoutSeconds };
+        if (request.Method is "POST" or "PUT" && !string.IsNullOrEmpty(json))
+        {
+            request.ContentType = "application/json";
+            request.Body = json;
+        }
+        string packageName = OutsideServices.ApplicationIdentifier;
+        request.Headers["pn"] = packageName;
+        Debug.Log("Request Header " + packageName);
+        request.Headers["p"] = "1";
+        Debug.Log("Request Header 1");
+        return request;
+    }
+
+    internal static string BuildUrl(string path, IReadOnlyDictionary<string, string>? queryParams)
+    {
+        var url = new StringBuilder(SdkSettings.Current.BaseUrl).Append(path);
+        if (queryParams is { Count: > 0 })
+        {
+            url.Append('?');
+            bool first = true;
+            foreach ((string key, string value) in queryParams)
+            {
+                if (!first) url.Append('&');
+                first = false;
+                url.Append(Uri.EscapeDataString(key)).Append('=').Append(Uri.EscapeDataString(value ?? string.Empty));
+            }
+        }
+        return url.ToString();
+    }
+}

@@ -1,0 +1,14 @@
+namespace TarvelMobileSDK;
+
+#pragma warning disable IDE1006
+/// <summary>A backend record kept for games that use it.</summary>
+public sealed class UserHeaderInfo
+{
+    public int PLayerID { get; set; }
+    public int SessionID { get; set; }
+    public int EngageDay { get; set; }
+    public int DayFromInstall { get; set; }
+    public int Level { get; set; }
+    public string? Source { get; set; }
+}
+#pragma warning restore IDE1006

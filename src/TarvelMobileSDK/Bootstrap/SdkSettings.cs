@@ -1,0 +1,42 @@
+namespace TarvelMobileSDK;
+
+/// <summary>
+/// Settings the services layer takes from the host rather than from code: the backend address,
+/// the reachability address and the application's identity. With an empty backend address every
+/// backend request fails at once with status 0 and the game goes on.
+/// </summary>
+public sealed class SdkSettings
+{
+    private static SdkSettings s_current = new();
+
+    public static SdkSettings Current
+    {
+        get => Volatile.Read(ref s_current);
+        set => Volatile.Write(ref s_current, value ?? throw new ArgumentNullException(nameof(value)));
+    }
+
+    /// <summary>Base address of the maker's backend, without a trailing slash; empty means offline.</summary>
+    public string BaseUrl { get; init; } = string.Empty;
+
+    /// <summary>Address opened by the internet check.</summary>
+    public string ReachabilityUrl { get; init; } = "https://www.google.com";
+
+    /// <summary>Package identifier sent in the "pn" header.</summary>
+    public string ApplicationIdentifier { get; init; } = "com.tarvel.nitroloop";
+
+    public string ApplicationVersion { get; init; } = "1.0.0";
+
+    /// <summary>The attribution service's developer key; a secret of the build, never logged or shown.</summary>
+    public string AppsFlyerKey { get; init; } = string.Empty;
+
+    /// <summary>The ad mediation's SDK key; a secret of the build, never logged or shown.</summary>
+    public string MaxSdkKey { get; init; } = string.Empty;
+
+    /// <summary>Release builds drop debug-only objects and log output.</summary>
+    public bool IsProduction { get; init; }
+
+    /// <summary>Shows which settings are present without ever showing a key.</summary>
+    public override string ToString() =>
+        $"SdkSettings(backend {(BaseUrl.Length == 0 ? "none" : BaseUrl)}, app {ApplicationIdentifier} {ApplicationVersion}, " +
+        $"attribution key {(AppsFlyerKey.Length == 0 ? "unset" : "set")}, mediation key {(MaxSdkKey.Length == 0 ? "unset" : "set")})";
+}

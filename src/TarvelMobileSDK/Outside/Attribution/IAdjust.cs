@@ -1,0 +1,7 @@
+namespace TarvelMobileSDK.Outside;
+
+/// <summary>Adjust, the second attribution service: only ad revenue is reported to it.</summary>
+public interface IAdjust
+{
+    void TrackAdRevenue(AdjustAdRevenue revenue);
+}

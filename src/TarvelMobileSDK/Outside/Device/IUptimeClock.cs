@@ -1,0 +1,7 @@
+namespace TarvelMobileSDK.Outside;
+
+/// <summary>The platform's up-time clock: milliseconds since the machine started, unaffected by clock changes.</summary>
+public interface IUptimeClock
+{
+    long ElapsedRealtimeMilliseconds { get; }
+}

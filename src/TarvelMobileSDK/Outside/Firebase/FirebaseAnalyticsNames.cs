@@ -1,0 +1,12 @@
+namespace TarvelMobileSDK.Outside;
+
+/// <summary>Firebase Analytics' own predefined parameter names, used by the ad events.</summary>
+public static class FirebaseAnalyticsNames
+{
+    public const string ParameterAdPlatform = "ad_platform";
+    public const string ParameterAdSource = "ad_source";
+    public const string ParameterAdFormat = "ad_format";
+    public const string ParameterAdUnitName = "ad_unit_name";
+    public const string ParameterValue = "value";
+    public const string ParameterCurrency = "currency";
+}

@@ -1,0 +1,4 @@
+namespace TarvelMobileSDK.Outside;
+
+/// <summary>A push message delivered to the game.</summary>
+public sealed record MessagingMessage(string MessageId, string From, IReadOnlyDictionary<string, string> Data);

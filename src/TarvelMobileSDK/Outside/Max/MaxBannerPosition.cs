@@ -1,0 +1,15 @@
+namespace TarvelMobileSDK.Outside;
+
+/// <summary>The nine places a banner can sit on the screen.</summary>
+public enum MaxBannerPosition
+{
+    TopLeft = 0,
+    TopCenter = 1,
+    TopRight = 2,
+    Centered = 3,
+    CenterLeft = 4,
+    CenterRight = 5,
+    BottomLeft = 6,
+    BottomCenter = 7,
+    BottomRight = 8,
+}

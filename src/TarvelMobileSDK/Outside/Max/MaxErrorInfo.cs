@@ -1,0 +1,4 @@
+namespace TarvelMobileSDK.Outside;
+
+/// <summary>The error that comes with a failed load or display.</summary>
+public sealed record MaxErrorInfo(MaxErrorCode Code, string Message);

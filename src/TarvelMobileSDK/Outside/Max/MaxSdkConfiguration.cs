@@ -1,0 +1,4 @@
+namespace TarvelMobileSDK.Outside;
+
+/// <summary>What the mediation learned when it initialised.</summary>
+public sealed record MaxSdkConfiguration(string CountryCode, bool IsSuccessfullyInitialized);

@@ -1,0 +1,11 @@
+namespace TarvelMobileSDK;
+
+#pragma warning disable CA1707
+/// <summary>Remote configuration keys shared across the services layer.</summary>
+public static class StringConstants
+{
+    public const string RC_CONFIG_METHOD_SETTING = "config_method_setting";
+    public const string RC_CONFIG_ADS_POSITION = "rc_ads";
+    public const string RC_EVENT_LIST = "rc_event_list";
+}
+#pragma warning restore CA1707

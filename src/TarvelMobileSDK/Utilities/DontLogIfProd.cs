@@ -1,0 +1,10 @@
+namespace TarvelMobileSDK;
+
+/// <summary>Turns the diagnostic log off for the process in a production build.</summary>
+public sealed class DontLogIfProd : Behaviour
+{
+    protected override void Awake()
+    {
+        if (SdkSettings.Current.IsProduction) Debug.LogEnabled = false;
+    }
+}

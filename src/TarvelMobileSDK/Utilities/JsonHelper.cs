@@ -1,0 +1,27 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace TarvelMobileSDK;
+
+/// <summary>Top-level JSON arrays through the plain field-by-field writer, by way of an {"array": …} wrapper.</summary>
+public static class JsonHelper
+{
+    public static T[] FromJson<T>(string json)
+    {
+        Wrapper<T>? w = JsonSerializer.Deserialize<Wrapper<T>>("{\"array\":" + json + "}", DataJson.Options);
+        return w?.array ?? [];
+    }
+
+    public static string ToJson<T>(T[] array)
+    {
+        string wrapped = JsonSerializer.Serialize(new Wrapper<T> { array = array }, DataJson.Options);
+        return JsonNode.Parse(wrapped)!["array"]!.ToJsonString();
+    }
+
+    private sealed class Wrapper<T>
+    {
+#pragma warning disable IDE1006, CA1051 // the wrapper's member name is the JSON key
+        public T[]? array;
+#pragma warning restore IDE1006, CA1051
+    }
+}

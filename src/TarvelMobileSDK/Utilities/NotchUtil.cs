@@ -1,0 +1,7 @@
+namespace TarvelMobileSDK;
+
+/// <summary>Whether the screen has a notch (1) or not (0); a desktop window has none.</summary>
+public static class NotchUtil
+{
+    public static int hasDeviceNotch() => 0;
+}

@@ -1,0 +1,84 @@
+namespace NitroLoop.Engine.Tests.Cameras;
+
+public sealed class CameraBrainTests : IDisposable
+{
+    private readonly App _app = TestApp.Create();
+    private readonly Camera _camera = new GameObject("Main Camera").AddComponent<Camera>();
+
+    public void Dispose() => _app.Dispose();
+
+    private static VirtualCamera Fixed(string name, Vector3 position, float fov, int priority)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        VirtualCamera cam = go.AddComponent<VirtualCamera>();
+        cam.FieldOfView = fov;
+        cam.Priority = priority;
+        return cam;
+    }
+
+    [Fact]
+    public void The_real_camera_goes_to_the_top_camera_and_blends_through_the_midpoint_when_it_changes()
+    {
+        VirtualCamera menu = Fixed("menu", new Vector3(0, 2, 0), 40f, priority: 10);
+        VirtualCamera race = Fixed("race", new Vector3(10, 2, 0), 60f, priority: 5);
+        _app.Run(3);
+        Assert.Equal(menu, _app.Cameras.Brain!.ActiveCamera);
+        Assert.Equal(new Vector3(0, 2, 0), _camera.Transform.Position);
+        Assert.Equal(40f, _camera.FieldOfView);
+
+        CameraBrain brain = _app.Cameras.Brain!;
+        brain.BlendTime = 1f;
+        race.Priority = 20;
+        _app.Run(25); // 0.5 s of a 1 s ease-in-out: half way
+        Assert.True(brain.IsBlending);
+        Assert.Equal(5f, _camera.Transform.Position.X, 3);
+        Assert.Equal(50f, _camera.FieldOfView, 3);
+
+        _app.Run(10); // 0.7 s: an ease-in-out has gone further than a straight line would
+        Assert.True(_camera.Transform.Position.X > 7f);
+
+        _app.Run(20);
+        Assert.False(brain.IsBlending);
+        Assert.Equal(new Vector3(10, 2, 0), _camera.Transform.Position);
+        Assert.Equal(60f, _camera.FieldOfView);
+    }
+
+    [Fact]
+    public void Ties_go_to_the_camera_enabled_last_and_disabling_the_top_hands_over_to_the_next()
+    {
+        VirtualCamera a = Fixed("a", new Vector3(1, 0, 0), 60f, priority: 10);
+        VirtualCamera b = Fixed("b", new Vector3(2, 0, 0), 60f, priority: 10);
+        _app.Run(1);
+        Assert.Equal(b, _app.Cameras.Brain!.ActiveCamera);
+        Assert.Equal(2f, _camera.Transform.Position.X);
+
+        _app.Cameras.Brain!.BlendStyle = CameraBlendStyle.Cut;
+        b.Enabled = false;
+        _app.Run(1);
+        Assert.Equal(a, _app.Cameras.Brain!.ActiveCamera);
+        Assert.Equal(1f, _camera.Transform.Position.X);
+    }
+
+    [Fact]
+    public void A_blend_interrupted_by_a_third_camera_continues_from_where_the_picture_was()
+    {
+        Fixed("a", Vector3.Zero, 60f, priority: 10);
+        VirtualCamera b = Fixed("b", new Vector3(10, 0, 0), 60f, priority: 0);
+        VirtualCamera c = Fixed("c", new Vector3(-10, 0, 0), 60f, priority: 0);
+        _app.Run(1);
+        CameraBrain brain = _app.Cameras.Brain!;
+        brain.BlendTime = 1f;
+
+        b.Priority = 20;
+        _app.Run(25);
+        float reached = _camera.Transform.Position.X;
+        Assert.Equal(5f, reached, 3);
+
+        c.Priority = 30;
+        _app.Run(1); // one frame into the new blend: still next to where the old one stopped
+        Assert.InRange(_camera.Transform.Position.X, reached - 0.1f, reached);
+        _app.Run(60);
+        Assert.Equal(-10f, _camera.Transform.Position.X, 4);
+    }
+}

@@ -1,0 +1,7 @@
+namespace NitroLoop.Game.Tests.Road;
+
+/// <summary>A fresh app per test: in-memory store, fixed seed, hook exceptions surfaced.</summary>
+internal static class RoadTestApp
+{
+    public static App Create() => new(new AppOptions { InMemoryPrefs = true, Seed = 1, RethrowHookExceptions = true });
+}

@@ -1,0 +1,51 @@
+using TarvelMobileSDK.Tests.Fakes;
+
+namespace TarvelMobileSDK.Tests;
+
+/// <summary>A fresh app and a fresh services layer for every test, with fakes of the outside services.</summary>
+public abstract class SdkTestBase : IDisposable
+{
+    private protected readonly FakeClock Clock = new();
+    private protected readonly FakeAnalytics Analytics = new();
+    private protected readonly FakeAppsFlyer AppsFlyer = new();
+    private protected readonly FakeDevice Device = new();
+    private protected readonly FakeTransport Net = new();
+
+    protected SdkTestBase()
+    {
+        App = new App(new AppOptions { InMemoryPrefs = true, Seed = 1, RethrowHookExceptions = true });
+        ServicesLayerState.Reset();
+        OutsideServices.Clock = Clock;
+        OutsideServices.Analytics = Analytics;
+        OutsideServices.Crashlytics = Analytics;
+        OutsideServices.AppsFlyer = AppsFlyer;
+        OutsideServices.Adjust = AppsFlyer;
+        OutsideServices.DeviceInfo = Device;
+        OutsideServices.Reachability = Device;
+        OutsideServices.AdvertisingId = Device;
+        SdkSettings.Current = new SdkSettings { BaseUrl = "http://backend.test" };
+        Net.Install();
+        Logs = new MemoryLogSink();
+        Log.AddSink(Logs);
+    }
+
+    protected App App { get; }
+    protected MemoryLogSink Logs { get; }
+
+    protected bool Logged(string text) => Logs.Lines.Any(l => l.Message.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Steps frames of <paramref name="dt"/> real seconds until <paramref name="seconds"/> have passed.</summary>
+    protected void Run(float seconds, float dt = 0.01f)
+    {
+        int frames = (int)Math.Round(seconds / dt);
+        for (int i = 0; i < frames; i++) App.Tick(dt);
+    }
+
+    public virtual void Dispose()
+    {
+        Log.RemoveSink(Logs);
+        App.Dispose();
+        ServicesLayerState.Reset();
+        GC.SuppressFinalize(this);
+    }
+}

@@ -56,6 +56,17 @@ internal static class UiFonts
         return Raylib.MeasureTextEx(f, text, size, 0f);
     }
 
+    /// <summary>Draws one line in a shipped font (the body face unless told), top-left at <paramref name="position"/> in window pixels.</summary>
+    public static void DrawText(string text, System.Numerics.Vector2 position, float pixelSize, Raylib_cs.Color color, NitroLoop.Engine.Font? font = null)
+    {
+        RlFont f = Get(font ?? NitroLoop.Engine.Font.Body, pixelSize);
+        Raylib.DrawTextEx(f, text, position, pixelSize, 0f, color);
+    }
+
+    /// <summary>Width and height in window pixels of one line drawn by <see cref="DrawText"/>.</summary>
+    public static System.Numerics.Vector2 MeasureText(string text, float pixelSize, NitroLoop.Engine.Font? font = null) =>
+        Raylib.MeasureTextEx(Get(font ?? NitroLoop.Engine.Font.Body, pixelSize), text, pixelSize, 0f);
+
     public static void UnloadAll()
     {
         RlFont builtIn = Raylib.GetFontDefault();

@@ -58,6 +58,7 @@ internal sealed class RaceWorld : IDisposable
         car.Ranking = m.cars.Count;
         if (car is PlayerControl player) m.player = player;
         if (car is BotControl bot) m.bots.Add(bot);
+        App.Tick(Dt); // its start: the sphere and collision body are set up
         return car;
     }
 

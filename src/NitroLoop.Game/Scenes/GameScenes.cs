@@ -12,6 +12,7 @@ public static class GameScenes
     public static void RegisterAll(App app)
     {
         app.Scenes.Register(Title, TitleScene.Build);
+        app.Scenes.Register(RaceScene.Name, RaceScene.Build);
         app.Scenes.Register(TrackViewerScene.Name, TrackViewerScene.Build);
         app.Scenes.Register(AdsDemo, AdsDemoScene.Build);
     }

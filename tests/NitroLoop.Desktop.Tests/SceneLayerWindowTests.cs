@@ -61,6 +61,49 @@ public sealed class SceneLayerWindowTests : IDisposable
         Assert.Equal((255, 255, 255), (nearCentre.R, nearCentre.G, nearCentre.B));
     }
 
+    [WindowFact]
+    public void An_edited_mesh_is_uploaded_again_and_an_unchanged_one_is_not()
+    {
+        var cam = new GameObject("cam").AddComponent<NitroLoop.Engine.Camera>();
+        cam.Transform.Position = new Vector3(0f, 0f, -10f);
+        var go = new GameObject("box");
+        NitroLoop.Engine.Mesh mesh = MeshFactory.Box(new Vector3(4f, 4f, 4f), NitroLoop.Engine.Color.Red);
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        go.AddComponent<MeshRenderer>().Material = new NitroLoop.Engine.Material("box", NitroLoop.Engine.Color.White) { Unlit = true };
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(160, 90, "scene probe");
+        try
+        {
+            using var layer = new SceneLayer(supersample: 1, shadows: false);
+            Assert.Equal((255, 0, 0), Centre(layer));
+            Assert.Equal((255, 0, 0), Centre(layer));
+            Assert.Equal(1, layer.MeshUploads);
+
+            MeshFactory.Paint(mesh, (_, _) => NitroLoop.Engine.Color.Blue);
+            Assert.Equal((0, 0, 255), Centre(layer));
+            Assert.Equal(2, layer.MeshUploads);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private (int, int, int) Centre(SceneLayer layer)
+    {
+        _app.Input.ScreenWidth = 160;
+        _app.Input.ScreenHeight = 90;
+        Raylib.BeginDrawing();
+        layer.Draw(_app, 160, 90);
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Image shot = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        Raylib_cs.Color c = Raylib.GetImageColor(shot, 80, 45);
+        Raylib.UnloadImage(shot);
+        return (c.R, c.G, c.B);
+    }
+
     private (int W, int H, Raylib_cs.Color A, Raylib_cs.Color B) DrawResized(int w, int h, int ax, int bx)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

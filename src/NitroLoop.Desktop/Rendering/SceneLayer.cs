@@ -148,6 +148,7 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
         Raylib.SetShaderValue(_lit, _litLoc.Specular, new Vector2(m.Specular, Math.Max(1f, m.Shininess)), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_lit, _litLoc.Unlit, m.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_lit, _litLoc.UvScale, m.TextureScale, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_lit, _litLoc.Detail, m.Detail, ShaderUniformDataType.Float);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         Matrix4x4 rlModel = RaylibSpace.ToRaylib(model);
         foreach (Raylib_cs.Mesh chunk in gpu.Chunks) Raylib.DrawMesh(chunk, _material, rlModel);
@@ -272,6 +273,7 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
         public readonly int UvScale = Raylib.GetShaderLocation(s, "uvScale");
         public readonly int LightViewProj = Raylib.GetShaderLocation(s, "lightViewProj");
         public readonly int ShadowParams = Raylib.GetShaderLocation(s, "shadowParams");
+        public readonly int Detail = Raylib.GetShaderLocation(s, "detail");
     }
 
     private readonly struct SkyLocations(Shader s)

@@ -12,7 +12,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const int Size = 2048;
 
     /// <summary>Half the side of the square of ground the shadows cover, world units.</summary>
-    private const float HalfExtent = 90f;
+    private const float HalfExtent = 70f;
     private const float Depth = 500f;
 
     private RenderTexture2D _target;

@@ -89,9 +89,12 @@ public sealed class GameplayManager : Behaviour
         if (SceneSingleton.TryRegister(Instance, this)) Instance = this;
     }
 
+    /// <summary>Builds the race at scene start; a test that wires the race by hand turns it off.</summary>
+    public bool generateOnStart = true;
+
     protected override void Start()
     {
-        if (Instance != this) return;
+        if (Instance != this || !generateOnStart) return;
         GenerateWorld();
     }
 

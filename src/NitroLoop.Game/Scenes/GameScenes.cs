@@ -15,6 +15,7 @@ public static class GameScenes
         app.Scenes.Register(RaceScene.Name, RaceScene.Build);
         app.Scenes.Register(TrackViewerScene.Name, TrackViewerScene.Build);
         app.Scenes.Register(AdsDemo, AdsDemoScene.Build);
+        app.Scenes.Register(CameraRigScene.Name, CameraRigScene.Build);
         app.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
     }
 }

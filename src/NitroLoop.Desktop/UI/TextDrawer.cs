@@ -18,6 +18,7 @@ internal static class TextDrawer
         public float SizeKey = -1f;
         public float Size;
         public readonly List<string> Lines = [];
+        public readonly List<byte[]> Utf8 = [];
         public readonly List<float> Widths = [];
     }
 
@@ -39,9 +40,15 @@ internal static class TextDrawer
         {
             float x = box.X + (box.Width - layout.Widths[i]) * hAlign;
             var pos = snap ? new Vector2(MathF.Round(x), MathF.Round(y)) : new Vector2(x, y);
-            Raylib.DrawTextEx(font, layout.Lines[i], pos, size, spacing, color);
+            DrawLine(font, layout.Utf8[i], pos, size, spacing, color);
             y += lineH;
         }
+    }
+
+    /// <summary>Draws pre-encoded text, so a label that does not change costs no conversion each frame.</summary>
+    private static unsafe void DrawLine(Raylib_cs.Font font, byte[] utf8, Vector2 pos, float size, float spacing, RlColor color)
+    {
+        fixed (byte* p = utf8) Raylib.DrawTextEx(font, (sbyte*)p, pos, size, spacing, color);
     }
 
     private static Layout LayoutFor(Text text, Rectangle box, float px, float pixelScale)
@@ -81,6 +88,7 @@ internal static class TextDrawer
     private static void Split(Text text, float maxWidth, float size, float spacing, Layout layout)
     {
         layout.Lines.Clear();
+        layout.Utf8.Clear();
         layout.Widths.Clear();
         Raylib_cs.Font font = UiFonts.Get(text.Font, size);
         foreach (string paragraph in text.Value.Split('\n'))
@@ -112,6 +120,9 @@ internal static class TextDrawer
     private static void AddLine(Layout layout, Raylib_cs.Font font, string line, float size, float spacing)
     {
         layout.Lines.Add(line);
+        byte[] bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(line) + 1];
+        System.Text.Encoding.UTF8.GetBytes(line, bytes);
+        layout.Utf8.Add(bytes);
         layout.Widths.Add(line.Length == 0 ? 0f : Raylib.MeasureTextEx(font, line, size, spacing).X);
     }
 }

@@ -60,6 +60,9 @@ public sealed class GameplayManager : Behaviour
 
     private int _finishOrder;
 
+    /// <summary>What the bots' avoidance rays can hit, collected when the race starts; null until then.</summary>
+    public AvoidanceScreen? Avoidance { get; private set; }
+
     /// <summary>0 for the first car over the line, then 1, 2, ...</summary>
     public int TakeFinishOrder() => _finishOrder++;
 
@@ -269,6 +272,9 @@ public sealed class GameplayManager : Behaviour
         if (RaceStarted) return;
         RaceStarted = true;
         if (timeLap is not null) timeLap.GameObject.SetActive(true);
+        var screen = new AvoidanceScreen();
+        screen.Collect(RaceLayers.AvoidableMask);
+        Avoidance = screen;
         StartDriving();
         _sorting = StartCoroutine(SortPositionRoutine());
     }

@@ -12,6 +12,12 @@ public sealed class DesktopSettings
     public int Height { get; init; } = 720;
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>The 3D picture is drawn this many times wider and taller, then filtered down (1 turns it off).</summary>
+    public int Supersample { get; init; } = 2;
+
+    /// <summary>Objects cast shadows from the sun.</summary>
+    public bool Shadows { get; init; } = true;
+
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 
@@ -33,6 +39,8 @@ public sealed class DesktopSettings
         ["--width"] = "Window:Width",
         ["--height"] = "Window:Height",
         ["--fps"] = "Window:TargetFps",
+        ["--supersample"] = "Graphics:Supersample",
+        ["--shadows"] = "Graphics:Shadows",
         ["--frames"] = "Automation:Frames",
         ["--fixed-dt"] = "Automation:FixedDt",
         ["--seed"] = "Automation:Seed",
@@ -90,6 +98,8 @@ public sealed class DesktopSettings
             Width = Int(config, "Window:Width", 1280, 160),
             Height = Int(config, "Window:Height", 720, 120),
             TargetFps = Int(config, "Window:TargetFps", 60, 0),
+            Supersample = IntIn(config, "Graphics:Supersample", 2, 1, 4),
+            Shadows = Bool(config, "Graphics:Shadows", true),
             Frames = frames,
             FixedDt = Float(config, "Automation:FixedDt", 0f),
             Seed = config["Automation:Seed"] is { Length: > 0 } s ? Int(config, "Automation:Seed", 0, int.MinValue) : null,
@@ -129,6 +139,19 @@ public sealed class DesktopSettings
         if (!int.TryParse(v, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < min)
             throw new SettingsException($"{key} must be a whole number ≥ {min}, got \"{v}\"");
         return n;
+    }
+
+    private static int IntIn(IConfiguration c, string key, int fallback, int min, int max)
+    {
+        int n = Int(c, key, fallback, min);
+        return n <= max ? n : throw new SettingsException($"{key} must be a whole number from {min} to {max}, got \"{n}\"");
+    }
+
+    private static bool Bool(IConfiguration c, string key, bool fallback)
+    {
+        string? v = c[key];
+        if (string.IsNullOrWhiteSpace(v)) return fallback;
+        return bool.TryParse(v, out bool b) ? b : throw new SettingsException($"{key} must be true or false, got \"{v}\"");
     }
 
     private static float Float(IConfiguration c, string key, float fallback)

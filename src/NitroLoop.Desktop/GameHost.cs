@@ -14,12 +14,16 @@ internal sealed class GameHost : IDisposable
     private readonly List<IDrawLayer> _layers = [];
     private readonly Dictionary<int, List<string>> _screenshots = [];
     private readonly InputScriptPlayer? _script;
+    private readonly Action _draw;
+    private int _drawFrame, _drawWidth, _drawHeight;
+    private AudioPlayer? _audio;
 
     public GameHost(DesktopSettings settings, App app)
     {
         _settings = settings;
         _app = app;
         if (settings.Script is { } script) _script = new InputScriptPlayer(script);
+        _draw = () => DrawFrame(_drawFrame, _drawWidth, _drawHeight);
         foreach ((int frame, string path) in settings.Screenshots)
         {
             if (!_screenshots.TryGetValue(frame, out var list)) _screenshots[frame] = list = [];
@@ -39,8 +43,14 @@ internal sealed class GameHost : IDisposable
         }
         if (_settings.TargetFps > 0 && _settings.FixedDt <= 0f) Raylib.SetTargetFPS(_settings.TargetFps);
 
-        _layers.Add(new SceneLayer());
+        _layers.Add(new SceneLayer(_settings.Supersample, _settings.Shadows));
         _layers.Add(new TitleLayer());
+        _audio = new AudioPlayer(new RaylibAudioBackend());
+        _layers.Add(new Ads.AdsDemoBackdropLayer());
+        // The UI tree draws over the 3D scene and the backdrops.
+        _layers.Add(new UiLayer());
+        // The ad overlay stays the last layer: an ad covers everything and takes all input.
+        _layers.Add(new Ads.AdOverlayLayer());
 
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -52,14 +62,17 @@ internal sealed class GameHost : IDisposable
             _app.Input.ScreenWidth = width;
             _app.Input.ScreenHeight = height;
             DesktopInput.Feed(_app.Input, height, frame, _script);
+            Ads.AdOverlayLayer.Shield(_app.Input);
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = _settings.FixedDt > 0f ? _settings.FixedDt : (float)(now - last);
             last = now;
 
-            int drawnFrame = frame;
-            _app.Draw = () => DrawFrame(drawnFrame, width, height);
+            // One cached delegate reads the frame's numbers from fields, so the loop allocates nothing.
+            (_drawFrame, _drawWidth, _drawHeight) = (frame, width, height);
+            _app.Draw = _draw;
             _app.Tick(dt);
+            _audio.Update(_app.Audio);
             frame++;
         }
         return 0;
@@ -96,6 +109,8 @@ internal sealed class GameHost : IDisposable
     {
         foreach (IDrawLayer layer in _layers) layer.Dispose();
         _layers.Clear();
+        _audio?.Dispose();
+        _audio = null;
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

@@ -6,13 +6,17 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == AudioExport.Command) return AudioExport.Run(args[1..], Console.Out);
+        if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args, Console.Out, Console.Error);
         // A headless race for tools and tests: no window, no settings file.
         if (args.Length > 0 && args[0] == "simulate") return RaceSimulatorCommand.Run(args, Console.Out, Console.Error);
 
         DesktopSettings settings;
+        ServicesSettings services;
         try
         {
             settings = DesktopSettings.Load(args);
+            services = ServicesSettings.Load(settings.Configuration);
         }
         catch (SettingsException e)
         {
@@ -30,6 +34,9 @@ internal static class Program
             UserDataDirectory = userData,
             Seed = settings.Seed ?? Environment.TickCount,
         });
+        services.Apply(userData, app.Options.Seed);
+        Log.Write(LogLevel.Info, services.ToString());
+        using var uninstall = new Disposer(TarvelMobileSDK.Outside.DesktopServices.Uninstall);
         GameScenes.RegisterAll(app);
         string first = settings.Scene ?? GameScenes.FirstScene;
         if (!app.Scenes.IsRegistered(first))
@@ -41,5 +48,11 @@ internal static class Program
 
         using var host = new GameHost(settings, app);
         return host.Run();
+    }
+
+    /// <summary>Runs an action when the using scope ends (the outside services close their event log last).</summary>
+    private sealed class Disposer(Action action) : IDisposable
+    {
+        public void Dispose() => action();
     }
 }

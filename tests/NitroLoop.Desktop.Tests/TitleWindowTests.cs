@@ -6,10 +6,9 @@ public sealed class TitleWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void The_window_opens_at_the_asked_size_shows_a_picture_and_closes_cleanly()
     {
-        Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
         string shot = Path.Combine(_dir, "title.png");
 
         var (exit, _, stderr) = GameProcess.Run(TimeSpan.FromMinutes(2),

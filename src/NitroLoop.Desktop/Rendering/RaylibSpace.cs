@@ -37,6 +37,13 @@ internal static class RaylibSpace
             0f, 0f, 2f * far * near / (near - far), 0f);
     }
 
+    /// <summary>An OpenGL orthographic box (depth −1..1) looking down −Z of its view space.</summary>
+    public static Matrix4x4 Orthographic(float width, float height, float near, float far) => new(
+        2f / width, 0f, 0f, 0f,
+        0f, 2f / height, 0f, 0f,
+        0f, 0f, -2f / (far - near), 0f,
+        0f, 0f, -(far + near) / (far - near), 1f);
+
     /// <summary>A System.Numerics matrix in the layout Raylib's functions and uniforms expect.</summary>
     public static Matrix4x4 ToRaylib(in Matrix4x4 m) => Matrix4x4.Transpose(m);
 

@@ -10,21 +10,30 @@ namespace NitroLoop.Desktop;
 /// renderer lit by the sun with hemisphere ambient and fog towards the horizon, then particles.
 /// Meshes go to the GPU once (see <see cref="GpuMeshCache"/>); a frame allocates nothing.
 /// </summary>
-internal sealed unsafe class SceneLayer : IDrawLayer
+internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true) : IDrawLayer
 {
     private static readonly EngineMaterial s_fallback = new("Default", new NitroLoop.Engine.Color(0.8f, 0.8f, 0.8f));
 
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly ParticleDrawer _particles = new();
+    private readonly ShadowMap _shadows = new();
     private readonly List<MeshRenderer> _transparent = [];
+    private readonly FarthestFirst _byDistance = new();
     private Shader _lit, _sky;
     private RlMaterial _material;
     private Texture2D _white;
     private LitLocations _litLoc;
     private SkyLocations _skyLoc;
+    private RenderTexture2D _target;
     private bool _ready;
     private int _frame;
+
+    /// <summary>
+    /// Pixels drawn per screen pixel along each axis. Drawing at twice the size and filtering down
+    /// smooths every edge the same way on any driver, including displays that offer no multisampling.
+    /// </summary>
+    public int Supersample { get; } = Math.Clamp(supersample, 1, 4);
 
     public int DrawnLastFrame { get; private set; }
 
@@ -36,6 +45,40 @@ internal sealed unsafe class SceneLayer : IDrawLayer
         if (!_ready) Init();
         _frame++;
         DrawnLastFrame = 0;
+        Light? sun = app.Rendering.Sun;
+        bool shadowed = shadows && sun is not null;
+        if (shadowed)
+        {
+            Vector3 forward = Vector3.Transform(Vector3.UnitZ, cam.Transform.Rotation);
+            _shadows.Render(app.Rendering, _meshes, _frame, cam.Transform.Position, forward, Vector3.Normalize(sun!.Direction));
+        }
+        SetShadowUniforms(shadowed);
+        if (Supersample == 1)
+        {
+            DrawScene(app, cam, width, height);
+            return;
+        }
+        int tw = width * Supersample, th = height * Supersample;
+        if (_target.Id == 0 || _target.Texture.Width != tw || _target.Texture.Height != th)
+        {
+            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(tw, th);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(RaylibSpace.ToRaylib(cam.Background));
+        DrawScene(app, cam, tw, th);
+        Raylib.EndTextureMode();
+        // Copied, not blended: translucent particles leave the picture's own alpha below 1.
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DrawScene(App app, EngineCamera cam, int width, int height)
+    {
+        RenderState state = app.Rendering;
 
         Vector3 eye = cam.Transform.Position;
         Quaternion rot = cam.Transform.Rotation;
@@ -49,7 +92,7 @@ internal sealed unsafe class SceneLayer : IDrawLayer
         Vector3 sunColor = sun is null ? Vector3.Zero : RaylibSpace.Rgb(sun.Color) * sun.Intensity;
 
         SkyMaterial? sky = cam.ClearFlags == CameraClearFlags.Skybox ? (cam.GetComponent<Skybox>()?.Material ?? state.Skybox) : null;
-        if (sky is not null) DrawSky(app, sky, viewProj, eye, sunDir, sunColor);
+        if (sky is not null) DrawSky(app, sky, viewProj, eye, sunDir, sunColor, width, height);
         else Raylib.DrawRectangle(0, 0, width, height, RaylibSpace.ToRaylib(cam.Background));
 
         Rlgl.DrawRenderBatchActive();
@@ -63,7 +106,7 @@ internal sealed unsafe class SceneLayer : IDrawLayer
         {
             SetFrameUniforms(state, sky, eye, sunDir, sunColor);
             Span<Plane> frustum = stackalloc Plane[6];
-            FrustumPlanes(viewProj, frustum);
+            Frustum.Planes(viewProj, frustum);
             _transparent.Clear();
             foreach (MeshRenderer r in state.Renderers.AsSpan())
             {
@@ -71,6 +114,9 @@ internal sealed unsafe class SceneLayer : IDrawLayer
                 if (m.Color.A < 0.999f) _transparent.Add(r);
                 else DrawRenderer(app, r, m, frustum);
             }
+            // See-through surfaces last and farthest first, so nearer ones blend over farther ones.
+            _byDistance.Eye = eye;
+            _transparent.Sort(_byDistance);
             foreach (MeshRenderer r in _transparent) DrawRenderer(app, r, r.Material ?? s_fallback, frustum);
             _transparent.Clear();
 
@@ -96,7 +142,7 @@ internal sealed unsafe class SceneLayer : IDrawLayer
         GpuMesh gpu = _meshes.Get(mesh, _frame);
         if (gpu.Chunks.Length == 0) return;
         Matrix4x4 model = r.Transform.LocalToWorldMatrix;
-        if (!Visible(gpu, model, frustum)) return;
+        if (!Frustum.Sees(frustum, gpu, model)) return;
 
         Texture2D texture = _white;
         if (m.Texture is { Length: > 0 } path && _textures.Get(app, path) is { } t) texture = t;
@@ -106,11 +152,23 @@ internal sealed unsafe class SceneLayer : IDrawLayer
         Raylib.SetShaderValue(_lit, _litLoc.Specular, new Vector2(m.Specular, Math.Max(1f, m.Shininess)), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_lit, _litLoc.Unlit, m.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_lit, _litLoc.UvScale, m.TextureScale, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_lit, _litLoc.Detail, m.Detail, ShaderUniformDataType.Float);
+        // A mirroring transform (a negative scale) turns its faces' winding round once more.
+        bool mirrored = model.GetDeterminant() < 0f;
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        else if (mirrored) Rlgl.SetCullFace(RaylibSpace.CullFaceBack);
         Matrix4x4 rlModel = RaylibSpace.ToRaylib(model);
         foreach (Raylib_cs.Mesh chunk in gpu.Chunks) Raylib.DrawMesh(chunk, _material, rlModel);
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        else if (mirrored) Rlgl.SetCullFace(RaylibSpace.CullFaceFront);
         DrawnLastFrame++;
+    }
+
+    private void SetShadowUniforms(bool on)
+    {
+        Raylib.SetShaderValueMatrix(_lit, _litLoc.LightViewProj, RaylibSpace.ToRaylib(_shadows.LightViewProj));
+        Raylib.SetShaderValue(_lit, _litLoc.ShadowParams, new Vector3(on ? 1f : 0f, ShadowMap.Texel, 0.8f), ShaderUniformDataType.Vec3);
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = on ? _shadows.Texture : _white;
     }
 
     private void SetFrameUniforms(RenderState state, SkyMaterial? sky, Vector3 eye, Vector3 sunDir, Vector3 sunColor)
@@ -126,12 +184,11 @@ internal sealed unsafe class SceneLayer : IDrawLayer
         Raylib.SetShaderValue(_lit, _litLoc.FogParams, fogParams, ShaderUniformDataType.Vec3);
     }
 
-    private void DrawSky(App app, SkyMaterial sky, in Matrix4x4 viewProj, Vector3 eye, Vector3 sunDir, Vector3 sunColor)
+    private void DrawSky(App app, SkyMaterial sky, in Matrix4x4 viewProj, Vector3 eye, Vector3 sunDir, Vector3 sunColor, int w, int h)
     {
         Matrix4x4.Invert(viewProj, out Matrix4x4 inverse);
         Raylib.SetShaderValueMatrix(_sky, _skyLoc.InvViewProj, RaylibSpace.ToRaylib(inverse));
-        int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
-        Raylib.SetShaderValue(_sky, _skyLoc.ScreenSize, new Vector2(rw, rh), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_sky, _skyLoc.ScreenSize, new Vector2(w, h), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_sky, _skyLoc.EyePos, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _skyLoc.Top, RaylibSpace.Rgb(sky.TopColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _skyLoc.Horizon, RaylibSpace.Rgb(sky.HorizonColor), ShaderUniformDataType.Vec3);
@@ -144,41 +201,12 @@ internal sealed unsafe class SceneLayer : IDrawLayer
         Raylib.SetShaderValue(_sky, _skyLoc.StarColor, RaylibSpace.Rgb(sky.StarColor), ShaderUniformDataType.Vec3);
         Texture2D? tex = sky.Texture is { Length: > 0 } path ? _textures.Get(app, path) : null;
         Raylib.SetShaderValue(_sky, _skyLoc.HasTexture, tex is null ? 0f : 1f, ShaderUniformDataType.Float);
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginShaderMode(_sky);
         if (tex is { } t)
             Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
         else
             Raylib.DrawRectangle(0, 0, w, h, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
-    }
-
-    private static bool Visible(GpuMesh gpu, in Matrix4x4 model, ReadOnlySpan<Plane> frustum)
-    {
-        Vector3 centre = Vector3.Transform(gpu.Centre, model);
-        float scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
-            MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
-        float radius = gpu.Radius * scale;
-        foreach (Plane p in frustum)
-            if (Vector3.Dot(p.Normal, centre) + p.D < -radius) return false;
-        return true;
-    }
-
-    /// <summary>The six planes of the view volume from a row-vector view-projection, normals pointing in.</summary>
-    private static void FrustumPlanes(in Matrix4x4 m, Span<Plane> planes)
-    {
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        planes[0] = Normalize(c4 + c1);
-        planes[1] = Normalize(c4 - c1);
-        planes[2] = Normalize(c4 + c2);
-        planes[3] = Normalize(c4 - c2);
-        planes[4] = Normalize(c4 + c3);
-        planes[5] = Normalize(c4 - c3);
-
-        static Plane Normalize(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
     }
 
     private void Init()
@@ -200,6 +228,9 @@ internal sealed unsafe class SceneLayer : IDrawLayer
         _meshes.Dispose();
         _textures.Dispose();
         _particles.Dispose();
+        _shadows.Dispose();
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
         if (!_ready) return;
         _ready = false;
         // The material's shader and default texture are unloaded on their own below, not through the material.
@@ -220,6 +251,9 @@ internal sealed unsafe class SceneLayer : IDrawLayer
         public readonly int Specular = Raylib.GetShaderLocation(s, "specular");
         public readonly int Unlit = Raylib.GetShaderLocation(s, "unlit");
         public readonly int UvScale = Raylib.GetShaderLocation(s, "uvScale");
+        public readonly int LightViewProj = Raylib.GetShaderLocation(s, "lightViewProj");
+        public readonly int ShadowParams = Raylib.GetShaderLocation(s, "shadowParams");
+        public readonly int Detail = Raylib.GetShaderLocation(s, "detail");
     }
 
     private readonly struct SkyLocations(Shader s)
@@ -237,5 +271,13 @@ internal sealed unsafe class SceneLayer : IDrawLayer
         public readonly int StarDensity = Raylib.GetShaderLocation(s, "starDensity");
         public readonly int StarColor = Raylib.GetShaderLocation(s, "starColor");
         public readonly int HasTexture = Raylib.GetShaderLocation(s, "hasTexture");
+    }
+
+    private sealed class FarthestFirst : IComparer<MeshRenderer>
+    {
+        public Vector3 Eye;
+
+        public int Compare(MeshRenderer? a, MeshRenderer? b) =>
+            Vector3.DistanceSquared(b!.Transform.Position, Eye).CompareTo(Vector3.DistanceSquared(a!.Transform.Position, Eye));
     }
 }

@@ -48,10 +48,60 @@ internal static class ShaderSources
         uniform vec3 fogParams;
         uniform vec2 specular;
         uniform float unlit;
+        uniform sampler2D texture1;
+        uniform mat4 lightViewProj;
+        uniform vec3 shadowParams;
+        uniform float detail;
         out vec4 finalColor;
+        float hash2(vec2 p)
+        {
+            p = fract(p * vec2(123.34, 456.21));
+            p += dot(p, p + 45.32);
+            return fract(p.x * p.y);
+        }
+        float noise2(vec2 p)
+        {
+            vec2 i = floor(p), f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash2(i), hash2(i + vec2(1.0, 0.0)), u.x), mix(hash2(i + vec2(0.0, 1.0)), hash2(i + vec2(1.0, 1.0)), u.x), u.y);
+        }
+        float unpackDepth(vec4 c)
+        {
+            return dot(c, vec4(1.0, 1.0 / 255.0, 1.0 / 65025.0, 1.0 / 16581375.0));
+        }
+        // 0 in full sun, 1 where something stands between the surface and the sun.
+        float shadowAt(vec3 p, float ndl)
+        {
+            if (shadowParams.x < 0.5) return 0.0;
+            vec4 ls = lightViewProj * vec4(p, 1.0);
+            vec3 s = ls.xyz / ls.w * 0.5 + 0.5;
+            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 0.0;
+            float bias = 0.0002 + 0.0004 * (1.0 - ndl);
+            float texel = shadowParams.y;
+            float hidden = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    hidden += step(unpackDepth(texture(texture1, s.xy + vec2(x, y) * texel)) + bias, s.z);
+            // Fade out towards the edge of the shadowed area instead of ending in a hard line.
+            vec2 edge = min(s.xy, 1.0 - s.xy);
+            return hidden / 9.0 * smoothstep(0.0, 0.08, min(edge.x, edge.y)) * shadowParams.z;
+        }
+        // Colours up to 0.8 stay as designed; brighter ones roll off instead of clipping flat.
+        vec3 softClip(vec3 c)
+        {
+            vec3 over = max(c - 0.8, 0.0);
+            return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+        }
         void main()
         {
             vec4 albedo = texture(texture0, uv) * colDiffuse * tint;
+            if (detail > 0.0)
+            {
+                // Broad patches and a fine grain, fading with distance so far ground doesn't shimmer.
+                float near = 1.0 - smoothstep(40.0, 220.0, length(eyePos - worldPos));
+                float m = noise2(worldPos.xz * 0.07) * 0.6 + noise2(worldPos.xz * 0.9) * 0.4 * near;
+                albedo.rgb *= 1.0 + detail * (m - 0.5) * 2.0;
+            }
             vec3 n = normalize(worldNormal);
             vec3 toEye = normalize(eyePos - worldPos);
             // Faces drawn double-sided are lit from the side the eye sees.
@@ -61,14 +111,40 @@ internal static class ShaderSources
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 h = normalize(toSun + toEye);
             float spec = specular.x * pow(max(dot(n, h), 0.0), specular.y) * step(0.0, dot(n, toSun));
+            // Looked up a little off the surface, so a face never shades itself in speckles.
+            float sunLight = 1.0 - shadowAt(worldPos + n * (0.08 + 0.2 * (1.0 - diffuse)), diffuse);
+            diffuse *= sunLight;
+            spec *= sunLight;
             // A little light along grazing edges keeps dark cars readable against dark roads.
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
             vec3 lit = albedo.rgb * (ambient + sunColor * diffuse) + sunColor * spec + ambientSky * rim;
-            vec3 colour = mix(lit, albedo.rgb, unlit) + emission;
+            vec3 colour = mix(softClip(lit), albedo.rgb, unlit) + emission;
             float dist = length(eyePos - worldPos);
             float fog = fogParams.z * smoothstep(fogParams.x, fogParams.y, dist);
             colour = mix(colour, fogColor, fog);
             finalColor = vec4(colour, albedo.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Writes depth as the colour, 8 bits a channel, so the sun's view fits an ordinary texture.</summary>
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 enc = fract(gl_FragCoord.z * vec4(1.0, 255.0, 65025.0, 16581375.0));
+            enc -= enc.yzww * vec4(1.0 / 255.0, 1.0 / 255.0, 1.0 / 255.0, 0.0);
+            finalColor = enc;
         }
         """;
 

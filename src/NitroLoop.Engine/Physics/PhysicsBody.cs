@@ -12,14 +12,12 @@ namespace NitroLoop.Engine;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    private readonly PhysicsWorld _world;
     private uint _ownStamp;
     private uint _parentStamp;
     private bool _awakeRequested;
 
-    public PhysicsBody(PhysicsWorld world, RigidBody body, int id, Rigidbody? rigidbody, Collider? staticCollider)
+    public PhysicsBody(RigidBody body, int id, Rigidbody? rigidbody, Collider? staticCollider)
     {
-        _world = world;
         Body = body;
         Id = id;
         Rigidbody = rigidbody;
@@ -40,6 +38,12 @@ internal sealed class PhysicsBody
     /// <summary>Every solid collider of the body is a sphere: it may roll frictionless on road meshes.</summary>
     public bool RollsOnSpheres { get; private set; }
     public bool IsStatic => Rigidbody is null;
+    /// <summary>Awake when the last step began; a body that sleeps or wakes within a step is not collision-tested in full.</summary>
+    public bool AwakeBeforeStep { get; private set; }
+    /// <summary>Awake through the whole last step, so the solver really tested its contacts.</summary>
+    public bool WasSolved => AwakeBeforeStep && Body.IsActive;
+    /// <summary>Its trigger overlaps were tested in the last step (kinematic bodies are tested by the world itself).</summary>
+    public bool WasTested => WasSolved || Rigidbody is { IsKinematic: true };
 
     // Motion at the start of the step, for the closing speed of new contacts.
     public Vector3 PreVelocity;
@@ -101,11 +105,17 @@ internal sealed class PhysicsBody
     public void SyncFromTransform()
     {
         Transform t = Transform;
-        Vector3 position = t.Position;
-        Quaternion rotation = t.Rotation;
+        Place(t.Position, t.Rotation);
+        RememberStamps(t);
+    }
+
+    private void Place(Vector3 position, Quaternion rotation)
+    {
         Body.Position = position;
         Body.Orientation = rotation;
-        RememberStamps(t);
+        // Jitter wakes a static body it moves and then keeps it awake: its proxies (every road
+        // triangle) would get their bounds refreshed each step. Put it back to rest.
+        if (IsStatic) Body.SetActivationState(false);
     }
 
     private void RememberStamps(Transform t)
@@ -121,6 +131,9 @@ internal sealed class PhysicsBody
         for (Transform? p = t.Parent; p is not null; p = p.Parent) sum += p.ChangeStamp;
         return sum;
     }
+
+    /// <summary>Game code moved the transform since the last step; the body follows at the next one.</summary>
+    public bool TransformChangedByGame => TransformMoved(Transform);
 
     private bool TransformMoved(Transform t) => t.ChangeStamp != _ownStamp || ParentStamp(t) != _parentStamp;
 
@@ -206,11 +219,11 @@ internal sealed class PhysicsBody
     public void BeforeStep(float dt, Vector3 gravity)
     {
         _awakeRequested = false;
+        AwakeBeforeStep = !IsStatic && Body.IsActive;
         Transform t = Transform;
         if (TransformMoved(t))
         {
-            Body.Position = t.Position;
-            Body.Orientation = t.Rotation;
+            Place(t.Position, t.Rotation);
             RememberStamps(t);
         }
         if (Rigidbody is not { } rb) return;
@@ -241,12 +254,11 @@ internal sealed class PhysicsBody
             if (rb.UseGravity) a += gravity;
             v += a * dt;
             v *= MathF.Max(0f, 1f - dt * rb.Drag);
-            Body.Velocity = v;
-            if (rb.AngularDrag > 0f)
-            {
-                Vector3 w = Body.AngularVelocity;
-                if (w != Vector3.Zero) Body.AngularVelocity = w * MathF.Max(0f, 1f - dt * rb.AngularDrag);
-            }
+            // Straight into the body's state: the property setter would restart the sleep timer every step.
+            ref RigidBodyData data = ref Body.Data;
+            if (!Body.IsActive) Body.Velocity = v; // a push wakes a sleeping body
+            else data.Velocity = v;
+            if (rb.AngularDrag > 0f) data.AngularVelocity *= MathF.Max(0f, 1f - dt * rb.AngularDrag);
         }
         rb.PendingForce = Vector3.Zero;
         rb.PendingAcceleration = Vector3.Zero;
@@ -259,6 +271,13 @@ internal sealed class PhysicsBody
     public void AfterStep()
     {
         if (Rigidbody is not { } rb) return;
+        if (!Body.IsActive && !rb.IsKinematic)
+        {
+            // Asleep means at rest; drop the push of the step in which it dozed off, without waking it.
+            ref RigidBodyData data = ref Body.Data;
+            data.Velocity = JVector.Zero;
+            data.AngularVelocity = JVector.Zero;
+        }
         if (_restoreKinematic)
         {
             _restoreKinematic = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -17,6 +18,7 @@ namespace NitroLoop.Engine;
 public sealed class PhysicsWorld : IDisposable
 {
     private const float VertexNudge = 1e-3f;
+    private const float SkinDistance = 1e-4f;
 
     private readonly World _world;
     private readonly List<PhysicsBody> _bodies = [];
@@ -36,6 +38,7 @@ public sealed class PhysicsWorld : IDisposable
     private HashSet<long> _triggerKeysBefore = [];
     private readonly List<TriggerPair> _triggerEnters = [];
     private readonly List<TriggerPair> _triggerExits = [];
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = [];
 
     private List<ContactPair> _contactsNow = [];
     private List<ContactPair> _contactsBefore = [];
@@ -82,6 +85,12 @@ public sealed class PhysicsWorld : IDisposable
 
     internal World Jitter => _world;
 
+    /// <summary>
+    /// Steps the world by <paramref name="dt"/> seconds outside the frame loop, hooks included, for
+    /// tools and benchmarks. The app already steps the active scene's world every fixed step.
+    /// </summary>
+    public void Simulate(float dt) => Step(dt);
+
     internal void Step(float dt)
     {
         if (_disposed || dt <= 0f) return;
@@ -94,6 +103,7 @@ public sealed class PhysicsWorld : IDisposable
         _world.Step(dt, false);
 
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
+        FindKinematicTriggerOverlaps();
         FindTriggerChanges();
         FindContactChanges();
         Dispatch();
@@ -123,10 +133,12 @@ public sealed class PhysicsWorld : IDisposable
         PhysicsBody body = NewBody(jb, null, c);
         body.Colliders.Add(c);
         c.Body = body;
-        body.AddShapes(c);
+        // Static and placed before the shapes go in, so the tree files them as resting proxies;
+        // otherwise every road triangle would have its bounds refreshed every step.
         body.RefreshMotionType();
-        body.RefreshMaterial();
         body.SyncFromTransform();
+        body.AddShapes(c);
+        body.RefreshMaterial();
     }
 
     internal void RemoveCollider(Collider c)
@@ -268,7 +280,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private PhysicsBody NewBody(RigidBody jb, Rigidbody? rb, Collider? staticCollider)
     {
-        var body = new PhysicsBody(this, jb, ++_nextBodyId, rb, staticCollider) { Slot = _bodies.Count };
+        var body = new PhysicsBody(jb, ++_nextBodyId, rb, staticCollider) { Slot = _bodies.Count };
         _bodies.Add(body);
         jb.BeginCollide += _onBeginCollide;
         return body;
@@ -389,8 +401,9 @@ public sealed class PhysicsWorld : IDisposable
         {
             if (_triggerKeysNow.Contains(p.Key)) continue;
             if (!IsIn(p.Trigger) || !IsIn(p.Other)) continue; // left the world: no exit call
-            // Nothing awake on either side means the pair was not tested, not that it parted.
-            if (!IsAwake(p.Trigger.Body!) && !IsAwake(p.Other.Body!))
+            // Nothing awake on either side (asleep, or waking this very step) means the pair was not
+            // tested, not that it parted.
+            if (!p.Trigger.Body!.WasTested && !p.Other.Body!.WasTested)
             {
                 _triggerKeysNow.Add(p.Key);
                 _triggersNow.Add(p);
@@ -406,9 +419,46 @@ public sealed class PhysicsWorld : IDisposable
         (_triggerKeysBefore, _triggerKeysNow) = (_triggerKeysNow, _triggerKeysBefore);
     }
 
-    private bool IsIn(Collider c) => c.Body is { Removed: false } && c.World == this;
+    /// <summary>
+    /// The solver never tests a kinematic body against static or kinematic ones, yet a parked or
+    /// respawning car (kinematic) must still meet gates and hazards: test those trigger pairs here.
+    /// </summary>
+    private void FindKinematicTriggerOverlaps()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            PhysicsBody body = _bodies[i];
+            if (body.Rigidbody is not { IsKinematic: true }) continue;
+            ReadOnlyList<RigidBodyShape> shapes = body.Body.Shapes;
+            for (int k = 0; k < shapes.Count; k++)
+            {
+                RigidBodyShape shape = shapes[k];
+                if (shape is not IColliderShape own) continue;
+                JBoundingBox box = shape.WorldBoundingBox;
+                _overlapCandidates.Clear();
+                _world.DynamicTree.Query(_overlapCandidates, in box);
+                foreach (IDynamicTreeProxy proxy in _overlapCandidates)
+                {
+                    if (proxy is not RigidBodyShape other || other is not IColliderShape theirs) continue;
+                    if (other.RigidBody is not { } otherBody || otherBody == body.Body) continue;
+                    Collider a = own.Owner, b = theirs.Owner;
+                    if (a.IsTrigger == b.IsTrigger || !ShouldCollide(a, b)) continue;
+                    // Awake dynamic bodies are tested by the solver's own pass.
+                    if (otherBody.MotionType == MotionType.Dynamic && otherBody.IsActive) continue;
+                    Collider trigger = a.IsTrigger ? a : b, touched = a.IsTrigger ? b : a;
+                    // One overlapping road triangle is enough; skip the exact test for the rest.
+                    if (_triggerKeysNow.Contains(TriggerPair.MakeKey(trigger, touched))) continue;
+                    JQuaternion qa = body.Body.Orientation, qb = otherBody.Orientation;
+                    JVector pa = body.Body.Position, pb = otherBody.Position;
+                    if (!NarrowPhase.Overlap(in shape, in other, in qa, in qb, in pa, in pb)) continue;
+                    RecordTriggerOverlap(trigger, touched);
+                }
+            }
+        }
+        _overlapCandidates.Clear();
+    }
 
-    private static bool IsAwake(PhysicsBody body) => !body.IsStatic && body.Body.IsActive;
+    private bool IsIn(Collider c) => c.Body is { Removed: false } && c.World == this;
 
     private void FindContactChanges()
     {
@@ -427,7 +477,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             if (_contactIndexNow.ContainsKey(p.Key)) continue;
             if (p.A.Removed || p.B.Removed) continue;
-            if (!IsAwake(p.A) && !IsAwake(p.B))
+            if (!p.A.WasSolved && !p.B.WasSolved)
             {
                 _contactIndexNow[p.Key] = _contactsNow.Count;
                 _contactsNow.Add(p);
@@ -454,7 +504,8 @@ public sealed class PhysicsWorld : IDisposable
     private void NoteContact(Arbiter arbiter)
     {
         ref ContactData cd = ref arbiter.Handle.Data;
-        uint valid = cd.UsageMask & ContactData.MaskContactAll;
+        // Low bits: contacts valid now; high bits: contacts the solver just used (a resting contact may show only these).
+        uint valid = (cd.UsageMask | (cd.UsageMask >> 4)) & ContactData.MaskContactAll;
         if (valid == 0) return;
         if (arbiter.Body1.Tag is not PhysicsBody b1 || arbiter.Body2.Tag is not PhysicsBody b2 || b1 == b2) return;
         ref ContactData.Contact contact = ref cd.Contact0;
@@ -643,10 +694,12 @@ public sealed class PhysicsWorld : IDisposable
         return layer < 32 && (_queryMask & (1 << (int)layer)) != 0 && (_queryTriggers || !c.IsTrigger);
     }
 
-    // A zero normal means the ray started inside the shape.
-    private static bool AcceptRayHit(DynamicTree.RayCastResult result) => result.Normal != JVector.Zero;
+    // A zero normal means the ray started inside the shape; a hit at once means it started on the
+    // skin (a car's alignment ray starts on top of its own sphere). Neither counts, as for a caster.
+    private static bool AcceptRayHit(DynamicTree.RayCastResult result) => result.Normal != JVector.Zero && result.Lambda > SkinDistance;
 
-    private static bool AcceptSweepHit(DynamicTree.SweepCastResult result) => result.Lambda > 0f || result.Normal != JVector.Zero;
+    // Like rays: what the ball already overlaps at the start is not a hit.
+    private static bool AcceptSweepHit(DynamicTree.SweepCastResult result) => result.Lambda > SkinDistance;
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

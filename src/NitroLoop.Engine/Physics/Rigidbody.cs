@@ -110,8 +110,30 @@ public sealed class Rigidbody : Component
     /// <summary>Speed in world units per second.</summary>
     public float Speed => Velocity.Length();
 
-    public Vector3 Position => Body is { } b ? b.Position : Transform.Position;
-    public Quaternion Rotation => Body is { } b ? b.Rotation : Transform.Rotation;
+    /// <summary>
+    /// World position of the body. Setting it teleports the body and its transform at once (no
+    /// sweep, contacts restart); for a kinematic body that should push things, use <see cref="MovePosition"/>.
+    /// </summary>
+    public Vector3 Position
+    {
+        get => Body is { } b && !b.TransformChangedByGame ? b.Position : Transform.Position;
+        set
+        {
+            Transform.Position = value;
+            Body?.SyncFromTransform();
+        }
+    }
+
+    /// <summary>World rotation of the body; setting it turns body and transform at once.</summary>
+    public Quaternion Rotation
+    {
+        get => Body is { } b && !b.TransformChangedByGame ? b.Rotation : Transform.Rotation;
+        set
+        {
+            Transform.Rotation = value;
+            Body?.SyncFromTransform();
+        }
+    }
 
     /// <summary>True while the body rests and the solver skips it; any push or contact wakes it.</summary>
     public bool IsSleeping => Body is { } b && b.IsSleeping;

@@ -4,6 +4,7 @@ namespace NitroLoop.Game;
 public static class GameScenes
 {
     public const string Title = "Title";
+    public const string AdsDemo = "Ads Demo";
 
     /// <summary>The scene a normal launch opens.</summary>
     public static string FirstScene => Title;
@@ -13,5 +14,8 @@ public static class GameScenes
         app.Scenes.Register(Title, TitleScene.Build);
         app.Scenes.Register(RaceScene.Name, RaceScene.Build);
         app.Scenes.Register(TrackViewerScene.Name, TrackViewerScene.Build);
+        app.Scenes.Register(AdsDemo, AdsDemoScene.Build);
+        app.Scenes.Register(CameraRigScene.Name, CameraRigScene.Build);
+        app.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
     }
 }

@@ -16,6 +16,9 @@ public sealed class TrackViewerOrbit : Behaviour
     /// <summary>How far above the centre the camera aims, so the horizon sits in the upper part of the picture.</summary>
     public float AimHeight { get; set; }
 
+    /// <summary>When set, the camera looks at this instead of the centre.</summary>
+    public Transform? Target { get; set; }
+
     private float _angle;
 
     protected override void Start()
@@ -34,6 +37,7 @@ public sealed class TrackViewerOrbit : Behaviour
     {
         float rad = _angle * MathF.PI / 180f;
         Transform.Position = Centre + new Vector3(MathF.Sin(rad) * Radius, Height, MathF.Cos(rad) * Radius);
-        Transform.LookAt(Centre + new Vector3(0f, AimHeight, 0f));
+        Vector3 aim = Target is { } t && t ? t.Position : Centre;
+        Transform.LookAt(aim + new Vector3(0f, AimHeight, 0f));
     }
 }

@@ -8,6 +8,7 @@ namespace NitroLoop.Game;
 public static class TrackViewerScene
 {
     public const string Name = "Track Viewer";
+    public const string TestTrack = "TestTrack";
 
     public static void Build(Scene scene)
     {
@@ -24,9 +25,15 @@ public static class TrackViewerScene
         light.Intensity = 1.05f;
         sun.Transform.Rotation = Quaternion.Euler(42f, -35f, 0f);
 
-        (Vector3 centre, float extent, Vector3 dropPoint) = BuildRoad();
+        (Vector3 centre, float extent, VertexPath path, Vector3 dropPoint, Vector3 downhill) = BuildRoad();
         BuildGround(centre);
-        BuildScenery(centre, extent);
+
+        // The camera circles outside the track and keeps the ball in view, so the road it rolls on,
+        // the infield and the far side of the circuit line up behind it.
+        float toDrop = MathF.Atan2(dropPoint.X - centre.X, dropPoint.Z - centre.Z) * 180f / MathF.PI;
+        float orbitRadius = Vector3.Distance(dropPoint with { Y = 0f }, centre) + 38f;
+        BuildScenery(centre, extent, path, orbitRadius);
+        Transform ball = DropBall(dropPoint, downhill);
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         Camera cam = camera.AddComponent<Camera>();
@@ -34,15 +41,15 @@ public static class TrackViewerScene
         cam.FarClip = 4000f;
         TrackViewerOrbit orbit = camera.AddComponent<TrackViewerOrbit>();
         orbit.Centre = centre;
-        orbit.Radius = extent * 0.7f;
-        orbit.Height = extent * 0.1f;
-        orbit.AimHeight = -extent * 0.06f;
-        orbit.StartAngle = -25f;
-
-        DropBall(dropPoint);
+        orbit.Radius = orbitRadius;
+        orbit.Height = 13f;
+        orbit.Speed = 4f;
+        orbit.StartAngle = toDrop - 14f;
+        orbit.Target = ball;
     }
 
-    private static void DropBall(Vector3 at)
+    /// <summary>A ball tossed onto the road, already rolling the way the road falls.</summary>
+    private static Transform DropBall(Vector3 at, Vector3 downhill)
     {
         var ball = new GameObject("Ball") { Tag = "Ball" };
         ball.Transform.Position = at + new Vector3(0f, 6f, 0f);
@@ -56,7 +63,9 @@ public static class TrackViewerScene
         ball.AddComponent<MeshRenderer>().Material = new Material("Ball", Color.White) { Specular = 0.55f, Shininess = 48f };
         Rigidbody body = ball.AddComponent<Rigidbody>();
         body.Mass = 2f;
+        body.Velocity = downhill * 5f;
         ball.AddComponent<SphereCollider>().Radius = 1.5f;
+        return ball.Transform;
     }
 
     private static void BuildGround(Vector3 centre)
@@ -70,22 +79,26 @@ public static class TrackViewerScene
             return Color.Lerp(new Color(0.26f, 0.47f, 0.18f), new Color(0.40f, 0.62f, 0.26f), w);
         });
         ground.AddComponent<MeshFilter>().Mesh = grass;
-        ground.AddComponent<MeshRenderer>().Material = new Material("Grass", Color.White) { Specular = 0.02f };
+        ground.AddComponent<MeshRenderer>().Material = new Material("Grass", Color.White) { Specular = 0.02f, Detail = 0.22f };
     }
 
     /// <summary>Trees round the circuit, a start gantry and far hills on the horizon; laid out by rule, not by chance, so every run looks the same.</summary>
-    private static void BuildScenery(Vector3 centre, float extent)
+    private static void BuildScenery(Vector3 centre, float extent, VertexPath path, float orbitRadius)
     {
         Mesh tree = TreeMesh();
-        var treeMaterial = new Material("Tree", Color.White) { Specular = 0.05f };
+        var treeMaterial = new Material("Tree", Color.White) { Specular = 0.05f, Detail = 0.15f };
         for (int i = 0; i < 90; i++)
         {
             float angle = i * 137.508f * MathF.PI / 180f;
             // Rings outside the track and a clump in the infield, clear of the road.
             float ring = i % 3 == 0 ? 0.35f + 0.2f * ((i * 7) % 5) / 5f : 1.35f + 0.9f * ((i * 13) % 11) / 11f;
-            var at = new Vector3(MathF.Cos(angle) * extent * ring, 0f, MathF.Sin(angle) * extent * ring * 0.62f);
+            Vector3 at = centre + new Vector3(MathF.Cos(angle) * extent * ring, -0.6f, MathF.Sin(angle) * extent * ring);
+            // Clear of the road and of the camera's circle.
+            Vector3 road = path.GetClosestPointOnPath(at);
+            if (Vector3.Distance(road with { Y = 0f }, at with { Y = 0f }) < 16f) continue;
+            if (MathF.Abs(Vector3.Distance(at with { Y = 0f }, centre) - orbitRadius) < 14f) continue;
             var go = new GameObject($"Tree {i}");
-            go.Transform.Position = centre + at + new Vector3(0f, -0.6f, 0f);
+            go.Transform.Position = at;
             float scale = 0.8f + 0.5f * ((i * 5) % 7) / 7f;
             go.Transform.LocalScale = new Vector3(scale, scale, scale);
             go.Transform.Rotation = Quaternion.Euler(0f, i * 47f, 0f);
@@ -110,7 +123,7 @@ public static class TrackViewerScene
 
         // A start gantry over the front straight with confetti drifting from it.
         var gantry = new GameObject("Start Gantry");
-        gantry.Transform.Position = centre + new Vector3(0f, 0f, -80f);
+        gantry.Transform.SetPositionAndRotation(path.GetPointAtDistance(0f), Quaternion.Euler(0f, path.GetRotationAtDistance(0f).EulerAngles.Y, 0f));
         Mesh frame = MeshFactory.Combine("Gantry",
             (MeshFactory.Box(new Vector3(1.2f, 9f, 1.2f), new Color(0.85f, 0.86f, 0.88f)), Matrix4x4.CreateTranslation(-9.5f, 4.5f, 0f)),
             (MeshFactory.Box(new Vector3(1.2f, 9f, 1.2f), new Color(0.85f, 0.86f, 0.88f)), Matrix4x4.CreateTranslation(9.5f, 4.5f, 0f)),
@@ -139,8 +152,11 @@ public static class TrackViewerScene
         ps.StartLifetimeMax = 5f;
         ps.StartSizeMin = 0.35f;
         ps.StartSizeMax = 0.6f;
-        ps.StartColor = new Color(1f, 0.85f, 0.1f);
-        ps.StartColorAlt = new Color(0.2f, 0.6f, 1f);
+        ps.StartColorPalette =
+        [
+            new Color(1f, 0.85f, 0.1f), new Color(0.15f, 0.55f, 1f), new Color(1f, 0.25f, 0.35f),
+            new Color(0.3f, 0.9f, 0.4f), new Color(1f, 1f, 1f),
+        ];
         ps.StartSpin = 360f;
         ps.GravityModifier = 0.12f;
         ps.Drag = 0.6f;
@@ -160,70 +176,29 @@ public static class TrackViewerScene
             (MeshFactory.Sphere(1f, 10, light), Matrix4x4.CreateScale(2.2f, 2.2f, 2.2f) * Matrix4x4.CreateTranslation(0.3f, 8f, 0.2f)));
     }
 
-    /// <summary>Builds the road; returns the middle of the track, its size and a downhill spot to drop the ball on.</summary>
-    private static (Vector3 Centre, float Extent, Vector3 Drop) BuildRoad()
+    /// <summary>Builds the test track; returns the middle of the track, its size, its centre line, the steepest spot on the road and the way it falls there.</summary>
+    private static (Vector3 Centre, float Extent, VertexPath Path, Vector3 Drop, Vector3 Downhill) BuildRoad()
     {
-        const int n = 160;
-        const float a = 140f, b = 80f, width = 14f, kerb = 1.6f;
-        var centre = new Vector3[n];
-        for (int i = 0; i < n; i++)
+        GameObject root = TrackBuilder.Build(TestTrack);
+        RoadTrack track = root.GetComponent<RoadTrack>()!;
+        (Vector3 min, Vector3 max) = track.SurfaceMesh!.Bounds;
+        Vector3 centre = ((min + max) * 0.5f) with { Y = 0f };
+        float extent = MathF.Max(max.X - min.X, max.Z - min.Z) * 0.5f;
+
+        // The steepest stretch of road, so the ball has somewhere to roll.
+        VertexPath path = root.GetComponent<PathCreator>()!.Path!;
+        float best = 0f, bestDrop = float.MinValue, sign = 1f;
+        for (float d = 0f; d < path.Length; d += 5f)
         {
-            float t = 2f * MathF.PI * i / n;
-            // One long hill along the back straight, so a ball dropped near its top rolls down.
-            float h = 10f * MathF.Max(0f, MathF.Sin(t));
-            centre[i] = new Vector3(a * MathF.Cos(t), h, b * MathF.Sin(t));
-        }
-        var road = new List<Vector3>();
-        var roadUv = new List<Vector2>();
-        var kerbV = new List<Vector3>();
-        var kerbC = new List<Color>();
-        for (int i = 0; i <= n; i++)
-        {
-            Vector3 c = centre[i % n], next = centre[(i + 1) % n], prev = centre[(i + n - 1) % n];
-            Vector3 right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, next - prev));
-            road.Add(c - right * (width * 0.5f));
-            road.Add(c + right * (width * 0.5f));
-            roadUv.Add(new Vector2(0f, i * 0.5f));
-            roadUv.Add(new Vector2(1f, i * 0.5f));
-        }
-        var tris = new List<int>();
-        for (int i = 0; i < n; i++)
-        {
-            int l0 = i * 2, r0 = l0 + 1, l1 = l0 + 2, r1 = l0 + 3;
-            tris.AddRange([l0, l1, r1, l0, r1, r0]);
-        }
-        var kerbT = new List<int>();
-        for (int i = 0; i < n; i++)
-        {
-            Color col = i % 2 == 0 ? new Color(0.86f, 0.12f, 0.10f) : new Color(0.96f, 0.96f, 0.96f);
-            for (int side = -1; side <= 1; side += 2)
+            float drop = path.GetPointAtDistance(d).Y - path.GetPointAtDistance(d + 15f).Y;
+            if (MathF.Abs(drop) > bestDrop)
             {
-                Vector3 e0 = road[i * 2 + (side < 0 ? 0 : 1)], e1 = road[i * 2 + 2 + (side < 0 ? 0 : 1)];
-                Vector3 c0 = centre[i % n], c1 = centre[(i + 1) % n];
-                Vector3 o0 = e0 + Vector3.Normalize(e0 - c0 with { Y = e0.Y }) * kerb + new Vector3(0f, 0.08f, 0f);
-                Vector3 o1 = e1 + Vector3.Normalize(e1 - c1 with { Y = e1.Y }) * kerb + new Vector3(0f, 0.08f, 0f);
-                int k = kerbV.Count;
-                kerbV.AddRange([e0 + new Vector3(0f, 0.08f, 0f), o0, e1 + new Vector3(0f, 0.08f, 0f), o1]);
-                kerbC.AddRange([col, col, col, col]);
-                // Inner edge, outer edge, forward: keep the front facing up whichever side.
-                if (side > 0) kerbT.AddRange([k, k + 2, k + 3, k, k + 3, k + 1]);
-                else kerbT.AddRange([k, k + 1, k + 3, k, k + 3, k + 2]);
+                bestDrop = MathF.Abs(drop);
+                best = d;
+                sign = drop >= 0f ? 1f : -1f;
             }
         }
-        var roadMesh = new Mesh { Name = "Road", Vertices = [.. road], Uv = [.. roadUv], Triangles = [.. tris] };
-        roadMesh.RecalculateNormals();
-        var kerbMesh = new Mesh { Name = "Kerbs", Vertices = [.. kerbV], Colors = [.. kerbC], Triangles = [.. kerbT] };
-        kerbMesh.RecalculateNormals();
-
-        var roadGo = new GameObject("Road");
-        roadGo.AddComponent<MeshFilter>().Mesh = roadMesh;
-        roadGo.AddComponent<MeshRenderer>().Material = new Material("Asphalt", new Color(0.24f, 0.25f, 0.28f)) { Specular = 0.08f };
-        roadGo.AddComponent<MeshCollider>().SharedMesh = roadMesh;
-        var kerbGo = new GameObject("Kerbs");
-        kerbGo.AddComponent<MeshFilter>().Mesh = kerbMesh;
-        kerbGo.AddComponent<MeshRenderer>().Material = new Material("Kerb", Color.White) { Specular = 0.2f };
-
-        // On the hill's far side, where the road falls away.
-        return (Vector3.Zero, a, centre[n / 4 + 10]);
+        Vector3 downhill = path.GetDirectionAtDistance(best) * sign;
+        return (centre, extent, path, path.GetPointAtDistance(best), downhill);
     }
 }

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine.Tests.Resources;
+namespace NitroLoop.Engine.Tests.DataRecords;
 
 public sealed class ResourceStoreTests : IDisposable
 {

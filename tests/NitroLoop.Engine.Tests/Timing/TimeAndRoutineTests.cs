@@ -1,7 +1,7 @@
 using System.Collections;
 using NitroLoop.Engine.Tests.Core;
 
-namespace NitroLoop.Engine.Tests.Time;
+namespace NitroLoop.Engine.Tests.Timing;
 
 public sealed class TimeAndRoutineTests : IDisposable
 {

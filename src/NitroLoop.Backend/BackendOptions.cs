@@ -1,0 +1,42 @@
+namespace NitroLoop.Backend;
+
+/// <summary>
+/// Settings of the local backend, from the "Backend" section (appsettings.json, <c>NITROLOOP_BACKEND_</c>
+/// environment variables such as <c>NITROLOOP_BACKEND_Backend__Port=5090</c>, or <c>--Backend:Port=5090</c>).
+/// </summary>
+public sealed class BackendOptions
+{
+    public const int DefaultPort = 5080;
+
+    /// <summary>Port on 127.0.0.1; 0 picks a free one.</summary>
+    public int Port { get; init; } = DefaultPort;
+
+    /// <summary>SQLite file of the players; empty puts it in the game's data directory.</summary>
+    public string Database { get; init; } = string.Empty;
+
+    /// <summary>The analytics events the game may send; empty serves the game's own default list.</summary>
+    public IReadOnlyList<string> Events { get; init; } = [];
+
+    /// <summary>A JSON file holding the ad pacing document; empty serves the built-in pacing.</summary>
+    public string PacingFile { get; init; } = string.Empty;
+
+    /// <summary>A JSON file holding the audience document; empty serves the built-in one.</summary>
+    public string AudienceFile { get; init; } = string.Empty;
+
+    /// <summary>The analytics events the game allows by default, in the game's order.</summary>
+    public static readonly IReadOnlyList<string> DefaultEvents =
+    [
+        "ads_impression", "ads_click", "ads_loaded", "ads_request", "ads_request_show",
+        "stage_start", "stage_end", "user_level_up", "user_rank_up", "user_action",
+    ];
+
+    /// <summary>The database file used when none is set: beside the game's own files.</summary>
+    public static string DefaultDatabasePath()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "nitroloop", "backend.db");
+    }
+}

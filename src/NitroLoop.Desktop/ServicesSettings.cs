@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Reflection;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Configuration.CommandLine;
+using TarvelMobileSDK;
+using TarvelMobileSDK.Outside;
+
+namespace NitroLoop.Desktop;
+
+/// <summary>
+/// Settings of the outside services, from the "Services" section of the same configuration as
+/// <see cref="DesktopSettings"/> (for example <c>NITROLOOP_Services__BackendUrl=http://127.0.0.1:5080</c>).
+/// The attribution and ad SDK keys are read from appsettings.json or the environment only — never the
+/// command line, which other users of the machine can read — and are never logged, shown or stored.
+/// </summary>
+public sealed class ServicesSettings
+{
+    public const string EventLogFileName = "events.db";
+    private static readonly string[] s_secretKeys = ["Services:AppsFlyerKey", "Services:MaxSdkKey"];
+
+    /// <summary>Backend base address without a trailing slash; empty leaves the game offline (every request fails at once).</summary>
+    public string BackendUrl { get; init; } = string.Empty;
+
+    public string PolicyUrl { get; init; } = "https://nitroloop.example/privacy";
+    public string TermsUrl { get; init; } = "https://nitroloop.example/terms";
+
+    /// <summary>Address the internet check opens; null keeps the services layer's own.</summary>
+    public string? ReachabilityUrl { get; init; }
+
+    public string ApplicationIdentifier { get; init; } = "com.tarvel.nitroloop";
+    public string ApplicationVersion { get; init; } = DefaultVersion();
+
+    public string AppsFlyerKey { get; init; } = string.Empty;
+    public string MaxSdkKey { get; init; } = string.Empty;
+
+    public DependencyStatus FirebaseStatus { get; init; } = DependencyStatus.Available;
+    public string? RemoteConfigSource { get; init; }
+    public string? AttributionFile { get; init; }
+    public string? Link { get; init; }
+    public bool Offline { get; init; }
+
+    public double AdFillRate { get; init; } = 1.0;
+    public double AdLoadDelaySeconds { get; init; } = 1.0;
+    public double InterstitialCloseDelaySeconds { get; init; } = 3.0;
+    public double RewardedDurationSeconds { get; init; } = 15.0;
+    public AdAutoClose AdAutoClose { get; init; } = AdAutoClose.Off;
+
+    public static ServicesSettings Load(IConfiguration config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        if (config is IConfigurationRoot root)
+        {
+            foreach (string key in s_secretKeys)
+            {
+                if (root.Providers.OfType<CommandLineConfigurationProvider>().Any(p => p.TryGet(key, out _)))
+                    throw new SettingsException($"{key} is read from appsettings.json or the environment only, never from the command line");
+            }
+        }
+
+        string backend = (config["Services:BackendUrl"] ?? string.Empty).Trim();
+        if (backend.Length > 0) backend = Address(backend, "Services:BackendUrl").TrimEnd('/');
+
+        var s = new ServicesSettings
+        {
+            BackendUrl = backend,
+            PolicyUrl = Blank(config["Services:PolicyUrl"]) is { } policy ? Address(policy, "Services:PolicyUrl") : "https://nitroloop.example/privacy",
+            TermsUrl = Blank(config["Services:TermsUrl"]) is { } terms ? Address(terms, "Services:TermsUrl") : "https://nitroloop.example/terms",
+            ReachabilityUrl = Blank(config["Services:ReachabilityUrl"]) is { } reach ? Address(reach, "Services:ReachabilityUrl") : null,
+            ApplicationIdentifier = Blank(config["Services:ApplicationIdentifier"]) ?? "com.tarvel.nitroloop",
+            AppsFlyerKey = config["Services:AppsFlyerKey"]?.Trim() ?? string.Empty,
+            MaxSdkKey = config["Services:MaxSdkKey"]?.Trim() ?? string.Empty,
+            FirebaseStatus = Firebase(config["Services:Firebase"]),
+            RemoteConfigSource = Blank(config["Services:RemoteConfig"]),
+            AttributionFile = Blank(config["Services:AttributionFile"]),
+            Link = Blank(config["link"]) ?? Blank(config["Services:Link"]),
+            Offline = Bool(config, "Services:Offline"),
+            AdFillRate = Number(config, "Services:Ads:FillRate", 1.0, 0, 1),
+            AdLoadDelaySeconds = Number(config, "Services:Ads:LoadDelaySeconds", 1.0, 0, 60),
+            InterstitialCloseDelaySeconds = Number(config, "Services:Ads:InterstitialCloseDelaySeconds", 3.0, 0, 60),
+            RewardedDurationSeconds = Number(config, "Services:Ads:RewardedDurationSeconds", 15.0, 0.1, 300),
+            AdAutoClose = AutoClose(config["Services:Ads:AutoClose"]),
+        };
+        if (s.AppsFlyerKey.Length > 0 && (s.AppsFlyerKey.Length != 22 || !s.AppsFlyerKey.All(char.IsAsciiLetterOrDigit)))
+            Log.Write(LogLevel.Warning, "Services:AppsFlyerKey does not look like an attribution developer key (22 letters and digits); it is used as given.");
+        if (s.MaxSdkKey.Length > 0 && (s.MaxSdkKey.Length != 86 || !s.MaxSdkKey.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')))
+            Log.Write(LogLevel.Warning, "Services:MaxSdkKey does not look like an ad SDK key (86 letters, digits, '-' and '_'); it is used as given.");
+        return s;
+    }
+
+    /// <summary>Hands the settings to the services layer and installs the desktop stand-ins, with the event log under <paramref name="userData"/>.</summary>
+    public void Apply(string userData, int seed)
+    {
+        SdkSettings.Current = new SdkSettings
+        {
+            BaseUrl = BackendUrl,
+            ReachabilityUrl = ReachabilityUrl ?? new SdkSettings().ReachabilityUrl,
+            ApplicationIdentifier = ApplicationIdentifier,
+            ApplicationVersion = ApplicationVersion,
+            AppsFlyerKey = AppsFlyerKey,
+            MaxSdkKey = MaxSdkKey,
+        };
+        DesktopServices.Install(ToOutsideOptions(userData, seed));
+
+        // The designer record may leave the addresses empty; the settings then fill them.
+        SDKDataAssets assets = SDKDataAssets.Instance;
+        if (string.IsNullOrEmpty(assets.policyUrl)) assets.policyUrl = PolicyUrl;
+        if (string.IsNullOrEmpty(assets.termOfUseUrl)) assets.termOfUseUrl = TermsUrl;
+        GameSDKSettings.policyUrl = assets.policyUrl;
+        GameSDKSettings.termOfUseUrl = assets.termOfUseUrl;
+    }
+
+    public OutsideOptions ToOutsideOptions(string userData, int seed) => new()
+    {
+        EventLogPath = Path.Combine(userData, EventLogFileName),
+        ApplicationIdentifier = ApplicationIdentifier,
+        ApplicationVersion = ApplicationVersion,
+        FirebaseStatus = FirebaseStatus,
+        RemoteConfigSource = RemoteConfigSource,
+        DynamicLink = Link,
+        AttributionFile = AttributionFile,
+        AdFillRate = AdFillRate,
+        AdLoadDelaySeconds = AdLoadDelaySeconds,
+        InterstitialCloseDelaySeconds = InterstitialCloseDelaySeconds,
+        RewardedDurationSeconds = RewardedDurationSeconds,
+        AdAutoClose = AdAutoClose,
+        AdSeed = seed,
+        ForceOffline = Offline,
+    };
+
+    /// <summary>Every setting but the keys, of which only their presence shows.</summary>
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"Services: backend {(BackendUrl.Length == 0 ? "none (offline)" : BackendUrl)}, app {ApplicationIdentifier} {ApplicationVersion}, " +
+        $"firebase {FirebaseStatus}, remote config {RemoteConfigSource ?? "none"}, attribution key {(AppsFlyerKey.Length == 0 ? "unset" : "set")}, " +
+        $"ad key {(MaxSdkKey.Length == 0 ? "unset" : "set")}, ads fill {AdFillRate:0.##} load {AdLoadDelaySeconds:0.##}s close {InterstitialCloseDelaySeconds:0.##}s " +
+        $"video {RewardedDurationSeconds:0.##}s auto-close {AdAutoClose}{(Link is null ? "" : ", link " + Link)}{(Offline ? ", offline" : "")}");
+
+    private static string DefaultVersion()
+    {
+        string? v = typeof(ServicesSettings).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrEmpty(v)) return "1.0.0";
+        int plus = v.IndexOf('+', StringComparison.Ordinal);
+        return plus > 0 ? v[..plus] : v;
+    }
+
+    private static string? Blank(string? v) => string.IsNullOrWhiteSpace(v) ? null : v.Trim();
+
+    private static string Address(string value, string key) =>
+        Uri.TryCreate(value, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? value
+            : throw new SettingsException($"{key} must be an http:// or https:// address, got \"{value}\"");
+
+    private static DependencyStatus Firebase(string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value) || value.Trim().Equals("available", StringComparison.OrdinalIgnoreCase)) return DependencyStatus.Available;
+        if (value.Trim().Equals("unavailable", StringComparison.OrdinalIgnoreCase)) return DependencyStatus.UnavailableOther;
+        return Enum.TryParse(value.Trim(), ignoreCase: true, out DependencyStatus status) && Enum.IsDefined(status) && !int.TryParse(value, out _)
+            ? status
+            : throw new SettingsException($"Services:Firebase must be \"available\", \"unavailable\" or a dependency status name, got \"{value}\"");
+    }
+
+    private static AdAutoClose AutoClose(string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return AdAutoClose.Off;
+        return Enum.TryParse(value.Trim(), ignoreCase: true, out AdAutoClose mode) && Enum.IsDefined(mode) && !int.TryParse(value, out _)
+            ? mode
+            : throw new SettingsException($"Services:Ads:AutoClose must be Off, Complete or Skip, got \"{value}\"");
+    }
+
+    private static bool Bool(IConfiguration c, string key)
+    {
+        string? v = c[key];
+        if (string.IsNullOrWhiteSpace(v)) return false;
+        return bool.TryParse(v.Trim(), out bool b) ? b : throw new SettingsException($"{key} must be true or false, got \"{v}\"");
+    }
+
+    private static double Number(IConfiguration c, string key, double fallback, double min, double max)
+    {
+        string? v = c[key];
+        if (string.IsNullOrWhiteSpace(v)) return fallback;
+        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) || !double.IsFinite(d) || d < min || d > max)
+            throw new SettingsException($"{key} must be a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, got \"{v}\"");
+        return d;
+    }
+}

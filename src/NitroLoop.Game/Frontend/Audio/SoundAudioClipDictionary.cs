@@ -1,0 +1,4 @@
+namespace NitroLoop.Game;
+
+/// <summary>The sound table: the clip of each <see cref="SoundType"/>.</summary>
+public sealed class SoundAudioClipDictionary : Dictionary<SoundType, AudioClip>;

@@ -1,0 +1,11 @@
+namespace TarvelMobileSDK.Outside;
+
+/// <summary>A desktop has no advertising id: every request is refused at once, so registration goes ahead without one.</summary>
+public sealed class DesktopAdvertisingIdProvider : IAdvertisingIdProvider
+{
+    public bool RequestAdvertisingIdentifierAsync(AdvertisingIdCallback callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        return false;
+    }
+}

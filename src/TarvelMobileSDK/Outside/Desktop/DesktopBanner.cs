@@ -1,0 +1,7 @@
+namespace TarvelMobileSDK.Outside;
+
+/// <summary>One banner of the local ad server, as the overlay draws it.</summary>
+public sealed record DesktopBanner(string AdUnitId, MaxBannerPosition Position, bool Visible, bool Loaded, MaxAdInfo? Info)
+{
+    public bool AtTop => Position is MaxBannerPosition.TopLeft or MaxBannerPosition.TopCenter or MaxBannerPosition.TopRight;
+}

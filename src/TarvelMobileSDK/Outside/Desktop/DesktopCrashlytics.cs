@@ -1,0 +1,13 @@
+namespace TarvelMobileSDK.Outside;
+
+/// <summary>The crash reporter on a desktop: the user id goes to the event log (crashes themselves go to the game's log file).</summary>
+public sealed class DesktopCrashlytics(OutsideEventLog log) : ICrashlytics
+{
+    public string? UserId { get; private set; }
+
+    public void SetUserId(string id)
+    {
+        UserId = id;
+        log.Record("crashlytics", "user_id", id ?? string.Empty);
+    }
+}

@@ -1,0 +1,23 @@
+using System.Net.NetworkInformation;
+
+namespace TarvelMobileSDK.Outside;
+
+/// <summary>Reachable when the machine has a network interface that is up (what a phone's reachability flag tells too); a setting can force it off.</summary>
+public sealed class DesktopInternetReachability(bool forcedOffline = false) : IInternetReachability
+{
+    public bool IsInternetReachable
+    {
+        get
+        {
+            if (forcedOffline) return false;
+            try
+            {
+                return NetworkInterface.GetIsNetworkAvailable();
+            }
+            catch (NetworkInformationException)
+            {
+                return true;
+            }
+        }
+    }
+}

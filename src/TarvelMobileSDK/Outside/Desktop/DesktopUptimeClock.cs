@@ -1,0 +1,7 @@
+namespace TarvelMobileSDK.Outside;
+
+/// <summary>Milliseconds since the machine started, from the system's tick counter.</summary>
+public sealed class DesktopUptimeClock : IUptimeClock
+{
+    public long ElapsedRealtimeMilliseconds => Environment.TickCount64;
+}

@@ -1,0 +1,15 @@
+namespace TarvelMobileSDK.Outside;
+
+/// <summary>A clock that stands still until moved: for tests of install days, daily rewards and pacing.</summary>
+public sealed class ManualUnbiasedClock : IUnbiasedClock
+{
+    public ManualUnbiasedClock(DateTime start) => DeviceNow = start;
+
+    public DateTime DeviceNow { get; set; }
+
+    public TimeSpan Offset { get; set; } = TimeSpan.Zero;
+
+    public DateTime Now => DeviceNow + Offset;
+
+    public void Advance(TimeSpan by) => DeviceNow += by;
+}

@@ -1,0 +1,55 @@
+using NitroLoop.Engine;
+using TarvelMobileSDK;
+using TarvelMobileSDK.Outside;
+
+namespace NitroLoop.Backend.Tests;
+
+/// <summary>The services layer's own start-up, on the desktop stand-ins, talking to the real local backend.</summary>
+public sealed class GameAgainstBackendTests
+{
+    [Fact]
+    public async Task A_first_launch_registers_the_player_and_takes_the_event_list_and_pacing_from_the_backend()
+    {
+        await using BackendServer server = await BackendServer.StartAsync(new() { ["Backend:Events:0"] = "stage_end", ["Backend:Events:1"] = "ads_impression" });
+        var logs = new MemoryLogSink();
+        Log.AddSink(logs);
+        try
+        {
+            using var app = new App(new AppOptions { InMemoryPrefs = true, Seed = 2, RethrowHookExceptions = true });
+            SdkSettings.Current = new SdkSettings { BaseUrl = server.Address.ToString().TrimEnd('/'), ApplicationIdentifier = "com.tarvel.nitroloop" };
+            DesktopServices.Install(new OutsideOptions { ApplicationIdentifier = "com.tarvel.nitroloop", AdLoadDelaySeconds = 0.2 });
+            app.Scenes.Register("first", _ => SDKInitializer.AddToScene());
+            app.Scenes.LoadSceneNow("first");
+
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (TarvelPlayerPrefs.PlayerId == -1 && clock.Elapsed < TimeSpan.FromSeconds(15))
+            {
+                app.Tick(0.05f);
+                Thread.Sleep(5);
+            }
+            for (int i = 0; i < 40; i++)
+            {
+                app.Tick(0.05f);
+                Thread.Sleep(5);
+            }
+
+            int id = TarvelPlayerPrefs.PlayerId;
+            Assert.True(id > 0, "the player was never registered: " + string.Join(" | ", logs.Lines.Select(l => l.Message).Where(m => m.Contains("Report", StringComparison.Ordinal))));
+            var stored = server.Players.Get(id)!.Value;
+            Assert.Equal("com.tarvel.nitroloop", stored.Package);
+            Assert.Equal(OutsideServices.DeviceIdentity!.GetDeviceIdSync(), stored.Player.DeviceId);
+            Assert.Equal(OutsideServices.DeviceInfo!.DeviceModel, stored.Model);
+            Assert.Equal(OutsideServices.AppsFlyer!.GetAppsFlyerId(), stored.AppsFlyerId);
+            Assert.Equal(stored.Player.Name, TarvelPlayerPrefs.PlayerName);
+
+            Assert.Contains(logs.Lines, l => l.Message.Contains("eventList server 2", StringComparison.Ordinal));
+            Assert.Contains("AdsSet", PlayerPrefs.GetString("inter_data_config", ""), StringComparison.Ordinal);
+            Assert.Contains(DesktopServices.EventLog.Find("firebase_analytics", "user_id"), e => e.Name == id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        finally
+        {
+            Log.RemoveSink(logs);
+            DesktopServices.Uninstall();
+        }
+    }
+}

@@ -1,0 +1,99 @@
+namespace NitroLoop.Desktop.Tests;
+
+public sealed class InputScriptTests : IDisposable
+{
+    private readonly App _app = new(new AppOptions { InMemoryPrefs = true, Seed = 1, RethrowHookExceptions = true });
+
+    public void Dispose() => _app.Dispose();
+
+    [Fact]
+    public void A_script_presses_drags_and_releases_in_window_pixels_and_holds_state_between_lines()
+    {
+        InputScript script = InputScript.Parse("""
+            # a drag across the screen
+            frame 2 mouse 100 50 down
+            frame 4 mouse 160 50         # drag
+            frame 6 mouse 160 50 up
+            frame 3 key Space down
+            frame 5 key space UP
+            frame 5 scroll -1.5
+            frame 7 mouse 10 10 down right
+            """, "drag.txt");
+        var player = new InputScriptPlayer(script);
+        var seen = new List<string>();
+        for (int frame = 0; frame < 8; frame++)
+        {
+            player.Feed(frame, _app.Input, screenHeight: 720);
+            _app.Tick(0.02f);
+            InputState s = _app.Input;
+            string touch = s.TouchCount > 0 ? $"{s.GetTouch(0).Phase}@{s.GetTouch(0).Position}" : "-";
+            seen.Add($"{touch} space={s.GetKey(KeyCode.Space)} scroll={s.MouseScrollDelta} right={s.GetMouseButton(1)}");
+        }
+
+        // y counts up from the bottom in the game: 720 − 50 = 670.
+        Assert.Equal(
+        [
+            "- space=False scroll=0 right=False",
+            "- space=False scroll=0 right=False",
+            "Began@<100, 670> space=False scroll=0 right=False",
+            "Stationary@<100, 670> space=True scroll=0 right=False",
+            "Moved@<160, 670> space=True scroll=0 right=False",
+            "Stationary@<160, 670> space=False scroll=-1.5 right=False",
+            "Ended@<160, 670> space=False scroll=0 right=False",
+            "- space=False scroll=0 right=True",
+        ], seen);
+    }
+
+    [Theory]
+    [InlineData("frame 1 mouse 1 2\nframe x mouse 1 2", 2, "whole number")]
+    [InlineData("\n\nframe 3 key Spacebar down", 3, "unknown key \"Spacebar\"")]
+    [InlineData("frame 3 key 7 down", 1, "unknown key \"7\"")]
+    [InlineData("frame 3 mouse 10", 1, "mouse X Y")]
+    [InlineData("frame 3 mouse 10 ten", 1, "Y must be a number")]
+    [InlineData("frame 3 mouse 10 10 pressed", 1, "down or up")]
+    [InlineData("frame 3 mouse 10 10 down thumb", 1, "unknown button")]
+    [InlineData("frame 3 jump", 1, "unknown event \"jump\"")]
+    [InlineData("click 3", 1, "expected \"frame N")]
+    [InlineData("frame -1 scroll 1", 1, "≥ 0")]
+    public void A_bad_line_is_refused_with_its_line_number(string text, int line, string expected)
+    {
+        var e = Assert.Throws<SettingsException>(() => InputScript.Parse(text, "bad.txt"));
+        Assert.Contains($"bad.txt line {line}:", e.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--widht", "800" }, "unknown flag --widht")]
+    [InlineData(new[] { "--frames", "100", "--screenshot", "100:a.png" }, "never taken")]
+    [InlineData(new[] { "--supersample", "9" }, "from 1 to 4")]
+    [InlineData(new[] { "--input-script", "/nonexistent/script.txt" }, "could not be read")]
+    public void Bad_flags_are_refused_before_the_window_opens(string[] args, string expected)
+    {
+        var e = Assert.Throws<SettingsException>(() => DesktopSettings.Load(args));
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_automation_flag_is_read_together()
+    {
+        string script = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(script, "frame 1 key A down\n");
+            DesktopSettings s = DesktopSettings.Load(
+            [
+                "--width", "800", "--height", "450", "--frames", "30", "--fixed-dt", "0.02", "--seed", "7",
+                "--screenshot", "5:a.png", "--screenshot=9:b.png", "--data-dir", "/tmp/p", "--scene", "Track Viewer",
+                "--input-script", script, "--supersample", "1",
+            ]);
+            Assert.Equal((800, 450, 30, 0.02f, 7), (s.Width, s.Height, s.Frames, s.FixedDt, s.Seed));
+            Assert.Equal([(5, "a.png"), (9, "b.png")], s.Screenshots);
+            Assert.Equal(("/tmp/p", "Track Viewer", 1), (s.DataDir, s.Scene, s.Supersample));
+            Assert.Equal(KeyCode.A, Assert.Single(s.Script!.Events).Key);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+}

@@ -6,6 +6,12 @@ public static class GameScenes
     public const string Title = "Title";
     public const string AdsDemo = "Ads Demo";
 
+    // The game's four scenes; every move between them is a full load.
+    public const string SplashScene = "SplashScene";
+    public const string MainScene = RaceScene.Name;
+    public const string GarageScene = "Garage Scene";
+    public const string ChooseLevelScene = "Choose Level Scene";
+
     /// <summary>The scene a normal launch opens.</summary>
     public static string FirstScene => Title;
 

@@ -20,6 +20,8 @@ public static class GameScenes
         app.Scenes.Register(Title, TitleScene.Build);
         app.Scenes.Register(RaceScene.Name, RaceScene.Build);
         app.Scenes.Register(TrackViewerScene.Name, TrackViewerScene.Build);
+        app.Scenes.Register(LevelViewerScene.Name, LevelViewerScene.Build);
+        app.Scenes.Register(RunnerDemoScene.Name, RunnerDemoScene.Build);
         app.Scenes.Register(AdsDemo, AdsDemoScene.Build);
     }
 }

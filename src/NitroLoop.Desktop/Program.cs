@@ -46,6 +46,8 @@ internal static class Program
         Log.Write(LogLevel.Info, services.ToString());
         using var uninstall = new Disposer(TarvelMobileSDK.Outside.DesktopServices.Uninstall);
         GameScenes.RegisterAll(app);
+        // NITROLOOP_LevelViewer__Level=7 (or 7@120 for a start 120 units along the road).
+        LevelViewerScene.Configure(settings.Configuration["LevelViewer:Level"]);
         string first = settings.Scene ?? GameScenes.FirstScene;
         if (!app.Scenes.IsRegistered(first))
         {

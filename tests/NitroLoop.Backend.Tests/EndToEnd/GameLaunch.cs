@@ -16,7 +16,7 @@ internal sealed class GameLaunch : IDisposable
     public const float Frame = 0.02f;
     public const string Package = "com.tarvel.nitroloop";
 
-    public GameLaunch(string userData, string backendUrl, float requestTimeoutSeconds = 10f, Action? beforeFirstScene = null)
+    public GameLaunch(string userData, string backendUrl, float requestTimeoutSeconds = 10f, Action? beforeFirstScene = null, string? firstScene = null)
     {
         ServicesLayerState.Reset();
         App = new App(new AppOptions { UserDataDirectory = userData, Seed = 4, RethrowHookExceptions = true });
@@ -25,7 +25,7 @@ internal sealed class GameLaunch : IDisposable
         Log.AddSink(Logs);
         beforeFirstScene?.Invoke();
         GameScenes.RegisterAll(App);
-        App.Scenes.LoadSceneNow(GameScenes.FirstScene);
+        App.Scenes.LoadSceneNow(firstScene ?? GameScenes.FirstScene);
     }
 
     public App App { get; }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using NitroLoop.Engine;
+using NitroLoop.Game;
 using TarvelMobileSDK;
 using TarvelMobileSDK.Outside;
 
@@ -100,5 +101,26 @@ public sealed class GameStartAgainstBackendTests : IDisposable
         Assert.Equal(id, GameLaunch.Events.Find(DesktopAppsFlyer.Service, "customer_user_id").Last().Name);
         Assert.Equal(local, TarvelPlayerPrefs.PlayerIDLocal);
         Assert.Equal(1, server.Players.Count());
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Title, RaceScene.Name)]
+    [InlineData(RaceScene.Name, GameScenes.Title)]
+    public void Whichever_scene_opens_the_game_starts_the_services_once_and_the_next_scene_adds_no_second_start_up(string opening, string next)
+    {
+        using var down = new FaultyBackend(BackendFault.Stopped);
+        using var game = new GameLaunch(_dir, down.BaseUrl, firstScene: opening);
+        Assert.True(game.RunUntil(() => PlayerPrefs.HasKey("session_id")));
+
+        game.App.Scenes.LoadSceneNow(next);
+        game.Run(1);
+        game.App.Scenes.LoadSceneNow(opening);
+        game.Run(1);
+        Assert.Single(game.App.Scenes.FindObjectsOfType<SDKInitializer>(true));
+        Assert.Equal(0, SDKLogsPrefs.SessionID);
+        Assert.Single(GameLaunch.Events.Find(DesktopAppsFlyer.Service, "start"));
+        Assert.Single(GameLaunch.Events.Find("applovin_max", "initialize", "start"));
+        Assert.Equal(1, game.CountLogged("ReportPlayerTask"));
+        Assert.Equal(0, game.App.AbsorbedExceptions);
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using NitroLoop.Engine;
 using TarvelMobileSDK;
 using TarvelMobileSDK.Outside;
@@ -94,7 +95,8 @@ public sealed class BackendFailureTests : IDisposable
         {
             Assert.Equal(15, pacing.firstDelay);
             Assert.Equal(30, pacing.adsIntersConfig["LevelCompleted"]);
-            Assert.Contains("AdsSet", SDKLogsPrefs.InterConfig, StringComparison.Ordinal);
+            using JsonDocument cached = JsonDocument.Parse(SDKLogsPrefs.InterConfig);
+            Assert.Equal(JsonValueKind.Object, cached.RootElement.GetProperty("data").GetProperty("AdsSet").GetProperty("0").ValueKind);
         }
 
         // The ads still start, and the frame loop took no exception and never waited for the backend (its timeout is 1.5 s).

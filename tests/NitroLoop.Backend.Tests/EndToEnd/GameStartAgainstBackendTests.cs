@@ -50,7 +50,7 @@ public sealed class GameStartAgainstBackendTests : IDisposable
             // The backend's pacing is in force and cached: its rows 0 and 3 and its 30 s first delay.
             Assert.Equal([0, 3], AdsConfigManager.Instance.dataKeys);
             Assert.Equal(30, AdsConfigManager.Instance.firstDelay);
-            Assert.Contains("AdsSet", SDKLogsPrefs.InterConfig, StringComparison.Ordinal);
+            Assert.Equal(await server.Client.GetStringAsync("/v4/games/services/remoteconfig?playerId=-1&loginToken=-1"), SDKLogsPrefs.InterConfig);
             first.Run(0.3);
             Assert.Equal(0, first.App.AbsorbedExceptions);
         }

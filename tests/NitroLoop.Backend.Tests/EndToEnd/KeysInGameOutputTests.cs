@@ -15,10 +15,9 @@ public sealed class KeysInGameOutputTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public async Task No_log_line_event_row_file_listing_backend_record_or_picture_holds_a_key()
     {
-        if (!GameExecutable.HasDisplay) return; // the launch opens the game's window; scripts/test.sh runs under xvfb-run
         Assert.Equal(86, s_adKey.Length);
         string backendDir = Directory.CreateDirectory(Path.Combine(_dir, "backend")).FullName;
         await using BackendServer server = await BackendServer.StartAsync(dir: backendDir);

@@ -1,3 +1,5 @@
+using TarvelMobileSDK;
+
 namespace NitroLoop.Game;
 
 /// <summary>
@@ -13,6 +15,8 @@ public static class RaceScene
 
     public static void Build(Scene scene)
     {
+        // The race scene can open the game too; the headless race runner is a tool and reaches no outside service.
+        if (!Overrides.Headless) SDKInitializer.AddToScene();
         GameSettingsRecord record = Resources.TryLoad("GameSettings", out GameSettingsRecord? loaded) && loaded is not null ? loaded : new GameSettingsRecord();
         var settingsGo = new GameObject("Game Settings");
         GameSettings settings = settingsGo.AddComponent<GameSettings>();

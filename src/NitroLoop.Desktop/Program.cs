@@ -8,6 +8,8 @@ internal static class Program
     {
         if (args.Length > 0 && args[0] == AudioExport.Command) return AudioExport.Run(args[1..], Console.Out);
         if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args, Console.Out, Console.Error);
+        // A headless race for tools and tests: no window, no settings file.
+        if (args.Length > 0 && args[0] == "simulate") return RaceSimulatorCommand.Run(args, Console.Out, Console.Error);
 
         DesktopSettings settings;
         ServicesSettings services;
@@ -44,6 +46,8 @@ internal static class Program
         Log.Write(LogLevel.Info, services.ToString());
         using var uninstall = new Disposer(TarvelMobileSDK.Outside.DesktopServices.Uninstall);
         GameScenes.RegisterAll(app);
+        // NITROLOOP_LevelViewer__Level=7 (or 7@120 for a start 120 units along the road).
+        LevelViewerScene.Configure(settings.Configuration["LevelViewer:Level"]);
         string first = settings.Scene ?? GameScenes.FirstScene;
         if (!app.Scenes.IsRegistered(first))
         {

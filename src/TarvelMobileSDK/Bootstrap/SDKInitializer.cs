@@ -30,6 +30,10 @@ public sealed class SDKInitializer : Behaviour, IAppsFlyerConversionListener
 
     public static bool isAFinitialized;
 
+    // The sequence runs once per process, however often a scene carrying the component loads.
+    private static bool s_started;
+    private static SDKInitializer? s_live;
+
     public readonly OrderedDictionary<ThirdPartySDK, Action> sdkInitDic = [];
     public int currentInitSdkIndex = -1;
     public bool isAppsflyerDebug;
@@ -37,13 +41,39 @@ public sealed class SDKInitializer : Behaviour, IAppsFlyerConversionListener
     public bool isFirebaseInitialized;
     public bool tokenSent;
 
-    /// <summary>Adds the start-up component to the scene being built (the game's first scene).</summary>
-    public static SDKInitializer AddToScene() => new GameObject(nameof(SDKInitializer)).AddComponent<SDKInitializer>();
+    /// <summary>
+    /// Adds the start-up component to the scene being built (the game's first scene). Every scene that
+    /// can open the game calls this; once a component lives (it outlasts scene loads) that one is
+    /// returned and no second object is made.
+    /// </summary>
+    public static SDKInitializer AddToScene()
+    {
+        if (IsAlive(s_live)) return s_live!;
+        s_live = new GameObject(nameof(SDKInitializer)).AddComponent<SDKInitializer>();
+        return s_live;
+    }
 
     public bool checkGetSourceDone => PlayerPrefs.GetInt(ConversionGuardKey, 0) == 1 || PlayerPrefs.GetInt(DeeplinkGuardKey, 0) == 1;
 
+    /// <summary>
+    /// The first scene is left long before the outside services are all up, so the component keeps
+    /// its object across scene loads until the sequence has finished.
+    /// </summary>
+    protected override void Awake()
+    {
+        if (Transform.Parent is null) DontDestroyOnLoad(GameObject);
+    }
+
     protected override void Start()
     {
+        if (s_started)
+        {
+            // A later scene's copy has nothing left to do; it must not pile up in the kept objects.
+            if (s_live != this) Destroy(GameObject);
+            return;
+        }
+        s_started = true;
+        s_live = this;
         PlayerDataModel data = PlayerDataModel.GetPlayerData();
         Debug.Log("player data " + data);
         RemoteConfigManager.SetDefaultParam();
@@ -66,6 +96,12 @@ public sealed class SDKInitializer : Behaviour, IAppsFlyerConversionListener
             yield return spacing;
         }
         RunGuarded("retention", PlayerDataModel.CheckRetention);
+    }
+
+    internal static void ResetStarted()
+    {
+        s_started = false;
+        s_live = null;
     }
 
     // One service failing to start must not keep the others down.

@@ -1,0 +1,15 @@
+namespace NitroLoop.Game;
+
+/// <summary>Driving values of a car template (the player's come from its stats asset instead).</summary>
+public sealed class CarTuning
+{
+    public float mass = 5f;
+    public float groundDrag = 2f;
+    public float airDrag = 0.05f;
+    public float gravity = 25f;
+    public float motorForce = 100f;
+    public float accelSpeed = 12f;
+    public float deaccelSpeed = 4f;
+    public float steerAmount = 1.5f;
+    public float steerSpeed = 4f;
+}

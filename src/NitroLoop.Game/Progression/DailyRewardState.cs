@@ -1,0 +1,9 @@
+namespace NitroLoop.Game;
+
+/// <summary>Where one day of the reward calendar stands.</summary>
+public enum DailyRewardState
+{
+    AVAILABLE = 0,
+    COLLECTED = 1,
+    COLLECTING = 2,
+}

@@ -1,0 +1,10 @@
+namespace NitroLoop.Game;
+
+/// <summary>How a car is obtained.</summary>
+public enum UnlockType
+{
+    DEFAULT = 0,
+    CASH = 1,
+    VIDEO = 2,
+    DAILYREWARD = 3,
+}

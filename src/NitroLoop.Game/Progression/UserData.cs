@@ -1,0 +1,9 @@
+namespace NitroLoop.Game;
+
+/// <summary>A reserved counter of replays; kept so its key and default stay stable in stored files.</summary>
+public static class UserData
+{
+    public const string RESTART_NUMBER = "user_restart_number";
+
+    public static int RestartNumber { get => PlayerPrefs.GetInt(RESTART_NUMBER, 0); set => PlayerPrefs.SetInt(RESTART_NUMBER, value); }
+}

@@ -1,0 +1,7 @@
+namespace NitroLoop.Game;
+
+/// <summary>Coin reward of one level.</summary>
+public sealed class CashRatio
+{
+    public int value;
+}

@@ -1,0 +1,8 @@
+namespace NitroLoop.Game;
+
+/// <summary>Points for finishing below a position threshold.</summary>
+public sealed class PointBasePosition
+{
+    public int position;
+    public int value;
+}

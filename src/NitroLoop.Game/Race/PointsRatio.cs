@@ -1,0 +1,8 @@
+namespace NitroLoop.Game;
+
+/// <summary>Candidate rank drops (or point bonuses) for a band of levels up to <see cref="max"/>.</summary>
+public sealed class PointsRatio
+{
+    public int max;
+    public int[] value = [];
+}

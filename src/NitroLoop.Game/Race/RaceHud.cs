@@ -1,0 +1,56 @@
+namespace NitroLoop.Game;
+
+/// <summary>The race scene's screens until the full front end takes over: a Race button over the standing cars, then the race screen.</summary>
+public sealed class RaceHud : Behaviour
+{
+    public GameplayController Gameplay = null!;
+    public GameObject? menu;
+    public GameplayManager? manager;
+    public UILapController? lap;
+    public Text? lapLabel;
+    public Text? positionLabel;
+    public Text? timeLabel;
+
+    private string _lapShown = string.Empty;
+    private int _positionShown = -1;
+    private long _timeShown = -1;
+    private static readonly string[] s_positions = ["", "1st", "2nd", "3rd", "4th"];
+
+    public void ShowRaceButton() => menu?.SetActive(true);
+
+    /// <summary>The Race button: the menu goes and the race begins on the same world.</summary>
+    public void PressRace()
+    {
+        if (manager is null || manager.RaceStarted) return;
+        if (menu is not null)
+        {
+            GameObject m = menu;
+            m.Transform.DOScale(0f, 0.4f).SetEase(Ease.InBack).OnComplete(() => m.SetActive(false));
+        }
+        manager.StartLevel();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (lap is not null && lapLabel is not null && !ReferenceEquals(lap.lapText, _lapShown))
+        {
+            _lapShown = lap.lapText;
+            lapLabel.Value = _lapShown;
+        }
+        if (manager?.player is { } p && positionLabel is not null && p.Ranking != _positionShown)
+        {
+            _positionShown = p.Ranking;
+            positionLabel.Value = p.Ranking >= 0 && p.Ranking < s_positions.Length ? s_positions[p.Ranking] : string.Empty;
+        }
+        if (manager?.timeLap is { } t && timeLabel is not null && t.GameObject.ActiveSelf && manager.isOnEventWin == false)
+        {
+            // The clock shows tenths so the label changes ten times a second, not every frame.
+            long tenths = (long)(t.timer * 10f);
+            if (tenths != _timeShown)
+            {
+                _timeShown = tenths;
+                timeLabel.Value = t.pauseText;
+            }
+        }
+    }
+}

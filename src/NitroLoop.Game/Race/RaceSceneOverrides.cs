@@ -1,0 +1,17 @@
+namespace NitroLoop.Game;
+
+/// <summary>What a tool run changes in the race scene: control mode, lap count and whether anything is drawn.</summary>
+public sealed class RaceSceneOverrides
+{
+    public bool? FullControl { get; set; }
+    public int? Laps { get; set; }
+    /// <summary>No window: no scenery, cameras or race screen are built.</summary>
+    public bool Headless { get; set; }
+
+    public void Clear()
+    {
+        FullControl = null;
+        Laps = null;
+        Headless = false;
+    }
+}

@@ -1,0 +1,14 @@
+namespace NitroLoop.Game;
+
+/// <summary>What a headless race asks for.</summary>
+public sealed class RaceSimulation
+{
+    public int Level { get; init; }
+    public int Seed { get; init; } = 1;
+    /// <summary>True for the four buttons, false for the dragged lane, null for the designer's choice.</summary>
+    public bool? FullControl { get; init; }
+    public int Laps { get; init; } = 3;
+    public float MaxSeconds { get; init; } = 300f;
+    /// <summary>Folder of the game's data records; null for the default next to the program.</summary>
+    public string? DataDirectory { get; init; }
+}

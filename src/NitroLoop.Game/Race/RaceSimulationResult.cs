@@ -1,0 +1,45 @@
+using System.Text.Json;
+
+namespace NitroLoop.Game;
+
+/// <summary>The outcome of a headless race.</summary>
+public sealed record RaceSimulationResult(
+    int Level, int Seed, int Laps, bool ControlDirect, bool Finished, int WinPosts, int PlayerPosition,
+    IReadOnlyList<RaceCarResult> Cars, double SimulatedSeconds, double WallSeconds, int Frames)
+{
+    public string ToJson()
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("level", Level);
+            w.WriteNumber("seed", Seed);
+            w.WriteNumber("laps", Laps);
+            w.WriteString("control", ControlDirect ? "direct" : "lane");
+            w.WriteBoolean("finished", Finished);
+            w.WriteNumber("winPosts", WinPosts);
+            w.WriteNumber("playerPosition", PlayerPosition);
+            w.WriteStartArray("cars");
+            foreach (RaceCarResult c in Cars)
+            {
+                w.WriteStartObject();
+                w.WriteString("name", c.Name);
+                w.WriteBoolean("isPlayer", c.IsPlayer);
+                w.WriteString("strategy", c.Strategy);
+                if (c.FinishSeconds is { } f) w.WriteNumber("finishSeconds", Math.Round(f, 3));
+                else w.WriteNull("finishSeconds");
+                w.WriteNumber("respawns", c.Respawns);
+                w.WriteNumber("lapsCompleted", c.LapsCompleted);
+                w.WriteNumber("position", c.Position);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteNumber("simulatedSeconds", Math.Round(SimulatedSeconds, 3));
+            w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
+            w.WriteNumber("frames", Frames);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+}

@@ -1,0 +1,138 @@
+using System.Diagnostics;
+
+namespace NitroLoop.Game;
+
+/// <summary>
+/// Runs the real race scene with no window: fixed frames of 1/60 s, a seeded random source, the
+/// race started at once (countdown included) and the player's finger held down for the whole race.
+/// In lane control that alone drives the car along the centre lane; with the four buttons the
+/// accelerate button is held and the steering buttons are pressed toward the road ahead.
+/// </summary>
+public sealed class RaceSimulator : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    private readonly RaceSimulation _options;
+    private readonly App _app;
+    private readonly Dictionary<CarControl, float> _finish = [];
+    private readonly Dictionary<CarControl, bool> _wasRacing = [];
+    private bool _disposed;
+
+    public RaceSimulator(RaceSimulation options)
+    {
+        _options = options;
+        _app = new App(new AppOptions { InMemoryPrefs = true, Seed = options.Seed, DataDirectory = options.DataDirectory });
+        GameScenes.RegisterAll(_app);
+    }
+
+    public App App => _app;
+    public GameplayManager Manager => GameplayManager.Instance!;
+    public int Frames { get; private set; }
+    public double SimulatedSeconds { get; private set; }
+
+    /// <summary>Builds the scene with the race set to start at once.</summary>
+    public void Load()
+    {
+        PlayerPrefsManager.CurrentLevel = _options.Level;
+        PlayerPrefsManager.SkipMainMenu = 1;
+        if (PlayerPrefsManager.FirstOpen) PlayerPrefsManager.InitFirstOpen();
+        RaceScene.Overrides.FullControl = _options.FullControl;
+        RaceScene.Overrides.Laps = _options.Laps;
+        RaceScene.Overrides.Headless = true;
+        try
+        {
+            _app.Scenes.LoadSceneNow(RaceScene.Name);
+        }
+        finally
+        {
+            RaceScene.Overrides.Clear();
+        }
+    }
+
+    /// <summary>One frame: the held finger (or buttons), then the engine's tick.</summary>
+    public void Step()
+    {
+        Drive();
+        _app.Tick(FrameTime);
+        Frames++;
+        SimulatedSeconds += FrameTime;
+        NoteFinishes();
+    }
+
+    /// <summary>True once every car has stopped racing after the start.</summary>
+    public bool AllFinished => Manager.RaceStarted && Manager.cars.TrueForAll(c => !c.isRacing);
+
+    public RaceSimulationResult Run()
+    {
+        var watch = Stopwatch.StartNew();
+        Load();
+        while (!AllFinished && SimulatedSeconds < _options.MaxSeconds) Step();
+        watch.Stop();
+        return Result(watch.Elapsed.TotalSeconds);
+    }
+
+    private void Drive()
+    {
+        Vector2 finger = new(_app.Input.ScreenWidth * 0.5f, _app.Input.ScreenHeight * 0.3f);
+        _app.Input.FeedMouse(finger, left: true);
+        if (!GameSettings.FullControl || InputManager.Instance is not { } input || GameplayManager.Player is not { } player) return;
+        ButtonController?[] b = input.controlButtons;
+        if (b.Length < 4 || b[0] is null || b[1] is null || b[2] is null) return;
+        // Aim a little ahead on the centre line; ease off the throttle when the road ahead bends hard.
+        Waypoint? near = player.currentWaypoint;
+        Waypoint? aim = near?.NextWaypoint;
+        Waypoint? far = aim?.NextWaypoint?.NextWaypoint?.NextWaypoint;
+        if (aim is null || far is null) return;
+        Vector3 local = player.carTransform.InverseTransformPoint(aim.Transform.Position);
+        float side = local.X / MathF.Max(1f, local.Z);
+        b[0]!.Held = side > 0.06f;
+        b[1]!.Held = side < -0.06f;
+        Vector3 farLocal = player.carTransform.InverseTransformPoint(far.Transform.Position);
+        float bend = MathF.Abs(MathF.Atan2(farLocal.X, MathF.Max(0.1f, farLocal.Z)));
+        b[2]!.Held = !(bend > 0.55f && player.sphereRigidbody.Speed > 30f);
+    }
+
+    private void NoteFinishes()
+    {
+        GameplayManager m = Manager;
+        if (!m.RaceStarted) return;
+        float now = m.timeLap is { } t ? t.timer : (float)SimulatedSeconds;
+        foreach (CarControl car in m.cars)
+        {
+            bool racing = car.isRacing;
+            if (_wasRacing.TryGetValue(car, out bool was) && was && !racing && !_finish.ContainsKey(car)) _finish[car] = now;
+            _wasRacing[car] = racing;
+        }
+    }
+
+    private RaceSimulationResult Result(double wall)
+    {
+        GameplayManager m = Manager;
+        var cars = new List<RaceCarResult>();
+        for (int i = 0; i < m.cars.Count; i++)
+        {
+            CarControl c = m.cars[i];
+            bool finished = _finish.TryGetValue(c, out float at);
+            string strategy = c.GetComponent<BotTypeBase>()?.StrategyName ?? "player";
+            int laps = finished ? m.totalLap : Math.Max(0, c.CurrentLap - 1);
+            cars.Add(new RaceCarResult(c.GameObject.Name, c is PlayerControl, strategy, finished ? at : null, c.RespawnCount, laps, i + 1));
+        }
+        bool all = cars.TrueForAll(c => c.FinishSeconds is not null);
+        return new RaceSimulationResult(_options.Level, _options.Seed, m.totalLap, GameSettings.FullControl, all, m.WinPosts,
+            m.PlayerPosInt, cars, SimulatedSeconds, wall, Frames);
+    }
+
+    /// <summary>Runs one race and returns its outcome.</summary>
+    public static RaceSimulationResult Simulate(RaceSimulation options)
+    {
+        using var sim = new RaceSimulator(options);
+        return sim.Run();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _app.Dispose();
+    }
+}

@@ -1,0 +1,12 @@
+namespace NitroLoop.Game;
+
+/// <summary>The invisible waypoint marker laid along the road's centre line.</summary>
+public static class WaypointTemplate
+{
+    public static Template Create() => new("Waypoint", () =>
+    {
+        var go = new GameObject("Waypoint");
+        go.AddComponent<Waypoint>();
+        return go;
+    });
+}

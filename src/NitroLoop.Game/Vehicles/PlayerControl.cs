@@ -1,0 +1,256 @@
+using System.Collections;
+
+namespace NitroLoop.Game;
+
+/// <summary>
+/// The player's car: turns the input manager's two numbers into throttle and steering (direct
+/// buttons or a dragged lane), boosts on nitro, shapes the engine sound and the speed lines, and
+/// takes its driving values from the player's stats asset.
+/// </summary>
+public sealed class PlayerControl : CarControl, IPlayerCar
+{
+    /// <summary>Seconds one nitro charge lasts.</summary>
+    public const float BoostSeconds = 3f;
+    /// <summary>Extra forward acceleration while boosting, units/s².</summary>
+    public const float BoostAcceleration = 50f;
+
+    public PlayerStatsSO statsSO = PlayerStatsSO.Instance;
+    public CarSpeedSO speedSO = CarSpeedSO.Instance;
+    public LapSO lapSO = LapSO.Instance;
+    public CarWindFX? _carWindFX;
+    public bool isPlayingWindFx;
+    public float _minPitch = 0.5f;
+    public float _maxPitch = 1f;
+    public float _currentPitch;
+    public float _pitch;
+    public float _minVolume;
+    public float _maxVolume = 0.5f;
+    public float _currentVolume;
+    public float _volume;
+    public bool isBoosting;
+    public float timeRemaining;
+    public PlayerState playerState = PlayerState.NONE;
+    public Transform? currentWaypointTransform;
+    public Vector3 minBound;
+    public Vector3 maxBound;
+    public float offsetInput;
+    public float currentOffset;
+    public float offset;
+    public Vector3 relativeVector;
+    public float targetSteerInput;
+    public float velocity;
+
+    /// <summary>The engine-sound player from the audio manager (none in a headless race).</summary>
+    public AudioSource? _source;
+    private Action<object?>? _boost;
+    private Action? _statsChanged;
+    private readonly WaitForSeconds _windWait = new(1f);
+
+    /// <summary>Engine pitch and volume as the audio side should play them.</summary>
+    public float EnginePitch => _currentPitch;
+    public float EngineVolume => _currentVolume;
+
+    public bool IsBoosting => isBoosting;
+    public int CurrentLapSO { set => lapSO.CurrentLap = value; }
+    public PlayerState CurrentState { get => playerState; set => playerState = value; }
+
+    protected override void OnEnable()
+    {
+        _boost ??= BoostSpeed;
+        _statsChanged ??= ChangeStats;
+        EventDispatcher.Instance.RegisterListener(EventID.OnNitroBoosted, _boost);
+        statsSO.OnStatsChanged += _statsChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_boost is not null) EventDispatcher.Instance.RemoveListener(EventID.OnNitroBoosted, _boost);
+        if (_statsChanged is not null) statsSO.OnStatsChanged -= _statsChanged;
+    }
+
+    protected override void Start()
+    {
+        ApplyStats();
+        base.Start();
+        speedSO.acceleration = motorForce;
+        speedSO.MaxSpeed = motorForce * (1f - Time.FixedDeltaTime * groundDrag) / MathF.Max(groundDrag, 0.01f);
+        _currentPitch = _minPitch;
+        _currentVolume = _minVolume;
+        _source = AudioManager.Instance?.GetCarAudioSource();
+        if (_source is not null)
+        {
+            _source.Pitch = _minPitch;
+            _source.Volume = _minVolume;
+            _source.Stop();
+        }
+    }
+
+    public override void Race()
+    {
+        base.Race();
+        _source?.Play();
+    }
+
+    protected override void PhysicsStep()
+    {
+        base.PhysicsStep();
+        speedSO.Speed = sphereRigidbody.Speed;
+    }
+
+    public override void UpdateAccelInput()
+    {
+        if (!isRacing) return;
+        InputManager? input = InputManager.Instance;
+        float v = input is null ? 0f : input.Vertical;
+        float dt = Time.DeltaTime;
+        accelInput = v;
+        float a = v >= 0f ? v * motorForce : v * 0.5f * motorForce;
+        if (GameSettings.FullControl)
+        {
+            speed = a;
+            currentSpeed = Mathf.SmoothStep(currentSpeed, a, dt * (speed == 0f ? deaccelSpeed : accelSpeed));
+            HandleCarSound(currentSpeed);
+        }
+        else
+        {
+            a *= 1.1f - MathF.Abs(steerInput);
+            speed = a;
+            currentSpeed = Mathf.SmoothStep(currentSpeed, a, dt * (speed == 0f ? deaccelSpeed : accelSpeed));
+            // The engine note follows the throttle in both modes, so a lane-control race is not silent.
+            HandleCarSound(currentSpeed);
+        }
+        speed = 0f;
+    }
+
+    public override void UpdateSteerInput()
+    {
+        if (!isRacing) return;
+        InputManager? input = InputManager.Instance;
+        float h = input is null ? 0f : input.Horizontal;
+        float dt = Time.DeltaTime;
+        if (GameSettings.FullControl)
+        {
+            steerInput = h;
+            rotate = MathF.Abs(currentSpeed) > 6f ? h * steerAmount : 0f;
+            currentRotate = Mathf.Lerp(currentRotate, rotate, dt * steerSpeed);
+        }
+        else
+        {
+            UpdateOffsetInput(h, dt);
+            Vector3 target = GetPosition();
+            Vector3 local = carTransform.InverseTransformPoint(target);
+            float length = local.Length();
+            relativeVector = length > 1e-6f ? local / length : Vector3.Zero;
+            targetSteerInput = 2f * relativeVector.X;
+            steerInput = Mathf.Clamp(Mathf.SmoothDamp(steerInput, targetSteerInput, ref velocity, dt, dt), -1f, 1f);
+            rotate = steerInput * steerAmount;
+            currentRotate = Mathf.Lerp(currentRotate, rotate, dt * 4f);
+        }
+        rotate = 0f;
+    }
+
+    /// <summary>The drag distance becomes a lane across the road.</summary>
+    public void UpdateOffsetInput(float h, float dt)
+    {
+        offsetInput = h;
+        float limit = GameSettings.OffsetLimit;
+        offset = Mathf.Clamp(h * GameSettings.Sensitivity, -limit, limit);
+        currentOffset = Mathf.Lerp(currentOffset, offset, dt * 4f);
+    }
+
+    /// <summary>The point the car steers at: the current waypoint, on the chosen lane; far ahead on the final approach.</summary>
+    public Vector3 GetPosition()
+    {
+        if (currentWaypoint is null) return carTransform.Position;
+        currentWaypointTransform = currentWaypoint.Transform;
+        Vector3 p = currentWaypointTransform.Position;
+        if (isFinishing && currentWaypoint.PreviousWaypoint is { } previous)
+        {
+            Vector3 along = p - previous.Transform.Position;
+            if (along.LengthSquared() > 1e-12f) p += 100f * Vector3.Normalize(along);
+        }
+        minBound = maxBound = p + currentWaypointTransform.Right * currentOffset;
+        return minBound;
+    }
+
+    /// <summary>A nitro charge: three seconds of extra push; a press during a boost restarts the three seconds.</summary>
+    public void BoostSpeed(object? param)
+    {
+        timeRemaining = BoostSeconds;
+        if (isBoosting) return;
+        isBoosting = true;
+        StartCoroutine(BoostRoutine());
+    }
+
+    private IEnumerator BoostRoutine()
+    {
+        foreach (ParticleSystem? flame in flamesArr) flame?.Play();
+        while (timeRemaining > 0f)
+        {
+            if (isGrounded) sphereRigidbody.AddForce(carTransform.Forward * BoostAcceleration, ForceMode.Acceleration);
+            timeRemaining -= Time.FixedDeltaTime;
+            yield return WaitForFixedUpdate.Instance;
+        }
+        foreach (ParticleSystem? flame in flamesArr) flame?.Stop();
+        _carWindFX?.windVFX?.Stop();
+        isBoosting = false;
+    }
+
+    /// <summary>Engine pitch and volume follow the applied acceleration; releasing the throttle drops them quickly.</summary>
+    public void HandleCarSound(float engine)
+    {
+        float dt = Time.DeltaTime;
+        float t = motorForce > 0f ? Mathf.Clamp01(engine / motorForce) : 0f;
+        float m = isBoosting ? 1.3f : 1f;
+        _pitch = _minPitch + t * (_maxPitch * m - _minPitch);
+        _currentPitch = Mathf.Lerp(_currentPitch, _pitch, dt * (speed == 0f ? 4f : 0.5f));
+        _volume = _minVolume + t * (_maxVolume * m - _minVolume);
+        _currentVolume = Mathf.Lerp(_currentVolume, _volume, dt * (speed == 0f ? 3f : 0.5f));
+        if (_source is not null)
+        {
+            _source.Pitch = _currentPitch;
+            _source.Volume = _currentVolume;
+        }
+        UpdateSpeedLines();
+    }
+
+    /// <summary>Speed lines scale with the applied acceleration and are off below 16 or when not racing.</summary>
+    private void UpdateSpeedLines()
+    {
+        if (_carWindFX is not { windVFX: { } fx } wind) return;
+        if (currentSpeed < 16f || !isRacing)
+        {
+            if (fx.IsPlaying) fx.Stop();
+            if (wind.GameObject.ActiveSelf) wind.GameObject.SetActive(false);
+            return;
+        }
+        if (!wind.GameObject.ActiveSelf) wind.GameObject.SetActive(true);
+        if (!fx.IsPlaying) fx.Play();
+        // Parameters are refreshed at most once a second, as the effect's own fade smooths between.
+        if (isPlayingWindFx) return;
+        isPlayingWindFx = true;
+        StartCoroutine(SpeedLineRoutine(currentSpeed / motorForce));
+    }
+
+    private IEnumerator SpeedLineRoutine(float rate)
+    {
+        _carWindFX!.HandleSpeedline(rate);
+        yield return _windWait;
+        isPlayingWindFx = false;
+    }
+
+    public void ChangeStats() => ApplyStats();
+
+    private void ApplyStats()
+    {
+        motorForce = statsSO.motorForce;
+        accelSpeed = statsSO.accelSpeed;
+        deaccelSpeed = statsSO.deaccelSpeed;
+        steerAmount = statsSO.steerAmount;
+        steerSpeed = statsSO.steerSpeed;
+        groundDrag = statsSO.groundDrag;
+        airDrag = statsSO.airDrag;
+        mass = statsSO.mass;
+        if (sphereRigidbody is not null && mass > 0f) sphereRigidbody.Mass = mass;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace NitroLoop.Game;
+
+/// <summary>The race screen's speed number: the player's speed times a display factor.</summary>
+public sealed class Speedometer : Behaviour
+{
+    public CarSpeedSO carSpeedSO = CarSpeedSO.Instance;
+    public GameObject? container;
+    public Text? speedometerText;
+    public int speedModifier = 3;
+
+    private Action<float>? _update;
+    private int _shown = int.MinValue;
+    private static readonly string[] s_numbers = CreateNumbers(600);
+
+    /// <summary>The number on show.</summary>
+    public string Shown { get; private set; } = "0";
+
+    protected override void Awake()
+    {
+        if (speedometerText is not null) speedometerText.Alpha = 0f;
+        if (container is not null)
+        {
+            container.Transform.LocalScale = Vector3.Zero;
+            container.SetActive(false);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _update ??= UpdateText;
+        carSpeedSO.OnSpeedChange += _update;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_update is not null) carSpeedSO.OnSpeedChange -= _update;
+    }
+
+    protected override void Start() => UpdateText(0f);
+
+    public void UpdateText(float currentSpeed)
+    {
+        int value = (int)MathF.Floor(currentSpeed) * speedModifier;
+        if (value == _shown) return;
+        _shown = value;
+        Shown = value >= 0 && value < s_numbers.Length ? s_numbers[value] : value.ToString(CultureInfo.InvariantCulture);
+        if (speedometerText is not null) speedometerText.Value = Shown;
+    }
+
+    public void ShowUI()
+    {
+        if (container is null) return;
+        container.SetActive(true);
+        container.Transform.DOScale(new Vector3(1f, 1f, 0f), 1f).SetEase(Ease.InOutBack);
+        if (speedometerText is not null) Tween.To(() => speedometerText.Alpha, a => speedometerText.Alpha = a, 1f, 1f);
+    }
+
+    public void HideUI()
+    {
+        if (container is null) return;
+        GameObject box = container;
+        if (speedometerText is null)
+        {
+            box.Transform.LocalScale = Vector3.Zero;
+            box.SetActive(false);
+            return;
+        }
+        Tween.To(() => speedometerText.Alpha, a => speedometerText.Alpha = a, 0f, 0.5f).OnComplete(() =>
+        {
+            box.Transform.LocalScale = Vector3.Zero;
+            box.SetActive(false);
+        });
+    }
+
+    // Speeds shown in a race stay well below this; the texts are made once so the number never allocates.
+    private static string[] CreateNumbers(int count)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < count; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
+}

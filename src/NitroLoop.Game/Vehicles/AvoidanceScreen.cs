@@ -37,6 +37,11 @@ public sealed class AvoidanceScreen
         {
             Collider c = _colliders[i];
             if (!c || !c.Enabled || !c.GameObject.ActiveInHierarchy || c.GameObject == own) continue;
+            if (c is BoxCollider box)
+            {
+                if (SegmentNearBox(box, origin, direction, length, margin)) return true;
+                continue;
+            }
             Bound(c, out Vector3 centre, out float radius);
             Vector3 to = centre - origin;
             float along = Math.Clamp(Vector3.Dot(to, direction), 0f, length);
@@ -44,6 +49,30 @@ public sealed class AvoidanceScreen
             if (Vector3.DistanceSquared(origin + direction * along, centre) <= reach * reach) return true;
         }
         return false;
+    }
+
+    /// <summary>Slab test of the segment against the box grown by <paramref name="margin"/> on every side, in the box's own frame.</summary>
+    private static bool SegmentNearBox(BoxCollider box, Vector3 origin, Vector3 direction, float length, float margin)
+    {
+        Transform t = box.Transform;
+        Quaternion inverse = Quaternion.Inverse(t.Rotation);
+        Vector3 scale = Vector3.Abs(t.LossyScale);
+        Vector3 half = box.Size * scale * 0.5f + new Vector3(margin);
+        Vector3 centre = t.TransformPoint(box.Center);
+        Vector3 o = Vector3.Transform(origin - centre, inverse);
+        Vector3 d = Vector3.Transform(direction, inverse);
+        float enter = 0f, exit = length;
+        return Slab(o.X, d.X, half.X, ref enter, ref exit) && Slab(o.Y, d.Y, half.Y, ref enter, ref exit) && Slab(o.Z, d.Z, half.Z, ref enter, ref exit);
+    }
+
+    private static bool Slab(float o, float d, float half, ref float enter, ref float exit)
+    {
+        if (MathF.Abs(d) < 1e-8f) return o >= -half && o <= half;
+        float a = (-half - o) / d, b = (half - o) / d;
+        if (a > b) (a, b) = (b, a);
+        if (a > enter) enter = a;
+        if (b < exit) exit = b;
+        return enter <= exit;
     }
 
     private static void Bound(Collider c, out Vector3 centre, out float radius)

@@ -377,7 +377,8 @@ public class CarControl : Behaviour
     {
         if (!isRacing || respawning) return;
         Vector3 up = carTransform.Up;
-        if (!Physics.Raycast(carTransform.Position + up + s_rayNudge, -up, float.PositiveInfinity, layer))
+        // Ground the last physics step's two-unit ray found from this spot is ground for the unlimited one too.
+        if (!isGrounded && !Physics.Raycast(carTransform.Position + up + s_rayNudge, -up, float.PositiveInfinity, layer))
         {
             onRoadChecking += Time.DeltaTime;
             if (onRoadChecking > OffRoadSeconds)

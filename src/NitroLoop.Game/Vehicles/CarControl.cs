@@ -188,7 +188,8 @@ public class CarControl : Behaviour
     public virtual void UpdatePosition()
     {
         carTransform.Position = sphereRigidbody.Position + new Vector3(0f, heightModifier, 0f);
-        colliderRigidbody?.MovePosition(carTransform.Position);
+        if (colliderRigidbody is not null) colliderRigidbody.MovePosition(carTransform.Position);
+        else if (colliderTransform is not null) colliderTransform.Position = carTransform.Position;
     }
 
     public virtual void UpdateAccelInput() { }
@@ -275,7 +276,8 @@ public class CarControl : Behaviour
             float y = accelInput >= 0f ? currentRotate : -currentRotate;
             carTransform.Rotation = Quaternion.AngleAxis(y, Vector3.UnitY) * carTransform.Rotation;
         }
-        colliderRigidbody?.MoveRotation(carTransform.Rotation);
+        if (colliderRigidbody is not null) colliderRigidbody.MoveRotation(carTransform.Rotation);
+        else if (colliderTransform is not null) colliderTransform.Rotation = carTransform.Rotation;
     }
 
     public virtual void HandleAccel() =>

@@ -278,7 +278,7 @@ public sealed class GameplayManager : Behaviour
         RaceStarted = true;
         if (timeLap is not null) timeLap.GameObject.SetActive(true);
         var screen = new AvoidanceScreen();
-        screen.Collect(RaceLayers.AvoidableMask);
+        screen.Collect(RaceLayers.AvoidableMask, cars);
         Avoidance = screen;
         StartDriving();
         _sorting = StartCoroutine(SortPositionRoutine());
@@ -302,6 +302,11 @@ public sealed class GameplayManager : Behaviour
     /// <summary>One pass of the running order, the result rows and the finish check.</summary>
     public void SortPass()
     {
+        if (cars.Count == 0)
+        {
+            isRacing = false;
+            return;
+        }
         for (int i = 1; i < cars.Count; i++)
         {
             CarControl behind = cars[i];

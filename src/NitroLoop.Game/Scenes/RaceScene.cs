@@ -26,6 +26,9 @@ public static class RaceScene
         // The collision bodies are there for rays and look-ups only; contact is the spheres' job.
         for (int layer = 0; layer < 32; layer++) Physics.IgnoreLayerCollision(RaceLayers.Car, layer);
 
+        // Until the menu's own manager runs it, the race scene sets up a fresh installation's progress.
+        if (PlayerPrefsManager.FirstOpen) PlayerPrefsManager.InitFirstOpen();
+
         LevelDataManager levels = LevelDataManager.Instance;
         LevelDataSO level = levels.GetLength() > 0 ? levels.GetLevelOrFirst(PlayerPrefsManager.CurrentLevel) : new LevelDataSO();
         PlayerPrefsManager.currentLevelData = level;

@@ -53,4 +53,20 @@ public sealed class SimulateTests
         Assert.Equal(1, code);
         Assert.Contains("\"finished\": false", output.ToString());
     }
+
+    [Fact]
+    public void With_the_skip_flag_the_race_starts_without_the_menu_and_the_flag_is_cleared()
+    {
+        using var sim = new RaceSimulator(new RaceSimulation { Seed = 4 });
+        sim.Load();
+        sim.Step(); // scene start: world generation
+        Assert.Equal(0, PlayerPrefsManager.SkipMainMenu);
+        Assert.Equal(4, sim.Manager.cars.Count);
+        Assert.IsType<PlayerControl>(sim.Manager.cars[3]);
+        Assert.Equal([1, 2, 3, 4], sim.Manager.cars.Select(c => c.Ranking));
+        Assert.All(sim.Manager.cars, c => Assert.Same(GameplayManager.StartWaypoint, c.currentWaypoint));
+        for (int i = 0; i < 60 * 4; i++) sim.Step();
+        Assert.True(sim.Manager.RaceStarted);
+    }
+
 }

@@ -11,7 +11,7 @@ import make_tracks as mt
 
 DATA = os.path.join(os.path.dirname(__file__), '..', '..', 'data')
 THEMES = {
-    'desert': ["DuneRun", "SandstoneLoop", "CactusCanyon", "MirageFlats", "ScorpionPass"],
+    'desert': ["MirageFlats", "SandstoneLoop", "CactusCanyon", "DuneRun", "ScorpionPass"],
     'space': ["OrbitRing", "NebulaDrift", "AsteroidBelt", "EventHorizon", "StarlightSweep"],
     'race': ["GrandPrix", "PitLaneSprint", "HairpinHeights", "ChicaneCity", "EnduranceOval"],
     'neon': ["NeonBoulevard", "LaserLoop", "SynthwaveStrip", "CyberSerpent", "MidnightCircuit"],

@@ -14,6 +14,8 @@ internal sealed class GameHost : IDisposable
     private readonly List<IDrawLayer> _layers = [];
     private readonly Dictionary<int, List<string>> _screenshots = [];
     private readonly InputScriptPlayer? _script;
+    private readonly Action _draw;
+    private int _drawFrame, _drawWidth, _drawHeight;
     private AudioPlayer? _audio;
 
     public GameHost(DesktopSettings settings, App app)
@@ -21,6 +23,7 @@ internal sealed class GameHost : IDisposable
         _settings = settings;
         _app = app;
         if (settings.Script is { } script) _script = new InputScriptPlayer(script);
+        _draw = () => DrawFrame(_drawFrame, _drawWidth, _drawHeight);
         foreach ((int frame, string path) in settings.Screenshots)
         {
             if (!_screenshots.TryGetValue(frame, out var list)) _screenshots[frame] = list = [];
@@ -44,6 +47,8 @@ internal sealed class GameHost : IDisposable
         _layers.Add(new TitleLayer());
         _audio = new AudioPlayer(new RaylibAudioBackend());
         _layers.Add(new Ads.AdsDemoBackdropLayer());
+        // The UI tree draws over the 3D scene and the backdrops.
+        _layers.Add(new UiLayer());
         // The ad overlay stays the last layer: an ad covers everything and takes all input.
         _layers.Add(new Ads.AdOverlayLayer());
 
@@ -63,8 +68,9 @@ internal sealed class GameHost : IDisposable
             float dt = _settings.FixedDt > 0f ? _settings.FixedDt : (float)(now - last);
             last = now;
 
-            int drawnFrame = frame;
-            _app.Draw = () => DrawFrame(drawnFrame, width, height);
+            // One cached delegate reads the frame's numbers from fields, so the loop allocates nothing.
+            (_drawFrame, _drawWidth, _drawHeight) = (frame, width, height);
+            _app.Draw = _draw;
             _app.Tick(dt);
             _audio.Update(_app.Audio);
             frame++;

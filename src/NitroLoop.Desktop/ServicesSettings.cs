@@ -132,7 +132,7 @@ public sealed class ServicesSettings
         $"Services: backend {(BackendUrl.Length == 0 ? "none (offline)" : BackendUrl)}, app {ApplicationIdentifier} {ApplicationVersion}, " +
         $"firebase {FirebaseStatus}, remote config {RemoteConfigSource ?? "none"}, attribution key {(AppsFlyerKey.Length == 0 ? "unset" : "set")}, " +
         $"ad key {(MaxSdkKey.Length == 0 ? "unset" : "set")}, ads fill {AdFillRate:0.##} load {AdLoadDelaySeconds:0.##}s close {InterstitialCloseDelaySeconds:0.##}s " +
-        $"video {RewardedDurationSeconds:0.##}s auto-close {AdAutoClose}{(Offline ? ", offline" : "")}");
+        $"video {RewardedDurationSeconds:0.##}s auto-close {AdAutoClose}{(Link is null ? "" : ", link " + Link)}{(Offline ? ", offline" : "")}");
 
     private static string DefaultVersion()
     {

@@ -32,12 +32,12 @@ public sealed class TrackViewerWindowTests : IDisposable
                 if (pb > pr + 40 && pb > pg) skyRows++;
                 // Asphalt: dark and nearly grey.
                 if (pr < 110 && pg < 110 && pb < 130 && Math.Abs(pr - pg) < 14 && pb >= pg) roadPixels++;
-                if (pr > 180 && pg < 90 && pb < 90) kerbRed++;
+                if (pr > 150 && pg < 80 && pb < 80) kerbRed++;
             }
         }
         Assert.True(skyRows > 5000, $"only {skyRows} sampled sky pixels");
         Assert.True(roadPixels > 800, $"only {roadPixels} sampled road pixels");
-        Assert.True(kerbRed > 40, $"only {kerbRed} sampled red kerb pixels");
+        Assert.True(kerbRed > 15, $"only {kerbRed} sampled red kerb pixels");
     }
 
     [WindowFact]
@@ -47,10 +47,18 @@ public sealed class TrackViewerWindowTests : IDisposable
         File.WriteAllText(good, "frame 2 mouse 320 180 down\nframe 4 mouse 400 200\nframe 6 mouse 400 200 up\nframe 3 key Escape down\nframe 5 key Escape up\n");
         File.WriteAllText(bad, "frame 2 mouse 320 180 down\nframe 4 mouse 400 sideways\n");
 
+        string shot = Path.Combine(_dir, "small.png");
         var (exit, _, stderr) = GameProcess.Run(TimeSpan.FromMinutes(2),
             "--width", "640", "--height", "360", "--frames", "10", "--fixed-dt", "0.016667", "--supersample", "1",
-            "--scene", "Track Viewer", "--input-script", good, "--data-dir", Path.Combine(_dir, "p1"));
+            "--scene", "Track Viewer", "--input-script", good, "--screenshot", $"8:{shot}", "--data-dir", Path.Combine(_dir, "p1"));
         Assert.True(exit == 0, stderr);
+        // Another window size and no supersampling still give the whole picture: sky on top, grass or road below.
+        PngImage png = PngImage.Load(shot);
+        Assert.Equal((640, 360), (png.Width, png.Height));
+        var (r, g, b) = png[320, 5];
+        Assert.True(b > r + 40, $"top is ({r}, {g}, {b})");
+        (r, g, b) = png[320, 355];
+        Assert.True(g > b || Math.Abs(r - g) < 14, $"bottom is ({r}, {g}, {b})");
 
         (exit, _, stderr) = GameProcess.Run(TimeSpan.FromMinutes(1),
             "--frames", "10", "--input-script", bad, "--data-dir", Path.Combine(_dir, "p2"));

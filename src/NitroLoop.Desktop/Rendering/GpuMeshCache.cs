@@ -66,26 +66,12 @@ internal sealed class GpuMeshCache : IDisposable
         var chunks = new List<RlMesh>();
         if (v.Length <= MaxChunkVertices)
         {
-            chunks.Add(Build(mesh, normals, identity: true, tris, 0, tris.Length - tris.Length % 3, null));
+            chunks.Add(Build(mesh, normals, tris, 0, tris.Length - tris.Length % 3, null));
         }
         else
         {
-            // Long roads exceed 16-bit indices: split the triangle list into runs that each touch at most 65535 vertices.
-            var remap = new Dictionary<int, int>();
-            int start = 0;
-            for (int t = 0; t + 2 < tris.Length; t += 3)
-            {
-                int fresh = 0;
-                for (int k = 0; k < 3; k++) if (!remap.ContainsKey(tris[t + k])) fresh++;
-                if (remap.Count + fresh > MaxChunkVertices)
-                {
-                    chunks.Add(Build(mesh, normals, identity: false, tris, start, t, remap));
-                    remap.Clear();
-                    start = t;
-                }
-                for (int k = 0; k < 3; k++) remap.TryAdd(tris[t + k], remap.Count);
-            }
-            if (start < tris.Length - 2) chunks.Add(Build(mesh, normals, identity: false, tris, start, tris.Length - tris.Length % 3, remap));
+            foreach ((int from, int to, Dictionary<int, int> remap) in Split(tris, MaxChunkVertices))
+                chunks.Add(Build(mesh, normals, tris, from, to, remap));
         }
         return new GpuMesh
         {
@@ -96,8 +82,35 @@ internal sealed class GpuMeshCache : IDisposable
         };
     }
 
-    private static RlMesh Build(EngineMesh src, Vector3[] normals, bool identity, int[] tris, int from, int to, Dictionary<int, int>? remap)
+    /// <summary>
+    /// Long roads exceed 16-bit indices: splits the triangle list into runs [From, To) that each
+    /// touch at most <paramref name="maxVertices"/> vertices, with each run's map from mesh vertex to its own.
+    /// </summary>
+    internal static List<(int From, int To, Dictionary<int, int> Remap)> Split(int[] tris, int maxVertices)
     {
+        var runs = new List<(int, int, Dictionary<int, int>)>();
+        var remap = new Dictionary<int, int>();
+        int start = 0, end = tris.Length - tris.Length % 3;
+        for (int t = 0; t < end; t += 3)
+        {
+            int fresh = 0;
+            for (int k = 0; k < 3; k++)
+                if (!remap.ContainsKey(tris[t + k]) && (k == 0 || tris[t + k] != tris[t]) && (k < 2 || tris[t + 2] != tris[t + 1])) fresh++;
+            if (remap.Count + fresh > maxVertices)
+            {
+                runs.Add((start, t, remap));
+                remap = [];
+                start = t;
+            }
+            for (int k = 0; k < 3; k++) remap.TryAdd(tris[t + k], remap.Count);
+        }
+        if (start < end) runs.Add((start, end, remap));
+        return runs;
+    }
+
+    private static RlMesh Build(EngineMesh src, Vector3[] normals, int[] tris, int from, int to, Dictionary<int, int>? remap)
+    {
+        bool identity = remap is null;
         int count = identity ? src.Vertices.Length : remap!.Count;
         var m = new RlMesh(count, (to - from) / 3);
         m.AllocVertices();

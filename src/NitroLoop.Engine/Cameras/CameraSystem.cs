@@ -9,7 +9,6 @@ public sealed class CameraSystem
     private readonly List<VirtualCamera> _cameras = [];
     private CameraBrain? _brain;
     private long _enableCounter;
-    private bool _lookedForCamera;
 
     /// <summary>Enabled virtual cameras, in the order they were enabled.</summary>
     public IReadOnlyList<VirtualCamera> VirtualCameras => _cameras;
@@ -31,7 +30,6 @@ public sealed class CameraSystem
         if (_cameras.Contains(camera)) return;
         camera.EnableOrder = ++_enableCounter;
         _cameras.Add(camera);
-        _lookedForCamera = false;
     }
 
     internal void Unregister(VirtualCamera camera) => _cameras.Remove(camera);
@@ -42,24 +40,19 @@ public sealed class CameraSystem
     {
         if (_brain != brain) return;
         _brain = null;
-        _lookedForCamera = false;
     }
 
     internal void LateFrame(float dt)
     {
         if (_cameras.Count == 0) return;
-        CameraBrain? brain = _brain;
-        if (brain is null)
+        if (_brain is null)
         {
-            // Search once per change of cameras, not every frame: the search walks the scene.
-            if (_lookedForCamera) return;
-            _lookedForCamera = true;
+            // A scene that films with virtual cameras gets a brain on its main camera.
             Camera? main = Camera.Main;
             if (main is null) return;
-            brain = main.GetComponent<CameraBrain>() ?? main.GameObject.AddComponent<CameraBrain>();
+            if (main.GetComponent<CameraBrain>() is null) main.GameObject.AddComponent<CameraBrain>();
             if (_brain is null) return;
-            brain = _brain;
         }
-        brain.Step(dt, _cameras);
+        _brain.Step(dt, _cameras);
     }
 }

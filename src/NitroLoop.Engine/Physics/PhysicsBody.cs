@@ -12,14 +12,12 @@ namespace NitroLoop.Engine;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    private readonly PhysicsWorld _world;
     private uint _ownStamp;
     private uint _parentStamp;
     private bool _awakeRequested;
 
-    public PhysicsBody(PhysicsWorld world, RigidBody body, int id, Rigidbody? rigidbody, Collider? staticCollider)
+    public PhysicsBody(RigidBody body, int id, Rigidbody? rigidbody, Collider? staticCollider)
     {
-        _world = world;
         Body = body;
         Id = id;
         Rigidbody = rigidbody;

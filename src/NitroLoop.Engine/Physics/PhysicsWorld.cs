@@ -280,7 +280,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private PhysicsBody NewBody(RigidBody jb, Rigidbody? rb, Collider? staticCollider)
     {
-        var body = new PhysicsBody(this, jb, ++_nextBodyId, rb, staticCollider) { Slot = _bodies.Count };
+        var body = new PhysicsBody(jb, ++_nextBodyId, rb, staticCollider) { Slot = _bodies.Count };
         _bodies.Add(body);
         jb.BeginCollide += _onBeginCollide;
         return body;
@@ -445,10 +445,13 @@ public sealed class PhysicsWorld : IDisposable
                     if (a.IsTrigger == b.IsTrigger || !ShouldCollide(a, b)) continue;
                     // Awake dynamic bodies are tested by the solver's own pass.
                     if (otherBody.MotionType == MotionType.Dynamic && otherBody.IsActive) continue;
+                    Collider trigger = a.IsTrigger ? a : b, touched = a.IsTrigger ? b : a;
+                    // One overlapping road triangle is enough; skip the exact test for the rest.
+                    if (_triggerKeysNow.Contains(TriggerPair.MakeKey(trigger, touched))) continue;
                     JQuaternion qa = body.Body.Orientation, qb = otherBody.Orientation;
                     JVector pa = body.Body.Position, pb = otherBody.Position;
                     if (!NarrowPhase.Overlap(in shape, in other, in qa, in qb, in pa, in pb)) continue;
-                    RecordTriggerOverlap(a.IsTrigger ? a : b, a.IsTrigger ? b : a);
+                    RecordTriggerOverlap(trigger, touched);
                 }
             }
         }
@@ -695,7 +698,8 @@ public sealed class PhysicsWorld : IDisposable
     // skin (a car's alignment ray starts on top of its own sphere). Neither counts, as for a caster.
     private static bool AcceptRayHit(DynamicTree.RayCastResult result) => result.Normal != JVector.Zero && result.Lambda > SkinDistance;
 
-    private static bool AcceptSweepHit(DynamicTree.SweepCastResult result) => result.Lambda > 0f || result.Normal != JVector.Zero;
+    // Like rays: what the ball already overlaps at the start is not a hit.
+    private static bool AcceptSweepHit(DynamicTree.SweepCastResult result) => result.Lambda > SkinDistance;
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

@@ -19,6 +19,7 @@ public sealed class ParticleSystem : Behaviour, IRenderListed
     private bool _playing;
     private bool _emitting;
     private ParticleBurst[] _bursts = [];
+    private Color[] _palette = [];
 
     // Shape and timing.
     public float Duration { get; set; } = 5f;
@@ -57,6 +58,13 @@ public sealed class ParticleSystem : Behaviour, IRenderListed
 
     /// <summary>When set, each particle's colour is drawn between <see cref="StartColor"/> and this.</summary>
     public Color? StartColorAlt { get; set; }
+
+    /// <summary>When not empty, each particle takes one of these colours at random instead (confetti paper).</summary>
+    public IReadOnlyList<Color> StartColorPalette
+    {
+        get => _palette;
+        set => _palette = [.. value];
+    }
 
     /// <summary>Start spin speed drawn from ± this, degrees per second.</summary>
     public float StartSpin { get; set; }
@@ -247,7 +255,8 @@ public sealed class ParticleSystem : Behaviour, IRenderListed
         {
             Position = position,
             Velocity = velocity,
-            StartColor = StartColorAlt is { } alt ? Color.Lerp(StartColor, alt, rng.Value) : StartColor,
+            StartColor = _palette.Length > 0 ? _palette[rng.Range(0, _palette.Length)]
+                : StartColorAlt is { } alt ? Color.Lerp(StartColor, alt, rng.Value) : StartColor,
             StartSize = rng.Range(StartSizeMin, StartSizeMax),
             Age = 0f,
             Lifetime = MathF.Max(1e-3f, rng.Range(StartLifetimeMin, StartLifetimeMax)),

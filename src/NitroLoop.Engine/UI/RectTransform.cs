@@ -19,15 +19,32 @@ public sealed class RectTransform : Transform
     private Vector2 _written;
     private bool _hasWritten;
 
-    // Components of the same object the UI needs on every pass, found once when they attach.
-    internal Graphic? Graphic;
-    internal Selectable? Selectable;
-    internal ScrollRect? ScrollRect;
-    internal CanvasGroup? Group;
-    internal RectMask2D? Mask;
-    internal Canvas? Canvas;
-    internal Shadow? Shadow;
-    internal LayoutGroup? LayoutGroup;
+    // Components of this same object that layout, drawing and the pointer need on every pass,
+    // recorded when they attach so no pass has to search for them.
+
+    /// <summary>The image or text on this object, if any.</summary>
+    public Graphic? Graphic { get; internal set; }
+
+    /// <summary>The button, toggle or slider on this object, if any.</summary>
+    public Selectable? Selectable { get; internal set; }
+
+    /// <summary>The scroll view on this object, if any.</summary>
+    public ScrollRect? ScrollRect { get; internal set; }
+
+    /// <summary>The canvas group on this object, if any.</summary>
+    public CanvasGroup? Group { get; internal set; }
+
+    /// <summary>The clipping mask on this object, if any.</summary>
+    public RectMask2D? Mask { get; internal set; }
+
+    /// <summary>The canvas on this object, if any (not the canvas above it).</summary>
+    public Canvas? Canvas { get; internal set; }
+
+    /// <summary>The drop shadow on this object, if any.</summary>
+    public Shadow? Shadow { get; internal set; }
+
+    /// <summary>The layout group on this object, if any.</summary>
+    public LayoutGroup? LayoutGroup { get; internal set; }
 
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin { get => _anchorMin; set { SyncFromLocal(); _anchorMin = value; Apply(); } }

@@ -90,7 +90,9 @@ public sealed class GameplayController : Behaviour
 
     public void ShowInputButtons()
     {
-        foreach (ButtonController b in buttonControllers) Pop(b.GameObject);
+        // The four driving buttons belong to direct control; in lane control the whole screen steers.
+        if (GameSettings.Instance is null || GameSettings.FullControl)
+            foreach (ButtonController b in buttonControllers) Pop(b.GameObject);
         UpdateNitroUI();
         foreach (Button b in nitroButtons) Pop(b.GameObject);
     }

@@ -13,7 +13,7 @@ public static class GameScenes
     public const string ChooseLevelScene = "Choose Level Scene";
 
     /// <summary>The scene a normal launch opens.</summary>
-    public static string FirstScene => Title;
+    public static string FirstScene => RaceScene.Name;
 
     public static void RegisterAll(App app)
     {
@@ -23,5 +23,7 @@ public static class GameScenes
         app.Scenes.Register(LevelViewerScene.Name, LevelViewerScene.Build);
         app.Scenes.Register(RunnerDemoScene.Name, RunnerDemoScene.Build);
         app.Scenes.Register(AdsDemo, AdsDemoScene.Build);
+        app.Scenes.Register(CameraRigScene.Name, CameraRigScene.Build);
+        app.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
     }
 }

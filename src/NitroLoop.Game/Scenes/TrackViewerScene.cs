@@ -79,14 +79,14 @@ public static class TrackViewerScene
             return Color.Lerp(new Color(0.26f, 0.47f, 0.18f), new Color(0.40f, 0.62f, 0.26f), w);
         });
         ground.AddComponent<MeshFilter>().Mesh = grass;
-        ground.AddComponent<MeshRenderer>().Material = new Material("Grass", Color.White) { Specular = 0.02f };
+        ground.AddComponent<MeshRenderer>().Material = new Material("Grass", Color.White) { Specular = 0.02f, Detail = 0.22f };
     }
 
     /// <summary>Trees round the circuit, a start gantry and far hills on the horizon; laid out by rule, not by chance, so every run looks the same.</summary>
     private static void BuildScenery(Vector3 centre, float extent, VertexPath path, float orbitRadius)
     {
         Mesh tree = TreeMesh();
-        var treeMaterial = new Material("Tree", Color.White) { Specular = 0.05f };
+        var treeMaterial = new Material("Tree", Color.White) { Specular = 0.05f, Detail = 0.15f };
         for (int i = 0; i < 90; i++)
         {
             float angle = i * 137.508f * MathF.PI / 180f;
@@ -152,8 +152,11 @@ public static class TrackViewerScene
         ps.StartLifetimeMax = 5f;
         ps.StartSizeMin = 0.35f;
         ps.StartSizeMax = 0.6f;
-        ps.StartColor = new Color(1f, 0.85f, 0.1f);
-        ps.StartColorAlt = new Color(0.2f, 0.6f, 1f);
+        ps.StartColorPalette =
+        [
+            new Color(1f, 0.85f, 0.1f), new Color(0.15f, 0.55f, 1f), new Color(1f, 0.25f, 0.35f),
+            new Color(0.3f, 0.9f, 0.4f), new Color(1f, 1f, 1f),
+        ];
         ps.StartSpin = 360f;
         ps.GravityModifier = 0.12f;
         ps.Drag = 0.6f;

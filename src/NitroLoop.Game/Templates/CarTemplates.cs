@@ -253,6 +253,8 @@ public static class CarTemplates
         ps.Blend = ParticleBlend.Additive;
         ps.MaxParticles = 120;
         CarWindFX wind = go.AddComponent<CarWindFX>();
+        // Hidden objects get no creation hook until shown, so the lines are captured now.
+        wind.Capture();
         go.SetActive(false);
         return wind;
     }

@@ -10,8 +10,12 @@ public sealed class CarWindFX : Behaviour
     public float startSimulationSpeed;
     public Rigidbody? carRigidbody;
 
-    protected override void Awake()
+    protected override void Awake() => Capture();
+
+    /// <summary>Takes the effect of this object and records its designed look; the car calls it when it builds the lines hidden.</summary>
+    public void Capture()
     {
+        if (windVFX is not null) return;
         windVFX = GetComponent<ParticleSystem>();
         if (windVFX is null) return;
         startROT = windVFX.EmissionRate;

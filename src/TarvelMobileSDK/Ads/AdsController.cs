@@ -9,7 +9,7 @@ namespace TarvelMobileSDK;
 /// calls the game back 50 ms of real time after the ad has ended or failed. A request made while
 /// another ad flow runs is ignored and its callbacks never run.
 /// </summary>
-public sealed class AdsController : SingletonDataAsset<AdsController>, IAdsListener
+public sealed partial class AdsController : SingletonDataAsset<AdsController>, IAdsListener
 {
     /// <summary>Real-time pause between an ad's end and the game's callback.</summary>
     public const float CompletionDelaySeconds = 0.05f;
@@ -295,73 +295,6 @@ public sealed class AdsController : SingletonDataAsset<AdsController>, IAdsListe
 
     /// <summary>Calls the action after the given game-time seconds (offered to games).</summary>
     public static void DelayInvokeAction(Action? action, float seconds) => DelayedCall.Run(action, seconds, ignoreTimeScale: false);
-
-    public void OnBannerLoadFail(string source)
-    {
-        if (recallBanner) return;
-        recallBanner = true;
-        if (AdapterCount > 1) CallBanner(adsNetworksList![1].GetSource());
-    }
-
-    public void OnAllSdkInitialized(string source)
-    {
-        if (AdapterCount > 0 && CheckAllSdkInitialized()) CallBanner(adsNetworksList![0].GetSource());
-    }
-
-    public void CallBanner(string source) =>
-        adsNetworksList?.FirstOrDefault(a => a.ValidateNetwork(source))?.InitBanner(bannerShowMode);
-
-    public BannerShowMode GetBannerShowMode() => bannerShowMode;
-
-    public string? GetAdsPosition(AdType type) => type switch
-    {
-        AdType.rewarded_video => currentRewardPosition.ToString(),
-        AdType.interstitial => currentInterPosition.ToString(),
-        AdType.banner => currentBannerPositionType.ToString(),
-        AdType.native or AdType.app_open => null,
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown ad type"),
-    };
-
-    public void ShowBanner(bool visible, BannerShowMode mode)
-    {
-        if (!visible || mode == BannerShowMode.NONE)
-        {
-            bannerShowMode = BannerShowMode.NONE;
-            ShowBannerBot(false);
-            ShowBannerTop(false);
-            return;
-        }
-        bannerShowMode = mode;
-        (bool bottom, bool top) = mode switch
-        {
-            BannerShowMode.BOT_ONLY => (true, false),
-            BannerShowMode.TOP_ONLY => (false, true),
-            BannerShowMode.DUAL => (true, true),
-            _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, "Unknown banner mode"),
-        };
-        ShowBannerBot(bottom);
-        ShowBannerTop(top);
-        Debug.Log($"show banner {visible} at {currentBannerPositionType}");
-    }
-
-    public void ShowBannerBot(bool visible) => adsNetworksList?.FirstOrDefault(a => a.validated)?.ShowBannerBot(visible);
-
-    public void ShowBannerTop(bool visible) => adsNetworksList?.FirstOrDefault(a => a.validated)?.ShowBannerTop(visible);
-
-    public void DestroyBanner()
-    {
-        Debug.Log("Des Banner ");
-        if (AdapterCount > 0) adsNetworksList![0].DestroyBanner();
-    }
-
-    public void TurnOffBanner()
-    {
-        if (IsShowBanner()) ShowBannerBot(false);
-    }
-
-    public bool IsShowBanner() => adsNetworksList?.Any(a => a.isBannerLoaded) ?? false;
-
-    public bool GetSecondBanner() => hasSecondBanner;
 
     internal static void ResetStatics()
     {

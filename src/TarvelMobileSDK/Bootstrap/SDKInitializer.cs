@@ -30,6 +30,9 @@ public sealed class SDKInitializer : Behaviour, IAppsFlyerConversionListener
 
     public static bool isAFinitialized;
 
+    // The sequence runs once per process, however often a scene carrying the component loads.
+    private static bool s_started;
+
     public readonly OrderedDictionary<ThirdPartySDK, Action> sdkInitDic = [];
     public int currentInitSdkIndex = -1;
     public bool isAppsflyerDebug;
@@ -42,8 +45,19 @@ public sealed class SDKInitializer : Behaviour, IAppsFlyerConversionListener
 
     public bool checkGetSourceDone => PlayerPrefs.GetInt(ConversionGuardKey, 0) == 1 || PlayerPrefs.GetInt(DeeplinkGuardKey, 0) == 1;
 
+    /// <summary>
+    /// The first scene is left long before the outside services are all up, so the component keeps
+    /// its object across scene loads until the sequence has finished.
+    /// </summary>
+    protected override void Awake()
+    {
+        if (Transform.Parent is null) DontDestroyOnLoad(GameObject);
+    }
+
     protected override void Start()
     {
+        if (s_started) return;
+        s_started = true;
         PlayerDataModel data = PlayerDataModel.GetPlayerData();
         Debug.Log("player data " + data);
         RemoteConfigManager.SetDefaultParam();
@@ -67,6 +81,8 @@ public sealed class SDKInitializer : Behaviour, IAppsFlyerConversionListener
         }
         RunGuarded("retention", PlayerDataModel.CheckRetention);
     }
+
+    internal static void ResetStarted() => s_started = false;
 
     // One service failing to start must not keep the others down.
     private static void RunGuarded(string name, Action start)

@@ -16,9 +16,12 @@ internal static class ServicesLayerState
         TarvelPlayerPrefs.ResetCache();
         GameSDKSettings.Reset();
         SDKInitializer.isAFinitialized = false;
+        SDKInitializer.ResetStarted();
         AdsController.ResetStatics();
         AdsController.ResetInstance();
         AdsConfigManager.ResetInstance();
+        AudienceAdsManager.ResetInstance();
+        AudienceManager.ResetInstance();
         AdsSetting.ResetInstance();
         SDKDataAssets.ResetInstance();
         SingletonResets.ResetAll();

@@ -9,7 +9,8 @@ internal static class DelayedCall
     public static void Run(Action? action, float seconds, bool ignoreTimeScale = true)
     {
         SynchronizationContext? previous = SynchronizationContext.Current;
-        if (previous is null) SynchronizationContext.SetSynchronizationContext(new FrameLoopContext(App.Current.MainThread));
+        // The wait always resumes through the app's own queue, whatever context the caller runs under.
+        SynchronizationContext.SetSynchronizationContext(new FrameLoopContext(App.Current.MainThread));
         try
         {
             _ = RunAsync(action, seconds, ignoreTimeScale);

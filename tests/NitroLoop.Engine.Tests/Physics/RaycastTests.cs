@@ -104,5 +104,7 @@ public sealed class RaycastTests
         Assert.Equal(9.5f, hit.Point.Z, 0.01f);
         Assert.True(Vector3.Dot(hit.Normal, -Vector3.UnitZ) > 0.99f, $"normal {hit.Normal}");
         Assert.False(Physics.SphereCast(Vector3.Zero, 1f, Vector3.UnitZ, out _, 8f));
+        // Starting against the wall (as a car's own sweep would), the wall it already touches is not a hit.
+        Assert.False(Physics.SphereCast(new Vector3(0f, 0f, 9f), 1f, Vector3.UnitZ, out _, 5f));
     }
 }

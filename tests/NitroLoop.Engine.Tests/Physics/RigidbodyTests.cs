@@ -99,6 +99,46 @@ public sealed class RigidbodyTests
         Assert.Equal(0.6f, rb.Position.Z, 1e-4f);
     }
 
+    /// <summary>Drives a kinematic body the way a car drives its collision body: a target pose every fixed step.</summary>
+    private sealed class Mover : Behaviour
+    {
+        public Vector3 Step { get; set; }
+        public float TurnDegrees { get; set; }
+
+        protected internal override void FixedUpdate()
+        {
+            Rigidbody rb = GetComponent<Rigidbody>()!;
+            rb.MovePosition(rb.Position + Step);
+            rb.MoveRotation(Quaternion.AngleAxis(TurnDegrees, Vector3.UnitY) * rb.Rotation);
+        }
+    }
+
+    [Fact]
+    public void KinematicMovesReachTheirTargetAndSweepDynamicBodiesAside()
+    {
+        using App app = TestApp.Create();
+        var pusher = new GameObject("Pusher");
+        pusher.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 4f);
+        Rigidbody rb = pusher.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        Rigidbody ball = RoadDrivingTests.AddSphere(new Vector3(3f, 0f, 0f), drag: 0f);
+        ball.UseGravity = false;
+        app.Run(100); // long enough for both to doze off
+
+        Mover mover = pusher.AddComponent<Mover>();
+        mover.Step = new Vector3(0.1f, 0f, 0f); // 5 u/s
+        mover.TurnDegrees = 1f;
+        app.Run(50);
+
+        Assert.Equal(5f, pusher.Transform.Position.X, 0.01f);
+        Assert.Equal(50f, Quaternion.Angle(Quaternion.Identity, pusher.Transform.Rotation), 0.2f);
+        Assert.True(ball.Position.X > 5.5f && ball.Velocity.X > 4f, $"ball at {ball.Position}, {ball.Velocity}");
+        // The moves do not stick as velocity: left alone the kinematic body stops.
+        mover.Enabled = false;
+        app.Run(5);
+        Assert.Equal(5f, pusher.Transform.Position.X, 0.01f);
+    }
+
     [Fact]
     public void GameMovesOfTheTransformTeleportTheBody()
     {

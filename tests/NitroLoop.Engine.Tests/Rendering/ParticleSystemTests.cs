@@ -146,6 +146,7 @@ public sealed class ParticleSystemTests : IDisposable
             p.MaxParticles = 300;
             p.EmissionRate = 0f;
             p.SimulationSpace = ParticleSimulationSpace.World;
+            p.StartColorPalette = [Color.Red, Color.Blue];
         });
         // Turned to face +X, so the cone opens along +X in the world.
         ps.Transform.Rotation = Quaternion.Euler(0f, 90f, 0f);
@@ -158,7 +159,9 @@ public sealed class ParticleSystemTests : IDisposable
             Assert.InRange(p.Velocity.Length(), 3f - 1e-4f, 6f + 1e-4f);
             Assert.InRange(p.StartSize, 0.2f, 0.4f);
             Assert.True(Vector3.Angle(p.Velocity, Vector3.UnitX) <= 20.01f, $"{p.Velocity} leaves the cone");
+            Assert.True(p.StartColor == Color.Red || p.StartColor == Color.Blue, $"{p.StartColor} is not from the palette");
         }
+        Assert.Contains(ps.Particles.ToArray(), p => p.StartColor == Color.Blue);
     }
 
     [Fact]

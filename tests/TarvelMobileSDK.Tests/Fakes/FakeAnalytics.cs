@@ -2,12 +2,6 @@ using TarvelMobileSDK.Outside;
 
 namespace TarvelMobileSDK.Tests.Fakes;
 
-internal sealed record LoggedEvent(string Name, IReadOnlyList<AnalyticsParameter> Parameters)
-{
-    public AnalyticsParameter this[string name] => Parameters.Single(p => p.Name == name);
-    public string Text(string name) => this[name].ValueText;
-}
-
 internal sealed class FakeAnalytics : IFirebaseAnalytics, ICrashlytics
 {
     public List<LoggedEvent> Events { get; } = [];

@@ -16,6 +16,7 @@ public sealed partial class DesktopMaxSdk
         if (_banners.TryGetValue(adUnitId, out BannerState? old) && old.Position == position && (old.Loading || old.Info is not null)) return;
         var banner = new BannerState(position) { Visible = old?.Visible ?? false, Loading = true };
         _banners[adUnitId] = banner;
+        _bannerView = null;
         Record("banner_create", adUnitId);
         _timers.After(_options.AdLoadDelaySeconds, () =>
         {
@@ -29,6 +30,7 @@ public sealed partial class DesktopMaxSdk
                 return;
             }
             banner.Info = NewInfo(adUnitId, MaxAdFormat.Banner, string.Empty);
+            _bannerView = null;
             Record("banner_loaded", adUnitId, banner.Info);
             BannerLoaded?.Invoke(adUnitId, banner.Info);
             PayIfShown(adUnitId, banner);
@@ -38,19 +40,27 @@ public sealed partial class DesktopMaxSdk
     public void ShowBanner(string adUnitId)
     {
         if (!_banners.TryGetValue(adUnitId, out BannerState? banner)) return;
-        if (!banner.Visible) banner.PaidThisShow = false;
+        if (!banner.Visible)
+        {
+            banner.PaidThisShow = false;
+            _bannerView = null;
+        }
         banner.Visible = true;
         PayIfShown(adUnitId, banner);
     }
 
     public void HideBanner(string adUnitId)
     {
-        if (_banners.TryGetValue(adUnitId, out BannerState? banner)) banner.Visible = false;
+        if (!_banners.TryGetValue(adUnitId, out BannerState? banner) || !banner.Visible) return;
+        banner.Visible = false;
+        _bannerView = null;
     }
 
     public void DestroyBanner(string adUnitId)
     {
-        if (_banners.Remove(adUnitId)) Record("banner_destroy", adUnitId);
+        if (!_banners.Remove(adUnitId)) return;
+        _bannerView = null;
+        Record("banner_destroy", adUnitId);
     }
 
     /// <summary>The player clicked a banner strip.</summary>

@@ -20,6 +20,7 @@ public sealed partial class DesktopMaxSdk : IMaxSdk
     private readonly Dictionary<string, BannerState> _banners = [];
     private readonly Func<bool> _watchShowing;
     private GameRandom? _random;
+    private List<DesktopBanner>? _bannerView;
     private bool _initStarted;
     private int _creatives;
 
@@ -42,9 +43,18 @@ public sealed partial class DesktopMaxSdk : IMaxSdk
     /// <summary>The full-screen ad that is up, or null.</summary>
     public ShowingAd? Showing { get; private set; }
 
-    /// <summary>The banners created so far, in creation order.</summary>
-    public IReadOnlyList<DesktopBanner> Banners =>
-        [.. _banners.Select(kv => new DesktopBanner(kv.Key, kv.Value.Position, kv.Value.Visible, kv.Value.Info is not null, kv.Value.Info))];
+    /// <summary>The banners created so far, in creation order; the same list until one changes, so drawing them each frame costs nothing.</summary>
+    public IReadOnlyList<DesktopBanner> Banners
+    {
+        get
+        {
+            if (_bannerView is null)
+            {
+                _bannerView = [.. _banners.Select(kv => new DesktopBanner(kv.Key, kv.Value.Position, kv.Value.Visible, kv.Value.Info is not null, kv.Value.Info))];
+            }
+            return _bannerView;
+        }
+    }
 
     public event Action<MaxSdkConfiguration>? SdkInitialized;
 

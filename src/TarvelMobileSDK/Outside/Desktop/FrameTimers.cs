@@ -78,7 +78,7 @@ internal sealed class FrameTimers
         Action[] ready;
         lock (_lock)
         {
-            ready = [.. _ready];
+            ready = _ready.Count == 0 ? [] : [.. _ready];
             _ready.Clear();
         }
         foreach (Action action in ready) action();

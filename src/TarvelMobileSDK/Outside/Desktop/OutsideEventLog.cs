@@ -34,7 +34,9 @@ public sealed class OutsideEventLog : IDisposable
         {
             _db = Open(Path, SqliteOpenMode.ReadWriteCreate);
             using SqliteCommand create = _db.CreateCommand();
-            create.CommandText = CreateTable;
+            // Rows are written from the frame loop: a write-ahead log keeps each one cheap, and the
+            // events command can read the file while the game still writes to it.
+            create.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; " + CreateTable;
             create.ExecuteNonQuery();
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)

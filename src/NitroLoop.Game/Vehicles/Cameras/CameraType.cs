@@ -1,0 +1,9 @@
+namespace NitroLoop.Game;
+
+/// <summary>The views of the race scene, one virtual camera each.</summary>
+public enum CameraType
+{
+    MainMenu = 0,
+    Gameplay = 1,
+    EndGame = 2,
+}

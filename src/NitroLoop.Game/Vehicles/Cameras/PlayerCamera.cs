@@ -1,0 +1,54 @@
+namespace NitroLoop.Game;
+
+/// <summary>
+/// On the race camera: while the player boosts the view widens (45° to 60°) and the camera lags
+/// more behind the car; when the boost ends both ease back. It starts at the level start, when it
+/// takes the player's car, and holds still while the car is not racing.
+/// </summary>
+public sealed class PlayerCamera : Behaviour
+{
+    public VirtualCamera? virtualCamera;
+    public FramingTransposer? transposer;
+    public IPlayerCar? player;
+    public float nitroDamping = 0.2f;
+    public float normalDamping = 0.1f;
+    public float nitroFOV = 60f;
+    public float normalFOV = 45f;
+
+    private readonly Action<object?> _onLevelStarted;
+
+    public PlayerCamera() => _onLevelStarted = _ => OnLevelStarted();
+
+    /// <summary>How the camera finds the player's car at the level start; the race manager installs it.</summary>
+    public static Func<IPlayerCar?>? PlayerLookup { get; set; }
+
+    protected override void Awake() => virtualCamera ??= GetComponent<VirtualCamera>();
+
+    protected override void OnEnable() => this.RegisterListener(EventID.LevelStarted, _onLevelStarted);
+
+    protected override void OnDisable() => this.RemoveListener(EventID.LevelStarted, _onLevelStarted);
+
+    protected override void Update()
+    {
+        if (player is null || transposer is null || virtualCamera is null) return;
+        // A car replaced or destroyed since the level start no longer steers the camera.
+        if (player is EngineObject car && !EngineObject.IsAlive(car)) return;
+        if (!player.IsRacing) return;
+
+        float dt = Time.DeltaTime;
+        (float damping, float rate, float view) = player.IsBoosting
+            ? (nitroDamping, dt * 4f, nitroFOV)
+            : (normalDamping, dt, normalFOV);
+        float d = Mathf.Lerp(transposer.XDamping, damping, rate);
+        transposer.XDamping = d;
+        transposer.YDamping = d;
+        transposer.ZDamping = d;
+        virtualCamera.FieldOfView = Mathf.Lerp(virtualCamera.FieldOfView, view, dt * 2f);
+    }
+
+    private void OnLevelStarted()
+    {
+        player = PlayerLookup?.Invoke();
+        transposer = virtualCamera?.GetBody<FramingTransposer>();
+    }
+}

@@ -11,7 +11,7 @@ import make_tracks as mt
 
 DATA = os.path.join(os.path.dirname(__file__), '..', '..', 'data')
 THEMES = {
-    'desert': ["DuneRun", "SandstoneLoop", "CactusCanyon", "MirageFlats", "ScorpionPass"],
+    'desert': ["MirageFlats", "SandstoneLoop", "CactusCanyon", "DuneRun", "ScorpionPass"],
     'space': ["OrbitRing", "NebulaDrift", "AsteroidBelt", "EventHorizon", "StarlightSweep"],
     'race': ["GrandPrix", "PitLaneSprint", "HairpinHeights", "ChicaneCity", "EnduranceOval"],
     'neon': ["NeonBoulevard", "LaserLoop", "SynthwaveStrip", "CyberSerpent", "MidnightCircuit"],
@@ -134,11 +134,15 @@ def build_level(n, road_value, track_name, rng):
     # Visible range: scenery always; hazards from the first to a number that grows with the level.
     first_hazard = scenery_count
     last_hazard = scenery_count + len(hazards) - 1
-    shown = max(3, int(round(len(hazards) * (0.35 + 0.65 * difficulty))))
+    # Shown: enough hazards that must be steered round (loose props don't count), more each level.
+    real = ("TrafficCone", "Cone", "SawBlade", "Trap", "WoodTrap")
+    want = 3 + int(round(9 * difficulty))
+    hi = first_hazard
+    while hi < last_hazard and sum(1 for h in hazards[:hi - first_hazard + 1] if h["assetType"] in real) < want:
+        hi += 1
+    lo = 1
     if n >= 45:
         lo, hi = 0, 0   # the last levels show everything
-    else:
-        lo, hi = 1, min(last_hazard, first_hazard + shown - 1)
     doc = {
         "levelName": f"Level {n}",
         "State": 0,

@@ -48,6 +48,8 @@ internal static class Program
         GameScenes.RegisterAll(app);
         // NITROLOOP_LevelViewer__Level=7 (or 7@120 for a start 120 units along the road).
         LevelViewerScene.Configure(settings.Configuration["LevelViewer:Level"]);
+        // The race scene silences the log for released play; NITROLOOP_Debug__KeepLog=true keeps it for development.
+        TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);
         string first = settings.Scene ?? GameScenes.FirstScene;
         if (!app.Scenes.IsRegistered(first))
         {

@@ -58,6 +58,8 @@ public sealed class WinFx : Behaviour
         ps.MaxParticles = 600;
         ps.Sprite = ParticleSprite.Square;
         ps.FadeOut = true;
+        // Made outside a scene build the effect wakes at once; it waits for the win.
+        ps.Stop(clear: true);
         go.AddComponent<WinFx>();
         return go;
     }

@@ -104,4 +104,23 @@ public sealed class BackendFailureTests : IDisposable
         Assert.Equal(0, game.App.AbsorbedExceptions);
         Assert.True(game.LongestFrame < TimeSpan.FromSeconds(1), $"a frame took {game.LongestFrame.TotalMilliseconds} ms");
     }
+
+    [Fact]
+    public async Task A_pacing_table_with_an_unknown_first_delay_kind_is_refused_and_an_interstitial_request_still_calls_back()
+    {
+        string file = Path.Combine(_dir, "pacing.json");
+        File.WriteAllText(file, CachedPacing.Replace("\"Close\":77", "\"Close\":0", StringComparison.Ordinal).Replace("\"firstDelayType\":2", "\"firstDelayType\":7", StringComparison.Ordinal));
+        await using BackendServer server = await BackendServer.StartAsync(new() { ["Backend:PacingFile"] = file });
+        using var game = new GameLaunch(Directory.CreateDirectory(Path.Combine(_dir, "player")).FullName, server.Address.ToString().TrimEnd('/'),
+            beforeFirstScene: () => PlayerPrefs.SetString("inter_data_config", CachedPacing));
+        Assert.True(game.RunUntil(() => game.Logged("pacing from server unavailable: 200") && DesktopServices.AdServer!.IsInitialized));
+
+        Assert.Equal(CachedPacing, SDKLogsPrefs.InterConfig);
+        Assert.Equal(42, AdsConfigManager.Instance.firstDelay);
+        int calledBack = 0;
+        AdsController.Instance.ShowInterstitial(() => calledBack++, InterstitialPositionType.Close);
+        game.Run(0.5);
+        Assert.Equal(1, calledBack);
+        Assert.Equal(0, game.App.AbsorbedExceptions);
+    }
 }

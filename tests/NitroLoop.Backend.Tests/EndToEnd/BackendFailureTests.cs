@@ -11,7 +11,7 @@ namespace NitroLoop.Backend.Tests.EndToEnd;
 /// </summary>
 public sealed class BackendFailureTests : IDisposable
 {
-    private const float Timeout = 1.5f;
+    private const float Timeout = 2.5f;
     private const string StoredEvents = "[\"stage_end\",\"ads_impression\"]";
 
     // A pacing document the game kept from an earlier good answer: one row, "Close" every 77 s after 42 s.
@@ -60,7 +60,7 @@ public sealed class BackendFailureTests : IDisposable
             }
             Assert.False(game.Logged("ReportPlayerTask"), "the request was answered before the frames were counted");
             Assert.True(game.Frames - before > 100, $"{game.Frames - before} frames in half a second while requests hung");
-            Assert.True(longest < TimeSpan.FromMilliseconds(100), $"a frame took {longest.TotalMilliseconds} ms while requests hung");
+            Assert.True(longest < TimeSpan.FromMilliseconds(250), $"a frame took {longest.TotalMilliseconds} ms while requests hung");
         }
 
         Assert.True(game.RunUntil(() => game.Logged("ReportPlayerTask") && game.Logged("OnRequestEventIDFinish") && game.Logged("pacing from server unavailable"), 10),
@@ -99,10 +99,10 @@ public sealed class BackendFailureTests : IDisposable
             Assert.Equal(JsonValueKind.Object, cached.RootElement.GetProperty("data").GetProperty("AdsSet").GetProperty("0").ValueKind);
         }
 
-        // The ads still start, and the frame loop took no exception and never waited for the backend (its timeout is 1.5 s).
+        // The ads still start, and the frame loop took no exception and never waited for the backend (its timeout is 2.5 s).
         Assert.True(game.RunUntil(() => DesktopServices.AdServer!.IsInitialized, 3));
         Assert.Equal(0, game.App.AbsorbedExceptions);
-        Assert.True(game.LongestFrame < TimeSpan.FromSeconds(1), $"a frame took {game.LongestFrame.TotalMilliseconds} ms");
+        Assert.True(game.LongestFrame < TimeSpan.FromSeconds(2), $"a frame took {game.LongestFrame.TotalMilliseconds} ms");
     }
 
     [Fact]

@@ -47,6 +47,8 @@ internal sealed class GameHost : IDisposable
         _layers.Add(new TitleLayer());
         _audio = new AudioPlayer(new RaylibAudioBackend());
         _layers.Add(new Ads.AdsDemoBackdropLayer());
+        // The UI tree draws over the 3D scene and the backdrops.
+        _layers.Add(new UiLayer());
         // The ad overlay stays the last layer: an ad covers everything and takes all input.
         _layers.Add(new Ads.AdOverlayLayer());
 

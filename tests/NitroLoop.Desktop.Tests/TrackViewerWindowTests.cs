@@ -47,10 +47,18 @@ public sealed class TrackViewerWindowTests : IDisposable
         File.WriteAllText(good, "frame 2 mouse 320 180 down\nframe 4 mouse 400 200\nframe 6 mouse 400 200 up\nframe 3 key Escape down\nframe 5 key Escape up\n");
         File.WriteAllText(bad, "frame 2 mouse 320 180 down\nframe 4 mouse 400 sideways\n");
 
+        string shot = Path.Combine(_dir, "small.png");
         var (exit, _, stderr) = GameProcess.Run(TimeSpan.FromMinutes(2),
             "--width", "640", "--height", "360", "--frames", "10", "--fixed-dt", "0.016667", "--supersample", "1",
-            "--scene", "Track Viewer", "--input-script", good, "--data-dir", Path.Combine(_dir, "p1"));
+            "--scene", "Track Viewer", "--input-script", good, "--screenshot", $"8:{shot}", "--data-dir", Path.Combine(_dir, "p1"));
         Assert.True(exit == 0, stderr);
+        // Another window size and no supersampling still give the whole picture: sky on top, grass or road below.
+        PngImage png = PngImage.Load(shot);
+        Assert.Equal((640, 360), (png.Width, png.Height));
+        var (r, g, b) = png[320, 5];
+        Assert.True(b > r + 40, $"top is ({r}, {g}, {b})");
+        (r, g, b) = png[320, 355];
+        Assert.True(g > b || Math.Abs(r - g) < 14, $"bottom is ({r}, {g}, {b})");
 
         (exit, _, stderr) = GameProcess.Run(TimeSpan.FromMinutes(1),
             "--frames", "10", "--input-script", bad, "--data-dir", Path.Combine(_dir, "p2"));

@@ -87,8 +87,10 @@ internal sealed class AudioPlayer : IDisposable
             ReleaseMain(c);
             c.Clip = clip;
             c.IsStream = stream;
-            if (clip is not null) c.Main = stream ? _backend.CreateStream(clip, loop: true) : _backend.CreateVoice(Voices(clip).Clip);
         }
+        // A player of one-shots only never gets a main voice.
+        if (c.Main < 0 && clip is not null && (source.IsPlaying || source.IsPaused))
+            c.Main = stream ? _backend.CreateStream(clip, loop: true) : _backend.CreateVoice(Voices(clip).Clip);
         if (c.Main < 0) return;
 
         if (source.IsPlaying)
@@ -228,11 +230,11 @@ internal sealed class AudioPlayer : IDisposable
 
     private void ReleaseMain(Channel c)
     {
+        c.Clip = null;
         if (c.Main < 0) return;
         _backend.Stop(c.Main);
         _backend.Release(c.Main);
         c.Main = -1;
-        c.Clip = null;
         c.Playing = c.Paused = false;
     }
 

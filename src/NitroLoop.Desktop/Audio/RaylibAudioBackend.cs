@@ -12,8 +12,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool Open()
     {
+        // A machine without a sound card makes the sound libraries print their failed probes; the
+        // player reports the absence in one line of its own instead.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        bool quiet = AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         _open = Raylib.IsAudioDeviceReady();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (_open && quiet) AlsaErrors.Restore();
         return _open;
     }
 

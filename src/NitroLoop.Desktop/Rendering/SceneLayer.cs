@@ -19,6 +19,7 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
     private readonly ParticleDrawer _particles = new();
     private readonly ShadowMap _shadows = new();
     private readonly List<MeshRenderer> _transparent = [];
+    private readonly FarthestFirst _byDistance = new();
     private Shader _lit, _sky;
     private RlMaterial _material;
     private Texture2D _white;
@@ -35,6 +36,9 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
     public int Supersample { get; } = Math.Clamp(supersample, 1, 4);
 
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Meshes sent to the GPU so far (a mesh is sent again only when it changes).</summary>
+    public int MeshUploads => _meshes.Uploads;
 
     public void Draw(App app, int width, int height)
     {
@@ -105,7 +109,7 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
         {
             SetFrameUniforms(state, sky, eye, sunDir, sunColor);
             Span<Plane> frustum = stackalloc Plane[6];
-            FrustumPlanes(viewProj, frustum);
+            Frustum.Planes(viewProj, frustum);
             _transparent.Clear();
             foreach (MeshRenderer r in state.Renderers.AsSpan())
             {
@@ -113,6 +117,9 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
                 if (m.Color.A < 0.999f) _transparent.Add(r);
                 else DrawRenderer(app, r, m, frustum);
             }
+            // See-through surfaces last and farthest first, so nearer ones blend over farther ones.
+            _byDistance.Eye = eye;
+            _transparent.Sort(_byDistance);
             foreach (MeshRenderer r in _transparent) DrawRenderer(app, r, r.Material ?? s_fallback, frustum);
             _transparent.Clear();
 
@@ -138,7 +145,7 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
         GpuMesh gpu = _meshes.Get(mesh, _frame);
         if (gpu.Chunks.Length == 0) return;
         Matrix4x4 model = r.Transform.LocalToWorldMatrix;
-        if (!Visible(gpu, model, frustum)) return;
+        if (!Frustum.Sees(frustum, gpu, model)) return;
 
         Texture2D texture = _white;
         if (m.Texture is { Length: > 0 } path && _textures.Get(app, path) is { } t) texture = t;
@@ -148,10 +155,15 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
         Raylib.SetShaderValue(_lit, _litLoc.Specular, new Vector2(m.Specular, Math.Max(1f, m.Shininess)), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_lit, _litLoc.Unlit, m.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_lit, _litLoc.UvScale, m.TextureScale, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_lit, _litLoc.Detail, m.Detail, ShaderUniformDataType.Float);
+        // A mirroring transform (a negative scale) turns its faces' winding round once more.
+        bool mirrored = model.GetDeterminant() < 0f;
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        else if (mirrored) Rlgl.SetCullFace(RaylibSpace.CullFaceBack);
         Matrix4x4 rlModel = RaylibSpace.ToRaylib(model);
         foreach (Raylib_cs.Mesh chunk in gpu.Chunks) Raylib.DrawMesh(chunk, _material, rlModel);
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        else if (mirrored) Rlgl.SetCullFace(RaylibSpace.CullFaceFront);
         DrawnLastFrame++;
     }
 
@@ -200,34 +212,6 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
         Raylib.EndShaderMode();
     }
 
-    private static bool Visible(GpuMesh gpu, in Matrix4x4 model, ReadOnlySpan<Plane> frustum)
-    {
-        Vector3 centre = Vector3.Transform(gpu.Centre, model);
-        float scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
-            MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
-        float radius = gpu.Radius * scale;
-        foreach (Plane p in frustum)
-            if (Vector3.Dot(p.Normal, centre) + p.D < -radius) return false;
-        return true;
-    }
-
-    /// <summary>The six planes of the view volume from a row-vector view-projection, normals pointing in.</summary>
-    private static void FrustumPlanes(in Matrix4x4 m, Span<Plane> planes)
-    {
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        planes[0] = Normalize(c4 + c1);
-        planes[1] = Normalize(c4 - c1);
-        planes[2] = Normalize(c4 + c2);
-        planes[3] = Normalize(c4 - c2);
-        planes[4] = Normalize(c4 + c3);
-        planes[5] = Normalize(c4 - c3);
-
-        static Plane Normalize(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
-    }
-
     private void Init()
     {
         _ready = true;
@@ -272,6 +256,7 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
         public readonly int UvScale = Raylib.GetShaderLocation(s, "uvScale");
         public readonly int LightViewProj = Raylib.GetShaderLocation(s, "lightViewProj");
         public readonly int ShadowParams = Raylib.GetShaderLocation(s, "shadowParams");
+        public readonly int Detail = Raylib.GetShaderLocation(s, "detail");
     }
 
     private readonly struct SkyLocations(Shader s)
@@ -289,5 +274,13 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
         public readonly int StarDensity = Raylib.GetShaderLocation(s, "starDensity");
         public readonly int StarColor = Raylib.GetShaderLocation(s, "starColor");
         public readonly int HasTexture = Raylib.GetShaderLocation(s, "hasTexture");
+    }
+
+    private sealed class FarthestFirst : IComparer<MeshRenderer>
+    {
+        public Vector3 Eye;
+
+        public int Compare(MeshRenderer? a, MeshRenderer? b) =>
+            Vector3.DistanceSquared(b!.Transform.Position, Eye).CompareTo(Vector3.DistanceSquared(a!.Transform.Position, Eye));
     }
 }

@@ -51,7 +51,20 @@ internal static class ShaderSources
         uniform sampler2D texture1;
         uniform mat4 lightViewProj;
         uniform vec3 shadowParams;
+        uniform float detail;
         out vec4 finalColor;
+        float hash2(vec2 p)
+        {
+            p = fract(p * vec2(123.34, 456.21));
+            p += dot(p, p + 45.32);
+            return fract(p.x * p.y);
+        }
+        float noise2(vec2 p)
+        {
+            vec2 i = floor(p), f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash2(i), hash2(i + vec2(1.0, 0.0)), u.x), mix(hash2(i + vec2(0.0, 1.0)), hash2(i + vec2(1.0, 1.0)), u.x), u.y);
+        }
         float unpackDepth(vec4 c)
         {
             return dot(c, vec4(1.0, 1.0 / 255.0, 1.0 / 65025.0, 1.0 / 16581375.0));
@@ -63,7 +76,7 @@ internal static class ShaderSources
             vec4 ls = lightViewProj * vec4(p, 1.0);
             vec3 s = ls.xyz / ls.w * 0.5 + 0.5;
             if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 0.0;
-            float bias = 0.00015 + 0.0006 * (1.0 - ndl);
+            float bias = 0.0002 + 0.0004 * (1.0 - ndl);
             float texel = shadowParams.y;
             float hidden = 0.0;
             for (int x = -1; x <= 1; x++)
@@ -82,6 +95,13 @@ internal static class ShaderSources
         void main()
         {
             vec4 albedo = texture(texture0, uv) * colDiffuse * tint;
+            if (detail > 0.0)
+            {
+                // Broad patches and a fine grain, fading with distance so far ground doesn't shimmer.
+                float near = 1.0 - smoothstep(40.0, 220.0, length(eyePos - worldPos));
+                float m = noise2(worldPos.xz * 0.07) * 0.6 + noise2(worldPos.xz * 0.9) * 0.4 * near;
+                albedo.rgb *= 1.0 + detail * (m - 0.5) * 2.0;
+            }
             vec3 n = normalize(worldNormal);
             vec3 toEye = normalize(eyePos - worldPos);
             // Faces drawn double-sided are lit from the side the eye sees.
@@ -91,7 +111,8 @@ internal static class ShaderSources
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 h = normalize(toSun + toEye);
             float spec = specular.x * pow(max(dot(n, h), 0.0), specular.y) * step(0.0, dot(n, toSun));
-            float sunLight = 1.0 - shadowAt(worldPos, diffuse);
+            // Looked up a little off the surface, so a face never shades itself in speckles.
+            float sunLight = 1.0 - shadowAt(worldPos + n * (0.08 + 0.2 * (1.0 - diffuse)), diffuse);
             diffuse *= sunLight;
             spec *= sunLight;
             // A little light along grazing edges keeps dark cars readable against dark roads.

@@ -12,7 +12,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const int Size = 2048;
 
     /// <summary>Half the side of the square of ground the shadows cover, world units.</summary>
-    private const float HalfExtent = 90f;
+    private const float HalfExtent = 70f;
     private const float Depth = 500f;
 
     private RenderTexture2D _target;
@@ -46,13 +46,17 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
+        Span<Plane> frustum = stackalloc Plane[6];
+        Frustum.Planes(LightViewProj, frustum);
         foreach (MeshRenderer r in state.Renderers.AsSpan())
         {
             if (!r.CastShadows || r.Material is { Unlit: true }) continue;
             NitroLoop.Engine.Mesh? mesh = r.Mesh;
             if (mesh is null || mesh.Triangles.Length < 3) continue;
             GpuMesh gpu = meshes.Get(mesh, frame);
-            Matrix4x4 model = RaylibSpace.ToRaylib(r.Transform.LocalToWorldMatrix);
+            Matrix4x4 world = r.Transform.LocalToWorldMatrix;
+            if (!Frustum.Sees(frustum, gpu, world)) continue;
+            Matrix4x4 model = RaylibSpace.ToRaylib(world);
             foreach (Raylib_cs.Mesh chunk in gpu.Chunks) Raylib.DrawMesh(chunk, _material, model);
         }
         Rlgl.DrawRenderBatchActive();

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace NitroLoop.Engine;
 
 /// <summary>
@@ -21,6 +23,13 @@ public sealed class CameraBrain : Behaviour
     public float BlendTime { get; set; } = 0.8f;
 
     public CameraBlendStyle BlendStyle { get; set; } = CameraBlendStyle.EaseInOut;
+
+    /// <summary>
+    /// When the incoming camera looks at a target, swing round that target during a blend (turning
+    /// about the vertical, easing distance and height) instead of cutting straight through it —
+    /// a menu view of the car's face blending to the chase view behind it goes round the car.
+    /// </summary>
+    public bool BlendAroundTarget { get; set; } = true;
 
     /// <summary>The virtual camera the real camera is on, or blending to.</summary>
     public VirtualCamera? ActiveCamera => _active;
@@ -81,7 +90,10 @@ public sealed class CameraBrain : Behaviour
             else
             {
                 if (_blendFrom is not null && _blendFrom.IsActiveAndEnabled) _blendFromState = _blendFrom.State;
-                target = CameraState.Lerp(_blendFromState, target, Ease(_blendElapsed / _blendDuration));
+                float w = Ease(_blendElapsed / _blendDuration);
+                target = BlendAroundTarget && top.LookAtPoint is { } pivot
+                    ? AroundPivot(_blendFromState, target, pivot, w)
+                    : CameraState.Lerp(_blendFromState, target, w);
             }
         }
 
@@ -89,6 +101,26 @@ public sealed class CameraBrain : Behaviour
         _hasOutput = true;
         Transform.SetPositionAndRotation(target.Position, target.Rotation);
         if (GetComponent<Camera>() is { } camera) camera.FieldOfView = target.FieldOfView;
+    }
+
+    /// <summary>A blend that swings round <paramref name="pivot"/>: heading about the vertical, horizontal distance and height each eased.</summary>
+    internal static CameraState AroundPivot(in CameraState from, in CameraState to, Vector3 pivot, float t)
+    {
+        Vector3 a = from.Position - pivot, b = to.Position - pivot;
+        float ra = MathF.Sqrt(a.X * a.X + a.Z * a.Z), rb = MathF.Sqrt(b.X * b.X + b.Z * b.Z);
+        // Straight above or on the pivot there is no heading to swing through.
+        if (ra < 0.05f || rb < 0.05f) return CameraState.Lerp(from, to, t);
+        float ya = MathF.Atan2(a.X, a.Z) * Mathf.Rad2Deg, yb = MathF.Atan2(b.X, b.Z) * Mathf.Rad2Deg;
+        float yaw = (ya + Mathf.DeltaAngle(ya, yb) * t) * Mathf.Deg2Rad;
+        float r = ra + (rb - ra) * t;
+        Vector3 position = pivot + new Vector3(r * MathF.Sin(yaw), a.Y + (b.Y - a.Y) * t, r * MathF.Cos(yaw));
+
+        // Mid-blend the camera faces the pivot; the ends keep each camera's own framing exactly.
+        Quaternion rotation = Quaternion.Normalize(Quaternion.Slerp(from.Rotation, to.Rotation, t));
+        Vector3 look = pivot - position;
+        if (look.LengthSquared() > 1e-6f)
+            rotation = Quaternion.Normalize(Quaternion.Slerp(rotation, Quaternion.LookRotation(look, Vector3.Up), 4f * t * (1f - t)));
+        return new CameraState(position, rotation, Mathf.Lerp(from.FieldOfView, to.FieldOfView, t));
     }
 
     private float Ease(float t) => BlendStyle == CameraBlendStyle.Linear ? t : t * t * (3f - 2f * t);

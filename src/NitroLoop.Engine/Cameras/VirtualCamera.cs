@@ -35,6 +35,17 @@ public sealed class VirtualCamera : Behaviour
     /// <summary>This frame's result (before its first update: the transform and lens).</summary>
     public CameraState State => _hasState ? _state : new CameraState(Transform.Position, Transform.Rotation, FieldOfView);
 
+    /// <summary>The point the camera looks at this frame (its look-at target plus the aim's offset), if it has one.</summary>
+    public Vector3? LookAtPoint
+    {
+        get
+        {
+            if (!EngineObject.IsAlive(LookAt)) return null;
+            Vector3 p = LookAt!.Position;
+            return Aim is Composer composer ? p + composer.TrackedObjectOffset : p;
+        }
+    }
+
     /// <summary>Order in which cameras were enabled, to break priority ties.</summary>
     internal long EnableOrder { get; set; }
 

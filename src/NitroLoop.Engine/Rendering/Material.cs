@@ -30,6 +30,12 @@ public sealed class Material
     /// <summary>Draw both faces (thin signs, flags); otherwise faces turned away are skipped.</summary>
     public bool DoubleSided { get; set; }
 
+    /// <summary>
+    /// Strength of a fine mottling laid over the colour in world space (grass, gravel, asphalt grain),
+    /// so large plain surfaces don't look like flat paint; 0 for none, about 0.3 for grass.
+    /// </summary>
+    public float Detail { get; set; }
+
     /// <summary>Texture repeats per UV unit, so one road texture can tile along a long track.</summary>
     public System.Numerics.Vector2 TextureScale { get; set; } = System.Numerics.Vector2.One;
 

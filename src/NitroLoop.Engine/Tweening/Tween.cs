@@ -76,10 +76,13 @@ public abstract class Tween
         }
         if (IsComplete && position >= FullDuration) { Elapsed = position; return; }
         IsComplete = false;
+        float previous = Elapsed;
         Elapsed = position;
         if (position < Delay)
         {
-            if (Started && _lastLoop >= 0) Apply(0f, 0);
+            // Only when coming back from inside the tween: a tween of a sequence that is still
+            // waiting for its turn must not keep writing over the tweens playing before it.
+            if (Started && previous >= Delay) Apply(0f, 0);
             _lastLoop = 0;
             return;
         }
@@ -114,8 +117,13 @@ public abstract class Tween
         if (loop < _lastLoop) _lastLoop = loop;
         while (_lastLoop < loop)
         {
+            // Finish the loop being left first, so its end value and a sequence's callbacks at its
+            // end are not skipped by a frame that lands in the next loop.
+            float end = LoopType == LoopType.Yoyo && (_lastLoop & 1) == 1 ? 0f : 1f;
+            Apply(EaseCurves.Evaluate(Ease, end, Overshoot), LoopType == LoopType.Incremental ? _lastLoop : 0);
             _lastLoop++;
             StepCompleteCallback?.Invoke();
+            if (IsKilled) return;
         }
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1) local = 1f - local;
         Apply(EaseCurves.Evaluate(Ease, local, Overshoot), LoopType == LoopType.Incremental ? loop : 0);

@@ -16,14 +16,14 @@ public abstract class Graphic : UiBehaviour
         set => Color = Color with { A = value };
     }
 
-    /// <summary>Tint set by a button or slider for its hover, press and disabled looks.</summary>
-    internal Color StateTint = Color.White;
+    /// <summary>Tint set by a button or slider for its hover, press and disabled looks; drawn over <see cref="Color"/>.</summary>
+    public Color StateTint { get; internal set; } = Color.White;
 
-    /// <summary>Whatever the host keeps to draw this graphic quickly (cached text lines, a texture).</summary>
-    internal object? DrawCache;
+    /// <summary>Whatever the drawing host keeps to draw this graphic quickly (its laid-out text lines).</summary>
+    public object? DrawCache { get; set; }
 
-    /// <summary>Bumped whenever what the host caches may be stale.</summary>
-    internal int Version;
+    /// <summary>Bumped whenever what the host caches may be stale (the text, font, size or wrapping changed).</summary>
+    public int Version { get; private protected set; }
 
     private protected override void Link(RectTransform rt, bool attach)
     {

@@ -1,3 +1,4 @@
+using TarvelMobileSDK;
 using System.Collections;
 
 namespace NitroLoop.Game;
@@ -47,8 +48,6 @@ public sealed class GameplayManager : Behaviour
     public Timer? timeLap;
     /// <summary>The race screen, when the scene has one.</summary>
     public GameplayController? hud;
-    /// <summary>The menu and race cameras, when the scene has them.</summary>
-    public RaceCameraRig? cameraRig;
     /// <summary>Called when the main menu should show over the standing cars.</summary>
     public Action? showMainMenu;
 
@@ -59,6 +58,9 @@ public sealed class GameplayManager : Behaviour
     public const float FinishMargin = 16f;
 
     private int _finishOrder;
+
+    /// <summary>What the bots' avoidance rays can hit, collected when the race starts; null until then.</summary>
+    public AvoidanceScreen? Avoidance { get; private set; }
 
     /// <summary>0 for the first car over the line, then 1, 2, ...</summary>
     public int TakeFinishOrder() => _finishOrder++;
@@ -89,9 +91,12 @@ public sealed class GameplayManager : Behaviour
         if (SceneSingleton.TryRegister(Instance, this)) Instance = this;
     }
 
+    /// <summary>Builds the race at scene start; a test that wires the race by hand turns it off.</summary>
+    public bool generateOnStart = true;
+
     protected override void Start()
     {
-        if (Instance != this) return;
+        if (Instance != this || !generateOnStart) return;
         GenerateWorld();
     }
 
@@ -112,7 +117,7 @@ public sealed class GameplayManager : Behaviour
         else
         {
             showMainMenu?.Invoke();
-            cameraRig?.SwitchCamera(RaceCameraView.MainMenu);
+            CameraManager.Instance?.SwitchCamera(CameraType.MainMenu, EventID.None);
         }
     }
 
@@ -211,7 +216,11 @@ public sealed class GameplayManager : Behaviour
         player.currentWaypoint = StartWaypoint;
     }
 
-    private void SetUpCameras() => cameraRig?.SetUp(player!.carTransform);
+    private void SetUpCameras()
+    {
+        PlayerCamera.PlayerLookup = () => Player;
+        CameraManager.Instance?.SetUp(player!.carTransform);
+    }
 
     /// <summary>Replaces the player's car by the current car of the store (after the daily reward granted one).</summary>
     public void RegeneratePlayer()
@@ -226,15 +235,16 @@ public sealed class GameplayManager : Behaviour
         player.Ranking = bots.Count + 1;
         player.currentWaypoint = StartWaypoint;
         SetUpCameras();
-        cameraRig?.SwitchCamera(RaceCameraView.MainMenu);
+        CameraManager.Instance?.SwitchCamera(CameraType.MainMenu, EventID.None);
     }
 
     /// <summary>The Race button: race screen, race camera, level start, then the countdown.</summary>
     public void StartLevel()
     {
-        cameraRig?.SwitchCamera(RaceCameraView.Gameplay);
+        CameraManager.Instance?.SwitchCamera(CameraType.Gameplay, EventID.None);
         EventDispatcher.Instance.PostEvent(EventID.LevelStarted);
-        Debug.Log($"stage start: stage {PlayerPrefsManager.CurrentLevel + 1}, mode normal");
+        AudioManager.Instance?.PlayBackground(SoundType.BG_Ingame);
+        GameAnalyticsV2.LogStageStart(PlayerPrefsManager.CurrentLevel + 1, "normal", true);
         StartCoroutine(ShowGameplayAndCountdown());
     }
 
@@ -242,6 +252,7 @@ public sealed class GameplayManager : Behaviour
     {
         yield return new WaitForSeconds(ShowGameplayDelay);
         hud?.ShowGameplay();
+        AudioManager.Instance?.PlayOneTime(SoundType.Countdown);
         int counter = 4;
         var second = new WaitForSeconds(1f);
         while (true)
@@ -266,6 +277,9 @@ public sealed class GameplayManager : Behaviour
         if (RaceStarted) return;
         RaceStarted = true;
         if (timeLap is not null) timeLap.GameObject.SetActive(true);
+        var screen = new AvoidanceScreen();
+        screen.Collect(RaceLayers.AvoidableMask);
+        Avoidance = screen;
         StartDriving();
         _sorting = StartCoroutine(SortPositionRoutine());
     }
@@ -329,7 +343,7 @@ public sealed class GameplayManager : Behaviour
         PlayerFinishSeconds = (float)playerTimeCached;
         CalculatePointsSO.Instance.GetPointLevel(position);
         string carName = CurrentCarName();
-        Debug.Log($"stage end: stage {PlayerPrefsManager.CurrentLevel + 1}, mode normal, result win, position {position}, play time {playerTimeCached:0.000}, car {carName}");
+        GameAnalyticsV2.LogStageEnd(PlayerPrefsManager.CurrentLevel + 1, "normal", ResultState.win, "0", "100%", 0, 0, carName, playerTimeCached, 0, 0, true);
         WinPosts++;
         EventDispatcher.Instance.PostEvent(EventID.Win);
     }

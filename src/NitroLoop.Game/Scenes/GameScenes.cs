@@ -6,6 +6,12 @@ public static class GameScenes
     public const string Title = "Title";
     public const string AdsDemo = "Ads Demo";
 
+    // The game's four scenes; every move between them is a full load.
+    public const string SplashScene = "SplashScene";
+    public const string MainScene = RaceScene.Name;
+    public const string GarageScene = "Garage Scene";
+    public const string ChooseLevelScene = "Choose Level Scene";
+
     /// <summary>The scene a normal launch opens.</summary>
     public static string FirstScene => Title;
 
@@ -14,6 +20,10 @@ public static class GameScenes
         app.Scenes.Register(Title, TitleScene.Build);
         app.Scenes.Register(RaceScene.Name, RaceScene.Build);
         app.Scenes.Register(TrackViewerScene.Name, TrackViewerScene.Build);
+        app.Scenes.Register(LevelViewerScene.Name, LevelViewerScene.Build);
+        app.Scenes.Register(RunnerDemoScene.Name, RunnerDemoScene.Build);
         app.Scenes.Register(AdsDemo, AdsDemoScene.Build);
+        app.Scenes.Register(CameraRigScene.Name, CameraRigScene.Build);
+        app.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
     }
 }

@@ -56,7 +56,8 @@ public static class RaceScene
 
         if (!Overrides.Headless)
         {
-            manager.cameraRig = RaceCameraRig.Create(finish.Transform);
+            CameraManager.Build();
+            if (AudioManager.Instance is null) AudioManager.Build();
             RaceHud hud = RaceHudBuilder.Build(manager);
             manager.hud = hud.Gameplay;
             input.controlButtons = hud.Gameplay.buttonControllers;

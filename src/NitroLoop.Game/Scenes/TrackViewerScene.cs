@@ -79,14 +79,14 @@ public static class TrackViewerScene
             return Color.Lerp(new Color(0.26f, 0.47f, 0.18f), new Color(0.40f, 0.62f, 0.26f), w);
         });
         ground.AddComponent<MeshFilter>().Mesh = grass;
-        ground.AddComponent<MeshRenderer>().Material = new Material("Grass", Color.White) { Specular = 0.02f };
+        ground.AddComponent<MeshRenderer>().Material = new Material("Grass", Color.White) { Specular = 0.02f, Detail = 0.22f };
     }
 
     /// <summary>Trees round the circuit, a start gantry and far hills on the horizon; laid out by rule, not by chance, so every run looks the same.</summary>
     private static void BuildScenery(Vector3 centre, float extent, VertexPath path, float orbitRadius)
     {
         Mesh tree = TreeMesh();
-        var treeMaterial = new Material("Tree", Color.White) { Specular = 0.05f };
+        var treeMaterial = new Material("Tree", Color.White) { Specular = 0.05f, Detail = 0.15f };
         for (int i = 0; i < 90; i++)
         {
             float angle = i * 137.508f * MathF.PI / 180f;

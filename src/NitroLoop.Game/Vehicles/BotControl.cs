@@ -73,6 +73,12 @@ public sealed class BotControl : CarControl
         if (!isRacing || IsAttacking) return;
         Vector3 c = carTransform.Position, u = carTransform.Up, r = carTransform.Right, f = carTransform.Forward;
         float limit = GameSettings.OffsetLimit;
+        // The side rays start half a unit off the front one; one look covers all three.
+        if (GameplayManager.Instance?.Avoidance is { } screen && !screen.MayHit(c + 0.25f * u, f, FrontRayLength, 0.6f, colliderTransform?.GameObject))
+        {
+            NothingAhead();
+            return;
+        }
         if (Physics.Raycast(c + 0.25f * u, f, out raycastHit, FrontRayLength, avoidableLayer))
         {
             float d = Measure(limit);
@@ -105,6 +111,11 @@ public sealed class BotControl : CarControl
             isAvoiding = true;
             return;
         }
+        NothingAhead();
+    }
+
+    private void NothingAhead()
+    {
         isAvoiding = isAvoidingLeft = isAvoidingRight = false;
         offset = offsetModifier;
     }

@@ -7,7 +7,7 @@ namespace NitroLoop.Game;
 /// buttons or a dragged lane), boosts on nitro, shapes the engine sound and the speed lines, and
 /// takes its driving values from the player's stats asset.
 /// </summary>
-public sealed class PlayerControl : CarControl
+public sealed class PlayerControl : CarControl, IPlayerCar
 {
     /// <summary>Seconds one nitro charge lasts.</summary>
     public const float BoostSeconds = 3f;
@@ -40,6 +40,8 @@ public sealed class PlayerControl : CarControl
     public float targetSteerInput;
     public float velocity;
 
+    /// <summary>The engine-sound player from the audio manager (none in a headless race).</summary>
+    public AudioSource? _source;
     private Action<object?>? _boost;
     private Action? _statsChanged;
     private readonly WaitForSeconds _windWait = new(1f);
@@ -74,6 +76,19 @@ public sealed class PlayerControl : CarControl
         speedSO.MaxSpeed = motorForce * (1f - Time.FixedDeltaTime * groundDrag) / MathF.Max(groundDrag, 0.01f);
         _currentPitch = _minPitch;
         _currentVolume = _minVolume;
+        _source = AudioManager.Instance?.GetCarAudioSource();
+        if (_source is not null)
+        {
+            _source.Pitch = _minPitch;
+            _source.Volume = _minVolume;
+            _source.Stop();
+        }
+    }
+
+    public override void Race()
+    {
+        base.Race();
+        _source?.Play();
     }
 
     protected override void PhysicsStep()
@@ -191,6 +206,11 @@ public sealed class PlayerControl : CarControl
         _currentPitch = Mathf.Lerp(_currentPitch, _pitch, dt * (speed == 0f ? 4f : 0.5f));
         _volume = _minVolume + t * (_maxVolume * m - _minVolume);
         _currentVolume = Mathf.Lerp(_currentVolume, _volume, dt * (speed == 0f ? 3f : 0.5f));
+        if (_source is not null)
+        {
+            _source.Pitch = _currentPitch;
+            _source.Volume = _currentVolume;
+        }
         UpdateSpeedLines();
     }
 

@@ -82,6 +82,7 @@ public sealed class AudioPlayerTests : IDisposable
         var backend = new FakeAudioBackend(hasDevice: true);
         using var player = new AudioPlayer(backend);
         AudioSource sfx = Source("sfx");
+        sfx.Clip = _tap; // the effects player holds its last clip but never plays it as its main sound
         sfx.PlayOneShot(_tap);
         sfx.PlayOneShot(_tap, 0.5f);
         Step(player);

@@ -81,4 +81,37 @@ public sealed class CameraBrainTests : IDisposable
         _app.Run(60);
         Assert.Equal(-10f, _camera.Transform.Position.X, 4);
     }
+
+    [Fact]
+    public void A_blend_between_views_of_one_target_swings_round_it_instead_of_through_it()
+    {
+        Transform car = new GameObject("car").Transform;
+        VirtualCamera front = Looking("front", car, new Vector3(-2, 1.5f, 6), priority: 10);
+        VirtualCamera chase = Looking("chase", car, new Vector3(0, 3, -7), priority: 0);
+        _app.Run(2);
+        _app.Cameras.Brain!.BlendTime = 1f;
+
+        chase.Priority = 20;
+        float closest = float.MaxValue;
+        for (int i = 0; i < 60; i++)
+        {
+            _app.Tick(0.02f);
+            closest = MathF.Min(closest, Vector3.Distance(_camera.Transform.Position, car.Position));
+            // Facing the car throughout: it stays in the picture.
+            Vector3 toCar = Vector3.Normalize(car.Position - _camera.Transform.Position);
+            Assert.True(Vector3.Dot(_camera.Transform.Forward, toCar) > 0.9f, $"frame {i}: looking away from the car");
+        }
+        Assert.True(closest > 6f, $"came within {closest} m of the car");
+        Assert.Equal(new Vector3(0, 3, -7), _camera.Transform.Position);
+    }
+
+    private static VirtualCamera Looking(string name, Transform target, Vector3 at, int priority)
+    {
+        VirtualCamera cam = Fixed(name, at, 60f, priority);
+        cam.LookAt = target;
+        Composer aim = cam.AddAim<Composer>();
+        aim.TrackedObjectOffset = Vector3.Zero;
+        aim.HorizontalDamping = aim.VerticalDamping = 0f;
+        return cam;
+    }
 }

@@ -103,4 +103,26 @@ public sealed class RenderStateTests : IDisposable
         Assert.Equal(cam.Transform.Position, origin);
         Assert.Equal(1f, Vector3.Dot(dir, Vector3.UnitZ), 5);
     }
+
+    [Fact]
+    public void A_sky_reads_from_a_data_record_with_hex_colours()
+    {
+        string dir = Directory.CreateTempSubdirectory("nitroloop-sky-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "NeonSky.json"),
+                """{ "Name": "Neon night", "TopColor": "#0A0520", "HorizonColor": "#D9339E", "StarDensity": 0.5, "Texture": "skies/neon.png" }""");
+            using App app = TestApp.Create(dataDirectory: dir);
+
+            SkyMaterial sky = Resources.Load<SkyMaterial>("NeonSky");
+
+            Assert.Equal(("Neon night", 0.5f, "skies/neon.png"), (sky.Name, sky.StarDensity, sky.Texture));
+            Assert.Equal("#D9339EFF", sky.HorizonColor.ToHex());
+            Assert.Equal(SkyMaterial.Default().BottomColor, sky.BottomColor);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -155,4 +155,45 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(6, updates);
         Assert.Equal(0, _app.Tweens.ActiveCount);
     }
+
+    [Fact]
+    public void A_looping_sequence_replays_its_callbacks_and_rewinds_every_tween_it_holds()
+    {
+        Transform t = NewTransform();
+        int calls = 0;
+        Sequence s = Tween.Sequence()
+            .Append(t.DOLocalMoveX(10f, 0.5f).SetEase(Ease.Linear))
+            .Append(t.DOLocalMoveX(20f, 0.5f).SetEase(Ease.Linear)) // starts from where the first ended
+            .AppendCallback(() => calls++)
+            .SetLoops(2);
+        _app.Run(38, 0.02f); // 0.76 s
+        Assert.Equal(15.2f, t.LocalPosition.X, 2);
+        _app.Run(25, 0.02f); // 1.26 s: second loop, first move again from 0
+        Assert.Equal(5.2f, t.LocalPosition.X, 2);
+        Assert.Equal(1, calls);
+        _app.Run(50, 0.02f);
+        Assert.Equal(20f, t.LocalPosition.X, 3);
+        Assert.Equal(2, calls);
+        Assert.True(s.IsKilled);
+
+        Sequence again = Tween.Sequence()
+            .Append(t.DOLocalMoveY(4f, 0.5f))
+            .Append(t.DOScale(3f, 0.5f));
+        _app.Run(40, 0.02f);
+        again.Rewind();
+        Assert.Equal(0f, t.LocalPosition.Y, 4);
+        Assert.Equal(Vector3.One, t.LocalScale);
+    }
+
+    [Fact]
+    public void Rotations_take_the_short_way_unless_asked_to_spin()
+    {
+        Transform a = NewTransform(), b = NewTransform();
+        a.LocalEulerAngles = new Vector3(0, 0, 350);
+        a.DOLocalRotate(new Vector3(0, 0, 10), 1f).SetEase(Ease.Linear);
+        b.DOLocalRotate(new Vector3(0, 0, 360), 1f, RotateMode.FastBeyond360).SetEase(Ease.Linear);
+        _app.Run(25, 0.02f);
+        Assert.Equal(0f, Mathf.DeltaAngle(0f, a.LocalEulerAngles.Z), 1); // through 0, not back through 180
+        Assert.Equal(180f, b.LocalEulerAngles.Z, 1);
+    }
 }

@@ -171,4 +171,26 @@ public sealed class PointerTests
         ui.Frame(Centre, false);
         Assert.Equal(60f, content.AnchoredPosition.Y, 1);
     }
+
+    [Fact]
+    public void A_toggle_flips_on_click_and_shows_its_mark_only_when_on()
+    {
+        using var ui = new UiFixture();
+        RectTransform rt = UiFixture.Element("Toggle", ui.Root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+        rt.GameObject.AddComponent<Image>();
+        Toggle toggle = rt.GameObject.AddComponent<Toggle>();
+        RectTransform mark = UiFixture.Element("Mark", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50, 50));
+        toggle.Graphic = mark.GameObject.AddComponent<Image>();
+        toggle.SetIsOnWithoutNotify(false);
+        var seen = new List<bool>();
+        toggle.OnValueChanged.AddListener(seen.Add);
+
+        ui.Click(Centre);
+        Assert.True(toggle.IsOn);
+        Assert.True(mark.GameObject.ActiveSelf);
+        ui.Click(Centre);
+        Assert.False(mark.GameObject.ActiveSelf);
+        toggle.IsOn = false; // no change, no call
+        Assert.Equal([true, false], seen);
+    }
 }

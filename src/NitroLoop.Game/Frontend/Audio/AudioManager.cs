@@ -54,6 +54,7 @@ public sealed class AudioManager : Behaviour
         Instance = this;
         DontDestroyOnLoad(GameObject);
         GameDataManager ??= GameDataManager.Instance;
+        _ = GameDataManager.PrepareSounds();
         musicSource ??= Player("Music", loop: true);
         soundSource ??= Player("Sound", loop: false);
         carSoundSource ??= Player("CarSound", loop: true);

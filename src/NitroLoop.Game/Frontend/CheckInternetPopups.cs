@@ -1,0 +1,104 @@
+namespace NitroLoop.Game;
+
+/// <summary>
+/// Builds the app's one <see cref="CheckInternet"/> with its overlay and its two information
+/// pop-ups on a canvas above every screen. Building it again when one exists leaves the first.
+/// </summary>
+public static class CheckInternetPopups
+{
+    /// <summary>Sort order of the pop-ups' canvas: over every screen of the game.</summary>
+    public const int SortOrder = 500;
+
+    public static readonly Template Template = new("Check Internet", Build);
+
+    /// <summary>The existing instance, or a new one.</summary>
+    public static CheckInternet Ensure() =>
+        CheckInternet.Instance ?? Template.Instantiate().GetComponent<CheckInternet>()!;
+
+    private static GameObject Build()
+    {
+        Canvas canvas = UiFactory.CreateCanvas("Check Internet", SortOrder);
+        CheckInternet check = canvas.GameObject.AddComponent<CheckInternet>();
+
+        Image overlay = UiFactory.CreateImage("Overlay", canvas.Transform, null, UiTheme.Shade);
+        overlay.RectTransform.Stretch();
+        check.container = overlay.GameObject;
+
+        (check.noInternetPopup, check.hideNoInternetBtn) = Popup(overlay.Transform, "No Internet Popup",
+            "No Internet Connection", "Please check your connection and try again.", WifiIcon);
+        (check.videoNotAvailablePopup, check.hideVideoRewardNotAvaiBtn) = Popup(overlay.Transform, "Video Not Available Popup",
+            "Video Not Available", "No video is ready to watch right now. Please try again soon.", VideoIcon);
+        return canvas.GameObject;
+    }
+
+    private static (GameObject, Button) Popup(Transform parent, string name, string title, string message, Action<Transform> icon)
+    {
+        RectTransform root = UiFactory.Create(name, parent);
+        root.Stretch();
+        UITransition transition = root.GameObject.AddComponent<UITransition>();
+
+        Image panel = UiFactory.CreateImage("Panel", root, UiTheme.Panel, UiTheme.Paper);
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(860f, 500f), new Vector2(0.5f, 0.5f));
+        UiTheme.AddShadow(panel.GameObject, 14f, 36f, 0.45f);
+        transition.scaleContainer = [panel.Transform];
+
+        Image badge = UiFactory.CreateImage("Icon Badge", panel.Transform, UiTheme.Circle, Color.Hex("#E8EEFF"));
+        badge.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(200f, 200f), new Vector2(0.5f, 0.5f));
+        UiTheme.AddShadow(badge.GameObject, 6f, 16f, 0.25f);
+        icon(badge.Transform);
+
+        Text heading = UiFactory.CreateText("Title", panel.Transform, title, 54f, UiTheme.Ink, Font.Heading);
+        heading.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(780f, 80f), new Vector2(0.5f, 0.5f));
+        heading.BestFit = true;
+
+        Text body = UiFactory.CreateText("Message", panel.Transform, message, 34f, UiTheme.InkSoft, Font.BodySemibold);
+        body.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -262f), new Vector2(700f, 100f), new Vector2(0.5f, 0.5f));
+        body.HorizontalOverflow = HorizontalWrapMode.Wrap;
+
+        Button ok = UiFactory.CreateButton("OK Button", panel.Transform, UiTheme.OrangeButton, Color.White, "OK", 46f);
+        ok.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(340f, 112f), new Vector2(0.5f, 0.5f));
+        UiTheme.AddShadow(ok.GameObject, 6f, 12f, 0.3f);
+
+        root.GameObject.SetActive(false);
+        return (root.GameObject, ok);
+    }
+
+    /// <summary>Three arcs and a dot, crossed out.</summary>
+    private static void WifiIcon(Transform badge)
+    {
+        Color ink = UiTheme.Blue, gap = Color.Hex("#E8EEFF");
+        float[] radii = [86f, 68f, 58f, 40f, 30f, 12f];
+        for (int i = 0; i < radii.Length; i++)
+        {
+            Image arc = UiFactory.CreateImage($"Arc {i}", badge, UiTheme.Circle, i % 2 == 0 ? ink : gap);
+            arc.Type = ImageType.Filled;
+            arc.FillMethod = FillMethod.Radial360;
+            arc.FillAmount = 0.25f;
+            arc.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -32f), new Vector2(radii[i] * 2f, radii[i] * 2f), new Vector2(0.5f, 0.5f));
+            arc.RectTransform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        }
+        Image dot = UiFactory.CreateImage("Dot", badge, UiTheme.Circle, ink);
+        dot.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -32f), new Vector2(26f, 26f), new Vector2(0.5f, 0.5f));
+        CrossBadge(badge);
+    }
+
+    /// <summary>A camera body and lens, crossed out.</summary>
+    private static void VideoIcon(Transform badge)
+    {
+        Image body = UiFactory.CreateImage("Camera", badge, Sprite.RoundedRectangle("Camera Body", 16f), UiTheme.Blue);
+        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-14f, 0f), new Vector2(100f, 72f), new Vector2(0.5f, 0.5f));
+        Image lens = UiFactory.CreateImage("Lens", badge, Sprite.RoundedRectangle("Camera Lens", 8f), UiTheme.Blue);
+        lens.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(48f, 0f), new Vector2(34f, 50f), new Vector2(0.5f, 0.5f));
+        Image play = UiFactory.CreateImage("Play", body.Transform, UiTheme.Circle, Color.White);
+        play.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 30f), new Vector2(0.5f, 0.5f));
+        CrossBadge(badge);
+    }
+
+    private static void CrossBadge(Transform badge)
+    {
+        Image cross = UiFactory.CreateImage("Cross", badge, UiTheme.Circle, UiTheme.Red);
+        cross.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(60f, -60f), new Vector2(64f, 64f), new Vector2(0.5f, 0.5f));
+        Text x = UiFactory.CreateText("X", cross.Transform, "×", 54f, Color.White, Font.Body);
+        x.RectTransform.Stretch(0f, 4f, 0f, 0f);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace NitroLoop.Engine.Tests.UI;
+
+public sealed class SpriteTests
+{
+    [Fact]
+    public void A_picture_sprite_takes_its_native_size_from_the_file()
+    {
+        using var ui = new UiFixture();
+        Sprite flag = Sprite.FromFile("Flag", "ui/flag.png");
+        Assert.Equal((128, 128), (flag.Width, flag.Height));
+        RectTransform rt = UiFixture.Element("Icon", ui.Root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        Image image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = flag;
+        image.SetNativeSize();
+        Assert.Equal(new Vector2(128, 128), rt.Rect.Size);
+    }
+
+    [Fact]
+    public void A_missing_or_broken_picture_is_an_error_naming_the_file()
+    {
+        string dir = Directory.CreateTempSubdirectory("nitroloop-sprite-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "fake.png"), "this is not a picture at all");
+            using App app = TestApp.Create(dataDirectory: dir);
+            var missing = Assert.Throws<FileNotFoundException>(() => Sprite.FromFile("Gone", "ui/gone.png"));
+            Assert.Contains("gone.png", missing.Message, StringComparison.Ordinal);
+            var broken = Assert.Throws<InvalidDataException>(() => Sprite.FromFile("Fake", "fake.png"));
+            Assert.Contains("fake.png", broken.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}

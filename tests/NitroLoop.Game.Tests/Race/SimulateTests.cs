@@ -1,0 +1,56 @@
+namespace NitroLoop.Game.Tests.Race;
+
+/// <summary>Whole headless races on the shipped test track, as the simulate command runs them.</summary>
+public sealed class SimulateTests
+{
+    [Theory]
+    [InlineData(1, "lane")]
+    [InlineData(2, "lane")]
+    [InlineData(5, "lane")]
+    [InlineData(1, "direct")]
+    [InlineData(3, "direct")]
+    public void Every_car_finishes_three_laps_and_the_player_finish_posts_one_win(int seed, string control)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = RaceSimulatorCommand.Run(["simulate", "--level", "0", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--control", control, "--max-seconds", "240"], output, error);
+
+        Assert.True(code == 0, output + error.ToString());
+        using var json = System.Text.Json.JsonDocument.Parse(output.ToString());
+        var root = json.RootElement;
+        Assert.True(root.GetProperty("finished").GetBoolean());
+        Assert.Equal(1, root.GetProperty("winPosts").GetInt32());
+        Assert.InRange(root.GetProperty("playerPosition").GetInt32(), 1, 4);
+        var cars = root.GetProperty("cars").EnumerateArray().ToList();
+        Assert.Equal(4, cars.Count);
+        Assert.Single(cars, c => c.GetProperty("isPlayer").GetBoolean());
+        Assert.Equal(["attacker", "competitor", "follower", "player"], cars.Select(c => c.GetProperty("strategy").GetString()!).Order());
+        var times = cars.Select(c => c.GetProperty("finishSeconds").GetDouble()).ToList();
+        Assert.All(times, t => Assert.InRange(t, 60.0, 120.0));
+        // The finishing order is the order of the finish times.
+        Assert.Equal(times.Order(), times);
+        Assert.All(cars, c => Assert.Equal(3, c.GetProperty("lapsCompleted").GetInt32()));
+    }
+
+    [Theory]
+    [InlineData("--control", "sideways")]
+    [InlineData("--laps", "0")]
+    [InlineData("--seed", "x")]
+    [InlineData("--wat", "1")]
+    public void Bad_arguments_are_refused_with_the_usage(string option, string value)
+    {
+        var error = new StringWriter();
+        int code = RaceSimulatorCommand.Run(["simulate", option, value], new StringWriter(), error);
+        Assert.Equal(64, code);
+        Assert.Contains("usage: simulate", error.ToString());
+    }
+
+    [Fact]
+    public void A_race_that_cannot_finish_in_time_exits_with_one()
+    {
+        var output = new StringWriter();
+        int code = RaceSimulatorCommand.Run(["simulate", "--level", "0", "--seed", "1", "--max-seconds", "20"], output, new StringWriter());
+        Assert.Equal(1, code);
+        Assert.Contains("\"finished\": false", output.ToString());
+    }
+}

@@ -124,4 +124,15 @@ public sealed class GameStartAgainstBackendTests : IDisposable
         Assert.Equal(1, game.CountLogged("ReportPlayerTask"));
         Assert.Equal(0, game.App.AbsorbedExceptions);
     }
+
+    [Fact]
+    public void A_tool_or_demo_scene_opened_directly_starts_no_service()
+    {
+        using var down = new FaultyBackend(BackendFault.Stopped);
+        using var game = new GameLaunch(_dir, down.BaseUrl, firstScene: GameScenes.AdsDemo);
+        game.Run(1);
+        Assert.Empty(game.App.Scenes.FindObjectsOfType<SDKInitializer>(true));
+        Assert.False(PlayerPrefs.HasKey("session_id"));
+        Assert.False(game.Logged("ReportPlayerTask"));
+    }
 }

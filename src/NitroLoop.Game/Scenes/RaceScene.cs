@@ -1,5 +1,3 @@
-using TarvelMobileSDK;
-
 namespace NitroLoop.Game;
 
 /// <summary>
@@ -15,8 +13,6 @@ public static class RaceScene
 
     public static void Build(Scene scene)
     {
-        // The race scene can open the game too; the headless race runner is a tool and reaches no outside service.
-        if (!Overrides.Headless) SDKInitializer.AddToScene();
         GameSettingsRecord record = Resources.TryLoad("GameSettings", out GameSettingsRecord? loaded) && loaded is not null ? loaded : new GameSettingsRecord();
         var settingsGo = new GameObject("Game Settings");
         GameSettings settings = settingsGo.AddComponent<GameSettings>();

@@ -1,5 +1,3 @@
-using TarvelMobileSDK;
-
 namespace NitroLoop.Game;
 
 /// <summary>The opening scene until the front end has its splash: the game's name on a calm backdrop.</summary>
@@ -10,7 +8,5 @@ public static class TitleScene
     public static void Build(Scene scene)
     {
         _ = new GameObject("Title Root");
-        // The scene that opens the game starts the outside services (once per process).
-        SDKInitializer.AddToScene();
     }
 }

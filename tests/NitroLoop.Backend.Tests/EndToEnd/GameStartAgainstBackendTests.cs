@@ -34,7 +34,8 @@ public sealed class GameStartAgainstBackendTests : IDisposable
                     && first.Logged("eventList server");
             }), "start-up did not finish: " + string.Join(", ", seen.Keys));
 
-            Assert.InRange(seen["attribution"], 0.1f, 0.2f);
+            // Firebase answers off the frame loop, so only the first wait is certain; the spacing is the routine's own.
+            Assert.True(seen["attribution"] >= 0.1f, $"attribution started at {seen["attribution"]} s");
             Assert.InRange(seen["players"] - seen["attribution"], 0.19f, 0.25f);
             Assert.InRange(seen["ads"] - seen["players"], 0.19f, 0.25f);
             Assert.InRange(seen["retention"] - seen["ads"], 0.19f, 0.25f);
@@ -122,5 +123,16 @@ public sealed class GameStartAgainstBackendTests : IDisposable
         Assert.Single(GameLaunch.Events.Find("applovin_max", "initialize", "start"));
         Assert.Equal(1, game.CountLogged("ReportPlayerTask"));
         Assert.Equal(0, game.App.AbsorbedExceptions);
+    }
+
+    [Fact]
+    public void A_tool_or_demo_scene_opened_directly_starts_no_service()
+    {
+        using var down = new FaultyBackend(BackendFault.Stopped);
+        using var game = new GameLaunch(_dir, down.BaseUrl, firstScene: GameScenes.AdsDemo);
+        game.Run(1);
+        Assert.Empty(game.App.Scenes.FindObjectsOfType<SDKInitializer>(true));
+        Assert.False(PlayerPrefs.HasKey("session_id"));
+        Assert.False(game.Logged("ReportPlayerTask"));
     }
 }

@@ -19,6 +19,8 @@ internal sealed class GameLaunch : IDisposable
     public GameLaunch(string userData, string backendUrl, float requestTimeoutSeconds = 10f, Action? beforeFirstScene = null, string? firstScene = null)
     {
         ServicesLayerState.Reset();
+        // Each launch stands for a new process: the race scene's log switch of an earlier one is gone.
+        Log.Enabled = true;
         App = new App(new AppOptions { UserDataDirectory = userData, Seed = 4, RethrowHookExceptions = true });
         SdkSettings.Current = new SdkSettings { BaseUrl = backendUrl, ApplicationIdentifier = Package, RequestTimeoutSeconds = requestTimeoutSeconds };
         DesktopServices.Install(new OutsideOptions { EventLogPath = Path.Combine(userData, "events.db"), ApplicationIdentifier = Package, AdLoadDelaySeconds = 0.2 });

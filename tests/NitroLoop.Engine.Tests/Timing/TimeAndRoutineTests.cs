@@ -15,6 +15,15 @@ public sealed class TimeAndRoutineTests : IDisposable
         protected internal override void FixedUpdate() => FixedSteps++;
     }
 
+    private static IEnumerator EveryFrame(Action step)
+    {
+        while (true)
+        {
+            step();
+            yield return null;
+        }
+    }
+
     private static IEnumerator Mark(List<string> log, string name, object? wait)
     {
         log.Add(name + ".begin");
@@ -137,14 +146,7 @@ public sealed class TimeAndRoutineTests : IDisposable
         var b = new GameObject("b").AddComponent<Host>();
         var c = new GameObject("c").AddComponent<Host>();
         int ticks = 0;
-        IEnumerator Count()
-        {
-            while (true)
-            {
-                ticks++;
-                yield return null;
-            }
-        }
+        IEnumerator Count() => EveryFrame(() => ticks++);
         a.StartCoroutine(Count());
         b.StartCoroutine(Count());
         Coroutine third = c.StartCoroutine(Count());
@@ -166,14 +168,7 @@ public sealed class TimeAndRoutineTests : IDisposable
     {
         var a = new GameObject("a").AddComponent<Host>();
         int ticks = 0;
-        IEnumerator Count()
-        {
-            while (true)
-            {
-                ticks++;
-                yield return null;
-            }
-        }
+        IEnumerator Count() => EveryFrame(() => ticks++);
         a.StartCoroutine(Count());
         a.StartCoroutine(Count());
         a.Enabled = false;

@@ -25,7 +25,15 @@ internal static class Program
         }
 
         string userData = settings.DataDir is { } dir ? Path.GetFullPath(dir) : DataPaths.DefaultUserDataDirectory();
-        Directory.CreateDirectory(userData);
+        try
+        {
+            Directory.CreateDirectory(userData);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"nitroloop: the player data folder {userData} can't be used ({e.Message}); pick another with --data-dir");
+            return 64;
+        }
         using var fileLog = new FileLogSink(Path.Combine(userData, "logs", "nitroloop.log"));
         Log.SetSinks(new ConsoleLogSink(), fileLog);
 
@@ -38,6 +46,10 @@ internal static class Program
         Log.Write(LogLevel.Info, services.ToString());
         using var uninstall = new Disposer(TarvelMobileSDK.Outside.DesktopServices.Uninstall);
         GameScenes.RegisterAll(app);
+        // NITROLOOP_LevelViewer__Level=7 (or 7@120 for a start 120 units along the road).
+        LevelViewerScene.Configure(settings.Configuration["LevelViewer:Level"]);
+        // The race scene silences the log for released play; NITROLOOP_Debug__KeepLog=true keeps it for development.
+        TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);
         string first = settings.Scene ?? GameScenes.FirstScene;
         if (!app.Scenes.IsRegistered(first))
         {

@@ -7,7 +7,9 @@ namespace NitroLoop.Game;
 /// The game-data catalogue asset (data/GameDataManager.json). Holds the sound table: each sound is
 /// read from the file named for it in <see cref="soundFiles"/> (relative to data/), else from
 /// data/audio/&lt;SoundType&gt;.wav when a designer put one there, else made by <see cref="SoundSynth"/>.
-/// Clips are read or made once and kept for the process.
+/// Clips are read or made once and kept for the process. It also holds the template tables levels
+/// are built from: decorations, the track of each <see cref="LevelRoad"/> (named in
+/// <see cref="levelRoadTracks"/>) and the three kinds of level-placed bot cars.
 /// </summary>
 public sealed class GameDataManager : SingletonDataAsset<GameDataManager>
 {
@@ -16,6 +18,54 @@ public sealed class GameDataManager : SingletonDataAsset<GameDataManager>
 
     /// <summary>Designer data: a sound file per type, relative to the data folder.</summary>
     public Dictionary<SoundType, string> soundFiles = [];
+
+    /// <summary>Designer data: the track record (data/tracks/) each road template builds.</summary>
+    public Dictionary<LevelRoad, string> levelRoadTracks = [];
+
+    private Dictionary<Decoration, Template>? _decorationTemplates;
+    private Dictionary<LevelRoad, Template>? _levelRoadTemplates;
+    private Dictionary<BotChaseWaitID, Template>? _botCWTemplates;
+    private Dictionary<BotFollowID, Template>? _botFollowTemplates;
+    private Dictionary<BotStupidID, Template>? _botStupidTemplates;
+
+    [JsonIgnore]
+    public Dictionary<Decoration, Template> decorationTemplateDictionary
+    {
+        get => _decorationTemplates ??= DecorationTemplates.CreateAll();
+        set => _decorationTemplates = value;
+    }
+
+    [JsonIgnore]
+    public Dictionary<LevelRoad, Template> levelRoadTemplateDictionary
+    {
+        get => _levelRoadTemplates ??= LevelRoadTemplates.CreateAll(levelRoadTracks);
+        set => _levelRoadTemplates = value;
+    }
+
+    [JsonIgnore]
+    public Dictionary<BotChaseWaitID, Template> botCWTemplateDictionary
+    {
+        get => _botCWTemplates ??= LevelBotTemplates.ChaseWait();
+        set => _botCWTemplates = value;
+    }
+
+    [JsonIgnore]
+    public Dictionary<BotFollowID, Template> botFollowTemplateDictionary
+    {
+        get => _botFollowTemplates ??= LevelBotTemplates.Follow();
+        set => _botFollowTemplates = value;
+    }
+
+    [JsonIgnore]
+    public Dictionary<BotStupidID, Template> botStupidTemplateDictionary
+    {
+        get => _botStupidTemplates ??= LevelBotTemplates.Stupid();
+        set => _botStupidTemplates = value;
+    }
+
+    /// <summary>The track record a level road builds: the designer's choice, else the test track.</summary>
+    public string TrackOf(LevelRoad road) =>
+        levelRoadTracks.TryGetValue(road, out string? name) && !string.IsNullOrWhiteSpace(name) ? name : TrackViewerScene.TestTrack;
 
     /// <summary>The sound table: the clips looked up so far.</summary>
     [JsonIgnore]

@@ -1,3 +1,5 @@
+using TarvelMobileSDK;
+
 namespace NitroLoop.Game;
 
 /// <summary>Registers every scene of the game with the app.</summary>
@@ -6,16 +8,36 @@ public static class GameScenes
     public const string Title = "Title";
     public const string AdsDemo = "Ads Demo";
 
+    // The game's four scenes; every move between them is a full load.
+    public const string SplashScene = "SplashScene";
+    public const string MainScene = RaceScene.Name;
+    public const string GarageScene = "Garage Scene";
+    public const string ChooseLevelScene = "Choose Level Scene";
+
     /// <summary>The scene a normal launch opens.</summary>
     public static string FirstScene => Title;
+
+    // The game's own scenes, any of which a launch may open with; tools and demos reach no outside service.
+    private static readonly string[] s_openingScenes = [Title, SplashScene, MainScene, GarageScene, ChooseLevelScene];
 
     public static void RegisterAll(App app)
     {
         app.Scenes.Register(Title, TitleScene.Build);
         app.Scenes.Register(RaceScene.Name, RaceScene.Build);
         app.Scenes.Register(TrackViewerScene.Name, TrackViewerScene.Build);
+        app.Scenes.Register(LevelViewerScene.Name, LevelViewerScene.Build);
+        app.Scenes.Register(RunnerDemoScene.Name, RunnerDemoScene.Build);
         app.Scenes.Register(AdsDemo, AdsDemoScene.Build);
         app.Scenes.Register(CameraRigScene.Name, CameraRigScene.Build);
         app.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+        app.Scenes.SceneLoaded += StartServicesInOpeningScene;
+    }
+
+    // Whichever of the game's scenes loads first starts the outside services; they run once per
+    // process, so later loads find the start-up component alive and add nothing.
+    private static void StartServicesInOpeningScene(Scene scene)
+    {
+        if (Array.IndexOf(s_openingScenes, scene.Name) < 0 || RaceScene.Overrides.Headless) return;
+        SDKInitializer.AddToScene();
     }
 }

@@ -25,13 +25,20 @@ public static class RaceScene
         // Until the menu's own manager runs it, the race scene sets up a fresh installation's progress.
         if (PlayerPrefsManager.FirstOpen) PlayerPrefsManager.InitFirstOpen();
 
-        LevelDataManager levels = LevelDataManager.Instance;
-        LevelDataSO level = levels.GetLength() > 0 ? levels.GetLevelOrFirst(PlayerPrefsManager.CurrentLevel) : new LevelDataSO();
-        PlayerPrefsManager.currentLevelData = level;
-
-        if (!Overrides.Headless) BuildEnvironment(level);
-        GameObject track = TrackBuilder.Build(TrackBuilder.Load(level.track), null, roadLayer: RaceLayers.Road, wallLayer: RaceLayers.Default);
-        PathCreator path = track.GetComponent<PathCreator>()!;
+        // The level generator builds the current level (road, scenery, decorations, sky) before
+        // anything else needs the road; the race runs on the first road piece's path.
+        LevelGenerate generator = new GameObject("Level Generate").AddComponent<LevelGenerate>();
+        generator.LoadLevel();
+        LevelDataSO level = generator.levelDataSO!;
+        PathCreator path = generator.RoadPath ?? throw new LevelDataException(level.Describe(), "LevelRoadAssetModels", "the level has no road piece to race on");
+        if (!Overrides.Headless)
+        {
+            WinFx.Create(path.Path!.GetPointAtDistance(0f) + new Vector3(0f, 11f, 0f));
+            var debugPanel = new GameObject("Test Next Level");
+            var testWin = new GameObject("Test Win Button");
+            testWin.Transform.SetParent(debugPanel.Transform, false);
+            debugPanel.AddComponent<TestNextLevel>().testWinButton = testWin;
+        }
 
         Transform[] spawns = SpawnPoints(path.Path!);
         var finish = new GameObject("Finish Cam Target") { Tag = "FinishCamTarget" };
@@ -91,32 +98,5 @@ public static class RaceScene
         string[] names = ["Right", "Left", "Accelerate", "Reverse"];
         for (int i = 0; i < 4; i++) buttons[i] = new GameObject(names[i] + " Button").AddComponent<ButtonController>();
         return buttons;
-    }
-
-    private static void BuildEnvironment(LevelDataSO level)
-    {
-        RenderSettings.Skybox = SkyMaterial.Day();
-        RenderSettings.AmbientSkyColor = new Color(0.50f, 0.58f, 0.72f);
-        RenderSettings.AmbientGroundColor = new Color(0.32f, 0.30f, 0.24f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogStartDistance = 300f;
-        RenderSettings.FogEndDistance = 2600f;
-
-        var sun = new GameObject("Sun");
-        Light light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.84f);
-        light.Intensity = 1.05f;
-        sun.Transform.Rotation = Quaternion.Euler(48f, -35f, 0f);
-
-        var ground = new GameObject("Ground");
-        ground.Transform.Position = new Vector3(60f, -0.7f, 60f);
-        Color g = level.groundColor;
-        Mesh grass = MeshFactory.Paint(MeshFactory.Plane(6000f, 6000f, 60, 60), (p, _) =>
-        {
-            float w = 0.5f + 0.25f * MathF.Sin(p.X * 0.031f + MathF.Cos(p.Z * 0.017f) * 2f) + 0.25f * MathF.Sin(p.Z * 0.043f);
-            return Color.Lerp(g * 0.8f, g * 1.15f, w) with { A = 1f };
-        });
-        ground.AddComponent<MeshFilter>().Mesh = grass;
-        ground.AddComponent<MeshRenderer>().Material = new Material("Grass", Color.White) { Specular = 0.02f };
     }
 }

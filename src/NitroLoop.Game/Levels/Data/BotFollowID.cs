@@ -1,0 +1,10 @@
+namespace NitroLoop.Game;
+
+/// <summary>Which template builds a level-placed bot car that follows.</summary>
+public enum BotFollowID
+{
+    Default = 0,
+    BotFollow1 = 1,
+    BotFollow2 = 2,
+    BotFollow3 = 3,
+}

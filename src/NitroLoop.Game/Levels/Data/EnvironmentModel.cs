@@ -1,0 +1,8 @@
+namespace NitroLoop.Game;
+
+/// <summary>Which scenery a level was authored in.</summary>
+public sealed class EnvironmentModel
+{
+    public Vector3 position;
+    public EnvironmentEnum environment;
+}

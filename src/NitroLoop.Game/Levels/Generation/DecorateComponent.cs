@@ -1,0 +1,8 @@
+namespace NitroLoop.Game;
+
+/// <summary>Marks a placed decoration: its kind and the second point kept with it.</summary>
+public sealed class DecorateComponent : Behaviour
+{
+    public Decoration assetType;
+    public Vector3 endOfTheDecor;
+}

@@ -1,0 +1,11 @@
+namespace NitroLoop.Game;
+
+/// <summary>Turns its object steadily about a local axis: saw blades, windmill sails, pickups.</summary>
+public sealed class DecorationSpin : Behaviour
+{
+    public Vector3 axis = Vector3.UnitY;
+    public float degreesPerSecond = 90f;
+
+    protected override void Update() =>
+        Transform.LocalRotation = Transform.LocalRotation * Quaternion.AngleAxis(degreesPerSecond * Time.DeltaTime, axis);
+}

@@ -1,0 +1,10 @@
+namespace NitroLoop.Game;
+
+/// <summary>The four looks a track's surroundings come in.</summary>
+public enum SceneryTheme
+{
+    Desert,
+    Space,
+    Circuit,
+    Neon,
+}

@@ -1,0 +1,23 @@
+namespace NitroLoop.Game;
+
+/// <summary>Sounds of a car's collision body: a crunch for hard knocks against cars and hazards, a thud for loose props.</summary>
+public sealed class CarCollision : Behaviour
+{
+    /// <summary>Closing speed above which a knock is loud enough to hear.</summary>
+    public const float ImpactSpeed = 4f;
+
+    protected override void OnCollisionEnter(Collision collision) => HandleCollision(collision);
+
+    public void HandleCollision(Collision collision)
+    {
+        ArgumentNullException.ThrowIfNull(collision);
+        GameObject other = collision.GameObject;
+        if (other.CompareTag("Bot") || other.CompareTag("Obstacle"))
+        {
+            float force = collision.RelativeVelocity.Length();
+            if (force > ImpactSpeed) AudioManager.Instance?.PlayOneTime(SoundType.ImpactCar);
+            Debug.Log($"impact force = {force}");
+        }
+        if (other.CompareTag("Ball")) AudioManager.Instance?.PlayOneTime(SoundType.ImpactObject);
+    }
+}

@@ -1,0 +1,10 @@
+namespace NitroLoop.Game;
+
+/// <summary>A fuel can on the road: any car driving through picks it up, and that is all it does.</summary>
+public sealed class GasTank : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player") || other.CompareTag("Bot")) Destroy(GameObject);
+    }
+}

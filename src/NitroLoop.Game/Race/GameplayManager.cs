@@ -278,7 +278,7 @@ public sealed class GameplayManager : Behaviour
         RaceStarted = true;
         if (timeLap is not null) timeLap.GameObject.SetActive(true);
         var screen = new AvoidanceScreen();
-        screen.Collect(RaceLayers.AvoidableMask);
+        screen.Collect(RaceLayers.AvoidableMask, cars);
         Avoidance = screen;
         StartDriving();
         _sorting = StartCoroutine(SortPositionRoutine());

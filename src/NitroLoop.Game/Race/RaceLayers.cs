@@ -11,5 +11,6 @@ public static class RaceLayers
     public const int Sphere = 12;
 
     public const int RoadMask = 1 << Road;
+    public const int CarLayerMask = 1 << Car;
     public const int AvoidableMask = (1 << Car) | (1 << Obstacle);
 }

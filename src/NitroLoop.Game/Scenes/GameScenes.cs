@@ -13,7 +13,7 @@ public static class GameScenes
     public const string ChooseLevelScene = "Choose Level Scene";
 
     /// <summary>The scene a normal launch opens.</summary>
-    public static string FirstScene => RaceScene.Name;
+    public static string FirstScene => Title;
 
     public static void RegisterAll(App app)
     {

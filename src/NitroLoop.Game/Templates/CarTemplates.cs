@@ -44,12 +44,9 @@ public static class CarTemplates
 
         var collision = new GameObject("Collider") { Tag = tag, Layer = RaceLayers.Car };
         collision.Transform.SetParent(root.Transform, false);
-        Rigidbody collisionBody = collision.AddComponent<Rigidbody>();
-        collisionBody.IsKinematic = true;
-        collisionBody.UseGravity = false;
-        BoxCollider box = collision.AddComponent<BoxCollider>();
-        box.Size = new Vector3(look.width, 1.3f, look.length);
-        box.Center = new Vector3(0f, 0.9f, 0f);
+        CarBodyBox box = collision.AddComponent<CarBodyBox>();
+        box.size = new Vector3(look.width, 1.3f, look.length);
+        box.center = new Vector3(0f, 0.75f, 0f);
         CarPartLink collisionLink = collision.AddComponent<CarPartLink>();
 
         BuildLooks(root, look, out Transform body, out Transform?[] pivots, out Transform?[] fronts, out Transform?[] rears);
@@ -84,7 +81,6 @@ public static class CarTemplates
         car.sphereTransform = sphere.Transform;
         car.sphereRigidbody = sphereBody;
         car.colliderTransform = collision.Transform;
-        car.colliderRigidbody = collisionBody;
         car.frontWheelsParent = pivots;
         car.frontWheels = fronts;
         car.rearWheels = rears;

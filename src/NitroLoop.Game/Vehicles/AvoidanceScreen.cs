@@ -1,69 +1,83 @@
 namespace NitroLoop.Game;
 
 /// <summary>
-/// A quick look before the bots' long avoidance rays: what they can hit (the other cars' bodies and
-/// the obstacles on the avoidable layers) is known at race start, so when none of it lies near a
-/// bot's line ahead the rays would find nothing and need not be cast. Anything whose extent is not
-/// known (a mesh on an avoidable layer) makes every look answer "cast".
+/// What the bots' avoidance rays can hit: the other cars' bodies (tested directly as boxes) and
+/// the obstacles on the avoidable layers (cast through physics, and only when one lies near the
+/// bot's line ahead). Collected when the race starts; anything whose extent is not known (a mesh
+/// on an avoidable layer) is always cast for.
 /// </summary>
 public sealed class AvoidanceScreen
 {
-    private readonly List<Collider> _colliders = [];
+    private readonly List<CarBodyBox> _cars = [];
+    private readonly List<Collider> _obstacles = [];
     private bool _alwaysCast;
+    private int _mask;
 
-    public int Count => _colliders.Count;
+    public int CarCount => _cars.Count;
+    public int ObstacleCount => _obstacles.Count;
 
-    /// <summary>Collects every collider of the scene on <paramref name="layerMask"/>.</summary>
-    public void Collect(int layerMask)
+    /// <summary>Collects the cars' bodies and every non-trigger collider of the scene on <paramref name="layerMask"/>.</summary>
+    public void Collect(int layerMask, IEnumerable<CarControl> cars)
     {
-        _colliders.Clear();
+        _mask = layerMask;
+        _cars.Clear();
+        _obstacles.Clear();
         _alwaysCast = false;
+        foreach (CarControl car in cars)
+            if (car.colliderTransform?.GetComponent<CarBodyBox>() is { } box) _cars.Add(box);
         foreach (Collider c in EngineObject.FindObjectsOfType<Collider>())
         {
             if ((layerMask & (1 << (c.GameObject.Layer & 31))) == 0 || c.IsTrigger) continue;
             if (c is not (BoxCollider or SphereCollider)) _alwaysCast = true;
-            _colliders.Add(c);
+            _obstacles.Add(c);
         }
     }
 
     /// <summary>
-    /// False only when nothing collected (other than <paramref name="own"/>'s parts) comes within
-    /// <paramref name="margin"/> of the segment from <paramref name="origin"/> along <paramref name="direction"/>.
+    /// The avoidance ray: true when a car body other than <paramref name="own"/>, or an obstacle,
+    /// lies on the ray within <paramref name="length"/>.
     /// </summary>
-    public bool MayHit(Vector3 origin, Vector3 direction, float length, float margin, GameObject? own)
+    public bool Raycast(Vector3 origin, Vector3 direction, float length, CarBodyBox? own, out RaycastHit hit)
     {
-        if (_alwaysCast) return true;
-        for (int i = 0; i < _colliders.Count; i++)
+        hit = default;
+        if ((_mask & RaceLayers.CarLayerMask) != 0)
         {
-            Collider c = _colliders[i];
-            if (!c || !c.Enabled || !c.GameObject.ActiveInHierarchy || c.GameObject == own) continue;
-            Bound(c, out Vector3 centre, out float radius);
-            Vector3 to = centre - origin;
-            float along = Math.Clamp(Vector3.Dot(to, direction), 0f, length);
-            float reach = radius + margin;
+            for (int i = 0; i < _cars.Count; i++)
+            {
+                CarBodyBox box = _cars[i];
+                if (box == own || !box || !box.GameObject.ActiveInHierarchy) continue;
+                if (box.Intersects(origin, direction, length, 0f)) return true;
+            }
+        }
+        if (_obstacles.Count == 0 || !(_alwaysCast || NearObstacle(origin, direction, length))) return false;
+        return Physics.Raycast(origin, direction, out hit, length, _mask);
+    }
+
+    private bool NearObstacle(Vector3 origin, Vector3 direction, float length)
+    {
+        for (int i = 0; i < _obstacles.Count; i++)
+        {
+            Collider c = _obstacles[i];
+            if (!c || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
+            Transform t = c.Transform;
+            Vector3 scale = Vector3.Abs(t.LossyScale);
+            Vector3 centre;
+            float radius;
+            if (c is BoxCollider box)
+            {
+                centre = t.TransformPoint(box.Center);
+                radius = 0.5f * (box.Size * scale).Length();
+            }
+            else
+            {
+                var sphere = (SphereCollider)c;
+                centre = t.TransformPoint(sphere.Center);
+                radius = sphere.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            }
+            float along = Math.Clamp(Vector3.Dot(centre - origin, direction), 0f, length);
+            float reach = radius + 0.05f;
             if (Vector3.DistanceSquared(origin + direction * along, centre) <= reach * reach) return true;
         }
         return false;
-    }
-
-    private static void Bound(Collider c, out Vector3 centre, out float radius)
-    {
-        Transform t = c.Transform;
-        Vector3 scale = Vector3.Abs(t.LossyScale);
-        switch (c)
-        {
-            case BoxCollider box:
-                centre = t.TransformPoint(box.Center);
-                radius = 0.5f * (box.Size * scale).Length();
-                break;
-            case SphereCollider sphere:
-                centre = t.TransformPoint(sphere.Center);
-                radius = sphere.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-                break;
-            default:
-                centre = t.Position;
-                radius = float.PositiveInfinity;
-                break;
-        }
     }
 }

@@ -34,6 +34,7 @@ public sealed class BotControl : CarControl
     public bool IsAttacking;
 
     private readonly WaitForSeconds _oneSecond = new(1f);
+    private CarBodyBox? _ownBody;
 
     public BotState CurrentState { get => botState; set => botState = value; }
 
@@ -73,13 +74,7 @@ public sealed class BotControl : CarControl
         if (!isRacing || IsAttacking) return;
         Vector3 c = carTransform.Position, u = carTransform.Up, r = carTransform.Right, f = carTransform.Forward;
         float limit = GameSettings.OffsetLimit;
-        // The side rays start half a unit off the front one; one look covers all three.
-        if (GameplayManager.Instance?.Avoidance is { } screen && !screen.MayHit(c + 0.25f * u, f, FrontRayLength, 0.6f, colliderTransform?.GameObject))
-        {
-            NothingAhead();
-            return;
-        }
-        if (Physics.Raycast(c + 0.25f * u, f, out raycastHit, FrontRayLength, avoidableLayer))
+        if (Ray(c + 0.25f * u, f, FrontRayLength))
         {
             float d = Measure(limit);
             if (offset > 0f && !isAvoidingRight)
@@ -97,14 +92,14 @@ public sealed class BotControl : CarControl
             isAvoiding = true;
             return;
         }
-        if (Physics.Raycast(c + 0.5f * r + 0.25f * u, f, out raycastHit, SideRayLength, avoidableLayer))
+        if (Ray(c + 0.5f * r + 0.25f * u, f, SideRayLength))
         {
             float d = Measure(limit);
             offsetModifier = d - 1.5f > -limit ? d - 1.5f : -limit + 0.5f;
             isAvoiding = true;
             return;
         }
-        if (Physics.Raycast(c - 0.5f * r + 0.25f * u, f, out raycastHit, SideRayLength, avoidableLayer))
+        if (Ray(c - 0.5f * r + 0.25f * u, f, SideRayLength))
         {
             float d = Measure(limit);
             offsetModifier = d + 1.5f < limit ? d + 1.5f : limit - 0.5f;
@@ -118,6 +113,17 @@ public sealed class BotControl : CarControl
     {
         isAvoiding = isAvoidingLeft = isAvoidingRight = false;
         offset = offsetModifier;
+    }
+
+    /// <summary>One avoidance ray: through the race's screen of cars and obstacles, or straight through physics before the race has one.</summary>
+    private bool Ray(Vector3 origin, Vector3 direction, float length)
+    {
+        if (GameplayManager.Instance?.Avoidance is { } screen)
+        {
+            _ownBody ??= colliderTransform?.GetComponent<CarBodyBox>();
+            return screen.Raycast(origin, direction, length, _ownBody, out raycastHit);
+        }
+        return Physics.Raycast(origin, direction, out raycastHit, length, avoidableLayer);
     }
 
     private float Measure(float limit)

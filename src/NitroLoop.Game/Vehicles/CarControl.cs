@@ -188,7 +188,8 @@ public class CarControl : Behaviour
     public virtual void UpdatePosition()
     {
         carTransform.Position = sphereRigidbody.Position + new Vector3(0f, heightModifier, 0f);
-        colliderRigidbody?.MovePosition(carTransform.Position);
+        if (colliderRigidbody is not null) colliderRigidbody.MovePosition(carTransform.Position);
+        else if (colliderTransform is not null) colliderTransform.Position = carTransform.Position;
     }
 
     public virtual void UpdateAccelInput() { }
@@ -275,7 +276,8 @@ public class CarControl : Behaviour
             float y = accelInput >= 0f ? currentRotate : -currentRotate;
             carTransform.Rotation = Quaternion.AngleAxis(y, Vector3.UnitY) * carTransform.Rotation;
         }
-        colliderRigidbody?.MoveRotation(carTransform.Rotation);
+        if (colliderRigidbody is not null) colliderRigidbody.MoveRotation(carTransform.Rotation);
+        else if (colliderTransform is not null) colliderTransform.Rotation = carTransform.Rotation;
     }
 
     public virtual void HandleAccel() =>
@@ -377,7 +379,8 @@ public class CarControl : Behaviour
     {
         if (!isRacing || respawning) return;
         Vector3 up = carTransform.Up;
-        if (!Physics.Raycast(carTransform.Position + up + s_rayNudge, -up, float.PositiveInfinity, layer))
+        // Ground the last physics step's two-unit ray found from this spot is ground for the unlimited one too.
+        if (!isGrounded && !Physics.Raycast(carTransform.Position + up + s_rayNudge, -up, float.PositiveInfinity, layer))
         {
             onRoadChecking += Time.DeltaTime;
             if (onRoadChecking > OffRoadSeconds)

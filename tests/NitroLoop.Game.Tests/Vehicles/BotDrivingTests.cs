@@ -63,6 +63,25 @@ public sealed class BotDrivingTests : IDisposable
     }
 
     [Fact]
+    public void Another_car_ahead_in_the_lane_is_seen_and_dodged_but_a_car_beside_is_not()
+    {
+        BotControl chaser = _world.SpawnCar<BotControl>(20f, lateral: 2f);
+        BotControl ahead = _world.SpawnCar<BotControl>(45f, lateral: 2f);
+        BotControl beside = _world.SpawnCar<BotControl>(20f, lateral: -3f);
+        _m.StartRace(); // the race collects what the rays can see
+        chaser.SetOffset(2f);
+        beside.SetOffset(-3f);
+        _world.Frame();
+        chaser.UpdateOffset();
+        Assert.True(chaser.isAvoiding);
+        Assert.InRange(chaser.offsetModifier, -0.5f, 1f); // moved left, away from the car ahead
+        Assert.Equal(3, _m.Avoidance!.CarCount);
+        beside.UpdateOffset();
+        Assert.False(beside.isAvoiding);
+        Assert.NotNull(ahead);
+    }
+
+    [Fact]
     public void With_nothing_ahead_the_dodge_lane_becomes_the_lane_until_a_new_one_is_set()
     {
         BotControl bot = Bot(2f, 2f);

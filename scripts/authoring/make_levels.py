@@ -61,7 +61,7 @@ class Track:
 def deco(kind, pos, rot, end=None):
     return {"assetType": kind, "position": pos, "rotation": rot, "endOfDecorPosition": end or [0, 0, 0], "isActive": False}
 
-def build_level(n, road_value, track_name, rng):
+def build_level(n, road_value, track_name, rng, theme):
     tr = Track(track_name)
     L = tr.length
     difficulty = (n - 1) / 49.0
@@ -85,15 +85,18 @@ def build_level(n, road_value, track_name, rng):
             decos.append(deco("RoadDecor2", p, r))
         if len(used) >= 6: break
     # Windmills and balloons off the road.
-    for kind, count, dist in (("Windmill", 2, 34.0), ("HotAirBalloon", 3, 45.0)):
+    # Windmills and balloons belong under an open sky; space and neon get more roadside flags instead.
+    props = (("Windmill", 2, 34.0), ("HotAirBalloon", 3, 45.0)) if theme in ("desert", "race") else (("RoadDecor1", 4, 9.5),)
+    for kind, count, dist in props:
         placed = 0
         for k in range(40):
             if placed >= count: break
             d = (k * 0.37 * L + rng.uniform(0, 40)) % L
             side = dist * (1 if k % 2 == 0 else -1)
             p, r = tr.beside(d, side)
-            if tr.clear(p, dist - 6):
-                p[1] = -0.6 if kind == "Windmill" else round(p[1] + rng.uniform(0, 15), 3)
+            if tr.clear(p, max(dist - 6, 8.0)):
+                if kind == "Windmill": p[1] = -0.6
+                elif kind == "HotAirBalloon": p[1] = round(p[1] + rng.uniform(0, 15), 3)
                 decos.append(deco(kind, p, r)); placed += 1
     # Fuel cans sit with the scenery, so every level shows them.
     for i in range(3):
@@ -176,7 +179,7 @@ def main():
         base = {'desert': 1, 'space': 6, 'race': 11, 'neon': 16}[theme]
         road_value = base + idx
         track = ROADS[road_value][1]
-        doc, (lo, hi), hazards = build_level(n, road_value, track, random.Random(1000 + n))
+        doc, (lo, hi), hazards = build_level(n, road_value, track, random.Random(1000 + n), theme)
         name = "Level_%02d" % n
         with open(os.path.join(DATA, 'levels', name + '.json'), 'w') as f:
             f.write(compact(doc))

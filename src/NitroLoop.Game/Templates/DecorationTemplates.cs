@@ -240,8 +240,16 @@ public static class DecorationTemplates
     private static GameObject ChevronSign()
     {
         var root = new GameObject("Chevron Sign");
-        Mesh face = MeshFactory.Paint(MeshFactory.Box(new Vector3(4f, 1.4f, 0.15f)), (p, _) =>
-            ((int)MathF.Floor((p.X + MathF.Abs(p.Y) * 0.9f) / 0.6f) & 1) == 0 ? new Color(0.95f, 0.1f, 0.1f) : White);
+        // White arrows on a red board, pointing the way the bend goes.
+        var arrows = new List<(Mesh, Matrix4x4)> { (MeshFactory.Box(new Vector3(4f, 1.4f, 0.15f), new Color(0.9f, 0.1f, 0.1f)), Matrix4x4.Identity) };
+        Mesh bar = MeshFactory.Box(new Vector3(0.22f, 0.75f, 0.2f), White);
+        for (int i = 0; i < 4; i++)
+        {
+            float x = -1.35f + i * 0.9f;
+            arrows.Add((bar, Matrix4x4.CreateRotationZ(0.6f) * SceneryKit.At(x, 0.27f, 0f)));
+            arrows.Add((bar, Matrix4x4.CreateRotationZ(-0.6f) * SceneryKit.At(x, -0.27f, 0f)));
+        }
+        Mesh face = MeshFactory.Combine("Chevron face", [.. arrows]);
         Mesh sign = MeshFactory.Combine("Chevron sign",
             (face, SceneryKit.At(0f, 1.7f, 0f)),
             (MeshFactory.Box(new Vector3(0.15f, 1f, 0.15f), Steel), SceneryKit.At(-1.6f, 0.5f, 0f)),
@@ -263,8 +271,13 @@ public static class DecorationTemplates
     {
         var root = new GameObject(name);
         const float half = 8.4f;
-        Mesh banner = MeshFactory.Paint(MeshFactory.Box(new Vector3(2f * half, 2.2f, 0.8f)), (p, _) =>
-            (((int)MathF.Floor(p.X / 0.7f) + (int)MathF.Floor(p.Y / 0.7f)) & 1) == 0 ? colour : new Color(0.08f, 0.08f, 0.1f));
+        // The banner is a real checker of small tiles on both faces, so it reads from afar.
+        var tiles = new List<(Mesh, Matrix4x4)> { (MeshFactory.Box(new Vector3(2f * half, 2.2f, 0.7f), new Color(0.08f, 0.08f, 0.1f)), Matrix4x4.Identity) };
+        Mesh tile = MeshFactory.Box(new Vector3(0.7f, 0.7f, 0.82f), colour);
+        for (int col = 0; col < 24; col++)
+            for (int row = 0; row < 3; row++)
+                if (((col + row) & 1) == 0) tiles.Add((tile, SceneryKit.At(-half + 0.35f + col * 0.7f, -0.7f + row * 0.7f, 0f)));
+        Mesh banner = MeshFactory.Combine(name + " banner", [.. tiles]);
         Mesh frame = MeshFactory.Combine(name,
             (MeshFactory.Box(new Vector3(1.4f, 10f, 1.4f), White), SceneryKit.At(-half, 5f, 0f)),
             (MeshFactory.Box(new Vector3(1.4f, 10f, 1.4f), White), SceneryKit.At(half, 5f, 0f)),

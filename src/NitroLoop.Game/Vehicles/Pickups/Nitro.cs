@@ -12,7 +12,6 @@ public sealed class Nitro : Behaviour
         {
             PlayerPrefsManager.CurrentNitro += 1;
             EventDispatcher.Instance.PostEvent(EventID.OnNitroCollected);
-            AudioManager.Instance?.PlayOneTime(SoundType.CollectNitro);
             Destroy(GameObject);
         }
         else if (other.CompareTag("Bot"))

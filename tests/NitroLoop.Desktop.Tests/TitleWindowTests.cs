@@ -7,12 +7,12 @@ public sealed class TitleWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [WindowFact]
-    public void The_window_opens_at_the_asked_size_shows_a_picture_and_closes_cleanly()
+    public void The_title_window_opens_at_the_asked_size_shows_the_name_and_closes_cleanly()
     {
         string shot = Path.Combine(_dir, "title.png");
 
         var (exit, _, stderr) = GameProcess.Run(TimeSpan.FromMinutes(2),
-            "--width", "640", "--height", "360", "--frames", "30", "--fixed-dt", "0.016667",
+            "--scene", "Title", "--width", "640", "--height", "360", "--frames", "30", "--fixed-dt", "0.016667",
             "--screenshot", $"20:{shot}", "--data-dir", Path.Combine(_dir, "player"));
 
         Assert.True(exit == 0, stderr);

@@ -14,8 +14,8 @@ public static class GameScenes
     public const string GarageScene = "Garage Scene";
     public const string ChooseLevelScene = "Choose Level Scene";
 
-    /// <summary>The scene a normal launch opens.</summary>
-    public static string FirstScene => Title;
+    /// <summary>The scene a normal launch opens: the race scene, which is also the main menu.</summary>
+    public static string FirstScene => MainScene;
 
     // The game's own scenes, any of which a launch may open with; tools and demos reach no outside service.
     private static readonly string[] s_openingScenes = [Title, SplashScene, MainScene, GarageScene, ChooseLevelScene];

@@ -11,11 +11,7 @@ public sealed class GameStartAgainstBackendTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("nitroloop-e2e-").FullName;
 
-    public void Dispose()
-    {
-        TestNextLevel.SilenceLogOnStart = true;
-        Directory.Delete(_dir, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
     public async Task A_fresh_install_starts_every_service_in_order_and_registers_and_the_next_launch_only_signs_in()
@@ -114,8 +110,6 @@ public sealed class GameStartAgainstBackendTests : IDisposable
     public void Whichever_scene_opens_the_game_starts_the_services_once_and_the_next_scene_adds_no_second_start_up(string opening, string next)
     {
         using var down = new FaultyBackend(BackendFault.Stopped);
-        // The race scene silences the log for released play; this test counts log lines.
-        TestNextLevel.SilenceLogOnStart = false;
         using var game = new GameLaunch(_dir, down.BaseUrl, firstScene: opening);
         Assert.True(game.RunUntil(() => PlayerPrefs.HasKey("session_id")));
 

@@ -41,6 +41,22 @@ public abstract class SdkTestBase : IDisposable
         for (int i = 0; i < frames; i++) App.Tick(dt);
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds, giving background work (the dependency check runs on
+    /// a worker thread) real time to finish; false after <paramref name="wallSeconds"/> of waiting.
+    /// </summary>
+    protected bool RunUntil(Func<bool> condition, float dt = 0.01f, double wallSeconds = 20)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > wallSeconds) return false;
+            App.Tick(dt);
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     public virtual void Dispose()
     {
         Log.RemoveSink(Logs);

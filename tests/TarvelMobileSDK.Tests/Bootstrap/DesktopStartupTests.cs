@@ -30,6 +30,7 @@ public sealed class DesktopStartupTests : SdkTestBase
     public void Start_up_then_a_rewarded_video_pays_and_an_interstitial_closes()
     {
         App.Scenes.LoadSceneNow("first");
+        Assert.True(RunUntil(() => AdsController.Instance.IsInitialized()));
         Run(3f);
         Assert.Equal(0, SDKLogsPrefs.SessionID);
         Assert.True(AdsController.Instance.IsInitialized());

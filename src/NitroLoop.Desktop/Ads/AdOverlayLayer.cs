@@ -54,10 +54,10 @@ internal sealed class AdOverlayLayer : IDrawLayer
             Raylib.DrawRectangleGradientH(0, y, width, strip, c.Bottom, c.Top);
             Badge(8, y + 6, strip / 3);
             int size = strip * 2 / 5;
-            Raylib.DrawText(c.Product, 8 + strip, y + strip / 2 - size / 2, size, RColor.White);
+            AdText.Draw(c.Product, 8 + strip, y + strip / 2 - size / 2, size, RColor.White);
             int tagSize = Math.Max(10, size * 3 / 5);
-            int productWidth = Raylib.MeasureText(c.Product, size);
-            if (width > 900) Raylib.DrawText(c.Tagline, 24 + strip + productWidth, y + strip / 2 - tagSize / 2, tagSize, new RColor(255, 255, 255, 200));
+            int productWidth = AdText.Measure(c.Product, size);
+            if (width > 900) AdText.Draw(c.Tagline, 24 + strip + productWidth, y + strip / 2 - tagSize / 2, tagSize, new RColor(255, 255, 255, 200));
             var button = new Rectangle(width - strip * 2.6f, y + strip * 0.18f, strip * 2.3f, strip * 0.64f);
             Raylib.DrawRectangleRounded(button, 0.5f, 8, c.Accent);
             Centered("OPEN", button, strip / 3, s_ink);
@@ -91,9 +91,9 @@ internal sealed class AdOverlayLayer : IDrawLayer
 
         Badge((int)(card.X + u * 3), (int)(card.Y + u * 3), (int)(u * 5));
         string network = ad.Info.NetworkName.Length > 0 ? ad.Info.NetworkName : "Local ads";
-        Raylib.DrawText(network, (int)(card.X + u * 12), (int)(card.Y + u * 3.6f), (int)(u * 3.2f), new RColor(255, 255, 255, 190));
+        AdText.Draw(network, (int)(card.X + u * 12), (int)(card.Y + u * 3.6f), (int)(u * 3.2f), new RColor(255, 255, 255, 190));
         if (ad.Format == MaxAdFormat.Rewarded && !ad.RewardEarned)
-            Raylib.DrawText("Watch to the end for your reward - closing now skips it", (int)(card.X + u * 3), (int)(card.Y + card.Height - u * 8.5f), (int)(u * 3), new RColor(255, 255, 255, 200));
+            AdText.Draw("Watch to the end for your reward - closing now skips it", (int)(card.X + u * 3), (int)(card.Y + card.Height - u * 8.5f), (int)(u * 3), new RColor(255, 255, 255, 200));
 
         DrawCar(new System.Numerics.Vector2(card.X + card.Width / 2, card.Y + u * 34), u, c.Accent);
 
@@ -103,10 +103,10 @@ internal sealed class AdOverlayLayer : IDrawLayer
         Centered(c.Product, new Rectangle(card.X, titleY, card.Width, titleSize), titleSize, RColor.White);
         Centered(c.Tagline, new Rectangle(card.X, titleY + titleSize + u * 2, card.Width, u * 4), (int)(u * 3.8f), new RColor(255, 255, 255, 225));
         Stars(new System.Numerics.Vector2(card.X + card.Width / 2 - u * 18, titleY + titleSize + u * 10), u * 2.4f, c.Accent);
-        Raylib.DrawText("4.8", (int)(card.X + card.Width / 2 + u * 12), (int)(titleY + titleSize + u * 8), (int)(u * 4), RColor.White);
+        AdText.Draw("4.8", (int)(card.X + card.Width / 2 + u * 12), (int)(titleY + titleSize + u * 8), (int)(u * 4), RColor.White);
 
         int priceSize = (int)(u * 4.2f);
-        float priceW = Math.Max(u * 30, Raylib.MeasureText(c.Price, priceSize) + u * 6);
+        float priceW = Math.Max(u * 30, AdText.Measure(c.Price, priceSize) + u * 6);
         var price = new Rectangle(card.X + card.Width / 2 - u * 4 - priceW, card.Y + u * 80, priceW, u * 9);
         Raylib.DrawRectangleRounded(price, 0.4f, 8, new RColor(0, 0, 0, 90));
         Centered(c.Price, price, priceSize, c.Accent);
@@ -147,7 +147,7 @@ internal sealed class AdOverlayLayer : IDrawLayer
         {
             string text = ad.RewardEarned ? "Reward granted" : $"Reward in {seconds} s";
             int size = (int)(u * 3.4f);
-            float w = Raylib.MeasureText(text, size) + u * 6;
+            float w = AdText.Measure(text, size) + u * 6;
             var pill = new Rectangle(closeRect.X - w - u * 2, closeRect.Y + r - u * 3, w, u * 6);
             Raylib.DrawRectangleRounded(pill, 1f, 8, ad.RewardEarned ? s_cta : new RColor(0, 0, 0, 150));
             Centered(text, pill, size, RColor.White);
@@ -231,8 +231,8 @@ internal sealed class AdOverlayLayer : IDrawLayer
     private static void Centered(string text, Rectangle box, int size, RColor color)
     {
         size = Math.Max(8, size);
-        int w = Raylib.MeasureText(text, size);
-        Raylib.DrawText(text, (int)(box.X + (box.Width - w) / 2), (int)(box.Y + (box.Height - size) / 2), size, color);
+        int w = AdText.Measure(text, size);
+        AdText.Draw(text, (int)(box.X + (box.Width - w) / 2), (int)(box.Y + (box.Height - size) / 2), size, color);
     }
 
     public void Dispose() { }

@@ -33,8 +33,8 @@ internal sealed class AdsDemoBackdropLayer : IDrawLayer
         Raylib.EndMode3D();
 
         int size = Math.Max(18, height / 22);
-        Raylib.DrawText("ADS DEMO", 20, height - size - 20, size, RColor.White);
-        Raylib.DrawText("LAP 2/3   POS 2/4", width - Raylib.MeasureText("LAP 2/3   POS 2/4", size) - 20, height - size - 20, size, RColor.White);
+        AdText.Draw("ADS DEMO", 20, height - size - 20, size, RColor.White);
+        AdText.Draw("LAP 2/3   POS 2/4", width - AdText.Measure("LAP 2/3   POS 2/4", size) - 20, height - size - 20, size, RColor.White);
     }
 
     private static void Car(System.Numerics.Vector3 at, RColor color)

@@ -127,7 +127,10 @@ def build_level(n, road_value, track_name, rng, theme):
             fwd, _ = tr.frame(d)
             # The trap's push is across world X: hang it only where the road runs along Z.
             if abs(fwd[0]) > 0.45: kind = "SawBlade"
-        lane = rng.choice([-4.2, 4.2])   # hard by one kerb: that lane is blocked, the rest of the road open
+        # On the kerb line, outside the lanes the cars keep to: a driver who runs wide pays for it.
+        # Cars cut the inside of a bend, so on a bend a hazard stands on the outside.
+        bend = tr.turn(d - 14) + tr.turn(d)
+        lane = 5.3 if bend < -0.04 else -5.3 if bend > 0.04 else rng.choice([-5.3, 5.3])
         if kind == "WoodTrap":
             p, r = tr.beside(d, 0.0)
         elif kind in ("Ball", "WoodBox"):

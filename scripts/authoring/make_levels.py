@@ -128,7 +128,8 @@ def build_level(n, road_value, track_name, rng, theme):
             # The trap's push is across world X: hang it only where the road runs along Z.
             if abs(fwd[0]) > 0.45: kind = "SawBlade"
         # On the kerb line, outside the lanes the cars keep to: a driver who runs wide pays for it.
-        # Cars cut the inside of a bend, so on a bend a hazard stands on the outside.
+        # Cars run wide through a bend, so on a bend a hazard stands on the inside
+        # (turn < 0 is a right-hand bend, whose inside is to the right).
         bend = tr.turn(d - 14) + tr.turn(d)
         lane = 5.3 if bend < -0.04 else -5.3 if bend > 0.04 else rng.choice([-5.3, 5.3])
         if kind == "WoodTrap":
@@ -140,7 +141,10 @@ def build_level(n, road_value, track_name, rng, theme):
         end, _ = tr.beside(d, -lane)
         hazards.append(deco(kind, p, r, end))
         if kind == "TrafficCone" and difficulty > 0.3:
-            q, r2 = tr.beside(d + WAYPOINT_STEP, lane); hazards.append(deco("TrafficCone", q, r2))
+            d2 = d + WAYPOINT_STEP
+            bend2 = tr.turn(d2 - 14) + tr.turn(d2)
+            lane2 = 5.3 if bend2 < -0.04 else -5.3 if bend2 > 0.04 else lane
+            q, r2 = tr.beside(d2, lane2); hazards.append(deco("TrafficCone", q, r2))
     decos += hazards
     # Nitro all round the loop, in changing lanes; always shown.
     nitros = 4 + int(3 * difficulty)

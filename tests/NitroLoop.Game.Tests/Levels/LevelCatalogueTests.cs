@@ -42,7 +42,7 @@ public sealed class LevelCatalogueTests
     private static SceneryTheme Theme(int combo) => combo switch { 0 => SceneryTheme.Desert, 1 => SceneryTheme.Space, 2 => SceneryTheme.Circuit, _ => SceneryTheme.Neon };
 
     [Fact]
-    public void Every_level_spreads_nitro_round_the_loop_leaves_a_lane_open_past_each_hazard_and_later_races_meet_more_hazards()
+    public void Every_level_spreads_nitro_round_the_loop_keeps_hazards_out_of_the_lanes_and_later_races_meet_more_hazards()
     {
         using App app = NewApp();
         LevelDataManager catalogue = LevelDataManager.Instance;
@@ -67,8 +67,12 @@ public sealed class LevelCatalogueTests
                 float along = path.GetClosestDistanceAlongPath(d.position);
                 Vector3 right = path.GetRotationAtDistance(along).Rotate(Vector3.Right);
                 float across = Vector3.Dot(d.position - path.GetPointAtDistance(along), right);
-                // A hazard keeps to one side, so the other lane is free.
-                Assert.True(MathF.Abs(across) > 2.5f, $"{name}: decorations[{k}] {d.assetType} {across:F1} from the centre line");
+                // A hazard stands by the kerb, outside the lanes cars keep to (a car put back there
+                // would run straight into it again), and on the inside of a bend, as cars run wide.
+                Assert.True(MathF.Abs(across) > 5f, $"{name}: decorations[{k}] {d.assetType} {across:F1} from the centre line");
+                Vector3 a = path.GetDirectionAtDistance(along - 14f), b = path.GetDirectionAtDistance(along + 14f);
+                float turn = a.X * b.Z - a.Z * b.X;
+                if (MathF.Abs(turn) > 0.1f) Assert.True(turn * across < 0f, $"{name}: decorations[{k}] {d.assetType} on the outside of a bend");
             }
             int perLap = Enumerable.Range(0, level.decorations.Length).Count(k => Hazards.Contains(level.decorations[k].assetType) && ratio.GetDecorByLevel(k));
             Assert.True(perLap >= 2, $"{name}: {perLap} hazards shown");

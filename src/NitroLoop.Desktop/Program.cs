@@ -25,7 +25,15 @@ internal static class Program
         }
 
         string userData = settings.DataDir is { } dir ? Path.GetFullPath(dir) : DataPaths.DefaultUserDataDirectory();
-        Directory.CreateDirectory(userData);
+        try
+        {
+            Directory.CreateDirectory(userData);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"nitroloop: the player data folder {userData} can't be used ({e.Message}); pick another with --data-dir");
+            return 64;
+        }
         using var fileLog = new FileLogSink(Path.Combine(userData, "logs", "nitroloop.log"));
         Log.SetSinks(new ConsoleLogSink(), fileLog);
 

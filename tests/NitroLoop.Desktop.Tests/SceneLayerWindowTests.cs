@@ -45,6 +45,104 @@ public sealed class SceneLayerWindowTests : IDisposable
         Assert.Equal((0, 255, 0), Draw().Top);
     }
 
+    [WindowFact]
+    public void A_window_turned_tall_keeps_the_picture_in_proportion()
+    {
+        var cam = new GameObject("cam").AddComponent<NitroLoop.Engine.Camera>();
+        cam.Transform.Position = new Vector3(0f, 0f, -10f);
+        Box(new Vector3(3f, 0f, 0f), NitroLoop.Engine.Color.Red);
+        RenderSettings.Skybox = new SkyMaterial { TopColor = NitroLoop.Engine.Color.White, HorizonColor = NitroLoop.Engine.Color.White, BottomColor = NitroLoop.Engine.Color.White, SunGlow = 0f };
+
+        // In a 180 × 320 window the same 60° height leaves only ±2.9 across at the box, so it sits near the right edge.
+        (int w, int h, Raylib_cs.Color nearEdge, Raylib_cs.Color nearCentre) = DrawResized(180, 320, 165, 110);
+
+        Assert.Equal((180, 320), (w, h));
+        Assert.Equal((255, 0, 0), (nearEdge.R, nearEdge.G, nearEdge.B));
+        Assert.Equal((255, 255, 255), (nearCentre.R, nearCentre.G, nearCentre.B));
+    }
+
+    [WindowFact]
+    public void An_edited_mesh_is_uploaded_again_and_an_unchanged_one_is_not()
+    {
+        var cam = new GameObject("cam").AddComponent<NitroLoop.Engine.Camera>();
+        cam.Transform.Position = new Vector3(0f, 0f, -10f);
+        var go = new GameObject("box");
+        NitroLoop.Engine.Mesh mesh = MeshFactory.Box(new Vector3(4f, 4f, 4f), NitroLoop.Engine.Color.Red);
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        go.AddComponent<MeshRenderer>().Material = new NitroLoop.Engine.Material("box", NitroLoop.Engine.Color.White) { Unlit = true };
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(160, 90, "scene probe");
+        try
+        {
+            using var layer = new SceneLayer(supersample: 1, shadows: false);
+            Assert.Equal((255, 0, 0), Centre(layer));
+            Assert.Equal((255, 0, 0), Centre(layer));
+            Assert.Equal(1, layer.MeshUploads);
+
+            MeshFactory.Paint(mesh, (_, _) => NitroLoop.Engine.Color.Blue);
+            Assert.Equal((0, 0, 255), Centre(layer));
+            Assert.Equal(2, layer.MeshUploads);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private (int, int, int) Centre(SceneLayer layer)
+    {
+        _app.Input.ScreenWidth = 160;
+        _app.Input.ScreenHeight = 90;
+        Raylib.BeginDrawing();
+        layer.Draw(_app, 160, 90);
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Image shot = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        Raylib_cs.Color c = Raylib.GetImageColor(shot, 80, 45);
+        Raylib.UnloadImage(shot);
+        return (c.R, c.G, c.B);
+    }
+
+    private (int W, int H, Raylib_cs.Color A, Raylib_cs.Color B) DrawResized(int w, int h, int ax, int bx)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(320, 180, "scene probe");
+        try
+        {
+            using var layer = new SceneLayer(supersample: 2, shadows: false);
+            Raylib.SetWindowSize(w, h);
+            // Let the window system deliver the new size before drawing at it.
+            for (int i = 0; i < 3; i++)
+            {
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+            }
+            int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+            _app.Input.ScreenWidth = sw;
+            _app.Input.ScreenHeight = sh;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            layer.Draw(_app, sw, sh);
+            Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Image shot = Raylib.LoadImageFromScreen();
+            Raylib.EndDrawing();
+            try
+            {
+                return (sw, sh, Raylib.GetImageColor(shot, ax, sh / 2), Raylib.GetImageColor(shot, bx, sh / 2));
+            }
+            finally
+            {
+                Raylib.UnloadImage(shot);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
     private ((int, int, int) Left, (int, int, int) Right, (int, int, int) Top) Draw()
     {
         const int w = 320, h = 180;

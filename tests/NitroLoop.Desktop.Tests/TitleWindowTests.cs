@@ -35,10 +35,23 @@ public sealed class TitleWindowTests : IDisposable
     [InlineData("--fixed-dt", "-1", "Automation:FixedDt")]
     [InlineData("--screenshot", "nope", "--screenshot")]
     [InlineData("--scene", "Nowhere", "no scene named \"Nowhere\"")]
+    [InlineData("--input-script", "/nonexistent/input.txt", "input script /nonexistent/input.txt could not be read")]
     public void A_bad_flag_stops_with_a_clear_message(string flag, string value, string expected)
     {
         var (exit, _, stderr) = GameProcess.Run(TimeSpan.FromMinutes(1), flag, value, "--frames", "1", "--data-dir", Path.Combine(_dir, "p"));
         Assert.Equal(64, exit);
         Assert.Contains(expected, stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_stops_with_a_clear_message()
+    {
+        string file = Path.Combine(_dir, "taken");
+        File.WriteAllText(file, "not a folder");
+
+        var (exit, _, stderr) = GameProcess.Run(TimeSpan.FromMinutes(1), "--frames", "1", "--data-dir", Path.Combine(file, "player"));
+
+        Assert.Equal(64, exit);
+        Assert.Contains("can't be used", stderr, StringComparison.Ordinal);
     }
 }

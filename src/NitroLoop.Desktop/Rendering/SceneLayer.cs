@@ -37,6 +37,9 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
 
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Meshes sent to the GPU so far (a mesh is sent again only when it changes).</summary>
+    public int MeshUploads => _meshes.Uploads;
+
     public void Draw(App app, int width, int height)
     {
         RenderState state = app.Rendering;

@@ -157,29 +157,28 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Whether a screen point (pixels, y up) falls on the element, rotation and scale included.</summary>
-    public bool ContainsScreenPoint(Vector2 screenPoint)
-    {
-        Rect r = Rect;
-        Matrix4x4 m = LocalToWorldMatrix;
-        if (MathF.Abs(m.M12) < 1e-6f && MathF.Abs(m.M21) < 1e-6f)
-        {
-            // Unrotated: compare against the scaled rectangle directly (no matrix inverse).
-            float sx = m.M11, sy = m.M22;
-            if (sx == 0f || sy == 0f) return false;
-            float lx = (screenPoint.X - m.M41) / sx, ly = (screenPoint.Y - m.M42) / sy;
-            return r.Contains(new Vector2(lx, ly));
-        }
-        if (!Matrix4x4.Invert(m, out Matrix4x4 inv)) return false;
-        Vector3 local = Vector3.Transform(new Vector3(screenPoint, 0f), inv);
-        return r.Contains(new Vector2(local.X, local.Y));
-    }
+    public bool ContainsScreenPoint(Vector2 screenPoint) =>
+        TryScreenToLocal(screenPoint, out Vector2 local) && Rect.Contains(local);
 
-    /// <summary>A screen point in this element's own space (canvas units, relative to the pivot).</summary>
-    public Vector2 ScreenToLocal(Vector2 screenPoint)
+    /// <summary>A screen point in this element's own space (canvas units, relative to the pivot); zero when it is scaled to nothing.</summary>
+    public Vector2 ScreenToLocal(Vector2 screenPoint) => TryScreenToLocal(screenPoint, out Vector2 local) ? local : Vector2.Zero;
+
+    /// <summary>
+    /// Inverts only the flat part of the pose (x and y), so a depth scale of 0 — a pop-up scaled to
+    /// (1, 1, 0) — still maps the pointer.
+    /// </summary>
+    private bool TryScreenToLocal(Vector2 p, out Vector2 local)
     {
-        if (!Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inv)) return Vector2.Zero;
-        Vector3 local = Vector3.Transform(new Vector3(screenPoint, 0f), inv);
-        return new Vector2(local.X, local.Y);
+        Matrix4x4 m = LocalToWorldMatrix;
+        float det = m.M11 * m.M22 - m.M12 * m.M21;
+        if (MathF.Abs(det) < 1e-12f)
+        {
+            local = default;
+            return false;
+        }
+        float dx = p.X - m.M41, dy = p.Y - m.M42;
+        local = new Vector2((dx * m.M22 - dy * m.M21) / det, (dy * m.M11 - dx * m.M12) / det);
+        return true;
     }
 
     protected override void OnParentChanged()

@@ -37,12 +37,17 @@ public sealed class CheckInternet : Behaviour
     private UITransition? _videoNotAvaUITransition;
     private Action? _closeNoInternet, _closeVideo;
 
+    private static string? s_reachabilityOverride;
+
     /// <summary>
-    /// The address the check requests. A game setting: the environment variable
-    /// NITROLOOP_REACHABILITY_URL overrides the default, and tests point it at a local server.
+    /// The address the check requests: the services setting (Services:ReachabilityUrl) unless a
+    /// caller set one here; tests point it at a local server.
     /// </summary>
-    public static string ReachabilityUrl { get; set; } =
-        Environment.GetEnvironmentVariable("NITROLOOP_REACHABILITY_URL") is { Length: > 0 } url ? url : "https://www.gstatic.com/generate_204";
+    public static string ReachabilityUrl
+    {
+        get => s_reachabilityOverride ?? TarvelMobileSDK.SdkSettings.Current.ReachabilityUrl;
+        set => s_reachabilityOverride = value;
+    }
 
     /// <summary>The single instance, or null before one is created (read under the lock).</summary>
     public static CheckInternet? Instance

@@ -7,8 +7,8 @@ namespace NitroLoop.Game;
 /// The game-data catalogue asset (data/GameDataManager.json). Holds the sound table: each sound is
 /// read from the file named for it in <see cref="soundFiles"/> (relative to data/), else from
 /// data/audio/&lt;SoundType&gt;.wav when a designer put one there, else made by <see cref="SoundSynth"/>.
-/// Clips are read or made once and kept for the process. It also holds the template
-/// tables levels are built from: decorations, the track of each <see cref="LevelRoad"/> (named in
+/// Clips are read or made once and kept for the process. It also holds the template tables levels
+/// are built from: decorations, the track of each <see cref="LevelRoad"/> (named in
 /// <see cref="levelRoadTracks"/>) and the three kinds of level-placed bot cars.
 /// </summary>
 public sealed class GameDataManager : SingletonDataAsset<GameDataManager>

@@ -11,12 +11,42 @@ public sealed class RaceHud : Behaviour
     public Text? positionLabel;
     public Text? timeLabel;
 
+    public Text? finishLabel;
+
     private string _lapShown = string.Empty;
+    private Action<object?>? _win;
     private int _positionShown = -1;
     private long _timeShown = -1;
     private static readonly string[] s_positions = ["", "1st", "2nd", "3rd", "4th"];
 
     public void ShowRaceButton() => menu?.SetActive(true);
+
+    protected override void OnEnable()
+    {
+        _win ??= _ => OnWin();
+        EventDispatcher.Instance.RegisterListener(EventID.Win, _win);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_win is not null) EventDispatcher.Instance.RemoveListener(EventID.Win, _win);
+    }
+
+    /// <summary>Until the results screens take over: the controls go, the position shows, and the menu returns.</summary>
+    private void OnWin()
+    {
+        Gameplay.ShowWinGame();
+        CameraManager.Instance?.SwitchCamera(CameraType.EndGame, EventID.None);
+        if (finishLabel is not null && manager is not null)
+        {
+            int pos = manager.PlayerPosInt;
+            finishLabel.Value = "FINISHED " + (pos >= 0 && pos < s_positions.Length ? s_positions[pos].ToUpperInvariant() : pos.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            finishLabel.GameObject.SetActive(true);
+            finishLabel.Transform.LocalScale = Vector3.Zero;
+            finishLabel.Transform.DOScale(1f, 0.6f).SetEase(Ease.OutBack);
+        }
+        Tween.DelayedCall(6f, () => SceneManager.LoadScene(RaceScene.Name), ignoreTimeScale: false);
+    }
 
     /// <summary>The Race button: the menu goes and the race begins on the same world.</summary>
     public void PressRace()

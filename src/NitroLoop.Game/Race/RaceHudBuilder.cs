@@ -55,7 +55,7 @@ public static class RaceHudBuilder
         Image infoBack = infoRt.GameObject.AddComponent<Image>();
         infoBack.Sprite = Sprite.RoundedRectangle("Info Back", 24f);
         infoBack.Color = s_panel;
-        Text lapLabel = Label(infoRt, "Lap", new Vector2(0f, 22f), new Vector2(320f, 50f), 40f, "Lap: 1/3");
+        Text lapLabel = Label(infoRt, "Lap", new Vector2(0f, 22f), new Vector2(320f, 50f), 40f, $"Lap: 1/{manager.totalLap}");
         Text timeLabel = Label(infoRt, "Time", new Vector2(0f, -28f), new Vector2(320f, 44f), 32f, "00:00:000");
         Text positionLabel = Label(hudRoot, "Position", new Vector2(-760f, 330f), new Vector2(300f, 110f), 96f, "4th");
         positionLabel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(140f, -210f), new Vector2(240f, 110f));
@@ -102,7 +102,13 @@ public static class RaceHudBuilder
         raceText.Font = Font.Heading;
         menuRt.GameObject.SetActive(false);
 
+        Text finish = Label(root, "Finish", new Vector2(0f, 120f), new Vector2(1200f, 200f), 140f, "FINISHED");
+        finish.Font = Font.Heading;
+        finish.Color = s_accent;
+        finish.GameObject.SetActive(false);
+
         RaceHud hud = canvasGo.AddComponent<RaceHud>();
+        hud.finishLabel = finish;
         hud.Gameplay = gameplay;
         hud.menu = menuRt.GameObject;
         hud.manager = manager;

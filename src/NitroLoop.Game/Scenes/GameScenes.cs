@@ -1,3 +1,5 @@
+using TarvelMobileSDK;
+
 namespace NitroLoop.Game;
 
 /// <summary>Registers every scene of the game with the app.</summary>
@@ -15,6 +17,9 @@ public static class GameScenes
     /// <summary>The scene a normal launch opens.</summary>
     public static string FirstScene => Title;
 
+    // The game's own scenes, any of which a launch may open with; tools and demos reach no outside service.
+    private static readonly string[] s_openingScenes = [Title, SplashScene, MainScene, GarageScene, ChooseLevelScene];
+
     public static void RegisterAll(App app)
     {
         app.Scenes.Register(Title, TitleScene.Build);
@@ -25,5 +30,14 @@ public static class GameScenes
         app.Scenes.Register(AdsDemo, AdsDemoScene.Build);
         app.Scenes.Register(CameraRigScene.Name, CameraRigScene.Build);
         app.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+        app.Scenes.SceneLoaded += StartServicesInOpeningScene;
+    }
+
+    // Whichever of the game's scenes loads first starts the outside services; they run once per
+    // process, so later loads find the start-up component alive and add nothing.
+    private static void StartServicesInOpeningScene(Scene scene)
+    {
+        if (Array.IndexOf(s_openingScenes, scene.Name) < 0 || RaceScene.Overrides.Headless) return;
+        SDKInitializer.AddToScene();
     }
 }

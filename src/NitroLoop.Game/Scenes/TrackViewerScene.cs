@@ -10,6 +10,9 @@ public static class TrackViewerScene
     public const string Name = "Track Viewer";
     public const string TestTrack = "TestTrack";
 
+    /// <summary>How far along the road from the start line the grandstand stands.</summary>
+    private const float GrandstandAlong = 40f;
+
     public static void Build(Scene scene)
     {
         RenderSettings.Skybox = SkyMaterial.Day();
@@ -97,6 +100,7 @@ public static class TrackViewerScene
             Vector3 road = path.GetClosestPointOnPath(at);
             if (Vector3.Distance(road with { Y = 0f }, at with { Y = 0f }) < 16f) continue;
             if (MathF.Abs(Vector3.Distance(at with { Y = 0f }, centre) - orbitRadius) < 14f) continue;
+            if (Vector3.Distance(at with { Y = 0f }, path.GetPointAtDistance(GrandstandAlong) with { Y = 0f }) < 36f) continue;
             var go = new GameObject($"Tree {i}");
             go.Transform.Position = at;
             float scale = 0.8f + 0.5f * ((i * 5) % 7) / 7f;
@@ -136,6 +140,8 @@ public static class TrackViewerScene
         banner.AddComponent<MeshFilter>().Mesh = MeshFactory.Box(new Vector3(18f, 1.4f, 1.7f));
         banner.AddComponent<MeshRenderer>().Material = new Material("Banner", new Color(1f, 0.55f, 0.08f)) { Emission = new Color(0.35f, 0.16f, 0f) };
 
+        BuildGrandstand(path);
+
         var confetti = new GameObject("Confetti");
         confetti.Transform.SetParent(gantry.Transform, false);
         confetti.Transform.LocalPosition = new Vector3(0f, 10.5f, 0f);
@@ -162,6 +168,46 @@ public static class TrackViewerScene
         ps.Drag = 0.6f;
         ps.Sprite = ParticleSprite.Square;
         ps.FadeOut = true;
+    }
+
+    /// <summary>A covered stand beside the start straight, its steps full of spectators in bright shirts.</summary>
+    private static void BuildGrandstand(VertexPath path)
+    {
+        Vector3 at = path.GetPointAtDistance(GrandstandAlong);
+        Vector3 forward = (path.GetDirectionAtDistance(GrandstandAlong) with { Y = 0f }).Normalized;
+        Vector3 right = Vector3.Cross(Vector3.UnitY, forward);
+        var stand = new GameObject("Grandstand");
+        // On the left of the road, its steps rising away from it.
+        stand.Transform.SetPositionAndRotation(at - right * 17f + new Vector3(0f, -0.6f, 0f), Quaternion.LookRotation(-right, Vector3.UnitY));
+
+        var concrete = new Color(0.72f, 0.72f, 0.74f);
+        ReadOnlySpan<Color> shirts =
+        [
+            new(0.9f, 0.2f, 0.2f), new(0.2f, 0.45f, 0.9f), new(0.95f, 0.8f, 0.2f),
+            new(0.95f, 0.95f, 0.95f), new(0.25f, 0.7f, 0.35f), new(0.95f, 0.5f, 0.15f),
+        ];
+        var parts = new List<(Mesh, Matrix4x4)>();
+        for (int step = 0; step < 6; step++)
+        {
+            float h = 0.8f * (step + 1);
+            parts.Add((MeshFactory.Box(new Vector3(32f, h, 1.3f), concrete), Matrix4x4.CreateTranslation(0f, h * 0.5f, 1.3f * step)));
+            // A row of spectators, one small block each; a scrambled seat number picks the shirt or an empty seat.
+            for (int seat = 0; seat < 40; seat++)
+            {
+                uint mix = (uint)(seat * 2654435761u) ^ (uint)(step * 40503u + 977u);
+                mix ^= mix >> 13;
+                int pick = (int)(mix % 8u);
+                if (pick >= shirts.Length) continue;
+                float x = -15.5f + seat * 0.8f;
+                parts.Add((MeshFactory.Box(new Vector3(0.5f, 0.9f, 0.4f), shirts[pick]), Matrix4x4.CreateTranslation(x, h + 0.45f, 1.3f * step + 0.1f)));
+            }
+        }
+        var steel = new Color(0.35f, 0.38f, 0.42f);
+        foreach (float x in (ReadOnlySpan<float>)[-15.5f, 0f, 15.5f])
+            parts.Add((MeshFactory.Box(new Vector3(0.4f, 9f, 0.4f), steel), Matrix4x4.CreateTranslation(x, 4.5f, 7.6f)));
+        parts.Add((MeshFactory.Box(new Vector3(33f, 0.3f, 9.5f), new Color(0.85f, 0.2f, 0.15f)), Matrix4x4.CreateRotationX(-0.12f) * Matrix4x4.CreateTranslation(0f, 9.2f, 3.4f)));
+        stand.AddComponent<MeshFilter>().Mesh = MeshFactory.Combine("Grandstand", [.. parts]);
+        stand.AddComponent<MeshRenderer>().Material = new Material("Grandstand", Color.White) { Specular = 0.1f };
     }
 
     /// <summary>A low-poly tree: a brown trunk and two tiers of green, as one mesh so a forest is cheap to draw.</summary>

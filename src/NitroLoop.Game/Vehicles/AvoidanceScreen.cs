@@ -16,7 +16,7 @@ public sealed class AvoidanceScreen
     public int CarCount => _cars.Count;
     public int ObstacleCount => _obstacles.Count;
 
-    /// <summary>Collects the cars' bodies and every non-trigger collider of the scene on <paramref name="layerMask"/>.</summary>
+    /// <summary>Collects the cars' bodies and every collider of the scene on <paramref name="layerMask"/>, triggers included.</summary>
     public void Collect(int layerMask, IEnumerable<CarControl> cars)
     {
         _mask = layerMask;
@@ -27,7 +27,8 @@ public sealed class AvoidanceScreen
             if (car.colliderTransform?.GetComponent<CarBodyBox>() is { } box) _cars.Add(box);
         foreach (Collider c in EngineObject.FindObjectsOfType<Collider>())
         {
-            if ((layerMask & (1 << (c.GameObject.Layer & 31))) == 0 || c.IsTrigger) continue;
+            // Hazards are triggers; the rays see them as the bots' eyes always have.
+            if ((layerMask & (1 << (c.GameObject.Layer & 31))) == 0) continue;
             if (c is not (BoxCollider or SphereCollider)) _alwaysCast = true;
             _obstacles.Add(c);
         }
@@ -50,7 +51,7 @@ public sealed class AvoidanceScreen
             }
         }
         if (_obstacles.Count == 0 || !(_alwaysCast || NearObstacle(origin, direction, length))) return false;
-        return Physics.Raycast(origin, direction, out hit, length, _mask);
+        return Physics.Raycast(origin, direction, out hit, length, _mask, queryTriggers: true);
     }
 
     private bool NearObstacle(Vector3 origin, Vector3 direction, float length)

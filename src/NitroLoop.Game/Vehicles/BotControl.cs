@@ -123,7 +123,7 @@ public sealed class BotControl : CarControl
             _ownBody ??= colliderTransform?.GetComponent<CarBodyBox>();
             return screen.Raycast(origin, direction, length, _ownBody, out raycastHit);
         }
-        return Physics.Raycast(origin, direction, out raycastHit, length, avoidableLayer);
+        return Physics.Raycast(origin, direction, out raycastHit, length, avoidableLayer, queryTriggers: true);
     }
 
     private float Measure(float limit)

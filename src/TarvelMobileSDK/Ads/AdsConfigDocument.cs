@@ -53,7 +53,14 @@ internal static class AdsConfigDocument
             else if (Is(p, "firstDelay")) config.firstDelay = p.Value.GetInt32();
             else if (Is(p, "rewardDelay")) config.rewardDelay = p.Value.GetInt32();
             else if (Is(p, "rewardInterDelay")) config.rewardInterDelay = p.Value.GetInt32();
-            else if (Is(p, "firstDelayType")) config.firstDelayType = (FirstDelayType)p.Value.GetInt32();
+            else if (Is(p, "firstDelayType"))
+            {
+                // A kind the gate does not know would fail every interstitial request from then on,
+                // so a table carrying one is no pacing document (and never becomes the cache).
+                var type = (FirstDelayType)p.Value.GetInt32();
+                if (!Enum.IsDefined(type)) throw new FormatException($"unknown firstDelayType {(int)type}");
+                config.firstDelayType = type;
+            }
         }
         return config;
     }

@@ -8,8 +8,8 @@ namespace TarvelMobileSDK;
 /// </summary>
 public static class RestClient
 {
-    /// <summary>How long a request may take; a backend that never answers must not hold a caller forever.</summary>
-    public const float TimeoutSeconds = 30f;
+    /// <summary>How long a request may take unless the host's settings say otherwise.</summary>
+    public const float DefaultTimeoutSeconds = 30f;
 
     /// <summary>Sends a built request; tests put a fake transport here.</summary>
     internal static Action<WebRequest, Action<WebResponse>> Transport { get; set; } = DefaultTransport;
@@ -31,7 +31,7 @@ public static class RestClient
     internal static WebRequest BuildRequest(string method, string path, IReadOnlyDictionary<string, string>? queryParams, string? json)
     {
         ArgumentException.ThrowIfNullOrEmpty(method);
-        var request = new WebRequest(method, BuildUrl(path, queryParams)) { TimeoutSeconds = TimeoutSeconds };
+        var request = new WebRequest(method, BuildUrl(path, queryParams)) { TimeoutSeconds = SdkSettings.Current.RequestTimeoutSeconds };
         if (request.Method is "POST" or "PUT" && !string.IsNullOrEmpty(json))
         {
             request.ContentType = "application/json";

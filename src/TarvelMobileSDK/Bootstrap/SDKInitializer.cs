@@ -32,6 +32,7 @@ public sealed class SDKInitializer : Behaviour, IAppsFlyerConversionListener
 
     // The sequence runs once per process, however often a scene carrying the component loads.
     private static bool s_started;
+    private static SDKInitializer? s_live;
 
     public readonly OrderedDictionary<ThirdPartySDK, Action> sdkInitDic = [];
     public int currentInitSdkIndex = -1;
@@ -40,8 +41,17 @@ public sealed class SDKInitializer : Behaviour, IAppsFlyerConversionListener
     public bool isFirebaseInitialized;
     public bool tokenSent;
 
-    /// <summary>Adds the start-up component to the scene being built (the game's first scene).</summary>
-    public static SDKInitializer AddToScene() => new GameObject(nameof(SDKInitializer)).AddComponent<SDKInitializer>();
+    /// <summary>
+    /// Adds the start-up component to the scene being built (the game's first scene). Every scene that
+    /// can open the game calls this; once a component lives (it outlasts scene loads) that one is
+    /// returned and no second object is made.
+    /// </summary>
+    public static SDKInitializer AddToScene()
+    {
+        if (IsAlive(s_live)) return s_live!;
+        s_live = new GameObject(nameof(SDKInitializer)).AddComponent<SDKInitializer>();
+        return s_live;
+    }
 
     public bool checkGetSourceDone => PlayerPrefs.GetInt(ConversionGuardKey, 0) == 1 || PlayerPrefs.GetInt(DeeplinkGuardKey, 0) == 1;
 
@@ -56,8 +66,14 @@ public sealed class SDKInitializer : Behaviour, IAppsFlyerConversionListener
 
     protected override void Start()
     {
-        if (s_started) return;
+        if (s_started)
+        {
+            // A later scene's copy has nothing left to do; it must not pile up in the kept objects.
+            if (s_live != this) Destroy(GameObject);
+            return;
+        }
         s_started = true;
+        s_live = this;
         PlayerDataModel data = PlayerDataModel.GetPlayerData();
         Debug.Log("player data " + data);
         RemoteConfigManager.SetDefaultParam();
@@ -82,7 +98,11 @@ public sealed class SDKInitializer : Behaviour, IAppsFlyerConversionListener
         RunGuarded("retention", PlayerDataModel.CheckRetention);
     }
 
-    internal static void ResetStarted() => s_started = false;
+    internal static void ResetStarted()
+    {
+        s_started = false;
+        s_live = null;
+    }
 
     // One service failing to start must not keep the others down.
     private static void RunGuarded(string name, Action start)

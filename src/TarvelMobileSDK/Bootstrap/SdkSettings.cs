@@ -18,6 +18,9 @@ public sealed class SdkSettings
     /// <summary>Base address of the maker's backend, without a trailing slash; empty means offline.</summary>
     public string BaseUrl { get; init; } = string.Empty;
 
+    /// <summary>Seconds a backend request may take before it fails with status 0; a backend that never answers must not hold a caller forever.</summary>
+    public float RequestTimeoutSeconds { get; init; } = RestClient.DefaultTimeoutSeconds;
+
     /// <summary>Address opened by the internet check.</summary>
     public string ReachabilityUrl { get; init; } = "https://www.google.com";
 

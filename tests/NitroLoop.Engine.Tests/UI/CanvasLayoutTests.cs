@@ -82,6 +82,22 @@ public sealed class CanvasLayoutTests
         AssertRect(new Rect(960 - 250 + 20, 1080 - 230, 460, 100), rows[2].ScreenRect);
     }
 
+    [Fact]
+    public void Rotated_and_flat_scaled_elements_still_map_the_pointer()
+    {
+        using var ui = new UiFixture();
+        RectTransform bar = UiFixture.Element("Bar", ui.Root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 40));
+        bar.LocalEulerAngles = new Vector3(0, 0, 90); // now standing upright
+        RectTransform flat = UiFixture.Element("Flat", ui.Root, new Vector2(0f, 0f), new Vector2(100, 100), new Vector2(100, 100));
+        flat.LocalScale = new Vector3(1, 1, 0);
+        ui.App.Tick(0.02f);
+
+        Assert.True(bar.ContainsScreenPoint(new Vector2(960, 540 + 150)));
+        Assert.False(bar.ContainsScreenPoint(new Vector2(960 + 150, 540)));
+        Assert.True(flat.ContainsScreenPoint(new Vector2(100, 100)));
+        Assert.Equal(new Vector2(10, -20), flat.ScreenToLocal(new Vector2(110, 80)));
+    }
+
     internal static void AssertRect(Rect expected, Rect actual)
     {
         Assert.True(MathF.Abs(expected.X - actual.X) < 0.05f && MathF.Abs(expected.Y - actual.Y) < 0.05f

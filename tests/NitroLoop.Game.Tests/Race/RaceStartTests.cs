@@ -60,4 +60,29 @@ public sealed class RaceStartTests : IDisposable
         CarSpeedSO.Instance.Speed = speed;
         Assert.Equal(shown, meter.Shown);
     }
+
+    [Fact]
+    public void The_race_screen_shows_the_buttons_at_the_start_and_the_finish_banner_at_the_win_then_the_menu_returns()
+    {
+        GameplayManager m = _world.BuildTrack();
+        int loads = 0;
+        _world.App.Scenes.Register(RaceScene.Name, _ => loads++);
+        RaceHud hud = RaceHudBuilder.Build(m);
+        m.hud = hud.Gameplay;
+        hud.ShowRaceButton();
+        Assert.True(hud.menu!.ActiveSelf);
+        hud.Gameplay.ShowGameplay();
+        _world.Run(1.2f);
+        Assert.True(hud.Gameplay.container!.ActiveSelf);
+        Assert.All(hud.Gameplay.buttonControllers, b => Assert.True(b.GameObject.ActiveSelf)); // direct control
+        Assert.Equal("Lap: 1/3", hud.lapLabel!.Value);
+
+        EventDispatcher.Instance.PostEvent(EventID.Win);
+        Assert.True(hud.finishLabel!.GameObject.ActiveSelf);
+        _world.Run(1f);
+        Assert.All(hud.Gameplay.buttonControllers, b => Assert.False(b.GameObject.ActiveSelf));
+        Assert.Equal(0, loads);
+        _world.Run(5.5f);
+        Assert.Equal(1, loads);
+    }
 }

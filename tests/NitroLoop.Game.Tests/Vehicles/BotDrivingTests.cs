@@ -13,12 +13,14 @@ public sealed class BotDrivingTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     /// <summary>A thin post 30 units ahead of the bot, <paramref name="side"/> units to its right, on the obstacle layer.</summary>
-    private static void Block(BotControl bot, float side, float width)
+    private static BoxCollider Block(BotControl bot, float side, float width)
     {
         Transform t = bot.carTransform;
         var go = new GameObject("Block") { Layer = RaceLayers.Obstacle };
         go.Transform.SetPositionAndRotation(t.Position + t.Forward * 30f + t.Right * side + t.Up * 0.5f, t.Rotation);
-        go.AddComponent<BoxCollider>().Size = new Vector3(width, 1f, 1f);
+        BoxCollider box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(width, 1f, 1f);
+        return box;
     }
 
     private BotControl Bot(float lateral, float lane)
@@ -60,6 +62,21 @@ public sealed class BotDrivingTests : IDisposable
         bot.UpdateOffset();
         Assert.True(bot.isAvoiding);
         Assert.Equal(dodge, bot.offsetModifier, 1);
+    }
+
+    [Fact]
+    public void A_trigger_hazard_ahead_is_seen_once_the_race_has_collected_it()
+    {
+        BotControl bot = Bot(2f, 2f);
+        BoxCollider hazard = Block(bot, 0f, 1.6f);
+        hazard.IsTrigger = true;
+        hazard.Tag = "Obstacle";
+        _m.StartRace();
+        _world.Frame();
+        bot.SetOffset(2f);
+        bot.UpdateOffset();
+        Assert.True(bot.isAvoiding);
+        Assert.Equal(0f, bot.offsetModifier, 0);
     }
 
     [Fact]

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using NitroLoop.Engine;
+using NitroLoop.Game;
+using TarvelMobileSDK;
+using TarvelMobileSDK.Outside;
+
+namespace NitroLoop.Backend.Tests.EndToEnd;
+
+/// <summary>
+/// One launch of the game in this process: a fresh services layer, the player's store and event log
+/// under <c>userData</c> (so a second launch finds the first one's store), the desktop stand-ins, and
+/// the game's first scene. Frames of 20 ms are stepped and timed.
+/// </summary>
+internal sealed class GameLaunch : IDisposable
+{
+    public const float Frame = 0.02f;
+    public const string Package = "com.tarvel.nitroloop";
+
+    public GameLaunch(string userData, string backendUrl, float requestTimeoutSeconds = 10f, Action? beforeFirstScene = null, string? firstScene = null)
+    {
+        ServicesLayerState.Reset();
+        App = new App(new AppOptions { UserDataDirectory = userData, Seed = 4, RethrowHookExceptions = true });
+        SdkSettings.Current = new SdkSettings { BaseUrl = backendUrl, ApplicationIdentifier = Package, RequestTimeoutSeconds = requestTimeoutSeconds };
+        DesktopServices.Install(new OutsideOptions { EventLogPath = Path.Combine(userData, "events.db"), ApplicationIdentifier = Package, AdLoadDelaySeconds = 0.2 });
+        Log.AddSink(Logs);
+        beforeFirstScene?.Invoke();
+        GameScenes.RegisterAll(App);
+        App.Scenes.LoadSceneNow(firstScene ?? GameScenes.FirstScene);
+    }
+
+    public App App { get; }
+    public MemoryLogSink Logs { get; } = new();
+    public static OutsideEventLog Events => DesktopServices.EventLog;
+
+    /// <summary>Frames stepped so far and the longest one took in wall time.</summary>
+    public int Frames { get; private set; }
+    public TimeSpan LongestFrame { get; private set; }
+
+    public bool Logged(string text) => Logs.Lines.Any(l => l.Message.Contains(text, StringComparison.Ordinal));
+
+    public int CountLogged(string text) => Logs.Lines.Count(l => l.Message.Contains(text, StringComparison.Ordinal));
+
+    public void Tick()
+    {
+        long start = Stopwatch.GetTimestamp();
+        App.Tick(Frame);
+        TimeSpan took = Stopwatch.GetElapsedTime(start);
+        if (took > LongestFrame) LongestFrame = took;
+        Frames++;
+    }
+
+    /// <summary>Steps frames, pausing a millisecond between them for work off the frame loop, until <paramref name="done"/> holds or the wall time runs out.</summary>
+    public bool RunUntil(Func<bool> done, double wallSeconds = 15)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < wallSeconds)
+        {
+            if (done()) return true;
+            Tick();
+            Thread.Sleep(1);
+        }
+        return done();
+    }
+
+    /// <summary>Steps <paramref name="gameSeconds"/> worth of frames.</summary>
+    public void Run(double gameSeconds)
+    {
+        for (int i = 0; i < (int)Math.Ceiling(gameSeconds / Frame); i++)
+        {
+            Tick();
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(Logs);
+        DesktopServices.Uninstall();
+        App.Dispose();
+        ServicesLayerState.Reset();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+    }
+}

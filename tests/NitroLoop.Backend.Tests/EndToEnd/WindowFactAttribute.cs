@@ -1,0 +1,10 @@
+namespace NitroLoop.Backend.Tests.EndToEnd;
+
+/// <summary>A test that opens the game's window: skipped, saying why, where there is no display to open it on.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!GameExecutable.HasDisplay) Skip = "no DISPLAY: run window tests under xvfb-run -a (scripts/test.sh does)";
+    }
+}

@@ -130,7 +130,9 @@ def build_level(n, road_value, track_name, rng, theme):
         # On the kerb line, outside the lanes the cars keep to: a driver who runs wide pays for it.
         # Cars run wide through a bend, so on a bend a hazard stands on the inside
         # (turn < 0 is a right-hand bend, whose inside is to the right).
+        # A straight takes the side of the bends around it: cars come off a bend still wide.
         bend = tr.turn(d - 14) + tr.turn(d)
+        if abs(bend) <= 0.04: bend = tr.turn(d - 45, 90)
         lane = 5.3 if bend < -0.04 else -5.3 if bend > 0.04 else rng.choice([-5.3, 5.3])
         if kind == "WoodTrap":
             p, r = tr.beside(d, 0.0)
@@ -143,6 +145,7 @@ def build_level(n, road_value, track_name, rng, theme):
         if kind == "TrafficCone" and difficulty > 0.3:
             d2 = d + WAYPOINT_STEP
             bend2 = tr.turn(d2 - 14) + tr.turn(d2)
+            if abs(bend2) <= 0.04: bend2 = tr.turn(d2 - 45, 90)
             lane2 = 5.3 if bend2 < -0.04 else -5.3 if bend2 > 0.04 else lane
             q, r2 = tr.beside(d2, lane2); hazards.append(deco("TrafficCone", q, r2))
     decos += hazards

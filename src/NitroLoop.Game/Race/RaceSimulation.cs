@@ -7,7 +7,8 @@ public sealed class RaceSimulation
     public int Seed { get; init; } = 1;
     /// <summary>True for the four buttons, false for the dragged lane, null for the designer's choice.</summary>
     public bool? FullControl { get; init; }
-    public int Laps { get; init; } = 3;
+    /// <summary>Laps to race; null races the level's own number of laps.</summary>
+    public int? Laps { get; init; }
     public float MaxSeconds { get; init; } = 300f;
     /// <summary>Folder of the game's data records; null for the default next to the program.</summary>
     public string? DataDirectory { get; init; }

@@ -7,10 +7,15 @@ public sealed record RaceSimulationResult(
     int Level, int Seed, int Laps, bool ControlDirect, bool Finished, int WinPosts, int PlayerPosition,
     IReadOnlyList<RaceCarResult> Cars, double SimulatedSeconds, double WallSeconds, int Frames)
 {
-    public string ToJson()
+    public string ToJson() => Write(indented: true);
+
+    /// <summary>The same object on one line, for a table of races.</summary>
+    public string ToJsonLine() => Write(indented: false);
+
+    private string Write(bool indented)
     {
         using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = indented }))
         {
             w.WriteStartObject();
             w.WriteNumber("level", Level);

@@ -4,17 +4,21 @@ namespace NitroLoop.Game;
 
 /// <summary>
 /// The "simulate" command line: simulate --level N --seed S [--control lane|direct] [--laps L]
-/// [--max-seconds T]. Prints the race as JSON; exit code 0 when every car finished in time.
+/// [--max-seconds T] prints the race as JSON; simulate --all-levels --seed S [...] races every level
+/// of the catalogue and prints one JSON line per level and a summary line. Exit code 0 when every
+/// car of every race finished in time.
 /// </summary>
 public static class RaceSimulatorCommand
 {
-    public const string Usage = "usage: simulate --level N --seed S [--control lane|direct] [--laps L] [--max-seconds T]";
+    public const string Usage = "usage: simulate (--level N | --all-levels) --seed S [--control lane|direct] [--laps L] [--max-seconds T]";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? dataDirectory = null)
     {
-        int level = 0, seed = 1, laps = 3;
+        int level = 0, seed = 1;
+        int? laps = null;
         float maxSeconds = 300f;
         bool? full = null;
+        bool allLevels = false;
         try
         {
             for (int i = 1; i < args.Count; i++)
@@ -24,6 +28,7 @@ public static class RaceSimulatorCommand
                 switch (name)
                 {
                     case "--level": level = ParseInt(name, Value(), 0); break;
+                    case "--all-levels": allLevels = true; break;
                     case "--seed": seed = ParseInt(name, Value(), int.MinValue); break;
                     case "--laps": laps = ParseInt(name, Value(), 1); break;
                     case "--max-seconds":
@@ -55,17 +60,36 @@ public static class RaceSimulatorCommand
         Log.Enabled = false;
         try
         {
-            RaceSimulationResult result = RaceSimulator.Simulate(new RaceSimulation
+            RaceSimulation Race(int n) => new()
             {
-                Level = level, Seed = seed, Laps = laps, MaxSeconds = maxSeconds, FullControl = full, DataDirectory = dataDirectory,
-            });
-            output.WriteLine(result.ToJson());
-            return result.Finished ? 0 : 1;
+                Level = n, Seed = seed, Laps = laps, MaxSeconds = maxSeconds, FullControl = full, DataDirectory = dataDirectory,
+            };
+            if (!allLevels)
+            {
+                RaceSimulationResult result = RaceSimulator.Simulate(Race(level));
+                output.WriteLine(result.ToJson());
+                return result.Finished ? 0 : 1;
+            }
+            return RunAllLevels(Race, output);
         }
         finally
         {
             Log.Enabled = logWas;
         }
+    }
+
+    // The catalogue is read by the first race, so its length is known once level 0 has run.
+    private static int RunAllLevels(Func<int, RaceSimulation> race, TextWriter output)
+    {
+        var results = new List<RaceSimulationResult>();
+        for (int n = 0; n == 0 || n < LevelDataManager.Instance.GetLength(); n++)
+        {
+            RaceSimulationResult r = RaceSimulator.Simulate(race(n));
+            results.Add(r);
+            output.WriteLine(r.ToJsonLine());
+        }
+        output.WriteLine(RaceSimulationSummary.Of(results).ToJsonLine());
+        return results.TrueForAll(r => r.Finished) ? 0 : 1;
     }
 
     private static int ParseInt(string name, string text, int min)

@@ -47,6 +47,7 @@ public sealed class DesktopSettings
         ["--input-script"] = "Automation:InputScript",
         ["--scene"] = "Automation:Scene",
         ["--data-dir"] = "Player:DataDir",
+        ["--controls"] = "Game:Controls",
     };
 
     /// <summary>Reads settings; repeatable flags (<c>--screenshot F:PATH</c>) are taken out first.</summary>

@@ -46,6 +46,16 @@ internal static class Program
         Log.Write(LogLevel.Info, services.ToString());
         using var uninstall = new Disposer(TarvelMobileSDK.Outside.DesktopServices.Uninstall);
         GameScenes.RegisterAll(app);
+        // Game:Controls = lane (drag to pick a lane) or direct (the four buttons, arrow keys and W A S D).
+        switch (settings.Configuration["Game:Controls"]?.Trim().ToLowerInvariant())
+        {
+            case null or "": break;
+            case "lane": RaceScene.PreferredFullControl = false; break;
+            case "direct": RaceScene.PreferredFullControl = true; break;
+            case string other:
+                Console.Error.WriteLine($"nitroloop: Game:Controls takes lane or direct, got \"{other}\"");
+                return 64;
+        }
         // NITROLOOP_LevelViewer__Level=7 (or 7@120 for a start 120 units along the road).
         LevelViewerScene.Configure(settings.Configuration["LevelViewer:Level"]);
         // The race scene silences the log for released play; NITROLOOP_Debug__KeepLog=true keeps it for development.

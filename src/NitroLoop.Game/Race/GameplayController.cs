@@ -133,6 +133,18 @@ public sealed class GameplayController : Behaviour
         for (int i = 0; i < nitroTexts.Length; i++) nitroTexts[i].Value = text;
     }
 
+    // The space bar is the desktop's nitro button: it works while the button is on screen.
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.Space)) return;
+        foreach (Button b in nitroButtons)
+        {
+            if (!b.GameObject.ActiveInHierarchy || !b.Interactable) continue;
+            PressNitro();
+            return;
+        }
+    }
+
     /// <summary>A nitro press spends one charge and boosts the player's car; with none left nothing happens.</summary>
     public void PressNitro()
     {

@@ -11,12 +11,19 @@ public static class RaceScene
     /// <summary>Values a tool run puts over the designer's (the headless race runner).</summary>
     public static RaceSceneOverrides Overrides { get; } = new();
 
+    /// <summary>
+    /// The player's choice of controls from the game's settings: true for the four buttons (and
+    /// the arrow keys), false for the dragged lane, null for the scene's designer data.
+    /// </summary>
+    public static bool? PreferredFullControl { get; set; }
+
     public static void Build(Scene scene)
     {
         GameSettingsRecord record = Resources.TryLoad("GameSettings", out GameSettingsRecord? loaded) && loaded is not null ? loaded : new GameSettingsRecord();
         var settingsGo = new GameObject("Game Settings");
         GameSettings settings = settingsGo.AddComponent<GameSettings>();
         record.ApplyTo(settings);
+        if (PreferredFullControl is { } preferred) settings.fullControl = preferred;
         if (Overrides.FullControl is { } full) settings.fullControl = full;
 
         // The collision bodies are there for rays and look-ups only; contact is the spheres' job.

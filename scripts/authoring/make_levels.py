@@ -170,7 +170,7 @@ def build_level(n, road_value, track_name, rng, theme):
     doc = {
         "levelName": f"Level {n}",
         "State": 0,
-        "EnvSprite": "",
+        "EnvSprite": "levels/pictures/Level_%02d.png" % n,
         "track": track_name,
         # Enough laps that a race runs past a minute on a short loop too.
         "totalLap": laps,

@@ -41,6 +41,9 @@ public static class CarTemplates
         sphereBody.FreezeRotation = true;
         sphere.AddComponent<SphereCollider>().Radius = SphereRadius;
         CarPartLink sphereLink = sphere.AddComponent<CarPartLink>();
+        // Knocks arrive at the sphere (the collision body ignores every layer). Only the player's car
+        // plays them: the sound is not placed in space, so bots bumping far away would be noise.
+        if (isPlayer) sphere.AddComponent<CarCollision>();
 
         var collision = new GameObject("Collider") { Tag = tag, Layer = RaceLayers.Car };
         collision.Transform.SetParent(root.Transform, false);

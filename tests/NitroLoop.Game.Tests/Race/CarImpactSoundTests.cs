@@ -1,0 +1,37 @@
+namespace NitroLoop.Game.Tests.Race;
+
+/// <summary>A knock between cars on the real track is heard from the player's car.</summary>
+public sealed class CarImpactSoundTests
+{
+    [Theory]
+    // The player rams a stalled bot ahead, a racing bot rams the player from behind, a soft touch, and the player alone on the road.
+    [InlineData(20f, 6f, false, true)]
+    [InlineData(0f, -6f, true, true)]
+    [InlineData(3f, 6f, false, false)]
+    [InlineData(20f, 0f, false, false)]
+    public void A_hard_knock_between_cars_plays_the_impact_sound_once(float playerSpeed, float botAhead, bool botRaces, bool heard)
+    {
+        using var world = new RaceWorld();
+        AudioManager audio = AudioManager.Build();
+        world.BuildTrack();
+        PlayerControl player = world.SpawnCar<PlayerControl>(40f);
+        BotControl? bot = botAhead != 0f ? world.SpawnCar<BotControl>(40f + botAhead) : null;
+        player.Race();
+        if (botRaces) bot?.Race();
+        AudioClip? impact = GameDataManager.Instance.GetSoundWithType(SoundType.ImpactCar);
+
+        int impacts = 0;
+        for (int i = 0; i < 150; i++)
+        {
+            // Held at its speed, as if driven: the knock is under test, not the throttle.
+            Rigidbody sphere = player.sphereRigidbody;
+            if (playerSpeed > 0f) sphere.Velocity = player.carTransform.Forward * playerSpeed + new Vector3(0f, sphere.Velocity.Y, 0f);
+            int before = audio.soundSource!.OneShotCount;
+            world.Frame();
+            for (int k = before; k < audio.soundSource.OneShotCount; k++)
+                if (audio.soundSource.GetOneShot(k).Clip == impact) impacts++;
+        }
+
+        Assert.Equal(heard ? 1 : 0, impacts);
+    }
+}

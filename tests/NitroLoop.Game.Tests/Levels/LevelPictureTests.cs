@@ -23,7 +23,8 @@ public sealed class LevelPictureTests
             Assert.False(string.IsNullOrWhiteSpace(sprite), $"{level.Source} has no picture");
             Assert.True(seen.Add(sprite), $"{level.Source} shares its picture {sprite}");
             Assert.False(Path.IsPathRooted(sprite), $"{level.Source}: {sprite} is not relative to data/");
-            string full = Path.GetFullPath(Path.Combine(data, sprite));
+            // Resolved as the level list loads it.
+            string full = Path.GetFullPath(app.Resources.FilePath(sprite));
             Assert.StartsWith(data, full, StringComparison.Ordinal);
             Assert.True(File.Exists(full), $"{level.Source}: {sprite} is missing");
 

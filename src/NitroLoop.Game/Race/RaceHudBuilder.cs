@@ -97,6 +97,10 @@ public static class RaceHudBuilder
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1200f, 200f));
         title.Font = Font.Heading;
         title.Color = s_accent;
+        // A dark drop keeps the orange name readable over a bright desert sky.
+        Shadow titleShadow = title.GameObject.AddComponent<Shadow>();
+        titleShadow.EffectColor = new Color(0.22f, 0.07f, 0.02f, 0.75f);
+        titleShadow.EffectDistance = new Vector2(5f, -8f);
         RectTransform raceRt = Element("Race Button", menuRt, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(420f, 140f));
         Image raceImg = raceRt.GameObject.AddComponent<Image>();
         raceImg.Sprite = Sprite.GradientPanel("Race Button", new Color(1f, 0.66f, 0.2f), new Color(0.92f, 0.36f, 0.05f), GradientDirection.Vertical, 36f);

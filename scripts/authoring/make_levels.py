@@ -16,6 +16,7 @@ THEMES = {
     'race': ["GrandPrix", "PitLaneSprint", "HairpinHeights", "ChicaneCity", "EnduranceOval"],
     'neon': ["NeonBoulevard", "LaserLoop", "SynthwaveStrip", "CyberSerpent", "MidnightCircuit"],
 }
+WAYPOINT_STEP = 8.0   # data/GameSettings.json waypointDistance
 ROAD_NAMES = (["Track%d_desert" % i for i in range(1, 6)] + ["Track%d_space" % i for i in range(6, 11)]
               + ["Track%d_race" % i for i in range(1, 6)] + ["Track%d_neon" % i for i in range(6, 11)])
 ROADS = {}  # LevelRoad value -> (member name, track)
@@ -106,17 +107,33 @@ def build_level(n, road_value, track_name, rng, theme):
     scenery_count = len(decos)
     # Hazards, easiest first: the visible range of a level grows down this list.
     hazard_kinds = ["TrafficCone", "Cone", "Ball", "WoodBox", "TrafficCone", "Trap", "SawBlade", "WoodTrap"]
-    slots = int(8 + 16 * difficulty)
+    # Hazards met in a whole race grow with the level; a short loop raced more often gets fewer per lap.
+    laps = max(3, math.ceil(3000 / L))
+    slots = max(5, int((8 + 10 * difficulty) * 3 / laps))
     spacing = (L - 80) / (slots + 1)
     hazards = []
     for i in range(slots):
         d = 50 + spacing * (i + 1) + rng.uniform(-spacing * 0.2, spacing * 0.2)
+        # Midway between the race's waypoints (every 8 units from the line), so a car put back on
+        # the road at a waypoint never lands on the hazard that sent it there.
+        d = math.floor(d / WAYPOINT_STEP) * WAYPOINT_STEP + WAYPOINT_STEP / 2
+        # Not in a tight bend: a car put back on the road there can be carried straight into it again.
+        straight = lambda x: max(abs(tr.turn(x - 14)), abs(tr.turn(x))) <= 0.14
+        tries = [d + k * WAYPOINT_STEP for k in range(9)] + [d - k * WAYPOINT_STEP for k in range(1, 9)]
+        d = next((x for x in tries if straight(x)), None)
+        if d is None: continue
         kind = hazard_kinds[min(len(hazard_kinds) - 1, int(i * len(hazard_kinds) / slots * (0.6 + 0.4 * difficulty) + rng.random() * 1.5))]
         if kind == "WoodTrap":
             fwd, _ = tr.frame(d)
             # The trap's push is across world X: hang it only where the road runs along Z.
             if abs(fwd[0]) > 0.45: kind = "SawBlade"
-        lane = rng.choice([-3.4, 3.4])   # one lane blocked, the other open
+        # On the kerb line, outside the lanes the cars keep to: a driver who runs wide pays for it.
+        # Cars run wide through a bend, so on a bend a hazard stands on the inside
+        # (turn < 0 is a right-hand bend, whose inside is to the right).
+        # A straight takes the side of the bends around it: cars come off a bend still wide.
+        bend = tr.turn(d - 14) + tr.turn(d)
+        if abs(bend) <= 0.04: bend = tr.turn(d - 45, 90)
+        lane = 5.3 if bend < -0.04 else -5.3 if bend > 0.04 else rng.choice([-5.3, 5.3])
         if kind == "WoodTrap":
             p, r = tr.beside(d, 0.0)
         elif kind in ("Ball", "WoodBox"):
@@ -126,7 +143,11 @@ def build_level(n, road_value, track_name, rng, theme):
         end, _ = tr.beside(d, -lane)
         hazards.append(deco(kind, p, r, end))
         if kind == "TrafficCone" and difficulty > 0.3:
-            q, r2 = tr.beside(d + 4, lane); hazards.append(deco("TrafficCone", q, r2))
+            d2 = d + WAYPOINT_STEP
+            bend2 = tr.turn(d2 - 14) + tr.turn(d2)
+            if abs(bend2) <= 0.04: bend2 = tr.turn(d2 - 45, 90)
+            lane2 = 5.3 if bend2 < -0.04 else -5.3 if bend2 > 0.04 else lane
+            q, r2 = tr.beside(d2, lane2); hazards.append(deco("TrafficCone", q, r2))
     decos += hazards
     # Nitro all round the loop, in changing lanes; always shown.
     nitros = 4 + int(3 * difficulty)
@@ -139,7 +160,7 @@ def build_level(n, road_value, track_name, rng, theme):
     last_hazard = scenery_count + len(hazards) - 1
     # Shown: enough hazards that must be steered round (loose props don't count), more each level.
     real = ("TrafficCone", "Cone", "SawBlade", "Trap", "WoodTrap")
-    want = 3 + int(round(9 * difficulty))
+    want = max(2, int(round((3 + 9 * difficulty) * 3 / laps)))
     hi = first_hazard
     while hi < last_hazard and sum(1 for h in hazards[:hi - first_hazard + 1] if h["assetType"] in real) < want:
         hi += 1
@@ -151,7 +172,8 @@ def build_level(n, road_value, track_name, rng, theme):
         "State": 0,
         "EnvSprite": "",
         "track": track_name,
-        "totalLap": 3,
+        # Enough laps that a race runs past a minute on a short loop too.
+        "totalLap": laps,
         "environmentModel": {"position": [0, 0, 0], "environment": ROADS[road_value][0]},
         "LevelRoadAssetModels": [{"roadType": "RoadTemplate%d" % (1 + n % 3), "position": [0, 0, 0], "rotation": [0, 0, 0]}],
         "decorations": decos,
@@ -160,6 +182,7 @@ def build_level(n, road_value, track_name, rng, theme):
         "BotStupidStateAssetModels": [],
     }
     return doc, (lo, hi), len(hazards)
+
 
 def compact(doc):
     """Indented JSON with each point on one line, so a level reads like a list of placements."""

@@ -41,6 +41,13 @@ public static class DecorationTemplates
         box.Size = size;
         box.Center = centre;
         box.IsTrigger = true;
+        // A solid twin on the same layer is what the bots' avoidance rays see; only the trigger
+        // above decides a hit.
+        var sight = new GameObject(name + " Sight") { Tag = "Obstacle", Layer = RaceLayers.Obstacle };
+        sight.Transform.SetParent(root.Transform, false);
+        BoxCollider solid = sight.AddComponent<BoxCollider>();
+        solid.Size = size;
+        solid.Center = centre;
         return root;
     }
 
@@ -57,7 +64,7 @@ public static class DecorationTemplates
 
     private static GameObject Cone()
     {
-        GameObject root = Hazard("Cone", new Vector3(1.6f, 2.4f, 1.6f), new Vector3(0f, 1.2f, 0f));
+        GameObject root = Hazard("Cone", new Vector3(1.3f, 2.4f, 1.3f), new Vector3(0f, 1.2f, 0f));
         var red = new Color(0.85f, 0.08f, 0.1f);
         Mesh mesh = MeshFactory.Paint(SceneryKit.Cone(0.8f, 0.12f, 2.3f, 20), (p, _) => (int)(p.Y / 0.38f) % 2 == 0 ? red : White);
         SceneryKit.Part("Cone", mesh, SceneryKit.Lit("Cone", 0.3f), root.Transform, Vector3.Zero);
@@ -101,8 +108,8 @@ public static class DecorationTemplates
             (MeshFactory.Box(new Vector3(15.6f, 0.6f, 0.7f), DarkWood), SceneryKit.At(0f, 9f, 0f)));
         SceneryKit.Part("Gantry", gantry, SceneryKit.Lit("Trap gantry"), root.Transform, Vector3.Zero);
 
-        // The log hangs at roof height on two rods from the beam; the hinge's pushes swing it across the lanes.
-        const float beam = 9f, hang = 1.9f;
+        // The log hangs just over the cars' roofs on two rods from the beam; the hinge's pushes swing it across the lanes.
+        const float beam = 9f, hang = 2.8f;
         var swing = new GameObject("Swinging Log") { Tag = "Obstacle", Layer = RaceLayers.Obstacle };
         swing.Transform.SetParent(root.Transform, false);
         swing.Transform.LocalPosition = new Vector3(0f, hang, 0f);
@@ -129,15 +136,15 @@ public static class DecorationTemplates
 
     private static GameObject SpikeTrap()
     {
-        GameObject root = Hazard("Spike Trap", new Vector3(4f, 0.8f, 1.6f), new Vector3(0f, 0.4f, 0f));
-        var parts = new List<(Mesh, Matrix4x4)> { (MeshFactory.Box(new Vector3(4f, 0.15f, 1.4f), new Color(0.2f, 0.2f, 0.22f)), SceneryKit.At(0f, 0.08f, 0f)) };
-        for (int i = 0; i < 9; i++)
+        GameObject root = Hazard("Spike Trap", new Vector3(1.4f, 0.8f, 1.6f), new Vector3(0f, 0.4f, 0f));
+        var parts = new List<(Mesh, Matrix4x4)> { (MeshFactory.Box(new Vector3(1.4f, 0.15f, 1.4f), new Color(0.2f, 0.2f, 0.22f)), SceneryKit.At(0f, 0.08f, 0f)) };
+        for (int i = 0; i < 3; i++)
         {
             for (int j = 0; j < 3; j++)
-                parts.Add((SceneryKit.Cone(0.14f, 0.01f, 0.55f, 6, new Color(0.85f, 0.87f, 0.9f)), SceneryKit.At(-1.8f + i * 0.45f, 0.15f, -0.45f + j * 0.45f)));
+                parts.Add((SceneryKit.Cone(0.16f, 0.01f, 0.6f, 6, new Color(0.85f, 0.87f, 0.9f)), SceneryKit.At(-0.45f + i * 0.45f, 0.15f, -0.45f + j * 0.45f)));
         }
-        parts.Add((MeshFactory.Box(new Vector3(4.1f, 0.06f, 0.12f), new Color(1f, 0.8f, 0.1f)), SceneryKit.At(0f, 0.17f, 0.72f)));
-        parts.Add((MeshFactory.Box(new Vector3(4.1f, 0.06f, 0.12f), new Color(1f, 0.8f, 0.1f)), SceneryKit.At(0f, 0.17f, -0.72f)));
+        parts.Add((MeshFactory.Box(new Vector3(1.5f, 0.06f, 0.12f), new Color(1f, 0.8f, 0.1f)), SceneryKit.At(0f, 0.17f, 0.72f)));
+        parts.Add((MeshFactory.Box(new Vector3(1.5f, 0.06f, 0.12f), new Color(1f, 0.8f, 0.1f)), SceneryKit.At(0f, 0.17f, -0.72f)));
         SceneryKit.Part("Spikes", MeshFactory.Combine("Spike trap", [.. parts]), new Material("Spikes", Color.White) { Specular = 0.8f, Shininess = 64f }, root.Transform, Vector3.Zero);
         return root;
     }

@@ -42,7 +42,7 @@ public sealed class LevelCatalogueTests
     private static SceneryTheme Theme(int combo) => combo switch { 0 => SceneryTheme.Desert, 1 => SceneryTheme.Space, 2 => SceneryTheme.Circuit, _ => SceneryTheme.Neon };
 
     [Fact]
-    public void Every_level_spreads_nitro_round_the_loop_leaves_a_lane_open_past_each_hazard_and_shows_more_hazards_later()
+    public void Every_level_spreads_nitro_round_the_loop_keeps_hazards_out_of_the_lanes_and_later_races_meet_more_hazards()
     {
         using App app = NewApp();
         LevelDataManager catalogue = LevelDataManager.Instance;
@@ -67,14 +67,20 @@ public sealed class LevelCatalogueTests
                 float along = path.GetClosestDistanceAlongPath(d.position);
                 Vector3 right = path.GetRotationAtDistance(along).Rotate(Vector3.Right);
                 float across = Vector3.Dot(d.position - path.GetPointAtDistance(along), right);
-                // A hazard keeps to one side, so the other lane is free.
-                Assert.True(MathF.Abs(across) > 2.5f, $"{name}: decorations[{k}] {d.assetType} {across:F1} from the centre line");
+                // A hazard stands by the kerb, outside the lanes cars keep to (a car put back there
+                // would run straight into it again), and on the inside of a bend, as cars run wide.
+                Assert.True(MathF.Abs(across) > 5f, $"{name}: decorations[{k}] {d.assetType} {across:F1} from the centre line");
+                Vector3 a = path.GetDirectionAtDistance(along - 14f), b = path.GetDirectionAtDistance(along + 14f);
+                float turn = a.X * b.Z - a.Z * b.X;
+                if (MathF.Abs(turn) > 0.1f) Assert.True(turn * across < 0f, $"{name}: decorations[{k}] {d.assetType} on the outside of a bend");
             }
-            shown[i] = Enumerable.Range(0, level.decorations.Length).Count(k => Hazards.Contains(level.decorations[k].assetType) && ratio.GetDecorByLevel(k));
-            Assert.True(shown[i] >= 2, $"{name}: {shown[i]} hazards shown");
+            int perLap = Enumerable.Range(0, level.decorations.Length).Count(k => Hazards.Contains(level.decorations[k].assetType) && ratio.GetDecorByLevel(k));
+            Assert.True(perLap >= 2, $"{name}: {perLap} hazards shown");
+            // What a race asks of the player is the hazards met over all its laps.
+            shown[i] = perLap * level.totalLap;
         }
         Assert.True(shown[^5..].Average() > 2.5 * shown[..5].Average(), $"hazards shown: {string.Join(",", shown)}");
-        for (int i = 10; i < shown.Length; i++) Assert.True(shown[i] >= shown[i - 10], $"level {i + 1} shows fewer hazards ({shown[i]}) than level {i - 9} ({shown[i - 10]})");
+        for (int i = 10; i < shown.Length; i++) Assert.True(shown[i] >= shown[i - 10], $"level {i + 1} meets fewer hazards in a race ({shown[i]}) than level {i - 9} ({shown[i - 10]})");
     }
 
     [Theory]

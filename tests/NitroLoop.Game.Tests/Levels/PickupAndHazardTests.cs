@@ -149,7 +149,7 @@ public sealed class PickupAndHazardTests
         Assert.Equal(2, force.Pushes);
         // The beam holds the rods: the log never leaves its arc.
         Vector3 pivot = trap.Transform.Position + new Vector3(0f, 9f, 0f);
-        Assert.InRange(Vector3.Distance(force.Transform.Position, pivot), 6.9f, 7.3f);
+        Assert.InRange(Vector3.Distance(force.Transform.Position, pivot), 6.0f, 6.4f);
     }
 
     [Fact]

@@ -67,6 +67,11 @@ public sealed class PhysicsWorld : IDisposable
         };
         _world.NarrowPhaseFilter = new TriggerContactFilter(this, _world.NarrowPhaseFilter ?? new TriangleEdgeCollisionFilter());
         _world.BroadPhaseFilter = new LayerCollisionFilter(this);
+        // Static shapes never touch each other, yet the tree would pair every road triangle with the
+        // wall triangles beside it: thousands of pairs the collision pass walks every step for the
+        // first seconds of a race, and a pair table that stays grown. Keep them out from the start.
+        Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> pairs = _world.DynamicTree.Filter;
+        _world.DynamicTree.Filter = (a, b) => pairs(a, b) && !(IsStaticShape(a) && IsStaticShape(b));
         _onBeginCollide = OnBeginCollide;
         _rayPre = AcceptProxy;
         _rayPost = AcceptRayHit;
@@ -316,6 +321,9 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     // ---- Collision filtering ------------------------------------------------------------------
+
+    private static bool IsStaticShape(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape { RigidBody: { MotionType: MotionType.Static } };
 
     internal void SetLayerCollision(int a, int b, bool ignore)
     {

@@ -64,6 +64,8 @@ public sealed class PlayerControl : CarControl, IPlayerCar
 
     protected override void OnDisable()
     {
+        // Deactivation ends the speed-line routine before it clears its flag; clear it here or the lines never refresh again.
+        isPlayingWindFx = false;
         if (_boost is not null) EventDispatcher.Instance.RemoveListener(EventID.OnNitroBoosted, _boost);
         if (_statsChanged is not null) statsSO.OnStatsChanged -= _statsChanged;
     }

@@ -1,3 +1,4 @@
+
 namespace NitroLoop.Engine;
 
 /// <summary>Game-facing log calls, in the engine's familiar shape.</summary>
@@ -11,6 +12,12 @@ public static class Debug
     }
 
     public static void Log(object? message) => NitroLoop.Engine.Log.Write(LogLevel.Info, message?.ToString() ?? "Null");
+
+    /// <summary>An interpolated message, formatted only when the log will take it.</summary>
+    public static void Log(ref LogMessageHandler message)
+    {
+        if (message.Enabled) NitroLoop.Engine.Log.Write(LogLevel.Info, message.ToStringAndClear());
+    }
     public static void LogWarning(object? message) => NitroLoop.Engine.Log.Write(LogLevel.Warning, message?.ToString() ?? "Null");
     public static void LogError(object? message) => NitroLoop.Engine.Log.Write(LogLevel.Error, message?.ToString() ?? "Null");
 

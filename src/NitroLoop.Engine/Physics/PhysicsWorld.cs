@@ -23,6 +23,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly List<PhysicsBody> _bodies = [];
     private readonly Action<Arbiter> _onBeginCollide;
+    private readonly SphereMeshContacts _sphereMeshContacts;
     private int _nextBodyId;
     private int _nextColliderId;
     private bool _disposed;
@@ -71,7 +72,9 @@ public sealed class PhysicsWorld : IDisposable
         // wall triangles beside it: thousands of pairs the collision pass walks every step for the
         // first seconds of a race, and a pair table that stays grown. Keep them out from the start.
         Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> pairs = _world.DynamicTree.Filter;
-        _world.DynamicTree.Filter = (a, b) => pairs(a, b) && !(IsStaticShape(a) && IsStaticShape(b));
+        _world.DynamicTree.Filter = (a, b) => pairs(a, b) && !(IsStaticShape(a) && IsStaticShape(b)) && !SphereMeshContacts.Handles(a, b);
+        _sphereMeshContacts = new SphereMeshContacts(_world, this);
+        PairTableSize.TryShrink(_world.DynamicTree);
         _onBeginCollide = OnBeginCollide;
         _rayPre = AcceptProxy;
         _rayPost = AcceptRayHit;
@@ -105,6 +108,7 @@ public sealed class PhysicsWorld : IDisposable
 
         _triggersNow.Clear();
         _triggerKeysNow.Clear();
+        _sphereMeshContacts.Generate(_bodies);
         _world.Step(dt, false);
 
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();

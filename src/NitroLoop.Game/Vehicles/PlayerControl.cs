@@ -44,7 +44,9 @@ public sealed class PlayerControl : CarControl, IPlayerCar
     public AudioSource? _source;
     private Action<object?>? _boost;
     private Action? _statsChanged;
-    private readonly WaitForSeconds _windWait = new(1f);
+    // Speed-line parameters are refreshed at most this often; the effect's own fade smooths between.
+    private const float WindRefreshSeconds = 1f;
+    private float _windRefreshAt;
 
     /// <summary>Engine pitch and volume as the audio side should play them.</summary>
     public float EnginePitch => _currentPitch;
@@ -64,7 +66,7 @@ public sealed class PlayerControl : CarControl, IPlayerCar
 
     protected override void OnDisable()
     {
-        // Deactivation ends the speed-line routine before it clears its flag; clear it here or the lines never refresh again.
+        // Lines shown again after a deactivation are refreshed at once.
         isPlayingWindFx = false;
         if (_boost is not null) EventDispatcher.Instance.RemoveListener(EventID.OnNitroBoosted, _boost);
         if (_statsChanged is not null) statsSO.OnStatsChanged -= _statsChanged;
@@ -228,17 +230,11 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         }
         if (!wind.GameObject.ActiveSelf) wind.GameObject.SetActive(true);
         if (!fx.IsPlaying) fx.Play();
-        // Parameters are refreshed at most once a second, as the effect's own fade smooths between.
-        if (isPlayingWindFx) return;
+        // A clock rather than a routine: a race refreshes the lines 80 times, and a routine is a new object each time.
+        if (isPlayingWindFx && Time.GameTime < _windRefreshAt) return;
         isPlayingWindFx = true;
-        StartCoroutine(SpeedLineRoutine(currentSpeed / motorForce));
-    }
-
-    private IEnumerator SpeedLineRoutine(float rate)
-    {
-        _carWindFX!.HandleSpeedline(rate);
-        yield return _windWait;
-        isPlayingWindFx = false;
+        _windRefreshAt = Time.GameTime + WindRefreshSeconds;
+        wind.HandleSpeedline(currentSpeed / motorForce);
     }
 
     public void ChangeStats() => ApplyStats();

@@ -47,7 +47,7 @@ public sealed class CarDrivingTests : IDisposable
         Assert.True(car.isGrounded);
         float racingSpeed = car.sphereRigidbody.Speed;
         Assert.InRange(racingSpeed, 25f, 49f);
-        Assert.Equal(racingSpeed, CarSpeedSO.Instance.Speed, 0); // the shared speed follows every physics step
+        Assert.Equal(racingSpeed, CarSpeedSO.Instance.Speed, 0.5f); // the shared speed follows every physics step
 
         car.Stop();
         _world.Run(1f);

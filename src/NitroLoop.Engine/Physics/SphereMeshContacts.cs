@@ -1,0 +1,197 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace NitroLoop.Engine;
+
+/// <summary>
+/// Contacts between moving spheres and static triangle meshes: the driving spheres and balls on the
+/// road and against its walls, which is most of what a race's physics does. They come from an exact
+/// closest-point test on each touching triangle instead of the library's general convex solver and
+/// seam filter, and the pairs stay out of the broad phase's pair table: a fast sphere otherwise
+/// drags hundreds of stale triangle pairs along that every step walks again.
+/// Exact closest points also give true normals at seams, so a sphere crossing from one triangle to
+/// its neighbour feels no edge: an edge or corner contact is dropped when a face of the same mesh
+/// already holds the sphere up along nearly the same normal.
+/// </summary>
+internal sealed class SphereMeshContacts
+{
+    // Edge and corner normals within about 14° of a face contact's normal are that face's seam, not a real edge.
+    private const float SeamCos = 0.97f;
+    private const int MaxTouches = 32;
+
+    private readonly World _world;
+    private readonly PhysicsWorld _owner;
+    private readonly Touch[] _touches = new Touch[MaxTouches];
+
+    public SphereMeshContacts(World world, PhysicsWorld owner)
+    {
+        _world = world;
+        _owner = owner;
+    }
+
+    /// <summary>Pairs this class answers for; the broad phase must never pair them itself.</summary>
+    public static bool Handles(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        (IsMovingSphere(a) && IsSolidTriangle(b)) || (IsMovingSphere(b) && IsSolidTriangle(a));
+
+    private static bool IsMovingSphere(IDynamicTreeProxy p) =>
+        p is RigidBodyShape { RigidBody.MotionType: not MotionType.Static } shape && SphereOf(shape, out _, out _) && !((IColliderShape)shape).Owner.IsTrigger;
+
+    private static bool IsSolidTriangle(IDynamicTreeProxy p) =>
+        p is ColliderTriangleShape { RigidBody.MotionType: MotionType.Static } t && !t.Owner.IsTrigger;
+
+    /// <summary>Centre and radius of a collider sphere, plain or placed off its body's origin.</summary>
+    private static bool SphereOf(RigidBodyShape shape, out JVector centre, out float radius)
+    {
+        switch (shape)
+        {
+            case ColliderSphereShape s:
+                centre = s.RigidBody is { } b ? b.Position : JVector.Zero;
+                radius = s.Radius;
+                return true;
+            case ColliderOffsetShape { OriginalShape: SphereShape inner } o:
+                centre = o.RigidBody is { } body ? body.Position + JVector.Transform(o.Translation, body.Orientation) : o.Translation;
+                radius = inner.Radius;
+                return true;
+            default:
+                centre = JVector.Zero;
+                radius = 0f;
+                return false;
+        }
+    }
+
+    /// <summary>Registers this step's contacts for every awake dynamic body's spheres.</summary>
+    public void Generate(List<PhysicsBody> bodies)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            RigidBody jb = bodies[i].Body;
+            if (jb.MotionType != MotionType.Dynamic || !jb.IsActive) continue;
+            ReadOnlyList<RigidBodyShape> shapes = jb.Shapes;
+            for (int k = 0; k < shapes.Count; k++)
+            {
+                RigidBodyShape shape = shapes[k];
+                if (shape is not IColliderShape { Owner.IsTrigger: false } own || !SphereOf(shape, out JVector centre, out float radius)) continue;
+                Collide(shape, own.Owner, centre, radius);
+            }
+        }
+    }
+
+    private void Collide(RigidBodyShape sphere, Collider sphereOwner, JVector centre, float radius)
+    {
+        var sink = new TouchSink(this, sphereOwner, centre, radius);
+        JBoundingBox box = new(centre - new JVector(radius), centre + new JVector(radius));
+        _world.DynamicTree.Query(ref sink, in box);
+        int count = sink.Count;
+        if (count == 0) return;
+
+        for (int i = 0; i < count; i++)
+        {
+            ref Touch t = ref _touches[i];
+            if (t.OnFace) continue;
+            // A seam between two faces of one mesh is not an edge: the face already carries the sphere.
+            for (int j = 0; j < count; j++)
+            {
+                ref Touch f = ref _touches[j];
+                if (f.OnFace && f.Mesh == t.Mesh && JVector.Dot(f.Normal, t.Normal) > SeamCos)
+                {
+                    t.Dropped = true;
+                    break;
+                }
+            }
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            ref Touch t = ref _touches[i];
+            if (t.Dropped) continue;
+            // One contact manifold per sphere and mesh: the sphere rolls from triangle to triangle
+            // without a new manifold (and a new begin-contact) at every seam.
+            ulong meshKey = t.Mesh.Shapes[0].ShapeId;
+            JVector towardMesh = -t.Normal;
+            JVector onSphere = centre + towardMesh * radius;
+            _world.RegisterContact(sphere.ShapeId, meshKey, sphere.RigidBody, t.Body, in onSphere, in t.Point, in towardMesh);
+        }
+    }
+
+    private void Consider(ColliderTriangleShape tri, Collider sphereOwner, in JVector centre, float radius, ref int count)
+    {
+        if (tri.Owner.IsTrigger || tri.RigidBody is not { MotionType: MotionType.Static } body) return;
+        if (!_owner.ShouldCollide(sphereOwner, tri.Owner)) return;
+        tri.GetWorldVertices(out JVector a, out JVector b, out JVector c);
+        JVector faceNormal = JVector.Transform(tri.Mesh.Indices[tri.Index].Normal, body.Orientation);
+        // Triangles are solid from the front only: a centre behind the plane has gone through.
+        if (JVector.Dot(centre - a, faceNormal) < 0f) return;
+        JVector q = ClosestPointOnTriangle(centre, a, b, c, out bool onFace);
+        JVector d = centre - q;
+        float distSq = d.LengthSquared();
+        if (distSq >= radius * radius) return;
+        float dist = MathF.Sqrt(distSq);
+        JVector normal = onFace || dist < 1e-6f ? faceNormal : d * (1f / dist);
+        if (count == MaxTouches) return;
+        _touches[count++] = new Touch
+        {
+            Mesh = tri.Owner,
+            Body = body,
+            Point = q,
+            Normal = normal,
+            OnFace = onFace,
+        };
+    }
+
+    /// <summary>
+    /// The point of triangle abc nearest to p (Voronoi regions of the vertices, edges and face);
+    /// <paramref name="onFace"/> when it lies inside the face rather than on an edge or corner.
+    /// </summary>
+    internal static JVector ClosestPointOnTriangle(in JVector p, in JVector a, in JVector b, in JVector c, out bool onFace)
+    {
+        onFace = false;
+        JVector ab = b - a, ac = c - a, ap = p - a;
+        float d1 = JVector.Dot(ab, ap), d2 = JVector.Dot(ac, ap);
+        if (d1 <= 0f && d2 <= 0f) return a;
+
+        JVector bp = p - b;
+        float d3 = JVector.Dot(ab, bp), d4 = JVector.Dot(ac, bp);
+        if (d3 >= 0f && d4 <= d3) return b;
+
+        float vc = d1 * d4 - d3 * d2;
+        if (vc <= 0f && d1 >= 0f && d3 <= 0f) return a + ab * (d1 / (d1 - d3));
+
+        JVector cp = p - c;
+        float d5 = JVector.Dot(ab, cp), d6 = JVector.Dot(ac, cp);
+        if (d6 >= 0f && d5 <= d6) return c;
+
+        float vb = d5 * d2 - d1 * d6;
+        if (vb <= 0f && d2 >= 0f && d6 <= 0f) return a + ac * (d2 / (d2 - d6));
+
+        float va = d3 * d6 - d5 * d4;
+        if (va <= 0f && d4 - d3 >= 0f && d5 - d6 >= 0f) return b + (c - b) * ((d4 - d3) / (d4 - d3 + (d5 - d6)));
+
+        onFace = true;
+        float denom = 1f / (va + vb + vc);
+        return a + ab * (vb * denom) + ac * (vc * denom);
+    }
+
+    private struct Touch
+    {
+        public Collider Mesh;
+        public RigidBody Body;
+        public JVector Point;
+        public JVector Normal;
+        public bool OnFace;
+        public bool Dropped;
+    }
+
+    private struct TouchSink(SphereMeshContacts owner, Collider sphereOwner, JVector centre, float radius) : ISink<IDynamicTreeProxy>
+    {
+        public int Count;
+
+        public void Add(in IDynamicTreeProxy item)
+        {
+            if (item is ColliderTriangleShape tri) owner.Consider(tri, sphereOwner, centre, radius, ref Count);
+        }
+    }
+}

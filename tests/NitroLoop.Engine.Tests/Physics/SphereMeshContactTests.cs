@@ -1,0 +1,124 @@
+using Jitter2.LinearMath;
+
+namespace NitroLoop.Engine.Tests;
+
+public sealed class SphereMeshContactTests
+{
+    // Triangle in the ground plane: A at the origin, B along +X, C along +Z.
+    private static readonly JVector A = new(0f, 0f, 0f), B = new(4f, 0f, 0f), C = new(0f, 0f, 4f);
+
+    public static TheoryData<float, float, float, float, float, float, bool> ClosestPoints => new()
+    {
+        // point (x, y, z)       expected (x, y, z)   inside the face
+        { 1f, 2f, 1f,           1f, 0f, 1f,          true },  // above the face
+        { -1f, 1f, -1f,         0f, 0f, 0f,          false }, // corner A
+        { 6f, 0.5f, -1f,        4f, 0f, 0f,          false }, // corner B
+        { -1f, 0.5f, 6f,        0f, 0f, 4f,          false }, // corner C
+        { 2f, 1f, -3f,          2f, 0f, 0f,          false }, // edge AB
+        { -3f, 1f, 2f,          0f, 0f, 2f,          false }, // edge AC
+        { 3f, 1f, 3f,           2f, 0f, 2f,          false }, // edge BC
+    };
+
+    [Theory]
+    [MemberData(nameof(ClosestPoints))]
+    public void ClosestPointFindsTheNearestFeature(float px, float py, float pz, float ex, float ey, float ez, bool face)
+    {
+        JVector q = SphereMeshContacts.ClosestPointOnTriangle(new JVector(px, py, pz), A, B, C, out bool onFace);
+        Assert.Equal(face, onFace);
+        Assert.Equal(ex, q.X, 4);
+        Assert.Equal(ey, q.Y, 4);
+        Assert.Equal(ez, q.Z, 4);
+    }
+
+    /// <summary>A flat strip from z0 to z1, 12 wide, its fronts facing up, as one static mesh collider.</summary>
+    private static GameObject Strip(string name, float z0, float z1, float y = 0f, int layer = 0)
+    {
+        var mesh = new Mesh
+        {
+            Name = name,
+            Vertices = [new(-6f, y, z0), new(6f, y, z0), new(-6f, y, z1), new(6f, y, z1)],
+            // Front faces up: cross(B − A, C − A) points to +Y in this left-handed world.
+            Triangles = [0, 2, 1, 1, 2, 3],
+        };
+        var go = new GameObject(name) { Layer = layer };
+        go.AddComponent<MeshCollider>().SharedMesh = mesh;
+        return go;
+    }
+
+    [Fact]
+    public void FastSphereCrossesSeamsBetweenMeshesWithoutABump()
+    {
+        using App app = TestApp.Create();
+        // Ten strips end to end, each its own collider: no shared mesh to smooth the seams between them.
+        for (int i = 0; i < 10; i++) Strip($"Strip {i}", i * 20f, (i + 1) * 20f);
+        Rigidbody ball = RoadDrivingTests.AddSphere(new Vector3(0f, 1f, 2f), drag: 0f);
+        app.Run(10);
+        ball.Velocity = new Vector3(0f, 0f, 60f);
+
+        float lowest = float.MaxValue, highest = float.MinValue, fastestUp = 0f;
+        for (int step = 0; step < 150 && ball.Position.Z < 195f; step++)
+        {
+            app.Tick(0.02f);
+            lowest = MathF.Min(lowest, ball.Position.Y);
+            highest = MathF.Max(highest, ball.Position.Y);
+            fastestUp = MathF.Max(fastestUp, ball.Velocity.Y);
+        }
+
+        Assert.True(ball.Position.Z > 180f, $"the ball stopped at {ball.Position}");
+        Assert.InRange(lowest, 0.95f, 1.01f);
+        Assert.InRange(highest, 0.95f, 1.01f);
+        Assert.InRange(fastestUp, 0f, 0.2f);
+        Assert.InRange(ball.Velocity.Z, 59f, 60.5f); // no friction, no seam snagging
+    }
+
+    [Fact]
+    public void SphereRestsOnTheFrontPassesThroughTheBackAndMissesAnIgnoredLayer()
+    {
+        using App app = TestApp.Create();
+        Strip("Floor", -10f, 10f);
+        Strip("Ignored floor", 20f, 40f, layer: 9);
+        Rigidbody resting = RoadDrivingTests.AddSphere(new Vector3(0f, 3f, 0f));
+        Rigidbody below = RoadDrivingTests.AddSphere(new Vector3(3f, -0.5f, 0f), drag: 0f);
+        below.UseGravity = false;
+        below.Velocity = new Vector3(0f, 5f, 0f);
+        Rigidbody ghost = RoadDrivingTests.AddSphere(new Vector3(0f, 3f, 30f));
+        ghost.GameObject.Layer = 10;
+        Physics.IgnoreLayerCollision(9, 10);
+
+        app.Run(100);
+
+        Assert.InRange(resting.Position.Y, 0.95f, 1.01f);
+        Assert.True(below.Position.Y > 5f, $"the back face held the ball at {below.Position}");
+        Assert.True(ghost.Position.Y < -2f, $"the ignored layer held the ball at {ghost.Position}");
+    }
+
+    [Fact]
+    public void SphereThrownAtAWallStopsAtItsFace()
+    {
+        using App app = TestApp.Create();
+        Strip("Floor", -20f, 20f);
+        // A wall across the strip at z = 10, its front facing back toward −Z.
+        var wall = new Mesh
+        {
+            Name = "Wall",
+            Vertices = [new(-6f, 0f, 10f), new(6f, 0f, 10f), new(-6f, 3f, 10f), new(6f, 3f, 10f)],
+            Triangles = [0, 2, 1, 1, 2, 3],
+        };
+        new GameObject("Wall").AddComponent<MeshCollider>().SharedMesh = wall;
+        Rigidbody ball = RoadDrivingTests.AddSphere(new Vector3(0f, 1f, 0f), drag: 0f);
+        app.Run(5);
+        ball.Velocity = new Vector3(0f, 0f, 40f);
+        app.Run(50);
+        Assert.InRange(ball.Position.Z, -20f, 9.05f);
+        Assert.InRange(ball.Position.Y, 0.95f, 1.05f);
+    }
+
+    [Fact]
+    public void NewWorldStartsWithASmallPairTable()
+    {
+        // The table's size is a private detail of the physics library; a library update that moves
+        // it must fail here, not quietly make every step walk 16,384 slots again.
+        using App app = TestApp.Create();
+        Assert.Equal(PairTableSize.InitialSlots, app.Physics.Jitter.DynamicTree.HashSetInfo.TotalSize);
+    }
+}

@@ -25,7 +25,7 @@ public static class RaceHudBuilder
         accel.keys = [KeyCode.UpArrow, KeyCode.W];
         reverse.keys = [KeyCode.DownArrow, KeyCode.S];
 
-        RectTransform nitroRt = Element("Nitro Button", hudRoot, new Vector2(1f, 0f), new Vector2(-150f, 360f), new Vector2(150f, 150f));
+        RectTransform nitroRt = Element("Nitro Button", hudRoot, new Vector2(1f, 0f), new Vector2(-150f, 410f), new Vector2(150f, 150f));
         Image nitroBack = nitroRt.GameObject.AddComponent<Image>();
         nitroBack.Sprite = Sprite.Circle("Nitro Back", 4f, new Color(1f, 1f, 1f, 0.8f));
         nitroBack.Color = s_panel;

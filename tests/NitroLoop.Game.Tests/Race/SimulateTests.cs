@@ -32,6 +32,18 @@ public sealed class SimulateTests
         Assert.All(cars, c => Assert.Equal(3, c.GetProperty("lapsCompleted").GetInt32()));
     }
 
+    [Fact]
+    public void The_same_seed_races_the_same_race_twice_in_one_process()
+    {
+        // Earlier worlds in the process (ids handed out, pools warmed) must not change a later race.
+        var options = new RaceSimulation { Level = 0, Seed = 6, Laps = 1 };
+        RaceSimulationResult first = RaceSimulator.Simulate(options);
+        RaceSimulationResult second = RaceSimulator.Simulate(options);
+        Assert.True(first.Finished);
+        Assert.Equal(first.Frames, second.Frames);
+        Assert.Equal(first.Cars, second.Cars);
+    }
+
     [Theory]
     [InlineData("--control", "sideways")]
     [InlineData("--laps", "0")]

@@ -91,6 +91,12 @@ public sealed class GameplayManager : Behaviour
         if (SceneSingleton.TryRegister(Instance, this)) Instance = this;
     }
 
+    // The next scene must not see this race's track, laps or player through the static view.
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     /// <summary>Builds the race at scene start; a test that wires the race by hand turns it off.</summary>
     public bool generateOnStart = true;
 

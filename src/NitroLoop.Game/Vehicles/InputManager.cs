@@ -27,6 +27,12 @@ public sealed class InputManager : Behaviour
         if (SceneSingleton.TryRegister(Instance, this)) Instance = this;
     }
 
+    // A manager gone with its scene keeps its last numbers; a car in the next scene must not drive on them.
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void Update() => ReadInput();
 
     public void ReadInput()

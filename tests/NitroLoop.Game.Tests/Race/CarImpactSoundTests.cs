@@ -5,9 +5,9 @@ public sealed class CarImpactSoundTests
 {
     [Theory]
     // The player rams a stalled bot ahead, a racing bot rams the player from behind, a soft touch, and the player alone on the road.
-    // Speeds stay well clear of the threshold: contact details vary slightly with the physics engine's internal ordering.
-    [InlineData(20f, 6f, false, true, Skip = "Flaky: within one test process the sphere-to-sphere contact between two cars is sometimes not reported as a new contact (seen in about one run in four); under investigation")]
-    [InlineData(0f, -15f, true, true, Skip = "Flaky: within one test process the sphere-to-sphere contact between two cars is sometimes not reported as a new contact (seen in about one run in four); under investigation")]
+    // Speeds stay well clear of the threshold. No input manager is built: the player moves only as the test holds it.
+    [InlineData(20f, 6f, false, true)]
+    [InlineData(0f, -15f, true, true)]
     [InlineData(1.5f, 6f, false, false)]
     [InlineData(20f, 0f, false, false)]
     public void A_hard_knock_between_cars_plays_the_impact_sound_once(float playerSpeed, float botAhead, bool botRaces, bool heard)

@@ -78,4 +78,22 @@ public sealed class InputManagerTests : IDisposable
         _world.Frame();
         Assert.Equal(-50f, _input.Horizontal);
     }
+
+    [Fact]
+    public void Managers_gone_with_their_scene_no_longer_answer_for_the_next_one()
+    {
+        // Accelerate held when the race is left: a player car in the next scene must not drive on it.
+        _buttons[2].Held = true;
+        GameplayManager manager = new GameObject("Manager").AddComponent<GameplayManager>();
+        manager.generateOnStart = false;
+        _world.Frame();
+        Assert.Equal(1f, _input.Vertical);
+        Assert.Same(_input, InputManager.Instance);
+        Assert.Same(manager, GameplayManager.Instance);
+
+        _world.App.Scenes.Register("Menu", _ => { });
+        _world.App.Scenes.LoadSceneNow("Menu");
+        Assert.Null(InputManager.Instance);
+        Assert.Null(GameplayManager.Instance);
+    }
 }

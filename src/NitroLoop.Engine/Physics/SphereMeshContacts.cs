@@ -13,15 +13,19 @@ namespace NitroLoop.Engine;
 /// closest-point test on each touching triangle instead of the library's general convex solver and
 /// seam filter, and the pairs stay out of the broad phase's pair table: a fast sphere otherwise
 /// drags hundreds of stale triangle pairs along that every step walks again.
-/// Exact closest points also give true normals at seams, so a sphere crossing from one triangle to
-/// its neighbour feels no edge: an edge or corner contact is dropped when a face of the same mesh
-/// already holds the sphere up along nearly the same normal.
+/// Exact closest points also give true normals at seams, and the seams themselves are kept from
+/// pushing: an edge contact whose normal falls outside the wedge between the edge's two faces is
+/// the neighbour's face seen from the wrong side and is dropped, and an edge or corner contact is
+/// dropped when a face (of any mesh: road pieces meet at seams too) already holds the sphere up
+/// along nearly the same normal. Either would stop a fast sphere at a crease and launch it.
 /// </summary>
 internal sealed class SphereMeshContacts
 {
-    // Edge and corner normals within about 14° of a face contact's normal are that face's seam, not a real edge.
-    private const float SeamCos = 0.97f;
+    // Edge and corner normals within about 25° of a face contact's normal are that face's seam, not a real edge.
+    private const float SeamCos = 0.9f;
     private const int MaxTouches = 32;
+    // A closest point on a border whose normal is the face's own (within about 0.8°) is a face contact.
+    private const float FaceCos = 0.9999f;
 
     private readonly World _world;
     private readonly PhysicsWorld _owner;
@@ -92,11 +96,11 @@ internal sealed class SphereMeshContacts
         {
             ref Touch t = ref _touches[i];
             if (t.OnFace) continue;
-            // A seam between two faces of one mesh is not an edge: the face already carries the sphere.
+            // A seam between two faces is not an edge: the face already carries the sphere.
             for (int j = 0; j < count; j++)
             {
                 ref Touch f = ref _touches[j];
-                if (f.OnFace && f.Mesh == t.Mesh && JVector.Dot(f.Normal, t.Normal) > SeamCos)
+                if (f.OnFace && JVector.Dot(f.Normal, t.Normal) > SeamCos)
                 {
                     t.Dropped = true;
                     break;
@@ -125,55 +129,95 @@ internal sealed class SphereMeshContacts
         JVector faceNormal = JVector.Transform(tri.Mesh.Indices[tri.Index].Normal, body.Orientation);
         // Triangles are solid from the front only: a centre behind the plane has gone through.
         if (JVector.Dot(centre - a, faceNormal) < 0f) return;
-        JVector q = ClosestPointOnTriangle(centre, a, b, c, out bool onFace);
+        JVector q = ClosestPointOnTriangle(centre, a, b, c, out TriangleFeature feature);
         JVector d = centre - q;
         float distSq = d.LengthSquared();
         if (distSq >= radius * radius) return;
         float dist = MathF.Sqrt(distSq);
-        JVector normal = onFace || dist < 1e-6f ? faceNormal : d * (1f / dist);
-        if (count == MaxTouches) return;
-        _touches[count++] = new Touch
+        JVector normal = feature == TriangleFeature.Face || dist < 1e-6f ? faceNormal : d * (1f / dist);
+        // A centre right above a border of the face still rests on the face.
+        bool onFace = feature == TriangleFeature.Face || JVector.Dot(normal, faceNormal) > FaceCos;
+        if (!onFace)
         {
-            Mesh = tri.Owner,
-            Body = body,
-            Point = q,
-            Normal = normal,
-            OnFace = onFace,
-        };
+            ref readonly TriangleMesh.Triangle own = ref tri.Mesh.Indices[tri.Index];
+            int across = NeighbourAcross(own, feature);
+            if (across >= 0)
+            {
+                JVector neighbourFace = JVector.Transform(tri.Mesh.Indices[across].Normal, body.Orientation);
+                if (!InsideEdgeWedge(normal, faceNormal, neighbourFace)) return;
+            }
+        }
+        var touch = new Touch { Mesh = tri.Owner, Body = body, Point = q, Normal = normal, Depth = radius - dist, OnFace = onFace };
+        if (count < MaxTouches)
+        {
+            _touches[count++] = touch;
+            return;
+        }
+        // More touches than room (a big ball on a fine mesh): keep the deepest ones.
+        int shallowest = 0;
+        for (int i = 1; i < count; i++)
+            if (_touches[i].Depth < _touches[shallowest].Depth) shallowest = i;
+        if (touch.Depth > _touches[shallowest].Depth) _touches[shallowest] = touch;
     }
 
     /// <summary>
-    /// The point of triangle abc nearest to p (Voronoi regions of the vertices, edges and face);
-    /// <paramref name="onFace"/> when it lies inside the face rather than on an edge or corner.
+    /// The point of triangle abc nearest to p (Voronoi regions of the vertices, edges and face), and
+    /// which of those features it lies on.
     /// </summary>
-    internal static JVector ClosestPointOnTriangle(in JVector p, in JVector a, in JVector b, in JVector c, out bool onFace)
+    internal static JVector ClosestPointOnTriangle(in JVector p, in JVector a, in JVector b, in JVector c, out TriangleFeature feature)
     {
-        onFace = false;
         JVector ab = b - a, ac = c - a, ap = p - a;
         float d1 = JVector.Dot(ab, ap), d2 = JVector.Dot(ac, ap);
+        feature = TriangleFeature.VertexA;
         if (d1 <= 0f && d2 <= 0f) return a;
 
         JVector bp = p - b;
         float d3 = JVector.Dot(ab, bp), d4 = JVector.Dot(ac, bp);
+        feature = TriangleFeature.VertexB;
         if (d3 >= 0f && d4 <= d3) return b;
 
         float vc = d1 * d4 - d3 * d2;
+        feature = TriangleFeature.EdgeAB;
         if (vc <= 0f && d1 >= 0f && d3 <= 0f) return a + ab * (d1 / (d1 - d3));
 
         JVector cp = p - c;
         float d5 = JVector.Dot(ab, cp), d6 = JVector.Dot(ac, cp);
+        feature = TriangleFeature.VertexC;
         if (d6 >= 0f && d5 <= d6) return c;
 
         float vb = d5 * d2 - d1 * d6;
+        feature = TriangleFeature.EdgeAC;
         if (vb <= 0f && d2 >= 0f && d6 <= 0f) return a + ac * (d2 / (d2 - d6));
 
         float va = d3 * d6 - d5 * d4;
+        feature = TriangleFeature.EdgeBC;
         if (va <= 0f && d4 - d3 >= 0f && d5 - d6 >= 0f) return b + (c - b) * ((d4 - d3) / (d4 - d3 + (d5 - d6)));
 
-        onFace = true;
+        feature = TriangleFeature.Face;
         float denom = 1f / (va + vb + vc);
         return a + ab * (vb * denom) + ac * (vc * denom);
     }
+
+    /// <summary>
+    /// An edge shared with a neighbouring triangle can only push along normals between the two
+    /// faces' normals. One outside that wedge is the neighbour's face seen from the wrong side of
+    /// the seam: at speed it stops the sphere as if the road had a step, and launches it.
+    /// </summary>
+    internal static bool InsideEdgeWedge(in JVector normal, in JVector ownFace, in JVector neighbourFace)
+    {
+        const float Slack = 1e-4f;
+        float faces = JVector.Dot(ownFace, neighbourFace);
+        return JVector.Dot(normal, ownFace) >= faces - Slack && JVector.Dot(normal, neighbourFace) >= faces - Slack;
+    }
+
+    /// <summary>The neighbour across the edge a closest point lies on, or -1 (a corner, the face, or a mesh border).</summary>
+    private static int NeighbourAcross(in TriangleMesh.Triangle t, TriangleFeature feature) => feature switch
+    {
+        TriangleFeature.EdgeAB => t.NeighborC,
+        TriangleFeature.EdgeAC => t.NeighborB,
+        TriangleFeature.EdgeBC => t.NeighborA,
+        _ => -1,
+    };
 
     private struct Touch
     {
@@ -181,6 +225,7 @@ internal sealed class SphereMeshContacts
         public RigidBody Body;
         public JVector Point;
         public JVector Normal;
+        public float Depth;
         public bool OnFace;
         public bool Dropped;
     }

@@ -7,24 +7,24 @@ public sealed class SphereMeshContactTests
     // Triangle in the ground plane: A at the origin, B along +X, C along +Z.
     private static readonly JVector A = new(0f, 0f, 0f), B = new(4f, 0f, 0f), C = new(0f, 0f, 4f);
 
-    public static TheoryData<float, float, float, float, float, float, bool> ClosestPoints => new()
+    public static TheoryData<float, float, float, float, float, float, int> ClosestPoints => new()
     {
-        // point (x, y, z)       expected (x, y, z)   inside the face
-        { 1f, 2f, 1f,           1f, 0f, 1f,          true },  // above the face
-        { -1f, 1f, -1f,         0f, 0f, 0f,          false }, // corner A
-        { 6f, 0.5f, -1f,        4f, 0f, 0f,          false }, // corner B
-        { -1f, 0.5f, 6f,        0f, 0f, 4f,          false }, // corner C
-        { 2f, 1f, -3f,          2f, 0f, 0f,          false }, // edge AB
-        { -3f, 1f, 2f,          0f, 0f, 2f,          false }, // edge AC
-        { 3f, 1f, 3f,           2f, 0f, 2f,          false }, // edge BC
+        // point (x, y, z)       expected (x, y, z)   feature (the engine's own enum, as a number for the test runner)
+        { 1f, 2f, 1f,           1f, 0f, 1f,          (int)TriangleFeature.Face },
+        { -1f, 1f, -1f,         0f, 0f, 0f,          (int)TriangleFeature.VertexA },
+        { 6f, 0.5f, -1f,        4f, 0f, 0f,          (int)TriangleFeature.VertexB },
+        { -1f, 0.5f, 6f,        0f, 0f, 4f,          (int)TriangleFeature.VertexC },
+        { 2f, 1f, -3f,          2f, 0f, 0f,          (int)TriangleFeature.EdgeAB },
+        { -3f, 1f, 2f,          0f, 0f, 2f,          (int)TriangleFeature.EdgeAC },
+        { 3f, 1f, 3f,           2f, 0f, 2f,          (int)TriangleFeature.EdgeBC },
     };
 
     [Theory]
     [MemberData(nameof(ClosestPoints))]
-    public void ClosestPointFindsTheNearestFeature(float px, float py, float pz, float ex, float ey, float ez, bool face)
+    public void ClosestPointFindsTheNearestFeature(float px, float py, float pz, float ex, float ey, float ez, int expected)
     {
-        JVector q = SphereMeshContacts.ClosestPointOnTriangle(new JVector(px, py, pz), A, B, C, out bool onFace);
-        Assert.Equal(face, onFace);
+        JVector q = SphereMeshContacts.ClosestPointOnTriangle(new JVector(px, py, pz), A, B, C, out TriangleFeature feature);
+        Assert.Equal((TriangleFeature)expected, feature);
         Assert.Equal(ex, q.X, 4);
         Assert.Equal(ey, q.Y, 4);
         Assert.Equal(ez, q.Z, 4);
@@ -69,6 +69,22 @@ public sealed class SphereMeshContactTests
         Assert.InRange(highest, 0.95f, 1.01f);
         Assert.InRange(fastestUp, 0f, 0.2f);
         Assert.InRange(ball.Velocity.Z, 59f, 60.5f); // no friction, no seam snagging
+    }
+
+    [Theory]
+    // normal (x, y)        inside the wedge of an up face and one tilted 30° toward +X
+    [InlineData(0f, 1f, true)]          // the own face's normal
+    [InlineData(0.5f, 0.866f, true)]    // the neighbour's normal
+    [InlineData(0.259f, 0.966f, true)]  // between the two
+    [InlineData(-0.259f, 0.966f, false)] // leaning back past the own face
+    [InlineData(0.707f, 0.707f, false)] // past the neighbour
+    public void EdgeNormalsMustLieBetweenTheTwoFaces(float x, float y, bool inside)
+    {
+        var up = new JVector(0f, 1f, 0f);
+        var tilted = new JVector(0.5f, 0.8660254f, 0f);
+        var normal = JVector.Normalize(new JVector(x, y, 0f));
+        Assert.Equal(inside, SphereMeshContacts.InsideEdgeWedge(normal, up, tilted));
+        Assert.Equal(inside, SphereMeshContacts.InsideEdgeWedge(normal, tilted, up));
     }
 
     [Fact]

@@ -202,6 +202,7 @@ public sealed class BotControl : CarControl
         respawnOffset = GameplayManager.Instance!.GetRespawnOffset();
         if (currentWaypoint is { } target)
         {
+            respawnOffset = ClearLane(target, respawnOffset);
             PlaceAt(target, respawnOffset);
             SetOffset(respawnOffset);
             carTransform.Rotation = Quaternion.LookRotation(target.Transform.Forward);

@@ -14,6 +14,8 @@ public class CarControl : Behaviour
     public const float WrongWaySeconds = 5f;
     /// <summary>Seconds without ground below before the car is put back on the road.</summary>
     public const float OffRoadSeconds = 2f;
+    /// <summary>Distance kept between a respawning car's sphere and any other car's: two driving spheres and some room.</summary>
+    public const float RespawnClearance = 2.5f;
     // Rays cast from points on the centre line can slip exactly through a mesh vertex.
     private static readonly Vector3 s_rayNudge = new(1.1e-3f, 0f, 0.7e-3f);
 
@@ -323,7 +325,7 @@ public class CarControl : Behaviour
         while (true)
         {
             if (target is null) break;
-            PlaceAt(target, r);
+            PlaceAt(target, ClearLane(target, r));
             carTransform.Rotation = target.NextWaypoint is { } next
                 ? Quaternion.LookRotation(next.Transform.Position - target.Transform.Position)
                 : target.Transform.Rotation;
@@ -335,13 +337,54 @@ public class CarControl : Behaviour
         FinishRespawn();
     }
 
+    /// <summary>
+    /// The lane at <paramref name="target"/> nearest <paramref name="lateral"/> where no other car's
+    /// sphere stands: the shared offsets step by 1.5, less than two spheres need, so cars put back
+    /// at the same waypoint together would start inside each other and fling each other off the
+    /// road when released. Lanes across the road within the offset limit are tried in half-unit
+    /// steps; a road crowded across its width keeps <paramref name="lateral"/>.
+    /// </summary>
+    protected float ClearLane(Waypoint target, float lateral)
+    {
+        if (IsClearSpot(target, lateral)) return lateral;
+        float limit = GameSettings.OffsetLimit;
+        float best = lateral, bestGap = float.PositiveInfinity;
+        for (float lane = -limit; lane <= limit + 1e-4f; lane += 0.5f)
+        {
+            float gap = MathF.Abs(lane - lateral);
+            if (gap < bestGap && IsClearSpot(target, lane))
+            {
+                best = lane;
+                bestGap = gap;
+            }
+        }
+        return best;
+    }
+
+    private bool IsClearSpot(Waypoint target, float lateral)
+    {
+        if (GameplayManager.Instance is not { } manager) return true;
+        Vector3 spot = RespawnSpot(target, lateral);
+        foreach (CarControl other in manager.cars)
+        {
+            if (other == this || other.sphereRigidbody is null) continue;
+            if (Vector3.DistanceSquared(other.sphereRigidbody.Position, spot) < RespawnClearance * RespawnClearance) return false;
+        }
+        return true;
+    }
+
+    private static Vector3 RespawnSpot(Waypoint target, float lateral)
+    {
+        Transform t = target.Transform;
+        return t.Position + t.Right * lateral + t.Up * 3f;
+    }
+
     /// <summary>Puts the still sphere above a waypoint, <paramref name="lateral"/> units to its right.</summary>
     protected void PlaceAt(Waypoint target, float lateral)
     {
         sphereRigidbody.Velocity = Vector3.Zero;
         sphereRigidbody.AngularVelocity = Vector3.Zero;
-        Transform t = target.Transform;
-        Vector3 spot = t.Position + t.Right * lateral + t.Up * 3f;
+        Vector3 spot = RespawnSpot(target, lateral);
         sphereTransform.Position = spot;
         carTransform.Position = spot + new Vector3(0f, heightModifier, 0f);
     }

@@ -167,6 +167,33 @@ public sealed class CarDrivingTests : IDisposable
     }
 
     [Fact]
+    public void Cars_put_back_at_the_same_waypoint_together_get_lanes_apart_and_stay_on_the_road()
+    {
+        BotControl first = _world.SpawnCar<BotControl>(60f);
+        BotControl second = _world.SpawnCar<BotControl>(62f, lateral: 1f);
+        PlayerControl player = _world.SpawnCar<PlayerControl>(64f, lateral: -1f);
+        Waypoint spot = _world.NearestWaypointAhead(70f);
+        foreach (CarControl car in new CarControl[] { first, second, player })
+        {
+            car.currentWaypoint = spot;
+            car.Respawn();
+        }
+        _world.Run(0.1f);
+        Vector3[] placed = [first.sphereRigidbody.Position, second.sphereRigidbody.Position, player.sphereRigidbody.Position];
+        for (int i = 0; i < placed.Length; i++)
+            for (int j = i + 1; j < placed.Length; j++)
+                Assert.True(Vector3.Distance(placed[i], placed[j]) >= CarControl.RespawnClearance, $"cars {i} and {j} placed {Vector3.Distance(placed[i], placed[j])} apart");
+
+        _world.Run(2.5f);
+        foreach (CarControl car in new CarControl[] { first, second, player })
+        {
+            Assert.False(car.respawning);
+            Assert.True(Physics.Raycast(car.sphereRigidbody.Position + Vector3.Up, Vector3.Down, 4f, RaceLayers.RoadMask), $"{car.GameObject.Name} left the road: {car.sphereRigidbody.Position}");
+            Assert.True(car.sphereRigidbody.Speed < 5f, $"{car.GameObject.Name} was flung at {car.sphereRigidbody.Speed}");
+        }
+    }
+
+    [Fact]
     public void No_ground_below_for_over_two_seconds_puts_the_car_back_on_the_road()
     {
         PlayerControl car = _world.SpawnCar<PlayerControl>(100f);

@@ -1,4 +1,3 @@
-
 namespace NitroLoop.Engine;
 
 /// <summary>Game-facing log calls, in the engine's familiar shape.</summary>
@@ -18,6 +17,7 @@ public static class Debug
     {
         if (message.Enabled) NitroLoop.Engine.Log.Write(LogLevel.Info, message.ToStringAndClear());
     }
+
     public static void LogWarning(object? message) => NitroLoop.Engine.Log.Write(LogLevel.Warning, message?.ToString() ?? "Null");
     public static void LogError(object? message) => NitroLoop.Engine.Log.Write(LogLevel.Error, message?.ToString() ?? "Null");
 

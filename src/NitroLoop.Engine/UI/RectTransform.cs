@@ -43,6 +43,9 @@ public sealed class RectTransform : Transform
     /// <summary>The drop shadow on this object, if any.</summary>
     public Shadow? Shadow { get; internal set; }
 
+    /// <summary>The focus scope (a navigable screen's root) on this object, if any.</summary>
+    public FocusScope? FocusScope { get; internal set; }
+
     /// <summary>The layout group on this object, if any.</summary>
     public LayoutGroup? LayoutGroup { get; internal set; }
 

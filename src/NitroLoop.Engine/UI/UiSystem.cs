@@ -35,6 +35,9 @@ public sealed class UiSystem
     /// <summary>Whether the pointer was over a UI element that takes it (so the game may ignore the press).</summary>
     public bool IsPointerOverUi => PointerTarget is not null;
 
+    /// <summary>Keyboard and pad navigation: the focused control of the topmost screen and its ring.</summary>
+    public FocusNavigator Focus { get; } = new();
+
     /// <summary>The control a held pointer went down on, or null.</summary>
     public Selectable? PressedControl => _pressed;
 
@@ -145,6 +148,7 @@ public sealed class UiSystem
         if (!input.MousePresent)
         {
             PointerTarget = null;
+            Focus.Process(this, input, dt, null, pointerActive: false);
             TickScrolls(dt);
             return;
         }
@@ -197,6 +201,9 @@ public sealed class UiSystem
 
         float wheel = input.MouseScrollDelta;
         if (wheel != 0f) ScrollOf(hit)?.Scroll(wheel);
+
+        bool pointerActive = input.MouseDelta != Vector2.Zero || input.GetMouseButtonDown(0) || wheel != 0f;
+        Focus.Process(this, input, dt, over, pointerActive);
 
         TickScrolls(dt);
     }

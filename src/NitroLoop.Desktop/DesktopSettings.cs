@@ -51,6 +51,7 @@ public sealed class DesktopSettings
         ["--scene"] = "Automation:Scene",
         ["--data-dir"] = "Player:DataDir",
         ["--controls"] = "Game:Controls",
+        ["--clock-offset-days"] = "Services:ClockOffsetDays",
     };
 
     /// <summary>The words that start a tool instead of the game, for messages about a mistyped one.</summary>

@@ -18,7 +18,7 @@ public static class RaceSimulatorCommand
         int? laps = null;
         float maxSeconds = 300f;
         bool? full = null;
-        bool allLevels = false, results = false;
+        bool allLevels = false, levelGiven = false, results = false;
         try
         {
             for (int i = 1; i < args.Count; i++)
@@ -27,7 +27,7 @@ public static class RaceSimulatorCommand
                 string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{name} needs a value");
                 switch (name)
                 {
-                    case "--level": level = ParseInt(name, Value(), 0); break;
+                    case "--level": level = ParseInt(name, Value(), 0); levelGiven = true; break;
                     case "--all-levels": allLevels = true; break;
                     case "--results": results = true; break;
                     case "--seed": seed = ParseInt(name, Value(), int.MinValue); break;
@@ -49,6 +49,7 @@ public static class RaceSimulatorCommand
                     default: throw new FormatException($"unknown option \"{name}\"");
                 }
             }
+            if (allLevels && levelGiven) throw new FormatException("--level and --all-levels can't be used together");
         }
         catch (FormatException e)
         {
@@ -67,7 +68,14 @@ public static class RaceSimulatorCommand
             };
             if (!allLevels)
             {
-                RaceSimulationResult result = RaceSimulator.Simulate(Race(level));
+                using var sim = new RaceSimulator(Race(level));
+                int length = LevelDataManager.Instance.GetLength();
+                if (level >= length)
+                {
+                    error.WriteLine($"nitroloop simulate: there is no level {level}; the catalogue (data/LevelDataManager.json) holds levels 0 to {length - 1}");
+                    return 64;
+                }
+                RaceSimulationResult result = sim.Run();
                 output.WriteLine(result.ToJson());
                 return result.Finished ? 0 : 1;
             }

@@ -63,7 +63,7 @@ public static class RaceScene
         manager.totalLap = Overrides.Laps ?? level.totalLap;
         manager.gateTemplates = GateTemplates.Standard(record.roadWidth);
         manager.timeLap = timer;
-        ResultsScene.Build(manager);
+        EndgameController endgame = ResultsScene.Build(manager);
 
         var inputGo = new GameObject("Input Manager");
         InputManager input = inputGo.AddComponent<InputManager>();
@@ -72,6 +72,7 @@ public static class RaceScene
         {
             CameraManager.Build();
             if (AudioManager.Instance is null) AudioManager.Build();
+            ResultsScene.BuildScreens(endgame);
             RaceHud hud = RaceHudBuilder.Build(manager);
             manager.hud = hud.Gameplay;
             input.controlButtons = hud.Gameplay.buttonControllers;

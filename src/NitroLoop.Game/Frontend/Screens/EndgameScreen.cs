@@ -49,15 +49,15 @@ public static class EndgameScreen
             gaps[i] = Column(row.Root.RectTransform, "Gap", string.Empty, s_columns[3].Left, s_columns[3].Width, 28f, UiTheme.InkSoft, TextAnchor.MiddleRight);
         }
 
-        RectTransform laps = UiKit.Box("Laps", table.Body, UiKit.BottomLeft, Vector2.Zero, new Vector2(460f, 250f));
+        RectTransform laps = UiKit.Box("Laps", table.Body, UiKit.BottomLeft, Vector2.Zero, new Vector2(460f, 196f));
         Text lapsTitle = UiKit.Label(laps, "Laps Title", "YOUR LAPS", UiTheme.CaptionSize, UiTheme.InkSoft, UiTheme.BodyFont, TextAnchor.UpperLeft);
-        lapsTitle.RectTransform.Stretch(0f, 210f, 0f, 0f);
+        lapsTitle.RectTransform.Stretch(0f, 156f, 0f, 0f);
         Text lapTimes = UiKit.Label(laps, "Lap Times", string.Empty, 32f, UiTheme.Ink, UiTheme.BodyFont, TextAnchor.UpperLeft);
         lapTimes.RectTransform.Stretch(0f, 0f, 0f, 46f);
 
-        RectTransform best = UiKit.Box("Best", table.Body, UiKit.BottomRight, Vector2.Zero, new Vector2(420f, 250f));
+        RectTransform best = UiKit.Box("Best", table.Body, UiKit.BottomRight, Vector2.Zero, new Vector2(420f, 196f));
         Text bestTime = UiKit.Label(best, "Best Time", string.Empty, UiTheme.HeadingSize, UiTheme.Ink, UiTheme.TitleFont, TextAnchor.MiddleRight);
-        bestTime.RectTransform.Stretch(0f, 100f, 0f, 60f);
+        bestTime.RectTransform.Stretch(0f, 100f, 0f, 30f);
         Image newBest = UiKit.Badge(best, "New Best", "NEW BEST!", width: 260f, height: 70f);
         newBest.RectTransform.Place(UiKit.BottomRight, new Vector2(0f, 30f), new Vector2(260f, 70f), UiKit.BottomRight);
         newBest.GameObject.SetActive(false);

@@ -8,7 +8,7 @@ public static class PointByPositionScreen
 {
     public static void Build(Transform screen, EndgameController endgame, PointByPosition points)
     {
-        KitPanel panel = UiKit.Panel(screen, "Points Panel", "REWARDS", UiKit.Right, new Vector2(-70f, 10f), RankingScreen.Size, UiTheme.GoldButton);
+        KitPanel panel = UiKit.Panel(screen, "Points Panel", "REWARDS", UiKit.Right, new Vector2(-70f, 10f), RankingScreen.Size);
         UITransition transition = panel.Root.GameObject.AddComponent<UITransition>();
         transition.scaleContainer = [panel.Root];
 
@@ -54,7 +54,7 @@ public static class PointByPositionScreen
         Text label = UiFactory.CreateText("Caption", line.Transform, caption, UiTheme.HeadingSize * 0.8f, UiTheme.InkSoft, UiTheme.TitleFont, TextAnchor.MiddleLeft);
         label.RectTransform.Stretch(36f, 0f, 300f, 0f);
         Text value = UiFactory.CreateText("Value", line.Transform, "0", UiTheme.TitleSize, UiTheme.Ink, UiTheme.TitleFont, TextAnchor.MiddleRight);
-        value.RectTransform.Stretch(260f, 0f, coin ? 110f : 36f, 0f);
+        value.RectTransform.Stretch(260f, 0f, 110f, 0f);
         if (coin) UiKit.Coin(line.Transform, new Vector2(560f, 0f), 62f);
         else UiKit.IconImage(line.Transform, "star", 62f, UiTheme.GoldDeep).RectTransform.Place(UiKit.Left, new Vector2(560f, 0f), new Vector2(62f, 62f), UiKit.Centre);
         return value;

@@ -3,11 +3,11 @@ namespace NitroLoop.Game;
 /// <summary>The position panel beside the result table: the cup, the place in big figures with its suffix, and a button to go on.</summary>
 public static class RankingScreen
 {
-    public static readonly Vector2 Size = new(700f, 760f);
+    public static readonly Vector2 Size = new(700f, 800f);
 
     public static void Build(Transform screen, EndgameController endgame, RankingController ranking)
     {
-        KitPanel panel = UiKit.Panel(screen, "Position Panel", "YOU FINISHED", UiKit.Right, new Vector2(-70f, 10f), Size, UiTheme.GoldButton);
+        KitPanel panel = UiKit.Panel(screen, "Position Panel", "YOU FINISHED", UiKit.Right, new Vector2(-70f, 10f), Size);
         UITransition transition = panel.Root.GameObject.AddComponent<UITransition>();
         transition.scaleContainer = [panel.Root];
 

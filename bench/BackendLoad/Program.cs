@@ -6,11 +6,11 @@ using NitroLoop.BackendLoad;
 
 // A bounded load run of the local backend, on loopback only: the backend is started as its own
 // process on a free port with a throw-away database, driven, measured (resident memory from /proc)
-// and stopped. Usage: dotnet run -c Release --project bench/BackendLoad -- [--clients 20] [--seconds 30] [--bodies 100] [--body-mb 10]
+// and stopped. BACKEND_DLL=path runs another build of it. Usage: dotnet run -c Release --project bench/BackendLoad -- [--clients 20] [--seconds 30] [--bodies 100] [--body-mb 10]
 var options = LoadOptions.Parse(args);
 if (options is null) return 64;
 
-string dll = typeof(LoadOptions).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "BackendExecutable").Value!;
+string dll = Environment.GetEnvironmentVariable("BACKEND_DLL") is { Length: > 0 } other ? other : typeof(LoadOptions).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "BackendExecutable").Value!;
 using var backend = BackendUnderLoad.Start(dll);
 Console.WriteLine($"backend pid {backend.Pid} at {backend.Address}");
 using var client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 256 }) { BaseAddress = backend.Address, Timeout = TimeSpan.FromSeconds(30) };

@@ -107,6 +107,10 @@ public sealed class InputScriptTests : IDisposable
     [InlineData(new[] { "--frames", "100", "--screenshot", "100:a.png" }, "never taken")]
     [InlineData(new[] { "--supersample", "9" }, "from 1 to 4")]
     [InlineData(new[] { "--input-script", "/nonexistent/script.txt" }, "could not be read")]
+    // A mistyped command or a stray word used to be dropped silently and the window opened.
+    [InlineData(new[] { "simulat", "--level", "3" }, "unexpected argument \"simulat\"; commands (simulate,")]
+    [InlineData(new[] { "--width", "800", "wide" }, "unexpected argument \"wide\"")]
+    [InlineData(new[] { "--width", "100000" }, "Window:Width must be a whole number from 160 to 8192")]
     public void Bad_flags_are_refused_before_the_window_opens(string[] args, string expected)
     {
         var e = Assert.Throws<SettingsException>(() => DesktopSettings.Load(args));

@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Draws the level list's check and video icons (white on transparent, 128 x 128) into data/ui/icons.
+"""Draws the check, video and nitro icons of the garage, level list and calendar (white on transparent, 128 x 128) into data/ui/icons.
 
 Run from the repository root: python3 scripts/authoring/make_progression_icons.py
 """
@@ -49,6 +49,22 @@ def video(x, y):
     return (body and not play) or lens
 
 
+def in_polygon(x, y, pts):
+    inside = False
+    j = len(pts) - 1
+    for i in range(len(pts)):
+        (xi, yi), (xj, yj) = pts[i], pts[j]
+        if (yi > y) != (yj > y) and x < (xj - xi) * (y - yi) / (yj - yi) + xi:
+            inside = not inside
+        j = i
+    return inside
+
+
+def nitro(x, y):
+    # A lightning bolt: a nitro charge.
+    return in_polygon(x, y, [(74, 8), (28, 72), (60, 72), (48, 120), (100, 52), (68, 52), (84, 8)])
+
+
 def png(shape):
     rows = []
     for py in range(SIZE):
@@ -67,6 +83,6 @@ def png(shape):
 
 out = Path("data/ui/icons")
 out.mkdir(parents=True, exist_ok=True)
-for name, shape in (("check", check), ("video", video)):
+for name, shape in (("check", check), ("video", video), ("nitro", nitro)):
     (out / f"{name}.png").write_bytes(png(shape))
     print(f"wrote {out / name}.png")

@@ -2,27 +2,26 @@ using NitroLoop.Desktop;
 
 namespace NitroLoop.FrameBench;
 
-/// <summary>The bench's flags: frames per run, the seed, and the picture settings both scenes share.</summary>
+/// <summary>The bench's flags: frames per run, the seed, and the picture quality both scenes share.</summary>
 internal sealed class BenchOptions
 {
     public int Frames { get; private init; } = 120;
     public int Warmup { get; private init; } = 20;
     public int Seed { get; private init; } = 1;
-    public int Supersample { get; private init; } = 2;
-    public bool Shadows { get; private init; } = true;
+    public QualityProfile Profile { get; private init; }
     public (int W, int H)[] Sizes { get; private init; } = [(1280, 720), (1920, 1080)];
 
-    public int FloorSupersample => Supersample;
-    public bool FloorShadows => Shadows;
+    public IDrawLayer SceneLayer() => new SceneLayer(Profile);
 
-    public IDrawLayer SceneLayer() => new SceneLayer(Supersample, Shadows);
+    public string Describe() => Profile.ToString();
 
-    public string Describe() => $"supersample {Supersample}, shadows {(Shadows ? "on" : "off")}";
+    private const string Usage = "flags: --frames N --warmup N --seed N --quality low|medium|high|auto --supersample 1-4 --shadows true|false";
 
-    public static BenchOptions? Parse(string[] args)
+    /// <summary>Reads the flags; the quality's details are settled once the window tells what GPU it has.</summary>
+    public static BenchOptions? Parse(string[] args, string renderer)
     {
-        int frames = 120, warmup = 20, seed = 1, supersample = 2;
-        bool shadows = true;
+        int frames = 120, warmup = 20, seed = 1;
+        var settings = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
             string? next = i + 1 < args.Length ? args[i + 1] : null;
@@ -31,13 +30,21 @@ internal sealed class BenchOptions
                 case "--frames" when int.TryParse(next, out frames) && frames > 0: i++; break;
                 case "--warmup" when int.TryParse(next, out warmup) && warmup >= 0: i++; break;
                 case "--seed" when int.TryParse(next, out seed): i++; break;
-                case "--supersample" when int.TryParse(next, out supersample) && supersample is >= 1 and <= 4: i++; break;
-                case "--shadows" when bool.TryParse(next, out shadows): i++; break;
+                case "--quality" or "--supersample" or "--shadows" when next is not null: settings.Add(args[i]); settings.Add(next); i++; break;
                 default:
-                    Console.Error.WriteLine($"framebench: bad argument {args[i]}; flags: --frames N --warmup N --seed N --supersample 1-4 --shadows true|false");
+                    Console.Error.WriteLine($"framebench: bad argument {args[i]}; {Usage}");
                     return null;
             }
         }
-        return new BenchOptions { Frames = frames, Warmup = warmup, Seed = seed, Supersample = supersample, Shadows = shadows };
+        try
+        {
+            QualityProfile profile = DesktopSettings.Load([.. settings]).Profile(renderer);
+            return new BenchOptions { Frames = frames, Warmup = warmup, Seed = seed, Profile = profile };
+        }
+        catch (SettingsException e)
+        {
+            Console.Error.WriteLine($"framebench: {e.Message}; {Usage}");
+            return null;
+        }
     }
 }

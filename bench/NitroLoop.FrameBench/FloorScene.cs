@@ -1,3 +1,4 @@
+using NitroLoop.Desktop;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -11,12 +12,12 @@ namespace NitroLoop.FrameBench;
 /// </summary>
 internal sealed unsafe class FloorScene : IDisposable
 {
-    private const int ShadowSize = 2048;
+    private int _shadowSize = 2048;
 
     private readonly Shader _lit, _depth;
     private readonly Model _ground, _cube;
     private RenderTexture2D _target, _shadow;
-    private readonly int _lightLoc, _shadowOnLoc;
+    private readonly int _lightLoc, _shadowOnLoc, _texelLoc;
 
     public FloorScene()
     {
@@ -24,6 +25,7 @@ internal sealed unsafe class FloorScene : IDisposable
         _depth = Raylib.LoadShaderFromMemory(DepthVs, DepthFs);
         _lightLoc = Raylib.GetShaderLocation(_lit, "lightViewProj");
         _shadowOnLoc = Raylib.GetShaderLocation(_lit, "shadowOn");
+        _texelLoc = Raylib.GetShaderLocation(_lit, "texel");
         // 100 × 100 quads: 20,000 triangles.
         _ground = Raylib.LoadModelFromMesh(Raylib.GenMeshPlane(400f, 400f, 100, 100));
         _cube = Raylib.LoadModelFromMesh(Raylib.GenMeshCube(2f, 2f, 4f));
@@ -31,13 +33,16 @@ internal sealed unsafe class FloorScene : IDisposable
         _cube.Materials[0].Shader = _lit;
     }
 
-    public void Draw(int width, int height, int supersample, bool shadows, float t)
+    public void Draw(int width, int height, QualityProfile quality, float t)
     {
+        int supersample = quality.Supersample;
+        bool shadows = quality.Shadows;
         var camera = new Camera3D(new Vector3(MathF.Sin(t * 0.3f) * 12f, 5f, -14f), new Vector3(0f, 1f, 10f), Vector3.UnitY, 45f, CameraProjection.Perspective);
         Matrix4x4 lightViewProj = Matrix4x4.Identity;
-        if (shadows) lightViewProj = DrawShadow();
+        if (shadows) lightViewProj = DrawShadow(quality.ShadowSize);
         Raylib.SetShaderValueMatrix(_lit, _lightLoc, Matrix4x4.Transpose(lightViewProj));
         Raylib.SetShaderValue(_lit, _shadowOnLoc, shadows ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_lit, _texelLoc, 1f / _shadowSize, ShaderUniformDataType.Float);
         _ground.Materials[0].Maps[(int)MaterialMapIndex.Metalness].Texture = _shadow.Texture;
         _cube.Materials[0].Maps[(int)MaterialMapIndex.Metalness].Texture = _shadow.Texture;
 
@@ -79,9 +84,11 @@ internal sealed unsafe class FloorScene : IDisposable
         Raylib.EndMode3D();
     }
 
-    private Matrix4x4 DrawShadow()
+    private Matrix4x4 DrawShadow(int size)
     {
-        if (_shadow.Id == 0) _shadow = Raylib.LoadRenderTexture(ShadowSize, ShadowSize);
+        if (_shadow.Id != 0 && _shadowSize != size) { Raylib.UnloadRenderTexture(_shadow); _shadow = default; }
+        _shadowSize = size;
+        if (_shadow.Id == 0) _shadow = Raylib.LoadRenderTexture(size, size);
         Matrix4x4 view = Matrix4x4.CreateLookAt(new Vector3(100f, 200f, -60f), Vector3.Zero, Vector3.UnitY);
         Matrix4x4 proj = Matrix4x4.CreateOrthographic(140f, 140f, 1f, 500f);
         Raylib.BeginTextureMode(_shadow);
@@ -137,6 +144,7 @@ internal sealed unsafe class FloorScene : IDisposable
         uniform sampler2D texture1;
         uniform mat4 lightViewProj;
         uniform float shadowOn;
+        uniform float texel;
         out vec4 finalColor;
         void main()
         {
@@ -150,7 +158,7 @@ internal sealed unsafe class FloorScene : IDisposable
                 float hidden = 0.0;
                 for (int x = -1; x <= 1; x++)
                     for (int y = -1; y <= 1; y++)
-                        hidden += step(texture(texture1, s.xy + vec2(x, y) / 2048.0).r + 0.002, s.z);
+                        hidden += step(texture(texture1, s.xy + vec2(x, y) * texel).r + 0.002, s.z);
                 lit = 1.0 - hidden / 9.0 * 0.8;
             }
             vec3 c = colDiffuse.rgb * (0.35 + 0.65 * d * lit);

@@ -14,9 +14,6 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var options = BenchOptions.Parse(args);
-        if (options is null) return 64;
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(1280, 720, "NitroLoop frame bench");
@@ -25,6 +22,13 @@ internal static class Program
             Console.Error.WriteLine("framebench: no window (is a display available? try xvfb-run -a)");
             return 2;
         }
+        var options = BenchOptions.Parse(args, GpuInfo.Renderer());
+        if (options is null)
+        {
+            Raylib.CloseWindow();
+            return 64;
+        }
+        Console.WriteLine($"gpu: {GpuInfo.Renderer()}, window samples {GpuInfo.FramebufferSamples()}");
         Console.WriteLine($"renderer: {options.Describe()}, {options.Frames} frames measured per run after {options.Warmup} unmeasured");
 
         var floor = new FloorScene();
@@ -34,10 +38,17 @@ internal static class Program
         foreach ((int w, int h) in options.Sizes)
         {
             Resize(w, h);
-            FrameStats f = Measure(options, () => { Raylib.BeginDrawing(); floor.Draw(w, h, options.FloorSupersample, options.FloorShadows, (float)Raylib.GetTime()); Raylib.EndDrawing(); });
-            FrameStats r = Measure(options, () => race.Frame(w, h));
+            (FrameStats f, FrameStats r) = Measure(options,
+                () => { Raylib.BeginDrawing(); floor.Draw(w, h, options.Profile, (float)Raylib.GetTime()); Raylib.EndDrawing(); },
+                () => race.Frame(w, h));
             rows.Add($"{w}x{h}  floor median {f.Median:F1} ms p90 {f.P90:F1} ms | race median {r.Median:F1} ms p90 {r.P90:F1} ms | ratio median {r.Median / f.Median:F2}x p90 {r.P90 / f.P90:F2}x");
             Console.WriteLine(rows[^1]);
+        }
+        if (Environment.GetEnvironmentVariable("NITROLOOP_BENCH_LAYERS") == "1")
+        {
+            race.Profile = new double[race.Layers.Count];
+            for (int i = 0; i < 60; i++) race.Frame(1280, 720);
+            for (int i = 0; i < race.Layers.Count; i++) Console.WriteLine($"  layer {race.Layers[i].GetType().Name}: {race.Profile[i] / 60:F1} ms a frame (finished)");
         }
         Console.WriteLine($"race time reached: {race.RaceSeconds:F1} s");
         // GPU resources go before the window that owns them.
@@ -59,17 +70,32 @@ internal static class Program
             Console.WriteLine($"note: the window is {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, not {w}x{h} (is the display large enough?)");
     }
 
-    private static FrameStats Measure(BenchOptions options, Action frame)
+    /// <summary>
+    /// Floor and race frames taken in turn, so a machine shared with other work slows both alike
+    /// and their ratio holds even when the times themselves wander.
+    /// </summary>
+    private static (FrameStats Floor, FrameStats Race) Measure(BenchOptions options, Action floor, Action race)
     {
-        for (int i = 0; i < options.Warmup; i++) frame();
-        var times = new double[options.Frames];
-        var clock = new Stopwatch();
-        for (int i = 0; i < times.Length; i++)
+        for (int i = 0; i < options.Warmup; i++) { floor(); race(); }
+        var f = new double[options.Frames];
+        var r = new double[options.Frames];
+        for (int i = 0; i < options.Frames; i++)
         {
-            clock.Restart();
-            frame();
-            times[i] = clock.Elapsed.TotalMilliseconds;
+            f[i] = Time(floor);
+            r[i] = Time(race);
         }
+        return (Stats(f), Stats(r));
+    }
+
+    private static double Time(Action frame)
+    {
+        long start = Stopwatch.GetTimestamp();
+        frame();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private static FrameStats Stats(double[] times)
+    {
         Array.Sort(times);
         return new FrameStats(times[times.Length / 2], times[(int)(times.Length * 0.9)]);
     }

@@ -36,7 +36,16 @@ internal sealed class RaceRun : IDisposable
         _layers.Add(sceneLayer());
         _layers.Add(new UiLayer());
         _drawFrame = DrawFrame;
+
     }
+
+    /// <summary>When set, milliseconds spent in each layer are added up here.</summary>
+    public double[]? Profile { get; set; }
+
+    public IReadOnlyList<IDrawLayer> Layers => _layers;
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static extern void GlFinish();
 
     public float RaceSeconds => GameplayManager.Instance?.timeLap?.timer ?? 0f;
 
@@ -69,7 +78,22 @@ internal sealed class RaceRun : IDisposable
         if (!_draw) return;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 22, 255));
-        foreach (IDrawLayer layer in _layers) layer.Draw(_app, _width, _height);
+        if (Profile is null)
+        {
+            foreach (IDrawLayer layer in _layers) layer.Draw(_app, _width, _height);
+        }
+        else
+        {
+            // Each layer finished on the GPU before the next starts, so its own cost shows.
+            for (int i = 0; i < _layers.Count; i++)
+            {
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                _layers[i].Draw(_app, _width, _height);
+                Raylib_cs.Rlgl.DrawRenderBatchActive();
+                GlFinish();
+                Profile[i] += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+        }
         Raylib_cs.Raylib.EndDrawing();
     }
 

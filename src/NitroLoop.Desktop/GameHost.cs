@@ -47,10 +47,8 @@ internal sealed class GameHost : IDisposable
         if (_settings.TargetFps > 0 && _settings.FixedDt <= 0f) Raylib.SetTargetFPS(_settings.TargetFps);
 
         _layers.Add(new SceneLayer(_settings.Supersample, _settings.Shadows));
-        _layers.Add(new TitleLayer());
         _audio = new AudioPlayer(new RaylibAudioBackend());
-        _layers.Add(new Ads.AdsDemoBackdropLayer());
-        // The UI tree draws over the 3D scene and the backdrops.
+        // The UI tree draws over the 3D scene.
         _layers.Add(new UiLayer());
         // The ad overlay stays the last layer: an ad covers everything and takes all input.
         _layers.Add(new Ads.AdOverlayLayer());
@@ -66,6 +64,7 @@ internal sealed class GameHost : IDisposable
             _app.Input.ScreenHeight = height;
             DesktopInput.Feed(_app.Input, height, frame, _script, _pad);
             Ads.AdOverlayLayer.Shield(_app.Input);
+            Ads.AdOverlayLayer.ReserveBannerStrips(_app.Ui, height);
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = _settings.FixedDt > 0f ? _settings.FixedDt : (float)(now - last);

@@ -22,12 +22,12 @@ public static class MainMenuScreen
 
         // Logo, top left.
         RectTransform logo = UiKit.Box("Logo", container, UiKit.TopLeft, MainMenuController.LogoOff, new Vector2(360f, 230f), UiKit.Centre);
-        Image flag = UiKit.IconImage(logo, "flag", 84f, Color.White);
-        flag.RectTransform.Place(UiKit.TopLeft, new Vector2(6f, -6f), new Vector2(84f, 84f), UiKit.TopLeft);
         Text nitro = UiKit.Title(logo, "Logo Text", "NITRO", 104f);
-        nitro.RectTransform.Place(UiKit.Top, new Vector2(34f, -78f), new Vector2(320f, 110f), UiKit.Centre);
+        nitro.RectTransform.Place(UiKit.Top, new Vector2(0f, -66f), new Vector2(340f, 110f), UiKit.Centre);
         Text loop = UiKit.Title(logo, "Logo Loop", "LOOP", 104f, UiTheme.Gold);
-        loop.RectTransform.Place(UiKit.Top, new Vector2(34f, -172f), new Vector2(320f, 110f), UiKit.Centre);
+        loop.RectTransform.Place(UiKit.Top, new Vector2(-30f, -160f), new Vector2(280f, 110f), UiKit.Centre);
+        Image flag = UiKit.IconImage(logo, "flag", 76f, Color.White);
+        flag.RectTransform.Place(UiKit.Top, new Vector2(140f, -164f), new Vector2(76f, 76f), UiKit.Centre);
         menu.logoIcon = logo;
         menu.logoText = nitro;
 
@@ -40,10 +40,10 @@ public static class MainMenuScreen
 
         // Car suggestions, right.
         Image scroll = UiFactory.CreateImage("Scroll Panel", container, UiTheme.Panel, UiTheme.Night.WithAlpha(0.6f));
-        scroll.RectTransform.Place(UiKit.Right, MainMenuController.ScrollOff, new Vector2(330f, 520f), UiKit.Centre);
+        scroll.RectTransform.Place(UiKit.Right, MainMenuController.ScrollOff, new Vector2(330f, 460f), UiKit.Centre);
         UiTheme.AddShadow(scroll.GameObject, UiTheme.PanelShadow);
         UiKit.Column(scroll.RectTransform, 16f, new RectOffset(22f, 22f, 22f, 22f));
-        Button best = UiKit.PrimaryButton(scroll.Transform, "Best Car Button", "NEW CARS", width: 0f, height: 84f);
+        Button best = UiKit.PrimaryButton(scroll.Transform, "Best Car Button", "NEW CARS", width: 0f, height: 72f);
         UiKit.LabelOf(best)!.FontSize = UiTheme.BodySize;
         menu.bestCarButton = best;
         menu.suggestButtons = new SwipyButtonController[SuggestionCount];
@@ -82,10 +82,10 @@ public static class MainMenuScreen
     private static SwipyButtonController Suggestion(Transform parent, int index)
     {
         Button card = UiFactory.CreateButton($"Suggest Button {index + 1}", parent, UiTheme.Card, UiTheme.Paper);
-        card.RectTransform.SizeDelta = new Vector2(0f, 112f);
+        card.RectTransform.SizeDelta = new Vector2(0f, 96f);
         UiTheme.AddShadow(card.GameObject, UiTheme.SmallShadow);
         Image picture = UiFactory.CreateImage("Car Image", card.Transform, UiTheme.Card, UiTheme.Grey);
-        picture.RectTransform.Place(UiKit.Left, new Vector2(14f, 0f), new Vector2(120f, 80f), UiKit.Left);
+        picture.RectTransform.Place(UiKit.Left, new Vector2(14f, 0f), new Vector2(116f, 72f), UiKit.Left);
         picture.RaycastTarget = false;
         Text name = UiFactory.CreateText("Car Name", card.Transform, "", 28f, UiTheme.Ink, UiTheme.TitleFont, TextAnchor.MiddleLeft);
         name.RectTransform.Stretch(148f, 0f, 12f, 0f);

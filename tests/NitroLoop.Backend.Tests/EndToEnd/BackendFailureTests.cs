@@ -1,5 +1,6 @@
 using System.Text.Json;
 using NitroLoop.Engine;
+using NitroLoop.Game;
 using TarvelMobileSDK;
 using TarvelMobileSDK.Outside;
 
@@ -48,7 +49,9 @@ public sealed class BackendFailureTests : IDisposable
         if (fault == BackendFault.NoAnswer)
         {
             // While the three requests hang, frames are stepped as fast as ever.
-            Assert.True(game.RunUntil(() => backend.Held >= 3, 5), $"only {backend.Held} requests reached the silent backend");
+            // The splash has loaded the race scene too, so the frames counted are the menu's, not the level build's.
+            Assert.True(game.RunUntil(() => backend.Held >= 3 && SplashSceneController.Instance is not { Loaded: false }, 10),
+                $"only {backend.Held} requests reached the silent backend");
             int before = game.Frames;
             TimeSpan longest = TimeSpan.Zero;
             var wall = System.Diagnostics.Stopwatch.StartNew();

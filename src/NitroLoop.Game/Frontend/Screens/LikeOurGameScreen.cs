@@ -10,7 +10,8 @@ public static class LikeOurGameScreen
         Canvas canvas = UiKit.Screen("Like Our Game Canvas", SortOrder);
         Image shade = UiKit.Fill(canvas.Transform, "Like Our Game", null, UiTheme.Shade);
         shade.RaycastTarget = true;
-        LikeOurGamePopUp prompt = shade.GameObject.AddComponent<LikeOurGamePopUp>();
+        // The controller lives on the canvas, which stays active while the shade comes and goes.
+        LikeOurGamePopUp prompt = canvas.GameObject.AddComponent<LikeOurGamePopUp>();
         prompt.shade = shade.GameObject;
 
         KitPanel question = Card(shade.Transform, "Question Panel", "ENJOYING NITROLOOP?", new Vector2(900f, 560f));

@@ -25,7 +25,8 @@ public static class SettingsScreens
         Button terms = UiKit.SecondaryButton(links, "Terms Button", "TERMS OF USE", 380f, 90f);
         UiKit.LabelOf(policy)!.FontSize = UiKit.LabelOf(terms)!.FontSize = UiTheme.CaptionSize;
 
-        MainSettingController c = pop.Root.AddComponent<MainSettingController>();
+        // The controllers live on the always-active canvas: a pop-up's own root starts inactive.
+        MainSettingController c = canvas.GameObject.AddComponent<MainSettingController>();
         c.settingPanel = pop.Root;
         c.card = pop.Card;
         c.musicButtonImage = music;
@@ -51,7 +52,7 @@ public static class SettingsScreens
         Button rate = UiKit.PrimaryButton(pop.Card, "Rate Button", "RATE", green: true);
         rate.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 60f), rate.RectTransform.SizeDelta, UiKit.Bottom);
 
-        RateUsController c = pop.Root.AddComponent<RateUsController>();
+        RateUsController c = canvas.GameObject.AddComponent<RateUsController>();
         c.rateUsPanel = pop.Root;
         c.card = pop.Card;
         c.starButtons = stars.Buttons;
@@ -72,7 +73,7 @@ public static class SettingsScreens
         Button ok = UiKit.PrimaryButton(pop.Card, "OK Button", "OK", green: true, width: 300f);
         ok.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 50f), ok.RectTransform.SizeDelta, UiKit.Bottom);
 
-        ThanksForRating c = pop.Root.AddComponent<ThanksForRating>();
+        ThanksForRating c = canvas.GameObject.AddComponent<ThanksForRating>();
         c.container = pop.Root;
         c.card = pop.Card;
         c.closeButton = pop.Close;

@@ -21,10 +21,6 @@ public static class RaceHudBuilder
         ButtonController left = DriveButton(hudRoot, "Left", UiKit.BottomLeft, new Vector2(130f, 130f), "play", 180f);
         ButtonController accel = DriveButton(hudRoot, "Accelerate", UiKit.BottomRight, new Vector2(-130f, 150f), "play", 90f);
         ButtonController reverse = DriveButton(hudRoot, "Reverse", UiKit.BottomRight, new Vector2(-330f, 110f), "play", -90f);
-        right.keys = [KeyCode.RightArrow, KeyCode.D];
-        left.keys = [KeyCode.LeftArrow, KeyCode.A];
-        accel.keys = [KeyCode.UpArrow, KeyCode.W];
-        reverse.keys = [KeyCode.DownArrow, KeyCode.S];
 
         (Button nitro, Image fill, Text nitroCount) = NitroButton(hudRoot);
 

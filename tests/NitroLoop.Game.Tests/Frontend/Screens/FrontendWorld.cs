@@ -11,7 +11,7 @@ internal sealed class FrontendWorld : IDisposable
 {
     public FrontendWorld(bool build = true)
     {
-        World = new RaceWorld();
+        World = new RaceWorld(network: Network);
         GameAds.Current = Ads;
         World.App.Scenes.Register(RaceScene.Name, _ => Loads.Add(RaceScene.Name));
         World.App.Scenes.Register(GameScenes.GarageScene, _ => Loads.Add(GameScenes.GarageScene));
@@ -23,6 +23,9 @@ internal sealed class FrontendWorld : IDisposable
     public RaceWorld World { get; }
     public App App => World.App;
     public RecordingAds Ads { get; } = new();
+
+    /// <summary>The app's web requests, answered by the test (200 unless changed).</summary>
+    public ScriptedHttpHandler Network { get; } = new();
     public List<string> Loads { get; } = [];
     public GameplayManager Manager { get; private set; } = null!;
     public UIManager Ui { get; private set; } = null!;
@@ -52,5 +55,6 @@ internal sealed class FrontendWorld : IDisposable
     {
         GameAds.Current = null!;
         World.Dispose();
+        Network.Dispose();
     }
 }

@@ -99,8 +99,8 @@ public sealed class MenuFlowTests : IDisposable
     [InlineData(3, true)]  // from the fourth race on the game checks it is online first
     public void The_race_button_checks_the_internet_only_from_three_passed_levels(int passed, bool checks)
     {
-        using var server = new TinyHttpServer(200);
-        CheckInternet.ReachabilityUrl = TinyHttpServer.RefusedUrl();
+        CheckInternet.ReachabilityUrl = "http://reachability.test/check";
+        _w.Network.Refuse = true;
         PlayerPrefsManager.LevelHasPass = passed;
         _w.Menu.ShowUI();
         _w.Run(1f);
@@ -110,25 +110,29 @@ public sealed class MenuFlowTests : IDisposable
         if (!checks)
         {
             Assert.True(started);
+            Assert.Equal(0, _w.Network.Requests);
             return;
         }
         Assert.False(started); // waiting for the answer
-        for (int i = 0; i < 200 && !CheckInternet.Instance!.container!.ActiveSelf; i++)
-        {
-            Thread.Sleep(5);
-            _w.Frame();
-        }
+        Answer();
+        Assert.Equal(1, _w.Network.Requests);
         Assert.True(CheckInternet.Instance!.noInternetPopup!.ActiveSelf);
         Assert.False(UIManager.HasPopUp);
 
         // Online, the same press starts the level.
-        CheckInternet.ReachabilityUrl = server.Url;
+        _w.Network.Refuse = false;
         _w.Menu.raceButton.Press();
-        for (int i = 0; i < 200 && !UIManager.HasPopUp; i++)
-        {
-            Thread.Sleep(5);
-            _w.Frame();
-        }
+        _w.Frame();
+        Answer();
         Assert.True(UIManager.HasPopUp);
+        Assert.Equal(2, _w.Network.Requests);
+    }
+
+    // The scripted network answers off the frame loop; the answer is then handed over in a frame.
+    private void Answer()
+    {
+        Assert.True(SpinWait.SpinUntil(() => _w.App.MainThread.Pending > 0, TimeSpan.FromSeconds(30)), "the check never completed");
+        _w.Frame();
+        _w.Frame();
     }
 }

@@ -64,7 +64,10 @@ internal sealed class GameHost : IDisposable
         hostKeys.toggleFullscreen = () => DisplayPreferences.Toggle(_window);
         hostKeys.screenshot = () => _shotRequested = true;
 
-        _layers.Add(new SceneLayer(_settings.Supersample, _settings.Shadows));
+        string gpu = GpuInfo.Renderer();
+        QualityProfile quality = _settings.Profile(gpu);
+        Log.Write(LogLevel.Info, $"GPU \"{gpu}\" ({GpuInfo.FramebufferSamples()} samples a pixel); quality {quality}.");
+        _layers.Add(new SceneLayer(quality));
         _layers.Add(new TitleLayer());
         _audio = new AudioPlayer(new RaylibAudioBackend());
         _layers.Add(new Ads.AdsDemoBackdropLayer());

@@ -24,6 +24,8 @@ public static class GameScenes
     {
         app.Scenes.Register(Title, TitleScene.Build);
         app.Scenes.Register(RaceScene.Name, RaceScene.Build);
+        app.Scenes.Register(GarageScene, Game.GarageScene.Build);
+        app.Scenes.Register(ChooseLevelScene, Game.ChooseLevelScene.Build);
         app.Scenes.Register(TrackViewerScene.Name, TrackViewerScene.Build);
         app.Scenes.Register(LevelViewerScene.Name, LevelViewerScene.Build);
         app.Scenes.Register(RunnerDemoScene.Name, RunnerDemoScene.Build);

@@ -259,7 +259,9 @@ public sealed class GameplayManager : Behaviour
         EventDispatcher.Instance.PostEvent(EventID.LevelStarted);
         AudioManager.Instance?.PlayBackground(SoundType.BG_Ingame);
         GameAnalyticsV2.LogStageStart(PlayerPrefsManager.CurrentLevel + 1, "normal", true);
-        StartCoroutine(ShowGameplayAndCountdown());
+        // The race scene's screens run the menu's exit and the countdown; a race without them runs its own.
+        if (UIManager.Instance is { } ui) ui.ShowGameplay();
+        else StartCoroutine(ShowGameplayAndCountdown());
     }
 
     private IEnumerator ShowGameplayAndCountdown()

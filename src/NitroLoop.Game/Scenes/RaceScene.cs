@@ -74,10 +74,8 @@ public static class RaceScene
         {
             CameraManager.Build();
             if (AudioManager.Instance is null) AudioManager.Build();
-            RaceHud hud = RaceHudBuilder.Build(manager);
-            manager.hud = hud.Gameplay;
-            input.controlButtons = hud.Gameplay.buttonControllers;
-            manager.showMainMenu = hud.ShowRaceButton;
+            UIManager ui = MainSceneUi.Build(manager);
+            input.controlButtons = ui.gameplayController!.buttonControllers;
         }
         else
         {

@@ -30,6 +30,7 @@ public static class GameScenes
         app.Scenes.Register(AdsDemo, AdsDemoScene.Build);
         app.Scenes.Register(CameraRigScene.Name, CameraRigScene.Build);
         app.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+        app.Scenes.Register(TestDriveScene.Name, TestDriveScene.Build);
         app.Scenes.SceneLoaded += StartServicesInOpeningScene;
     }
 

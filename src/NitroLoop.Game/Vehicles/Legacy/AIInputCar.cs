@@ -17,6 +17,13 @@ public sealed class AIInputCar : Behaviour
     public PositionData? PositionData;
     public bool isDriving;
 
+    /// <summary>Seconds a driving car may stand still (nose in a wall, say) before it is put back on the road.</summary>
+    public const float StuckSeconds = 3f;
+    public float stuckTime;
+
+    /// <summary>How many times the car was put back on the road.</summary>
+    public int Respawns { get; private set; }
+
     private static readonly Wheel[] s_noWheels = [];
 
     protected override void Awake()
@@ -50,6 +57,25 @@ public sealed class AIInputCar : Behaviour
         input.SetTargetPosition(next.Transform.Position + next.Transform.Right * input.raceTrackOffset);
         input.ReadInput();
         carWheel?.UpdateWheels();
+        Unstick(data);
+    }
+
+    private void Unstick(PositionData data)
+    {
+        Rigidbody? body = GetComponent<Rigidbody>();
+        if (body is null || body.Speed > 0.5f)
+        {
+            stuckTime = 0f;
+            return;
+        }
+        stuckTime += Time.DeltaTime;
+        if (stuckTime <= StuckSeconds || data.CurrentWaypoint is not { } at) return;
+        stuckTime = 0f;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        body.Position = at.Transform.Position + at.Transform.Right * data.Offset;
+        body.Rotation = at.Transform.Rotation;
+        Respawns++;
     }
 
     private IEnumerator DriveRoutine()

@@ -45,6 +45,8 @@ public sealed class CarController : Behaviour
     {
         motorTransform?.SetParent(null, true);
         meshTransform?.SetParent(null, true);
+        // The ball and the box are one car: they must not shove each other.
+        if (motorTransform?.GetComponent<Collider>() is { } ball && meshTransform?.GetComponent<Collider>() is { } box) Physics.IgnoreCollision(ball, box);
     }
 
     protected override void Update()

@@ -23,8 +23,11 @@ public static class BackendApp
         if (overrides is not null) builder.Configuration.AddInMemoryCollection(overrides);
 
         BackendOptions options = ReadOptions(builder.Configuration);
-        // Only this machine may reach it: it is the game's stand-in, not a public service.
-        builder.WebHost.UseUrls(string.Create(CultureInfo.InvariantCulture, $"http://127.0.0.1:{options.Port}"));
+        // Only this machine may reach it unless the settings say otherwise: it trusts every caller.
+        IReadOnlyList<string> remote = ListenAddresses.Check(builder.Configuration);
+        if (ListenAddresses.Configured(builder.Configuration).Count == 0)
+            builder.WebHost.UseUrls(string.Create(CultureInfo.InvariantCulture, $"http://127.0.0.1:{options.Port}"));
+        builder.WebHost.ConfigureKestrel(k => RequestLimits.Apply(k.Limits, options.MaxBodyBytes));
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
 
         string pacing = options.PacingFile.Length > 0 ? ServiceDocuments.LoadFile(options.PacingFile, "AdsSet") : ServiceDocuments.DefaultPacing().ToJsonString();
@@ -36,19 +39,22 @@ public static class BackendApp
 
         WebApplication app = builder.Build();
         app.Lifetime.ApplicationStopped.Register(store.Dispose);
+        foreach (string url in remote)
+            app.Logger.LogWarning("Listening on {Url}, which other machines can reach (Backend:AllowRemote is set): any caller can register players", url);
+        // A fault inside an endpoint is still answered in JSON, never with an empty body.
+        app.UseExceptionHandler(a => a.Run(context => context.Response.WriteAsJsonAsync(new { error = "internal error" })));
 
         app.MapGet("/health", () => Results.Ok(new { status = "ok" }));
         RouteGroupBuilder games = app.MapGroup("/").AddEndpointFilter(RequireIdentification);
 
         games.MapPost("/v3/games/players", async (HttpRequest request, PlayerStore players) =>
         {
-            string body;
-            using (var reader = new StreamReader(request.Body))
-                body = await reader.ReadToEndAsync(request.HttpContext.RequestAborted).ConfigureAwait(false);
+            (string? body, IResult? refusal) = await RequestLimits.ReadBodyAsync(request, options.MaxBodyBytes).ConfigureAwait(false);
+            if (refusal is not null) return refusal;
             PlayerReport report;
             try
             {
-                report = PlayerReport.Parse(body);
+                report = PlayerReport.Parse(body!);
             }
             catch (FormatException e)
             {
@@ -102,7 +108,16 @@ public static class BackendApp
             Events = [.. s.GetSection("Events").GetChildren().Select(c => c.Value).Where(v => !string.IsNullOrWhiteSpace(v)).Select(v => v!)],
             PacingFile = s["PacingFile"]?.Trim() ?? string.Empty,
             AudienceFile = s["AudienceFile"]?.Trim() ?? string.Empty,
+            MaxBodyBytes = ReadMaxBody(s["MaxBodyBytes"]),
         };
+    }
+
+    private static long ReadMaxBody(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return RequestLimits.DefaultMaxBodyBytes;
+        return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long bytes) && bytes is >= 1024 and <= 100L * 1024 * 1024
+            ? bytes
+            : throw new InvalidOperationException($"Backend:MaxBodyBytes must be a number of bytes from 1024 to 104857600, got \"{text}\"");
     }
 
     private static async ValueTask<object?> RequireIdentification(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
@@ -110,8 +125,15 @@ public static class BackendApp
         IHeaderDictionary headers = context.HttpContext.Request.Headers;
         if (string.IsNullOrWhiteSpace(headers[PackageHeader]) || string.IsNullOrWhiteSpace(headers[PlatformHeader]))
             return Results.BadRequest(new { error = "the identification headers \"pn\" and \"p\" are required" });
+        if (Invalid(headers[PackageHeader].ToString(), RequestLimits.MaxPackageLength) || Invalid(headers[PlatformHeader].ToString(), RequestLimits.MaxPlatformLength))
+            return Results.BadRequest(new { error = string.Create(CultureInfo.InvariantCulture,
+                $"\"pn\" must be one application id of at most {RequestLimits.MaxPackageLength} printable characters and \"p\" one platform of at most {RequestLimits.MaxPlatformLength}") });
         return await next(context).ConfigureAwait(false);
     }
+
+    // The value is stored with the player: one header, short, printable ASCII.
+    private static bool Invalid(string value, int maxLength) =>
+        value.Length > maxLength || value.Contains(',', StringComparison.Ordinal) || value.Any(c => c is < ' ' or > '~');
 
     /// <summary>Checks "playerId" (and "loginToken") are decimal player ids (-1 before registration); null when they are.</summary>
     private static IResult? PlayerQuery(HttpRequest request, bool needsToken)

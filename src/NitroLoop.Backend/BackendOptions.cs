@@ -8,7 +8,7 @@ public sealed class BackendOptions
 {
     public const int DefaultPort = 5080;
 
-    /// <summary>Port on 127.0.0.1; 0 picks a free one.</summary>
+    /// <summary>Port on 127.0.0.1 when no standard address setting (<c>--urls</c>, <c>ASPNETCORE_URLS</c>) is given; 0 picks a free one.</summary>
     public int Port { get; init; } = DefaultPort;
 
     /// <summary>SQLite file of the players; empty puts it in the game's data directory.</summary>
@@ -22,6 +22,9 @@ public sealed class BackendOptions
 
     /// <summary>A JSON file holding the audience document; empty serves the built-in one.</summary>
     public string AudienceFile { get; init; } = string.Empty;
+
+    /// <summary>The largest request body accepted; a longer one is answered 413.</summary>
+    public long MaxBodyBytes { get; init; } = RequestLimits.DefaultMaxBodyBytes;
 
     /// <summary>The analytics events the game allows by default, in the game's order.</summary>
     public static readonly IReadOnlyList<string> DefaultEvents =

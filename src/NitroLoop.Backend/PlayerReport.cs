@@ -40,7 +40,16 @@ public sealed record PlayerReport(
     {
         if (!root.TryGetProperty(member, out JsonElement v) || v.ValueKind == JsonValueKind.Null) return null;
         if (v.ValueKind != JsonValueKind.String) throw new FormatException($"\"{member}\" must be a string");
-        string s = v.GetString()!;
+        string s;
+        try
+        {
+            s = v.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            // An escaped lone surrogate ("\ud800") is valid JSON but no text.
+            throw new FormatException($"\"{member}\" is not valid text (it holds half of a surrogate pair)");
+        }
         return s.Length <= MaxText ? s : throw new FormatException($"\"{member}\" is longer than {MaxText} characters");
     }
 

@@ -2,13 +2,13 @@ using Raylib_cs;
 
 namespace NitroLoop.Desktop;
 
-/// <summary>Copies the real mouse and keyboard into the app's input for the coming frame.</summary>
+/// <summary>Copies the real mouse, keyboard and pad into the app's input for the coming frame.</summary>
 internal static class DesktopInput
 {
     private static readonly (KeyboardKey Key, NitroLoop.Engine.KeyCode Code)[] s_map = BuildMap();
 
     /// <summary>Feeds the coming frame: from the script when one runs (and then only from it), else from the real devices.</summary>
-    public static void Feed(InputState input, int screenHeight, int frame, InputScriptPlayer? script)
+    public static void Feed(InputState input, int screenHeight, int frame, InputScriptPlayer? script, DesktopGamepad pad)
     {
         if (script is not null)
         {
@@ -16,6 +16,7 @@ internal static class DesktopInput
             return;
         }
         Feed(input, screenHeight);
+        pad.Feed(input.Pad);
     }
 
     public static void Feed(InputState input, int screenHeight)

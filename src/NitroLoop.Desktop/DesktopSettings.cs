@@ -34,6 +34,9 @@ public sealed class DesktopSettings
     public IReadOnlyList<(int Frame, string Path)> Screenshots { get; init; } = [];
     public IConfiguration Configuration { get; init; } = new ConfigurationBuilder().Build();
 
+    /// <summary>Wider than any screen (an 8K one is 7680), and far inside what X and GL accept.</summary>
+    private const int MaxWindowSide = 8192;
+
     internal static readonly Dictionary<string, string> SwitchMappings = new(StringComparer.OrdinalIgnoreCase)
     {
         ["--width"] = "Window:Width",
@@ -48,7 +51,11 @@ public sealed class DesktopSettings
         ["--scene"] = "Automation:Scene",
         ["--data-dir"] = "Player:DataDir",
         ["--controls"] = "Game:Controls",
+        ["--clock-offset-days"] = "Services:ClockOffsetDays",
     };
+
+    /// <summary>The words that start a tool instead of the game, for messages about a mistyped one.</summary>
+    internal static readonly string[] Commands = ["simulate", AudioExport.Command, LevelPicturesCommand.Name, EventsCommand.Name];
 
     /// <summary>Reads settings; repeatable flags (<c>--screenshot F:PATH</c>) are taken out first.</summary>
     public static DesktopSettings Load(string[] args)
@@ -70,6 +77,9 @@ public sealed class DesktopSettings
             {
                 CheckKnown(args[i]);
                 rest.Add(args[i]);
+                // "--flag value": the value is the flag's, not a stray word.
+                if (!args[i].Contains('=', StringComparison.Ordinal) && i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    rest.Add(args[++i]);
             }
         }
 
@@ -96,8 +106,8 @@ public sealed class DesktopSettings
 
         return new DesktopSettings
         {
-            Width = Int(config, "Window:Width", 1280, 160),
-            Height = Int(config, "Window:Height", 720, 120),
+            Width = IntIn(config, "Window:Width", 1280, 160, MaxWindowSide),
+            Height = IntIn(config, "Window:Height", 720, 120, MaxWindowSide),
             TargetFps = Int(config, "Window:TargetFps", 60, 0),
             Supersample = IntIn(config, "Graphics:Supersample", 2, 1, 4),
             Shadows = Bool(config, "Graphics:Shadows", true),
@@ -116,7 +126,8 @@ public sealed class DesktopSettings
     /// <summary>A flag nobody reads is a typo; say so rather than run without it.</summary>
     private static void CheckKnown(string arg)
     {
-        if (!arg.StartsWith("--", StringComparison.Ordinal)) return;
+        if (!arg.StartsWith("--", StringComparison.Ordinal))
+            throw new SettingsException($"unexpected argument \"{arg}\"; commands ({string.Join(", ", Commands)}) come first, settings are --flags");
         string name = arg.Split('=', 2)[0];
         // "--Section:Key value" sets any setting by its configuration path.
         if (name.Contains(':', StringComparison.Ordinal) || SwitchMappings.ContainsKey(name)) return;

@@ -17,6 +17,7 @@ internal sealed class GameHost : IDisposable
     private readonly Action _draw;
     private int _drawFrame, _drawWidth, _drawHeight;
     private AudioPlayer? _audio;
+    private readonly DesktopGamepad _pad = new();
 
     public GameHost(DesktopSettings settings, App app)
     {
@@ -41,6 +42,8 @@ internal sealed class GameHost : IDisposable
             Log.Write(LogLevel.Error, "The window could not be opened (is a display available? try xvfb-run -a).");
             return 2;
         }
+        // Esc belongs to the game (back, pause); closing the window quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
         if (_settings.TargetFps > 0 && _settings.FixedDt <= 0f) Raylib.SetTargetFPS(_settings.TargetFps);
 
         _layers.Add(new SceneLayer(_settings.Supersample, _settings.Shadows));
@@ -61,7 +64,7 @@ internal sealed class GameHost : IDisposable
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             _app.Input.ScreenWidth = width;
             _app.Input.ScreenHeight = height;
-            DesktopInput.Feed(_app.Input, height, frame, _script);
+            DesktopInput.Feed(_app.Input, height, frame, _script, _pad);
             Ads.AdOverlayLayer.Shield(_app.Input);
 
             double now = clock.Elapsed.TotalSeconds;

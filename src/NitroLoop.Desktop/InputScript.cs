@@ -13,9 +13,15 @@ namespace NitroLoop.Desktop;
 /// frame 130 key Space down            # key names as in the game: Space, A, LeftArrow, Alpha1, F1 ...
 /// frame 150 key Space up
 /// frame 160 scroll -1
+/// frame 170 pad South down            # pad buttons: South East West North DPadUp DPadDown DPadLeft DPadRight
+/// frame 175 pad South up              #   LeftShoulder RightShoulder LeftTrigger RightTrigger Back Start Guide LeftStick RightStick
+/// frame 180 pad LeftX -0.8            # pad axes: LeftX LeftY RightX RightY (−1 … 1, right and up positive),
+/// frame 181 pad RightTrigger 0.6      #   LeftTrigger RightTrigger (0 … 1)
+/// frame 200 pad disconnect            # pull the pad out (pad connect plugs it back in)
 /// </code>
-/// Frames count from 0, the first frame the window shows. A pressed button or key stays down until
-/// a later line releases it. While a script runs it is the only input: the real mouse and keyboard
+/// Frames count from 0, the first frame the window shows. A pressed button or key stays down, and an
+/// axis stays where it was put, until a later line changes it. The pad counts as connected from the
+/// first pad line on. While a script runs it is the only input: the real mouse and keyboard
 /// are ignored, so a run gives the same result every time.
 /// </summary>
 internal sealed class InputScript
@@ -65,7 +71,7 @@ internal sealed class InputScript
     private static InputScriptEvent ParseLine(string[] w)
     {
         if (!w[0].Equals("frame", StringComparison.OrdinalIgnoreCase) || w.Length < 3)
-            throw new FormatException("expected \"frame N mouse|key|scroll ...\"");
+            throw new FormatException("expected \"frame N mouse|key|scroll|pad ...\"");
         if (!int.TryParse(w[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) || frame < 0)
             throw new FormatException($"the frame must be a whole number ≥ 0, got \"{w[1]}\"");
         switch (w[2].ToLowerInvariant())
@@ -95,10 +101,46 @@ internal sealed class InputScript
             case "scroll":
                 if (w.Length != 4) throw new FormatException("expected \"scroll DELTA\"");
                 return new InputScriptEvent(frame, InputScriptEventKind.Scroll, Scroll: Number(w[3], "DELTA"));
+            case "pad":
+                return ParsePad(frame, w);
             default:
-                throw new FormatException($"unknown event \"{w[2]}\" (mouse, key or scroll)");
+                throw new FormatException($"unknown event \"{w[2]}\" (mouse, key, scroll or pad)");
         }
     }
+
+    private static InputScriptEvent ParsePad(int frame, string[] w)
+    {
+        if (w.Length == 4)
+        {
+            return w[3].ToLowerInvariant() switch
+            {
+                "connect" => new InputScriptEvent(frame, InputScriptEventKind.PadConnection, Down: true),
+                "disconnect" => new InputScriptEvent(frame, InputScriptEventKind.PadConnection, Down: false),
+                _ => throw new FormatException("expected \"pad BUTTON down|up\", \"pad AXIS VALUE\" or \"pad connect|disconnect\""),
+            };
+        }
+        if (w.Length != 5) throw new FormatException("expected \"pad BUTTON down|up\", \"pad AXIS VALUE\" or \"pad connect|disconnect\"");
+        string name = w[3], value = w[4].ToLowerInvariant();
+        // The triggers are both: "pad LeftTrigger down" presses fully, "pad LeftTrigger 0.4" part way.
+        if (value is "down" or "up")
+        {
+            if (!TryName(name, out NitroLoop.Engine.GamepadButton button))
+                throw new FormatException($"unknown pad button \"{name}\" ({string.Join(", ", Names<NitroLoop.Engine.GamepadButton>())})");
+            return new InputScriptEvent(frame, InputScriptEventKind.PadButton, Down: UpDown(value), PadButton: button);
+        }
+        if (!TryName(name, out NitroLoop.Engine.GamepadAxis axis))
+            throw new FormatException($"unknown pad axis \"{name}\" ({string.Join(", ", Names<NitroLoop.Engine.GamepadAxis>())}), or a button without down|up");
+        float v = Number(w[4], "the axis value");
+        float min = axis is NitroLoop.Engine.GamepadAxis.LeftTrigger or NitroLoop.Engine.GamepadAxis.RightTrigger ? 0f : -1f;
+        if (v < min || v > 1f) throw new FormatException($"{name} takes {min.ToString(CultureInfo.InvariantCulture)} … 1, got {w[4]}");
+        return new InputScriptEvent(frame, InputScriptEventKind.PadAxis, PadAxis: axis, Value: v);
+    }
+
+    private static bool TryName<T>(string s, out T value) where T : struct, Enum =>
+        Enum.TryParse(s, ignoreCase: true, out value) && !int.TryParse(s, out _) && !value.ToString().Equals("Count", StringComparison.Ordinal);
+
+    private static IEnumerable<string> Names<T>() where T : struct, Enum =>
+        Enum.GetNames<T>().Where(n => n != "Count");
 
     private static bool UpDown(string s) => s.ToLowerInvariant() switch
     {

@@ -11,4 +11,7 @@ internal readonly record struct InputScriptEvent(
     int Button = 0,
     bool? Down = null,
     NitroLoop.Engine.KeyCode Key = NitroLoop.Engine.KeyCode.None,
-    float Scroll = 0f);
+    float Scroll = 0f,
+    NitroLoop.Engine.GamepadButton PadButton = default,
+    NitroLoop.Engine.GamepadAxis PadAxis = default,
+    float Value = 0f);

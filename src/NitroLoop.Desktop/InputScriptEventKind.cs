@@ -6,4 +6,9 @@ internal enum InputScriptEventKind
     Mouse,
     Key,
     Scroll,
+    PadButton,
+    PadAxis,
+
+    /// <summary>The pad plugged in (<see cref="InputScriptEvent.Down"/> true) or pulled out.</summary>
+    PadConnection,
 }

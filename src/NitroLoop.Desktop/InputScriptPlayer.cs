@@ -5,6 +5,9 @@ internal sealed class InputScriptPlayer(InputScript script)
 {
     private readonly bool[] _buttons = new bool[3];
     private readonly bool[] _keys = new bool[(int)NitroLoop.Engine.KeyCode.Count];
+    private readonly bool[] _padButtons = new bool[(int)NitroLoop.Engine.GamepadButton.Count];
+    private readonly float[] _padAxes = new float[(int)NitroLoop.Engine.GamepadAxis.Count];
+    private bool _padConnected;
     private Vector2 _pointer;
     private bool _pointerSeen;
     private int _next;
@@ -30,11 +33,31 @@ internal sealed class InputScriptPlayer(InputScript script)
                 case InputScriptEventKind.Scroll:
                     scroll += e.Scroll;
                     break;
+                case InputScriptEventKind.PadButton:
+                    _padConnected = true;
+                    if (e.PadButton is NitroLoop.Engine.GamepadButton.LeftTrigger) _padAxes[(int)NitroLoop.Engine.GamepadAxis.LeftTrigger] = e.Down == true ? 1f : 0f;
+                    else if (e.PadButton is NitroLoop.Engine.GamepadButton.RightTrigger) _padAxes[(int)NitroLoop.Engine.GamepadAxis.RightTrigger] = e.Down == true ? 1f : 0f;
+                    else _padButtons[(int)e.PadButton] = e.Down == true;
+                    break;
+                case InputScriptEventKind.PadAxis:
+                    _padConnected = true;
+                    _padAxes[(int)e.PadAxis] = e.Value;
+                    break;
+                case InputScriptEventKind.PadConnection:
+                    _padConnected = e.Down == true;
+                    if (!_padConnected) { Array.Clear(_padButtons); Array.Clear(_padAxes); }
+                    break;
             }
         }
         // Window pixels count y down from the top; the game counts it up from the bottom.
         if (_pointerSeen) input.FeedMouse(new Vector2(_pointer.X, screenHeight - _pointer.Y), _buttons[0], _buttons[1], _buttons[2]);
         if (scroll != 0f) input.FeedScroll(scroll);
         for (int k = 1; k < _keys.Length; k++) input.FeedKey((NitroLoop.Engine.KeyCode)k, _keys[k]);
+        GamepadState pad = input.Pad;
+        pad.FeedConnected(_padConnected, _padConnected ? "Scripted pad" : null);
+        for (int b = 0; b < _padButtons.Length; b++)
+            if (b is not ((int)NitroLoop.Engine.GamepadButton.LeftTrigger or (int)NitroLoop.Engine.GamepadButton.RightTrigger))
+                pad.FeedButton((NitroLoop.Engine.GamepadButton)b, _padButtons[b]);
+        for (int a = 0; a < _padAxes.Length; a++) pad.FeedAxis((NitroLoop.Engine.GamepadAxis)a, _padAxes[a]);
     }
 }

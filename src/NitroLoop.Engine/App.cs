@@ -22,6 +22,7 @@ public sealed class App : IDisposable
     {
         Options = options ?? new AppOptions();
         s_current?.Dispose();
+        FreshLaunch.ResetAll();
         s_current = this;
         Time = new TimeState();
         Random = new GameRandom(Options.Seed);

@@ -44,8 +44,48 @@ public sealed class InputScriptTests : IDisposable
         ], seen);
     }
 
+    [Fact]
+    public void Pad_lines_press_buttons_move_axes_and_pull_the_pad_out()
+    {
+        InputScript script = InputScript.Parse("""
+            frame 1 pad south down
+            frame 2 pad LeftX -0.75
+            frame 2 pad LeftTrigger down     # a trigger pressed like a button is fully in
+            frame 3 pad RightTrigger 0.4     # part way: not yet a button press
+            frame 4 pad disconnect
+            frame 5 pad connect
+            """, "pad.txt");
+        var player = new InputScriptPlayer(script);
+        var seen = new List<string>();
+        for (int frame = 0; frame < 6; frame++)
+        {
+            player.Feed(frame, _app.Input, screenHeight: 720);
+            _app.Tick(0.02f);
+            GamepadState p = _app.Input.Pad;
+            seen.Add($"{p.Connected}{(p.Disconnected ? "!" : "")} south={p.GetButtonDown(GamepadButton.South)}/{p.GetButton(GamepadButton.South)} " +
+                $"x={p.GetAxis(GamepadAxis.LeftX)} lt={p.GetButton(GamepadButton.LeftTrigger)} rt={p.GetAxis(GamepadAxis.RightTrigger)}/{p.GetButton(GamepadButton.RightTrigger)}");
+        }
+
+        Assert.Equal(
+        [
+            "False south=False/False x=0 lt=False rt=0/False",
+            "True south=True/True x=0 lt=False rt=0/False",
+            "True south=False/True x=-0.75 lt=True rt=0/False",
+            "True south=False/True x=-0.75 lt=True rt=0.4/False",
+            "False! south=False/False x=0 lt=False rt=0/False",
+            // Plugged back in: nothing is held any more.
+            "True south=False/False x=0 lt=False rt=0/False",
+        ], seen);
+    }
+
     [Theory]
     [InlineData("frame 1 mouse 1 2\nframe x mouse 1 2", 2, "whole number")]
+    [InlineData("frame 1 pad Jump down", 1, "unknown pad button \"Jump\"")]
+    [InlineData("frame 1 pad LeftX", 1, "pad connect|disconnect")]
+    [InlineData("frame 1 pad LeftX 1.5", 1, "LeftX takes -1 … 1")]
+    [InlineData("frame 1 pad RightTrigger -0.2", 1, "RightTrigger takes 0 … 1")]
+    [InlineData("frame 1 pad South 1", 1, "unknown pad axis \"South\"")]
+    [InlineData("frame 1 pad Count down", 1, "unknown pad button")]
     [InlineData("\n\nframe 3 key Spacebar down", 3, "unknown key \"Spacebar\"")]
     [InlineData("frame 3 key 7 down", 1, "unknown key \"7\"")]
     [InlineData("frame 3 mouse 10", 1, "mouse X Y")]
@@ -67,6 +107,10 @@ public sealed class InputScriptTests : IDisposable
     [InlineData(new[] { "--frames", "100", "--screenshot", "100:a.png" }, "never taken")]
     [InlineData(new[] { "--supersample", "9" }, "from 1 to 4")]
     [InlineData(new[] { "--input-script", "/nonexistent/script.txt" }, "could not be read")]
+    // A mistyped command or a stray word used to be dropped silently and the window opened.
+    [InlineData(new[] { "simulat", "--level", "3" }, "unexpected argument \"simulat\"; commands (simulate,")]
+    [InlineData(new[] { "--width", "800", "wide" }, "unexpected argument \"wide\"")]
+    [InlineData(new[] { "--width", "100000" }, "Window:Width must be a whole number from 160 to 8192")]
     public void Bad_flags_are_refused_before_the_window_opens(string[] args, string expected)
     {
         var e = Assert.Throws<SettingsException>(() => DesktopSettings.Load(args));

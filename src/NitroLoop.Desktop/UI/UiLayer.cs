@@ -35,7 +35,28 @@ internal sealed class UiLayer : IDrawLayer
         }
         Rlgl.DrawRenderBatchActive();
         if (_clips.Count > 0) { _clips.Clear(); Raylib.EndScissorMode(); }
+        DrawFocusRing(app.Ui.Focus, app.Time.UnscaledTime);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The keyboard and pad focus: a pulsing band just outside the focused control, following its shape.</summary>
+    private void DrawFocusRing(FocusNavigator focus, float time)
+    {
+        if (!focus.Visible || focus.Focused is not { IsDestroyed: false } focused || !focused.IsActiveAndEnabled) return;
+        RectTransform rt = focused.RectTransform;
+        float scale = 1f;
+        for (NitroLoop.Engine.Transform? t = rt; t is not null; t = t.Parent)
+            if (t is RectTransform { Canvas: { } canvas }) scale = canvas.ScaleFactor;
+        FocusRingStyle style = focus.Ring;
+        Rect r = rt.ScreenRect;
+        float pad = style.Padding * scale, width = MathF.Max(1f, style.Width * scale);
+        var box = new Rectangle(r.X - pad, _height - r.YMax - pad, r.Width + 2f * pad, r.Height + 2f * pad);
+        Sprite? sprite = (focused.TargetGraphic as Image)?.Sprite ?? (rt.Graphic as Image)?.Sprite;
+        bool ellipse = sprite?.Shape == SpriteShape.Circle;
+        float radius = (sprite?.Shape == SpriteShape.RoundedRectangle ? sprite.CornerRadius * scale : 0f) + pad;
+        float pulse = 1f - style.Pulse * 0.5f * (1f + MathF.Sin(time * style.PulseRate * 2f * MathF.PI));
+        ShapeDrawer.Outline(box, ellipse, radius, width, ToRl(style.Color, pulse));
     }
 
     private void DrawNode(RectTransform rt, float alpha)

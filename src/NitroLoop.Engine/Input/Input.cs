@@ -19,4 +19,7 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
     public static float GetAxis(string axis) => S.GetAxis(axis);
     public static bool AnyKey => S.AnyKey;
+
+    /// <summary>The player's pad: buttons, axes, connected.</summary>
+    public static GamepadState Pad => S.Pad;
 }

@@ -23,6 +23,9 @@ public sealed class InputState
     private bool _touchActive;
     private bool _hasMouse;
 
+    /// <summary>The player's pad (fed by the host like the keys).</summary>
+    public GamepadState Pad { get; } = new();
+
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
 
@@ -51,6 +54,7 @@ public sealed class InputState
     {
         Array.Clear(_keysFed);
         Array.Clear(_buttonsFed);
+        Pad.ReleaseAll();
     }
 
     internal void BeginFrame()
@@ -63,6 +67,7 @@ public sealed class InputState
         _mouse = _mouseFed;
         _scroll = _scrollFed;
         _scrollFed = 0f;
+        Pad.BeginFrame();
         UpdateTouch();
     }
 
@@ -102,7 +107,7 @@ public sealed class InputState
         get
         {
             foreach (bool k in _keys) if (k) return true;
-            return _buttons[0] || _buttons[1] || _buttons[2];
+            return _buttons[0] || _buttons[1] || _buttons[2] || Pad.AnyButton;
         }
     }
 

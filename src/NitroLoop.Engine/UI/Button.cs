@@ -10,6 +10,8 @@ public sealed class Button : Selectable
         if (click) OnClick.Invoke();
     }
 
+    internal override void Submit() => Press();
+
     /// <summary>Clicks as the pointer would: nothing happens while the button can't be used.</summary>
     public void Press()
     {

@@ -87,6 +87,27 @@ public sealed class ScrollRect : UiBehaviour
         _velocity = Vector2.Zero;
     }
 
+    /// <summary>Moves the content the least that shows an element inside it whole (its top first when it is taller than the view).</summary>
+    public void Reveal(RectTransform element)
+    {
+        if (Content is null || !Bounds(out Rect view, out _, out Vector2 scale)) return;
+        Rect r = element.ScreenRect;
+        Vector2 shift = Vector2.Zero;
+        if (Vertical)
+        {
+            if (r.YMax > view.YMax || r.Height > view.Height) shift.Y = view.YMax - r.YMax;
+            else if (r.Y < view.Y) shift.Y = view.Y - r.Y;
+        }
+        if (Horizontal)
+        {
+            if (r.X < view.X || r.Width > view.Width) shift.X = view.X - r.X;
+            else if (r.XMax > view.XMax) shift.X = view.XMax - r.XMax;
+        }
+        if (shift == Vector2.Zero) return;
+        Content.AnchoredPosition += shift / scale;
+        _velocity = Vector2.Zero;
+    }
+
     protected internal override void OnEnable() => App.Current.Ui.Register(this);
 
     protected internal override void OnDisable()

@@ -99,6 +99,12 @@ public abstract class Selectable : UiBehaviour
     /// <summary>Whether a drag that starts on this control belongs to it rather than to a scroll view around it.</summary>
     internal virtual bool KeepsDrag => false;
 
+    /// <summary>What Enter, Space or the pad's south button does to the focused control.</summary>
+    internal virtual void Submit() { }
+
+    /// <summary>A direction press on the focused control: true when the control used it (a slider moving its value) instead of the focus moving on.</summary>
+    internal virtual bool Step(Vector2 direction) => false;
+
     private protected virtual void OnPointerDown(Vector2 screen) { }
     private protected virtual void OnPointerHeld(Vector2 screen, bool inside) { }
     private protected virtual void OnPointerUp(Vector2 screen, bool click) { }

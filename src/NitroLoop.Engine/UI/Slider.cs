@@ -40,6 +40,21 @@ public sealed class Slider : Selectable
 
     internal override bool KeepsDrag => true;
 
+    /// <summary>Fraction of the range one direction press moves the value (a whole-number slider moves at least 1).</summary>
+    public const float KeyStep = 0.1f;
+
+    internal override bool Step(Vector2 direction)
+    {
+        bool horizontal = Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+        float along = horizontal ? direction.X : direction.Y;
+        if (along == 0f) return false;
+        if (Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom) along = -along;
+        float step = MathF.Abs(_max - _min) * KeyStep;
+        if (_wholeNumbers) step = MathF.Max(1f, MathF.Round(step));
+        Value = _value + MathF.Sign(along) * step * (_max >= _min ? 1f : -1f);
+        return true;
+    }
+
     protected internal override void Awake()
     {
         base.Awake();

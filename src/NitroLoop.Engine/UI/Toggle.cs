@@ -27,6 +27,11 @@ public sealed class Toggle : Selectable
         if (Graphic is not null) Graphic.GameObject.SetActive(value);
     }
 
+    internal override void Submit()
+    {
+        if (IsInteractable() && IsActiveAndEnabled) IsOn = !IsOn;
+    }
+
     private protected override void OnPointerUp(System.Numerics.Vector2 screen, bool click)
     {
         if (click) IsOn = !IsOn;

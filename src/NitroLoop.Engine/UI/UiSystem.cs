@@ -35,6 +35,9 @@ public sealed class UiSystem
     /// <summary>Whether the pointer was over a UI element that takes it (so the game may ignore the press).</summary>
     public bool IsPointerOverUi => PointerTarget is not null;
 
+    /// <summary>Keyboard and pad navigation: the focused control of the topmost screen and its ring.</summary>
+    public FocusNavigator Focus { get; } = new();
+
     /// <summary>The control a held pointer went down on, or null.</summary>
     public Selectable? PressedControl => _pressed;
 
@@ -78,14 +81,24 @@ public sealed class UiSystem
     private static bool Before(Canvas a, Canvas b) =>
         a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.RegistrationOrder < b.RegistrationOrder);
 
+    /// <summary>
+    /// Screen strips (pixels) along the top and bottom edges that canvases keep clear of, such as the
+    /// space a banner ad takes. The host sets them before each frame; 0 when nothing is there.
+    /// </summary>
+    public float TopInset { get; set; }
+
+    /// <inheritdoc cref="TopInset"/>
+    public float BottomInset { get; set; }
+
     /// <summary>Lays every root canvas out for a screen of this size (pixels).</summary>
     public void Layout(int screenWidth, int screenHeight)
     {
         SortIfNeeded();
+        float top = Math.Clamp(TopInset, 0f, screenHeight * 0.4f), bottom = Math.Clamp(BottomInset, 0f, screenHeight * 0.4f);
         for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas c = _canvases[i];
-            if (c.IsActiveAndEnabled && c.IsRootCanvas) c.Layout(screenWidth, screenHeight);
+            if (c.IsActiveAndEnabled && c.IsRootCanvas) c.Layout(screenWidth, screenHeight, top, bottom);
         }
     }
 
@@ -145,6 +158,7 @@ public sealed class UiSystem
         if (!input.MousePresent)
         {
             PointerTarget = null;
+            Focus.Process(this, input, dt, null, pointerActive: false);
             TickScrolls(dt);
             return;
         }
@@ -197,6 +211,9 @@ public sealed class UiSystem
 
         float wheel = input.MouseScrollDelta;
         if (wheel != 0f) ScrollOf(hit)?.Scroll(wheel);
+
+        bool pointerActive = input.MouseDelta != Vector2.Zero || input.GetMouseButtonDown(0) || wheel != 0f;
+        Focus.Process(this, input, dt, over, pointerActive);
 
         TickScrolls(dt);
     }

@@ -40,6 +40,10 @@ public sealed class GameplayManager : Behaviour
     public bool isOnEventWin;
     public string[] rankTexts = new string[ResultRows.Count];
     public ResultRows results = new();
+    /// <summary>The player's lap times of this race.</summary>
+    public RaceLapTimes lapTimes = new();
+    /// <summary>The results controller, told the player's position before Win.</summary>
+    public EndgameController? endgameController;
     public string[] humanNameCachedList = new string[ResultRows.Count];
     public string[] carNameCachedList = new string[ResultRows.Count];
     public string[] timeCachedList = new string[ResultRows.Count];
@@ -342,6 +346,7 @@ public sealed class GameplayManager : Behaviour
         {
             results.SetPlayerRow(i, now);
             playerTimeCached = now;
+            lapTimes.Track(c.CurrentLap, now);
         }
     }
 
@@ -351,7 +356,9 @@ public sealed class GameplayManager : Behaviour
         PlayerPrefsManager.LevelHasPass += 1;
         int position = player!.Ranking;
         PlayerPosInt = position;
+        if (endgameController is not null) endgameController.PlayerPosInt = position;
         PlayerFinishSeconds = (float)playerTimeCached;
+        lapTimes.Finish(PlayerFinishSeconds);
         CalculatePointsSO.Instance.GetPointLevel(position);
         string carName = CurrentCarName();
         GameAnalyticsV2.LogStageEnd(PlayerPrefsManager.CurrentLevel + 1, "normal", ResultState.win, "0", "100%", 0, 0, carName, playerTimeCached, 0, 0, true);

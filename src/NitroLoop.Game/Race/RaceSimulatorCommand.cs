@@ -10,7 +10,7 @@ namespace NitroLoop.Game;
 /// </summary>
 public static class RaceSimulatorCommand
 {
-    public const string Usage = "usage: simulate (--level N | --all-levels) --seed S [--control lane|direct] [--laps L] [--max-seconds T]";
+    public const string Usage = "usage: simulate (--level N | --all-levels) --seed S [--control lane|direct] [--laps L] [--max-seconds T] [--results]";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? dataDirectory = null)
     {
@@ -18,7 +18,7 @@ public static class RaceSimulatorCommand
         int? laps = null;
         float maxSeconds = 300f;
         bool? full = null;
-        bool allLevels = false;
+        bool allLevels = false, levelGiven = false, results = false;
         try
         {
             for (int i = 1; i < args.Count; i++)
@@ -27,8 +27,9 @@ public static class RaceSimulatorCommand
                 string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{name} needs a value");
                 switch (name)
                 {
-                    case "--level": level = ParseInt(name, Value(), 0); break;
+                    case "--level": level = ParseInt(name, Value(), 0); levelGiven = true; break;
                     case "--all-levels": allLevels = true; break;
+                    case "--results": results = true; break;
                     case "--seed": seed = ParseInt(name, Value(), int.MinValue); break;
                     case "--laps": laps = ParseInt(name, Value(), 1); break;
                     case "--max-seconds":
@@ -48,6 +49,7 @@ public static class RaceSimulatorCommand
                     default: throw new FormatException($"unknown option \"{name}\"");
                 }
             }
+            if (allLevels && levelGiven) throw new FormatException("--level and --all-levels can't be used together");
         }
         catch (FormatException e)
         {
@@ -62,11 +64,18 @@ public static class RaceSimulatorCommand
         {
             RaceSimulation Race(int n) => new()
             {
-                Level = n, Seed = seed, Laps = laps, MaxSeconds = maxSeconds, FullControl = full, DataDirectory = dataDirectory,
+                Level = n, Seed = seed, Laps = laps, MaxSeconds = maxSeconds, FullControl = full, DataDirectory = dataDirectory, Results = results,
             };
             if (!allLevels)
             {
-                RaceSimulationResult result = RaceSimulator.Simulate(Race(level));
+                using var sim = new RaceSimulator(Race(level));
+                int length = LevelDataManager.Instance.GetLength();
+                if (level >= length)
+                {
+                    error.WriteLine($"nitroloop simulate: there is no level {level}; the catalogue (data/LevelDataManager.json) holds levels 0 to {length - 1}");
+                    return 64;
+                }
+                RaceSimulationResult result = sim.Run();
                 output.WriteLine(result.ToJson());
                 return result.Finished ? 0 : 1;
             }

@@ -63,6 +63,7 @@ public static class RaceScene
         manager.totalLap = Overrides.Laps ?? level.totalLap;
         manager.gateTemplates = GateTemplates.Standard(record.roadWidth);
         manager.timeLap = timer;
+        ResultsScene.Build(manager);
 
         var inputGo = new GameObject("Input Manager");
         InputManager input = inputGo.AddComponent<InputManager>();

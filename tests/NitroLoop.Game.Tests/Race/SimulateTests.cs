@@ -57,6 +57,20 @@ public sealed class SimulateTests
         Assert.Contains("usage: simulate", error.ToString());
     }
 
+    [Theory]
+    [InlineData(new[] { "--level", "999" }, "there is no level 999; the catalogue (data/LevelDataManager.json) holds levels 0 to")]
+    [InlineData(new[] { "--level", "3", "--all-levels" }, "--level and --all-levels can't be used together")]
+    [InlineData(new[] { "5" }, "unknown option \"5\"")]
+    public void A_level_outside_the_catalogue_or_a_stray_argument_races_nothing(string[] args, string expected)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = RaceSimulatorCommand.Run(["simulate", .. args, "--seed", "1"], output, error);
+        Assert.Equal(64, code);
+        Assert.Contains(expected, error.ToString(), StringComparison.Ordinal);
+        Assert.Equal("", output.ToString());
+    }
+
     [Fact]
     public void A_race_that_cannot_finish_in_time_exits_with_one()
     {

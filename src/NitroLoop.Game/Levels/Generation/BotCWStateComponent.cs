@@ -1,7 +1,9 @@
 namespace NitroLoop.Game;
 
 /// <summary>Marks a level-placed chase-and-wait bot car and which one it is.</summary>
-public sealed class BotCWStateComponent : Behaviour
+public sealed class BotCWStateComponent : LevelBotComponent<BotChaseWaitID>
 {
     public BotChaseWaitID BotChaseWait;
+
+    public override BotChaseWaitID BotID { get => BotChaseWait; set => BotChaseWait = value; }
 }

@@ -21,18 +21,6 @@ public static class LevelDataCheck
             if (!templates.decorationTemplateDictionary.ContainsKey(kind))
                 throw new LevelDataException(level, $"decorations[{i}]", $"no template for decoration kind {kind}");
         }
-        Need(level, "botCwStateAssetModels", data.botCwStateAssetModels.Select(b => b.BotID), templates.botCWTemplateDictionary);
-        Need(level, "BotFollowStateAssetModels", data.BotFollowStateAssetModels.Select(b => b.BotID), templates.botFollowTemplateDictionary);
-        Need(level, "BotStupidStateAssetModels", data.BotStupidStateAssetModels.Select(b => b.BotID), templates.botStupidTemplateDictionary);
-    }
-
-    private static void Need<TId>(string level, string list, IEnumerable<TId> ids, Dictionary<TId, Template> table) where TId : struct, Enum
-    {
-        int i = 0;
-        foreach (TId id in ids)
-        {
-            if (!table.ContainsKey(id)) throw new LevelDataException(level, $"{list}[{i}]", $"no template for bot id {id}");
-            i++;
-        }
+        foreach (ILevelBotKind kind in LevelBotKinds.All) kind.Check(data, templates);
     }
 }

@@ -72,9 +72,7 @@ public sealed class LevelGenerate : Behaviour
         SetEnvi(scenes, road);
         SetDecoration(chosen, data, ratio);
         SetLevelRoad(chosen, data, (LevelRoad)road);
-        SetBotCarCW(chosen, data);
-        SetBotCarFollow(chosen, data);
-        SetBotCarStupid(chosen, data);
+        foreach (ILevelBotKind kind in LevelBotKinds.All) kind.Place(chosen, data, level, Slot);
         SkyboxSo.ChangeSkybox();
         if (AudioManager.Instance is { } audio) audio.ResetAllSound();
     }
@@ -108,42 +106,6 @@ public sealed class LevelGenerate : Behaviour
             component.assetType = r.roadType;
             Instantiate(templates.levelRoadTemplateDictionary[road], slot);
             level.LevelRoadComponentList.Add(component);
-        }
-    }
-
-    private void SetBotCarCW(LevelDataSO data, GameDataManager templates)
-    {
-        foreach (BotCWStateAssetModel b in data.botCwStateAssetModels)
-        {
-            Transform slot = Slot($"Bot car {level!.BotCWComponentList.Count}", b.position, b.rotation);
-            BotCWStateComponent component = slot.GameObject.AddComponent<BotCWStateComponent>();
-            component.BotChaseWait = b.BotID;
-            Instantiate(templates.botCWTemplateDictionary[b.BotID], slot);
-            level.BotCWComponentList.Add(component);
-        }
-    }
-
-    private void SetBotCarFollow(LevelDataSO data, GameDataManager templates)
-    {
-        foreach (BotFollowStateAssetModel b in data.BotFollowStateAssetModels)
-        {
-            Transform slot = Slot($"Bot car {level!.BotFollowComponentList.Count}", b.position, b.rotation);
-            BotFollowStateComponent component = slot.GameObject.AddComponent<BotFollowStateComponent>();
-            component.BotFollowID = b.BotID;
-            Instantiate(templates.botFollowTemplateDictionary[b.BotID], slot);
-            level.BotFollowComponentList.Add(component);
-        }
-    }
-
-    private void SetBotCarStupid(LevelDataSO data, GameDataManager templates)
-    {
-        foreach (BotStupidStateAssetModel b in data.BotStupidStateAssetModels)
-        {
-            Transform slot = Slot($"Bot car {level!.BotStupidComponentList.Count}", b.position, b.rotation);
-            BotStupidStateComponent component = slot.GameObject.AddComponent<BotStupidStateComponent>();
-            component.BotStupidID = b.BotID;
-            Instantiate(templates.botStupidTemplateDictionary[b.BotID], slot);
-            level.BotStupidComponentList.Add(component);
         }
     }
 

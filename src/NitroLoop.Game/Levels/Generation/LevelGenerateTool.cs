@@ -19,9 +19,7 @@ public sealed class LevelGenerateTool : Behaviour
         data.environmentModel = new EnvironmentModel { position = Vector3.Zero, environment = Container.environmentEnum };
         ExportDecorations(data);
         ExportLevelRoads(data);
-        ExportBotCWCar(data);
-        ExportBotFollowCar(data);
-        ExportBotStupidCar(data);
+        foreach (ILevelBotKind kind in LevelBotKinds.All) kind.Export(Container, data);
         return data;
     }
 
@@ -50,37 +48,16 @@ public sealed class LevelGenerateTool : Behaviour
         })];
     }
 
-    public void ExportBotCWCar(LevelDataSO data)
-    {
-        ArgumentNullException.ThrowIfNull(data);
-        data.botCwStateAssetModels = [.. Container.BotCWComponentList.Select(b => new BotCWStateAssetModel
-        {
-            BotID = b.BotChaseWait,
-            position = b.Transform.Position,
-            rotation = b.Transform.EulerAngles,
-        })];
-    }
+    public void ExportBotCWCar(LevelDataSO data) => ExportBots(LevelBotKinds.ChaseWait, data);
 
-    public void ExportBotFollowCar(LevelDataSO data)
-    {
-        ArgumentNullException.ThrowIfNull(data);
-        data.BotFollowStateAssetModels = [.. Container.BotFollowComponentList.Select(b => new BotFollowStateAssetModel
-        {
-            BotID = b.BotFollowID,
-            position = b.Transform.Position,
-            rotation = b.Transform.EulerAngles,
-        })];
-    }
+    public void ExportBotFollowCar(LevelDataSO data) => ExportBots(LevelBotKinds.Follow, data);
 
-    public void ExportBotStupidCar(LevelDataSO data)
+    public void ExportBotStupidCar(LevelDataSO data) => ExportBots(LevelBotKinds.Stupid, data);
+
+    private void ExportBots(ILevelBotKind kind, LevelDataSO data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        data.BotStupidStateAssetModels = [.. Container.BotStupidComponentList.Select(b => new BotStupidStateAssetModel
-        {
-            BotID = b.BotStupidID,
-            position = b.Transform.Position,
-            rotation = b.Transform.EulerAngles,
-        })];
+        kind.Export(Container, data);
     }
 
     private RaceLevel Container => level ?? throw new InvalidOperationException($"{Name}: no level container to export.");

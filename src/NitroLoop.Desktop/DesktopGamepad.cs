@@ -1,0 +1,66 @@
+using Raylib_cs;
+using PadButton = NitroLoop.Engine.GamepadButton;
+using PadAxis = NitroLoop.Engine.GamepadAxis;
+
+namespace NitroLoop.Desktop;
+
+/// <summary>
+/// Copies the first connected pad into the app's pad state. A pad that goes away is released (the
+/// next one connected, if any, takes over), so plugging in or pulling out never stops the loop.
+/// </summary>
+internal sealed class DesktopGamepad
+{
+    private const int Slots = 4;
+
+    private static readonly (Raylib_cs.GamepadButton Raylib, PadButton Game)[] s_buttons =
+    [
+        (Raylib_cs.GamepadButton.RightFaceDown, PadButton.South), (Raylib_cs.GamepadButton.RightFaceRight, PadButton.East),
+        (Raylib_cs.GamepadButton.RightFaceLeft, PadButton.West), (Raylib_cs.GamepadButton.RightFaceUp, PadButton.North),
+        (Raylib_cs.GamepadButton.LeftFaceUp, PadButton.DPadUp), (Raylib_cs.GamepadButton.LeftFaceDown, PadButton.DPadDown),
+        (Raylib_cs.GamepadButton.LeftFaceLeft, PadButton.DPadLeft), (Raylib_cs.GamepadButton.LeftFaceRight, PadButton.DPadRight),
+        (Raylib_cs.GamepadButton.LeftTrigger1, PadButton.LeftShoulder), (Raylib_cs.GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (Raylib_cs.GamepadButton.MiddleLeft, PadButton.Back), (Raylib_cs.GamepadButton.MiddleRight, PadButton.Start),
+        (Raylib_cs.GamepadButton.Middle, PadButton.Guide), (Raylib_cs.GamepadButton.LeftThumb, PadButton.LeftStick),
+        (Raylib_cs.GamepadButton.RightThumb, PadButton.RightStick),
+    ];
+
+    private int _index = -1;
+
+    public void Feed(GamepadState pad)
+    {
+        if (_index >= 0 && !Raylib.IsGamepadAvailable(_index)) _index = -1;
+        bool fresh = false;
+        if (_index < 0)
+        {
+            for (int i = 0; i < Slots && _index < 0; i++)
+                if (Raylib.IsGamepadAvailable(i)) _index = i;
+            fresh = _index >= 0;
+        }
+        if (_index < 0)
+        {
+            pad.FeedConnected(false);
+            pad.ReleaseAll();
+            return;
+        }
+        // The name is read once per connection: the call builds a new string.
+        if (fresh)
+        {
+            string name = Raylib.GetGamepadName_(_index);
+            pad.FeedConnected(true, name);
+            Log.Write(LogLevel.Info, $"Gamepad connected: {name}.");
+        }
+        else
+        {
+            pad.FeedConnected(true);
+        }
+        foreach ((Raylib_cs.GamepadButton b, PadButton g) in s_buttons) pad.FeedButton(g, Raylib.IsGamepadButtonDown(_index, b));
+        pad.FeedAxis(PadAxis.LeftX, Raylib.GetGamepadAxisMovement(_index, Raylib_cs.GamepadAxis.LeftX));
+        // The window system counts stick y down; the game counts it up.
+        pad.FeedAxis(PadAxis.LeftY, -Raylib.GetGamepadAxisMovement(_index, Raylib_cs.GamepadAxis.LeftY));
+        pad.FeedAxis(PadAxis.RightX, Raylib.GetGamepadAxisMovement(_index, Raylib_cs.GamepadAxis.RightX));
+        pad.FeedAxis(PadAxis.RightY, -Raylib.GetGamepadAxisMovement(_index, Raylib_cs.GamepadAxis.RightY));
+        // Triggers come as −1 (released) … 1 (pressed).
+        pad.FeedAxis(PadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(_index, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        pad.FeedAxis(PadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(_index, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
+    }
+}

@@ -1,0 +1,9 @@
+namespace NitroLoop.Game;
+
+/// <summary>The desktop keys that turn the garage's arrows, beside clicking them.</summary>
+internal static class GarageKeys
+{
+    public static bool PreviousPressed() => Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.Q);
+
+    public static bool NextPressed() => Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.E);
+}

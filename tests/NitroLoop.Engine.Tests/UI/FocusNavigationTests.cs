@@ -1,0 +1,262 @@
+using System.Numerics;
+
+namespace NitroLoop.Engine.Tests.UI;
+
+/// <summary>
+/// Keyboard and pad navigation on screens of buttons. The menu fixture is a 2 × 2 grid (A B / C D)
+/// with a wide button under both columns.
+/// </summary>
+public sealed class FocusNavigationTests : IDisposable
+{
+    private readonly UiFixture _ui = new();
+    private readonly FocusScope _menu;
+    private readonly Dictionary<string, Selectable> _buttons = [];
+    private readonly List<string> _clicks = [];
+
+    public FocusNavigationTests()
+    {
+        _menu = Screen(_ui.Root, "Menu");
+        Add(_menu, "A", new Vector2(-200, 100));
+        Add(_menu, "B", new Vector2(200, 100));
+        Add(_menu, "C", new Vector2(-200, -100));
+        Add(_menu, "D", new Vector2(200, -100));
+        Add(_menu, "Wide", new Vector2(0, -300), new Vector2(800, 100));
+        _ui.App.Tick(0.02f);
+    }
+
+    public void Dispose() => _ui.Dispose();
+
+    private FocusNavigator Focus => _ui.App.Ui.Focus;
+    private string? Focused => Focus.Focused?.GameObject.Name;
+
+    private static FocusScope Screen(RectTransform parent, string name)
+    {
+        RectTransform root = UiFixture.Element(name, parent, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        root.Stretch();
+        return root.GameObject.AddComponent<FocusScope>();
+    }
+
+    private Button Add(FocusScope scope, string name, Vector2 at, Vector2? size = null)
+    {
+        Button b = UiFixture.NewButton(name, scope.RectTransform, at, size ?? new Vector2(200, 100));
+        b.OnClick.AddListener(() => _clicks.Add(name));
+        _buttons[name] = b;
+        return b;
+    }
+
+    private static readonly Dictionary<string, Action<InputState, bool>> s_inputs = new()
+    {
+        ["Up"] = (i, d) => i.FeedKey(KeyCode.UpArrow, d),
+        ["Down"] = (i, d) => i.FeedKey(KeyCode.DownArrow, d),
+        ["Left"] = (i, d) => i.FeedKey(KeyCode.LeftArrow, d),
+        ["Right"] = (i, d) => i.FeedKey(KeyCode.RightArrow, d),
+        ["W"] = (i, d) => i.FeedKey(KeyCode.W, d),
+        ["A"] = (i, d) => i.FeedKey(KeyCode.A, d),
+        ["S"] = (i, d) => i.FeedKey(KeyCode.S, d),
+        ["D"] = (i, d) => i.FeedKey(KeyCode.D, d),
+        ["Enter"] = (i, d) => i.FeedKey(KeyCode.Enter, d),
+        ["Space"] = (i, d) => i.FeedKey(KeyCode.Space, d),
+        ["Esc"] = (i, d) => i.FeedKey(KeyCode.Escape, d),
+        ["Backspace"] = (i, d) => i.FeedKey(KeyCode.Backspace, d),
+        ["PadDown"] = (i, d) => Pad(i).FeedButton(GamepadButton.DPadDown, d),
+        ["PadRight"] = (i, d) => Pad(i).FeedButton(GamepadButton.DPadRight, d),
+        ["StickDown"] = (i, d) => Pad(i).FeedAxis(GamepadAxis.LeftY, d ? -0.9f : 0f),
+        ["StickRight"] = (i, d) => Pad(i).FeedAxis(GamepadAxis.LeftX, d ? 0.9f : 0f),
+        ["South"] = (i, d) => Pad(i).FeedButton(GamepadButton.South, d),
+        ["East"] = (i, d) => Pad(i).FeedButton(GamepadButton.East, d),
+        ["Start"] = (i, d) => Pad(i).FeedButton(GamepadButton.Start, d),
+    };
+
+    private static GamepadState Pad(InputState i)
+    {
+        i.Pad.FeedConnected(true);
+        return i.Pad;
+    }
+
+    /// <summary>Presses and releases each input in turn, one frame down and one up.</summary>
+    private void Tap(params string[] inputs)
+    {
+        foreach (string name in inputs)
+        {
+            s_inputs[name](_ui.App.Input, true);
+            _ui.App.Tick(0.02f);
+            s_inputs[name](_ui.App.Input, false);
+            _ui.App.Tick(0.02f);
+        }
+    }
+
+    [Theory]
+    // Arrows, W A S D, d-pad and stick all move; the wide button sits under both columns.
+    [InlineData("Down Right Down", "C D Wide")]
+    [InlineData("S D S", "C D Wide")]
+    [InlineData("PadDown PadRight PadDown", "C D Wide")]
+    [InlineData("StickDown StickRight StickDown", "C D Wide")]
+    // Nothing further that way: the focus stays.
+    [InlineData("Left Up", "A A")]
+    [InlineData("Right Right Down Down Down", "B B D Wide Wide")]
+    [InlineData("Down Down Up", "C Wide C")]
+    public void Direction_presses_move_the_focus_to_the_nearest_button_that_way(string presses, string expected)
+    {
+        string[] p = presses.Split(' ');
+        Assert.Equal("A", Focused); // top-left first
+        Assert.False(Focus.Visible);
+        // The first press only shows where the focus is.
+        Tap(p[0]);
+        Assert.True(Focus.Visible);
+        Assert.Equal("A", Focused);
+
+        var seen = new List<string?>();
+        foreach (string press in p)
+        {
+            Tap(press);
+            seen.Add(Focused);
+        }
+        Assert.Equal(expected, string.Join(' ', seen));
+    }
+
+    [Fact]
+    public void A_held_direction_repeats_after_a_delay_and_unusable_buttons_are_passed_over()
+    {
+        ((Button)_buttons["C"]).Interactable = false;
+        Focus.Select(_buttons["A"]);
+        _ui.App.Input.FeedKey(KeyCode.DownArrow, true);
+        _ui.App.Tick(0.02f);
+        Assert.Equal("Wide", Focused); // C can't be used: straight on to the wide one
+        _ui.App.Input.FeedKey(KeyCode.DownArrow, false);
+        _ui.App.Tick(0.02f);
+
+        Focus.Select(_buttons["B"]);
+        _ui.App.Input.FeedKey(KeyCode.DownArrow, true);
+        _ui.App.Tick(0.02f);
+        Assert.Equal("D", Focused);
+        _ui.App.Run(15); // 0.3 s held: not yet
+        Assert.Equal("D", Focused);
+        _ui.App.Run(10); // past 0.4 s: one more step
+        Assert.Equal("Wide", Focused);
+    }
+
+    [Fact]
+    public void Enter_space_and_the_south_button_press_the_focused_control_toggles_flip_and_sliders_step()
+    {
+        Tap("Enter");                 // a press with the focus hidden uses the first button and shows the ring
+        Assert.True(Focus.Visible);
+        Tap("Right", "Space", "Down", "South");
+        Assert.Equal(["A", "B", "D"], _clicks);
+
+        // A toggle flips; a slider takes left and right itself and lets up and down move on.
+        RectTransform tr = UiFixture.Element("Toggle", _menu.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(600, 100), new Vector2(100, 100));
+        tr.GameObject.AddComponent<Image>();
+        Toggle toggle = tr.GameObject.AddComponent<Toggle>();
+        RectTransform sr = UiFixture.Element("Slider", _menu.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(600, -100), new Vector2(300, 40));
+        sr.GameObject.AddComponent<Image>();
+        Slider slider = sr.GameObject.AddComponent<Slider>();
+        slider.Value = 0.5f;
+        Focus.Select(toggle);
+        Tap("Enter");
+        Assert.True(toggle.IsOn);
+        Tap("Down", "Right", "Right", "Left", "Right", "Right", "Right", "Right", "Right");
+        Assert.Equal("Slider", Focused);
+        Assert.Equal(1f, slider.Value, 3); // 0.5 + 0.2 − 0.1 + 0.5, held at the top
+        Tap("Left", "Up");
+        Assert.Equal(0.9f, slider.Value, 3);
+        Assert.Equal("Toggle", Focused);
+
+        // A button that can't be used is not pressed.
+        ((Button)_buttons["A"]).Interactable = false;
+        Focus.Select(_buttons["A"]);
+        Tap("Enter");
+        Assert.Equal(3, _clicks.Count);
+    }
+
+    [Fact]
+    public void A_pop_up_on_top_takes_the_focus_back_closes_it_and_the_screen_below_gets_its_focus_again()
+    {
+        Tap("Down", "Right"); // shows the ring, then A → B
+        Assert.Equal("B", Focused);
+        int backs = 0;
+        Canvas canvas = UiFixture.NewCanvas("Popups", 10);
+        FocusScope popup = Screen(canvas.RectTransform, "Settings");
+        Add(popup, "Music", new Vector2(0, 100));
+        Button close = Add(popup, "Close", new Vector2(0, -100));
+        popup.OnBack.AddListener(() => { backs++; popup.GameObject.SetActive(false); });
+        _ui.App.Tick(0.02f);
+        Assert.Equal("Music", Focused);
+        Assert.True(Focus.Visible);
+
+        Tap("Esc");
+        Assert.Equal((1, "B"), (backs, Focused));
+
+        // Backspace and the east button go back too; the start button does not on a plain pop-up.
+        foreach (string press in new[] { "Backspace", "East" })
+        {
+            popup.GameObject.SetActive(true);
+            _ui.App.Tick(0.02f);
+            Tap(press);
+        }
+        popup.GameObject.SetActive(true);
+        Tap("Start");
+        Assert.Equal((3, "Music"), (backs, Focused));
+
+        // A back button is pressed rather than the event run, so its own click effects play.
+        popup.BackButton = close;
+        close.OnClick.AddListener(() => popup.GameObject.SetActive(false));
+        Tap("Esc");
+        Assert.Equal((3, "Close", "B"), (backs, _clicks[^1], Focused));
+
+        // A pop-up fading out (no longer blocking the pointer) has already given the focus back.
+        popup.GameObject.SetActive(true);
+        _ui.App.Tick(0.02f);
+        popup.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        _ui.App.Tick(0.02f);
+        Assert.Equal("B", Focused);
+    }
+
+    [Fact]
+    public void In_the_race_the_arrows_drive_esc_and_start_pause_and_in_the_pause_pop_up_they_resume()
+    {
+        _menu.GameObject.SetActive(false);
+        FocusScope hud = Screen(_ui.Root, "Hud");
+        hud.Navigable = false;
+        hud.BackInputs = FocusBackInputs.Pause;
+        Add(hud, "PauseButton", new Vector2(800, 450));
+        FocusScope pause = Screen(_ui.Root, "Pause");
+        pause.BackInputs = FocusBackInputs.All;
+        Add(pause, "Resume", Vector2.Zero);
+        Add(pause, "Home", new Vector2(0, -150));
+        pause.GameObject.SetActive(false);
+        var log = new List<string>();
+        hud.OnBack.AddListener(() => { log.Add("pause"); pause.GameObject.SetActive(true); });
+        pause.OnBack.AddListener(() => { log.Add("resume"); pause.GameObject.SetActive(false); });
+        _ui.App.Tick(0.02f);
+
+        Tap("Up", "Left", "Enter", "Space", "Backspace", "East");
+        Assert.Empty(log);
+        Assert.Null(Focused);
+        Assert.Empty(_clicks); // the pause button is not pressed by Enter or Space in the race
+
+        Tap("Esc");
+        Assert.Equal("Resume", Focused);
+        Tap("Start", "Start", "Esc", "Backspace", "Esc", "Backspace");
+        // Backspace is no back press in the race, only in the pause pop-up.
+        Assert.Equal(["pause", "resume", "pause", "resume", "pause", "resume"], log);
+    }
+
+    [Fact]
+    public void The_mouse_hides_the_ring_and_a_suspended_navigator_ignores_every_press()
+    {
+        Tap("Down", "Down");
+        Assert.Equal(("C", true), (Focused, Focus.Visible));
+        // The pointer over B (window centre + (200, 100)) takes the focus there and hides the ring.
+        _ui.Frame(new Vector2(960 + 200, 540 + 100), held: false);
+        Assert.Equal(("B", false), (Focused, Focus.Visible));
+
+        int backs = 0;
+        _menu.OnBack.AddListener(() => backs++);
+        Focus.Suspended = true;
+        Tap("Down", "Enter", "Esc", "South");
+        Assert.Equal(("B", 0, 0), (Focused, backs, _clicks.Count));
+        Focus.Suspended = false;
+        Tap("Esc");
+        Assert.Equal(1, backs);
+    }
+}

@@ -30,6 +30,9 @@ public sealed class CheckInternetTests : IDisposable
         _app.Tick(0f); // the check's routine starts and sends
         if (!_network.Silent)
             Assert.True(SpinWait.SpinUntil(() => _app.MainThread.Pending > 0, TimeSpan.FromSeconds(30)), "the request never completed");
+        else if (Uri.IsWellFormedUriString(url, UriKind.Absolute))
+            // The request reaches the handler on a pool thread; wait for it before the app's clock runs out.
+            Assert.True(SpinWait.SpinUntil(() => _network.Requests > 0, TimeSpan.FromSeconds(30)), "the request was never sent");
         for (int i = 0; i < 100 && answer is null; i++) _app.Tick(0.05f);
         Assert.NotNull(answer);
         return (answer.Value, _app.Time.UnscaledTime - start);

@@ -20,10 +20,6 @@ public static class RaceHudBuilder
         ButtonController left = DriveButton(hudRoot, "Left", new Vector2(0f, 0f), new Vector2(130f, 130f), "<");
         ButtonController accel = DriveButton(hudRoot, "Accelerate", new Vector2(1f, 0f), new Vector2(-130f, 150f), "GO");
         ButtonController reverse = DriveButton(hudRoot, "Reverse", new Vector2(1f, 0f), new Vector2(-330f, 110f), "R");
-        right.keys = [KeyCode.RightArrow, KeyCode.D];
-        left.keys = [KeyCode.LeftArrow, KeyCode.A];
-        accel.keys = [KeyCode.UpArrow, KeyCode.W];
-        reverse.keys = [KeyCode.DownArrow, KeyCode.S];
 
         RectTransform nitroRt = Element("Nitro Button", hudRoot, new Vector2(1f, 0f), new Vector2(-150f, 410f), new Vector2(150f, 150f));
         Image nitroBack = nitroRt.GameObject.AddComponent<Image>();

@@ -67,6 +67,7 @@ public static class RaceScene
 
         var inputGo = new GameObject("Input Manager");
         InputManager input = inputGo.AddComponent<InputManager>();
+        DesktopPlay.Build();
 
         if (!Overrides.Headless)
         {

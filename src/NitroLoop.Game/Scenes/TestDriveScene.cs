@@ -116,21 +116,12 @@ public static class TestDriveScene
         return behind;
     }
 
+    // The on-screen buttons' places; keys and pads reach the input manager through its bindings.
     private static ButtonController[] KeyButtons()
     {
-        (string name, KeyCode[] keys)[] buttons =
-        [
-            ("Right", [KeyCode.RightArrow, KeyCode.D]),
-            ("Left", [KeyCode.LeftArrow, KeyCode.A]),
-            ("Accelerate", [KeyCode.UpArrow, KeyCode.W]),
-            ("Reverse", [KeyCode.DownArrow, KeyCode.S]),
-        ];
-        var result = new ButtonController[buttons.Length];
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            result[i] = new GameObject(buttons[i].name + " Key").AddComponent<ButtonController>();
-            result[i].keys = buttons[i].keys;
-        }
+        string[] names = ["Right", "Left", "Accelerate", "Reverse"];
+        var result = new ButtonController[names.Length];
+        for (int i = 0; i < names.Length; i++) result[i] = new GameObject(names[i] + " Button").AddComponent<ButtonController>();
         return result;
     }
 }

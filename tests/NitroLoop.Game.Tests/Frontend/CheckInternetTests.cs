@@ -27,12 +27,14 @@ public sealed class CheckInternetTests : IDisposable
         bool? answer = null;
         float start = _app.Time.UnscaledTime;
         check.CheckInternetConnectionAsync(ok => answer = ok);
+        int sent = _network.Requests;
         _app.Tick(0f); // the check's routine starts and sends
-        if (!_network.Silent)
+        // The request runs off the frame loop: wait for it to reach the network and, unless the
+        // network is silent, for its answer to be queued; the clock stays where it is meanwhile.
+        bool http = url.StartsWith("http", StringComparison.Ordinal);
+        if (http) Assert.True(SpinWait.SpinUntil(() => _network.Requests > sent, TimeSpan.FromSeconds(30)), "the request never reached the network");
+        if (!http || !_network.Silent)
             Assert.True(SpinWait.SpinUntil(() => _app.MainThread.Pending > 0, TimeSpan.FromSeconds(30)), "the request never completed");
-        else if (Uri.IsWellFormedUriString(url, UriKind.Absolute))
-            // The request reaches the handler on a pool thread; wait for it before the app's clock runs out.
-            Assert.True(SpinWait.SpinUntil(() => _network.Requests > 0, TimeSpan.FromSeconds(30)), "the request was never sent");
         for (int i = 0; i < 100 && answer is null; i++) _app.Tick(0.05f);
         Assert.NotNull(answer);
         return (answer.Value, _app.Time.UnscaledTime - start);

@@ -46,7 +46,10 @@ internal sealed class GameHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_settings.TargetFps > 0 && _settings.FixedDt <= 0f) Raylib.SetTargetFPS(_settings.TargetFps);
 
-        _layers.Add(new SceneLayer(_settings.Supersample, _settings.Shadows));
+        string gpu = GpuInfo.Renderer();
+        QualityProfile quality = _settings.Profile(gpu);
+        Log.Write(LogLevel.Info, $"GPU \"{gpu}\" ({GpuInfo.FramebufferSamples()} samples a pixel); quality {quality}.");
+        _layers.Add(new SceneLayer(quality));
         _layers.Add(new TitleLayer());
         _audio = new AudioPlayer(new RaylibAudioBackend());
         _layers.Add(new Ads.AdsDemoBackdropLayer());

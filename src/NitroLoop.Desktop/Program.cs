@@ -8,6 +8,7 @@ internal static class Program
     {
         if (args.Length > 0 && args[0] == AudioExport.Command) return AudioExport.Run(args[1..], Console.Out);
         if (args.Length > 0 && args[0] == LevelPicturesCommand.Name) return LevelPicturesCommand.Run(args, Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == CarIconsCommand.Name) return CarIconsCommand.Run(args, Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args, Console.Out, Console.Error);
         // A headless race for tools and tests: no window, no settings file.
         if (args.Length > 0 && args[0] == "simulate") return RaceSimulatorCommand.Run(args, Console.Out, Console.Error);

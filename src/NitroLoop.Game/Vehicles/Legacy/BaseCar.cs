@@ -50,6 +50,8 @@ public abstract class BaseCar : Behaviour
     protected override void Start()
     {
         // The engine's bodies turn about their own origin; the templates put "Center Of Mass" there.
+        // Parked until it drives: the rear brakes hold it, on a sloping kerb too.
+        if (!isDriving) carBrake?.Brake(RearWheels);
         if (carRigidbody is null) return;
         carRigidbody.Mass = mass;
         carRigidbody.Drag = drag;

@@ -50,10 +50,8 @@ internal sealed class GameHost : IDisposable
         QualityProfile quality = _settings.Profile(gpu);
         Log.Write(LogLevel.Info, $"GPU \"{gpu}\" ({GpuInfo.FramebufferSamples()} samples a pixel); quality {quality}.");
         _layers.Add(new SceneLayer(quality));
-        _layers.Add(new TitleLayer());
         _audio = new AudioPlayer(new RaylibAudioBackend());
-        _layers.Add(new Ads.AdsDemoBackdropLayer());
-        // The UI tree draws over the 3D scene and the backdrops.
+        // The UI tree draws over the 3D scene.
         _layers.Add(new UiLayer());
         // The ad overlay stays the last layer: an ad covers everything and takes all input.
         _layers.Add(new Ads.AdOverlayLayer());
@@ -69,6 +67,7 @@ internal sealed class GameHost : IDisposable
             _app.Input.ScreenHeight = height;
             DesktopInput.Feed(_app.Input, height, frame, _script, _pad);
             Ads.AdOverlayLayer.Shield(_app.Input);
+            Ads.AdOverlayLayer.ReserveBannerStrips(_app.Ui, height);
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = _settings.FixedDt > 0f ? _settings.FixedDt : (float)(now - last);

@@ -86,6 +86,7 @@ public sealed class FocusNavigator
         if (!top.Navigable) return;
 
         Vector2 dir = HeldDirection(input);
+        if (!top.SidewaysNavigation && dir.Y == 0f) dir = Vector2.Zero;
         bool fire = false;
         if (dir != _held)
         {

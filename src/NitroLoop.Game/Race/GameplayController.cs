@@ -174,10 +174,10 @@ public sealed class GameplayController : Behaviour
         for (int i = 0; i < nitroTexts.Length; i++) nitroTexts[i].Value = text;
     }
 
-    // The space bar is the desktop's nitro button: it works while the button is on screen.
+    // The nitro binding (Space, the pad's south button) is the desktop's nitro button: it works while the button is on screen.
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Space)) return;
+        if (InputManager.Instance is not { NitroPressed: true }) return;
         foreach (Button b in nitroButtons)
         {
             if (!b.GameObject.ActiveInHierarchy || !b.Interactable) continue;

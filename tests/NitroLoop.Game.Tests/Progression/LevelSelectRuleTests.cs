@@ -149,7 +149,7 @@ public sealed class LevelSelectRuleTests : ProgressionFixture
     [InlineData(3, false)]
     public void From_three_passed_races_a_level_starts_only_when_online(int passes, bool starts)
     {
-        CheckInternet.ReachabilityUrl = TinyHttpServer.RefusedUrl();
+        CheckInternet.ReachabilityUrl = LoopbackHttpServer.RefusedUrl("/check");
         PlayerPrefsManager.LevelHasPass = passes;
         ChooseLevelManager m = Open();
         m.Buttons[0].levelButton!.Press();

@@ -12,6 +12,15 @@ public sealed class DesktopSettings
     public int Height { get; init; } = 720;
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>The window size came from a flag or the environment: it wins over the remembered window.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>The frame rate came from a flag or the environment: it wins over the Display page's cap.</summary>
+    public bool FpsGiven { get; init; }
+
+    /// <summary>A scripted or time-limited run: the window opens as asked, not where the player last left it, and is not remembered.</summary>
+    public bool IsAutomation => Frames > 0 || Script is not null || Screenshots.Count > 0 || FixedDt > 0f;
+
     /// <summary>Picture quality (<c>Display:Quality</c>): low, medium, high, or auto to pick by the GPU.</summary>
     public RenderQuality Quality { get; init; } = RenderQuality.Auto;
 
@@ -113,6 +122,8 @@ public sealed class DesktopSettings
             Width = IntIn(config, "Window:Width", 1280, 160, MaxWindowSide),
             Height = IntIn(config, "Window:Height", 720, 120, MaxWindowSide),
             TargetFps = Int(config, "Window:TargetFps", 60, 0),
+            SizeGiven = Blank(config["Window:Width"]) is not null || Blank(config["Window:Height"]) is not null,
+            FpsGiven = Blank(config["Window:TargetFps"]) is not null,
             Quality = QualityOf(config),
             Supersample = Blank(config["Graphics:Supersample"]) is null ? null : IntIn(config, "Graphics:Supersample", 1, 1, 4),
             Shadows = Blank(config["Graphics:Shadows"]) is null ? null : Bool(config, "Graphics:Shadows", true),

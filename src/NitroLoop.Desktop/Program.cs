@@ -59,8 +59,14 @@ internal static class Program
                 Console.Error.WriteLine($"nitroloop: Game:Controls takes lane or direct, got \"{other}\"");
                 return 64;
         }
+        // Game:PrivacyUrl, Game:TermsUrl and Game:StorePageUrl: the pages the settings and rating screens open.
+        ExternalLinks.PrivacyUrl = settings.Configuration["Game:PrivacyUrl"] ?? string.Empty;
+        ExternalLinks.TermsUrl = settings.Configuration["Game:TermsUrl"] ?? string.Empty;
+        ExternalLinks.StorePageUrl = settings.Configuration["Game:StorePageUrl"] ?? string.Empty;
         // NITROLOOP_LevelViewer__Level=7 (or 7@120 for a start 120 units along the road).
         LevelViewerScene.Configure(settings.Configuration["LevelViewer:Level"]);
+        // NITROLOOP_TestDrive__Level=3 (or 3@prototype to follow another car).
+        TestDriveScene.Configure(settings.Configuration["TestDrive:Level"]);
         // The race scene silences the log for released play; NITROLOOP_Debug__KeepLog=true keeps it for development.
         TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);
         string first = settings.Scene ?? GameScenes.FirstScene;

@@ -21,8 +21,14 @@ public static class ExternalLinks
     /// <summary>Setting Game:StorePageUrl: the store's web page of the game, opened for the mobile store address when set.</summary>
     public static string StorePageUrl { get; set; } = string.Empty;
 
-    /// <summary>Hands an address to the system (replaced by tests); the default starts the platform's opener.</summary>
-    public static Action<Uri> Opener { get; set; } = StartSystemOpener;
+    /// <summary>Hands an address to the system (replaced by tests; null puts back the platform's opener).</summary>
+    public static Action<Uri> Opener
+    {
+        get => s_opener ?? StartSystemOpener;
+        set => s_opener = value;
+    }
+
+    private static Action<Uri>? s_opener;
 
     /// <summary>The mobile store address of this game: "market://details?id=" and the package identifier.</summary>
     public static string StoreAddress =>

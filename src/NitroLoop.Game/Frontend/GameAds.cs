@@ -25,6 +25,7 @@ public static class GameAds
         set => s_current = value;
     }
 
+
     private static IGameAds? s_current;
 
     /// <summary>An interstitial at <paramref name="position"/>; the flow goes on in <paramref name="then"/>.</summary>

@@ -55,6 +55,9 @@ public sealed class GameplayManager : Behaviour
     /// <summary>Called when the main menu should show over the standing cars.</summary>
     public Action? showMainMenu;
 
+    /// <summary>The daily reward's once-per-launch check, made when the menu shows.</summary>
+    public Action? checkDailyReward;
+
     /// <summary>Last lateral offset handed out for a respawn; carries on across races for the process.</summary>
     public static float respawnOffset;
 
@@ -128,6 +131,7 @@ public sealed class GameplayManager : Behaviour
         {
             showMainMenu?.Invoke();
             CameraManager.Instance?.SwitchCamera(CameraType.MainMenu, EventID.None);
+            checkDailyReward?.Invoke();
         }
     }
 
@@ -255,7 +259,9 @@ public sealed class GameplayManager : Behaviour
         EventDispatcher.Instance.PostEvent(EventID.LevelStarted);
         AudioManager.Instance?.PlayBackground(SoundType.BG_Ingame);
         GameAnalyticsV2.LogStageStart(PlayerPrefsManager.CurrentLevel + 1, "normal", true);
-        StartCoroutine(ShowGameplayAndCountdown());
+        // The race scene's screens run the menu's exit and the countdown; a race without them runs its own.
+        if (UIManager.Instance is { } ui) ui.ShowGameplay();
+        else StartCoroutine(ShowGameplayAndCountdown());
     }
 
     private IEnumerator ShowGameplayAndCountdown()

@@ -177,7 +177,7 @@ public sealed class GarageRuleTests : ProgressionFixture
     }
 
     [Fact]
-    public void The_arrows_stop_at_both_ends_of_the_catalogue_and_answer_the_arrow_keys()
+    public void The_arrows_stop_at_both_ends_of_the_catalogue_and_answer_the_arrow_keys_and_shoulders()
     {
         TestGarage g = Open();
         Settle();
@@ -193,7 +193,11 @@ public sealed class GarageRuleTests : ProgressionFixture
         Assert.Equal(4, g.Swap.CurrentIndex);
         Assert.False(g.Swap.nextButton.Interactable);
         Assert.True(g.Swap.previousButton.Interactable);
-        g.Swap.previousButton.Press();
+        App.Input.Pad.FeedConnected(true);
+        App.Input.Pad.FeedButton(GamepadButton.LeftShoulder, true);
+        App.Tick(0.02f);
+        App.Input.Pad.FeedButton(GamepadButton.LeftShoulder, false);
+        App.Tick(0.02f);
         Assert.Equal(3, g.Swap.CurrentIndex);
         Assert.Equal(["Calendar"], g.Manager.carList.Where(m => m.ActiveSelf).Select(m => m.Name));
     }

@@ -53,9 +53,13 @@ public sealed class SwipeRotationTests : ProgressionFixture
     }
 
     [Fact]
-    public void The_right_stick_turns_the_car_without_a_touch()
+    public void The_right_stick_turns_the_car_without_a_touch_and_rests_inside_its_dead_zone()
     {
-        _swipe.stickX = () => -1f;
+        App.Input.Pad.FeedConnected(true);
+        App.Input.Pad.FeedAxis(GamepadAxis.RightX, 0.15f);
+        App.Run(10);
+        Assert.Equal(0f, _turntable.EulerAngles.Y, 3);
+        App.Input.Pad.FeedAxis(GamepadAxis.RightX, -1f);
         App.Run(10);
         Assert.InRange(_turntable.EulerAngles.Y, 20f, 30f);
     }

@@ -65,7 +65,16 @@ public sealed class LikeOurGamePopUp : Behaviour
     public void ShowRateUsPanel()
     {
         HidePanel();
-        this.CallWithDelay(() => Grow(rateUsPanel), SwapSeconds);
+        Later(() => Grow(rateUsPanel));
+    }
+
+    // A panel on its way keeps the shade up between the one going and the one coming.
+    private int _coming;
+
+    private void Later(Action show)
+    {
+        _coming++;
+        if (this.CallWithDelay(() => { _coming--; show(); }, SwapSeconds) is null) _coming--;
     }
 
     public void HideRateUsPanel() =>
@@ -95,7 +104,7 @@ public sealed class LikeOurGamePopUp : Behaviour
     {
         UiKit.Tap();
         HidePanel();
-        this.CallWithDelay(ShowRateUsPanel, SwapSeconds);
+        Later(ShowRateUsPanel);
     }
 
     /// <summary>"Later": no more prompts in this launch, and the results go on.</summary>
@@ -117,7 +126,7 @@ public sealed class LikeOurGamePopUp : Behaviour
         }
         else PlayerPrefsManager.CurrentRateUsCheck = 0;
         HideRateUsPanel();
-        this.CallWithDelay(ShowThanksPanel, SwapSeconds);
+        Later(ShowThanksPanel);
     }
 
     /// <summary>Closing the stars goes back to the question, and ends the prompts for this launch.</summary>
@@ -126,7 +135,7 @@ public sealed class LikeOurGamePopUp : Behaviour
         if (PlayerPrefsManager.CurrentRateUsCheck == 2) PlayerPrefsManager.CurrentRateUsCheck = 0;
         HideRateUsPanel();
         UiKit.Tap();
-        this.CallWithDelay(ShowPanel, SwapSeconds);
+        Later(ShowPanel);
         PlayerPrefsManager.CurrentRateUsCheck = -2;
     }
 
@@ -173,6 +182,6 @@ public sealed class LikeOurGamePopUp : Behaviour
     private void RefreshShade()
     {
         bool any = (container?.GameObject.ActiveSelf ?? false) || (rateUsPanel?.GameObject.ActiveSelf ?? false) || (thanksPanel?.GameObject.ActiveSelf ?? false);
-        if (!any) shade?.SetActive(false);
+        if (!any && _coming == 0) shade?.SetActive(false);
     }
 }

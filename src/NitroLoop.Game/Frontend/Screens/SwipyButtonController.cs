@@ -15,6 +15,9 @@ public sealed class SwipyButtonController : Behaviour
 
     private Action? _press;
 
+    // A rim keeps a white or pale car's swatch apart from the white card it sits on.
+    private static readonly Sprite s_swatch = Sprite.RoundedRectangle("Car Swatch", UiTheme.CardRadius, 3f, new Color(0.1f, 0.14f, 0.3f, 0.35f));
+
     protected override void Awake()
     {
         _press = SetTargetCarAndLoadGarage;
@@ -40,7 +43,7 @@ public sealed class SwipyButtonController : Behaviour
         }
         else
         {
-            image.Sprite = UiTheme.Card;
+            image.Sprite = s_swatch;
             image.Color = data.look.bodyColor;
         }
     }

@@ -53,14 +53,19 @@ public sealed class UIManager : Behaviour
     {
         if (!SceneSingleton.TryRegister(Instance, this)) return;
         Instance = this;
+        FreeCameraController.HasPopUp = s_hasPopUp;
         if (PlayerPrefsManager.FirstOpen) InitFirstOpen();
         countdownContainer?.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Instance != this) return;
+        Instance = null;
+        if (FreeCameraController.HasPopUp == s_hasPopUp) FreeCameraController.HasPopUp = null;
     }
+
+    private static readonly Func<bool> s_hasPopUp = () => HasPopUp;
 
     public void InitFirstOpen() => PlayerPrefsManager.InitFirstOpen();
 

@@ -68,8 +68,9 @@ public static partial class UiKit
             close.RectTransform.Place(TopRight, new Vector2(-16f, -7f), new Vector2(96f, 96f), TopRight);
         }
         RectTransform body = Area("Body", card.Transform, UiTheme.Padding, UiTheme.Padding, UiTheme.Padding, UiTheme.StripHeight + UiTheme.Gap);
+        FocusScope scope = Scope(shade.RectTransform, back: close);
         card.Transform.LocalScale = Vector3.Zero;
         shade.GameObject.SetActive(false);
-        return new PopUpCard(shade.GameObject, card.RectTransform, text, body, transition, close);
+        return new PopUpCard(shade.GameObject, card.RectTransform, text, body, transition, close, scope);
     }
 }

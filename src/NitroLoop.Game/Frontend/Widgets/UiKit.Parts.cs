@@ -152,4 +152,34 @@ public static partial class UiKit
         scroll.Content = content;
         return (scroll, content);
     }
+
+    /// <summary>A horizontal slider (track, blue fill, round handle) from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static Slider Slider(Transform parent, string name, float min, float max, float value, bool wholeNumbers = false)
+    {
+        RectTransform area = UiFactory.Create(name, parent);
+        area.SizeDelta = new Vector2(520f, 60f);
+        Image hit = area.GameObject.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        Image track = UiFactory.CreateImage("Track", area, UiTheme.Pill, UiTheme.PaperShade);
+        track.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), Centre, Vector2.Zero, new Vector2(-40f, 22f));
+        Image fill = UiFactory.CreateImage("Fill", track.Transform, s_sliderFill, Color.White);
+        fill.RectTransform.Stretch();
+        RectTransform handleArea = UiFactory.Create("Handle Area", track.Transform);
+        handleArea.Stretch();
+        Image handle = UiFactory.CreateImage("Handle", handleArea, s_sliderHandle, Color.White);
+        handle.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Centre, Vector2.Zero, new Vector2(56f, 56f));
+        UiTheme.AddShadow(handle.GameObject, UiTheme.SmallShadow);
+        Slider slider = area.GameObject.AddComponent<Slider>();
+        slider.TargetGraphic = handle;
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle.RectTransform;
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.WholeNumbers = wholeNumbers;
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+
+    private static readonly Sprite s_sliderFill = Sprite.GradientPanel("Slider Fill", UiTheme.Cyan, UiTheme.Blue, GradientDirection.Horizontal, UiTheme.PillRadius);
+    private static readonly Sprite s_sliderHandle = Sprite.Circle("Slider Handle", 7f, UiTheme.Blue);
 }

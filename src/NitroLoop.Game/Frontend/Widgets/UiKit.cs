@@ -142,6 +142,20 @@ public static partial class UiKit
         return g;
     }
 
+    /// <summary>
+    /// Makes <paramref name="root"/> a screen of its own for keyboard and pad focus: focus moves between
+    /// its buttons, starts on <paramref name="first"/>, and back presses <paramref name="back"/> (or runs
+    /// <paramref name="onBack"/>).
+    /// </summary>
+    public static FocusScope Scope(RectTransform root, Selectable? first = null, Button? back = null, Action? onBack = null)
+    {
+        FocusScope scope = root.GameObject.GetComponent<FocusScope>() ?? root.GameObject.AddComponent<FocusScope>();
+        scope.FirstSelected = first;
+        scope.BackButton = back;
+        if (onBack is not null) scope.OnBack.AddListener(onBack);
+        return scope;
+    }
+
     /// <summary>One tap sound, as nearly every button plays.</summary>
     public static void Tap() => AudioManager.Instance?.PlayOneTime(SoundType.TapButton);
 }

@@ -8,7 +8,7 @@ namespace NitroLoop.Game;
 /// claim pop-up of today's day (the car on the first cycle's special day, else the coins and nitro
 /// with an offer to double them for a video).
 /// </summary>
-public sealed class DailyReward : Behaviour
+public sealed class DailyReward : Behaviour, IDailyRewardScreen
 {
     public const string SpecialHeader = "SPECIAL REWARD";
     public const string DoubleHeader = "DOUBLE REWARD?";
@@ -54,6 +54,12 @@ public sealed class DailyReward : Behaviour
     }
 
     private SampleContent[] Samples => [cashSample, nitroSample, specialSample];
+
+    // The race scene's switchboard opens the calendar from the menu's gift button.
+    protected override void Start()
+    {
+        if (UIManager.Instance is { } ui) ui.dailyReward ??= this;
+    }
 
     protected override void OnEnable()
     {

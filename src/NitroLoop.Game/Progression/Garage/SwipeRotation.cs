@@ -21,8 +21,11 @@ public sealed class SwipeRotation : Behaviour
     public (Vector3 Origin, Vector3 Direction) ray;
     public RaycastHit hit;
 
-    /// <summary>The right stick's sideways push this frame, -1 to 1; the host's pad feeds it.</summary>
-    public Func<float> stickX = () => 0f;
+    /// <summary>Below this the right stick counts as at rest.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    /// <summary>The right stick's sideways push this frame, -1 to 1.</summary>
+    public Func<float> stickX = () => Input.Pad.Connected ? Input.Pad.GetAxis(GamepadAxis.RightX) : 0f;
 
     protected override void Update()
     {
@@ -31,7 +34,7 @@ public sealed class SwipeRotation : Behaviour
         objectToRotate?.Rotate(Vector3.UnitY, -turn, relativeToSelf: false);
         targetYRotation = turn;
         float stick = stickX();
-        if (stick != 0f) objectToRotate?.Rotate(Vector3.UnitY, -stick * stickSpeed * Time.DeltaTime, relativeToSelf: false);
+        if (MathF.Abs(stick) > StickDeadZone) objectToRotate?.Rotate(Vector3.UnitY, -stick * stickSpeed * Time.DeltaTime, relativeToSelf: false);
     }
 
     private void ReadSwipe()

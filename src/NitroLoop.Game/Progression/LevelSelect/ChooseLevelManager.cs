@@ -1,3 +1,4 @@
+using System.Collections;
 using TarvelMobileSDK;
 
 namespace NitroLoop.Game;
@@ -22,6 +23,9 @@ public sealed class ChooseLevelManager : Behaviour
     public Button? backButton;
     public GameObject? bound;
     public GameObject? newButton;
+
+    /// <summary>The strip's scroll view: it opens scrolled to the level to play next.</summary>
+    public ScrollRect? strip;
 
     /// <summary>The level buttons in level order.</summary>
     public List<LevelButtonController> Buttons { get; } = [];
@@ -61,6 +65,20 @@ public sealed class ChooseLevelManager : Behaviour
         }
         BuildStrip();
         cashUIController?.ShowUI();
+        StartCoroutine(OpenAtNextLevel());
+    }
+
+    // The strip is laid out at the end of this frame; then the level to play next is scrolled into
+    // view and, for keyboard and pad, takes the focus.
+    private IEnumerator OpenAtNextLevel()
+    {
+        yield return null;
+        if (Buttons.Count == 0) yield break;
+        LevelButtonController next = Buttons[Math.Clamp(PlayerPrefsManager.HighestLevelIndex, 0, Buttons.Count - 1)];
+        if (strip is not null && next.Transform is RectTransform rt) strip.Reveal(rt);
+        if (next.levelButton is not { } b) yield break;
+        if (GetComponentInChildren<FocusScope>() is { } scope) scope.FirstSelected = b;
+        App.Current.Ui.Focus.Select(b, show: false);
     }
 
     private void BuildStrip()

@@ -43,6 +43,7 @@ internal static class Program
         {
             UserDataDirectory = userData,
             Seed = settings.Seed ?? Environment.TickCount,
+            GameFrameTime = GameClock.FrameTime,
         });
         services.Apply(userData, app.Options.Seed);
         Log.Write(LogLevel.Info, services.ToString());

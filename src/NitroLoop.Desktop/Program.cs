@@ -43,6 +43,7 @@ internal static class Program
         {
             UserDataDirectory = userData,
             Seed = settings.Seed ?? Environment.TickCount,
+            GameFrameTime = GameClock.FrameTime,
         });
         services.Apply(userData, app.Options.Seed);
         Log.Write(LogLevel.Info, services.ToString());
@@ -64,6 +65,8 @@ internal static class Program
         ExternalLinks.StorePageUrl = settings.Configuration["Game:StorePageUrl"] ?? string.Empty;
         // NITROLOOP_LevelViewer__Level=7 (or 7@120 for a start 120 units along the road).
         LevelViewerScene.Configure(settings.Configuration["LevelViewer:Level"]);
+        // NITROLOOP_TestDrive__Level=3 (or 3@prototype to follow another car).
+        TestDriveScene.Configure(settings.Configuration["TestDrive:Level"]);
         // The race scene silences the log for released play; NITROLOOP_Debug__KeepLog=true keeps it for development.
         TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);
         string first = settings.Scene ?? GameScenes.FirstScene;

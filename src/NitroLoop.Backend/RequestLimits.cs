@@ -1,4 +1,7 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 
 namespace NitroLoop.Backend;
@@ -37,22 +40,43 @@ public static class RequestLimits
         limits.MaxRequestHeaderCount = MaxHeaderCount;
     }
 
-    /// <summary>Reads the body as text, or gives the 413 answer when it is longer than the limit.</summary>
+    /// <summary>
+    /// Past the body limit, up to this many bytes are read and thrown away so that the client, which
+    /// is still sending, gets its 413 instead of a reset connection; a longer body is cut off.
+    /// </summary>
+    public const long MaxDrainBytes = 64L * 1024 * 1024;
+
+    /// <summary>Reads the body as text, or gives the 413 answer when it is longer than the limit; never holds more than the limit.</summary>
     public static async Task<(string? Body, IResult? Refusal)> ReadBodyAsync(HttpRequest request, long maxBodyBytes)
     {
         ArgumentNullException.ThrowIfNull(request);
-        // A declared length past the limit is refused before a byte of it is read.
+        // The server's own limit moves out to the drain bound; this method counts the real limit itself.
+        if (request.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size) size.MaxRequestBodySize = MaxDrainBytes;
+        // A declared length past the limit is refused before a byte of it is read; the server drains the rest.
         if (request.ContentLength > maxBodyBytes) return (null, TooLarge(maxBodyBytes));
+        using var kept = new MemoryStream();
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(16 * 1024);
         try
         {
-            using var reader = new StreamReader(request.Body);
-            return (await reader.ReadToEndAsync(request.HttpContext.RequestAborted).ConfigureAwait(false), null);
+            int n;
+            while ((n = await request.Body.ReadAsync(buffer, request.HttpContext.RequestAborted).ConfigureAwait(false)) > 0)
+            {
+                // Past the limit the rest is read and dropped, so a chunked body is answered too.
+                if (kept.Length + n <= maxBodyBytes) kept.Write(buffer, 0, n);
+                else kept.SetLength(maxBodyBytes + 1);
+            }
         }
         catch (Microsoft.AspNetCore.Http.BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
-            // A chunked body has no declared length: the server stops it at the limit.
             return (null, TooLarge(maxBodyBytes));
         }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+        if (kept.Length > maxBodyBytes) return (null, TooLarge(maxBodyBytes));
+        // Bytes that are not UTF-8 become U+FFFD, as a text reader would make them.
+        return (Encoding.UTF8.GetString(kept.GetBuffer(), 0, (int)kept.Length), null);
     }
 
     private static IResult TooLarge(long maxBodyBytes) =>

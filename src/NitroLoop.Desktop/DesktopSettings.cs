@@ -12,11 +12,23 @@ public sealed class DesktopSettings
     public int Height { get; init; } = 720;
     public int TargetFps { get; init; } = 60;
 
-    /// <summary>The 3D picture is drawn this many times wider and taller, then filtered down (1 turns it off).</summary>
-    public int Supersample { get; init; } = 2;
+    /// <summary>The window size came from a flag or the environment: it wins over the remembered window.</summary>
+    public bool SizeGiven { get; init; }
 
-    /// <summary>Objects cast shadows from the sun.</summary>
-    public bool Shadows { get; init; } = true;
+    /// <summary>The frame rate came from a flag or the environment: it wins over the Display page's cap.</summary>
+    public bool FpsGiven { get; init; }
+
+    /// <summary>A scripted or time-limited run: the window opens as asked, not where the player last left it, and is not remembered.</summary>
+    public bool IsAutomation => Frames > 0 || Script is not null || Screenshots.Count > 0 || FixedDt > 0f;
+
+    /// <summary>Picture quality (<c>Display:Quality</c>): low, medium, high, or auto to pick by the GPU.</summary>
+    public RenderQuality Quality { get; init; } = RenderQuality.Auto;
+
+    /// <summary>Overrides the quality's supersampling: the 3D picture drawn this many times wider and taller (1 turns it off).</summary>
+    public int? Supersample { get; init; }
+
+    /// <summary>Overrides whether the quality draws sun shadows.</summary>
+    public bool? Shadows { get; init; }
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
@@ -45,6 +57,7 @@ public sealed class DesktopSettings
         ["--width"] = "Window:Width",
         ["--height"] = "Window:Height",
         ["--fps"] = "Window:TargetFps",
+        ["--quality"] = "Display:Quality",
         ["--supersample"] = "Graphics:Supersample",
         ["--shadows"] = "Graphics:Shadows",
         ["--frames"] = "Automation:Frames",
@@ -54,10 +67,11 @@ public sealed class DesktopSettings
         ["--scene"] = "Automation:Scene",
         ["--data-dir"] = "Player:DataDir",
         ["--controls"] = "Game:Controls",
+        ["--clock-offset-days"] = "Services:ClockOffsetDays",
     };
 
     /// <summary>The words that start a tool instead of the game, for messages about a mistyped one.</summary>
-    internal static readonly string[] Commands = ["simulate", AudioExport.Command, LevelPicturesCommand.Name, EventsCommand.Name];
+    internal static readonly string[] Commands = ["simulate", AudioExport.Command, LevelPicturesCommand.Name, CarIconsCommand.Name, EventsCommand.Name];
 
     /// <summary>Reads settings; repeatable flags (<c>--screenshot F:PATH</c>) are taken out first.</summary>
     public static DesktopSettings Load(string[] args) => Load(args, AppContext.BaseDirectory);
@@ -121,8 +135,11 @@ public sealed class DesktopSettings
             Width = IntIn(config, "Window:Width", 1280, 160, MaxWindowSide),
             Height = IntIn(config, "Window:Height", 720, 120, MaxWindowSide),
             TargetFps = Int(config, "Window:TargetFps", 60, 0),
-            Supersample = IntIn(config, "Graphics:Supersample", 2, 1, 4),
-            Shadows = Bool(config, "Graphics:Shadows", true),
+            SizeGiven = Blank(config["Window:Width"]) is not null || Blank(config["Window:Height"]) is not null,
+            FpsGiven = Blank(config["Window:TargetFps"]) is not null,
+            Quality = QualityOf(config),
+            Supersample = Blank(config["Graphics:Supersample"]) is null ? null : IntIn(config, "Graphics:Supersample", 1, 1, 4),
+            Shadows = Blank(config["Graphics:Shadows"]) is null ? null : Bool(config, "Graphics:Shadows", true),
             Frames = frames,
             FixedDt = Float(config, "Automation:FixedDt", 0f),
             Seed = config["Automation:Seed"] is { Length: > 0 } s ? Int(config, "Automation:Seed", 0, int.MinValue) : null,
@@ -133,6 +150,28 @@ public sealed class DesktopSettings
             Script = script is null ? null : NitroLoop.Desktop.InputScript.Load(script),
             Screenshots = screenshots,
             Configuration = config,
+        };
+    }
+
+    /// <summary>The quality profile to draw with, once the window knows what GPU it runs on.</summary>
+    public QualityProfile Profile(string renderer)
+    {
+        RenderQuality q = Quality == RenderQuality.Auto ? QualityProfile.DefaultFor(renderer) : Quality;
+        QualityProfile p = QualityProfile.For(q);
+        return p with { Supersample = Supersample ?? p.Supersample, Shadows = Shadows ?? p.Shadows };
+    }
+
+    private static RenderQuality QualityOf(IConfiguration c)
+    {
+        string? v = Blank(c["Display:Quality"]);
+        if (v is null) return RenderQuality.Auto;
+        return v.Trim().ToLowerInvariant() switch
+        {
+            "auto" => RenderQuality.Auto,
+            "low" => RenderQuality.Low,
+            "medium" => RenderQuality.Medium,
+            "high" => RenderQuality.High,
+            _ => throw new SettingsException($"Display:Quality takes low, medium, high or auto, got \"{v}\""),
         };
     }
 

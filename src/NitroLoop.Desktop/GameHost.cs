@@ -1,3 +1,4 @@
+using NitroLoop.Game;
 using System.Diagnostics;
 using Raylib_cs;
 
@@ -18,6 +19,9 @@ internal sealed class GameHost : IDisposable
     private int _drawFrame, _drawWidth, _drawHeight;
     private AudioPlayer? _audio;
     private readonly DesktopGamepad _pad = new();
+    private RaylibWindow? _window;
+    private bool _everFocused, _shotRequested;
+    private string? _toast;
 
     public GameHost(DesktopSettings settings, App app)
     {
@@ -40,8 +44,11 @@ internal sealed class GameHost : IDisposable
             return FatalErrors.NoDisplay;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // A player's launch opens the window where it was left; a scripted run opens it as asked.
+        bool player = !_settings.IsAutomation;
+        WindowBounds? remembered = player && !_settings.SizeGiven ? DisplayPreferences.WindowBounds : null;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_settings.Width, _settings.Height, Game.TitleScene.GameName);
+        Raylib.InitWindow(remembered?.Width ?? _settings.Width, remembered?.Height ?? _settings.Height, Game.TitleScene.GameName);
         if (!Raylib.IsWindowReady())
         {
             Log.Write(LogLevel.Error, "The window could not be opened (is a display available? try xvfb-run -a).");
@@ -49,13 +56,25 @@ internal sealed class GameHost : IDisposable
         }
         // Esc belongs to the game (back, pause); closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (_settings.TargetFps > 0 && _settings.FixedDt <= 0f) Raylib.SetTargetFPS(_settings.TargetFps);
+        _window = new RaylibWindow();
+        _app.Window = _window;
+        if (remembered is { } r) _window.SetBounds(WindowPlacement.Resolve(r, _window.Monitors));
+        PadMappings.Apply(_app.Resources.Root);
+        DisplayPreferences.Apply(player ? _window : null, _app.Ui);
+        AudioPreferences.Apply(_app.Audio);
+        if (!player || _settings.FpsGiven) _window.FrameCap = _settings.FixedDt > 0f ? 0 : _settings.TargetFps;
+        var keys = new GameObject("Host Keys");
+        EngineObject.DontDestroyOnLoad(keys);
+        HostKeys hostKeys = keys.AddComponent<HostKeys>();
+        hostKeys.toggleFullscreen = () => DisplayPreferences.Toggle(_window);
+        hostKeys.screenshot = () => _shotRequested = true;
 
-        _layers.Add(new SceneLayer(_settings.Supersample, _settings.Shadows));
-        _layers.Add(new TitleLayer());
+        string gpu = GpuInfo.Renderer();
+        QualityProfile quality = _settings.Profile(gpu);
+        Log.Write(LogLevel.Info, $"GPU \"{gpu}\" ({GpuInfo.FramebufferSamples()} samples a pixel); quality {quality}.");
+        _layers.Add(new SceneLayer(quality));
         _audio = new AudioPlayer(new RaylibAudioBackend());
-        _layers.Add(new Ads.AdsDemoBackdropLayer());
-        // The UI tree draws over the 3D scene and the backdrops.
+        // The UI tree draws over the 3D scene.
         _layers.Add(new UiLayer());
         _layers.Add(new SaveNoticeLayer());
         // The ad overlay stays the last layer: an ad covers everything and takes all input.
@@ -71,7 +90,20 @@ internal sealed class GameHost : IDisposable
             _app.Input.ScreenWidth = width;
             _app.Input.ScreenHeight = height;
             DesktopInput.Feed(_app.Input, height, frame, _script, _pad);
+            if (_script is null)
+            {
+                // A window that never had the focus (a bare X server, no window manager) is not "in the background".
+                bool focused = Raylib.IsWindowFocused();
+                _everFocused |= focused;
+                _app.Input.FeedFocused(focused || !_everFocused);
+            }
+            if (_toast is not null)
+            {
+                Toast.Show(_toast);
+                _toast = null;
+            }
             Ads.AdOverlayLayer.Shield(_app.Input);
+            Ads.AdOverlayLayer.ReserveBannerStrips(_app.Ui, height);
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = _settings.FixedDt > 0f ? _settings.FixedDt : (float)(now - last);
@@ -94,7 +126,36 @@ internal sealed class GameHost : IDisposable
         foreach (IDrawLayer layer in _layers) layer.Draw(_app, width, height);
         if (_screenshots.TryGetValue(frame, out var paths))
             foreach (string path in paths) Capture(path);
+        if (_shotRequested)
+        {
+            _shotRequested = false;
+            _toast = TakeScreenshot();
+        }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The screenshot key: the frame as drawn, before the toast that reports it.</summary>
+    private static unsafe string TakeScreenshot()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+        byte[] png;
+        try
+        {
+            int size = 0;
+            byte* data;
+            fixed (byte* type = ".png"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data is null || size <= 0) return "Screenshot not saved: the picture could not be encoded";
+            png = new ReadOnlySpan<byte>(data, size).ToArray();
+            Raylib.MemFree(data);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        (bool ok, string message) = ScreenshotFiles.Save(ScreenshotFiles.Folder(Environment.GetEnvironmentVariable), DateTime.Now, png);
+        Log.Write(ok ? LogLevel.Info : LogLevel.Warning, message);
+        return message;
     }
 
     private static void Capture(string path)
@@ -125,6 +186,9 @@ internal sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        // The next launch opens the window where this one was left (a scripted run leaves no trace).
+        if (_window is not null && !_settings.IsAutomation && Raylib.IsWindowReady()) DisplayPreferences.WindowBounds = _window.Bounds;
+        _app.Window = null;
         foreach (IDrawLayer layer in _layers) layer.Dispose();
         _layers.Clear();
         _audio?.Dispose();

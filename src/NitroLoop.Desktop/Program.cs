@@ -11,6 +11,7 @@ internal static class Program
     {
         if (args.Length > 0 && args[0] == AudioExport.Command) return AudioExport.Run(args[1..], Console.Out);
         if (args.Length > 0 && args[0] == LevelPicturesCommand.Name) return LevelPicturesCommand.Run(args, Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == CarIconsCommand.Name) return CarIconsCommand.Run(args, Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args, Console.Out, Console.Error);
         // A headless race for tools and tests: no window, no settings file.
         if (args.Length > 0 && args[0] == "simulate") return RaceSimulatorCommand.Run(args, Console.Out, Console.Error);
@@ -61,8 +62,14 @@ internal static class Program
                 Console.Error.WriteLine($"nitroloop: Game:Controls takes lane or direct, got \"{other}\"");
                 return 64;
         }
+        // Game:PrivacyUrl, Game:TermsUrl and Game:StorePageUrl: the pages the settings and rating screens open.
+        ExternalLinks.PrivacyUrl = settings.Configuration["Game:PrivacyUrl"] ?? string.Empty;
+        ExternalLinks.TermsUrl = settings.Configuration["Game:TermsUrl"] ?? string.Empty;
+        ExternalLinks.StorePageUrl = settings.Configuration["Game:StorePageUrl"] ?? string.Empty;
         // NITROLOOP_LevelViewer__Level=7 (or 7@120 for a start 120 units along the road).
         LevelViewerScene.Configure(settings.Configuration["LevelViewer:Level"]);
+        // NITROLOOP_TestDrive__Level=3 (or 3@prototype to follow another car).
+        TestDriveScene.Configure(settings.Configuration["TestDrive:Level"]);
         // The race scene silences the log for released play; NITROLOOP_Debug__KeepLog=true keeps it for development.
         TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);
         string first = settings.Scene ?? GameScenes.FirstScene;

@@ -45,6 +45,9 @@ public sealed class ServicesSettings
     public double RewardedDurationSeconds { get; init; } = 15.0;
     public AdAutoClose AdAutoClose { get; init; } = AdAutoClose.Off;
 
+    /// <summary>Whole days the clock is moved, for trying the daily reward (<c>--clock-offset-days N</c>).</summary>
+    public int ClockOffsetDays { get; init; }
+
     public static ServicesSettings Load(IConfiguration config)
     {
         ArgumentNullException.ThrowIfNull(config);
@@ -79,7 +82,10 @@ public sealed class ServicesSettings
             InterstitialCloseDelaySeconds = Number(config, "Services:Ads:InterstitialCloseDelaySeconds", 3.0, 0, 60),
             RewardedDurationSeconds = Number(config, "Services:Ads:RewardedDurationSeconds", 15.0, 0.1, 300),
             AdAutoClose = AutoClose(config["Services:Ads:AutoClose"]),
+            ClockOffsetDays = (int)Number(config, "Services:ClockOffsetDays", 0, -3650, 3650),
         };
+        if (s.ClockOffsetDays != Number(config, "Services:ClockOffsetDays", 0, -3650, 3650))
+            throw new SettingsException($"Services:ClockOffsetDays must be a whole number of days, got \"{config["Services:ClockOffsetDays"]}\"");
         if (s.AppsFlyerKey.Length > 0 && (s.AppsFlyerKey.Length != 22 || !s.AppsFlyerKey.All(char.IsAsciiLetterOrDigit)))
             Log.Write(LogLevel.Warning, "Services:AppsFlyerKey does not look like an attribution developer key (22 letters and digits); it is used as given.");
         if (s.MaxSdkKey.Length > 0 && (s.MaxSdkKey.Length != 86 || !s.MaxSdkKey.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')))
@@ -125,6 +131,7 @@ public sealed class ServicesSettings
         AdAutoClose = AdAutoClose,
         AdSeed = seed,
         ForceOffline = Offline,
+        ClockOffsetDays = ClockOffsetDays,
     };
 
     /// <summary>Every setting but the keys, of which only their presence shows.</summary>
@@ -132,7 +139,7 @@ public sealed class ServicesSettings
         $"Services: backend {(BackendUrl.Length == 0 ? "none (offline)" : BackendUrl)}, app {ApplicationIdentifier} {ApplicationVersion}, " +
         $"firebase {FirebaseStatus}, remote config {RemoteConfigSource ?? "none"}, attribution key {(AppsFlyerKey.Length == 0 ? "unset" : "set")}, " +
         $"ad key {(MaxSdkKey.Length == 0 ? "unset" : "set")}, ads fill {AdFillRate:0.##} load {AdLoadDelaySeconds:0.##}s close {InterstitialCloseDelaySeconds:0.##}s " +
-        $"video {RewardedDurationSeconds:0.##}s auto-close {AdAutoClose}{(Link is null ? "" : ", link " + Link)}{(Offline ? ", offline" : "")}");
+        $"video {RewardedDurationSeconds:0.##}s auto-close {AdAutoClose}{(Link is null ? "" : ", link " + Link)}{(Offline ? ", offline" : "")}{(ClockOffsetDays == 0 ? "" : $", clock {ClockOffsetDays:+0;-0} days")}");
 
     private static string DefaultVersion()
     {

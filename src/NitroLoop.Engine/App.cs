@@ -75,6 +75,9 @@ public sealed class App : IDisposable
 
     public string UserDataDirectory => Options.UserDataDirectory ?? DataPaths.DefaultUserDataDirectory();
 
+    /// <summary>The game's window when a host shows one; null when headless.</summary>
+    public IWindow? Window { get; set; }
+
     /// <summary>Called between the frame's game work and its end-of-frame work; the host draws here.</summary>
     public Action? Draw { get; set; }
 

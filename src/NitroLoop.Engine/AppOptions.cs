@@ -17,6 +17,12 @@ public sealed class AppOptions
 
     public int Seed { get; set; } = Environment.TickCount;
 
+    /// <summary>
+    /// Answers the app's web requests in place of the network, so that a test decides what comes
+    /// back and when; null sends them for real. The app does not dispose it.
+    /// </summary>
+    public HttpMessageHandler? HttpHandler { get; set; }
+
     /// <summary>Rethrow exceptions of game hooks instead of logging them (tests want to see them).</summary>
     public bool RethrowHookExceptions { get; set; }
 }

@@ -16,9 +16,10 @@ public sealed class BadRequestTests
 
     private static HttpRequestMessage Build(string name) => name switch
     {
-        // 1 MB, far past the 64 KB limit: refused by its declared length before it is read.
-        "body past the limit" => new(HttpMethod.Post, Players) { Content = Json("{\"name\":\"" + new string('a', 1 << 20) + "\"}") },
-        "chunked body past the limit" => new(HttpMethod.Post, Players) { Content = Chunked(1 << 20) },
+        // 31 MB, far past the 64 KB limit, once cut off with a reset connection: refused by its declared
+        // length before it is read, and drained so that the client, still sending, reads the answer.
+        "body past the limit" => new(HttpMethod.Post, Players) { Content = Json("{\"name\":\"" + new string('a', 31 << 20) + "\"}") },
+        "chunked body past the limit" => new(HttpMethod.Post, Players) { Content = Chunked(10 << 20) },
         // Valid JSON whose string is no text: System.Text.Json refuses to decode it.
         "lone surrogate" => new(HttpMethod.Post, Players) { Content = Json("""{"name":"\ud800"}""") },
         "lone low surrogate in a device field" => new(HttpMethod.Post, Players) { Content = Json("""{"dModel":"x\udc00y"}""") },

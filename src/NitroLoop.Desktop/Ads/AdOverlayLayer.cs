@@ -30,6 +30,29 @@ internal sealed class AdOverlayLayer : IDrawLayer
         input.FeedMouse(new System.Numerics.Vector2(-10_000, -10_000), false);
     }
 
+    /// <summary>Height in pixels of one banner strip in a window this tall.</summary>
+    public static int StripHeight(int height) => Math.Clamp(height / 12, 40, 90);
+
+    /// <summary>Tells the UI the strips the visible banners take, so no screen lies under them.</summary>
+    public static void ReserveBannerStrips(UiSystem ui, int height)
+    {
+        int top = 0, bottom = 0;
+        if (DesktopServices.AdServer is { Showing: null } server)
+        {
+            int strip = StripHeight(height);
+            IReadOnlyList<DesktopBanner> banners = server.Banners;
+            for (int i = 0; i < banners.Count; i++)
+            {
+                DesktopBanner banner = banners[i];
+                if (!banner.Visible || !banner.Loaded) continue;
+                if (banner.AtTop) top += strip;
+                else bottom += strip;
+            }
+        }
+        ui.TopInset = top;
+        ui.BottomInset = bottom;
+    }
+
     public void Draw(App app, int width, int height)
     {
         if (DesktopServices.AdServer is not { } server) return;
@@ -41,7 +64,7 @@ internal sealed class AdOverlayLayer : IDrawLayer
     private void DrawBanners(App app, DesktopMaxSdk server, int width, int height)
     {
         if (server.Showing is not null) return;
-        int strip = Math.Clamp(height / 12, 40, 90);
+        int strip = StripHeight(height);
         int topY = 0, bottomY = height - strip;
         foreach (DesktopBanner banner in server.Banners)
         {

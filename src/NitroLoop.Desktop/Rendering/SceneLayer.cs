@@ -6,19 +6,23 @@ using RlMaterial = Raylib_cs.Material;
 namespace NitroLoop.Desktop;
 
 /// <summary>
-/// Draws the loaded scenes from the main camera: the sky behind everything, every enabled mesh
-/// renderer lit by the sun with hemisphere ambient and fog towards the horizon, then particles.
-/// Meshes go to the GPU once (see <see cref="GpuMeshCache"/>); a frame allocates nothing.
+/// Draws the loaded scenes from the main camera: every enabled opaque mesh renderer lit by the sun
+/// with hemisphere ambient and fog towards the horizon, then the sky only where nothing was drawn,
+/// then see-through surfaces and particles. Meshes go to the GPU once (see
+/// <see cref="GpuMeshCache"/>); a frame allocates nothing.
 /// </summary>
-internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true) : IDrawLayer
+internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
 {
     private static readonly EngineMaterial s_fallback = new("Default", new NitroLoop.Engine.Color(0.8f, 0.8f, 0.8f));
 
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly ParticleDrawer _particles = new();
-    private readonly ShadowMap _shadows = new();
+    private readonly ShadowMap _shadows = new(profile.ShadowSize);
     private readonly List<MeshRenderer> _transparent = [];
+    private readonly List<MeshRenderer> _opaque = [];
+    private DrawOrder? _order;
+    private Texture2D _noise;
     private readonly FarthestFirst _byDistance = new();
     private Shader _lit, _sky;
     private RlMaterial _material;
@@ -29,11 +33,19 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
     private bool _ready;
     private int _frame;
 
+    public SceneLayer(int supersample = 1, bool shadows = true)
+        : this(QualityProfile.For(RenderQuality.Medium) with { Supersample = supersample, Shadows = shadows })
+    {
+    }
+
+    public QualityProfile Profile => profile;
+
     /// <summary>
-    /// Pixels drawn per screen pixel along each axis. Drawing at twice the size and filtering down
-    /// smooths every edge the same way on any driver, including displays that offer no multisampling.
+    /// Pixels drawn per screen pixel along each axis. Drawing larger and filtering down smooths
+    /// every edge the same way on any driver, at four times the shading for 2; where the window is
+    /// multisampled, 1 already has smooth edges.
     /// </summary>
-    public int Supersample { get; } = Math.Clamp(supersample, 1, 4);
+    public int Supersample { get; } = Math.Clamp(profile.Supersample, 1, 4);
 
     public int DrawnLastFrame { get; private set; }
 
@@ -49,7 +61,7 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
         _frame++;
         DrawnLastFrame = 0;
         Light? sun = app.Rendering.Sun;
-        bool shadowed = shadows && sun is not null;
+        bool shadowed = profile.Shadows && sun is not null;
         if (shadowed)
         {
             Vector3 forward = Vector3.Transform(Vector3.UnitZ, cam.Transform.Rotation);
@@ -58,6 +70,8 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
         SetShadowUniforms(shadowed);
         if (Supersample == 1)
         {
+            // The window's framebuffer, multisampled where the driver allows: nothing to copy.
+            Raylib.ClearBackground(RaylibSpace.ToRaylib(cam.Background));
             DrawScene(app, cam, width, height);
             return;
         }
@@ -95,8 +109,6 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
         Vector3 sunColor = sun is null ? Vector3.Zero : RaylibSpace.Rgb(sun.Color) * sun.Intensity;
 
         SkyMaterial? sky = cam.ClearFlags == CameraClearFlags.Skybox ? (cam.GetComponent<Skybox>()?.Material ?? state.Skybox) : null;
-        if (sky is not null) DrawSky(app, sky, viewProj, eye, sunDir, sunColor, width, height);
-        else Raylib.DrawRectangle(0, 0, width, height, RaylibSpace.ToRaylib(cam.Background));
 
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 savedProj = Rlgl.GetMatrixProjection(), savedView = Rlgl.GetMatrixModelview();
@@ -111,11 +123,33 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
             Span<Plane> frustum = stackalloc Plane[6];
             Frustum.Planes(viewProj, frustum);
             _transparent.Clear();
+            _opaque.Clear();
             foreach (MeshRenderer r in state.Renderers.AsSpan())
             {
                 EngineMaterial m = r.Material ?? s_fallback;
                 if (m.Color.A < 0.999f) _transparent.Add(r);
-                else DrawRenderer(app, r, m, frustum);
+                else _opaque.Add(r);
+            }
+            _order ??= new DrawOrder(_meshes);
+            (_order.Eye, _order.Frame) = (eye, _frame);
+            _opaque.Sort(_order);
+            foreach (MeshRenderer r in _opaque) DrawRenderer(app, r, r.Material ?? s_fallback, frustum);
+            _opaque.Clear();
+            // The sky last of the opaque things, at the far plane behind the depth test: it is
+            // shaded only where no geometry covers it, which in a race is most of the screen.
+            if (sky is not null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetMatrixProjection(savedProj);
+                Rlgl.SetMatrixModelView(savedView);
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.DisableDepthMask();
+                DrawSky(app, sky, viewProj, eye, sunDir, sunColor, width, height);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthMask();
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.SetMatrixProjection(RaylibSpace.ToRaylib(proj));
+                Rlgl.SetMatrixModelView(RaylibSpace.ToRaylib(view));
             }
             // See-through surfaces last and farthest first, so nearer ones blend over farther ones.
             _byDistance.Eye = eye;
@@ -170,8 +204,10 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
     private void SetShadowUniforms(bool on)
     {
         Raylib.SetShaderValueMatrix(_lit, _litLoc.LightViewProj, RaylibSpace.ToRaylib(_shadows.LightViewProj));
-        Raylib.SetShaderValue(_lit, _litLoc.ShadowParams, new Vector3(on ? 1f : 0f, ShadowMap.Texel, 0.8f), ShaderUniformDataType.Vec3);
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = on ? _shadows.Texture : _white;
+        var shadowParams = new Vector4(on ? 1f : 0f, _shadows.Texel, 0.8f, profile.WideShadowFilter ? 1f : 0f);
+        Raylib.SetShaderValue(_lit, _litLoc.ShadowParams, shadowParams, ShaderUniformDataType.Vec4);
+        // A shadow sampler must be given a depth texture, lit or not; with shadows off the shader never reads it.
+        if (on) _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadows.Texture;
     }
 
     private void SetFrameUniforms(RenderState state, SkyMaterial? sky, Vector3 eye, Vector3 sunDir, Vector3 sunColor)
@@ -215,7 +251,7 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
     private void Init()
     {
         _ready = true;
-        _lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragmentFor(profile));
         _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         if (!Raylib.IsShaderValid(_lit) || !Raylib.IsShaderValid(_sky))
             Log.Write(LogLevel.Error, "The 3D shaders did not compile; the scene is drawn with Raylib's plain shader.");
@@ -224,6 +260,8 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _noise = DetailNoise.Create();
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = _noise;
     }
 
     public void Dispose()
@@ -239,6 +277,7 @@ internal sealed unsafe class SceneLayer(int supersample = 2, bool shadows = true
         // The material's shader and default texture are unloaded on their own below, not through the material.
         Raylib.UnloadShader(_lit);
         Raylib.UnloadShader(_sky);
+        Raylib.UnloadTexture(_noise);
     }
 
     private readonly struct LitLocations(Shader s)

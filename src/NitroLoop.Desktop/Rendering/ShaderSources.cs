@@ -30,7 +30,14 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
+    /// <summary>
+    /// The lit shader for a quality: its shadow lookups and detail grain are fixed when it is
+    /// compiled, because a software rasteriser runs both sides of a branch on every pixel.
+    /// </summary>
+    public static string LitFragmentFor(QualityProfile q) =>
+        LitFragment.Replace("#version 330\n", $"#version 330\n#define SHADOW_LOOKUPS {(!q.Shadows ? 0 : q.WideShadowFilter ? 4 : 1)}\n#define FINE_DETAIL {(q.Quality == RenderQuality.Low ? 0 : 1)}\n", StringComparison.Ordinal);
+
+    private const string LitFragment = """
         #version 330
         in vec3 worldPos;
         in vec3 worldNormal;
@@ -48,43 +55,41 @@ internal static class ShaderSources
         uniform vec3 fogParams;
         uniform vec2 specular;
         uniform float unlit;
-        uniform sampler2D texture1;
+        uniform sampler2DShadow texture1;
         uniform mat4 lightViewProj;
-        uniform vec3 shadowParams;
+        uniform vec4 shadowParams;
         uniform float detail;
         out vec4 finalColor;
-        float hash2(vec2 p)
-        {
-            p = fract(p * vec2(123.34, 456.21));
-            p += dot(p, p + 45.32);
-            return fract(p.x * p.y);
-        }
+        // Tiling value noise, DetailNoise.Cells cells across.
+        uniform sampler2D texture2;
         float noise2(vec2 p)
         {
-            vec2 i = floor(p), f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash2(i), hash2(i + vec2(1.0, 0.0)), u.x), mix(hash2(i + vec2(0.0, 1.0)), hash2(i + vec2(1.0, 1.0)), u.x), u.y);
+            return texture(texture2, p * (1.0 / 32.0)).r;
         }
-        float unpackDepth(vec4 c)
-        {
-            return dot(c, vec4(1.0, 1.0 / 255.0, 1.0 / 65025.0, 1.0 / 16581375.0));
-        }
-        // 0 in full sun, 1 where something stands between the surface and the sun.
+        // 0 in full sun, 1 where something stands between the surface and the sun. Each lookup
+        // compares four depth texels and blends the answers (hardware bilinear comparison); the
+        // wide filter takes four such lookups half a texel apart, a softer 3 × 3 texel ramp.
         float shadowAt(vec3 p, float ndl)
         {
+        #if SHADOW_LOOKUPS == 0
+            return 0.0;
+        #else
             if (shadowParams.x < 0.5) return 0.0;
             vec4 ls = lightViewProj * vec4(p, 1.0);
             vec3 s = ls.xyz / ls.w * 0.5 + 0.5;
             if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 0.0;
-            float bias = 0.0002 + 0.0004 * (1.0 - ndl);
-            float texel = shadowParams.y;
-            float hidden = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    hidden += step(unpackDepth(texture(texture1, s.xy + vec2(x, y) * texel)) + bias, s.z);
+            float ref = s.z - (0.0002 + 0.0004 * (1.0 - ndl));
+        #if SHADOW_LOOKUPS == 1
+            float lit = texture(texture1, vec3(s.xy, ref));
+        #else
+            float h = 0.5 * shadowParams.y;
+            float lit = 0.25 * (texture(texture1, vec3(s.xy + vec2(-h, -h), ref)) + texture(texture1, vec3(s.xy + vec2(h, -h), ref))
+                + texture(texture1, vec3(s.xy + vec2(-h, h), ref)) + texture(texture1, vec3(s.xy + vec2(h, h), ref)));
+        #endif
             // Fade out towards the edge of the shadowed area instead of ending in a hard line.
             vec2 edge = min(s.xy, 1.0 - s.xy);
-            return hidden / 9.0 * smoothstep(0.0, 0.08, min(edge.x, edge.y)) * shadowParams.z;
+            return (1.0 - lit) * smoothstep(0.0, 0.08, min(edge.x, edge.y)) * shadowParams.z;
+        #endif
         }
         // Colours up to 0.8 stay as designed; brighter ones roll off instead of clipping flat.
         vec3 softClip(vec3 c)
@@ -99,7 +104,11 @@ internal static class ShaderSources
             {
                 // Broad patches and a fine grain, fading with distance so far ground doesn't shimmer.
                 float near = 1.0 - smoothstep(40.0, 220.0, length(eyePos - worldPos));
+        #if FINE_DETAIL
                 float m = noise2(worldPos.xz * 0.07) * 0.6 + noise2(worldPos.xz * 0.9) * 0.4 * near;
+        #else
+                float m = noise2(worldPos.xz * 0.07) * 0.6 + 0.2 * near;
+        #endif
                 albedo.rgb *= 1.0 + detail * (m - 0.5) * 2.0;
             }
             vec3 n = normalize(worldNormal);
@@ -116,7 +125,8 @@ internal static class ShaderSources
             diffuse *= sunLight;
             spec *= sunLight;
             // A little light along grazing edges keeps dark cars readable against dark roads.
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
+            float grazing = 1.0 - max(dot(n, toEye), 0.0);
+            float rim = grazing * grazing * grazing * 0.12;
             vec3 lit = albedo.rgb * (ambient + sunColor * diffuse) + sunColor * spec + ambientSky * rim;
             vec3 colour = mix(softClip(lit), albedo.rgb, unlit) + emission;
             float dist = length(eyePos - worldPos);
@@ -136,25 +146,28 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Writes depth as the colour, 8 bits a channel, so the sun's view fits an ordinary texture.</summary>
+    /// <summary>The sun's pass keeps depth only; the framebuffer has no colour to write.</summary>
     public const string DepthFragment = """
         #version 330
         out vec4 finalColor;
         void main()
         {
-            vec4 enc = fract(gl_FragCoord.z * vec4(1.0, 255.0, 65025.0, 16581375.0));
-            enc -= enc.yzww * vec4(1.0 / 255.0, 1.0 / 255.0, 1.0 / 255.0, 0.0);
-            finalColor = enc;
+            finalColor = vec4(1.0);
         }
         """;
 
+    /// <summary>A full-window quad pushed to the far plane, so the depth test leaves it only the uncovered pixels.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
+        out vec2 fragTexCoord;
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            fragTexCoord = vertexTexCoord;
+            gl_Position = vec4(p.xy / p.w, 1.0, 1.0);
         }
         """;
 

@@ -5,11 +5,13 @@ namespace NitroLoop.Desktop;
 
 /// <summary>
 /// The sun's view of the area in front of the camera, as depth, so the lit pass can tell which
-/// surfaces something shades: the ball on the road, trees on the grass, cars on the track.
+/// surfaces something shades: the ball on the road, trees on the grass, cars on the track. The
+/// depth lands in a depth texture that the lit shader samples with hardware comparison and
+/// bilinear filtering: one lookup answers for four texels, blended, so edges are smooth ramps.
 /// </summary>
-internal sealed unsafe class ShadowMap : IDisposable
+internal sealed unsafe class ShadowMap(int size = 2048) : IDisposable
 {
-    private const int Size = 2048;
+    private readonly int _size = Math.Clamp(size, 256, 8192);
 
     /// <summary>Half the side of the square of ground the shadows cover, world units.</summary>
     private const float HalfExtent = 70f;
@@ -22,7 +24,7 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public Matrix4x4 LightViewProj { get; private set; }
     public Texture2D Texture => _target.Texture;
-    public static float Texel => 1f / Size;
+    public float Texel => 1f / _size;
 
     public void Render(RenderState state, GpuMeshCache meshes, int frame, Vector3 eye, Vector3 forward, Vector3 sunDir)
     {
@@ -32,7 +34,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         Vector3 focus = eye + new Vector3(forward.X, 0f, forward.Z).Normalized * (HalfExtent * 0.6f);
         Vector3 up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         Matrix4x4 view = Matrix4x4.CreateLookAt(focus - sunDir * (Depth * 0.5f), focus, up);
-        float step = 2f * HalfExtent / Size;
+        float step = 2f * HalfExtent / _size;
         view.M41 = MathF.Round(view.M41 / step) * step;
         view.M42 = MathF.Round(view.M42 / step) * step;
         Matrix4x4 proj = RaylibSpace.Orthographic(2f * HalfExtent, 2f * HalfExtent, 1f, Depth);
@@ -48,6 +50,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.DisableColorBlend();
         Span<Plane> frustum = stackalloc Plane[6];
         Frustum.Planes(LightViewProj, frustum);
+        // Casters only: ground, road and hills receive shadows but never cast them.
         foreach (MeshRenderer r in state.Renderers.AsSpan())
         {
             if (!r.CastShadows || r.Material is { Unlit: true }) continue;
@@ -69,19 +72,40 @@ internal sealed unsafe class ShadowMap : IDisposable
     private void Init()
     {
         _ready = true;
-        _target = Raylib.LoadRenderTexture(Size, Size);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
-        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+        _target = DepthTarget(_size);
         _shader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
+    }
+
+    /// <summary>A framebuffer with a depth texture and no colour: the pass writes nothing it does not need.</summary>
+    private static RenderTexture2D DepthTarget(int size)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        GlCalls.BindTexture(GlCalls.Texture2D, depth);
+        GlCalls.TexParameter(GlCalls.Texture2D, GlCalls.TextureMinFilter, GlCalls.Linear);
+        GlCalls.TexParameter(GlCalls.Texture2D, GlCalls.TextureMagFilter, GlCalls.Linear);
+        GlCalls.TexParameter(GlCalls.Texture2D, GlCalls.TextureCompareMode, GlCalls.CompareRefToTexture);
+        GlCalls.TexParameter(GlCalls.Texture2D, GlCalls.TextureCompareFunc, GlCalls.LessOrEqual);
+        GlCalls.BindTexture(GlCalls.Texture2D, 0);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        // Attaching leaves the window's framebuffer bound; the buffer choices below belong to this one.
+        Rlgl.EnableFramebuffer(fbo);
+        GlCalls.DrawBuffer(GlCalls.None);
+        GlCalls.ReadBuffer(GlCalls.None);
+        if (!Rlgl.FramebufferComplete(fbo)) Log.Write(LogLevel.Warning, "The shadow framebuffer is incomplete; shadows may be missing.");
+        Rlgl.DisableFramebuffer();
+        var texture = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        return new RenderTexture2D { Id = fbo, Texture = texture, Depth = texture };
     }
 
     public void Dispose()
     {
         if (!_ready) return;
         _ready = false;
-        Raylib.UnloadRenderTexture(_target);
+        Rlgl.UnloadFramebuffer(_target.Id);
+        Rlgl.UnloadTexture(_target.Texture.Id);
         Raylib.UnloadShader(_shader);
     }
 }

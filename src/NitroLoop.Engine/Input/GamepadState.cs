@@ -18,6 +18,7 @@ public sealed class GamepadState
     private readonly bool[] _prev = new bool[Buttons];
     private readonly float[] _axesFed = new float[Axes];
     private readonly float[] _axes = new float[Axes];
+    private readonly float[] _axesPrev = new float[Axes];
     private bool _connectedFed, _connected, _connectedPrev;
     private string _nameFed = "", _name = "";
 
@@ -66,6 +67,7 @@ public sealed class GamepadState
         _connected = _connectedFed;
         _name = _nameFed;
         Array.Copy(_now, _prev, Buttons);
+        Array.Copy(_axes, _axesPrev, Axes);
         if (_connected)
         {
             Array.Copy(_fed, _now, Buttons);
@@ -84,6 +86,9 @@ public sealed class GamepadState
     public bool GetButtonDown(GamepadButton button) => (uint)button < Buttons && _now[(int)button] && !_prev[(int)button];
     public bool GetButtonUp(GamepadButton button) => (uint)button < Buttons && !_now[(int)button] && _prev[(int)button];
     public float GetAxis(GamepadAxis axis) => (uint)axis < Axes ? _axes[(int)axis] : 0f;
+
+    /// <summary>The axis as it was the frame before (so a stick or trigger push can be told from a hold).</summary>
+    public float GetAxisPrevious(GamepadAxis axis) => (uint)axis < Axes ? _axesPrev[(int)axis] : 0f;
 
     /// <summary>Whether any button is held this frame.</summary>
     public bool AnyButton

@@ -44,9 +44,19 @@ public sealed class WebRequest
     {
         ArgumentNullException.ThrowIfNull(onComplete);
         MainThreadQueue queue = App.Current.MainThread;
+        HttpMessageHandler? handler = App.Current.Options.HttpHandler;
         _ = Task.Run(async () =>
         {
-            WebResponse response = await ExchangeAsync().ConfigureAwait(false);
+            WebResponse response;
+            if (handler is null)
+            {
+                response = await ExchangeAsync(s_client).ConfigureAwait(false);
+            }
+            else
+            {
+                using var client = new HttpClient(handler, disposeHandler: false) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+                response = await ExchangeAsync(client).ConfigureAwait(false);
+            }
             queue.Post(() => onComplete(response));
         });
     }
@@ -59,7 +69,7 @@ public sealed class WebRequest
         return tcs.Task;
     }
 
-    private async Task<WebResponse> ExchangeAsync()
+    private async Task<WebResponse> ExchangeAsync(HttpClient client)
     {
         if (!Uri.TryCreate(Url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return new WebResponse(0, $"Cannot resolve destination host: \"{Url}\" is not an http(s) address", string.Empty);
@@ -73,7 +83,7 @@ public sealed class WebRequest
                 if (!message.Headers.TryAddWithoutValidation(name, value))
                     message.Content?.Headers.TryAddWithoutValidation(name, value);
             }
-            using HttpResponseMessage response = await s_client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
+            using HttpResponseMessage response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
             string body = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
             return new WebResponse((int)response.StatusCode, string.Empty, body);
         }

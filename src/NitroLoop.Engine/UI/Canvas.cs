@@ -58,10 +58,18 @@ public sealed class Canvas : UiBehaviour
         return MathF.Exp(lw + (lh - lw) * m);
     }
 
-    internal void Layout(int screenWidth, int screenHeight)
+    /// <summary>
+    /// Keep clear of the screen strips the UI system reserves (a banner ad's): the canvas covers only
+    /// the screen between them and scales to that. On by default, so no screen lies under a banner.
+    /// </summary>
+    public bool KeepClearOfInsets { get; set; } = true;
+
+    internal void Layout(int screenWidth, int screenHeight, float topInset = 0f, float bottomInset = 0f)
     {
-        ScaleFactor = ComputeScale(screenWidth, screenHeight, ReferenceResolution, MatchWidthOrHeight);
-        RectTransform.LayoutAsRoot(screenWidth, screenHeight, ScaleFactor);
+        if (!KeepClearOfInsets) topInset = bottomInset = 0f;
+        float h = MathF.Max(1f, screenHeight - topInset - bottomInset);
+        ScaleFactor = ComputeScale(screenWidth, h, ReferenceResolution, MatchWidthOrHeight) * App.Current.Ui.Scale;
+        RectTransform.LayoutAsRoot(screenWidth, h, ScaleFactor, bottomInset);
     }
 
     protected internal override void OnEnable() => App.Current.Ui.Register(this);

@@ -13,6 +13,9 @@ public sealed class FocusScope : UiBehaviour
     /// <summary>False for a screen whose arrows and W A S D drive instead (the race HUD): no focus moves and no press there, only back.</summary>
     public bool Navigable { get; set; } = true;
 
+    /// <summary>False for a screen whose left and right presses turn something of its own (the garage's cars): focus then moves only up and down.</summary>
+    public bool SidewaysNavigation { get; set; } = true;
+
     public FocusBackInputs BackInputs { get; set; } = FocusBackInputs.Default;
 
     /// <summary>When set, back presses this button (its click sound and transition play as for a click); otherwise <see cref="OnBack"/> runs.</summary>

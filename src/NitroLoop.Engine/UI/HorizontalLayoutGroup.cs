@@ -1,7 +1,7 @@
 namespace NitroLoop.Engine;
 
 /// <summary>Lines the children up from the left.</summary>
-public sealed class HorizontalLayoutGroup : LayoutGroup
+public sealed class HorizontalLayoutGroup : LinearLayoutGroup
 {
     private protected override bool IsVertical => false;
 }

@@ -49,6 +49,9 @@ public sealed class RectTransform : Transform
     /// <summary>The layout group on this object, if any.</summary>
     public LayoutGroup? LayoutGroup { get; internal set; }
 
+    /// <summary>The layout sizes (preferred, min, flexible) a parent layout group reads for this object, if any.</summary>
+    public LayoutElement? LayoutElement { get; internal set; }
+
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin { get => _anchorMin; set { SyncFromLocal(); _anchorMin = value; Apply(); } }
 
@@ -233,7 +236,7 @@ public sealed class RectTransform : Transform
         {
             // The list grows to hold its rows before its own rectangle is worked out.
             float need = group.PreferredSize(this);
-            if (group is VerticalLayoutGroup) _sizeDelta.Y = need - parent.Size.Y * (_anchorMax.Y - _anchorMin.Y);
+            if (group.GrowsVertically) _sizeDelta.Y = need - parent.Size.Y * (_anchorMax.Y - _anchorMin.Y);
             else _sizeDelta.X = need - parent.Size.X * (_anchorMax.X - _anchorMin.X);
         }
         Vector2 size = parent.Size * (_anchorMax - _anchorMin) + _sizeDelta;
@@ -263,16 +266,16 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Sets the rectangle and pose of a root canvas: it covers the screen at the canvas scale.</summary>
-    internal void LayoutAsRoot(float screenWidth, float screenHeight, float scale)
+    internal void LayoutAsRoot(float screenWidth, float screenHeight, float scale, float bottomInset = 0f)
     {
         float w = screenWidth / scale, h = screenHeight / scale;
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.Zero;
         _pivot = s_half;
         _sizeDelta = new Vector2(w, h);
-        _anchoredPosition = new Vector2(screenWidth * 0.5f, screenHeight * 0.5f);
+        _anchoredPosition = new Vector2(screenWidth * 0.5f, bottomInset + screenHeight * 0.5f);
         _rect = new Rect(-w * 0.5f, -h * 0.5f, w, h);
-        Vector3 pos = new(screenWidth * 0.5f, screenHeight * 0.5f, 0f);
+        Vector3 pos = new(screenWidth * 0.5f, bottomInset + screenHeight * 0.5f, 0f);
         if (LocalPosition != pos) LocalPosition = pos;
         Vector3 s = new(scale, scale, 1f);
         if (LocalScale != s) LocalScale = s;

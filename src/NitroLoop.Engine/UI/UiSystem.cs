@@ -35,6 +35,17 @@ public sealed class UiSystem
     /// <summary>Whether the pointer was over a UI element that takes it (so the game may ignore the press).</summary>
     public bool IsPointerOverUi => PointerTarget is not null;
 
+    /// <summary>The player's UI size over what the canvases' screen match gives (1 is 100 %); every canvas follows.</summary>
+    public float Scale
+    {
+        get => _scale;
+        set => _scale = float.IsFinite(value) ? Math.Clamp(value, MinScale, MaxScale) : 1f;
+    }
+
+    public const float MinScale = 0.75f;
+    public const float MaxScale = 1.5f;
+    private float _scale = 1f;
+
     /// <summary>Keyboard and pad navigation: the focused control of the topmost screen and its ring.</summary>
     public FocusNavigator Focus { get; } = new();
 
@@ -81,14 +92,24 @@ public sealed class UiSystem
     private static bool Before(Canvas a, Canvas b) =>
         a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.RegistrationOrder < b.RegistrationOrder);
 
+    /// <summary>
+    /// Screen strips (pixels) along the top and bottom edges that canvases keep clear of, such as the
+    /// space a banner ad takes. The host sets them before each frame; 0 when nothing is there.
+    /// </summary>
+    public float TopInset { get; set; }
+
+    /// <inheritdoc cref="TopInset"/>
+    public float BottomInset { get; set; }
+
     /// <summary>Lays every root canvas out for a screen of this size (pixels).</summary>
     public void Layout(int screenWidth, int screenHeight)
     {
         SortIfNeeded();
+        float top = Math.Clamp(TopInset, 0f, screenHeight * 0.4f), bottom = Math.Clamp(BottomInset, 0f, screenHeight * 0.4f);
         for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas c = _canvases[i];
-            if (c.IsActiveAndEnabled && c.IsRootCanvas) c.Layout(screenWidth, screenHeight);
+            if (c.IsActiveAndEnabled && c.IsRootCanvas) c.Layout(screenWidth, screenHeight, top, bottom);
         }
     }
 

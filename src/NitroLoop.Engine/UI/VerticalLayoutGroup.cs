@@ -1,7 +1,7 @@
 namespace NitroLoop.Engine;
 
 /// <summary>Stacks the children from the top down.</summary>
-public sealed class VerticalLayoutGroup : LayoutGroup
+public sealed class VerticalLayoutGroup : LinearLayoutGroup
 {
     private protected override bool IsVertical => true;
 }

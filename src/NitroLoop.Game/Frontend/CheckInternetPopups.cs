@@ -33,34 +33,27 @@ public static class CheckInternetPopups
 
     private static (GameObject, Button) Popup(Transform parent, string name, string title, string message, Action<Transform> icon)
     {
-        RectTransform root = UiFactory.Create(name, parent);
-        root.Stretch();
-        UITransition transition = root.GameObject.AddComponent<UITransition>();
+        // The overlay behind both pop-ups is the shade; each pop-up's own stays clear.
+        PopUpCard pop = UiKit.PopUp(parent, name, title.ToUpperInvariant(), new Vector2(860f, 560f), withClose: false);
+        pop.Root.GetComponent<Image>()!.Color = Color.Clear;
 
-        Image panel = UiFactory.CreateImage("Panel", root, UiTheme.Panel, UiTheme.Paper);
-        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(860f, 500f), new Vector2(0.5f, 0.5f));
-        UiTheme.AddShadow(panel.GameObject, 14f, 36f, 0.45f);
-        transition.scaleContainer = [panel.Transform];
-
-        Image badge = UiFactory.CreateImage("Icon Badge", panel.Transform, UiTheme.Circle, Color.Hex("#E8EEFF"));
-        badge.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(200f, 200f), new Vector2(0.5f, 0.5f));
-        UiTheme.AddShadow(badge.GameObject, 6f, 16f, 0.25f);
+        Image badge = UiFactory.CreateImage("Icon Badge", pop.Body, UiTheme.Circle, Color.Hex("#E8EEFF"));
+        badge.RectTransform.Place(UiKit.Top, new Vector2(0f, 0f), new Vector2(200f, 200f), UiKit.Top);
+        UiTheme.AddShadow(badge.GameObject, UiTheme.SmallShadow);
+        badge.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         icon(badge.Transform);
 
-        Text heading = UiFactory.CreateText("Title", panel.Transform, title, 54f, UiTheme.Ink, Font.Heading);
-        heading.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(780f, 80f), new Vector2(0.5f, 0.5f));
-        heading.BestFit = true;
-
-        Text body = UiFactory.CreateText("Message", panel.Transform, message, 34f, UiTheme.InkSoft, Font.BodySemibold);
-        body.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -262f), new Vector2(700f, 100f), new Vector2(0.5f, 0.5f));
+        Text body = UiKit.Label(pop.Body, "Message", message, UiTheme.BodySize, UiTheme.InkSoft, UiTheme.CaptionFont);
+        body.RectTransform.Place(UiKit.Top, new Vector2(0f, -175f), new Vector2(720f, 90f), UiKit.Top);
         body.HorizontalOverflow = HorizontalWrapMode.Wrap;
 
-        Button ok = UiFactory.CreateButton("OK Button", panel.Transform, UiTheme.OrangeButton, Color.White, "OK", 46f);
-        ok.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(340f, 112f), new Vector2(0.5f, 0.5f));
-        UiTheme.AddShadow(ok.GameObject, 6f, 12f, 0.3f);
-
-        root.GameObject.SetActive(false);
-        return (root.GameObject, ok);
+        Button ok = UiKit.PrimaryButton(pop.Card, "OK Button", "OK", width: 320f);
+        ok.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 50f), ok.RectTransform.SizeDelta, UiKit.Bottom);
+        pop.Scope.FirstSelected = ok;
+        pop.Scope.BackButton = ok;
+        // The card starts at full size: the pop-up's transition prepares it.
+        pop.Card.LocalScale = Vector3.One;
+        return (pop.Root, ok);
     }
 
     /// <summary>Three arcs and a dot, crossed out.</summary>

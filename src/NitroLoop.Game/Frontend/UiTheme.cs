@@ -1,11 +1,13 @@
 namespace NitroLoop.Game;
 
 /// <summary>
-/// The game's UI look: its colour palette and the drawn sprites panels and buttons share, so every
-/// screen looks like one game.
+/// The game's one UI look: palette, fonts, type sizes, corner radii, shadows and the drawn sprites
+/// panels and buttons share. Every screen, the race HUD included, takes its look from here, so a
+/// change of colour or size is made once.
 /// </summary>
 public static class UiTheme
 {
+    // Palette.
     public static readonly Color Night = Color.Hex("#0E1433");
     public static readonly Color Navy = Color.Hex("#1B2A6B");
     public static readonly Color Ink = Color.Hex("#1C2340");
@@ -24,18 +26,59 @@ public static class UiTheme
     public static readonly Color Grey = Color.Hex("#B7BDD3");
     public static readonly Color Shade = new(0.03f, 0.05f, 0.16f, 0.45f);
 
-    public static readonly Sprite Panel = Sprite.RoundedRectangle("Panel", 28f);
-    public static readonly Sprite Card = Sprite.RoundedRectangle("Card", 18f);
-    public static readonly Sprite Pill = Sprite.RoundedRectangle("Pill", 1000f);
+    /// <summary>The translucent dark plate under HUD elements, readable over any sky.</summary>
+    public static readonly Color HudPlate = new(0.06f, 0.08f, 0.12f, 0.72f);
+    public static readonly Color HudRim = new(1f, 1f, 1f, 0.75f);
+
+    // Fonts.
+    public static Font TitleFont => Font.Heading;
+    public static Font BodyFont => Font.Body;
+    public static Font CaptionFont => Font.BodySemibold;
+
+    // Type sizes (canvas units on the 1920 × 1080 reference).
+    public const float DisplaySize = 120f;
+    public const float TitleSize = 56f;
+    public const float HeadingSize = 44f;
+    public const float ButtonSize = 44f;
+    public const float BodySize = 34f;
+    public const float CaptionSize = 26f;
+
+    // Sizes.
+    public const float ButtonHeight = 110f;
+    public const float ButtonWidth = 380f;
+    public const float IconButtonSize = 120f;
+    public const float StripHeight = 110f;
+    public const float Padding = 40f;
+    public const float Gap = 24f;
+    public const float RowHeight = 92f;
+
+    // Corner radii.
+    public const float PanelRadius = 28f;
+    public const float CardRadius = 18f;
+    public const float PillRadius = 1000f;
+
+    // Shadows.
+    public static readonly ShadowStyle PanelShadow = new(14f, 36f, 0.45f);
+    public static readonly ShadowStyle ButtonShadow = new(6f, 14f, 0.35f);
+    public static readonly ShadowStyle SmallShadow = new(3f, 8f, 0.3f);
+
+    // Sprites.
+    public static readonly Sprite Panel = Sprite.RoundedRectangle("Panel", PanelRadius);
+    public static readonly Sprite Card = Sprite.RoundedRectangle("Card", CardRadius);
+    public static readonly Sprite Pill = Sprite.RoundedRectangle("Pill", PillRadius);
     public static readonly Sprite Circle = Sprite.Circle();
     public static readonly Sprite Ring = Sprite.Circle("Ring", 6f, Color.White);
     public static readonly Sprite Backdrop = Sprite.GradientPanel("Backdrop", Navy, Night);
     public static readonly Sprite HeaderBar = Sprite.GradientPanel("Header", Orange, OrangeDeep, GradientDirection.Vertical, 0f);
-    public static readonly Sprite OrangeButton = Sprite.GradientPanel("Orange Button", Color.Hex("#FF9A4D"), OrangeDeep, GradientDirection.Vertical, 1000f);
-    public static readonly Sprite GreenButton = Sprite.GradientPanel("Green Button", Color.Hex("#5BE69A"), GreenDeep, GradientDirection.Vertical, 1000f);
-    public static readonly Sprite BlueButton = Sprite.GradientPanel("Blue Button", Color.Hex("#5B8CFF"), Color.Hex("#2A4FD6"), GradientDirection.Vertical, 1000f);
-    public static readonly Sprite GoldButton = Sprite.GradientPanel("Gold Button", Gold, GoldDeep, GradientDirection.Vertical, 1000f);
-    public static readonly Sprite PanelHeader = Sprite.GradientPanel("Panel Header", Color.Hex("#4F7BFF"), Color.Hex("#2B47C9"), GradientDirection.Vertical, 28f);
+    public static readonly Sprite OrangeButton = Sprite.GradientPanel("Orange Button", Color.Hex("#FF9A4D"), OrangeDeep, GradientDirection.Vertical, PillRadius);
+    public static readonly Sprite GreenButton = Sprite.GradientPanel("Green Button", Color.Hex("#5BE69A"), GreenDeep, GradientDirection.Vertical, PillRadius);
+    public static readonly Sprite BlueButton = Sprite.GradientPanel("Blue Button", Color.Hex("#5B8CFF"), Color.Hex("#2A4FD6"), GradientDirection.Vertical, PillRadius);
+    public static readonly Sprite GoldButton = Sprite.GradientPanel("Gold Button", Gold, GoldDeep, GradientDirection.Vertical, PillRadius);
+    public static readonly Sprite GreyButton = Sprite.GradientPanel("Grey Button", Color.Hex("#FFFFFF"), Color.Hex("#D9DEEE"), GradientDirection.Vertical, PillRadius);
+    public static readonly Sprite PanelHeader = Sprite.GradientPanel("Panel Header", Color.Hex("#4F7BFF"), Color.Hex("#2B47C9"), GradientDirection.Vertical, PanelRadius);
+    public static readonly Sprite HudPlateSprite = Sprite.RoundedRectangle("HUD Plate", 24f);
+    public static readonly Sprite HudButton = Sprite.RoundedRectangle("HUD Button", 40f, 4f, HudRim);
+    public static readonly Sprite HudRound = Sprite.Circle("HUD Round", 4f, HudRim);
 
     /// <summary>A soft drop shadow under a panel or button.</summary>
     public static Shadow AddShadow(GameObject go, float drop = 8f, float softness = 18f, float alpha = 0.35f)
@@ -46,4 +89,6 @@ public static class UiTheme
         s.EffectColor = new Color(0.02f, 0.03f, 0.12f, alpha);
         return s;
     }
+
+    public static Shadow AddShadow(GameObject go, ShadowStyle style) => AddShadow(go, style.Drop, style.Softness, style.Alpha);
 }

@@ -15,6 +15,7 @@ public sealed class CarDataManager : SingletonDataAsset<CarDataManager>
         {
             if (carsData[i].id != i)
                 throw new InvalidOperationException($"CarDataManager: car {i} (\"{carsData[i].carName}\") has id {carsData[i].id}; ids must equal positions.");
+            CarIcons.Check(carsData[i]);
         }
     }
 }

@@ -41,6 +41,7 @@ public static class PlayerPrefsManager
     public const string PREFS_VIBRATION = "vibration";
     public const string PREFS_START_TIME = "start_time";
     public const string PREFS_RATED = "_rated";
+    public const string PREFS_BEST_TIME_LEVEL = "_best_time_level_";
 
     /// <summary>The most nitro charges the player can hold.</summary>
     public const int MAX_NITRO = 4;
@@ -96,6 +97,12 @@ public static class PlayerPrefsManager
     public static bool Vibration { get => GetBool(PREFS_VIBRATION, true); set => SetBool(PREFS_VIBRATION, value); }
     public static string StartTime { get => PlayerPrefs.GetString(PREFS_START_TIME, string.Empty); set => PlayerPrefs.SetString(PREFS_START_TIME, value); }
     public static bool Rated { get => GetBool(PREFS_RATED, true); set => SetBool(PREFS_RATED, value); }
+
+    /// <summary>The player's best finishing time on a level in seconds; 0 until the level is first finished.</summary>
+    public static float GetBestTime(int level) => PlayerPrefs.GetFloat(PREFS_BEST_TIME_LEVEL + level.ToString(System.Globalization.CultureInfo.InvariantCulture), 0f);
+
+    public static void SetBestTime(int level, float seconds) =>
+        PlayerPrefs.SetFloat(PREFS_BEST_TIME_LEVEL + level.ToString(System.Globalization.CultureInfo.InvariantCulture), seconds);
 
     /// <summary>
     /// What a fresh installation holds once the main menu has opened for the first time: a starting

@@ -20,6 +20,12 @@ public sealed class GameplayController : Behaviour
     public Text? lapText;
     public Text? positionText;
     public Text? timeText;
+    public PauseUIController? pauseController;
+    public RectTransform? statsController;
+    public Button? statsButton;
+    public SwipyButtonController[] suggestButtons = [];
+    public Button? bestCarButton;
+    public CarDataManager? carDataManager;
 
     private Action<object?>? _nitroCollected;
     private readonly Action _pressNitro;
@@ -39,6 +45,37 @@ public sealed class GameplayController : Behaviour
         }
         if (pauseButton is not null) Hide(pauseButton);
         countdownContainer?.SetActive(false);
+        statsButton?.OnClick.AddListener(ToggleStats);
+        bestCarButton?.OnClick.AddListener(() =>
+        {
+            UiKit.Tap();
+            this.CallWithDelay(() => SceneManager.LoadSceneAsync(GameScenes.GarageScene), 0.5f);
+        });
+        HideStats();
+    }
+
+    /// <summary>Button i of k shows car N - k + i: the last k cars of the catalogue.</summary>
+    public void UpdateSwipyMenu() => MainMenuController.ShowLastCars(suggestButtons, carDataManager ?? CarDataManager.Instance);
+
+    public void ShowSpeedometer() => speedometer?.ShowUI();
+
+    public void HideSpeedometer() => speedometer?.HideUI();
+
+    public void HideContainer() => container?.SetActive(false);
+
+    /// <summary>The debug tuning panel and its toggle stay out of sight in play.</summary>
+    public void HideStats()
+    {
+        if (statsController is not null) statsController.LocalScale = Vector3.Zero;
+        statsButton?.GameObject.SetActive(false);
+    }
+
+    private void ToggleStats()
+    {
+        if (statsController is null) return;
+        statsController.DOKill();
+        if (statsController.LocalScale.X == 0f) statsController.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
+        else statsController.DOScale(0f, 0.5f).SetEase(Ease.InBack);
     }
 
     protected override void OnEnable()
@@ -65,6 +102,7 @@ public sealed class GameplayController : Behaviour
         ShowInputButtons();
         ShowPauseButton();
         speedometer?.ShowUI();
+        HideStats();
     }
 
     public void HideGameplay()
@@ -73,6 +111,7 @@ public sealed class GameplayController : Behaviour
         HideInputButtons();
         HidePauseButton();
         speedometer?.HideUI();
+        HideStats();
         if (container is not null)
         {
             GameObject box = container;
@@ -105,12 +144,14 @@ public sealed class GameplayController : Behaviour
 
     public void ShowPauseButton()
     {
-        if (pauseButton is not null) Pop(pauseButton);
+        if (pauseController is not null) pauseController.ShowPauseButton();
+        else if (pauseButton is not null) Pop(pauseButton);
     }
 
     public void HidePauseButton()
     {
-        if (pauseButton is not null) Shrink(pauseButton);
+        if (pauseController is not null) pauseController.HidePauseButton();
+        else if (pauseButton is not null) Shrink(pauseButton);
     }
 
     private static void Pop(GameObject go)
@@ -133,10 +174,10 @@ public sealed class GameplayController : Behaviour
         for (int i = 0; i < nitroTexts.Length; i++) nitroTexts[i].Value = text;
     }
 
-    // The space bar is the desktop's nitro button: it works while the button is on screen.
+    // The nitro binding (Space, the pad's south button) is the desktop's nitro button: it works while the button is on screen.
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Space)) return;
+        if (InputManager.Instance is not { NitroPressed: true }) return;
         foreach (Button b in nitroButtons)
         {
             if (!b.GameObject.ActiveInHierarchy || !b.Interactable) continue;

@@ -40,6 +40,10 @@ public sealed class GameplayManager : Behaviour
     public bool isOnEventWin;
     public string[] rankTexts = new string[ResultRows.Count];
     public ResultRows results = new();
+    /// <summary>The player's lap times of this race.</summary>
+    public RaceLapTimes lapTimes = new();
+    /// <summary>The results controller, told the player's position before Win.</summary>
+    public EndgameController? endgameController;
     public string[] humanNameCachedList = new string[ResultRows.Count];
     public string[] carNameCachedList = new string[ResultRows.Count];
     public string[] timeCachedList = new string[ResultRows.Count];
@@ -50,6 +54,9 @@ public sealed class GameplayManager : Behaviour
     public GameplayController? hud;
     /// <summary>Called when the main menu should show over the standing cars.</summary>
     public Action? showMainMenu;
+
+    /// <summary>The daily reward's once-per-launch check, made when the menu shows.</summary>
+    public Action? checkDailyReward;
 
     /// <summary>Last lateral offset handed out for a respawn; carries on across races for the process.</summary>
     public static float respawnOffset;
@@ -124,6 +131,7 @@ public sealed class GameplayManager : Behaviour
         {
             showMainMenu?.Invoke();
             CameraManager.Instance?.SwitchCamera(CameraType.MainMenu, EventID.None);
+            checkDailyReward?.Invoke();
         }
     }
 
@@ -251,7 +259,9 @@ public sealed class GameplayManager : Behaviour
         EventDispatcher.Instance.PostEvent(EventID.LevelStarted);
         AudioManager.Instance?.PlayBackground(SoundType.BG_Ingame);
         GameAnalyticsV2.LogStageStart(PlayerPrefsManager.CurrentLevel + 1, "normal", true);
-        StartCoroutine(ShowGameplayAndCountdown());
+        // The race scene's screens run the menu's exit and the countdown; a race without them runs its own.
+        if (UIManager.Instance is { } ui) ui.ShowGameplay();
+        else StartCoroutine(ShowGameplayAndCountdown());
     }
 
     private IEnumerator ShowGameplayAndCountdown()
@@ -342,6 +352,7 @@ public sealed class GameplayManager : Behaviour
         {
             results.SetPlayerRow(i, now);
             playerTimeCached = now;
+            lapTimes.Track(c.CurrentLap, now);
         }
     }
 
@@ -351,7 +362,9 @@ public sealed class GameplayManager : Behaviour
         PlayerPrefsManager.LevelHasPass += 1;
         int position = player!.Ranking;
         PlayerPosInt = position;
+        if (endgameController is not null) endgameController.PlayerPosInt = position;
         PlayerFinishSeconds = (float)playerTimeCached;
+        lapTimes.Finish(PlayerFinishSeconds);
         CalculatePointsSO.Instance.GetPointLevel(position);
         string carName = CurrentCarName();
         GameAnalyticsV2.LogStageEnd(PlayerPrefsManager.CurrentLevel + 1, "normal", ResultState.win, "0", "100%", 0, 0, carName, playerTimeCached, 0, 0, true);

@@ -1,10 +1,12 @@
 namespace NitroLoop.Game;
 
-/// <summary>The race scene's screens until the full front end takes over: a Race button over the standing cars, then the race screen.</summary>
+/// <summary>
+/// The race screen's live labels (lap, position, time) and, until the results screens take over, the
+/// finish banner and the way back to the menu.
+/// </summary>
 public sealed class RaceHud : Behaviour
 {
     public GameplayController Gameplay = null!;
-    public GameObject? menu;
     public GameplayManager? manager;
     public UILapController? lap;
     public Text? lapLabel;
@@ -18,8 +20,6 @@ public sealed class RaceHud : Behaviour
     private int _positionShown = -1;
     private long _timeShown = -1;
     private static readonly string[] s_positions = ["", "1st", "2nd", "3rd", "4th"];
-
-    public void ShowRaceButton() => menu?.SetActive(true);
 
     protected override void OnEnable()
     {
@@ -46,18 +46,6 @@ public sealed class RaceHud : Behaviour
             finishLabel.Transform.DOScale(1f, 0.6f).SetEase(Ease.OutBack);
         }
         Tween.DelayedCall(6f, () => SceneManager.LoadScene(RaceScene.Name), ignoreTimeScale: false);
-    }
-
-    /// <summary>The Race button: the menu goes and the race begins on the same world.</summary>
-    public void PressRace()
-    {
-        if (manager is null || manager.RaceStarted) return;
-        if (menu is not null)
-        {
-            GameObject m = menu;
-            m.Transform.DOScale(0f, 0.4f).SetEase(Ease.InBack).OnComplete(() => m.SetActive(false));
-        }
-        manager.StartLevel();
     }
 
     protected override void LateUpdate()

@@ -1,80 +1,55 @@
 namespace NitroLoop.Game;
 
-/// <summary>Lays out the race screen and the Race button on a 1920 × 1080 reference canvas.</summary>
+/// <summary>
+/// Lays out the race HUD from the kit: the four driving buttons bottom left and right, the nitro dial
+/// over the accelerator, the pause button top right, lap and time top left with the position under
+/// them, the speedometer bottom centre, the countdown digits and the finish banner in the middle.
+/// </summary>
 public static class RaceHudBuilder
 {
-    private static readonly Color s_panel = new(0.06f, 0.08f, 0.12f, 0.72f);
-    private static readonly Color s_accent = new(1f, 0.55f, 0.08f);
+    public const int SortOrder = 0;
 
     public static RaceHud Build(GameplayManager manager)
     {
-        var canvasGo = new GameObject("Race Canvas", new RectTransform());
-        canvasGo.AddComponent<Canvas>();
-        var root = (RectTransform)canvasGo.Transform;
-
-        RectTransform hudRoot = Element("Race Screen", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        hudRoot.Stretch();
+        Canvas canvas = UiKit.Screen("Race Canvas", SortOrder);
+        GameObject canvasGo = canvas.GameObject;
+        RectTransform root = canvas.RectTransform;
+        RectTransform hudRoot = UiKit.Area("Race Screen", root);
         GameObject container = hudRoot.GameObject;
 
-        ButtonController right = DriveButton(hudRoot, "Right", new Vector2(0f, 0f), new Vector2(330f, 130f), ">");
-        ButtonController left = DriveButton(hudRoot, "Left", new Vector2(0f, 0f), new Vector2(130f, 130f), "<");
-        ButtonController accel = DriveButton(hudRoot, "Accelerate", new Vector2(1f, 0f), new Vector2(-130f, 150f), "GO");
-        ButtonController reverse = DriveButton(hudRoot, "Reverse", new Vector2(1f, 0f), new Vector2(-330f, 110f), "R");
-        right.keys = [KeyCode.RightArrow, KeyCode.D];
-        left.keys = [KeyCode.LeftArrow, KeyCode.A];
-        accel.keys = [KeyCode.UpArrow, KeyCode.W];
-        reverse.keys = [KeyCode.DownArrow, KeyCode.S];
+        ButtonController right = DriveButton(hudRoot, "Right", UiKit.BottomLeft, new Vector2(330f, 130f), "play", 0f);
+        ButtonController left = DriveButton(hudRoot, "Left", UiKit.BottomLeft, new Vector2(130f, 130f), "play", 180f);
+        ButtonController accel = DriveButton(hudRoot, "Accelerate", UiKit.BottomRight, new Vector2(-130f, 150f), "play", 90f);
+        ButtonController reverse = DriveButton(hudRoot, "Reverse", UiKit.BottomRight, new Vector2(-330f, 110f), "play", -90f);
 
-        RectTransform nitroRt = Element("Nitro Button", hudRoot, new Vector2(1f, 0f), new Vector2(-150f, 410f), new Vector2(150f, 150f));
-        Image nitroBack = nitroRt.GameObject.AddComponent<Image>();
-        nitroBack.Sprite = Sprite.Circle("Nitro Back", 4f, new Color(1f, 1f, 1f, 0.8f));
-        nitroBack.Color = s_panel;
-        Button nitro = nitroRt.GameObject.AddComponent<Button>();
-        nitro.TargetGraphic = nitroBack;
-        RectTransform fillRt = Element("Nitro Fill", nitroRt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(124f, 124f));
-        Image fill = fillRt.GameObject.AddComponent<Image>();
-        fill.Sprite = Sprite.Circle("Nitro Fill");
-        fill.Color = new Color(0.2f, 0.65f, 1f, 0.9f);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Radial360;
-        fill.RaycastTarget = false;
-        Text nitroCount = Label(nitroRt, "Nitro Count", Vector2.Zero, new Vector2(140f, 70f), 54f, "0");
-        Label(nitroRt, "Nitro Caption", new Vector2(0f, -100f), new Vector2(200f, 40f), 28f, "NITRO");
+        (Button nitro, Image fill, Text nitroCount) = NitroButton(hudRoot);
 
-        RectTransform pauseRt = Element("Pause Button", hudRoot, new Vector2(1f, 1f), new Vector2(-90f, -90f), new Vector2(100f, 100f));
-        Image pauseImg = pauseRt.GameObject.AddComponent<Image>();
-        pauseImg.Sprite = Sprite.RoundedRectangle("Pause", 20f);
-        pauseImg.Color = s_panel;
-        pauseRt.GameObject.AddComponent<Button>().TargetGraphic = pauseImg;
-        Label(pauseRt, "Pause Mark", Vector2.Zero, new Vector2(100f, 100f), 48f, "II");
+        Button pause = UiKit.IconButton(hudRoot, "Pause Button", "pause", UiTheme.HudButton, 104f);
+        pause.TargetGraphic!.Color = UiTheme.HudPlate;
+        pause.RectTransform.Place(UiKit.TopRight, new Vector2(-90f, -90f), new Vector2(104f, 104f), UiKit.Centre);
 
-        RectTransform speedRt = Element("Speedometer", hudRoot, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(260f, 120f));
-        Image speedBack = speedRt.GameObject.AddComponent<Image>();
-        speedBack.Sprite = Sprite.RoundedRectangle("Speed Back", 24f);
-        speedBack.Color = s_panel;
-        Text speedText = Label(speedRt, "Speed", new Vector2(-20f, 8f), new Vector2(200f, 90f), 70f, "0");
-        Label(speedRt, "Speed Unit", new Vector2(90f, -30f), new Vector2(90f, 40f), 26f, "KM/H");
+        Image speedBack = Plate(hudRoot, "Speedometer", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(260f, 120f));
+        Text speedText = UiKit.Label(speedBack.Transform, "Speed", "0", 70f, Color.White, UiTheme.BodyFont);
+        speedText.RectTransform.Place(UiKit.Centre, new Vector2(-24f, 8f), new Vector2(200f, 90f), UiKit.Centre);
+        Text unit = UiKit.Label(speedBack.Transform, "Speed Unit", "KM/H", UiTheme.CaptionSize, UiTheme.Gold, UiTheme.BodyFont);
+        unit.RectTransform.Place(UiKit.Centre, new Vector2(86f, -30f), new Vector2(90f, 40f), UiKit.Centre);
 
-        RectTransform infoRt = Element("Race Info", hudRoot, new Vector2(0f, 1f), new Vector2(200f, -80f), new Vector2(340f, 120f));
-        Image infoBack = infoRt.GameObject.AddComponent<Image>();
-        infoBack.Sprite = Sprite.RoundedRectangle("Info Back", 24f);
-        infoBack.Color = s_panel;
-        Text lapLabel = Label(infoRt, "Lap", new Vector2(0f, 22f), new Vector2(320f, 50f), 40f, $"Lap: 1/{manager.totalLap}");
-        Text timeLabel = Label(infoRt, "Time", new Vector2(0f, -28f), new Vector2(320f, 44f), 32f, "00:00:000");
-        Text positionLabel = Label(hudRoot, "Position", new Vector2(-760f, 330f), new Vector2(300f, 110f), 96f, "4th");
-        positionLabel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(140f, -210f), new Vector2(240f, 110f));
-        positionLabel.Color = s_accent;
+        Image info = Plate(hudRoot, "Race Info", UiKit.TopLeft, new Vector2(200f, -80f), new Vector2(340f, 120f));
+        Text lapLabel = UiKit.Label(info.Transform, "Lap", $"Lap: 1/{manager.totalLap}", 40f, Color.White, UiTheme.BodyFont);
+        lapLabel.RectTransform.Place(UiKit.Centre, new Vector2(0f, 22f), new Vector2(320f, 50f), UiKit.Centre);
+        Text timeLabel = UiKit.Label(info.Transform, "Time", "00:00:000", 32f, UiTheme.Paper.WithAlpha(0.85f), UiTheme.CaptionFont);
+        timeLabel.RectTransform.Place(UiKit.Centre, new Vector2(0f, -28f), new Vector2(320f, 44f), UiKit.Centre);
+        Text positionLabel = UiKit.Title(hudRoot, "Position", "4th", 96f);
+        positionLabel.RectTransform.Place(UiKit.TopLeft, new Vector2(140f, -210f), new Vector2(240f, 110f), UiKit.Centre);
 
-        RectTransform countRt = Element("Countdown", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 400f));
-        Text countdown = Label(countRt, "Countdown Number", Vector2.Zero, new Vector2(400f, 400f), 260f, "3");
-        countdown.Font = Font.Heading;
-        countdown.Color = s_accent;
+        RectTransform countRt = UiKit.Box("Countdown", root, UiKit.Centre, Vector2.Zero, new Vector2(400f, 400f));
+        Text countdown = UiKit.Title(countRt, "Countdown Number", "3", 260f);
 
-        var speedo = speedRt.GameObject.AddComponent<Speedometer>();
-        speedo.container = speedRt.GameObject;
+        Speedometer speedo = speedBack.GameObject.AddComponent<Speedometer>();
+        speedo.container = speedBack.GameObject;
         speedo.speedometerText = speedText;
 
-        var lap = canvasGo.AddComponent<UILapController>();
+        UILapController lap = canvasGo.AddComponent<UILapController>();
 
         GameplayController gameplay = canvasGo.AddComponent<GameplayController>();
         gameplay.buttonControllers = [right, left, accel, reverse];
@@ -82,7 +57,7 @@ public static class RaceHudBuilder
         gameplay.nitroImages = [fill];
         gameplay.nitroTexts = [nitroCount];
         gameplay.container = container;
-        gameplay.pauseButton = pauseRt.GameObject;
+        gameplay.pauseButton = pause.GameObject;
         gameplay.speedometer = speedo;
         gameplay.countdownText = countdown;
         gameplay.countdownContainer = countRt.GameObject;
@@ -91,73 +66,53 @@ public static class RaceHudBuilder
         gameplay.timeText = timeLabel;
         container.SetActive(false);
 
-        RectTransform menuRt = Element("Main Menu", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        menuRt.Stretch();
-        Text title = Label(menuRt, "Title", Vector2.Zero, new Vector2(1200f, 200f), 150f, "NITROLOOP");
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1200f, 200f));
-        title.Font = Font.Heading;
-        title.Color = s_accent;
-        // A dark drop keeps the orange name readable over a bright desert sky.
-        Shadow titleShadow = title.GameObject.AddComponent<Shadow>();
-        titleShadow.EffectColor = new Color(0.22f, 0.07f, 0.02f, 0.75f);
-        titleShadow.EffectDistance = new Vector2(5f, -8f);
-        RectTransform raceRt = Element("Race Button", menuRt, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(420f, 140f));
-        Image raceImg = raceRt.GameObject.AddComponent<Image>();
-        raceImg.Sprite = Sprite.GradientPanel("Race Button", new Color(1f, 0.66f, 0.2f), new Color(0.92f, 0.36f, 0.05f), GradientDirection.Vertical, 36f);
-        Button race = raceRt.GameObject.AddComponent<Button>();
-        race.TargetGraphic = raceImg;
-        Text raceText = Label(raceRt, "Race Text", Vector2.Zero, new Vector2(420f, 140f), 72f, "RACE");
-        raceText.Font = Font.Heading;
-        menuRt.GameObject.SetActive(false);
-
-        Text finish = Label(root, "Finish", new Vector2(0f, 120f), new Vector2(1200f, 200f), 140f, "FINISHED");
-        finish.Font = Font.Heading;
-        finish.Color = s_accent;
+        Text finish = UiKit.Title(root, "Finish", "FINISHED", 140f);
+        finish.RectTransform.Place(UiKit.Centre, new Vector2(0f, 120f), new Vector2(1200f, 200f), UiKit.Centre);
         finish.GameObject.SetActive(false);
 
         RaceHud hud = canvasGo.AddComponent<RaceHud>();
         hud.finishLabel = finish;
         hud.Gameplay = gameplay;
-        hud.menu = menuRt.GameObject;
         hud.manager = manager;
         hud.lap = lap;
         hud.lapLabel = lapLabel;
         hud.positionLabel = positionLabel;
         hud.timeLabel = timeLabel;
-        race.OnClick.AddListener(hud.PressRace);
         return hud;
     }
 
-    private static ButtonController DriveButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, string glyph)
+    private static Image Plate(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        RectTransform rt = Element(name + " Button", parent, anchor, position, new Vector2(170f, 170f));
-        Image img = rt.GameObject.AddComponent<Image>();
-        img.Sprite = Sprite.RoundedRectangle(name, 40f, 4f, new Color(1f, 1f, 1f, 0.75f));
-        img.Color = s_panel;
-        Button button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = img;
-        Label(rt, name + " Glyph", Vector2.Zero, new Vector2(170f, 170f), 72f, glyph);
-        ButtonController controller = rt.GameObject.AddComponent<ButtonController>();
+        Image plate = UiFactory.CreateImage(name, parent, UiTheme.HudPlateSprite, UiTheme.HudPlate);
+        plate.RectTransform.Place(anchor, position, size, UiKit.Centre);
+        plate.RaycastTarget = false;
+        return plate;
+    }
+
+    private static ButtonController DriveButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, string icon, float turn)
+    {
+        Button button = UiFactory.CreateButton(name + " Button", parent, UiTheme.HudButton, UiTheme.HudPlate);
+        button.RectTransform.Place(anchor, position, new Vector2(170f, 170f), UiKit.Centre);
+        Image glyph = UiKit.IconImage(button.Transform, icon, 76f, Color.White);
+        glyph.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
+        ButtonController controller = button.GameObject.AddComponent<ButtonController>();
         controller.button = button;
         return controller;
     }
 
-    private static RectTransform Element(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    private static (Button Button, Image Fill, Text Count) NitroButton(RectTransform parent)
     {
-        var go = new GameObject(name, new RectTransform());
-        var rt = (RectTransform)go.Transform;
-        rt.SetParent(parent, false);
-        rt.Place(anchor, position, size);
-        return rt;
-    }
-
-    private static Text Label(RectTransform parent, string name, Vector2 position, Vector2 size, float fontSize, string value)
-    {
-        RectTransform rt = Element(name, parent, new Vector2(0.5f, 0.5f), position, size);
-        Text text = rt.GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = Color.White;
-        return text;
+        Button nitro = UiFactory.CreateButton("Nitro Button", parent, UiTheme.HudRound, UiTheme.HudPlate);
+        nitro.RectTransform.Place(UiKit.BottomRight, new Vector2(-150f, 410f), new Vector2(150f, 150f), UiKit.Centre);
+        Image fill = UiFactory.CreateImage("Nitro Fill", nitro.Transform, UiTheme.Circle, UiTheme.Cyan.WithAlpha(0.9f));
+        fill.RectTransform.Place(UiKit.Centre, Vector2.Zero, new Vector2(124f, 124f), UiKit.Centre);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.RaycastTarget = false;
+        Text count = UiKit.Label(nitro.Transform, "Nitro Count", "0", 54f, Color.White, UiTheme.BodyFont);
+        count.RectTransform.Place(UiKit.Centre, Vector2.Zero, new Vector2(140f, 70f), UiKit.Centre);
+        Text caption = UiKit.Label(nitro.Transform, "Nitro Caption", "NITRO", 28f, Color.White, UiTheme.BodyFont);
+        caption.RectTransform.Place(UiKit.Centre, new Vector2(0f, -100f), new Vector2(200f, 40f), UiKit.Centre);
+        return (nitro, fill, count);
     }
 }

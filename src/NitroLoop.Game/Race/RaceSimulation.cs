@@ -12,4 +12,6 @@ public sealed class RaceSimulation
     public float MaxSeconds { get; init; } = 300f;
     /// <summary>Folder of the game's data records; null for the default next to the program.</summary>
     public string? DataDirectory { get; init; }
+    /// <summary>After the race, play the results flow (claim, no video) and report what it paid.</summary>
+    public bool Results { get; init; }
 }

@@ -7,6 +7,9 @@ public sealed record RaceSimulationResult(
     int Level, int Seed, int Laps, bool ControlDirect, bool Finished, int WinPosts, int PlayerPosition,
     IReadOnlyList<RaceCarResult> Cars, double SimulatedSeconds, double WallSeconds, int Frames)
 {
+    /// <summary>The results flow's payout, when it was asked for.</summary>
+    public RaceResultsOutcome? Results { get; init; }
+
     public string ToJson() => Write(indented: true);
 
     /// <summary>The same object on one line, for a table of races.</summary>
@@ -43,6 +46,7 @@ public sealed record RaceSimulationResult(
             w.WriteNumber("simulatedSeconds", Math.Round(SimulatedSeconds, 3));
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
             w.WriteNumber("frames", Frames);
+            Results?.Write(w);
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());

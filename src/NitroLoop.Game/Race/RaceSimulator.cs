@@ -66,9 +66,12 @@ public sealed class RaceSimulator : IDisposable
     {
         var watch = Stopwatch.StartNew();
         Load();
+        int rankBefore = PlayerPrefsManager.CurrentRank;
         while (!AllFinished && SimulatedSeconds < _options.MaxSeconds) Step();
         watch.Stop();
-        return Result(watch.Elapsed.TotalSeconds);
+        RaceSimulationResult race = Result(watch.Elapsed.TotalSeconds);
+        if (!_options.Results || Manager.endgameController is not { } endgame || Manager.WinPosts == 0) return race;
+        return race with { Results = RaceResultsFlow.Run(endgame, rankBefore, Step, FrameTime) };
     }
 
     private void Drive()

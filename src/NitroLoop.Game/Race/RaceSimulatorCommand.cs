@@ -10,7 +10,7 @@ namespace NitroLoop.Game;
 /// </summary>
 public static class RaceSimulatorCommand
 {
-    public const string Usage = "usage: simulate (--level N | --all-levels) --seed S [--control lane|direct] [--laps L] [--max-seconds T]";
+    public const string Usage = "usage: simulate (--level N | --all-levels) --seed S [--control lane|direct] [--laps L] [--max-seconds T] [--results]";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? dataDirectory = null)
     {
@@ -18,7 +18,7 @@ public static class RaceSimulatorCommand
         int? laps = null;
         float maxSeconds = 300f;
         bool? full = null;
-        bool allLevels = false, levelGiven = false;
+        bool allLevels = false, levelGiven = false, results = false;
         try
         {
             for (int i = 1; i < args.Count; i++)
@@ -29,6 +29,7 @@ public static class RaceSimulatorCommand
                 {
                     case "--level": level = ParseInt(name, Value(), 0); levelGiven = true; break;
                     case "--all-levels": allLevels = true; break;
+                    case "--results": results = true; break;
                     case "--seed": seed = ParseInt(name, Value(), int.MinValue); break;
                     case "--laps": laps = ParseInt(name, Value(), 1); break;
                     case "--max-seconds":
@@ -63,7 +64,7 @@ public static class RaceSimulatorCommand
         {
             RaceSimulation Race(int n) => new()
             {
-                Level = n, Seed = seed, Laps = laps, MaxSeconds = maxSeconds, FullControl = full, DataDirectory = dataDirectory,
+                Level = n, Seed = seed, Laps = laps, MaxSeconds = maxSeconds, FullControl = full, DataDirectory = dataDirectory, Results = results,
             };
             if (!allLevels)
             {

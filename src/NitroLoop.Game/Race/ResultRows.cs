@@ -39,8 +39,15 @@ public sealed class ResultRows
     public bool Highlight(int row) => _isPlayer[row];
     public float Time(int row) => _time[row];
     public string TimeText(int row) => _time[row] < 0f ? string.Empty : RaceClock.Format(_time[row]);
-    public string CarName(int row) => _isPlayer[row] ? playerCarLabel : " " + rowCarNames[row % rowCarNames.Length] + " ";
-    public string HumanName(int row) => _isPlayer[row] ? PlayerName : " " + rowHumanNames[row % rowHumanNames.Length] + " ";
+    public string CarName(int row) => _isPlayer[row] ? playerCarLabel : " " + RowName(NameDictionary.Instance?.carName, rowCarNames, row) + " ";
+    public string HumanName(int row) => _isPlayer[row] ? PlayerName : " " + RowName(NameDictionary.Instance?.humanName, rowHumanNames, row) + " ";
+
+    // The scene's name dictionary names the rows when there is one.
+    private static string RowName(string[]? names, string[] fallback, int row)
+    {
+        string[] list = names is { Length: > 0 } ? names : fallback;
+        return list[row % list.Length];
+    }
 
     /// <summary>The running-order label of a row: " " and the time, with " You " before it on the player's row.</summary>
     public string RankText(int row) => _isPlayer[row] ? " " + PlayerName + TimeText(row) : TimeText(row);

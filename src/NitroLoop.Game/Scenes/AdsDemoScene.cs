@@ -24,7 +24,11 @@ public sealed class AdsDemoScene : Behaviour
 
     public bool LastRewardGranted { get; private set; }
 
-    public static void Build(Scene scene) => new GameObject("Ads Demo").AddComponent<AdsDemoScene>();
+    public static void Build(Scene scene)
+    {
+        AdsDemoBackdrop.Build();
+        new GameObject("Ads Demo").AddComponent<AdsDemoScene>();
+    }
 
     protected override void Start()
     {

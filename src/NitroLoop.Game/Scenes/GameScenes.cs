@@ -14,22 +14,30 @@ public static class GameScenes
     public const string GarageScene = "Garage Scene";
     public const string ChooseLevelScene = "Choose Level Scene";
 
-    /// <summary>The scene a normal launch opens: the race scene, which is also the main menu.</summary>
-    public static string FirstScene => MainScene;
+    /// <summary>The scene a normal launch opens: the splash, which loads the race scene (also the main menu).</summary>
+    public static string FirstScene => SplashScene;
 
     // The game's own scenes, any of which a launch may open with; tools and demos reach no outside service.
     private static readonly string[] s_openingScenes = [Title, SplashScene, MainScene, GarageScene, ChooseLevelScene];
 
     public static void RegisterAll(App app)
     {
+        app.Ui.Focus.Ring = new FocusRingStyle(UiTheme.Gold);
         app.Scenes.Register(Title, TitleScene.Build);
+        app.Scenes.Register(SplashScene, NitroLoop.Game.SplashScene.Build);
         app.Scenes.Register(RaceScene.Name, RaceScene.Build);
+        app.Scenes.Register(GarageScene, Game.GarageScene.Build);
+        app.Scenes.Register(ChooseLevelScene, Game.ChooseLevelScene.Build);
         app.Scenes.Register(TrackViewerScene.Name, TrackViewerScene.Build);
         app.Scenes.Register(LevelViewerScene.Name, LevelViewerScene.Build);
         app.Scenes.Register(RunnerDemoScene.Name, RunnerDemoScene.Build);
         app.Scenes.Register(AdsDemo, AdsDemoScene.Build);
         app.Scenes.Register(CameraRigScene.Name, CameraRigScene.Build);
         app.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+        app.Scenes.Register(TestDriveScene.Name, TestDriveScene.Build);
+        // Until their screens are built these two scenes say so and lead back to the menu.
+        if (!app.Scenes.IsRegistered(GarageScene)) app.Scenes.Register(GarageScene, ComingSoonScene.For("Garage"));
+        if (!app.Scenes.IsRegistered(ChooseLevelScene)) app.Scenes.Register(ChooseLevelScene, ComingSoonScene.For("Choose Level"));
         app.Scenes.SceneLoaded += StartServicesInOpeningScene;
     }
 

@@ -63,18 +63,19 @@ public static class RaceScene
         manager.totalLap = Overrides.Laps ?? level.totalLap;
         manager.gateTemplates = GateTemplates.Standard(record.roadWidth);
         manager.timeLap = timer;
+        ResultsScene.Build(manager);
 
         var inputGo = new GameObject("Input Manager");
         InputManager input = inputGo.AddComponent<InputManager>();
+        DesktopPlay.Build();
+        if (!Overrides.Headless) DailyRewardScreen.AddTo(manager);
 
         if (!Overrides.Headless)
         {
             CameraManager.Build();
             if (AudioManager.Instance is null) AudioManager.Build();
-            RaceHud hud = RaceHudBuilder.Build(manager);
-            manager.hud = hud.Gameplay;
-            input.controlButtons = hud.Gameplay.buttonControllers;
-            manager.showMainMenu = hud.ShowRaceButton;
+            UIManager ui = MainSceneUi.Build(manager);
+            input.controlButtons = ui.gameplayController!.buttonControllers;
         }
         else
         {

@@ -1,12 +1,20 @@
 namespace NitroLoop.Game;
 
-/// <summary>The opening scene until the front end has its splash: the game's name on a calm backdrop.</summary>
+/// <summary>"Title": the game's name on a dusk backdrop, drawn by the UI tree like every screen.</summary>
 public static class TitleScene
 {
     public const string GameName = "NitroLoop";
 
+    private static readonly Sprite s_dusk = Sprite.GradientPanel("Dusk", Color.Hex("#121840"), Color.Hex("#E8602C"));
+
     public static void Build(Scene scene)
     {
-        _ = new GameObject("Title Root");
+        Canvas canvas = UiKit.Screen("Title Canvas");
+        canvas.KeepClearOfInsets = false;
+        UiKit.Fill(canvas.Transform, "Dusk", s_dusk, Color.White);
+        Text name = UiKit.Label(canvas.Transform, "Game Name", GameName, 180f, Color.White, UiTheme.TitleFont);
+        Shadow drop = name.GameObject.AddComponent<Shadow>();
+        drop.EffectColor = new Color(0f, 0f, 0f, 0.47f);
+        drop.EffectDistance = new Vector2(6f, -6f);
     }
 }

@@ -94,6 +94,6 @@ public static class SceneryCircuit
             hills.Add((hill, Matrix4x4.CreateScale(360f + 120f * MathF.Sin(i * 3.3f), 70f + 45f * MathF.Cos(i * 1.3f), 300f) * Matrix4x4.CreateRotationY(i * 0.54f)
                 * Matrix4x4.CreateTranslation(site.Centre.X + MathF.Cos(a) * d, -30f, site.Centre.Z + MathF.Sin(a) * d)));
         }
-        SceneryKit.Part("Hills", MeshFactory.Combine("Hills", [.. hills]), SceneryKit.Lit("Hills", 0f), root, Vector3.Zero);
+        SceneryKit.Floor("Hills", MeshFactory.Combine("Hills", [.. hills]), SceneryKit.Lit("Hills", 0f), root, Vector3.Zero);
     }
 }

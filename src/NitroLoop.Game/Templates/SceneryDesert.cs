@@ -26,7 +26,7 @@ public static class SceneryDesert
             float s = 20f + 40f * SceneryKit.Hash(k, salt + 1);
             dunes.Add((dune, Matrix4x4.CreateScale(s * 1.8f, s * 0.35f, s) * Matrix4x4.CreateRotationY(SceneryKit.Hash(k++, salt + 2) * 6.28f) * Matrix4x4.CreateTranslation(p.X, -2f, p.Z)));
         }
-        SceneryKit.Part("Dunes", MeshFactory.Combine("Dunes", [.. dunes]), SceneryKit.Lit("Dunes", 0.02f), root, Vector3.Zero);
+        SceneryKit.Floor("Dunes", MeshFactory.Combine("Dunes", [.. dunes]), SceneryKit.Lit("Dunes", 0.02f), root, Vector3.Zero);
 
         var rocks = new List<(Mesh, Matrix4x4)>();
         Mesh boulder = MeshFactory.Paint(MeshFactory.Sphere(1f, 7), (p, n) => n.Y > 0.5f ? Rock : RockDark);

@@ -42,6 +42,17 @@ public static class SceneryKit
         return go;
     }
 
+    /// <summary>
+    /// A part that only receives shadows: ground sheets, dunes and hills lie under everything that
+    /// could shade them, and drawing them into the sun's view was most of that pass's cost.
+    /// </summary>
+    public static GameObject Floor(string name, Mesh mesh, Material material, Transform parent, Vector3 localPosition)
+    {
+        GameObject go = Part(name, mesh, material, parent, localPosition);
+        go.GetComponent<MeshRenderer>()!.CastShadows = false;
+        return go;
+    }
+
     public static Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
 
     public static Matrix4x4 Scaled(float sx, float sy, float sz, float x, float y, float z) =>

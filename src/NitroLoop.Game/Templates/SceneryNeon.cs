@@ -26,7 +26,7 @@ public static class SceneryNeon
             grid.Add((lineX, SceneryKit.At(site.Centre.X, -0.55f, site.Centre.Z + o)));
             grid.Add((lineZ, SceneryKit.At(site.Centre.X + o, -0.55f, site.Centre.Z)));
         }
-        SceneryKit.Part("Ground Grid", MeshFactory.Combine("Ground grid", [.. grid]), SceneryKit.Unlit("Grid", Violet * 0.75f), root, Vector3.Zero);
+        SceneryKit.Floor("Ground Grid", MeshFactory.Combine("Ground grid", [.. grid]), SceneryKit.Unlit("Grid", Violet * 0.75f), root, Vector3.Zero);
 
         SceneryKit.Part("Edge Strips Left", EdgeStrip(site, -6.15f), SceneryKit.Unlit("Edge strip pink", Pink), root, Vector3.Zero);
         SceneryKit.Part("Edge Strips Right", EdgeStrip(site, 6.15f), SceneryKit.Unlit("Edge strip cyan", Cyan), root, Vector3.Zero);

@@ -24,7 +24,7 @@ public static class ScenerySpace
             float s = 6f + 22f * SceneryKit.Hash(k++, salt + 1);
             craters.Add((rim, Matrix4x4.CreateScale(s, 6f, s) * Matrix4x4.CreateTranslation(p.X, -0.62f, p.Z)));
         }
-        SceneryKit.Part("Craters", MeshFactory.Combine("Craters", [.. craters]), SceneryKit.Lit("Craters", 0.02f), root, Vector3.Zero);
+        SceneryKit.Floor("Craters", MeshFactory.Combine("Craters", [.. craters]), SceneryKit.Lit("Craters", 0.02f), root, Vector3.Zero);
 
         var rocks = new List<(Mesh, Matrix4x4)>();
         Mesh rock = MeshFactory.Paint(MeshFactory.Sphere(1f, 6), (p, n) => Color.Lerp(new Color(0.35f, 0.30f, 0.36f), new Color(0.55f, 0.50f, 0.58f), 0.5f + 0.5f * n.Y));

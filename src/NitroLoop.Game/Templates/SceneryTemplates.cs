@@ -54,6 +54,6 @@ public static class SceneryTemplates
     public static void Ground(Transform parent, SceneryTrackSite site, string name, Func<Vector3, Color> colorAt, float size = 7000f, float specular = 0.02f)
     {
         Mesh plane = MeshFactory.Paint(MeshFactory.Plane(size, size, 80, 80), (p, _) => colorAt(p + site.Centre));
-        SceneryKit.Part(name, plane, SceneryKit.Lit(name, specular), parent, new Vector3(site.Centre.X, -0.6f, site.Centre.Z));
+        SceneryKit.Floor(name, plane, SceneryKit.Lit(name, specular), parent, new Vector3(site.Centre.X, -0.6f, site.Centre.Z));
     }
 }

@@ -4,6 +4,11 @@ namespace NitroLoop.Game;
 /// The player's two numbers for this frame. Direct control: four held buttons give −1, 0 or +1.
 /// Lane control: while the first touch is down the car accelerates, and the horizontal distance
 /// the finger moved since it touched down is the steering value.
+/// On a desktop the keyboard and a pad drive too, through <see cref="Bindings"/>: in direct
+/// control each action adds to its button (the pad's stick and triggers in between); in lane
+/// control holding accelerate is the finger on the screen, the steering keys slide it across
+/// (a full sweep in <see cref="KeyLaneSweepSeconds"/>) and the stick places it as far as it is
+/// pushed. A real touch goes first.
 /// </summary>
 public sealed class InputManager : Behaviour
 {
@@ -17,6 +22,24 @@ public sealed class InputManager : Behaviour
     /// <summary>Writes the per-frame trace lines (off by default: they are one line per frame).</summary>
     public bool trace;
 
+    /// <summary>Seconds the steering keys take to slide the lane from one edge of the road to the other.</summary>
+    public const float KeyLaneSweepSeconds = 1f;
+
+    /// <summary>Accelerate travel that puts the keyboard's or pad's finger down in lane control.</summary>
+    public const float LaneThrottle = 0.25f;
+
+    /// <summary>The keyboard and pad controls; the stored ones from the scene's start, changed in place by the Controls page.</summary>
+    public ControlBindings Bindings { get; set; } = new();
+
+    /// <summary>Where the steering keys have slid the lane-control finger, in drag pixels.</summary>
+    public float keyLanePosition;
+
+    /// <summary>The nitro binding went down this frame.</summary>
+    public bool NitroPressed { get; private set; }
+
+    /// <summary>The reset binding went down this frame.</summary>
+    public bool ResetPressed { get; private set; }
+
     public float Horizontal { get; private set; }
     public float Vertical { get; private set; }
 
@@ -24,7 +47,9 @@ public sealed class InputManager : Behaviour
 
     protected override void Awake()
     {
-        if (SceneSingleton.TryRegister(Instance, this)) Instance = this;
+        if (!SceneSingleton.TryRegister(Instance, this)) return;
+        Instance = this;
+        Bindings = ControlBindings.Load();
     }
 
     // A manager gone with its scene keeps its last numbers; a car in the next scene must not drive on them.
@@ -37,14 +62,30 @@ public sealed class InputManager : Behaviour
 
     public void ReadInput()
     {
+        InputState input = App.Current.Input;
+        ControlBindings b = Bindings;
+        NitroPressed = b.Pressed(input, DriveAction.Nitro);
+        ResetPressed = b.Pressed(input, DriveAction.Reset);
         if (GameSettings.FullControl)
         {
-            Horizontal = ValueOf(0) - ValueOf(1);
-            Vertical = ValueOf(2) - ValueOf(3);
+            Horizontal = MathF.Max(ValueOf(0), b.Value(input, DriveAction.SteerRight)) - MathF.Max(ValueOf(1), b.Value(input, DriveAction.SteerLeft));
+            Vertical = MathF.Max(ValueOf(2), b.Value(input, DriveAction.Accelerate)) - MathF.Max(ValueOf(3), b.Value(input, DriveAction.Brake));
             return;
         }
+        float laneLimit = LaneLimitPixels();
+        float slide = b.Value(input, DriveAction.SteerRight, analogue: false) - b.Value(input, DriveAction.SteerLeft, analogue: false);
+        keyLanePosition = Mathf.Clamp(keyLanePosition + slide * 2f * laneLimit / KeyLaneSweepSeconds * Time.DeltaTime, -laneLimit, laneLimit);
         if (Input.TouchCount == 0)
         {
+            if (b.Value(input, DriveAction.Accelerate) >= LaneThrottle)
+            {
+                float stick = b.Value(input, DriveAction.SteerRight, analogue: true) - b.Value(input, DriveAction.SteerLeft, analogue: true);
+                movePositionX = Mathf.Clamp(keyLanePosition + stick * laneLimit, -laneLimit, laneLimit);
+                Horizontal = movePositionX;
+                Vertical = 1f;
+                Trace("keys");
+                return;
+            }
             Horizontal = 0f;
             Vertical = 0f;
             Trace("no touch");
@@ -69,6 +110,13 @@ public sealed class InputManager : Behaviour
         }
         Horizontal = movePositionX;
         Vertical = 1f;
+    }
+
+    /// <summary>The drag (pixels) that puts the car on the road's edge lane.</summary>
+    private static float LaneLimitPixels()
+    {
+        float sensitivity = GameSettings.Sensitivity;
+        return sensitivity > 0f ? GameSettings.OffsetLimit / sensitivity : 0f;
     }
 
     private bool Pressing(int i) => controlButtons.Length > i && controlButtons[i] is { } b && b.IsPressing;

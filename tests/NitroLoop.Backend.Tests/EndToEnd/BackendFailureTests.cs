@@ -12,6 +12,8 @@ namespace NitroLoop.Backend.Tests.EndToEnd;
 public sealed class BackendFailureTests : IDisposable
 {
     private const float Timeout = 2.5f;
+    private const float SilentTimeout = 600f;
+    private const int HungFrames = 200;
     private const string StoredEvents = "[\"stage_end\",\"ads_impression\"]";
 
     // A pacing document the game kept from an earlier good answer: one row, "Close" every 77 s after 42 s.
@@ -38,7 +40,10 @@ public sealed class BackendFailureTests : IDisposable
     public void Every_service_falls_back_and_the_frame_loop_never_notices(BackendFault fault, bool earlierCopies)
     {
         using var backend = new FaultyBackend(fault);
-        using var game = new GameLaunch(_dir, backend.BaseUrl, Timeout, () =>
+        // A silent backend's requests must not end by their own timeout while the frames are counted,
+        // so that what this test sees depends on the game alone, not on how fast the machine is.
+        float timeout = fault == BackendFault.NoAnswer ? SilentTimeout : Timeout;
+        using var game = new GameLaunch(_dir, backend.BaseUrl, timeout, () =>
         {
             if (!earlierCopies) return;
             PlayerPrefs.SetString("pref_event_array", StoredEvents);
@@ -47,23 +52,25 @@ public sealed class BackendFailureTests : IDisposable
 
         if (fault == BackendFault.NoAnswer)
         {
-            // While the three requests hang, frames are stepped as fast as ever.
-            Assert.True(game.RunUntil(() => backend.Held >= 3, 5), $"only {backend.Held} requests reached the silent backend");
-            int before = game.Frames;
-            TimeSpan longest = TimeSpan.Zero;
-            var wall = System.Diagnostics.Stopwatch.StartNew();
-            while (wall.Elapsed < TimeSpan.FromSeconds(0.5))
-            {
-                TimeSpan start = wall.Elapsed;
-                game.Tick();
-                if (wall.Elapsed - start > longest) longest = wall.Elapsed - start;
-            }
-            Assert.False(game.Logged("ReportPlayerTask"), "the request was answered before the frames were counted");
-            Assert.True(game.Frames - before > 100, $"{game.Frames - before} frames in half a second while requests hung");
-            Assert.True(longest < TimeSpan.FromMilliseconds(250), $"a frame took {longest.TotalMilliseconds} ms while requests hung");
+            // Registration, the allow-list and the pacing all hang: frames keep being stepped, game
+            // time moves past the 2.5 s the game's own requests would allow, and no request is done.
+            Assert.True(game.RunUntil(() => backend.Held >= 3, 30), $"only {backend.Held} requests reached the silent backend");
+            int frames = game.Frames;
+            float gameTime = game.App.Time.UnscaledTime;
+            for (int i = 0; i < HungFrames; i++) game.Tick();
+            Assert.Equal(HungFrames, game.Frames - frames);
+            Assert.Equal(HungFrames * GameLaunch.Frame, game.App.Time.UnscaledTime - gameTime, 3);
+            // Every request that reached the backend still waits, the three callers' among them.
+            Assert.Equal(backend.Requests, backend.Held);
+            Assert.Superset(new HashSet<string> { "/v3/games/players", "/v4/games/services/eventlist", "/v4/games/services/remoteconfig" },
+                backend.Targets.Select(t => t.Split('?')[0]).ToHashSet());
+            Assert.False(game.Logged("ReportPlayerTask") || game.Logged("OnRequestEventIDFinish") || game.Logged("pacing from server unavailable"),
+                "a request completed while the backend was silent");
+            // Then the backend hangs up: each of the three callers completes once and falls back.
+            backend.HangUp();
         }
 
-        Assert.True(game.RunUntil(() => game.Logged("ReportPlayerTask") && game.Logged("OnRequestEventIDFinish") && game.Logged("pacing from server unavailable"), 10),
+        Assert.True(game.RunUntil(() => game.Logged("ReportPlayerTask") && game.Logged("OnRequestEventIDFinish") && game.Logged("pacing from server unavailable"), 30),
             "a request never came back");
         game.Run(0.2);
 
@@ -99,10 +106,9 @@ public sealed class BackendFailureTests : IDisposable
             Assert.Equal(JsonValueKind.Object, cached.RootElement.GetProperty("data").GetProperty("AdsSet").GetProperty("0").ValueKind);
         }
 
-        // The ads still start, and the frame loop took no exception and never waited for the backend (its timeout is 2.5 s).
-        Assert.True(game.RunUntil(() => DesktopServices.AdServer!.IsInitialized, 3));
+        // The ads still start, and the frame loop took no exception.
+        Assert.True(game.RunUntil(() => DesktopServices.AdServer!.IsInitialized, 30));
         Assert.Equal(0, game.App.AbsorbedExceptions);
-        Assert.True(game.LongestFrame < TimeSpan.FromSeconds(2), $"a frame took {game.LongestFrame.TotalMilliseconds} ms");
     }
 
     [Fact]

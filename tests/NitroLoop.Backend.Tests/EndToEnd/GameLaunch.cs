@@ -9,7 +9,7 @@ namespace NitroLoop.Backend.Tests.EndToEnd;
 /// <summary>
 /// One launch of the game in this process: a fresh services layer, the player's store and event log
 /// under <c>userData</c> (so a second launch finds the first one's store), the desktop stand-ins, and
-/// the game's first scene. Frames of 20 ms are stepped and timed.
+/// the game's first scene. Frames of 20 ms are stepped and counted.
 /// </summary>
 internal sealed class GameLaunch : IDisposable
 {
@@ -36,9 +36,8 @@ internal sealed class GameLaunch : IDisposable
     public MemoryLogSink Logs { get; } = new();
     public static OutsideEventLog Events => DesktopServices.EventLog;
 
-    /// <summary>Frames stepped so far and the longest one took in wall time.</summary>
+    /// <summary>Frames stepped so far.</summary>
     public int Frames { get; private set; }
-    public TimeSpan LongestFrame { get; private set; }
 
     public bool Logged(string text) => Logs.Lines.Any(l => l.Message.Contains(text, StringComparison.Ordinal));
 
@@ -46,10 +45,7 @@ internal sealed class GameLaunch : IDisposable
 
     public void Tick()
     {
-        long start = Stopwatch.GetTimestamp();
         App.Tick(Frame);
-        TimeSpan took = Stopwatch.GetElapsedTime(start);
-        if (took > LongestFrame) LongestFrame = took;
         Frames++;
     }
 

@@ -123,17 +123,35 @@ public sealed class AudioPlayerTests : IDisposable
         Assert.Equal(["music"], backend.Sounding("loop"));
     }
 
-    [Fact]
-    public void The_real_device_opens_or_reports_absent_and_the_player_steps_either_way()
+    private AudioPlayer RealPlayerWithMusic()
     {
-        using var player = new AudioPlayer(new RaylibAudioBackend());
+        var player = new AudioPlayer(new RaylibAudioBackend());
         AudioSource music = Source("music");
         music.Clip = _music;
         music.Loop = true;
         music.Play();
         music.PlayOneShot(_tap);
         Step(player, 5);
-        if (!player.IsReady) Assert.Single(_log.Lines, l => l.Message.Contains("No sound device", StringComparison.Ordinal));
-        else Assert.True(player.PlayingCount >= 1);
+        return player;
+    }
+
+    [SoundDeviceFact(present: true)]
+    public void With_a_sound_device_the_real_device_opens_and_plays_the_sources()
+    {
+        using AudioPlayer player = RealPlayerWithMusic();
+        Assert.True(player.IsReady);
+        Assert.True(player.PlayingCount >= 1, $"{player.PlayingCount} sounds playing");
+        Assert.DoesNotContain(_log.Lines, l => l.Message.Contains("No sound device", StringComparison.Ordinal));
+    }
+
+    [SoundDeviceFact(present: false)]
+    public void Without_a_sound_device_the_real_device_reports_it_once_and_the_player_steps_on()
+    {
+        using AudioPlayer player = RealPlayerWithMusic();
+        Assert.False(player.IsReady);
+        Assert.Equal(0, player.PlayingCount);
+        Assert.Single(_log.Lines, l => l.Message.Contains("No sound device", StringComparison.Ordinal));
+        Step(player, 5);
+        Assert.Single(_log.Lines, l => l.Message.Contains("No sound device", StringComparison.Ordinal));
     }
 }

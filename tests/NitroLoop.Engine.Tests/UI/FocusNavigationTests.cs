@@ -115,6 +115,17 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Fact]
+    public void A_scope_without_sideways_navigation_leaves_left_and_right_to_the_screen()
+    {
+        _menu.SidewaysNavigation = false;
+        Focus.Select(_buttons["A"]);
+        Tap("Right", "D", "PadRight", "StickRight");
+        Assert.Equal("A", Focused);
+        Tap("Down");
+        Assert.Equal("C", Focused);
+    }
+
+    [Fact]
     public void A_held_direction_repeats_after_a_delay_and_unusable_buttons_are_passed_over()
     {
         ((Button)_buttons["C"]).Interactable = false;

@@ -2,28 +2,40 @@ namespace NitroLoop.Game.Tests.Frontend;
 
 public sealed class CheckInternetTests : IDisposable
 {
-    private readonly App _app = new(new AppOptions { InMemoryPrefs = true, RethrowHookExceptions = true, Seed = 1 });
+    private readonly ScriptedHttpHandler _network = new();
+    private readonly App _app;
     private readonly string _defaultUrl = CheckInternet.ReachabilityUrl;
+
+    public CheckInternetTests() => _app = new(new AppOptions { InMemoryPrefs = true, RethrowHookExceptions = true, Seed = 1, HttpHandler = _network });
 
     public void Dispose()
     {
         CheckInternet.ReachabilityUrl = _defaultUrl;
         _app.Dispose();
+        _network.Dispose();
     }
 
-    /// <summary>Runs the check against <paramref name="url"/>, ticking frames of 0.05 s of app time, and returns the answer with the app time it took.</summary>
-    private (bool Answer, float Seconds) Check(string url)
+    /// <summary>
+    /// Runs the check against <paramref name="url"/> on the scripted network. Game time does not move
+    /// until the request's answer is queued for the frame loop (on a silent network it never is), so
+    /// the check's 2 s are the app's clock alone. Returns the answer and the app time it took.
+    /// </summary>
+    private (bool Answer, float Seconds) Check(string url = "http://reachability.test/check")
     {
         CheckInternet.ReachabilityUrl = url;
         CheckInternet check = CheckInternetPopups.Ensure();
         bool? answer = null;
         float start = _app.Time.UnscaledTime;
         check.CheckInternetConnectionAsync(ok => answer = ok);
-        for (int i = 0; i < 400 && answer is null; i++)
-        {
-            Thread.Sleep(5);
-            _app.Tick(0.05f);
-        }
+        int sent = _network.Requests;
+        _app.Tick(0f); // the check's routine starts and sends
+        // The request runs off the frame loop: wait for it to reach the network and, unless the
+        // network is silent, for its answer to be queued; the clock stays where it is meanwhile.
+        bool http = url.StartsWith("http", StringComparison.Ordinal);
+        if (http) Assert.True(SpinWait.SpinUntil(() => _network.Requests > sent, TimeSpan.FromSeconds(30)), "the request never reached the network");
+        if (!http || !_network.Silent)
+            Assert.True(SpinWait.SpinUntil(() => _app.MainThread.Pending > 0, TimeSpan.FromSeconds(30)), "the request never completed");
+        for (int i = 0; i < 100 && answer is null; i++) _app.Tick(0.05f);
         Assert.NotNull(answer);
         return (answer.Value, _app.Time.UnscaledTime - start);
     }
@@ -33,28 +45,35 @@ public sealed class CheckInternetTests : IDisposable
     [InlineData(204, true)]
     [InlineData(404, false)]
     [InlineData(500, false)]
-    public void The_check_is_true_only_for_a_successful_answer(int status, bool expected)
+    public void The_check_is_true_only_for_a_successful_answer_given_in_the_frame_it_arrives(int status, bool expected)
     {
-        using var server = new TinyHttpServer(status);
-        (bool answer, float seconds) = Check(server.Url);
+        _network.Status = status;
+        (bool answer, float seconds) = Check();
         Assert.Equal(expected, answer);
-        Assert.True(seconds < 2f, $"took {seconds} s");
+        Assert.Equal(0.05f, seconds, 3);
+        Assert.Equal(1, _network.Requests);
     }
 
     [Fact]
     public void A_refused_connection_and_a_bad_address_answer_false()
     {
-        Assert.False(Check(TinyHttpServer.RefusedUrl()).Answer);
+        _network.Refuse = true;
+        Assert.False(Check().Answer);
+        Assert.Equal(1, _network.Requests);
+        _network.Refuse = false;
+        // Not an address at all: refused before any request is made.
         Assert.False(Check("not an address").Answer);
+        Assert.Equal(1, _network.Requests);
     }
 
     [Fact]
-    public void A_server_that_does_not_answer_within_two_seconds_answers_false_at_two_seconds()
+    public void A_server_that_does_not_answer_answers_false_at_two_seconds_of_app_time()
     {
-        using var server = new TinyHttpServer(null);
-        (bool answer, float seconds) = Check(server.Url);
+        _network.Status = null;
+        (bool answer, float seconds) = Check();
         Assert.False(answer);
-        Assert.InRange(seconds, 2f, 2.2f);
+        Assert.Equal(CheckInternet.TimeoutSeconds, seconds, 3);
+        Assert.Equal(1, _network.Requests);
     }
 
     [Fact]

@@ -69,8 +69,6 @@ public sealed class RaceStartTests : IDisposable
         _world.App.Scenes.Register(RaceScene.Name, _ => loads++);
         RaceHud hud = RaceHudBuilder.Build(m);
         m.hud = hud.Gameplay;
-        hud.ShowRaceButton();
-        Assert.True(hud.menu!.ActiveSelf);
         hud.Gameplay.ShowGameplay();
         _world.Run(1.2f);
         Assert.True(hud.Gameplay.container!.ActiveSelf);

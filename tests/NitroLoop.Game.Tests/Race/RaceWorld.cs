@@ -8,9 +8,9 @@ internal sealed class RaceWorld : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public RaceWorld(int seed = 7, bool fullControl = true)
+    public RaceWorld(int seed = 7, bool fullControl = true, HttpMessageHandler? network = null)
     {
-        App = new App(new AppOptions { InMemoryPrefs = true, Seed = seed, RethrowHookExceptions = true });
+        App = new App(new AppOptions { InMemoryPrefs = true, Seed = seed, RethrowHookExceptions = true, HttpHandler = network });
         ResetSharedAssets();
         Settings = new GameObject("Game Settings").AddComponent<GameSettings>();
         new GameSettingsRecord { fullControl = fullControl }.ApplyTo(Settings);

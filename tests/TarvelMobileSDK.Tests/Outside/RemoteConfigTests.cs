@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using TarvelMobileSDK.Outside;
 
 namespace TarvelMobileSDK.Tests.Outside;
@@ -84,41 +82,17 @@ public sealed class RemoteConfigTests : IDisposable
     [Fact]
     public void Fetch_over_http_reads_the_document_and_a_server_error_is_a_failure()
     {
-        using var server = new HttpListener();
-        int port = FreePort();
-        server.Prefixes.Add($"http://127.0.0.1:{port}/");
-        server.Start();
-        _ = Task.Run(async () =>
-        {
-            while (server.IsListening)
-            {
-                HttpListenerContext ctx;
-                try { ctx = await server.GetContextAsync(); } catch (HttpListenerException) { return; } catch (ObjectDisposedException) { return; }
-                bool ok = ctx.Request.Url!.AbsolutePath == "/rc.json";
-                ctx.Response.StatusCode = ok ? 200 : 500;
-                byte[] body = System.Text.Encoding.UTF8.GetBytes(ok ? """{"latest_version":"3.1.0"}""" : "oops");
-                await ctx.Response.OutputStream.WriteAsync(body);
-                ctx.Response.Close();
-            }
-        });
+        using var server = new LoopbackHttpServer(r => r.Target == "/rc.json" ? new LoopbackAnswer(200, """{"latest_version":"3.1.0"}""") : new LoopbackAnswer(500, "oops", "text/plain"));
 
-        using (var f = new OutsideFixture(new OutsideOptions { RemoteConfigSource = $"http://127.0.0.1:{port}/rc.json" }))
+        using (var f = new OutsideFixture(new OutsideOptions { RemoteConfigSource = server.Url("/rc.json") }))
         {
             Assert.Equal(RemoteFetchOutcome.Success, FetchAndActivate(f, OutsideServices.RemoteConfig!));
             Assert.Equal("3.1.0", OutsideServices.RemoteConfig!.GetString("latest_version"));
         }
-        using (var f = new OutsideFixture(new OutsideOptions { RemoteConfigSource = $"http://127.0.0.1:{port}/missing" }))
+        using (var f = new OutsideFixture(new OutsideOptions { RemoteConfigSource = server.Url("/missing") }))
         {
             Assert.Equal(RemoteFetchOutcome.Failure, FetchAndActivate(f, OutsideServices.RemoteConfig!));
             Assert.Equal("1.0.5", OutsideServices.RemoteConfig!.GetString("latest_version"));
         }
-        server.Stop();
-    }
-
-    private static int FreePort()
-    {
-        using var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        return ((IPEndPoint)l.LocalEndpoint).Port;
     }
 }

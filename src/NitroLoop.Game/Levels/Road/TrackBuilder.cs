@@ -57,7 +57,10 @@ public static class TrackBuilder
 
         GameObject drawn = Child(root, SurfaceName, roadLayer);
         drawn.AddComponent<MeshFilter>().Mesh = surface;
-        drawn.AddComponent<MeshRenderer>().Material = RoadTileBuilder.CreateMaterial();
+        MeshRenderer road = drawn.AddComponent<MeshRenderer>();
+        road.Material = RoadTileBuilder.CreateMaterial();
+        // The road lies under the cars; its low walls' shadows are not worth drawing it twice.
+        road.CastShadows = false;
         Child(root, SurfaceColliderName, roadLayer).AddComponent<MeshCollider>().SharedMesh = surfaceCollider;
         Child(root, WallColliderName, wallLayer).AddComponent<MeshCollider>().SharedMesh = wallCollider;
 

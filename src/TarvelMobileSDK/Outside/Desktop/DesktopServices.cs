@@ -37,7 +37,7 @@ public static class DesktopServices
             var identity = new DesktopDeviceIdentity(options);
             string deviceId = identity.GetDeviceIdSync() ?? string.Empty;
 
-            OutsideServices.Clock = new DesktopUnbiasedClock();
+            OutsideServices.Clock = new DesktopUnbiasedClock(shiftDays: options.ClockOffsetDays);
             OutsideServices.UptimeClock = new DesktopUptimeClock();
             OutsideServices.DeviceIdentity = identity;
             OutsideServices.DeviceInfo = new DesktopDeviceInfo(options, identity);

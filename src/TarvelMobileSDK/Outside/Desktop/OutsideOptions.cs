@@ -35,6 +35,9 @@ public sealed class OutsideOptions
 
     public AdAutoClose AdAutoClose { get; init; } = AdAutoClose.Off;
 
+    /// <summary>Whole days the desktop clock is moved forward (or back), to try day-by-day rules; stored data is not touched.</summary>
+    public int ClockOffsetDays { get; init; }
+
     /// <summary>Makes the reachability check answer "offline", to try the game's no-internet paths.</summary>
     public bool ForceOffline { get; init; }
 

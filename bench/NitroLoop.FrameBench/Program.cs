@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using NitroLoop.Desktop;
+using Raylib_cs;
+
+namespace NitroLoop.FrameBench;
+
+/// <summary>
+/// Draws, in one process, the bare floor scene and a real race at 1280 × 720 and 1920 × 1080 and
+/// prints the median and 90th-percentile frame times of each and the race's ratio to the floor.
+/// Run it under a display large enough for 1080p, e.g.
+/// <c>xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/NitroLoop.FrameBench</c>.
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(1280, 720, "NitroLoop frame bench");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("framebench: no window (is a display available? try xvfb-run -a)");
+            return 2;
+        }
+        var options = BenchOptions.Parse(args, GpuInfo.Renderer());
+        if (options is null)
+        {
+            Raylib.CloseWindow();
+            return 64;
+        }
+        Console.WriteLine($"gpu: {GpuInfo.Renderer()}, window samples {GpuInfo.FramebufferSamples()}");
+        Console.WriteLine($"renderer: {options.Describe()}, {options.Frames} frames measured per run after {options.Warmup} unmeasured");
+
+        var floor = new FloorScene();
+        var race = new RaceRun(options.Seed, options.SceneLayer);
+        race.Skip(300);
+        var rows = new List<string>();
+        foreach ((int w, int h) in options.Sizes)
+        {
+            Resize(w, h);
+            (FrameStats f, FrameStats r) = Measure(options,
+                () => { Raylib.BeginDrawing(); floor.Draw(w, h, options.Profile, (float)Raylib.GetTime()); Raylib.EndDrawing(); },
+                () => race.Frame(w, h));
+            rows.Add($"{w}x{h}  floor median {f.Median:F1} ms p90 {f.P90:F1} ms | race median {r.Median:F1} ms p90 {r.P90:F1} ms | ratio median {r.Median / f.Median:F2}x p90 {r.P90 / f.P90:F2}x");
+            Console.WriteLine(rows[^1]);
+        }
+        if (Environment.GetEnvironmentVariable("NITROLOOP_BENCH_LAYERS") == "1")
+        {
+            race.Profile = new double[race.Layers.Count];
+            for (int i = 0; i < 60; i++) race.Frame(1280, 720);
+            for (int i = 0; i < race.Layers.Count; i++) Console.WriteLine($"  layer {race.Layers[i].GetType().Name}: {race.Profile[i] / 60:F1} ms a frame (finished)");
+        }
+        Console.WriteLine($"race time reached: {race.RaceSeconds:F1} s");
+        // GPU resources go before the window that owns them.
+        race.Dispose();
+        floor.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void Resize(int w, int h)
+    {
+        Raylib.SetWindowSize(w, h);
+        for (int i = 0; i < 10 && (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h); i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
+        if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h)
+            Console.WriteLine($"note: the window is {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, not {w}x{h} (is the display large enough?)");
+    }
+
+    /// <summary>
+    /// Floor and race frames taken in turn, so a machine shared with other work slows both alike
+    /// and their ratio holds even when the times themselves wander.
+    /// </summary>
+    private static (FrameStats Floor, FrameStats Race) Measure(BenchOptions options, Action floor, Action race)
+    {
+        for (int i = 0; i < options.Warmup; i++) { floor(); race(); }
+        var f = new double[options.Frames];
+        var r = new double[options.Frames];
+        for (int i = 0; i < options.Frames; i++)
+        {
+            f[i] = Time(floor);
+            r[i] = Time(race);
+        }
+        return (Stats(f), Stats(r));
+    }
+
+    private static double Time(Action frame)
+    {
+        long start = Stopwatch.GetTimestamp();
+        frame();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private static FrameStats Stats(double[] times)
+    {
+        Array.Sort(times);
+        return new FrameStats(times[times.Length / 2], times[(int)(times.Length * 0.9)]);
+    }
+
+    private readonly record struct FrameStats(double Median, double P90);
+}

@@ -1,0 +1,10 @@
+namespace NitroLoop.Game;
+
+/// <summary>The three bindings each action has: two keys and one pad control.</summary>
+public enum BindingSlot
+{
+    Key,
+    AltKey,
+    Pad,
+    Count,
+}

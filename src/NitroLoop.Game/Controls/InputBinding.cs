@@ -1,0 +1,154 @@
+using System.Globalization;
+
+namespace NitroLoop.Game;
+
+/// <summary>
+/// One key, pad button or pad axis direction bound to an action. Keys and buttons read 0 or 1;
+/// an axis reads its travel past a dead zone, scaled back to 0 … 1, so a stick or trigger is
+/// analogue. Reading allocates nothing.
+/// </summary>
+public readonly record struct InputBinding(BindingKind Kind, int Code)
+{
+    /// <summary>Stick travel ignored around the centre (worn sticks rest a little off it).</summary>
+    public const float StickDeadZone = 0.2f;
+    public const float TriggerDeadZone = 0.05f;
+
+    /// <summary>Travel that counts an axis as pressed, for presses and for binding.</summary>
+    public const float AxisPressed = 0.5f;
+
+    public static readonly InputBinding None;
+
+    public static InputBinding Of(KeyCode key) => new(BindingKind.Key, (int)key);
+
+    /// <summary>A pad button; a trigger becomes its analogue axis.</summary>
+    public static InputBinding Of(GamepadButton button) => button switch
+    {
+        GamepadButton.LeftTrigger => Axis(GamepadAxis.LeftTrigger, true),
+        GamepadButton.RightTrigger => Axis(GamepadAxis.RightTrigger, true),
+        _ => new(BindingKind.PadButton, (int)button),
+    };
+
+    public static InputBinding Axis(GamepadAxis axis, bool positive) => new(positive ? BindingKind.PadAxisPlus : BindingKind.PadAxisMinus, (int)axis);
+
+    public bool IsNone => Kind == BindingKind.None;
+    public bool IsKey => Kind == BindingKind.Key;
+    public bool IsPad => Kind is BindingKind.PadButton or BindingKind.PadAxisPlus or BindingKind.PadAxisMinus;
+    public bool IsAxis => Kind is BindingKind.PadAxisPlus or BindingKind.PadAxisMinus;
+
+    /// <summary>0 … 1 this frame.</summary>
+    public float Read(InputState input) => Kind switch
+    {
+        BindingKind.Key => input.GetKey((KeyCode)Code) ? 1f : 0f,
+        BindingKind.PadButton => input.Pad.GetButton((GamepadButton)Code) ? 1f : 0f,
+        BindingKind.PadAxisPlus or BindingKind.PadAxisMinus => Travel(input.Pad.GetAxis((GamepadAxis)Code)),
+        _ => 0f,
+    };
+
+    /// <summary>Went down this frame (an axis: crossed <see cref="AxisPressed"/>).</summary>
+    public bool Pressed(InputState input) => Kind switch
+    {
+        BindingKind.Key => input.GetKeyDown((KeyCode)Code),
+        BindingKind.PadButton => input.Pad.GetButtonDown((GamepadButton)Code),
+        BindingKind.PadAxisPlus or BindingKind.PadAxisMinus =>
+            Signed(input.Pad.GetAxis((GamepadAxis)Code)) > AxisPressed && Signed(input.Pad.GetAxisPrevious((GamepadAxis)Code)) <= AxisPressed,
+        _ => false,
+    };
+
+    private float Signed(float v) => Kind == BindingKind.PadAxisMinus ? -v : v;
+
+    private float Travel(float raw)
+    {
+        float v = Signed(raw);
+        float dead = (GamepadAxis)Code is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? TriggerDeadZone : StickDeadZone;
+        return v <= dead ? 0f : MathF.Min(1f, (v - dead) / (1f - dead));
+    }
+
+    /// <summary>What the Controls page shows.</summary>
+    public string Label => Kind switch
+    {
+        BindingKind.None => "—",
+        BindingKind.Key => KeyLabel((KeyCode)Code),
+        BindingKind.PadButton => PadLabel((GamepadButton)Code),
+        _ => AxisLabel((GamepadAxis)Code, Kind == BindingKind.PadAxisPlus),
+    };
+
+    private static string KeyLabel(KeyCode key) => key switch
+    {
+        KeyCode.UpArrow => "Up",
+        KeyCode.DownArrow => "Down",
+        KeyCode.LeftArrow => "Left",
+        KeyCode.RightArrow => "Right",
+        KeyCode.LeftShift => "Left Shift",
+        KeyCode.RightShift => "Right Shift",
+        KeyCode.LeftControl => "Left Ctrl",
+        KeyCode.RightControl => "Right Ctrl",
+        KeyCode.LeftAlt => "Left Alt",
+        KeyCode.RightAlt => "Right Alt",
+        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(CultureInfo.InvariantCulture),
+        _ => key.ToString(),
+    };
+
+    private static string PadLabel(GamepadButton b) => b switch
+    {
+        GamepadButton.South => "Pad South (A)",
+        GamepadButton.East => "Pad East (B)",
+        GamepadButton.West => "Pad West (X)",
+        GamepadButton.North => "Pad North (Y)",
+        GamepadButton.DPadUp => "D-pad Up",
+        GamepadButton.DPadDown => "D-pad Down",
+        GamepadButton.DPadLeft => "D-pad Left",
+        GamepadButton.DPadRight => "D-pad Right",
+        GamepadButton.LeftShoulder => "Pad LB",
+        GamepadButton.RightShoulder => "Pad RB",
+        GamepadButton.LeftStick => "Left stick press",
+        GamepadButton.RightStick => "Right stick press",
+        _ => "Pad " + b,
+    };
+
+    private static string AxisLabel(GamepadAxis axis, bool plus) => axis switch
+    {
+        GamepadAxis.LeftTrigger => "Pad LT",
+        GamepadAxis.RightTrigger => "Pad RT",
+        GamepadAxis.LeftX => plus ? "Left stick right" : "Left stick left",
+        GamepadAxis.LeftY => plus ? "Left stick up" : "Left stick down",
+        GamepadAxis.RightX => plus ? "Right stick right" : "Right stick left",
+        _ => plus ? "Right stick up" : "Right stick down",
+    };
+
+    /// <summary>"key:W", "pad:South", "axis:LeftX-", "" for none.</summary>
+    public string Serialize() => Kind switch
+    {
+        BindingKind.Key => "key:" + (KeyCode)Code,
+        BindingKind.PadButton => "pad:" + (GamepadButton)Code,
+        BindingKind.PadAxisPlus => "axis:" + (GamepadAxis)Code + "+",
+        BindingKind.PadAxisMinus => "axis:" + (GamepadAxis)Code + "-",
+        _ => "",
+    };
+
+    public static bool TryParse(string text, out InputBinding binding)
+    {
+        binding = None;
+        text = text.Trim();
+        if (text.Length == 0) return true;
+        int colon = text.IndexOf(':', StringComparison.Ordinal);
+        if (colon <= 0) return false;
+        string kind = text[..colon], name = text[(colon + 1)..];
+        switch (kind)
+        {
+            case "key" when Named(name, out KeyCode key) && key is not (KeyCode.None or KeyCode.Count):
+                binding = Of(key);
+                return true;
+            case "pad" when Named(name, out GamepadButton button) && button != GamepadButton.Count:
+                binding = Of(button);
+                return true;
+            case "axis" when name.Length > 1 && name[^1] is ('+' or '-') && Named(name[..^1], out GamepadAxis axis) && axis != GamepadAxis.Count:
+                binding = Axis(axis, name[^1] == '+');
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool Named<T>(string s, out T value) where T : struct, Enum =>
+        Enum.TryParse(s, ignoreCase: false, out value) && !int.TryParse(s, out _);
+}

@@ -1,0 +1,9 @@
+namespace NitroLoop.Game;
+
+/// <summary>The leaderboard pop-up as the race scene's UI manager opens and closes it from the menu.</summary>
+public interface ILeaderboardScreen
+{
+    void ShowLeaderboard();
+
+    void HideLeaderboard();
+}

@@ -1,0 +1,55 @@
+namespace NitroLoop.Game;
+
+/// <summary>One day's card of the calendar: its header, background, coins and nitro (or the car), and the check or lock.</summary>
+public static class DailyRewardDayCard
+{
+    public static DayReward Build(RectTransform row, int index, DailyRewardDataSO day, CarDataSO? specialCar)
+    {
+        Image hit = UiFactory.CreateImage($"Day {index + 1}", row, UiTheme.Card, Color.Clear);
+        hit.RectTransform.SizeDelta = DailyRewardLooks.CardSize;
+        Button button = hit.GameObject.AddComponent<Button>();
+
+        Image background = UiFactory.CreateImage("Background", hit.Transform, null, Color.White);
+        background.RectTransform.Place(UiKit.Centre, Vector2.Zero, DailyRewardLooks.CardSize, UiKit.Centre);
+        background.RaycastTarget = false;
+        UiTheme.AddShadow(background.GameObject, UiTheme.ButtonShadow);
+        button.TargetGraphic = background;
+
+        Text header = UiFactory.CreateText("Header", hit.Transform, string.Empty, UiTheme.HeadingSize * 0.8f, UiTheme.Ink, UiTheme.TitleFont);
+        header.RectTransform.Place(UiKit.Top, new Vector2(0f, -58f), new Vector2(180f, 60f), UiKit.Centre);
+
+        Image coin = UiKit.Coin(hit.Transform, Vector2.Zero, 64f);
+        coin.RectTransform.Place(UiKit.Centre, new Vector2(0f, 40f), new Vector2(64f, 64f), UiKit.Centre);
+        Text cash = UiFactory.CreateText("Cash", hit.Transform, string.Empty, UiTheme.BodySize, UiTheme.Ink, UiTheme.TitleFont);
+        cash.RectTransform.Place(UiKit.Centre, new Vector2(0f, -16f), new Vector2(180f, 46f), UiKit.Centre);
+        // Only a day that gives nitro shows a bolt, and only the special day holds a car.
+        Text? nitro = null;
+        if (day.nitro > 0 && !day.specialReward)
+        {
+            Image bolt = UiKit.IconImage(hit.Transform, "nitro", 40f, UiTheme.Blue);
+            bolt.RectTransform.Place(UiKit.Centre, new Vector2(-30f, -66f), new Vector2(40f, 40f), UiKit.Centre);
+            nitro = UiFactory.CreateText("Nitro", hit.Transform, string.Empty, UiTheme.BodySize * 0.9f, UiTheme.Blue, UiTheme.TitleFont, TextAnchor.MiddleLeft);
+            nitro.RectTransform.Place(UiKit.Centre, new Vector2(34f, -66f), new Vector2(80f, 44f), UiKit.Centre);
+        }
+        Image? car = day.specialReward ? CarPicture(hit.Transform, specialCar, new Vector2(0f, 10f), 120f, UiKit.Centre) : null;
+        Image lockCheck = UiFactory.CreateImage("Lock Check", hit.Transform, null, UiTheme.Ink.WithAlpha(0.75f));
+        lockCheck.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 44f), new Vector2(56f, 56f), UiKit.Centre);
+        lockCheck.RaycastTarget = false;
+        return new DayReward
+        {
+            Reward = button, Header = header, Background = background, LockCheck = lockCheck,
+            CashText = cash, NitroText = nitro, CarIcon = car, CashIcon = coin,
+        };
+    }
+
+    /// <summary>The car's picture, or a swatch of its body colour with the garage mark when it has none.</summary>
+    public static Image CarPicture(Transform parent, CarDataSO? car, Vector2 at, float size, Vector2? anchor = null)
+    {
+        Sprite? picture = car is null ? null : DailyRewardLooks.CarPicture(car);
+        Image image = UiFactory.CreateImage("Car", parent, picture ?? UiTheme.Circle, picture is null ? car?.look.bodyColor ?? UiTheme.Red : Color.White);
+        image.RectTransform.Place(anchor ?? UiKit.Left, at, new Vector2(size, size), UiKit.Centre);
+        image.RaycastTarget = false;
+        if (picture is null) UiKit.IconImage(image.Transform, "garage", size * 0.55f, Color.White);
+        return image;
+    }
+}

@@ -1,0 +1,26 @@
+namespace NitroLoop.Game;
+
+/// <summary>The calendar's card faces: claimed, claimable and not reached, each plain and for the special day.</summary>
+public static class DailyRewardLooks
+{
+    public static readonly Vector2 CardSize = new(196f, 330f);
+
+    public static Sprite Collected() => Face("Day Collected", Color.Hex("#C9D1E6"), Color.Hex("#A9B2CC"));
+    public static Sprite Collecting() => Face("Day Collecting", Color.Hex("#FFB347"), UiTheme.OrangeDeep);
+    public static Sprite Available() => Face("Day Available", UiTheme.Paper, UiTheme.PaperShade);
+    public static Sprite SpecialCollected() => Face("Special Collected", Color.Hex("#C9BEE6"), Color.Hex("#9E92C4"));
+    public static Sprite SpecialCollecting() => Face("Special Collecting", UiTheme.Gold, UiTheme.GoldDeep);
+    public static Sprite SpecialAvailable() => Face("Special Available", Color.Hex("#CFC6FF"), Color.Hex("#9C8CFF"));
+
+    private static Sprite Face(string name, Color top, Color bottom) =>
+        Sprite.GradientPanel(name, top, bottom, GradientDirection.Vertical, UiTheme.CardRadius).WithSize((int)CardSize.X, (int)CardSize.Y);
+
+    /// <summary>The check and the lock in a round badge.</summary>
+    public static Sprite Check() => UiKit.Icon("check").WithSize(64, 64);
+
+    public static Sprite Lock() => UiKit.Icon("lock").WithSize(56, 56);
+
+    /// <summary>The car's picture (its icon file under data/), or null to show a swatch of its body colour.</summary>
+    public static Sprite? CarPicture(CarDataSO car) =>
+        !string.IsNullOrEmpty(car.icon) && App.Current.Resources.FileExists(car.icon) ? Sprite.FromFile(car.carName, car.icon) : null;
+}

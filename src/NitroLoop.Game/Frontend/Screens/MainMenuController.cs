@@ -1,0 +1,184 @@
+using System.Globalization;
+using TarvelMobileSDK;
+
+namespace NitroLoop.Game;
+
+#pragma warning disable CA1051, IDE1006 // designer-wired references keep their scene names
+/// <summary>
+/// The main menu over the standing cars: logo, coins, car suggestions, the setting / rank / daily
+/// gift / garage buttons and the choose-level and race buttons. Its panels wait off screen and fly
+/// in (OutBack) when it shows and out (InBack) when it hides; the menu music starts only when it
+/// shows afresh, not when it comes back from a pop-up.
+/// </summary>
+public sealed class MainMenuController : Behaviour
+{
+    public RectTransform? logoIcon;
+    public Text? logoText;
+    public RectTransform? moneyField;
+    public Image? moneyIcon;
+    public Text? moneyText;
+    public RectTransform? scrollPanel;
+    public Button? bestCarButton;
+    public SwipyButtonController[] suggestButtons = [];
+    public RectTransform? navigationalButtonsPanel;
+    public Button? settingButton;
+    public Button? rankButton;
+    public Button? dailyGiftButton;
+    public Button? garageButton;
+    public RectTransform? gameplayButtonsPanel;
+    public Button? chooseLevelButton;
+    public Text? levelText;
+    public Button? raceButton;
+    public Text? raceText;
+    public GameObject? settingPanel;
+    public Button? closeButton;
+    public GameObject? container;
+    public Image? mainCover;
+    public CarDataManager? carDataManager;
+    public bool hasPopUp;
+
+    // Off-screen places of the panels; on screen each moves along one axis to its shown place.
+    public static readonly Vector2 LogoOff = new(200f, 150f), MoneyOff = new(-252f, 100f), ScrollOff = new(240f, 130f),
+        NavigationOff = new(355f, -256f), GameplayOff = new(-400f, -300f);
+    public const float LogoShownY = -150f, MoneyShownY = -100f, ScrollShownX = -240f, NavigationShownY = 256f, GameplayShownY = 150f;
+    public const float HiddenButtonsY = -400f;
+
+    private Action<object?>? _coinsChanged;
+    private bool _starting;
+
+    /// <summary>True while the menu is hidden for a pop-up or a scene change.</summary>
+    public bool HasPopUp => hasPopUp;
+
+    protected override void Awake()
+    {
+        carDataManager ??= CarDataManager.Instance;
+        if (logoIcon is not null) logoIcon.AnchoredPosition = LogoOff;
+        if (moneyField is not null) moneyField.AnchoredPosition = MoneyOff;
+        if (scrollPanel is not null) scrollPanel.AnchoredPosition = ScrollOff;
+        if (navigationalButtonsPanel is not null) navigationalButtonsPanel.AnchoredPosition = NavigationOff;
+        if (gameplayButtonsPanel is not null) gameplayButtonsPanel.AnchoredPosition = GameplayOff;
+        if (mainCover is not null) mainCover.Alpha = 0f;
+
+        settingButton?.OnClick.AddListener(() => { UiKit.Tap(); UIManager.Instance?.ShowMainSetting(); });
+        rankButton?.OnClick.AddListener(() => { UiKit.Tap(); UIManager.Instance?.ShowLeaderboard(); });
+        dailyGiftButton?.OnClick.AddListener(() => { UiKit.Tap(); UIManager.Instance?.ShowDailyReward(); });
+        garageButton?.OnClick.AddListener(() => { UiKit.Tap(); LoadGarage(); });
+        bestCarButton?.OnClick.AddListener(() => { UiKit.Tap(); LoadGarage(); });
+        chooseLevelButton?.OnClick.AddListener(() => { UiKit.Tap(); LoadScene(GameScenes.ChooseLevelScene); });
+        raceButton?.OnClick.AddListener(PressRace);
+    }
+
+    protected override void OnEnable()
+    {
+        _coinsChanged ??= _ => UpdateMoneyText();
+        EventDispatcher.Instance.RegisterListener(EventID.OnCoinsChange, _coinsChanged);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_coinsChanged is not null) EventDispatcher.Instance.RemoveListener(EventID.OnCoinsChange, _coinsChanged);
+    }
+
+    public void ShowUI()
+    {
+        container?.SetActive(true);
+        UpdateMoneyText();
+        UpdateLevelText();
+        UpdateSwipyMenu();
+        _starting = false;
+        Sequence s = Tween.Sequence();
+        if (scrollPanel is not null) s.Append(scrollPanel.DOAnchorPosX(ScrollShownX, 0.3f).SetEase(Ease.Linear));
+        if (mainCover is not null) s.Join(mainCover.DOFade(1f, 0.5f));
+        float at = s.Duration;
+        if (logoIcon is not null) s.Insert(at, logoIcon.DOAnchorPosY(LogoShownY, 0.5f).SetEase(Ease.OutBack));
+        if (moneyField is not null) s.Insert(at, moneyField.DOAnchorPosY(MoneyShownY, 0.5f).SetEase(Ease.OutBack));
+        if (navigationalButtonsPanel is not null) s.Insert(at, navigationalButtonsPanel.DOAnchorPosY(NavigationShownY, 0.5f).SetEase(Ease.OutBack));
+        if (gameplayButtonsPanel is not null) s.Insert(at, gameplayButtonsPanel.DOAnchorPosY(GameplayShownY, 0.5f).SetEase(Ease.OutBack));
+        s.SetTarget(this);
+        if (!hasPopUp) AudioManager.Instance?.PlayBackground(SoundType.BG_Main1);
+        hasPopUp = false;
+    }
+
+    public void HideUI()
+    {
+        Sequence s = Tween.Sequence();
+        if (scrollPanel is not null) s.Append(scrollPanel.DOAnchorPosX(ScrollOff.X, 0.3f).SetEase(Ease.Linear));
+        float at = s.Duration;
+        if (logoIcon is not null) s.Insert(at, logoIcon.DOAnchorPosY(LogoOff.Y, 0.5f).SetEase(Ease.InBack));
+        if (moneyField is not null) s.Insert(at, moneyField.DOAnchorPosY(MoneyOff.Y, 0.5f).SetEase(Ease.InBack));
+        if (navigationalButtonsPanel is not null) s.Insert(at, navigationalButtonsPanel.DOAnchorPosY(HiddenButtonsY, 0.5f).SetEase(Ease.InBack));
+        if (gameplayButtonsPanel is not null) s.Insert(at, gameplayButtonsPanel.DOAnchorPosY(HiddenButtonsY, 0.5f).SetEase(Ease.InBack));
+        if (mainCover is not null) s.Insert(at, mainCover.DOFade(0f, 0.5f));
+        s.SetTarget(this);
+        hasPopUp = true;
+    }
+
+    /// <summary>After the menu has flown out, its root goes inactive.</summary>
+    public void TurnOffUI()
+    {
+        GameObject? box = container;
+        if (box is null) return;
+        this.CallWithDelay(() => box.SetActive(false), UIManager.MenuLeaveSeconds);
+    }
+
+    public void UpdateMoneyText()
+    {
+        if (moneyText is not null) moneyText.Value = PlayerPrefsManager.UserCoins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void UpdateLevelText()
+    {
+        int levels = LevelDataManager.Instance.GetLength();
+        if (levelText is not null) levelText.Value = UIManager.LevelText(PlayerPrefsManager.HighestLevelIndex, levels);
+    }
+
+    /// <summary>Button i of k shows car N - k + i: the last k cars of the catalogue.</summary>
+    public void UpdateSwipyMenu() => ShowLastCars(suggestButtons, carDataManager ?? CarDataManager.Instance);
+
+    internal static void ShowLastCars(SwipyButtonController[] buttons, CarDataManager cars)
+    {
+        int n = cars.GetDataLength(), k = buttons.Length;
+        for (int i = 0; i < k; i++)
+        {
+            int index = n - k + i;
+            if (index >= 0 && index < n) buttons[i].SetData(cars.GetCarData(index));
+        }
+    }
+
+    public void LoadGarage() => LoadScene(GameScenes.GarageScene);
+
+    private void LoadScene(string scene)
+    {
+        HideUI();
+        this.CallWithDelay(() => SceneManager.LoadSceneAsync(scene), UIManager.MenuLeaveSeconds);
+    }
+
+    /// <summary>
+    /// Race: a new player starts at once; from the fourth race on the game first checks it is online
+    /// (the races pay through ads), and shows the no-internet panel when it is not.
+    /// </summary>
+    public void PressRace()
+    {
+        if (_starting) return;
+        UiKit.Tap();
+        if (PlayerPrefsManager.LevelHasPass < 3)
+        {
+            StartLevel();
+            return;
+        }
+        _starting = true;
+        CheckInternet? check = CheckInternet.Instance ?? CheckInternetPopups.Ensure();
+        check.CheckInternetConnectionAsync(online =>
+        {
+            _starting = false;
+            if (online) StartLevel();
+            else CheckInternet.Instance?.ShowPanelNoInternetConnection();
+        });
+    }
+
+    private void StartLevel()
+    {
+        _starting = true;
+        GameplayManager.Instance?.StartLevel();
+    }
+}

@@ -1,0 +1,82 @@
+namespace NitroLoop.Game;
+
+#pragma warning disable CA1051, IDE1006 // designer-wired references keep their scene names
+/// <summary>
+/// The settings pop-up of the main menu: music and sound switches, rate us, and the privacy policy
+/// and terms of use pages. The switches animate into the stored state when the scene starts.
+/// </summary>
+public sealed class MainSettingController : Behaviour
+{
+    public GameObject? settingPanel;
+    public Transform? card;
+    public Button? toggleMusicButton;
+    public Button? toggleSoundButton;
+    public Button? rateUsButton;
+    public Button? closeButton;
+    public Button? policyButton;
+    public Button? touButton;
+    public Text? toggleMusicText;
+    public Text? toggleSoundText;
+    public ToggleSprite? sprites = ToggleSprite.Standard;
+    public ToggleButtonImage? musicButtonImage;
+    public ToggleButtonImage? soundButtonImage;
+
+    public bool IsShown { get; private set; }
+
+    protected override void Awake()
+    {
+        PopUpMotion.Prepare(settingPanel, card);
+        toggleMusicButton?.OnClick.AddListener(PressMusic);
+        toggleSoundButton?.OnClick.AddListener(PressSound);
+        rateUsButton?.OnClick.AddListener(() => { UiKit.Tap(); UIManager.Instance?.ShowRateUs(); });
+        policyButton?.OnClick.AddListener(() => { UiKit.Tap(); ExternalLinks.OpenWeb(ExternalLinks.PrivacyUrl, "Privacy policy"); });
+        touButton?.OnClick.AddListener(() => { UiKit.Tap(); ExternalLinks.OpenWeb(ExternalLinks.TermsUrl, "Terms of use"); });
+        closeButton?.OnClick.AddListener(Close);
+    }
+
+    protected override void Start() => AudioSwitchesStartUp(musicButtonImage, soundButtonImage, sprites);
+
+    /// <summary>Both switches of a pop-up set to the opposite of the stored values and toggled once into them.</summary>
+    internal static void AudioSwitchesStartUp(ToggleButtonImage? music, ToggleButtonImage? sound, ToggleSprite? sprites)
+    {
+        music?.AnimateInto(PlayerPrefsManager.CurrentMusicOn, sprites);
+        sound?.AnimateInto(PlayerPrefsManager.CurrentSoundOn, sprites);
+    }
+
+    /// <summary>A switch pressed: it flips, the new state is stored and its event posted once.</summary>
+    internal static void PressAudioSwitch(ToggleButtonImage? sw, bool music)
+    {
+        if (sw is null) return;
+        UiKit.Tap();
+        sw.Toggle();
+        if (music)
+        {
+            PlayerPrefsManager.CurrentMusicOn = sw.isOn;
+            EventDispatcher.Instance.PostEvent(EventID.OnMusicChange);
+        }
+        else
+        {
+            PlayerPrefsManager.CurrentSoundOn = sw.isOn;
+            EventDispatcher.Instance.PostEvent(EventID.OnSoundChange);
+        }
+    }
+
+    public void PressMusic() => PressAudioSwitch(musicButtonImage, music: true);
+
+    public void PressSound() => PressAudioSwitch(soundButtonImage, music: false);
+
+    public void ShowUI()
+    {
+        IsShown = true;
+        PopUpMotion.Show(settingPanel, card);
+    }
+
+    public void HideUI()
+    {
+        IsShown = false;
+        PopUpMotion.Hide(settingPanel, card);
+    }
+
+    /// <summary>The close button, and the keyboard's or pad's back while the pop-up is up.</summary>
+    public void Close() => UIManager.Instance?.CloseMainSetting();
+}

@@ -1,0 +1,68 @@
+namespace NitroLoop.Game;
+
+#pragma warning disable CA1051, IDE1006 // designer-wired references keep their scene names
+/// <summary>
+/// A car suggestion button (menu and results screen): it shows one car of the catalogue and, when
+/// pressed, takes the player to that car in the garage. Pressed on the results screen before the
+/// race's reward was paid, it pays the base cash first, once.
+/// </summary>
+public sealed class SwipyButtonController : Behaviour
+{
+    public CarDataSO? data;
+    public Button? button;
+    public Image? image;
+    public Text? label;
+
+    private Action? _press;
+
+    // A rim keeps a white or pale car's swatch apart from the white card it sits on.
+    private static readonly Sprite s_swatch = Sprite.RoundedRectangle("Car Swatch", UiTheme.CardRadius, 3f, new Color(0.1f, 0.14f, 0.3f, 0.35f));
+
+    protected override void Awake()
+    {
+        _press = SetTargetCarAndLoadGarage;
+        button?.OnClick.AddListener(_press);
+    }
+
+    public void SetData(CarDataSO car)
+    {
+        data = car;
+        SetSprite();
+        if (label is not null) label.Value = car.carName.ToUpperInvariant();
+    }
+
+    /// <summary>The car's picture (its icon file under data/), or a swatch of its body colour when it has none.</summary>
+    public void SetSprite()
+    {
+        if (image is null || data is null) return;
+        if (data.icon.Length > 0)
+        {
+            image.Sprite = Sprite.FromFile(data.carName, data.icon);
+            image.Color = Color.White;
+            image.PreserveAspect = true;
+        }
+        else
+        {
+            image.Sprite = s_swatch;
+            image.Color = data.look.bodyColor;
+        }
+    }
+
+    public void SetTargetCarAndLoadGarage()
+    {
+        if (data is null) return;
+        UiKit.Tap();
+        if (PlayerPrefsManager.isUpdateRank)
+        {
+            PlayerPrefsManager.TargetCarIndex = data.id;
+            UIManager.Instance?.LoadGarage();
+            return;
+        }
+        // On the results screen before the race's reward was paid: pay the base cash now, once.
+        PlayerPrefsManager.UserCoins += PlayerPrefsManager.BaseCash;
+        PlayerPrefsManager.isUpdateRank = true;
+        UIManager.Instance?.EndgameController?.LoadGarageAfterNextLevel();
+        PlayerPrefsManager.TargetCarIndex = data.id;
+        SceneManager.LoadSceneAsync(GameScenes.GarageScene);
+    }
+}

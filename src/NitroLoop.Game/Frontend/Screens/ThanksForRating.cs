@@ -1,0 +1,32 @@
+namespace NitroLoop.Game;
+
+#pragma warning disable CA1051, IDE1006 // designer-wired references keep their scene names
+/// <summary>The thank-you pop-up after rating from the settings.</summary>
+public sealed class ThanksForRating : Behaviour
+{
+    public GameObject? container;
+    public Transform? card;
+    public Button? closeButton;
+
+    public bool IsShown { get; private set; }
+
+    protected override void Awake()
+    {
+        PopUpMotion.Prepare(container, card);
+        closeButton?.OnClick.AddListener(Close);
+    }
+
+    public void ShowUI()
+    {
+        IsShown = true;
+        PopUpMotion.Show(container, card, 0.6f);
+    }
+
+    public void HideUI()
+    {
+        IsShown = false;
+        PopUpMotion.Hide(container, card);
+    }
+
+    public void Close() => UIManager.Instance?.HideThanksInSetting();
+}

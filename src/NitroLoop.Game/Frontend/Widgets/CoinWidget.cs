@@ -1,0 +1,4 @@
+namespace NitroLoop.Game;
+
+/// <summary>A pill with a gold coin and an amount: the player's balance or a reward.</summary>
+public sealed record CoinWidget(RectTransform Root, Image Coin, Text Amount);

@@ -1,0 +1,4 @@
+namespace NitroLoop.Game;
+
+/// <summary>A paper panel with its blue title strip; screens put their content in <see cref="Body"/>.</summary>
+public sealed record KitPanel(RectTransform Root, Image Strip, Text Title, RectTransform Body);

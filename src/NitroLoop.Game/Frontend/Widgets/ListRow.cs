@@ -1,0 +1,4 @@
+namespace NitroLoop.Game;
+
+/// <summary>One line of a list (leaderboard, results): a rank disc, a name and a value on the right.</summary>
+public sealed record ListRow(Image Root, Image RankDisc, Text Rank, Text Name, Text Value);

@@ -1,0 +1,304 @@
+using System.Globalization;
+using TarvelMobileSDK;
+
+namespace NitroLoop.Game;
+
+/// <summary>
+/// The daily reward calendar of the main menu: one card per day painted from the store, and the
+/// claim pop-up of today's day (the car on the first cycle's special day, else the coins and nitro
+/// with an offer to double them for a video).
+/// </summary>
+public sealed class DailyReward : Behaviour, IDailyRewardScreen
+{
+    public const string SpecialHeader = "SPECIAL REWARD";
+    public const string DoubleHeader = "DOUBLE REWARD?";
+    public const float HideMainDelaySeconds = 0.5f;
+
+    public DailyRewardDataManager dailyRewardDataManager = DailyRewardDataManager.Instance;
+    public GameObject? mainPanel;
+    public Button? backButton;
+    public Sprite? collectedBackground, collectingBackground, availableBackground;
+    public Sprite? specialCollectedBackground, specialCollectingBackground, specialAvailableBackground;
+    public Sprite? checkIcon, lockIncon;
+    public DayReward[] dayRewards = [];
+    public GameObject? popUpPanel;
+    public Transform? popUpContainer;
+    public Button? claimButton;
+    public Button? noThanksButton;
+    public Text? popUpHeader, claimText, noThanksText;
+    public Transform? popUpSample;
+    public RectTransform? popUpContent;
+    public SampleContent cashSample = new(), nitroSample = new(), specialSample = new();
+
+    private DailyRewardCalendar? _calendar;
+    private Action? _back, _claim, _noThanks, _openPopUp;
+
+    public DailyRewardCalendar Calendar => _calendar ??= new DailyRewardCalendar(dailyRewardDataManager)
+    {
+        carGranted = () => GameplayManager.Instance?.RegeneratePlayer(),
+    };
+
+    public bool IsShown => mainPanel is not null && mainPanel.ActiveSelf;
+    public bool IsPopUpShown => popUpPanel is not null && popUpPanel.ActiveSelf;
+
+    protected override void Awake()
+    {
+        _back = Back;
+        _claim = Claim;
+        _noThanks = NoThanks;
+        _openPopUp = OpenPopUp;
+        foreach (DayReward d in dayRewards) ScalePop.Hide(d.Reward?.Transform);
+        if (popUpContainer is not null) popUpContainer.LocalScale = Vector3.Zero;
+        popUpPanel?.SetActive(false);
+        foreach (SampleContent s in Samples) s.sampleReward?.GameObject.SetActive(false);
+    }
+
+    private SampleContent[] Samples => [cashSample, nitroSample, specialSample];
+
+    // The race scene's switchboard opens the calendar from the menu's gift button.
+    protected override void Start()
+    {
+        if (UIManager.Instance is { } ui) ui.dailyReward ??= this;
+    }
+
+    protected override void OnEnable()
+    {
+        backButton?.OnClick.AddListener(_back!);
+        foreach (DayReward d in dayRewards) d.Reward?.OnClick.AddListener(_openPopUp!);
+        claimButton?.OnClick.AddListener(_claim!);
+        noThanksButton?.OnClick.AddListener(_noThanks!);
+        CheckData();
+        UpdateMainUI();
+    }
+
+    protected override void OnDisable()
+    {
+        backButton?.OnClick.RemoveListener(_back!);
+        foreach (DayReward d in dayRewards) d.Reward?.OnClick.RemoveListener(_openPopUp!);
+        claimButton?.OnClick.RemoveListener(_claim!);
+        noThanksButton?.OnClick.RemoveListener(_noThanks!);
+        CheckData();
+        UpdateMainUI();
+    }
+
+    public void CheckData() => Calendar.CheckData();
+
+    public int GetCollectingIndex() => Calendar.GetCollectingIndex();
+
+    public void UpdateData(int day, DailyRewardState state) => Calendar.UpdateData(day, state);
+
+    public void ResetData() => Calendar.ResetData();
+
+    public void SaveData(int multiplier) => Calendar.SaveData(multiplier);
+
+    /// <summary>
+    /// The menu's once-per-launch check: the first time the menu shows after a launch, advance the
+    /// calendar and open the panel when a day is claimable.
+    /// </summary>
+    public void CheckOncePerLaunch()
+    {
+        if (PlayerPrefsManager.OnGameOpened == 0)
+        {
+            CheckData();
+            if (GetCollectingIndex() >= 0)
+            {
+                UpdateMainUI();
+                ShowMainUI();
+            }
+        }
+        PlayerPrefsManager.OnGameOpened = 1;
+    }
+
+    /// <summary>Paints every day's card from the store.</summary>
+    public void UpdateMainUI()
+    {
+        if (dailyRewardDataManager.GetLength() == 0) return;
+        bool today = PlayerPrefsManager.DateLogin == UnbiasedTime.Today;
+        int times = PlayerPrefsManager.RewardTimes;
+        for (int i = 0; i < dayRewards.Length; i++)
+        {
+            DayReward card = dayRewards[i];
+            DailyRewardDataSO day = dailyRewardDataManager.GetData(i < dailyRewardDataManager.GetLength() ? i : 0);
+            DailyRewardState state = Calendar.StateOf(i);
+            if (card.Header is not null) card.Header.Value = "DAY " + day.day.ToString(CultureInfo.InvariantCulture);
+            if (day.specialReward) PaintSpecial(card, day, state, times < DailyRewardCalendar.FirstCycleClaims || (times == DailyRewardCalendar.FirstCycleClaims && today));
+            else PaintOrdinary(card, day, state);
+            if (card.LockCheck is not null)
+            {
+                card.LockCheck.GameObject.SetActive(state != DailyRewardState.COLLECTING);
+                card.LockCheck.Sprite = state == DailyRewardState.COLLECTED ? checkIcon : lockIncon;
+                card.LockCheck.SetNativeSize();
+            }
+        }
+    }
+
+    private void PaintSpecial(DayReward card, DailyRewardDataSO day, DailyRewardState state, bool showsCar)
+    {
+        card.CarIcon?.GameObject.SetActive(showsCar);
+        card.CashIcon?.GameObject.SetActive(!showsCar);
+        card.CashText?.GameObject.SetActive(!showsCar);
+        if (!showsCar && day.cash > 0 && card.CashText is not null) card.CashText.Value = day.cash.ToString(CultureInfo.InvariantCulture);
+        SetHeaderY(card, state == DailyRewardState.COLLECTING ? -116.5f : -58f);
+        Paint(card, state, specialCollectedBackground, specialCollectingBackground, specialAvailableBackground);
+    }
+
+    private void PaintOrdinary(DayReward card, DailyRewardDataSO day, DailyRewardState state)
+    {
+        if (day.cash > 0 && card.CashText is not null) card.CashText.Value = day.cash.ToString(CultureInfo.InvariantCulture);
+        if (day.nitro > 0 && card.NitroText is not null) card.NitroText.Value = "+" + day.nitro.ToString(CultureInfo.InvariantCulture);
+        Paint(card, state, collectedBackground, collectingBackground, availableBackground);
+    }
+
+    private static void Paint(DayReward card, DailyRewardState state, Sprite? collected, Sprite? collecting, Sprite? available)
+    {
+        if (card.Reward is not null) card.Reward.Interactable = state == DailyRewardState.COLLECTING;
+        if (card.CashIcon is not null) card.CashIcon.Alpha = state == DailyRewardState.COLLECTED ? 0.7f : 1f;
+        if (card.Background is null) return;
+        card.Background.Sprite = state switch
+        {
+            DailyRewardState.COLLECTED => collected,
+            DailyRewardState.COLLECTING => collecting,
+            _ => available,
+        };
+        card.Background.SetNativeSize();
+    }
+
+    private static void SetHeaderY(DayReward card, float y)
+    {
+        if (card.Header is null) return;
+        RectTransform rt = card.Header.RectTransform;
+        rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y);
+    }
+
+    public void ShowMainUI()
+    {
+        mainPanel?.SetActive(true);
+        foreach (DayReward d in dayRewards) ScalePop.In(d.Reward?.Transform);
+    }
+
+    public void HideMainUI()
+    {
+        foreach (DayReward d in dayRewards) ScalePop.Out(d.Reward?.Transform);
+        this.CallWithDelay(() => mainPanel?.SetActive(false), HideMainDelaySeconds);
+    }
+
+    private void OpenPopUp()
+    {
+        ScalePop.Tap();
+        if (GetCollectingIndex() < 0) return;
+        InitPopUpUI();
+        ShowRewardPopUp();
+    }
+
+    /// <summary>Fills the pop-up for today's day.</summary>
+    public void InitPopUpUI()
+    {
+        int index = GetCollectingIndex();
+        if (index < 0) return;
+        DailyRewardDataSO day = dailyRewardDataManager.GetData(index);
+        if (DailyRewardCalendar.GivesCar(day))
+        {
+            SetText(popUpHeader, SpecialHeader);
+            SetText(noThanksText, "Get now!");
+            SetY(noThanksButton?.Transform, 100f);
+            SetY(popUpContent, 0f);
+            claimButton?.GameObject.SetActive(false);
+            ShowLine(specialSample, null);
+            return;
+        }
+        SetText(popUpHeader, day.specialReward ? SpecialHeader : DoubleHeader);
+        SetText(claimText, "CLAIM");
+        claimButton?.GameObject.SetActive(true);
+        SetText(noThanksText, "No, thanks!");
+        SetY(noThanksButton?.Transform, 65f);
+        SetY(popUpContent, 60f);
+        if (day.cash > 0) ShowLine(cashSample, (2 * day.cash).ToString(CultureInfo.InvariantCulture));
+        if (day.nitro > 0) ShowLine(nitroSample, "+" + (2 * day.nitro).ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void ShowLine(SampleContent line, string? text)
+    {
+        if (line.sampleReward is null) return;
+        if (text is not null && line.sampleText is not null) line.sampleText.Value = text;
+        line.sampleReward.SetParent(popUpContent, false);
+        line.sampleReward.GameObject.SetActive(true);
+    }
+
+    public void ShowRewardPopUp()
+    {
+        popUpPanel?.SetActive(true);
+        if (popUpContainer is null) return;
+        popUpContainer.DOKill();
+        popUpContainer.DOScale(1f, ScalePop.InSeconds).SetEase(Ease.OutBack);
+    }
+
+    public void HideRewardPopUp()
+    {
+        if (popUpContainer is null)
+        {
+            ParkLines();
+            return;
+        }
+        popUpContainer.DOKill();
+        popUpContainer.DOScale(0f, ScalePop.OutSeconds).SetEase(Ease.InBack).OnComplete(ParkLines);
+    }
+
+    private void ParkLines()
+    {
+        popUpPanel?.SetActive(false);
+        if (popUpContent is null) return;
+        for (int i = popUpContent.ChildCount - 1; i >= 0; i--)
+        {
+            Transform line = popUpContent.GetChild(i);
+            line.SetParent(popUpSample, false);
+            line.GameObject.SetActive(false);
+        }
+    }
+
+    private void NoThanks()
+    {
+        ScalePop.Tap();
+        AdsController.Instance.ShowInterstitial(() => Claimed(1), InterstitialPositionType.NoThanks);
+    }
+
+    private void Claim()
+    {
+        ScalePop.Tap();
+        AdsController.Instance.ShowRewardedVideo(ClaimVideoMissing, rewarded =>
+        {
+            if (rewarded) Claimed(2);
+            else ClaimVideoMissing();
+        }, RewardedPositionType.X2Reward);
+    }
+
+    private void Claimed(int multiplier)
+    {
+        SaveData(multiplier);
+        UpdateMainUI();
+        HideRewardPopUp();
+        this.CallWithDelay(HideMainUI, HideMainDelaySeconds);
+    }
+
+    // Nothing is saved and the pop-up stays, so the player can still take the single reward.
+    private static void ClaimVideoMissing()
+    {
+        CheckInternet.Instance?.ShowPanelVideoRewardNotAvai();
+        EventDispatcher.Instance.PostEvent(EventID.None, "Video Reward Not Available");
+    }
+
+    private void Back()
+    {
+        ScalePop.Tap();
+        AdsController.Instance.ShowInterstitial(HideMainUI, InterstitialPositionType.Back);
+    }
+
+    private static void SetText(Text? t, string value)
+    {
+        if (t is not null) t.Value = value;
+    }
+
+    private static void SetY(Transform? t, float y)
+    {
+        if (t is RectTransform rt) rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y);
+    }
+}

@@ -1,0 +1,15 @@
+namespace NitroLoop.Game;
+
+/// <summary>One day's card on the calendar panel.</summary>
+public sealed class DayReward
+{
+    public Button? Reward;
+    public Text? Header;
+    public Image? Background;
+    /// <summary>Shows a check on a claimed day, a lock on a day not reached, nothing on the claimable day.</summary>
+    public Image? LockCheck;
+    public Text? CashText;
+    public Text? NitroText;
+    public Image? CarIcon;
+    public Image? CashIcon;
+}

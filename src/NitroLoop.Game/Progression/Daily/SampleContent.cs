@@ -1,0 +1,8 @@
+namespace NitroLoop.Game;
+
+/// <summary>A reward line of the claim pop-up (coins, nitro or the special car).</summary>
+public sealed class SampleContent
+{
+    public Transform? sampleReward;
+    public Text? sampleText;
+}

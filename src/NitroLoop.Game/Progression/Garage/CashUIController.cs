@@ -1,0 +1,41 @@
+using System.Globalization;
+
+namespace NitroLoop.Game;
+
+/// <summary>The coin balance in the garage and level select, kept current on every coin change.</summary>
+public sealed class CashUIController : Behaviour
+{
+    /// <summary>Balances above this show in thousands ("123K").</summary>
+    public const int ShortFormAbove = 99999;
+
+    public GameObject? cashPanel;
+    public Text? cashText;
+
+    private Action<object?>? _changed;
+
+    protected override void Awake()
+    {
+        _changed = _ => UpdateCashText();
+        ScalePop.Hide(cashPanel?.Transform);
+    }
+
+    protected override void OnEnable() => EventDispatcher.Instance.RegisterListener(EventID.OnCoinsChange, _changed!);
+
+    protected override void OnDisable() => EventDispatcher.Instance.RemoveListener(EventID.OnCoinsChange, _changed!);
+
+    protected override void Start() => UpdateCashText();
+
+    public void UpdateCashText()
+    {
+        if (cashText is not null) cashText.Value = Format(PlayerPrefsManager.UserCoins);
+    }
+
+    /// <summary>The balance as the widget writes it: "123K" above 99999, else the whole number.</summary>
+    public static string Format(int coins) => coins > ShortFormAbove
+        ? string.Format(CultureInfo.InvariantCulture, "{0}K", coins / 1000)
+        : coins.ToString(CultureInfo.InvariantCulture);
+
+    public void ShowUI() => ScalePop.In(cashPanel?.Transform);
+
+    public void HideUI() => ScalePop.Out(cashPanel?.Transform);
+}

@@ -1,0 +1,9 @@
+namespace NitroLoop.Game;
+
+/// <summary>One look of a level button: the picture's backing, its frame and the shadow under it.</summary>
+public sealed class SpriteImage
+{
+    public Sprite? image;
+    public Sprite? frame;
+    public Sprite? shadow;
+}

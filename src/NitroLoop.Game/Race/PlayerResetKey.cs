@@ -1,0 +1,33 @@
+namespace NitroLoop.Game;
+
+/// <summary>
+/// The reset binding (R, the pad's north button) puts the player's car back at its current
+/// waypoint the way a respawn does — for a car stuck against a wall or facing the wrong way — at
+/// most once every <see cref="MinimumInterval"/> seconds of race time, so it cannot be used to
+/// hop along the track.
+/// </summary>
+public sealed class PlayerResetKey : Behaviour
+{
+    public const float MinimumInterval = 3f;
+
+    private float _last = float.NegativeInfinity;
+
+    public int Resets { get; private set; }
+
+    protected override void Update()
+    {
+        if (InputManager.Instance is { ResetPressed: true }) TryReset();
+    }
+
+    /// <summary>Resets the player's car when it is racing, not already being put back, and the last reset is long enough ago.</summary>
+    public bool TryReset()
+    {
+        if (GameplayManager.Player is not { isRacing: true, respawning: false } car) return false;
+        float now = Time.GameTime;
+        if (now - _last < MinimumInterval) return false;
+        _last = now;
+        Resets++;
+        car.Respawn();
+        return true;
+    }
+}

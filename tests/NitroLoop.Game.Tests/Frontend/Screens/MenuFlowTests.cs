@@ -1,0 +1,138 @@
+namespace NitroLoop.Game.Tests.Frontend.Screens;
+
+/// <summary>The main menu: its panels' flight, the race button's internet check, the countdown, the menu music.</summary>
+public sealed class MenuFlowTests : IDisposable
+{
+    private readonly FrontendWorld _w = new();
+    private readonly string _defaultUrl = CheckInternet.ReachabilityUrl;
+
+    public void Dispose()
+    {
+        CheckInternet.ReachabilityUrl = _defaultUrl;
+        _w.Dispose();
+    }
+
+    [Fact]
+    public void The_menu_waits_off_screen_flies_in_on_show_and_out_on_hide()
+    {
+        MainMenuController m = _w.Menu;
+        Assert.Equal(MainMenuController.GameplayOff, m.gameplayButtonsPanel!.AnchoredPosition);
+        m.ShowUI();
+        _w.Run(1f);
+        Assert.Equal(-240f, m.scrollPanel!.AnchoredPosition.X, 2);
+        Assert.Equal(new[] { -150f, -100f, 256f, 150f },
+            new[] { m.logoIcon!.AnchoredPosition.Y, m.moneyField!.AnchoredPosition.Y, m.navigationalButtonsPanel!.AnchoredPosition.Y, m.gameplayButtonsPanel.AnchoredPosition.Y });
+        Assert.Equal(1f, m.mainCover!.Alpha, 3);
+        Assert.False(UIManager.HasPopUp);
+        Assert.Equal("LEVEL: 1/" + LevelDataManager.Instance.GetLength(), m.levelText!.Value);
+
+        m.HideUI();
+        Assert.True(UIManager.HasPopUp); // the menu camera stops orbiting at once
+        _w.Run(1f);
+        Assert.Equal(new[] { 240f, 150f, -400f }, new[] { m.scrollPanel.AnchoredPosition.X, m.logoIcon.AnchoredPosition.Y, m.gameplayButtonsPanel.AnchoredPosition.Y });
+        Assert.Equal(0f, m.mainCover.Alpha, 3);
+    }
+
+    [Fact]
+    public void The_suggestions_show_the_last_cars_of_the_catalogue()
+    {
+        _w.Menu.ShowUI();
+        CarDataManager cars = CarDataManager.Instance;
+        int n = cars.GetDataLength();
+        Assert.Equal(
+            Enumerable.Range(n - MainMenuScreen.SuggestionCount, MainMenuScreen.SuggestionCount).Select(i => cars.GetCarData(i).carName.ToUpperInvariant()),
+            _w.Menu.suggestButtons.Select(b => b.label!.Value));
+    }
+
+    [Fact]
+    public void The_menu_music_starts_on_the_first_show_and_not_again_on_the_way_back_from_settings()
+    {
+        AudioSource music = AudioManager.Instance!.musicSource!;
+        int stamp = music.PlayStamp;
+        _w.Menu.ShowUI();
+        Assert.Equal(stamp + 1, music.PlayStamp);
+        _w.Run(1f);
+
+        _w.Ui.ShowMainSetting();
+        _w.Run(1.5f);
+        Assert.True(_w.Ui.mainSettingController!.IsShown);
+        _w.Ui.CloseMainSetting();
+        _w.Run(1.5f);
+        Assert.False(_w.Ui.mainSettingController.IsShown);
+        Assert.Equal(-240f, _w.Menu.scrollPanel!.AnchoredPosition.X, 2);
+        Assert.Equal(stamp + 1, music.PlayStamp);
+    }
+
+    [Fact]
+    public void The_countdown_shows_3_2_1_then_starts_the_race_once_three_seconds_after_it_began()
+    {
+        _w.Menu.ShowUI();
+        _w.Run(1f);
+        int starts = 0;
+        EventDispatcher.Instance.RegisterListener(EventID.LevelStarted, _ => starts++);
+        _w.Manager.StartLevel();
+        var seen = new List<(int Number, float At)>();
+        float t = 0f, raceAt = -1f, countdownFrom = -1f;
+        while (t < 6f)
+        {
+            _w.Frame();
+            t += RaceWorldDt;
+            if (countdownFrom < 0f && _w.Ui.countdownContainer!.ActiveSelf) countdownFrom = t;
+            int n = _w.Ui.CountdownNumber;
+            if (n > 0 && (seen.Count == 0 || seen[^1].Number != n)) seen.Add((n, t));
+            if (raceAt < 0f && _w.Manager.RaceStarted) raceAt = t;
+        }
+        Assert.Equal([3, 2, 1], seen.Select(s => s.Number));
+        Assert.Equal(1f, seen[1].At - seen[0].At, 1);
+        Assert.Equal(3f, raceAt - countdownFrom, 1);
+        Assert.InRange(countdownFrom, 0.79f, 0.85f); // the menu leaves first
+        Assert.False(_w.Ui.countdownContainer!.ActiveSelf);
+        Assert.False(_w.Menu.container!.ActiveSelf);
+        Assert.True(_w.Ui.gameplayController!.IsShown);
+        Assert.Equal(1, starts);
+    }
+
+    private const float RaceWorldDt = NitroLoop.Game.Tests.Race.RaceWorld.Dt;
+
+    [Theory]
+    [InlineData(2, false)] // a new player races at once, no request
+    [InlineData(3, true)]  // from the fourth race on the game checks it is online first
+    public void The_race_button_checks_the_internet_only_from_three_passed_levels(int passed, bool checks)
+    {
+        CheckInternet.ReachabilityUrl = "http://reachability.test/check";
+        _w.Network.Refuse = true;
+        PlayerPrefsManager.LevelHasPass = passed;
+        _w.Menu.ShowUI();
+        _w.Run(1f);
+        _w.Menu.raceButton!.Press();
+        _w.Frame();
+        bool started = UIManager.HasPopUp; // the menu leaves as the level starts
+        if (!checks)
+        {
+            Assert.True(started);
+            Assert.Equal(0, _w.Network.Requests);
+            return;
+        }
+        Assert.False(started); // waiting for the answer
+        Answer();
+        Assert.Equal(1, _w.Network.Requests);
+        Assert.True(CheckInternet.Instance!.noInternetPopup!.ActiveSelf);
+        Assert.False(UIManager.HasPopUp);
+
+        // Online, the same press starts the level.
+        _w.Network.Refuse = false;
+        _w.Menu.raceButton.Press();
+        _w.Frame();
+        Answer();
+        Assert.True(UIManager.HasPopUp);
+        Assert.Equal(2, _w.Network.Requests);
+    }
+
+    // The scripted network answers off the frame loop; the answer is then handed over in a frame.
+    private void Answer()
+    {
+        Assert.True(SpinWait.SpinUntil(() => _w.App.MainThread.Pending > 0, TimeSpan.FromSeconds(30)), "the check never completed");
+        _w.Frame();
+        _w.Frame();
+    }
+}

@@ -31,6 +31,8 @@ internal static class FatalErrors
         DataRecordException d => ($"{d.Message}; the game's data files are damaged: restore {d.File} or reinstall the game", DataError),
         LevelDataException l => ($"{l.Message}; the level data is damaged: restore the level's file or reinstall the game", DataError),
         PrefsStoreException p => (p.Message, CantWrite),
+        // A picture, sound or font of the game's own data that is not there.
+        FileNotFoundException f => ($"{f.Message} The game's data files are incomplete: reinstall the game", DataError),
         TargetInvocationException or TypeInitializationException or AggregateException when e.InnerException is { } inner => Describe(inner),
         _ => null,
     };

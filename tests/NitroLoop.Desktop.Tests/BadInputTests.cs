@@ -17,7 +17,7 @@ public sealed class BadInputTests : IDisposable
     private string DamagedData(string relative, Func<string, string> damage)
     {
         string shipped = Path.Combine(AppContext.BaseDirectory, "data"), copy = Path.Combine(_dir, "data");
-        foreach (string file in Directory.EnumerateFiles(shipped, "*.json", SearchOption.AllDirectories))
+        foreach (string file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
         {
             string to = Path.Combine(copy, Path.GetRelativePath(shipped, file));
             Directory.CreateDirectory(Path.GetDirectoryName(to)!);
@@ -42,7 +42,8 @@ public sealed class BadInputTests : IDisposable
     public void Input_the_game_cannot_run_on_ends_in_one_line_and_an_exit_code(string input, int code, string[] expected)
     {
         var env = new Dictionary<string, string?>();
-        List<string> args = ["--frames", "2", "--data-dir", Player];
+        // The splash screen comes first; the level is built a few frames in, inside the window's loop.
+        List<string> args = ["--frames", "600", "--fixed-dt", "0.05", "--supersample", "1", "--shadows", "false", "--data-dir", Player];
         switch (input)
         {
             case "a level file cut short": args.AddRange(["--Automation:GameData", DamagedData("levels/Level_01.json", t => t[..(t.Length / 2)])]); break;

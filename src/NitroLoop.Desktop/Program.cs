@@ -47,6 +47,7 @@ internal static class Program
             UserDataDirectory = userData,
             DataDirectory = settings.GameData,
             Seed = settings.Seed ?? Environment.TickCount,
+            GameFrameTime = GameClock.FrameTime,
         });
         services.Apply(userData, app.Options.Seed);
         Log.Write(LogLevel.Info, services.ToString());

@@ -38,7 +38,7 @@ internal sealed class GameHost : IDisposable
 
     public int Run(string firstScene)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         // A player's launch opens the window where it was left; a scripted run opens it as asked.
         bool player = !_settings.IsAutomation;
         WindowBounds? remembered = player && !_settings.SizeGiven ? DisplayPreferences.WindowBounds : null;

@@ -4,7 +4,10 @@ namespace NitroLoop.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    // Bad input anywhere in a launch ends in one line and an exit code, never a stack trace.
+    private static int Main(string[] args) => FatalErrors.Guard(() => Play(args), Console.Error);
+
+    private static int Play(string[] args)
     {
         if (args.Length > 0 && args[0] == AudioExport.Command) return AudioExport.Run(args[1..], Console.Out);
         if (args.Length > 0 && args[0] == LevelPicturesCommand.Name) return LevelPicturesCommand.Run(args, Console.Out, Console.Error);
@@ -36,12 +39,13 @@ internal static class Program
             Console.Error.WriteLine($"nitroloop: the player data folder {userData} can't be used ({e.Message}); pick another with --data-dir");
             return 64;
         }
-        using var fileLog = new FileLogSink(Path.Combine(userData, "logs", "nitroloop.log"));
-        Log.SetSinks(new ConsoleLogSink(), fileLog);
+        using FileLogSink? fileLog = FileLogSink.TryOpen(Path.Combine(userData, "logs", "nitroloop.log"));
+        Log.SetSinks(fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog]);
 
         using var app = new App(new AppOptions
         {
             UserDataDirectory = userData,
+            DataDirectory = settings.GameData,
             Seed = settings.Seed ?? Environment.TickCount,
             GameFrameTime = GameClock.FrameTime,
         });

@@ -49,6 +49,11 @@ internal sealed class GameHost : IDisposable
 
     public int Run()
     {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"nitroloop: {noDisplay}");
+            return FatalErrors.NoDisplay;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A player's launch opens the window where it was left; a scripted run opens it as asked.
         bool player = !_settings.IsAutomation;
@@ -87,6 +92,7 @@ internal sealed class GameHost : IDisposable
         _audio = new AudioPlayer(new RaylibAudioBackend());
         // The UI tree draws over the 3D scene.
         _layers.Add(new UiLayer());
+        _layers.Add(new SaveNoticeLayer());
         // The ad overlay stays the last layer: an ad covers everything and takes all input.
         _layers.Add(new Ads.AdOverlayLayer());
 
@@ -180,11 +186,20 @@ internal sealed class GameHost : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A screenshot is a side job: the run goes on, and says so past any silenced log.
+            Console.Error.WriteLine($"nitroloop: the screenshot {full} can't be written ({e.Message}); playing on without it.");
+            return;
+        }
         Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, full)) Log.Write(LogLevel.Error, $"Screenshot could not be written to {full}.");
+            if (!Raylib.ExportImage(image, full)) Console.Error.WriteLine($"nitroloop: the screenshot {full} can't be written; playing on without it.");
             else Log.Write(LogLevel.Info, $"Screenshot written to {full}.");
         }
         finally

@@ -4,7 +4,10 @@ namespace NitroLoop.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    // Bad input anywhere in a launch ends in one line and an exit code, never a stack trace.
+    private static int Main(string[] args) => FatalErrors.Guard(() => Play(args), Console.Error);
+
+    private static int Play(string[] args)
     {
         if (args.Length > 0 && args[0] == AudioExport.Command) return AudioExport.Run(args[1..], Console.Out);
         if (args.Length > 0 && args[0] == LevelPicturesCommand.Name) return LevelPicturesCommand.Run(args, Console.Out, Console.Error);
@@ -36,13 +39,15 @@ internal static class Program
             Console.Error.WriteLine($"nitroloop: the player data folder {userData} can't be used ({e.Message}); pick another with --data-dir");
             return 64;
         }
-        using var fileLog = new FileLogSink(Path.Combine(userData, "logs", "nitroloop.log"));
-        Log.SetSinks(new ConsoleLogSink(), fileLog);
+        using FileLogSink? fileLog = FileLogSink.TryOpen(Path.Combine(userData, "logs", "nitroloop.log"));
+        Log.SetSinks(fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog]);
 
         using var app = new App(new AppOptions
         {
             UserDataDirectory = userData,
+            DataDirectory = settings.GameData,
             Seed = settings.Seed ?? Environment.TickCount,
+            GameFrameTime = GameClock.FrameTime,
         });
         services.Apply(userData, app.Options.Seed);
         Log.Write(LogLevel.Info, services.ToString());
@@ -64,6 +69,8 @@ internal static class Program
         ExternalLinks.StorePageUrl = settings.Configuration["Game:StorePageUrl"] ?? string.Empty;
         // NITROLOOP_LevelViewer__Level=7 (or 7@120 for a start 120 units along the road).
         LevelViewerScene.Configure(settings.Configuration["LevelViewer:Level"]);
+        // NITROLOOP_TestDrive__Level=3 (or 3@prototype to follow another car).
+        TestDriveScene.Configure(settings.Configuration["TestDrive:Level"]);
         // The race scene silences the log for released play; NITROLOOP_Debug__KeepLog=true keeps it for development.
         TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);
         string first = settings.Scene ?? GameScenes.FirstScene;

@@ -98,7 +98,7 @@ public static class CarTemplates
     }
 
     /// <summary>Body, cabin, lights and wheels of a car, all under <paramref name="root"/>.</summary>
-    private static void BuildLooks(GameObject root, CarLook look, out Transform body, out Transform?[] pivots, out Transform?[] fronts, out Transform?[] rears)
+    internal static void BuildLooks(GameObject root, CarLook look, out Transform body, out Transform?[] pivots, out Transform?[] fronts, out Transform?[] rears)
     {
         CarShape shape = CarShape.For(look.body);
         float w = look.width, l = look.length, r = look.wheelRadius;

@@ -22,6 +22,17 @@ internal sealed class GameHost : IDisposable
     private RaylibWindow? _window;
     private bool _everFocused, _shotRequested;
     private string? _toast;
+    private QualityProfile? _nextScene;
+
+    private static RenderQuality Chosen(string stored) => stored switch
+    {
+        "low" => RenderQuality.Low,
+        "medium" => RenderQuality.Medium,
+        "high" => RenderQuality.High,
+        _ => RenderQuality.Auto,
+    };
+
+    private static string Name(RenderQuality q) => q.ToString().ToLowerInvariant();
 
     public GameHost(DesktopSettings settings, App app)
     {
@@ -58,7 +69,14 @@ internal sealed class GameHost : IDisposable
         Log.Write(LogLevel.Info, $"First frame drawn {StartupScreen.SinceProcessStart():F0} ms after the process started.");
         // Esc belongs to the game (back, pause); closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _window = new RaylibWindow();
+        string gpu = GpuInfo.Renderer();
+        QualityProfile quality = _settings.Profile(gpu, Chosen(DisplayPreferences.Quality));
+        _window = new RaylibWindow(Name(quality.Quality), q =>
+        {
+            QualityProfile next = _settings.Profile(gpu, Chosen(q));
+            _nextScene = next;
+            return Name(next.Quality);
+        });
         _app.Window = _window;
         if (remembered is { } r) _window.SetBounds(WindowPlacement.Resolve(r, _window.Monitors));
         PadMappings.Apply(_app.Resources.Root);
@@ -71,8 +89,6 @@ internal sealed class GameHost : IDisposable
         hostKeys.toggleFullscreen = () => DisplayPreferences.Toggle(_window);
         hostKeys.screenshot = () => _shotRequested = true;
 
-        string gpu = GpuInfo.Renderer();
-        QualityProfile quality = _settings.Profile(gpu);
         Log.Write(LogLevel.Info, $"GPU \"{gpu}\" ({GpuInfo.FramebufferSamples()} samples a pixel); quality {quality}.");
         var scene = new SceneLayer(quality);
         _layers.Add(scene);
@@ -104,6 +120,14 @@ internal sealed class GameHost : IDisposable
                 bool focused = Raylib.IsWindowFocused();
                 _everFocused |= focused;
                 _app.Input.FeedFocused(focused || !_everFocused);
+            }
+            if (_nextScene is { } profile)
+            {
+                // A new picture quality: the scene layer is made again between frames.
+                _nextScene = null;
+                _layers[0].Dispose();
+                _layers[0] = new SceneLayer(profile);
+                Log.Write(LogLevel.Info, $"Quality {profile}.");
             }
             if (_toast is not null)
             {

@@ -154,9 +154,13 @@ public sealed class DesktopSettings
     }
 
     /// <summary>The quality profile to draw with, once the window knows what GPU it runs on.</summary>
-    public QualityProfile Profile(string renderer)
+    public QualityProfile Profile(string renderer) => Profile(renderer, RenderQuality.Auto);
+
+    /// <summary>The profile with the player's choice from the Display page; a quality given in the settings or on the command line wins.</summary>
+    public QualityProfile Profile(string renderer, RenderQuality chosen)
     {
-        RenderQuality q = Quality == RenderQuality.Auto ? QualityProfile.DefaultFor(renderer) : Quality;
+        RenderQuality wanted = Quality != RenderQuality.Auto ? Quality : chosen;
+        RenderQuality q = wanted == RenderQuality.Auto ? QualityProfile.DefaultFor(renderer) : wanted;
         QualityProfile p = QualityProfile.For(q);
         return p with { Supersample = Supersample ?? p.Supersample, Shadows = Shadows ?? p.Shadows };
     }

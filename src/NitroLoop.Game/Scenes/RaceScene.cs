@@ -67,7 +67,7 @@ public static class RaceScene
 
         var inputGo = new GameObject("Input Manager");
         InputManager input = inputGo.AddComponent<InputManager>();
-        DesktopPlay.Build();
+        GameObject desktopPlay = DesktopPlay.Build();
         if (!Overrides.Headless) DailyRewardScreen.AddTo(manager);
 
         if (!Overrides.Headless)
@@ -77,6 +77,7 @@ public static class RaceScene
             ResultsScene.BuildScreens(endgame);
             UIManager ui = MainSceneUi.Build(manager);
             input.controlButtons = ui.gameplayController!.buttonControllers;
+            DesktopPlayHud.Build(desktopPlay, ui.gameplayController);
         }
         else
         {

@@ -47,14 +47,14 @@ internal sealed class GameHost : IDisposable
         }
     }
 
-    public int Run()
+    public int Run(string firstScene)
     {
         if (DisplayCheck.Problem() is { } noDisplay)
         {
             Console.Error.WriteLine($"nitroloop: {noDisplay}");
             return FatalErrors.NoDisplay;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         // A player's launch opens the window where it was left; a scripted run opens it as asked.
         bool player = !_settings.IsAutomation;
         WindowBounds? remembered = player && !_settings.SizeGiven ? DisplayPreferences.WindowBounds : null;
@@ -65,6 +65,8 @@ internal sealed class GameHost : IDisposable
             Log.Write(LogLevel.Error, "The window could not be opened (is a display available? try xvfb-run -a).");
             return 2;
         }
+        StartupScreen.DrawLoadingFrame();
+        Log.Write(LogLevel.Info, $"First frame drawn {StartupScreen.SinceProcessStart():F0} ms after the process started.");
         // Esc belongs to the game (back, pause); closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         string gpu = GpuInfo.Renderer();
@@ -88,13 +90,19 @@ internal sealed class GameHost : IDisposable
         hostKeys.screenshot = () => _shotRequested = true;
 
         Log.Write(LogLevel.Info, $"GPU \"{gpu}\" ({GpuInfo.FramebufferSamples()} samples a pixel); quality {quality}.");
-        _layers.Add(new SceneLayer(quality));
+        var scene = new SceneLayer(quality);
+        _layers.Add(scene);
         _audio = new AudioPlayer(new RaylibAudioBackend());
         // The UI tree draws over the 3D scene.
         _layers.Add(new UiLayer());
         _layers.Add(new SaveNoticeLayer());
         // The ad overlay stays the last layer: an ad covers everything and takes all input.
         _layers.Add(new Ads.AdOverlayLayer());
+
+        // Built behind the loading frame; the shaders compile now rather than in the first drawn frame.
+        _app.Scenes.LoadSceneNow(firstScene);
+        scene.Prepare();
+        Log.Write(LogLevel.Info, $"\"{firstScene}\" built {StartupScreen.SinceProcessStart():F0} ms after the process started.");
 
         var clock = Stopwatch.StartNew();
         double last = 0;

@@ -79,10 +79,9 @@ internal static class Program
             Console.Error.WriteLine($"nitroloop: no scene named \"{first}\"; scenes: {string.Join(", ", app.Scenes.Names.Select(n => $"\"{n}\""))}");
             return 64;
         }
-        app.Scenes.LoadSceneNow(first);
-
+        // The host opens the window and draws a loading frame before it builds the first scene.
         using var host = new GameHost(settings, app);
-        return host.Run();
+        return host.Run(first);
     }
 
     /// <summary>Runs an action when the using scope ends (the outside services close their event log last).</summary>

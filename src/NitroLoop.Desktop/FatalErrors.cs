@@ -10,7 +10,7 @@ namespace NitroLoop.Desktop;
 /// </summary>
 internal static class FatalErrors
 {
-    public const int Usage = 64, DataError = 65, CantWrite = 73, NoDisplay = 69;
+    public const int Usage = 64, DataError = 65, NoDisplay = 69, CantWrite = 73, AlreadyRunning = 75;
 
     public static int Guard(Func<int> launch, TextWriter error)
     {

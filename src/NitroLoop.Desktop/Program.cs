@@ -39,6 +39,12 @@ internal static class Program
             Console.Error.WriteLine($"nitroloop: the player data folder {userData} can't be used ({e.Message}); pick another with --data-dir");
             return 64;
         }
+        using InstanceLock? instance = InstanceLock.TryAcquire(userData, warning => Console.Error.WriteLine($"nitroloop: {warning}"));
+        if (instance is null)
+        {
+            Console.Error.WriteLine($"nitroloop: the game is already running with the data folder {userData}; close it first, or pick another folder with --data-dir");
+            return FatalErrors.AlreadyRunning;
+        }
         using FileLogSink? fileLog = FileLogSink.TryOpen(Path.Combine(userData, "logs", "nitroloop.log"));
         Log.SetSinks(fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog]);
 

@@ -57,6 +57,8 @@ public static class RaceScene
 
         var managerGo = new GameObject("Gameplay Manager");
         GameplayManager manager = managerGo.AddComponent<GameplayManager>();
+        // The driving spheres bump; this keeps the car bodies, longer than the spheres, out of each other.
+        managerGo.AddComponent<CarBodyContacts>();
         manager.waypointTemplate = WaypointTemplate.Create();
         manager.pathCreator = path;
         manager.spawnPoints = spawns;

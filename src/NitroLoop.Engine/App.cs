@@ -70,6 +70,9 @@ public sealed class App : IDisposable
     /// <summary>The player's preference store, opened on first use.</summary>
     public PrefsStore Prefs => _prefs ??= OpenPrefs();
 
+    /// <summary>The preference store if something has opened it, without opening it.</summary>
+    public PrefsStore? OpenedPrefs => _prefs;
+
     public string UserDataDirectory => Options.UserDataDirectory ?? DataPaths.DefaultUserDataDirectory();
 
     /// <summary>The game's window when a host shows one; null when headless.</summary>
@@ -181,6 +184,7 @@ public sealed class App : IDisposable
         }
         FlushDestroys();
         Scenes.EndOfFrame();
+        _prefs?.RetryIfDue(Time.UnscaledTimeAsDouble);
         Input.EndFrame();
         Time.EndFrame();
     }

@@ -57,6 +57,8 @@ public static class RaceScene
 
         var managerGo = new GameObject("Gameplay Manager");
         GameplayManager manager = managerGo.AddComponent<GameplayManager>();
+        // The driving spheres bump; this keeps the car bodies, longer than the spheres, out of each other.
+        managerGo.AddComponent<CarBodyContacts>();
         manager.waypointTemplate = WaypointTemplate.Create();
         manager.pathCreator = path;
         manager.spawnPoints = spawns;
@@ -67,7 +69,7 @@ public static class RaceScene
 
         var inputGo = new GameObject("Input Manager");
         InputManager input = inputGo.AddComponent<InputManager>();
-        DesktopPlay.Build();
+        GameObject desktopPlay = DesktopPlay.Build();
         if (!Overrides.Headless) DailyRewardScreen.AddTo(manager);
 
         if (!Overrides.Headless)
@@ -77,6 +79,7 @@ public static class RaceScene
             ResultsScene.BuildScreens(endgame);
             UIManager ui = MainSceneUi.Build(manager);
             input.controlButtons = ui.gameplayController!.buttonControllers;
+            DesktopPlayHud.Build(desktopPlay, ui.gameplayController);
         }
         else
         {

@@ -22,6 +22,17 @@ internal sealed class GameHost : IDisposable
     private RaylibWindow? _window;
     private bool _everFocused, _shotRequested;
     private string? _toast;
+    private QualityProfile? _nextScene;
+
+    private static RenderQuality Chosen(string stored) => stored switch
+    {
+        "low" => RenderQuality.Low,
+        "medium" => RenderQuality.Medium,
+        "high" => RenderQuality.High,
+        _ => RenderQuality.Auto,
+    };
+
+    private static string Name(RenderQuality q) => q.ToString().ToLowerInvariant();
 
     public GameHost(DesktopSettings settings, App app)
     {
@@ -36,9 +47,14 @@ internal sealed class GameHost : IDisposable
         }
     }
 
-    public int Run()
+    public int Run(string firstScene)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"nitroloop: {noDisplay}");
+            return FatalErrors.NoDisplay;
+        }
+        RaylibLog.Install();
         // A player's launch opens the window where it was left; a scripted run opens it as asked.
         bool player = !_settings.IsAutomation;
         WindowBounds? remembered = player && !_settings.SizeGiven ? DisplayPreferences.WindowBounds : null;
@@ -49,9 +65,18 @@ internal sealed class GameHost : IDisposable
             Log.Write(LogLevel.Error, "The window could not be opened (is a display available? try xvfb-run -a).");
             return 2;
         }
+        StartupScreen.DrawLoadingFrame();
+        Log.Write(LogLevel.Info, $"First frame drawn {StartupScreen.SinceProcessStart():F0} ms after the process started.");
         // Esc belongs to the game (back, pause); closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _window = new RaylibWindow();
+        string gpu = GpuInfo.Renderer();
+        QualityProfile quality = _settings.Profile(gpu, Chosen(DisplayPreferences.Quality));
+        _window = new RaylibWindow(Name(quality.Quality), q =>
+        {
+            QualityProfile next = _settings.Profile(gpu, Chosen(q));
+            _nextScene = next;
+            return Name(next.Quality);
+        });
         _app.Window = _window;
         if (remembered is { } r) _window.SetBounds(WindowPlacement.Resolve(r, _window.Monitors));
         PadMappings.Apply(_app.Resources.Root);
@@ -64,15 +89,20 @@ internal sealed class GameHost : IDisposable
         hostKeys.toggleFullscreen = () => DisplayPreferences.Toggle(_window);
         hostKeys.screenshot = () => _shotRequested = true;
 
-        string gpu = GpuInfo.Renderer();
-        QualityProfile quality = _settings.Profile(gpu);
         Log.Write(LogLevel.Info, $"GPU \"{gpu}\" ({GpuInfo.FramebufferSamples()} samples a pixel); quality {quality}.");
-        _layers.Add(new SceneLayer(quality));
+        var scene = new SceneLayer(quality);
+        _layers.Add(scene);
         _audio = new AudioPlayer(new RaylibAudioBackend());
         // The UI tree draws over the 3D scene.
         _layers.Add(new UiLayer());
+        _layers.Add(new SaveNoticeLayer());
         // The ad overlay stays the last layer: an ad covers everything and takes all input.
         _layers.Add(new Ads.AdOverlayLayer());
+
+        // Built behind the loading frame; the shaders compile now rather than in the first drawn frame.
+        _app.Scenes.LoadSceneNow(firstScene);
+        scene.Prepare();
+        Log.Write(LogLevel.Info, $"\"{firstScene}\" built {StartupScreen.SinceProcessStart():F0} ms after the process started.");
 
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -90,6 +120,14 @@ internal sealed class GameHost : IDisposable
                 bool focused = Raylib.IsWindowFocused();
                 _everFocused |= focused;
                 _app.Input.FeedFocused(focused || !_everFocused);
+            }
+            if (_nextScene is { } profile)
+            {
+                // A new picture quality: the scene layer is made again between frames.
+                _nextScene = null;
+                _layers[0].Dispose();
+                _layers[0] = new SceneLayer(profile);
+                Log.Write(LogLevel.Info, $"Quality {profile}.");
             }
             if (_toast is not null)
             {
@@ -156,11 +194,20 @@ internal sealed class GameHost : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A screenshot is a side job: the run goes on, and says so past any silenced log.
+            Console.Error.WriteLine($"nitroloop: the screenshot {full} can't be written ({e.Message}); playing on without it.");
+            return;
+        }
         Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, full)) Log.Write(LogLevel.Error, $"Screenshot could not be written to {full}.");
+            if (!Raylib.ExportImage(image, full)) Console.Error.WriteLine($"nitroloop: the screenshot {full} can't be written; playing on without it.");
             else Log.Write(LogLevel.Info, $"Screenshot written to {full}.");
         }
         finally

@@ -12,10 +12,25 @@ internal sealed class RaylibWindow : IWindow
     private readonly List<WindowBounds> _monitors = [];
     private WindowMode _mode = WindowMode.Windowed;
     private WindowBounds _windowed;
+    private readonly Func<string, string> _setQuality;
+    private string _quality;
     private bool _vsync;
     private int _cap;
 
-    public RaylibWindow() => _windowed = CurrentBounds();
+    /// <param name="quality">The quality drawn at first.</param>
+    /// <param name="setQuality">Switches the picture to a quality ("auto" included) and answers the one in use.</param>
+    public RaylibWindow(string quality, Func<string, string> setQuality)
+    {
+        _windowed = CurrentBounds();
+        _quality = quality;
+        _setQuality = setQuality;
+    }
+
+    public string Quality
+    {
+        get => _quality;
+        set => _quality = _setQuality(value);
+    }
 
     public WindowMode Mode => _mode;
 

@@ -19,6 +19,12 @@ public interface IWindow
     WindowBounds Bounds { get; }
     void SetBounds(WindowBounds bounds);
 
+    /// <summary>
+    /// The picture quality the window draws at ("low", "medium", "high"); setting "auto" picks by the
+    /// GPU, and reading gives what is in use.
+    /// </summary>
+    string Quality { get; set; }
+
     /// <summary>The desktop's monitors (their work areas); empty when the platform cannot tell.</summary>
     IReadOnlyList<WindowBounds> Monitors { get; }
 }

@@ -112,14 +112,14 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         if (GameSettings.FullControl)
         {
             speed = a;
-            currentSpeed = Mathf.SmoothStep(currentSpeed, a, dt * (speed == 0f ? deaccelSpeed : accelSpeed));
+            currentSpeed = Mathf.SmoothStepPerSecond(currentSpeed, a, speed == 0f ? deaccelSpeed : accelSpeed, dt);
             HandleCarSound(currentSpeed);
         }
         else
         {
             a *= 1.1f - MathF.Abs(steerInput);
             speed = a;
-            currentSpeed = Mathf.SmoothStep(currentSpeed, a, dt * (speed == 0f ? deaccelSpeed : accelSpeed));
+            currentSpeed = Mathf.SmoothStepPerSecond(currentSpeed, a, speed == 0f ? deaccelSpeed : accelSpeed, dt);
             // The engine note follows the throttle in both modes, so a lane-control race is not silent.
             HandleCarSound(currentSpeed);
         }
@@ -136,7 +136,7 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         {
             steerInput = h;
             rotate = MathF.Abs(currentSpeed) > 6f ? h * steerAmount : 0f;
-            currentRotate = Mathf.Lerp(currentRotate, rotate, dt * steerSpeed);
+            currentRotate = Mathf.LerpPerSecond(currentRotate, rotate, steerSpeed, dt);
         }
         else
         {
@@ -146,9 +146,10 @@ public sealed class PlayerControl : CarControl, IPlayerCar
             float length = local.Length();
             relativeVector = length > 1e-6f ? local / length : Vector3.Zero;
             targetSteerInput = 2f * relativeVector.X;
-            steerInput = Mathf.Clamp(Mathf.SmoothDamp(steerInput, targetSteerInput, ref velocity, dt, dt), -1f, 1f);
+            // Smoothing time one frame at 60 frames a second: at other rates it stays 1/60 s, not one frame.
+            steerInput = Mathf.Clamp(Mathf.SmoothDamp(steerInput, targetSteerInput, ref velocity, Mathf.ReferenceFrameTime, dt), -1f, 1f);
             rotate = steerInput * steerAmount;
-            currentRotate = Mathf.Lerp(currentRotate, rotate, dt * 4f);
+            currentRotate = Mathf.LerpPerSecond(currentRotate, rotate, 4f, dt);
         }
         rotate = 0f;
     }
@@ -159,7 +160,7 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         offsetInput = h;
         float limit = GameSettings.OffsetLimit;
         offset = Mathf.Clamp(h * GameSettings.Sensitivity, -limit, limit);
-        currentOffset = Mathf.Lerp(currentOffset, offset, dt * 4f);
+        currentOffset = Mathf.LerpPerSecond(currentOffset, offset, 4f, dt);
     }
 
     /// <summary>The point the car steers at: the current waypoint, on the chosen lane; far ahead on the final approach.</summary>
@@ -207,9 +208,9 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         float t = motorForce > 0f ? Mathf.Clamp01(engine / motorForce) : 0f;
         float m = isBoosting ? 1.3f : 1f;
         _pitch = _minPitch + t * (_maxPitch * m - _minPitch);
-        _currentPitch = Mathf.Lerp(_currentPitch, _pitch, dt * (speed == 0f ? 4f : 0.5f));
+        _currentPitch = Mathf.LerpPerSecond(_currentPitch, _pitch, speed == 0f ? 4f : 0.5f, dt);
         _volume = _minVolume + t * (_maxVolume * m - _minVolume);
-        _currentVolume = Mathf.Lerp(_currentVolume, _volume, dt * (speed == 0f ? 3f : 0.5f));
+        _currentVolume = Mathf.LerpPerSecond(_currentVolume, _volume, speed == 0f ? 3f : 0.5f, dt);
         if (_source is not null)
         {
             _source.Pitch = _currentPitch;

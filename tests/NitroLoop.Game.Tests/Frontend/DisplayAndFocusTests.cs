@@ -19,6 +19,7 @@ public sealed class DisplayAndFocusTests : IDisposable
         public WindowBounds Bounds { get; private set; }
         public void SetBounds(WindowBounds bounds) => Bounds = bounds;
         public IReadOnlyList<WindowBounds> Monitors => [];
+        public string Quality { get; set; } = "medium";
     }
 
     [Fact]

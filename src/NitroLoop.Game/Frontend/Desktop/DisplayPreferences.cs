@@ -13,6 +13,17 @@ public static class DisplayPreferences
     public const string UiScaleKey = "DisplayUiScale";
     public const string PauseOnFocusLossKey = "DisplayPauseOnFocusLoss";
     public const string WindowKey = "DisplayWindowBounds";
+    public const string QualityKey = "DisplayQuality";
+
+    /// <summary>The picture qualities offered; "auto" lets the game pick by the GPU.</summary>
+    public static readonly string[] Qualities = ["auto", "low", "medium", "high"];
+
+    /// <summary>The stored picture quality, or "auto".</summary>
+    public static string Quality
+    {
+        get => PlayerPrefs.GetString(QualityKey, "auto") is var q && Array.IndexOf(Qualities, q) >= 0 ? q : "auto";
+        set => PlayerPrefs.SetString(QualityKey, Array.IndexOf(Qualities, value) >= 0 ? value : "auto");
+    }
 
     /// <summary>The caps offered, 0 for unlimited.</summary>
     public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];

@@ -51,6 +51,9 @@ public sealed class InputState
 
     public void FeedScroll(float delta) => _scrollFed += delta;
 
+    /// <summary>Host side: whether a key is fed as down for the coming frame (before anything blanks it).</summary>
+    public bool IsFed(KeyCode key) => _keysFed[(int)key];
+
     /// <summary>Whether the window has the keyboard focus (true until a host says otherwise).</summary>
     public void FeedFocused(bool focused) => _focusedFed = focused;
 

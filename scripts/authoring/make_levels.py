@@ -167,6 +167,7 @@ def build_level(n, road_value, track_name, rng, theme):
     lo = 1
     if n >= 45:
         lo, hi = 0, 0   # the last levels show everything
+    parked = parked_bots(n, tr, decos) if n % 4 == 2 else {"cw": [], "follow": [], "stupid": []}
     doc = {
         "levelName": f"Level {n}",
         "State": 0,
@@ -177,12 +178,38 @@ def build_level(n, road_value, track_name, rng, theme):
         "environmentModel": {"position": [0, 0, 0], "environment": ROADS[road_value][0]},
         "LevelRoadAssetModels": [{"roadType": "RoadTemplate%d" % (1 + n % 3), "position": [0, 0, 0], "rotation": [0, 0, 0]}],
         "decorations": decos,
-        "botCwStateAssetModels": [],
-        "BotFollowStateAssetModels": [],
-        "BotStupidStateAssetModels": [],
+        "botCwStateAssetModels": parked["cw"],
+        "BotFollowStateAssetModels": parked["follow"],
+        "BotStupidStateAssetModels": parked["stupid"],
     }
     return doc, (lo, hi), len(hazards)
 
+
+PARKED_SIDE = 5.0   # on the kerb: the body's outer side just inside the wall, outside the lanes the racing cars keep to
+
+def parked_bots(n, tr, decos):
+    """Legacy bot cars parked on the kerb of straights, facing along the road, well away from the start,
+    the hazards and the pickups. Their own random source, so the rest of the level is unchanged."""
+    rng = random.Random(5000 + n)
+    L = tr.length
+    kinds = [("cw", "BotChaseWait"), ("follow", "BotFollow"), ("stupid", "BotStupid")]
+    out = {"cw": [], "follow": [], "stupid": []}
+    want = 1 + n % 3
+    placed = []
+    d = 90.0 + rng.uniform(0, 30)
+    while d < L - 70 and len(placed) < want:
+        straight = max(abs(tr.turn(d - 14)), abs(tr.turn(d)), abs(tr.turn(d + 14))) <= 0.08
+        side = PARKED_SIDE if (len(placed) + n) % 2 == 0 else -PARKED_SIDE
+        p, r = tr.beside(d, side, 0.05)
+        clear = all((q["position"][0] - p[0]) ** 2 + (q["position"][2] - p[2]) ** 2 > 14.0 ** 2 for q in decos)
+        if straight and clear:
+            key, prefix = kinds[(n + len(placed)) % 3]
+            out[key].append({"BotID": "%s%d" % (prefix, 1 + (n + len(placed)) % 3), "position": p, "rotation": r})
+            placed.append(d)
+            d += max(80.0, L / (want + 1))
+        else:
+            d += WAYPOINT_STEP
+    return out
 
 def compact(doc):
     """Indented JSON with each point on one line, so a level reads like a list of placements."""

@@ -12,12 +12,43 @@ public sealed class PlayerStore : IDisposable
     private readonly object _lock = new();
     private readonly SqliteConnection _db;
 
+    /// <summary>
+    /// Opens the players' database. A path that can't hold one (a directory) or a file that is not
+    /// a sound database stops the start with <see cref="InvalidDataException"/>, saying what to do;
+    /// the file is never moved or replaced: it holds every player's account.
+    /// </summary>
     public PlayerStore(string path)
     {
-        if (path != ":memory:" && Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+        bool file = path != ":memory:";
+        string shown = file ? Path.GetFullPath(path) : path;
+        if (file && Directory.Exists(shown))
+            throw new InvalidDataException($"the player database {shown} is a directory, not a file; move it away or set Backend:Database to a file path");
+        if (file && Path.GetDirectoryName(shown) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
         _db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
-        _db.Open();
-        Execute("PRAGMA journal_mode=WAL");
+        try
+        {
+            _db.Open();
+            using (SqliteCommand check = _db.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check";
+                if (check.ExecuteScalar() is string result && result != "ok")
+                    throw new InvalidDataException($"the player database {shown} is damaged ({result}); restore it from a backup, or move it away to start with no players");
+            }
+            Execute("PRAGMA journal_mode=WAL");
+        }
+        catch (SqliteException e)
+        {
+            _db.Dispose();
+            string advice = (e.SqliteErrorCode & 0xFF) is 11 or 26
+                ? "restore it from a backup, or move it away to start with no players"
+                : "check the disk and the file's permissions, or set Backend:Database to another path";
+            throw new InvalidDataException($"the player database {shown} can't be used ({e.Message}); {advice}", e);
+        }
+        catch
+        {
+            _db.Dispose();
+            throw;
+        }
         Execute("""
             CREATE TABLE IF NOT EXISTS players (
                 player_id INTEGER PRIMARY KEY AUTOINCREMENT,

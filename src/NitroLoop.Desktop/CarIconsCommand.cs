@@ -60,7 +60,7 @@ internal static class CarIconsCommand
 
         string outDir = Path.GetFullPath(options.OutDirectory);
         Directory.CreateDirectory(outDir);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.Size, options.Size, $"{TitleScene.GameName} — car icons");
         if (!Raylib.IsWindowReady())

@@ -12,6 +12,15 @@ public sealed class DesktopSettings
     public int Height { get; init; } = 720;
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>The window size came from a flag or the environment: it wins over the remembered window.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>The frame rate came from a flag or the environment: it wins over the Display page's cap.</summary>
+    public bool FpsGiven { get; init; }
+
+    /// <summary>A scripted or time-limited run: the window opens as asked, not where the player last left it, and is not remembered.</summary>
+    public bool IsAutomation => Frames > 0 || Script is not null || Screenshots.Count > 0 || FixedDt > 0f;
+
     /// <summary>Picture quality (<c>Display:Quality</c>): low, medium, high, or auto to pick by the GPU.</summary>
     public RenderQuality Quality { get; init; } = RenderQuality.Auto;
 
@@ -29,6 +38,9 @@ public sealed class DesktopSettings
 
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>The game's own data folder (levels, tracks, tables) in place of the one beside the program; for tools and tests.</summary>
+    public string? GameData { get; init; }
     public string? Scene { get; init; }
     public string? InputScript { get; init; }
 
@@ -62,7 +74,10 @@ public sealed class DesktopSettings
     internal static readonly string[] Commands = ["simulate", AudioExport.Command, LevelPicturesCommand.Name, CarIconsCommand.Name, EventsCommand.Name];
 
     /// <summary>Reads settings; repeatable flags (<c>--screenshot F:PATH</c>) are taken out first.</summary>
-    public static DesktopSettings Load(string[] args)
+    public static DesktopSettings Load(string[] args) => Load(args, AppContext.BaseDirectory);
+
+    /// <summary>Reads settings with appsettings.json taken from <paramref name="baseDirectory"/>.</summary>
+    internal static DesktopSettings Load(string[] args, string baseDirectory)
     {
         var screenshots = new List<(int, string)>();
         var rest = new List<string>();
@@ -91,7 +106,7 @@ public sealed class DesktopSettings
         try
         {
             config = new ConfigurationBuilder()
-                .SetBasePath(AppContext.BaseDirectory)
+                .SetBasePath(baseDirectory)
                 .AddJsonFile("appsettings.json", optional: true)
                 .AddEnvironmentVariables("NITROLOOP_")
                 .AddCommandLine([.. rest], SwitchMappings)
@@ -100,6 +115,13 @@ public sealed class DesktopSettings
         catch (FormatException e)
         {
             throw new SettingsException(e.Message);
+        }
+        catch (InvalidDataException e)
+        {
+            // A damaged settings file: name it and the spot the parser stopped at.
+            string file = Path.Combine(baseDirectory, "appsettings.json");
+            string where = e.InnerException is { } inner ? $": {inner.Message}" : "";
+            throw new SettingsException($"the settings file {file} is not valid JSON{where}; fix it or delete it to run on the defaults");
         }
 
         int frames = Int(config, "Automation:Frames", 0, 0);
@@ -113,6 +135,8 @@ public sealed class DesktopSettings
             Width = IntIn(config, "Window:Width", 1280, 160, MaxWindowSide),
             Height = IntIn(config, "Window:Height", 720, 120, MaxWindowSide),
             TargetFps = Int(config, "Window:TargetFps", 60, 0),
+            SizeGiven = Blank(config["Window:Width"]) is not null || Blank(config["Window:Height"]) is not null,
+            FpsGiven = Blank(config["Window:TargetFps"]) is not null,
             Quality = QualityOf(config),
             Supersample = Blank(config["Graphics:Supersample"]) is null ? null : IntIn(config, "Graphics:Supersample", 1, 1, 4),
             Shadows = Blank(config["Graphics:Shadows"]) is null ? null : Bool(config, "Graphics:Shadows", true),
@@ -120,6 +144,7 @@ public sealed class DesktopSettings
             FixedDt = Float(config, "Automation:FixedDt", 0f),
             Seed = config["Automation:Seed"] is { Length: > 0 } s ? Int(config, "Automation:Seed", 0, int.MinValue) : null,
             DataDir = Blank(config["Player:DataDir"]),
+            GameData = Blank(config["Automation:GameData"]) is { } data ? Path.GetFullPath(data) : null,
             Scene = Blank(config["Automation:Scene"]),
             InputScript = script,
             Script = script is null ? null : NitroLoop.Desktop.InputScript.Load(script),
@@ -129,9 +154,13 @@ public sealed class DesktopSettings
     }
 
     /// <summary>The quality profile to draw with, once the window knows what GPU it runs on.</summary>
-    public QualityProfile Profile(string renderer)
+    public QualityProfile Profile(string renderer) => Profile(renderer, RenderQuality.Auto);
+
+    /// <summary>The profile with the player's choice from the Display page; a quality given in the settings or on the command line wins.</summary>
+    public QualityProfile Profile(string renderer, RenderQuality chosen)
     {
-        RenderQuality q = Quality == RenderQuality.Auto ? QualityProfile.DefaultFor(renderer) : Quality;
+        RenderQuality wanted = Quality != RenderQuality.Auto ? Quality : chosen;
+        RenderQuality q = wanted == RenderQuality.Auto ? QualityProfile.DefaultFor(renderer) : wanted;
         QualityProfile p = QualityProfile.For(q);
         return p with { Supersample = Supersample ?? p.Supersample, Shadows = Shadows ?? p.Shadows };
     }

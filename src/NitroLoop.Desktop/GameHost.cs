@@ -1,3 +1,4 @@
+using NitroLoop.Game;
 using System.Diagnostics;
 using Raylib_cs;
 
@@ -18,6 +19,20 @@ internal sealed class GameHost : IDisposable
     private int _drawFrame, _drawWidth, _drawHeight;
     private AudioPlayer? _audio;
     private readonly DesktopGamepad _pad = new();
+    private RaylibWindow? _window;
+    private bool _everFocused, _shotRequested;
+    private string? _toast;
+    private QualityProfile? _nextScene;
+
+    private static RenderQuality Chosen(string stored) => stored switch
+    {
+        "low" => RenderQuality.Low,
+        "medium" => RenderQuality.Medium,
+        "high" => RenderQuality.High,
+        _ => RenderQuality.Auto,
+    };
+
+    private static string Name(RenderQuality q) => q.ToString().ToLowerInvariant();
 
     public GameHost(DesktopSettings settings, App app)
     {
@@ -32,29 +47,62 @@ internal sealed class GameHost : IDisposable
         }
     }
 
-    public int Run()
+    public int Run(string firstScene)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"nitroloop: {noDisplay}");
+            return FatalErrors.NoDisplay;
+        }
+        RaylibLog.Install();
+        // A player's launch opens the window where it was left; a scripted run opens it as asked.
+        bool player = !_settings.IsAutomation;
+        WindowBounds? remembered = player && !_settings.SizeGiven ? DisplayPreferences.WindowBounds : null;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_settings.Width, _settings.Height, Game.TitleScene.GameName);
+        Raylib.InitWindow(remembered?.Width ?? _settings.Width, remembered?.Height ?? _settings.Height, Game.TitleScene.GameName);
         if (!Raylib.IsWindowReady())
         {
             Log.Write(LogLevel.Error, "The window could not be opened (is a display available? try xvfb-run -a).");
             return 2;
         }
+        StartupScreen.DrawLoadingFrame();
+        Log.Write(LogLevel.Info, $"First frame drawn {StartupScreen.SinceProcessStart():F0} ms after the process started.");
         // Esc belongs to the game (back, pause); closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (_settings.TargetFps > 0 && _settings.FixedDt <= 0f) Raylib.SetTargetFPS(_settings.TargetFps);
-
         string gpu = GpuInfo.Renderer();
-        QualityProfile quality = _settings.Profile(gpu);
+        QualityProfile quality = _settings.Profile(gpu, Chosen(DisplayPreferences.Quality));
+        _window = new RaylibWindow(Name(quality.Quality), q =>
+        {
+            QualityProfile next = _settings.Profile(gpu, Chosen(q));
+            _nextScene = next;
+            return Name(next.Quality);
+        });
+        _app.Window = _window;
+        if (remembered is { } r) _window.SetBounds(WindowPlacement.Resolve(r, _window.Monitors));
+        PadMappings.Apply(_app.Resources.Root);
+        DisplayPreferences.Apply(player ? _window : null, _app.Ui);
+        AudioPreferences.Apply(_app.Audio);
+        if (!player || _settings.FpsGiven) _window.FrameCap = _settings.FixedDt > 0f ? 0 : _settings.TargetFps;
+        var keys = new GameObject("Host Keys");
+        EngineObject.DontDestroyOnLoad(keys);
+        HostKeys hostKeys = keys.AddComponent<HostKeys>();
+        hostKeys.toggleFullscreen = () => DisplayPreferences.Toggle(_window);
+        hostKeys.screenshot = () => _shotRequested = true;
+
         Log.Write(LogLevel.Info, $"GPU \"{gpu}\" ({GpuInfo.FramebufferSamples()} samples a pixel); quality {quality}.");
-        _layers.Add(new SceneLayer(quality));
+        var scene = new SceneLayer(quality);
+        _layers.Add(scene);
         _audio = new AudioPlayer(new RaylibAudioBackend());
         // The UI tree draws over the 3D scene.
         _layers.Add(new UiLayer());
+        _layers.Add(new SaveNoticeLayer());
         // The ad overlay stays the last layer: an ad covers everything and takes all input.
         _layers.Add(new Ads.AdOverlayLayer());
+
+        // Built behind the loading frame; the shaders compile now rather than in the first drawn frame.
+        _app.Scenes.LoadSceneNow(firstScene);
+        scene.Prepare();
+        Log.Write(LogLevel.Info, $"\"{firstScene}\" built {StartupScreen.SinceProcessStart():F0} ms after the process started.");
 
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -66,6 +114,26 @@ internal sealed class GameHost : IDisposable
             _app.Input.ScreenWidth = width;
             _app.Input.ScreenHeight = height;
             DesktopInput.Feed(_app.Input, height, frame, _script, _pad);
+            if (_script is null)
+            {
+                // A window that never had the focus (a bare X server, no window manager) is not "in the background".
+                bool focused = Raylib.IsWindowFocused();
+                _everFocused |= focused;
+                _app.Input.FeedFocused(focused || !_everFocused);
+            }
+            if (_nextScene is { } profile)
+            {
+                // A new picture quality: the scene layer is made again between frames.
+                _nextScene = null;
+                _layers[0].Dispose();
+                _layers[0] = new SceneLayer(profile);
+                Log.Write(LogLevel.Info, $"Quality {profile}.");
+            }
+            if (_toast is not null)
+            {
+                Toast.Show(_toast);
+                _toast = null;
+            }
             Ads.AdOverlayLayer.Shield(_app.Input);
             Ads.AdOverlayLayer.ReserveBannerStrips(_app.Ui, height);
 
@@ -90,18 +158,56 @@ internal sealed class GameHost : IDisposable
         foreach (IDrawLayer layer in _layers) layer.Draw(_app, width, height);
         if (_screenshots.TryGetValue(frame, out var paths))
             foreach (string path in paths) Capture(path);
+        if (_shotRequested)
+        {
+            _shotRequested = false;
+            _toast = TakeScreenshot();
+        }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The screenshot key: the frame as drawn, before the toast that reports it.</summary>
+    private static unsafe string TakeScreenshot()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+        byte[] png;
+        try
+        {
+            int size = 0;
+            byte* data;
+            fixed (byte* type = ".png"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data is null || size <= 0) return "Screenshot not saved: the picture could not be encoded";
+            png = new ReadOnlySpan<byte>(data, size).ToArray();
+            Raylib.MemFree(data);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        (bool ok, string message) = ScreenshotFiles.Save(ScreenshotFiles.Folder(Environment.GetEnvironmentVariable), DateTime.Now, png);
+        Log.Write(ok ? LogLevel.Info : LogLevel.Warning, message);
+        return message;
     }
 
     private static void Capture(string path)
     {
         Rlgl.DrawRenderBatchActive();
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A screenshot is a side job: the run goes on, and says so past any silenced log.
+            Console.Error.WriteLine($"nitroloop: the screenshot {full} can't be written ({e.Message}); playing on without it.");
+            return;
+        }
         Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, full)) Log.Write(LogLevel.Error, $"Screenshot could not be written to {full}.");
+            if (!Raylib.ExportImage(image, full)) Console.Error.WriteLine($"nitroloop: the screenshot {full} can't be written; playing on without it.");
             else Log.Write(LogLevel.Info, $"Screenshot written to {full}.");
         }
         finally
@@ -112,6 +218,9 @@ internal sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        // The next launch opens the window where this one was left (a scripted run leaves no trace).
+        if (_window is not null && !_settings.IsAutomation && Raylib.IsWindowReady()) DisplayPreferences.WindowBounds = _window.Bounds;
+        _app.Window = null;
         foreach (IDrawLayer layer in _layers) layer.Dispose();
         _layers.Clear();
         _audio?.Dispose();

@@ -18,6 +18,7 @@ namespace NitroLoop.Desktop;
 /// frame 180 pad LeftX -0.8            # pad axes: LeftX LeftY RightX RightY (−1 … 1, right and up positive),
 /// frame 181 pad RightTrigger 0.6      #   LeftTrigger RightTrigger (0 … 1)
 /// frame 200 pad disconnect            # pull the pad out (pad connect plugs it back in)
+/// frame 220 focus out                 # the window goes into the background (focus in brings it back)
 /// </code>
 /// Frames count from 0, the first frame the window shows. A pressed button or key stays down, and an
 /// axis stays where it was put, until a later line changes it. The pad counts as connected from the
@@ -103,8 +104,11 @@ internal sealed class InputScript
                 return new InputScriptEvent(frame, InputScriptEventKind.Scroll, Scroll: Number(w[3], "DELTA"));
             case "pad":
                 return ParsePad(frame, w);
+            case "focus":
+                if (w.Length != 4 || w[3].ToLowerInvariant() is not ("in" or "out")) throw new FormatException("expected \"focus in|out\"");
+                return new InputScriptEvent(frame, InputScriptEventKind.Focus, Down: w[3].Equals("in", StringComparison.OrdinalIgnoreCase));
             default:
-                throw new FormatException($"unknown event \"{w[2]}\" (mouse, key, scroll or pad)");
+                throw new FormatException($"unknown event \"{w[2]}\" (mouse, key, scroll, pad or focus)");
         }
     }
 

@@ -11,4 +11,7 @@ internal enum InputScriptEventKind
 
     /// <summary>The pad plugged in (<see cref="InputScriptEvent.Down"/> true) or pulled out.</summary>
     PadConnection,
+
+    /// <summary>The window gets (<see cref="InputScriptEvent.Down"/> true) or loses the keyboard focus.</summary>
+    Focus,
 }

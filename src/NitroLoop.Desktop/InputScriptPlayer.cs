@@ -8,6 +8,7 @@ internal sealed class InputScriptPlayer(InputScript script)
     private readonly bool[] _padButtons = new bool[(int)NitroLoop.Engine.GamepadButton.Count];
     private readonly float[] _padAxes = new float[(int)NitroLoop.Engine.GamepadAxis.Count];
     private bool _padConnected;
+    private bool _focused = true;
     private Vector2 _pointer;
     private bool _pointerSeen;
     private int _next;
@@ -43,6 +44,9 @@ internal sealed class InputScriptPlayer(InputScript script)
                     _padConnected = true;
                     _padAxes[(int)e.PadAxis] = e.Value;
                     break;
+                case InputScriptEventKind.Focus:
+                    _focused = e.Down == true;
+                    break;
                 case InputScriptEventKind.PadConnection:
                     _padConnected = e.Down == true;
                     if (!_padConnected) { Array.Clear(_padButtons); Array.Clear(_padAxes); }
@@ -53,6 +57,7 @@ internal sealed class InputScriptPlayer(InputScript script)
         if (_pointerSeen) input.FeedMouse(new Vector2(_pointer.X, screenHeight - _pointer.Y), _buttons[0], _buttons[1], _buttons[2]);
         if (scroll != 0f) input.FeedScroll(scroll);
         for (int k = 1; k < _keys.Length; k++) input.FeedKey((NitroLoop.Engine.KeyCode)k, _keys[k]);
+        input.FeedFocused(_focused);
         GamepadState pad = input.Pad;
         pad.FeedConnected(_padConnected, _padConnected ? "Scripted pad" : null);
         for (int b = 0; b < _padButtons.Length; b++)

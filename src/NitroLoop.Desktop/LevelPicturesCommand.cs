@@ -54,7 +54,7 @@ internal static class LevelPicturesCommand
 
         string outDir = Path.GetFullPath(options.OutDirectory);
         Directory.CreateDirectory(outDir);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, $"{TitleScene.GameName} — level pictures");
         if (!Raylib.IsWindowReady())

@@ -4,7 +4,10 @@ namespace NitroLoop.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    // Bad input anywhere in a launch ends in one line and an exit code, never a stack trace.
+    private static int Main(string[] args) => FatalErrors.Guard(() => Play(args), Console.Error);
+
+    private static int Play(string[] args)
     {
         if (args.Length > 0 && args[0] == AudioExport.Command) return AudioExport.Run(args[1..], Console.Out);
         if (args.Length > 0 && args[0] == LevelPicturesCommand.Name) return LevelPicturesCommand.Run(args, Console.Out, Console.Error);
@@ -36,13 +39,21 @@ internal static class Program
             Console.Error.WriteLine($"nitroloop: the player data folder {userData} can't be used ({e.Message}); pick another with --data-dir");
             return 64;
         }
-        using var fileLog = new FileLogSink(Path.Combine(userData, "logs", "nitroloop.log"));
-        Log.SetSinks(new ConsoleLogSink(), fileLog);
+        using InstanceLock? instance = InstanceLock.TryAcquire(userData, warning => Console.Error.WriteLine($"nitroloop: {warning}"));
+        if (instance is null)
+        {
+            Console.Error.WriteLine($"nitroloop: the game is already running with the data folder {userData}; close it first, or pick another folder with --data-dir");
+            return FatalErrors.AlreadyRunning;
+        }
+        using FileLogSink? fileLog = FileLogSink.TryOpen(Path.Combine(userData, "logs", "nitroloop.log"));
+        Log.SetSinks(fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog]);
 
         using var app = new App(new AppOptions
         {
             UserDataDirectory = userData,
+            DataDirectory = settings.GameData,
             Seed = settings.Seed ?? Environment.TickCount,
+            GameFrameTime = GameClock.FrameTime,
         });
         services.Apply(userData, app.Options.Seed);
         Log.Write(LogLevel.Info, services.ToString());
@@ -74,6 +85,8 @@ internal static class Program
         }
         // NITROLOOP_LevelViewer__Level=7 (or 7@120 for a start 120 units along the road).
         LevelViewerScene.Configure(settings.Configuration["LevelViewer:Level"]);
+        // NITROLOOP_TestDrive__Level=3 (or 3@prototype to follow another car).
+        TestDriveScene.Configure(settings.Configuration["TestDrive:Level"]);
         // The race scene silences the log for released play; NITROLOOP_Debug__KeepLog=true keeps it for development.
         TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);
         string first = settings.Scene ?? GameScenes.FirstScene;
@@ -82,10 +95,9 @@ internal static class Program
             Console.Error.WriteLine($"nitroloop: no scene named \"{first}\"; scenes: {string.Join(", ", app.Scenes.Names.Select(n => $"\"{n}\""))}");
             return 64;
         }
-        app.Scenes.LoadSceneNow(first);
-
+        // The host opens the window and draws a loading frame before it builds the first scene.
         using var host = new GameHost(settings, app);
-        return host.Run();
+        return host.Run(first);
     }
 
     /// <summary>Runs an action when the using scope ends (the outside services close their event log last).</summary>

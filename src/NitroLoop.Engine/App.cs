@@ -70,7 +70,13 @@ public sealed class App : IDisposable
     /// <summary>The player's preference store, opened on first use.</summary>
     public PrefsStore Prefs => _prefs ??= OpenPrefs();
 
+    /// <summary>The preference store if something has opened it, without opening it.</summary>
+    public PrefsStore? OpenedPrefs => _prefs;
+
     public string UserDataDirectory => Options.UserDataDirectory ?? DataPaths.DefaultUserDataDirectory();
+
+    /// <summary>The game's window when a host shows one; null when headless.</summary>
+    public IWindow? Window { get; set; }
 
     /// <summary>Called between the frame's game work and its end-of-frame work; the host draws here.</summary>
     public Action? Draw { get; set; }
@@ -87,7 +93,8 @@ public sealed class App : IDisposable
         InFrame = true;
         try
         {
-            TickFrame(realSeconds);
+            if (Options.GameFrameTime > 0f) TickOnGameClock(realSeconds);
+            else TickFrame(realSeconds);
         }
         finally
         {
@@ -95,6 +102,40 @@ public sealed class App : IDisposable
             SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
+
+    /// <summary>
+    /// Runs as many game frames of <see cref="AppOptions.GameFrameTime"/> as the displayed frame
+    /// covers and draws once, after the last. A frame up to a quarter of a game frame early still
+    /// runs one, so a display at the game's own rate, with its usual jitter, runs exactly one game
+    /// frame per displayed frame; the clock carries the difference.
+    /// </summary>
+    private void TickOnGameClock(float realSeconds)
+    {
+        float step = Options.GameFrameTime;
+        // A stall runs at most a third of a second of game time, as a single long frame would.
+        _gameClock = Math.Min(_gameClock + Math.Max(0f, realSeconds), 1f / 3f + step);
+        int frames = 0;
+        while (_gameClock >= step * 0.75f && frames < MaxGameFramesPerTick) { frames++; _gameClock -= step; }
+        if (frames == 0)
+        {
+            Draw?.Invoke();
+            return;
+        }
+        Action? draw = Draw;
+        try
+        {
+            Draw = null;
+            for (int i = 0; i < frames - 1; i++) TickFrame(step);
+        }
+        finally
+        {
+            Draw = draw;
+        }
+        TickFrame(step);
+    }
+
+    private const int MaxGameFramesPerTick = 24;
+    private float _gameClock;
 
     private void TickFrame(float realSeconds)
     {
@@ -143,6 +184,7 @@ public sealed class App : IDisposable
         }
         FlushDestroys();
         Scenes.EndOfFrame();
+        _prefs?.RetryIfDue(Time.UnscaledTimeAsDouble);
         Input.EndFrame();
         Time.EndFrame();
     }

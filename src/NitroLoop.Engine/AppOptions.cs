@@ -23,6 +23,14 @@ public sealed class AppOptions
     /// </summary>
     public HttpMessageHandler? HttpHandler { get; set; }
 
+    /// <summary>
+    /// When above 0, the game's frames run on this fixed clock whatever the display's rate: a long
+    /// displayed frame runs several game frames, a short one may run none and only draws. The
+    /// game's per-frame rules then see the same frames at 10 or 144 frames a second, so a race
+    /// does not depend on the machine. 0 runs one game frame per displayed frame.
+    /// </summary>
+    public float GameFrameTime { get; set; }
+
     /// <summary>Rethrow exceptions of game hooks instead of logging them (tests want to see them).</summary>
     public bool RethrowHookExceptions { get; set; }
 }

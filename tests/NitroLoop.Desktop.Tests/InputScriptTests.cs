@@ -45,7 +45,7 @@ public sealed class InputScriptTests : IDisposable
     }
 
     [Fact]
-    public void Pad_lines_press_buttons_move_axes_and_pull_the_pad_out()
+    public void Pad_lines_press_buttons_move_axes_and_pull_the_pad_out_and_focus_lines_move_the_window_to_the_background()
     {
         InputScript script = InputScript.Parse("""
             frame 1 pad south down
@@ -54,6 +54,8 @@ public sealed class InputScriptTests : IDisposable
             frame 3 pad RightTrigger 0.4     # part way: not yet a button press
             frame 4 pad disconnect
             frame 5 pad connect
+            frame 4 focus out
+            frame 5 focus in
             """, "pad.txt");
         var player = new InputScriptPlayer(script);
         var seen = new List<string>();
@@ -62,7 +64,7 @@ public sealed class InputScriptTests : IDisposable
             player.Feed(frame, _app.Input, screenHeight: 720);
             _app.Tick(0.02f);
             GamepadState p = _app.Input.Pad;
-            seen.Add($"{p.Connected}{(p.Disconnected ? "!" : "")} south={p.GetButtonDown(GamepadButton.South)}/{p.GetButton(GamepadButton.South)} " +
+            seen.Add($"{(_app.Input.Focused ? "" : "(background) ")}{p.Connected}{(p.Disconnected ? "!" : "")} south={p.GetButtonDown(GamepadButton.South)}/{p.GetButton(GamepadButton.South)} " +
                 $"x={p.GetAxis(GamepadAxis.LeftX)} lt={p.GetButton(GamepadButton.LeftTrigger)} rt={p.GetAxis(GamepadAxis.RightTrigger)}/{p.GetButton(GamepadButton.RightTrigger)}");
         }
 
@@ -72,7 +74,7 @@ public sealed class InputScriptTests : IDisposable
             "True south=True/True x=0 lt=False rt=0/False",
             "True south=False/True x=-0.75 lt=True rt=0/False",
             "True south=False/True x=-0.75 lt=True rt=0.4/False",
-            "False! south=False/False x=0 lt=False rt=0/False",
+            "(background) False! south=False/False x=0 lt=False rt=0/False",
             // Plugged back in: nothing is held any more.
             "True south=False/False x=0 lt=False rt=0/False",
         ], seen);
@@ -86,6 +88,7 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("frame 1 pad RightTrigger -0.2", 1, "RightTrigger takes 0 … 1")]
     [InlineData("frame 1 pad South 1", 1, "unknown pad axis \"South\"")]
     [InlineData("frame 1 pad Count down", 1, "unknown pad button")]
+    [InlineData("frame 1 focus away", 1, "focus in|out")]
     [InlineData("\n\nframe 3 key Spacebar down", 3, "unknown key \"Spacebar\"")]
     [InlineData("frame 3 key 7 down", 1, "unknown key \"7\"")]
     [InlineData("frame 3 mouse 10", 1, "mouse X Y")]

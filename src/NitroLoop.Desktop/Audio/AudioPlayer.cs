@@ -47,7 +47,6 @@ internal sealed class AudioPlayer : IDisposable
     {
         if (!IsReady || _disposed) return;
         _frame++;
-        float master = state.MasterVolume;
         IReadOnlyList<AudioSource> sources = state.Sources;
         for (int i = 0; i < sources.Count; i++)
         {
@@ -58,6 +57,8 @@ internal sealed class AudioPlayer : IDisposable
                 _channels[source] = channel;
             }
             channel.Seen = _frame;
+            // The player's music or effects volume and the focus ducking on top of the master volume.
+            float master = state.Gain(source.Group);
             SyncMain(source, channel, master);
             SyncShots(source, channel, master);
         }

@@ -18,7 +18,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         bool quiet = AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         _open = Raylib.IsAudioDeviceReady();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibLog.Level);
         if (_open && quiet) AlsaErrors.Restore();
         return _open;
     }

@@ -248,6 +248,12 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         Raylib.EndShaderMode();
     }
 
+    /// <summary>Compiles the shaders and makes the textures the first frame will need, ahead of it.</summary>
+    public void Prepare()
+    {
+        if (!_ready) Init();
+    }
+
     private void Init()
     {
         _ready = true;

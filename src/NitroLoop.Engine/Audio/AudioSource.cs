@@ -30,6 +30,9 @@ public sealed class AudioSource : Behaviour
     }
 
     public bool Loop { get; set; }
+
+    /// <summary>Which of the player's volumes applies: music or effects.</summary>
+    public AudioGroup Group { get; set; } = AudioGroup.Effects;
     public bool Mute { get; set; }
 
     /// <summary>Plays the clip when the source is first enabled.</summary>

@@ -22,6 +22,7 @@ public sealed class InputState
     private Touch _touch;
     private bool _touchActive;
     private bool _hasMouse;
+    private bool _focusedFed = true, _focused = true, _focusedPrev = true;
 
     /// <summary>The player's pad (fed by the host like the keys).</summary>
     public GamepadState Pad { get; } = new();
@@ -53,6 +54,17 @@ public sealed class InputState
 
     public void FeedScroll(float delta) => _scrollFed += delta;
 
+    /// <summary>Whether the window has the keyboard focus (true until a host says otherwise).</summary>
+    public void FeedFocused(bool focused) => _focusedFed = focused;
+
+    public bool Focused => _focused;
+
+    /// <summary>True on the frame the window lost the focus.</summary>
+    public bool FocusLost => _focusedPrev && !_focused;
+
+    /// <summary>True on the frame the window got the focus back.</summary>
+    public bool FocusGained => !_focusedPrev && _focused;
+
     public void ReleaseAll()
     {
         Array.Clear(_keysFed);
@@ -70,6 +82,8 @@ public sealed class InputState
         _mouse = _mouseFed;
         _scroll = _scrollFed;
         _scrollFed = 0f;
+        _focusedPrev = _focused;
+        _focused = _focusedFed;
         Pad.BeginFrame();
         UpdateTouch();
     }

@@ -1,24 +1,71 @@
 namespace NitroLoop.Engine;
 
-/// <summary>Appends log lines to a file under the player's data directory.</summary>
+/// <summary>
+/// Appends log lines to a file under the player's data directory. A file that can't be written
+/// (a read-only folder, a full disk) never stops the game: the sink says so once on the console's
+/// error stream (which no log silencing reaches) and drops the lines from then on.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly Lock _lock = new();
-    private readonly StreamWriter _writer;
+    private readonly TextWriter _problems;
+    private StreamWriter? _writer;
 
-    public FileLogSink(string path)
+    private FileLogSink(string path, StreamWriter writer, TextWriter problems)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        Path = path;
+        _writer = writer;
+        _problems = problems;
+    }
+
+    public string Path { get; }
+
+    /// <summary>False once a write has failed; the lines are dropped after that.</summary>
+    public bool Writing => _writer is not null;
+
+    /// <summary>Opens the log at <paramref name="path"/>; null (with one line on <paramref name="problems"/>) when it can't be.</summary>
+    public static FileLogSink? TryOpen(string path, TextWriter? problems = null)
+    {
+        problems ??= Console.Error;
+        string full = System.IO.Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
+            var writer = new StreamWriter(new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            return new FileLogSink(full, writer, problems);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.WriteLine($"nitroloop: the log file {full} can't be written ({e.Message}); playing on without it.");
+            return null;
+        }
     }
 
     public void Write(LogLevel level, string message)
     {
-        lock (_lock) _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {ConsoleLogSink.Tag(level)} {message}");
+        lock (_lock)
+        {
+            if (_writer is null) return;
+            try
+            {
+                _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {ConsoleLogSink.Tag(level)} {message}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                StreamWriter broken = _writer;
+                _writer = null;
+                try { broken.Dispose(); } catch (IOException) { }
+                _problems.WriteLine($"nitroloop: the log file {Path} can't be written any more ({e.Message}); playing on without it.");
+            }
+        }
     }
 
     public void Dispose()
     {
-        lock (_lock) _writer.Dispose();
+        lock (_lock)
+        {
+            try { _writer?.Dispose(); } catch (IOException) { }
+            _writer = null;
+        }
     }
 }

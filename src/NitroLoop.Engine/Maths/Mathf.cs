@@ -65,6 +65,44 @@ public static class Mathf
 
     public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
 
+    /// <summary>The frame time the game's per-frame smoothing rules were tuned at: 60 frames a second.</summary>
+    public const float ReferenceFrameTime = 1f / 60f;
+
+    /// <summary>
+    /// The interpolation factor of a per-frame smoothing rule written as t = dt × <paramref name="rate"/>,
+    /// made to act per second: the factor k = rate / 60 that the rule takes at 60 frames a second
+    /// becomes 1 − (1 − k)^(60·dt), so the same time covers the same share of the way at any frame
+    /// rate. At 60 frames a second it is the rule's own dt × rate, exactly.
+    /// </summary>
+    public static float FrameRateFactor(float rate, float dt)
+    {
+        if (IsReferenceFrame(dt)) return dt * rate;
+        return PerFrameShare(Clamp01(rate * ReferenceFrameTime), dt);
+    }
+
+    /// <summary>Lerp by a per-frame rule t = dt × rate, acting per second (see <see cref="FrameRateFactor"/>).</summary>
+    public static float LerpPerSecond(float a, float b, float rate, float dt) => Lerp(a, b, FrameRateFactor(rate, dt));
+
+    /// <summary>
+    /// SmoothStep(from, to, dt × rate) as a per-frame rule acting per second: the share 3t² − 2t³
+    /// it covers at 60 frames a second is spread over time like <see cref="FrameRateFactor"/>.
+    /// </summary>
+    public static float SmoothStepPerSecond(float from, float to, float rate, float dt)
+    {
+        if (IsReferenceFrame(dt)) return SmoothStep(from, to, dt * rate);
+        float t = Clamp01(rate * ReferenceFrameTime);
+        return from + (to - from) * PerFrameShare(t * t * (3f - 2f * t), dt);
+    }
+
+    private static bool IsReferenceFrame(float dt) => MathF.Abs(dt - ReferenceFrameTime) < 1e-6f;
+
+    private static float PerFrameShare(float k, float dt)
+    {
+        if (dt <= 0f) return 0f;
+        if (k >= 1f) return 1f;
+        return 1f - MathF.Pow(1f - k, dt / ReferenceFrameTime);
+    }
+
     /// <summary>Critically damped spring towards target; the caller keeps the velocity between calls.</summary>
     public static float SmoothDamp(float current, float target, ref float currentVelocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
     {

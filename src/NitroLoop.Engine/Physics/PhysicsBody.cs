@@ -262,6 +262,7 @@ internal sealed class PhysicsBody
         }
         rb.PendingForce = Vector3.Zero;
         rb.PendingAcceleration = Vector3.Zero;
+        if (Body.IsActive && rb.World is { } world) WheelSolver.Step(world, Body, rb.Wheels, rb.Mass, dt);
         PreVelocity = Body.Velocity;
         PreAngularVelocity = Body.AngularVelocity;
         PrePosition = Body.Position;

@@ -28,6 +28,8 @@ public sealed class Rigidbody : Component
     internal Vector3 MoveTargetPosition;
     internal bool HasRotateTarget;
     internal Quaternion MoveTargetRotation;
+    // Physics wheels on this body or its children; they push it every step before the solver.
+    internal readonly List<WheelCollider> Wheels = [];
 
     /// <summary>Mass in kilograms; must be positive.</summary>
     public float Mass

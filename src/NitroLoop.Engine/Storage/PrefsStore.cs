@@ -6,32 +6,29 @@ namespace NitroLoop.Engine;
 /// <summary>
 /// The player's key-value store (32-bit ints, 32-bit floats, strings) in one SQLite file. Every
 /// write is its own committed transaction in WAL mode, so a crash loses nothing already written.
-/// Reads come from a memory copy loaded at open. A file that is not a store is moved aside.
+/// Reads come from a memory copy loaded at open. Only a file that SQLite reads as no database, or
+/// that fails its check, is moved aside. When the file can't be written (a full disk, an I/O
+/// error) it stays where it is: the game goes on with the memory copy, <see cref="SaveProblem"/>
+/// says why, and the writes are tried again until they land.
 /// </summary>
 public sealed class PrefsStore : IDisposable
 {
-    private readonly SqliteConnection _db;
-    private readonly Dictionary<string, (PrefKind Kind, object Value)> _cache = new(StringComparer.Ordinal);
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteParameter _pKey, _pKind, _pValue, _pDeleteKey;
+    /// <summary>Seconds between two tries of writes that failed, when nothing else writes.</summary>
+    public const double RetrySeconds = 2.0;
 
-    private PrefsStore(SqliteConnection db, string? path)
+    private readonly Dictionary<string, (PrefKind Kind, object Value)> _cache = new(StringComparer.Ordinal);
+    // Changes not yet in the file: a value to write, or null for a key to delete.
+    private readonly Dictionary<string, (PrefKind Kind, object Stored)?> _pending = new(StringComparer.Ordinal);
+    private bool _pendingClear;
+    private PrefsFile? _file;
+    private double _nextRetry;
+    private bool _disposed;
+
+    private PrefsStore(PrefsFile? file, string? path)
     {
-        _db = db;
+        _file = file;
         Path = path;
-        Exec("PRAGMA journal_mode=WAL;");
-        Exec("PRAGMA synchronous=NORMAL;");
-        Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY) STRICT;");
-        _upsert = db.CreateCommand();
-        _upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES ($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-        _pKey = _upsert.Parameters.Add("$k", SqliteType.Text);
-        _pKind = _upsert.Parameters.Add("$t", SqliteType.Integer);
-        _pValue = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$v" });
-        _delete = db.CreateCommand();
-        _delete.CommandText = "DELETE FROM prefs WHERE key = $k;";
-        _pDeleteKey = _delete.Parameters.Add("$k", SqliteType.Text);
-        Load();
+        if (file is not null) Fill(file.ReadAll());
     }
 
     /// <summary>The file behind the store; null for an in-memory store.</summary>
@@ -40,50 +37,120 @@ public sealed class PrefsStore : IDisposable
     /// <summary>Where a damaged file was moved on open, if that happened.</summary>
     public string? RecoveredFrom { get; private set; }
 
-    public static PrefsStore OpenInMemory()
-    {
-        var db = new SqliteConnection("Data Source=:memory:");
-        db.Open();
-        return new PrefsStore(db, null);
-    }
+    /// <summary>
+    /// Why the player's progress is not in the file right now (null when it is): a line for the
+    /// player, such as "the disk is full". Cleared once a retry lands every change.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
 
+    /// <summary>Changes made that the file does not hold yet.</summary>
+    public bool HasUnsavedChanges => _pendingClear || _pending.Count > 0;
+
+    /// <summary>True when the file could not even be read: this run keeps off it so nothing in it is overwritten.</summary>
+    public bool FileUnread { get; private set; }
+
+    /// <summary>The open file's connection, for tests that make the disk misbehave.</summary>
+    internal SqliteConnection? Connection => _file?.Connection;
+
+    public static PrefsStore OpenInMemory() => new(PrefsFile.OpenInMemory(), null);
+
+    /// <summary>
+    /// Opens the store at <paramref name="path"/>. Throws <see cref="PrefsStoreException"/> only when
+    /// the path can never hold a store (it is a directory); every other problem is answered by
+    /// running on memory, as <see cref="SaveProblem"/> then says.
+    /// </summary>
     public static PrefsStore Open(string path)
     {
         string full = System.IO.Path.GetFullPath(path);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
+        if (Directory.Exists(full))
+            throw new PrefsStoreException($"the player's store {full} is a directory, not a file; move it away or pick another data folder with --data-dir");
         try
         {
-            return OpenChecked(full);
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
+            return new PrefsStore(PrefsFile.Open(full), full);
         }
-        catch (SqliteException e)
+        catch (SqliteException e) when (IsDamage(e))
         {
-            string aside = MoveAside(full);
-            Log.Write(LogLevel.Warning, $"Preference store {full} could not be read ({e.Message}); moved it to {aside} and started a fresh one.");
-            PrefsStore fresh = OpenChecked(full);
-            fresh.RecoveredFrom = aside;
-            return fresh;
+            return Recover(full, e);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return OpenUnwritable(full, e);
         }
     }
 
-    private static PrefsStore OpenChecked(string full)
+    private static PrefsStore Recover(string full, SqliteException e)
     {
-        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = full, Pooling = false, Mode = SqliteOpenMode.ReadWriteCreate }.ToString());
+        string aside;
         try
         {
-            db.Open();
-            using (SqliteCommand check = db.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check;";
-                string? result = check.ExecuteScalar() as string;
-                if (!string.Equals(result, "ok", StringComparison.Ordinal))
-                    throw new SqliteException($"store check failed: {result}", 11);
-            }
-            return new PrefsStore(db, full);
+            aside = MoveAside(full);
         }
-        catch
+        catch (Exception move) when (move is IOException or UnauthorizedAccessException)
         {
-            db.Dispose();
-            throw;
+            // Can't even move it: leave it untouched and play this run without saving.
+            Log.Write(LogLevel.Warning, $"Preference store {full} could not be read ({e.Message}) nor moved aside ({move.Message}); this run will not be saved.");
+            return new PrefsStore(null, full) { FileUnread = true, SaveProblem = "the saved progress could not be read" };
+        }
+        Log.Write(LogLevel.Warning, $"Preference store {full} could not be read ({e.Message}); moved it to {aside} and started a fresh one.");
+        PrefsStore fresh;
+        try
+        {
+            fresh = new PrefsStore(PrefsFile.Open(full), full);
+        }
+        catch (Exception again) when (again is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            fresh = new PrefsStore(null, full) { SaveProblem = ProblemOf(again, full) };
+            Log.Write(LogLevel.Warning, $"Preference store {full} could not be created ({again.Message}); progress is kept in memory and saved once that works.");
+        }
+        fresh.RecoveredFrom = aside;
+        return fresh;
+    }
+
+    private static PrefsStore OpenUnwritable(string full, Exception e)
+    {
+        string problem = ProblemOf(e, full);
+        try
+        {
+            // Read what the file holds without writing beside it, and keep the file as it is.
+            var store = new PrefsStore(null, full) { SaveProblem = problem };
+            store.Fill(File.Exists(full) ? PrefsFile.ReadSnapshot(full) : []);
+            Log.Write(LogLevel.Warning, $"Preference store {full} can't be written ({e.Message}); playing on with its {store.Count} saved values in memory and saving again once that works.");
+            return store;
+        }
+        catch (Exception read) when (read is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Write(LogLevel.Warning, $"Preference store {full} can't be opened ({e.Message}) nor read ({read.Message}); it is left untouched and this run will not be saved.");
+            return new PrefsStore(null, full) { FileUnread = true, SaveProblem = "the saved progress could not be read" };
+        }
+    }
+
+    /// <summary>Only these mean the file itself is bad; anything else (full, I/O, permissions, locks) is about the disk.</summary>
+    private static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADb;
+
+    private const int SqliteCorrupt = 11, SqliteFull = 13, SqliteNotADb = 26;
+
+    private string ProblemOf(Exception e) => ProblemOf(e, Path);
+
+    // SQLite reports a full disk met while making its -shm file as a plain I/O error; the free
+    // space of the store's disk tells the two apart for the player.
+    private static string ProblemOf(Exception e, string? path) => e switch
+    {
+        SqliteException s when (s.SqliteErrorCode & 0xFF) == SqliteFull => "the disk is full",
+        IOException io when io.Message.Contains("No space", StringComparison.OrdinalIgnoreCase) => "the disk is full",
+        _ when path is not null && FreeBytes(path) is < 40 * 1024 => "the disk is full",
+        _ => "the disk could not be written",
+    };
+
+    private static long? FreeBytes(string path)
+    {
+        try
+        {
+            return new DriveInfo(System.IO.Path.GetDirectoryName(path)!).AvailableFreeSpace;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
         }
     }
 
@@ -98,31 +165,9 @@ public sealed class PrefsStore : IDisposable
         return aside;
     }
 
-    private void Exec(string sql)
+    private void Fill(Dictionary<string, (PrefKind Kind, object Value)> rows)
     {
-        using SqliteCommand cmd = _db.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    private void Load()
-    {
-        using SqliteCommand cmd = _db.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, value FROM prefs;";
-        using SqliteDataReader r = cmd.ExecuteReader();
-        while (r.Read())
-        {
-            string key = r.GetString(0);
-            var kind = (PrefKind)r.GetInt32(1);
-            object? value = kind switch
-            {
-                PrefKind.Int when !r.IsDBNull(2) => (int)r.GetInt64(2),
-                PrefKind.Float when !r.IsDBNull(2) => BitConverter.Int32BitsToSingle((int)r.GetInt64(2)),
-                PrefKind.String when !r.IsDBNull(2) => r.GetString(2),
-                _ => null,
-            };
-            if (value is not null) _cache[key] = (kind, value);
-        }
+        foreach ((string key, (PrefKind Kind, object Value) row) in rows) _cache[key] = row;
     }
 
     public int Count => _cache.Count;
@@ -151,33 +196,98 @@ public sealed class PrefsStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         if (_cache.TryGetValue(key, out var old) && old.Kind == kind && old.Value.Equals(cached)) return;
-        _pKey.Value = key;
-        _pKind.Value = (int)kind;
-        _pValue.Value = stored;
-        _upsert.ExecuteNonQuery();
         _cache[key] = (kind, cached);
+        _pending[key] = (kind, stored);
+        Flush();
     }
 
     public void DeleteKey(string key)
     {
         if (!_cache.Remove(key)) return;
-        _pDeleteKey.Value = key;
-        _delete.ExecuteNonQuery();
+        _pending[key] = null;
+        Flush();
     }
 
     public void DeleteAll()
     {
-        Exec("DELETE FROM prefs;");
         _cache.Clear();
+        _pending.Clear();
+        _pendingClear = true;
+        Flush();
     }
 
-    /// <summary>Writes are already committed; kept for callers that save at checkpoints.</summary>
-    public void Save() { }
+    /// <summary>Tries the writes that failed once <see cref="RetrySeconds"/> have passed since the last try; the app calls it every frame.</summary>
+    public void RetryIfDue(double now)
+    {
+        if (!HasUnsavedChanges || now < _nextRetry) return;
+        _nextRetry = now + RetrySeconds;
+        Flush();
+    }
+
+    /// <summary>Writes every change the file does not hold yet; true when the file holds them all.</summary>
+    public bool Save() => Flush();
+
+    private bool Flush()
+    {
+        if (_disposed || !HasUnsavedChanges) return true;
+        if (FileUnread) return false;
+        try
+        {
+            if (_file is null) Reconnect();
+            try
+            {
+                _file!.Write(_pendingClear, _pending);
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode == SqliteFull)
+            {
+                // The write-ahead log only grows until a checkpoint: on a nearly full disk it may be
+                // what fills it. Emptying it into the file can make room for this write.
+                _file!.Checkpoint();
+                _file.Write(_pendingClear, _pending);
+            }
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // A full disk leaves the connection sound; after other errors it may be stuck (read-only
+            // after a missing -shm file), so the next try opens the file afresh.
+            if (e is not SqliteException { SqliteErrorCode: SqliteFull })
+            {
+                _file?.Dispose();
+                _file = null;
+            }
+            string problem = ProblemOf(e);
+            if (SaveProblem != problem)
+                Log.Write(LogLevel.Warning, $"Progress can't be saved to {Path} ({e.Message}); it is kept in memory and saved once that works.");
+            SaveProblem = problem;
+            return false;
+        }
+        _pending.Clear();
+        _pendingClear = false;
+        if (SaveProblem is not null) Log.Write(LogLevel.Info, $"Progress is saved to {Path} again.");
+        SaveProblem = null;
+        return true;
+    }
+
+    // The file opens again once the disk allows it; values it holds that this run never changed
+    // (the open found it unreadable for a moment) join the memory copy.
+    private void Reconnect()
+    {
+        PrefsFile file = PrefsFile.Open(Path!);
+        if (!_pendingClear)
+        {
+            foreach ((string key, (PrefKind Kind, object Value) row) in file.ReadAll())
+                if (!_pending.ContainsKey(key)) _cache[key] = row;
+        }
+        _file = file;
+    }
 
     public void Dispose()
     {
-        _upsert.Dispose();
-        _delete.Dispose();
-        _db.Dispose();
+        if (_disposed) return;
+        if (HasUnsavedChanges && !Flush())
+            Log.Write(LogLevel.Error, $"Progress of this run could not be saved to {Path} ({SaveProblem}).");
+        _disposed = true;
+        _file?.Dispose();
+        _file = null;
     }
 }

@@ -68,7 +68,7 @@ public sealed class Canvas : UiBehaviour
     {
         if (!KeepClearOfInsets) topInset = bottomInset = 0f;
         float h = MathF.Max(1f, screenHeight - topInset - bottomInset);
-        ScaleFactor = ComputeScale(screenWidth, h, ReferenceResolution, MatchWidthOrHeight);
+        ScaleFactor = ComputeScale(screenWidth, h, ReferenceResolution, MatchWidthOrHeight) * App.Current.Ui.Scale;
         RectTransform.LayoutAsRoot(screenWidth, h, ScaleFactor, bottomInset);
     }
 

@@ -234,8 +234,10 @@ public sealed class FocusNavigator
         || ((which & FocusBackInputs.PadEast) != 0 && input.Pad.GetButtonDown(GamepadButton.East))
         || ((which & FocusBackInputs.PadStart) != 0 && input.Pad.GetButtonDown(GamepadButton.Start));
 
+    // Alt+Enter belongs to the window (fullscreen), not to the focused button.
     private static bool SubmitPressed(InputState input) =>
-        input.GetKeyDown(KeyCode.Enter) || input.GetKeyDown(KeyCode.Space) || input.Pad.GetButtonDown(GamepadButton.South);
+        (input.GetKeyDown(KeyCode.Enter) && !input.GetKey(KeyCode.LeftAlt) && !input.GetKey(KeyCode.RightAlt))
+        || input.GetKeyDown(KeyCode.Space) || input.Pad.GetButtonDown(GamepadButton.South);
 
     /// <summary>The direction held by keys, d-pad or stick (vertical before horizontal), y up; zero for none.</summary>
     private Vector2 HeldDirection(InputState input)

@@ -35,6 +35,17 @@ public sealed class UiSystem
     /// <summary>Whether the pointer was over a UI element that takes it (so the game may ignore the press).</summary>
     public bool IsPointerOverUi => PointerTarget is not null;
 
+    /// <summary>The player's UI size over what the canvases' screen match gives (1 is 100 %); every canvas follows.</summary>
+    public float Scale
+    {
+        get => _scale;
+        set => _scale = float.IsFinite(value) ? Math.Clamp(value, MinScale, MaxScale) : 1f;
+    }
+
+    public const float MinScale = 0.75f;
+    public const float MaxScale = 1.5f;
+    private float _scale = 1f;
+
     /// <summary>Keyboard and pad navigation: the focused control of the topmost screen and its ring.</summary>
     public FocusNavigator Focus { get; } = new();
 

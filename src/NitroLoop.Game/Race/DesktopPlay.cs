@@ -1,6 +1,6 @@
 namespace NitroLoop.Game;
 
-/// <summary>The race's desktop additions that sit around its rules: the reset key, lap times and the wrong-way warning.</summary>
+/// <summary>The race's desktop additions that sit around its rules: the reset key, lap times, the wrong-way warning and pausing when the window or the pad goes away.</summary>
 public static class DesktopPlay
 {
     public static GameObject Build()
@@ -9,6 +9,7 @@ public static class DesktopPlay
         go.AddComponent<PlayerResetKey>();
         go.AddComponent<LapTimes>();
         go.AddComponent<WrongWayWarning>();
+        go.AddComponent<RaceInterruptions>();
         return go;
     }
 }

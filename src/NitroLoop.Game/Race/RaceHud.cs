@@ -32,7 +32,7 @@ public sealed class RaceHud : Behaviour
         if (_win is not null) EventDispatcher.Instance.RemoveListener(EventID.Win, _win);
     }
 
-    /// <summary>Until the results screens take over: the controls go, the position shows, and the menu returns.</summary>
+    /// <summary>At the finish the controls go and the place shows until the results take over.</summary>
     private void OnWin()
     {
         // Once the results screens are in the race scene they run the win, and this banner stays away.
@@ -47,7 +47,12 @@ public sealed class RaceHud : Behaviour
             finishLabel.Transform.LocalScale = Vector3.Zero;
             finishLabel.Transform.DOScale(1f, 0.6f).SetEase(Ease.OutBack);
         }
-        Tween.DelayedCall(6f, () => SceneManager.LoadScene(RaceScene.Name), ignoreTimeScale: false);
+        // The banner makes way for the result table, which opens 5 s after the finish.
+        if (finishLabel is not null)
+        {
+            Text banner = finishLabel;
+            Tween.DelayedCall(EndgameController.ResultTableDelay - 0.5f, () => banner.Transform.DOScale(0f, 0.4f).SetEase(Ease.InBack), ignoreTimeScale: false);
+        }
     }
 
     protected override void LateUpdate()

@@ -10,6 +10,8 @@ public sealed class RaceSimulation
     /// <summary>Laps to race; null races the level's own number of laps.</summary>
     public int? Laps { get; init; }
     public float MaxSeconds { get; init; } = 300f;
+    /// <summary>Game seconds each frame advances; the physics keeps its own fixed step whatever this is.</summary>
+    public float FrameTime { get; init; } = RaceSimulator.FrameTime;
     /// <summary>Folder of the game's data records; null for the default next to the program.</summary>
     public string? DataDirectory { get; init; }
     /// <summary>After the race, play the results flow (claim, no video) and report what it paid.</summary>

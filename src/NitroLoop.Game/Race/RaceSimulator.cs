@@ -21,7 +21,7 @@ public sealed class RaceSimulator : IDisposable
     public RaceSimulator(RaceSimulation options)
     {
         _options = options;
-        _app = new App(new AppOptions { InMemoryPrefs = true, Seed = options.Seed, DataDirectory = options.DataDirectory });
+        _app = new App(new AppOptions { InMemoryPrefs = true, Seed = options.Seed, DataDirectory = options.DataDirectory, GameFrameTime = GameClock.FrameTime });
         GameScenes.RegisterAll(_app);
     }
 
@@ -53,9 +53,9 @@ public sealed class RaceSimulator : IDisposable
     public void Step()
     {
         Drive();
-        _app.Tick(FrameTime);
+        _app.Tick(_options.FrameTime);
         Frames++;
-        SimulatedSeconds += FrameTime;
+        SimulatedSeconds += _options.FrameTime;
         NoteFinishes();
     }
 

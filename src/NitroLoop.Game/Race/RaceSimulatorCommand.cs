@@ -81,6 +81,11 @@ public static class RaceSimulatorCommand
             }
             return RunAllLevels(Race, output);
         }
+        catch (Exception e) when (e is DataRecordException or LevelDataException)
+        {
+            error.WriteLine($"nitroloop simulate: {e.Message}; the game's data files are damaged: restore the file or reinstall the game");
+            return 65;
+        }
         finally
         {
             Log.Enabled = logWas;

@@ -57,25 +57,29 @@ public static class RaceScene
 
         var managerGo = new GameObject("Gameplay Manager");
         GameplayManager manager = managerGo.AddComponent<GameplayManager>();
+        // The driving spheres bump; this keeps the car bodies, longer than the spheres, out of each other.
+        managerGo.AddComponent<CarBodyContacts>();
         manager.waypointTemplate = WaypointTemplate.Create();
         manager.pathCreator = path;
         manager.spawnPoints = spawns;
         manager.totalLap = Overrides.Laps ?? level.totalLap;
         manager.gateTemplates = GateTemplates.Standard(record.roadWidth);
         manager.timeLap = timer;
-        ResultsScene.Build(manager);
+        EndgameController endgame = ResultsScene.Build(manager);
 
         var inputGo = new GameObject("Input Manager");
         InputManager input = inputGo.AddComponent<InputManager>();
-        DesktopPlay.Build();
+        GameObject desktopPlay = DesktopPlay.Build();
         if (!Overrides.Headless) DailyRewardScreen.AddTo(manager);
 
         if (!Overrides.Headless)
         {
             CameraManager.Build();
             if (AudioManager.Instance is null) AudioManager.Build();
+            ResultsScene.BuildScreens(endgame);
             UIManager ui = MainSceneUi.Build(manager);
             input.controlButtons = ui.gameplayController!.buttonControllers;
+            DesktopPlayHud.Build(desktopPlay, ui.gameplayController);
         }
         else
         {

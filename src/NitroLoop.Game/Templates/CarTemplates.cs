@@ -67,16 +67,7 @@ public static class CarTemplates
         else
         {
             BotControl bot = root.AddComponent<BotControl>();
-            CarTuning t = data.bot;
-            bot.mass = t.mass;
-            bot.groundDrag = t.groundDrag;
-            bot.airDrag = t.airDrag;
-            bot.motorForce = t.motorForce;
-            bot.accelSpeed = t.accelSpeed;
-            bot.deaccelSpeed = t.deaccelSpeed;
-            bot.steerAmount = t.steerAmount;
-            bot.steerSpeed = t.steerSpeed;
-            bot.gravity = t.gravity;
+            data.bot.ApplyTo(bot);
             car = bot;
         }
         car.carTransform = root.Transform;
@@ -98,7 +89,7 @@ public static class CarTemplates
     }
 
     /// <summary>Body, cabin, lights and wheels of a car, all under <paramref name="root"/>.</summary>
-    private static void BuildLooks(GameObject root, CarLook look, out Transform body, out Transform?[] pivots, out Transform?[] fronts, out Transform?[] rears)
+    internal static void BuildLooks(GameObject root, CarLook look, out Transform body, out Transform?[] pivots, out Transform?[] fronts, out Transform?[] rears)
     {
         CarShape shape = CarShape.For(look.body);
         float w = look.width, l = look.length, r = look.wheelRadius;

@@ -20,9 +20,6 @@ public sealed class BotControl : CarControl
     public float targetSteerModifier;
     public float steerModifier;
     public float velocity;
-    public Transform? currentWaypointTransform;
-    public Vector3 minBound;
-    public Vector3 maxBound;
     public float offset;
     public RaycastHit raycastHit;
     public float offsetModifier;
@@ -134,19 +131,7 @@ public sealed class BotControl : CarControl
     }
 
     /// <summary>The point on the bot's lane at its current waypoint; far ahead on the final approach.</summary>
-    public Vector3 GetPosition()
-    {
-        if (currentWaypoint is null) return carTransform.Position;
-        currentWaypointTransform = currentWaypoint.Transform;
-        Vector3 p = currentWaypointTransform.Position;
-        if (isFinishing && currentWaypoint.PreviousWaypoint is { } previous)
-        {
-            Vector3 along = p - previous.Transform.Position;
-            if (along.LengthSquared() > 1e-12f) p += 100f * Vector3.Normalize(along);
-        }
-        minBound = maxBound = p + currentWaypointTransform.Right * (isAvoiding ? offsetModifier : offset);
-        return minBound;
-    }
+    public Vector3 GetPosition() => AimPoint(isAvoiding ? offsetModifier : offset);
 
     public override void UpdateSteerInput()
     {
@@ -156,9 +141,10 @@ public sealed class BotControl : CarControl
         float length = local.Length();
         relativeVector = length > 1e-6f ? local / length : Vector3.Zero;
         targetSteerModifier = 2f * relativeVector.X;
-        steerModifier = Mathf.Clamp(Mathf.SmoothDamp(steerModifier, targetSteerModifier, ref velocity, dt, dt), -1f, 1f);
+        // Smoothing time one frame at 60 frames a second: at other rates it stays 1/60 s, not one frame.
+        steerModifier = Mathf.Clamp(Mathf.SmoothDamp(steerModifier, targetSteerModifier, ref velocity, Mathf.ReferenceFrameTime, dt), -1f, 1f);
         rotate = sphereRigidbody.Speed > 5f ? steerAmount * steerModifier : 0f;
-        currentRotate = Mathf.Lerp(currentRotate, rotate, dt * 4f);
+        currentRotate = Mathf.LerpPerSecond(currentRotate, rotate, 4f, dt);
         rotate = 0f;
     }
 
@@ -169,7 +155,7 @@ public sealed class BotControl : CarControl
         float a = Vector3.Dot(carTransform.Forward, sphereRigidbody.Velocity) >= 0f ? motorForce : 0.5f * motorForce;
         a *= 1.1f - MathF.Abs(steerModifier);
         speed = a;
-        currentSpeed = Mathf.SmoothStep(currentSpeed, a, dt * 12f);
+        currentSpeed = Mathf.SmoothStepPerSecond(currentSpeed, a, 12f, dt);
         speed = 0f;
     }
 

@@ -10,7 +10,21 @@ public sealed class CarWindFX : Behaviour
     public float startSimulationSpeed;
     public Rigidbody? carRigidbody;
 
-    protected override void Awake() => Capture();
+    protected override void Awake()
+    {
+        Capture();
+        // Lines that stand on their own outlive the scene; under a car they go with the car, as only
+        // a root object can be kept across loads.
+        if (Transform.Parent is null) DontDestroyOnLoad(GameObject);
+    }
+
+    /// <summary>Starts the effect's routine; it waits for the end of the frame and does nothing more.</summary>
+    public void PlayEffect() => StartCoroutine(EndOfFrame());
+
+    private static System.Collections.IEnumerator EndOfFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+    }
 
     /// <summary>Takes the effect of this object and records its designed look; the car calls it when it builds the lines hidden.</summary>
     public void Capture()

@@ -30,9 +30,6 @@ public sealed class PlayerControl : CarControl, IPlayerCar
     public bool isBoosting;
     public float timeRemaining;
     public PlayerState playerState = PlayerState.NONE;
-    public Transform? currentWaypointTransform;
-    public Vector3 minBound;
-    public Vector3 maxBound;
     public float offsetInput;
     public float currentOffset;
     public float offset;
@@ -112,14 +109,14 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         if (GameSettings.FullControl)
         {
             speed = a;
-            currentSpeed = Mathf.SmoothStep(currentSpeed, a, dt * (speed == 0f ? deaccelSpeed : accelSpeed));
+            currentSpeed = Mathf.SmoothStepPerSecond(currentSpeed, a, speed == 0f ? deaccelSpeed : accelSpeed, dt);
             HandleCarSound(currentSpeed);
         }
         else
         {
             a *= 1.1f - MathF.Abs(steerInput);
             speed = a;
-            currentSpeed = Mathf.SmoothStep(currentSpeed, a, dt * (speed == 0f ? deaccelSpeed : accelSpeed));
+            currentSpeed = Mathf.SmoothStepPerSecond(currentSpeed, a, speed == 0f ? deaccelSpeed : accelSpeed, dt);
             // The engine note follows the throttle in both modes, so a lane-control race is not silent.
             HandleCarSound(currentSpeed);
         }
@@ -136,7 +133,7 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         {
             steerInput = h;
             rotate = MathF.Abs(currentSpeed) > 6f ? h * steerAmount : 0f;
-            currentRotate = Mathf.Lerp(currentRotate, rotate, dt * steerSpeed);
+            currentRotate = Mathf.LerpPerSecond(currentRotate, rotate, steerSpeed, dt);
         }
         else
         {
@@ -146,9 +143,10 @@ public sealed class PlayerControl : CarControl, IPlayerCar
             float length = local.Length();
             relativeVector = length > 1e-6f ? local / length : Vector3.Zero;
             targetSteerInput = 2f * relativeVector.X;
-            steerInput = Mathf.Clamp(Mathf.SmoothDamp(steerInput, targetSteerInput, ref velocity, dt, dt), -1f, 1f);
+            // Smoothing time one frame at 60 frames a second: at other rates it stays 1/60 s, not one frame.
+            steerInput = Mathf.Clamp(Mathf.SmoothDamp(steerInput, targetSteerInput, ref velocity, Mathf.ReferenceFrameTime, dt), -1f, 1f);
             rotate = steerInput * steerAmount;
-            currentRotate = Mathf.Lerp(currentRotate, rotate, dt * 4f);
+            currentRotate = Mathf.LerpPerSecond(currentRotate, rotate, 4f, dt);
         }
         rotate = 0f;
     }
@@ -159,23 +157,11 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         offsetInput = h;
         float limit = GameSettings.OffsetLimit;
         offset = Mathf.Clamp(h * GameSettings.Sensitivity, -limit, limit);
-        currentOffset = Mathf.Lerp(currentOffset, offset, dt * 4f);
+        currentOffset = Mathf.LerpPerSecond(currentOffset, offset, 4f, dt);
     }
 
     /// <summary>The point the car steers at: the current waypoint, on the chosen lane; far ahead on the final approach.</summary>
-    public Vector3 GetPosition()
-    {
-        if (currentWaypoint is null) return carTransform.Position;
-        currentWaypointTransform = currentWaypoint.Transform;
-        Vector3 p = currentWaypointTransform.Position;
-        if (isFinishing && currentWaypoint.PreviousWaypoint is { } previous)
-        {
-            Vector3 along = p - previous.Transform.Position;
-            if (along.LengthSquared() > 1e-12f) p += 100f * Vector3.Normalize(along);
-        }
-        minBound = maxBound = p + currentWaypointTransform.Right * currentOffset;
-        return minBound;
-    }
+    public Vector3 GetPosition() => AimPoint(currentOffset);
 
     /// <summary>A nitro charge: three seconds of extra push; a press during a boost restarts the three seconds.</summary>
     public void BoostSpeed(object? param)
@@ -207,9 +193,9 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         float t = motorForce > 0f ? Mathf.Clamp01(engine / motorForce) : 0f;
         float m = isBoosting ? 1.3f : 1f;
         _pitch = _minPitch + t * (_maxPitch * m - _minPitch);
-        _currentPitch = Mathf.Lerp(_currentPitch, _pitch, dt * (speed == 0f ? 4f : 0.5f));
+        _currentPitch = Mathf.LerpPerSecond(_currentPitch, _pitch, speed == 0f ? 4f : 0.5f, dt);
         _volume = _minVolume + t * (_maxVolume * m - _minVolume);
-        _currentVolume = Mathf.Lerp(_currentVolume, _volume, dt * (speed == 0f ? 3f : 0.5f));
+        _currentVolume = Mathf.LerpPerSecond(_currentVolume, _volume, speed == 0f ? 3f : 0.5f, dt);
         if (_source is not null)
         {
             _source.Pitch = _currentPitch;

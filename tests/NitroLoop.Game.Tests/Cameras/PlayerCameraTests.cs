@@ -41,8 +41,9 @@ public sealed class PlayerCameraTests : IDisposable
 
         EventDispatcher.Instance.PostEvent(EventID.LevelStarted);
         Frames(1);
-        Assert.Equal(Mathf.Lerp(45f, 60f, 0.04f), _cam.FieldOfView, 5);
-        Assert.Equal(Mathf.Lerp(0.1f, 0.2f, 0.08f), _body.XDamping, 5);
+        // Frames of 0.02 s: the 60-frames-a-second rates dt × 2 and dt × 4, acting per second.
+        Assert.Equal(Mathf.Lerp(45f, 60f, 1f - MathF.Pow(1f - 2f / 60f, 1.2f)), _cam.FieldOfView, 4);
+        Assert.Equal(Mathf.Lerp(0.1f, 0.2f, 1f - MathF.Pow(1f - 4f / 60f, 1.2f)), _body.XDamping, 4);
         Assert.Equal((_body.XDamping, _body.XDamping), (_body.YDamping, _body.ZDamping));
 
         Frames(250);

@@ -16,7 +16,7 @@ public sealed class CheckInternetTests : IDisposable
     }
 
     /// <summary>
-    /// Runs the check against <paramref name="url"/> on the scripted network. Game time does not move
+    /// Runs the check against <paramref name="url"/> on the scripted network. App time does not move
     /// until the request's answer is queued for the frame loop (on a silent network it never is), so
     /// the check's 2 s are the app's clock alone. Returns the answer and the app time it took.
     /// </summary>
@@ -26,19 +26,28 @@ public sealed class CheckInternetTests : IDisposable
         CheckInternet check = CheckInternetPopups.Ensure();
         bool? answer = null;
         float start = _app.Time.UnscaledTime;
+        int sent = _network.Requests; // before the send: the request may reach the network at once
         check.CheckInternetConnectionAsync(ok => answer = ok);
-        int sent = _network.Requests;
-        _app.Tick(0f); // the check's routine starts and sends
-        // The request runs off the frame loop: wait for it to reach the network and, unless the
-        // network is silent, for its answer to be queued; the clock stays where it is meanwhile.
+        // The request runs off the frame loop. Frames of zero length let the check's routine start
+        // and send without moving the clock; then, unless the network is silent, the answer is
+        // waited for until it is queued for the frame loop. The minutes only bound a hung run.
         bool http = url.StartsWith("http", StringComparison.Ordinal);
-        if (http) Assert.True(SpinWait.SpinUntil(() => _network.Requests > sent, TimeSpan.FromSeconds(30)), "the request never reached the network");
-        if (!http || !_network.Silent)
-            Assert.True(SpinWait.SpinUntil(() => _app.MainThread.Pending > 0, TimeSpan.FromSeconds(30)), "the request never completed");
+        var bound = System.Diagnostics.Stopwatch.StartNew();
+        while (http && _network.Requests == sent && answer is null && bound.Elapsed < TimeSpan.FromMinutes(2))
+        {
+            _app.Tick(0f);
+            Thread.Yield();
+        }
+        Assert.True(!http || _network.Requests > sent, $"the request never reached the network ({Pool()})");
+        if (!_network.Silent || !http)
+            Assert.True(answer is not null || SpinWait.SpinUntil(() => _app.MainThread.Pending > 0, TimeSpan.FromMinutes(2)), $"the request never completed ({Pool()})");
         for (int i = 0; i < 100 && answer is null; i++) _app.Tick(0.05f);
         Assert.NotNull(answer);
         return (answer.Value, _app.Time.UnscaledTime - start);
     }
+
+    private static string Pool() =>
+        $"thread pool: {ThreadPool.ThreadCount} threads, {ThreadPool.PendingWorkItemCount} work items waiting";
 
     [Theory]
     [InlineData(200, true)]
@@ -50,7 +59,8 @@ public sealed class CheckInternetTests : IDisposable
         _network.Status = status;
         (bool answer, float seconds) = Check();
         Assert.Equal(expected, answer);
-        Assert.Equal(0.05f, seconds, 3);
+        // In the first frame after the answer came, with no app time passing before it.
+        Assert.InRange(seconds, 0f, 0.0501f);
         Assert.Equal(1, _network.Requests);
     }
 

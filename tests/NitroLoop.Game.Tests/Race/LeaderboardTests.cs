@@ -132,4 +132,33 @@ public sealed class LeaderboardTests
         Assert.All(names.countryFlags, f => Assert.Equal((96, 64), (f.Width, f.Height)));
         Assert.Equal("Flag 15", names.countryFlags[NameDictionary.PlayerFlag].Name);
     }
+
+    [Fact]
+    public void The_game_screens_carry_the_whole_loop_by_their_buttons()
+    {
+        using var stage = new ResultsStage(screens: true);
+        EndgameController e = stage.Endgame;
+        stage.Finish(4);
+        stage.Run(5.2f);
+        Assert.True(e.endGamePanel!.ActiveSelf);
+        Assert.Equal(("4", "TH"), (e.playerPosText!.Value, e.playerPos2Text!.Value));
+        Assert.Same(e.cupSpriteList[3], e.cupImg!.Sprite);
+
+        e.rankingPosPanel!.closePanelBtn!.Press();
+        stage.Run(0.7f);
+        Assert.True(e.pointByPosition!.container!.ActiveSelf);
+        Assert.Equal((PlayerPrefsManager.BaseCash * 3).ToString(System.Globalization.CultureInfo.InvariantCulture), e.rewardText!.Value);
+        int coins = PlayerPrefsManager.UserCoins;
+        e.ShowLeaderboardBtn!.Press();
+        Assert.Equal(coins + PlayerPrefsManager.BaseCash, PlayerPrefsManager.UserCoins);
+        stage.Run(0.6f);
+        Assert.False(e.endGamePanel.ActiveSelf);
+        Assert.True(stage.Board.panel!.ActiveSelf);
+        Assert.Equal(17, stage.RowsShown().FindIndex(r => r.IsPlayer));
+        stage.Run(5f);
+        Assert.Equal(2, stage.RowsShown().FindIndex(r => r.IsPlayer));
+        Assert.Equal(1, stage.RatingChecks);
+        stage.Run(0.6f);
+        Assert.False(stage.Board.panel.ActiveSelf);
+    }
 }

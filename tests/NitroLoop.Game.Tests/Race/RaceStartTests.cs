@@ -62,7 +62,7 @@ public sealed class RaceStartTests : IDisposable
     }
 
     [Fact]
-    public void The_race_screen_shows_the_buttons_at_the_start_and_the_finish_banner_at_the_win_then_the_menu_returns()
+    public void The_race_screen_shows_the_buttons_at_the_start_and_the_finish_banner_at_the_win_until_the_results_open()
     {
         GameplayManager m = _world.BuildTrack();
         int loads = 0;
@@ -79,8 +79,9 @@ public sealed class RaceStartTests : IDisposable
         Assert.True(hud.finishLabel!.GameObject.ActiveSelf);
         _world.Run(1f);
         Assert.All(hud.Gameplay.buttonControllers, b => Assert.False(b.GameObject.ActiveSelf));
+        _world.Run(4f);
+        // The result table takes the screen; the race scene is left to the results, not reloaded.
+        Assert.Equal(Vector3.Zero, hud.finishLabel.Transform.LocalScale);
         Assert.Equal(0, loads);
-        _world.Run(5.5f);
-        Assert.Equal(1, loads);
     }
 }

@@ -12,8 +12,12 @@ internal sealed class ResultsStage : IDisposable
     public const float Dt = 1f / 60f;
     public const string SceneName = "Results Stage";
 
-    public ResultsStage(int seed = 3)
+    private readonly bool _screens;
+
+    /// <param name="screens">Lay the game's own result and board screens over the components instead of the bare board.</param>
+    public ResultsStage(int seed = 3, bool screens = false)
     {
+        _screens = screens;
         App = new App(new AppOptions { InMemoryPrefs = true, Seed = seed, RethrowHookExceptions = true });
         RaceWorld.ResetSharedAssets();
         Log.Enabled = false;
@@ -39,13 +43,19 @@ internal sealed class ResultsStage : IDisposable
         Endgame = ResultsScene.Build(Manager);
         Endgame.loadScene = Loads.Add;
         Endgame.pointByPosition!.swipyMenuInEndgame = () => PointsPanelShows++;
+        Board = Endgame._leaderboard!;
+        Board.checkRateUsPopUp = () => RatingChecks++;
+        if (_screens)
+        {
+            ResultsScene.BuildScreens(Endgame);
+            Content = Board.contentRectTransform!;
+            return;
+        }
         Endgame.watchRewardBtn = Button("Video Button");
         Endgame.ShowLeaderboardBtn = Button("Claim Button");
         Endgame.playerPos2Text = new GameObject("Suffix", new RectTransform()).AddComponent<Text>();
         Endgame.cupImg = new GameObject("Cup", new RectTransform()).AddComponent<Image>();
 
-        Board = Endgame._leaderboard!;
-        Board.checkRateUsPopUp = () => RatingChecks++;
         Board.CloseLeaderboardBtn = Button("Close Button");
         var canvas = UiFactory.CreateCanvas("Board Canvas");
         RectTransform panel = UiFactory.Create("Panel", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 900f));

@@ -41,6 +41,7 @@ public sealed class AudioManager : Behaviour
     public static AudioManager Build()
     {
         var go = new GameObject("AudioManager");
+        go.AddComponent<FocusAudio>();
         return go.AddComponent<AudioManager>();
     }
 
@@ -58,6 +59,7 @@ public sealed class AudioManager : Behaviour
         musicSource ??= Player("Music", loop: true);
         soundSource ??= Player("Sound", loop: false);
         carSoundSource ??= Player("CarSound", loop: true);
+        musicSource.Group = AudioGroup.Music;
         musicSource.Volume = MusicVolume;
         soundSource.Volume = SoundVolume;
         carSoundSource.Volume = CarVolume;

@@ -13,6 +13,7 @@ public static class MainSceneUi
         CheckInternetPopups.Ensure();
         RaceHud hud = RaceHudBuilder.Build(manager);
         GameplayController gameplay = hud.Gameplay;
+        PlayerStatsScreen.AddTo(gameplay);
         Button pauseButton = gameplay.pauseButton!.GetComponent<Button>()!;
         PauseUIController pause = PauseScreen.Build(pauseButton);
         gameplay.pauseController = pause;

@@ -18,6 +18,8 @@ public static class SettingsScreens
         ToggleButtonImage music = UiKit.SwitchRow(pop.Body, "Music", "MUSIC", "music");
         ToggleButtonImage sound = UiKit.SwitchRow(pop.Body, "Sound", "SOUND", "sound");
         Button rate = UiKit.PrimaryButton(pop.Body, "Rate Us Button", "RATE US", width: 0f);
+        // The desktop's Controls, Display and Audio pages open from a row under it.
+        SettingsPages.Build(canvas, pop.Body);
 
         RectTransform links = UiKit.Box("Links", pop.Card, UiKit.Bottom, new Vector2(0f, 50f), new Vector2(820f, 100f), UiKit.Bottom);
         UiKit.Row(links, 30f);

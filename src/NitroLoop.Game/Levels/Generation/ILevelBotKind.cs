@@ -12,6 +12,9 @@ public interface ILevelBotKind
     /// <summary>Stops the load when a record names an id that the kind's template table lacks.</summary>
     void Check(LevelDataSO data, GameDataManager templates);
 
+    /// <summary>Stops the load when a record's position or rotation is out of range.</summary>
+    void CheckPlaces(LevelDataSO data, string level);
+
     /// <summary>Places every record of the kind under the level; <paramref name="slot"/> makes the placed object.</summary>
     void Place(LevelDataSO data, GameDataManager templates, RaceLevel level, Func<string, Vector3, Vector3, Transform> slot);
 

@@ -28,6 +28,16 @@ public sealed class LevelBotKind<TId, TRecord, TComponent>(
         }
     }
 
+    public void CheckPlaces(LevelDataSO data, string level)
+    {
+        TRecord[] records = getRecords(data);
+        for (int i = 0; i < records.Length; i++)
+        {
+            LevelDataCheck.Place(level, $"{RecordsField}[{i}].position", records[i].position, LevelDataCheck.MaxDistance);
+            LevelDataCheck.Place(level, $"{RecordsField}[{i}].rotation", records[i].rotation, float.MaxValue);
+        }
+    }
+
     public void Place(LevelDataSO data, GameDataManager templates, RaceLevel level, Func<string, Vector3, Vector3, Transform> slot)
     {
         Dictionary<TId, Template> table = tableOf(templates);

@@ -1,27 +1,29 @@
 namespace NitroLoop.Game;
 
 /// <summary>
-/// Templates of level-placed bot cars: parked cars of the catalogue, a different car for each id
-/// and kind, so a level can line them up by the road.
+/// Templates of level-placed bot cars: wheel-collider cars of the catalogue carrying the legacy
+/// drivers (a competitor for chase-and-wait, a follower, a plain bot for the stupid kind), a
+/// different car for each id and kind. Nothing calls their <c>Drive()</c>, so they stand parked
+/// on their springs where the level puts them.
 /// </summary>
 public static class LevelBotTemplates
 {
-    public static Dictionary<BotChaseWaitID, Template> ChaseWait() => Table<BotChaseWaitID>(0);
-    public static Dictionary<BotFollowID, Template> Follow() => Table<BotFollowID>(3);
-    public static Dictionary<BotStupidID, Template> Stupid() => Table<BotStupidID>(6);
+    public static Dictionary<BotChaseWaitID, Template> ChaseWait() => Table<BotChaseWaitID>(0, LegacyCarKind.Competitor);
+    public static Dictionary<BotFollowID, Template> Follow() => Table<BotFollowID>(3, LegacyCarKind.Follower);
+    public static Dictionary<BotStupidID, Template> Stupid() => Table<BotStupidID>(6, LegacyCarKind.Stupid);
 
-    private static Dictionary<TId, Template> Table<TId>(int firstCar) where TId : struct, Enum
+    private static Dictionary<TId, Template> Table<TId>(int firstCar, LegacyCarKind kind) where TId : struct, Enum
     {
         var table = new Dictionary<TId, Template>();
         foreach (TId id in Enum.GetValues<TId>())
         {
             int car = firstCar + Convert.ToInt32(id, System.Globalization.CultureInfo.InvariantCulture);
-            table[id] = new Template($"{typeof(TId).Name} {id}", () => Build(car));
+            table[id] = new Template($"{typeof(TId).Name} {id}", () => Build(car, kind));
         }
         return table;
     }
 
-    private static GameObject Build(int car)
+    private static GameObject Build(int car, LegacyCarKind kind)
     {
         CarDataManager cars = CarDataManager.Instance;
         if (cars.GetDataLength() == 0)
@@ -31,8 +33,6 @@ public static class LevelBotTemplates
             plain.AddComponent<MeshRenderer>().Material = new Material("Parked Car", Color.White);
             return plain;
         }
-        GameObject go = CarTemplates.Display(cars.GetCarData(car % cars.GetDataLength())).Instantiate();
-        go.Tag = "Bot";
-        return go;
+        return LegacyCarTemplates.Car(cars.GetCarData(car % cars.GetDataLength()), kind).Instantiate();
     }
 }

@@ -41,18 +41,26 @@ public sealed class TrackData
             throw new DataRecordException(Source, "$.anchors", "a closed track needs at least 3 anchors");
         if (controls is null || (controls.Length != 0 && controls.Length != 2 * anchors.Length))
             throw new DataRecordException(Source, "$.controls", $"give 2 controls per anchor ({2 * anchors.Length}) or none; got {controls?.Length ?? 0}");
-        if (!(roadWidth > 0f) || !float.IsFinite(roadWidth))
-            throw new DataRecordException(Source, "$.roadWidth", "the road width must be a positive number");
+        if (!(roadWidth >= MinRoadWidth && roadWidth <= MaxRoadWidth))
+            throw new DataRecordException(Source, "$.roadWidth", $"{roadWidth} is outside the allowed range {MinRoadWidth} to {MaxRoadWidth} metres");
         for (int i = 0; i < anchors.Length; i++)
         {
-            if (!Finite(anchors[i])) throw new DataRecordException(Source, $"$.anchors[{i}]", "not a finite point");
+            if (!Finite(anchors[i])) throw new DataRecordException(Source, $"$.anchors[{i}]", $"not a point within {-MaxCoordinate} to {MaxCoordinate} metres on each axis");
             if (anchors[i] == anchors[(i + 1) % anchors.Length]) throw new DataRecordException(Source, $"$.anchors[{i}]", "two neighbouring anchors are the same point");
         }
         for (int i = 0; i < controls.Length; i++)
         {
-            if (!Finite(controls[i])) throw new DataRecordException(Source, $"$.controls[{i}]", "not a finite point");
+            if (!Finite(controls[i])) throw new DataRecordException(Source, $"$.controls[{i}]", $"not a point within {-MaxCoordinate} to {MaxCoordinate} metres on each axis");
         }
     }
 
-    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    /// <summary>Narrowest and widest road a car can race on (metres).</summary>
+    public const float MinRoadWidth = 4f, MaxRoadWidth = 40f;
+
+    /// <summary>How far from the origin a track point may lie (metres, each axis).</summary>
+    public const float MaxCoordinate = 10_000f;
+
+    private static bool Finite(Vector3 v) =>
+        float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)
+        && MathF.Abs(v.X) <= MaxCoordinate && MathF.Abs(v.Y) <= MaxCoordinate && MathF.Abs(v.Z) <= MaxCoordinate;
 }

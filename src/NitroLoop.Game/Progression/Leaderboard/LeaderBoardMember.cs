@@ -12,6 +12,8 @@ public sealed class LeaderBoardMember : Behaviour
     public Image? background;
     public Color rowColor = UiTheme.Paper;
     public Color playerColor = UiTheme.Gold;
+    public Color ink = UiTheme.Ink;
+    public Color playerInk = Color.White;
 
     /// <summary>What the row shows, readable headless.</summary>
     public int Rank { get; private set; }
@@ -32,5 +34,9 @@ public sealed class LeaderBoardMember : Behaviour
         if (PointsMember is not null) PointsMember.Value = points.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
         if (CountryFlag is not null) CountryFlag.Sprite = flagSprite;
         if (background is not null) background.Color = IsPlayer ? playerColor : rowColor;
+        Color c = IsPlayer ? playerInk : ink;
+        if (NameMember is not null) NameMember.Color = c;
+        if (PointsMember is not null) PointsMember.Color = c;
+        if (RankText is not null) RankText.Color = IsPlayer ? playerInk : UiTheme.Blue;
     }
 }

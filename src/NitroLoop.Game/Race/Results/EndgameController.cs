@@ -9,7 +9,7 @@ namespace NitroLoop.Game;
 /// position panel; from there the points panel offers the claim, triple coins for a video, or a
 /// replay, and the claim leads to the leaderboard and on to the next level.
 /// </summary>
-public sealed partial class EndgameController : Behaviour
+public sealed partial class EndgameController : Behaviour, IEndgameScreen
 {
     public const float ResultTableDelay = 5f;
     public const float PanelSwapSeconds = 0.5f;
@@ -77,7 +77,15 @@ public sealed partial class EndgameController : Behaviour
     protected override void Start()
     {
         foreach (GameObject h in highlightPos) h.SetActive(false);
+        // The race scene's switchboard reaches the results and the board through these two.
+        if (UIManager.Instance is { } ui)
+        {
+            ui.EndgameController = this;
+            if (_leaderboard is not null) ui.leaderboard = _leaderboard;
+        }
     }
+
+    void IEndgameScreen.NextLevel() => NextLevel(0f);
 
     /// <summary>The Win listener: rewards, the second rank drop, and the results screens on their way.</summary>
     public void WinGame(object? param)

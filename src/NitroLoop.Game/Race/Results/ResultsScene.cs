@@ -38,11 +38,45 @@ public static class ResultsScene
 
         Leaderboard board = Child(root, "Leaderboard").AddComponent<Leaderboard>();
         board.nameDictionary = names;
-        // Without a UI manager there is no rating prompt to ask: the board leads straight on.
-        board.checkRateUsPopUp = () => endgame.NextLevel(0f);
         endgame._leaderboard = board;
+
+        // The UI manager is read when each call is made, so the order in which the scene builds its
+        // screens does not matter. Without one (a headless race) the race screen's own controls go,
+        // and there is no rating prompt to ask: the board leads straight on to the next level.
+        endgame.showWinGame = () =>
+        {
+            if (UIManager.Instance is { } ui) ui.ShowWinGame();
+            else manager.hud?.ShowWinGame();
+        };
+        endgame.pointByPosition.swipyMenuInEndgame = () => UIManager.Instance?.SwipyMenuInEndgame();
+        endgame.pointByPosition.waitForLeaderboard = () => UIManager.Instance?.WaitForLeaderboard();
+        board.checkRateUsPopUp = () =>
+        {
+            if (UIManager.Instance is { } ui) ui.CheckRateUsPopUp();
+            else endgame.NextLevel(0f);
+        };
+        board.closeLeaderboard = () =>
+        {
+            if (UIManager.Instance is { } ui) ui.CloseLeaderboard();
+            else board.HideLeaderboard();
+        };
         return endgame;
     }
+
+    /// <summary>The results screens, on a canvas over the race screen, laid over the components.</summary>
+    public static void BuildScreens(EndgameController endgame)
+    {
+        Canvas results = UiKit.Screen("Results Canvas", SortOrder);
+        EndgameScreen.Build(results.Transform, endgame);
+        Transform side = endgame.endGamePanel!.Transform;
+        RankingScreen.Build(side, endgame, endgame.rankingPosPanel!);
+        PointByPositionScreen.Build(side, endgame, endgame.pointByPosition!);
+        Canvas board = UiKit.Screen("Leaderboard Canvas", SortOrder + 10);
+        LeaderboardScreen.Build(board.Transform, endgame._leaderboard!);
+    }
+
+    /// <summary>Sort order of the results canvas: over the race screen and the menu, under the ad overlay and the notices.</summary>
+    public const int SortOrder = 30;
 
     private static GameObject Child(GameObject parent, string name)
     {

@@ -37,13 +37,13 @@ public sealed class PlayerCamera : Behaviour
 
         float dt = Time.DeltaTime;
         (float damping, float rate, float view) = player.IsBoosting
-            ? (nitroDamping, dt * 4f, nitroFOV)
-            : (normalDamping, dt, normalFOV);
+            ? (nitroDamping, Mathf.FrameRateFactor(4f, dt), nitroFOV)
+            : (normalDamping, Mathf.FrameRateFactor(1f, dt), normalFOV);
         float d = Mathf.Lerp(transposer.XDamping, damping, rate);
         transposer.XDamping = d;
         transposer.YDamping = d;
         transposer.ZDamping = d;
-        virtualCamera.FieldOfView = Mathf.Lerp(virtualCamera.FieldOfView, view, dt * 2f);
+        virtualCamera.FieldOfView = Mathf.LerpPerSecond(virtualCamera.FieldOfView, view, 2f, dt);
     }
 
     private void OnLevelStarted()

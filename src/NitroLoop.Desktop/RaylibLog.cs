@@ -1,0 +1,55 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace NitroLoop.Desktop;
+
+/// <summary>
+/// Raylib's own messages go into the game's log at the game's levels: its start-up chatter
+/// (driver, extensions, textures loaded) is debug detail that a normal launch does not print,
+/// its warnings and errors are the game's warnings and errors.
+/// </summary>
+internal static unsafe partial class RaylibLog
+{
+    /// <summary>Raylib reports from this level up; below it Raylib does not even format the line.</summary>
+    public const TraceLogLevel Level = TraceLogLevel.Info;
+
+    private static bool s_installed;
+
+    public static void Install()
+    {
+        Raylib.SetTraceLogLevel(Level);
+        if (s_installed) return;
+        s_installed = true;
+        Raylib.SetTraceLogCallback(&Write);
+    }
+
+    internal static LogLevel Map(TraceLogLevel level) => level switch
+    {
+        TraceLogLevel.Warning => LogLevel.Warning,
+        TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
+        _ => LogLevel.Debug,
+    };
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Write(int level, sbyte* format, sbyte* args)
+    {
+        try
+        {
+            LogLevel mapped = Map((TraceLogLevel)level);
+            if (!Log.Enabled || mapped < Log.MinimumLevel) return;
+            const int capacity = 1024;
+            sbyte* buffer = stackalloc sbyte[capacity];
+            int n = VsnPrintf(buffer, capacity, format, args);
+            string text = n < 0 ? new string(format) : new string(buffer, 0, Math.Min(n, capacity - 1));
+            Log.Write(mapped, "Raylib: " + text);
+        }
+        catch (Exception)
+        {
+            // Nothing may unwind into native code; a lost log line is the lesser harm.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "vsnprintf")]
+    private static partial int VsnPrintf(sbyte* buffer, nuint size, sbyte* format, sbyte* args);
+}

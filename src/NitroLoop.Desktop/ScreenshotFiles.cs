@@ -1,0 +1,68 @@
+using System.Globalization;
+
+namespace NitroLoop.Desktop;
+
+/// <summary>
+/// Where the screenshot key writes: <c>$XDG_PICTURES_DIR/NitroLoop</c> (from the environment, else
+/// from the user-dirs file the desktop keeps), else <c>~/Pictures/NitroLoop</c>, one PNG named by
+/// local date and time.
+/// </summary>
+internal static class ScreenshotFiles
+{
+    public static string Folder(Func<string, string?> env)
+    {
+        string home = env("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string? pictures = env("XDG_PICTURES_DIR") is { Length: > 0 } p ? p : FromUserDirs(env, home);
+        pictures = string.IsNullOrWhiteSpace(pictures) ? Path.Combine(home, "Pictures") : Expand(pictures, home);
+        return Path.Combine(pictures, "NitroLoop");
+    }
+
+    /// <summary>"NitroLoop 2026-12-25 18-04-09.png"; a second shot within the same second gets " (2)", and so on.</summary>
+    public static string PathFor(string folder, DateTime local, Func<string, bool> exists)
+    {
+        string stem = "NitroLoop " + local.ToString("yyyy-MM-dd HH-mm-ss", CultureInfo.InvariantCulture);
+        string path = Path.Combine(folder, stem + ".png");
+        for (int n = 2; exists(path); n++) path = Path.Combine(folder, $"{stem} ({n}).png");
+        return path;
+    }
+
+    /// <summary>Writes the PNG bytes; the message is what the toast says.</summary>
+    public static (bool Ok, string Message) Save(string folder, DateTime local, byte[] png)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string path = PathFor(folder, local, File.Exists);
+            File.WriteAllBytes(path, png);
+            return (true, $"Screenshot saved: {Path.GetFileName(path)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return (false, $"Screenshot not saved: {e.Message}");
+        }
+    }
+
+    // ~/.config/user-dirs.dirs holds lines like XDG_PICTURES_DIR="$HOME/Bilder".
+    private static string? FromUserDirs(Func<string, string?> env, string home)
+    {
+        string config = env("XDG_CONFIG_HOME") is { Length: > 0 } c ? c : Path.Combine(home, ".config");
+        string file = Path.Combine(config, "user-dirs.dirs");
+        try
+        {
+            if (!File.Exists(file)) return null;
+            foreach (string raw in File.ReadLines(file))
+            {
+                string line = raw.Trim();
+                if (!line.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal)) continue;
+                return line["XDG_PICTURES_DIR=".Length..].Trim('"');
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return null;
+    }
+
+    private static string Expand(string path, string home) =>
+        path.StartsWith("$HOME", StringComparison.Ordinal) ? home + path["$HOME".Length..]
+        : path.StartsWith('~') ? home + path[1..]
+        : path;
+}

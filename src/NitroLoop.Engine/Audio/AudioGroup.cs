@@ -1,0 +1,8 @@
+namespace NitroLoop.Engine;
+
+/// <summary>The two volumes a player sets: music, and every other sound.</summary>
+public enum AudioGroup
+{
+    Effects,
+    Music,
+}

@@ -1,0 +1,12 @@
+namespace NitroLoop.Engine;
+
+public enum WindowMode
+{
+    Windowed,
+
+    /// <summary>A window without borders covering its monitor (the desktop keeps its resolution).</summary>
+    Borderless,
+
+    /// <summary>The monitor given to the game alone.</summary>
+    Fullscreen,
+}

@@ -1,0 +1,33 @@
+namespace NitroLoop.Game;
+
+/// <summary>The Audio page: the game's music and sound switches and the music and effects volumes.</summary>
+public static class AudioPage
+{
+    public static AudioPageController Build(Transform canvas)
+    {
+        PopUpCard pop = UiKit.PopUp(canvas, "Audio Page", "AUDIO", new Vector2(1100f, 720f));
+        UiKit.Column(pop.Body, 16f);
+        AudioPageController c = canvas.GameObject.AddComponent<AudioPageController>();
+        c.root = pop.Root;
+        c.card = pop.Card;
+        c.music = UiKit.SwitchRow(pop.Body, "Audio Music", "MUSIC", "music");
+        c.sound = UiKit.SwitchRow(pop.Body, "Audio Sound", "SOUND", "sound");
+        c.music.button!.OnClick.AddListener(() => MainSettingController.PressAudioSwitch(c.music, music: true));
+        c.sound.button!.OnClick.AddListener(() => MainSettingController.PressAudioSwitch(c.sound, music: false));
+        c.musicVolume = Volume(pop.Body, "Music Volume", "MUSIC VOLUME", AudioPreferences.MusicVolume);
+        c.effectsVolume = Volume(pop.Body, "Effects Volume", "EFFECTS VOLUME", AudioPreferences.EffectsVolume);
+        c.musicVolume.OnValueChanged.AddListener(v => AudioPreferences.MusicVolume = v / 100f);
+        c.effectsVolume.OnValueChanged.AddListener(v => AudioPreferences.EffectsVolume = v / 100f);
+        pop.Close!.OnClick.AddListener(c.Hide);
+        pop.Scope.FirstSelected = c.music.button;
+        return c;
+    }
+
+    private static Slider Volume(Transform body, string name, string label, float value)
+    {
+        RectTransform row = SettingsPages.Row(body, name, label, 104f);
+        Slider s = UiKit.Slider(row, name + " Slider", 0f, 100f, MathF.Round(value * 100f), wholeNumbers: true);
+        s.RectTransform.Place(UiKit.Right, new Vector2(-30f, 0f), new Vector2(520f, 60f), UiKit.Right);
+        return s;
+    }
+}

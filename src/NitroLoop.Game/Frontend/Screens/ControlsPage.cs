@@ -1,0 +1,58 @@
+namespace NitroLoop.Game;
+
+/// <summary>The Controls page: every action with its two keys and its pad control, a status line and "restore defaults".</summary>
+public static class ControlsPage
+{
+    private static readonly (DriveAction Action, string Label)[] s_rows =
+    [
+        (DriveAction.Accelerate, "ACCELERATE"), (DriveAction.Brake, "BRAKE / REVERSE"), (DriveAction.SteerLeft, "STEER LEFT"),
+        (DriveAction.SteerRight, "STEER RIGHT"), (DriveAction.Nitro, "NITRO"), (DriveAction.Reset, "RESET CAR"),
+    ];
+
+    public static ControlsPageController Build(Transform canvas)
+    {
+        PopUpCard pop = UiKit.PopUp(canvas, "Controls Page", "CONTROLS", new Vector2(1560f, 960f));
+        UiKit.Column(pop.Body, 12f);
+
+        RectTransform head = UiKit.Box("Header", pop.Body, UiKit.Top, Vector2.Zero, new Vector2(0f, 44f));
+        UiKit.Size(head, preferredHeight: 44f);
+        string[] titles = ["KEY", "SECOND KEY", "PAD"];
+        for (int s = 0; s < titles.Length; s++)
+        {
+            Text t = UiKit.Label(head, titles[s], titles[s], UiTheme.CaptionSize, UiTheme.InkSoft, UiTheme.CaptionFont);
+            t.RectTransform.Place(UiKit.Right, new Vector2(-20f - (2 - s) * 330f - 155f, 0f), new Vector2(310f, 44f), UiKit.Centre);
+        }
+
+        ControlsPageController c = canvas.GameObject.AddComponent<ControlsPageController>();
+        c.root = pop.Root;
+        c.card = pop.Card;
+        c.cells = new Button[s_rows.Length * 3];
+        c.actions = new DriveAction[s_rows.Length];
+        for (int i = 0; i < s_rows.Length; i++)
+        {
+            RectTransform row = SettingsPages.Row(pop.Body, s_rows[i].Action.ToString(), s_rows[i].Label, 92f);
+            c.actions[i] = s_rows[i].Action;
+            for (int s = 0; s < 3; s++)
+            {
+                Button cell = UiKit.SecondaryButton(row, $"{s_rows[i].Action} {(BindingSlot)s}", "", 310f, 74f);
+                cell.RectTransform.Place(UiKit.Right, new Vector2(-20f - (2 - s) * 330f, 0f), new Vector2(310f, 74f), UiKit.Right);
+                UiKit.LabelOf(cell)!.FontSize = UiTheme.CaptionSize + 2f;
+                int row0 = i, slot = s;
+                cell.OnClick.AddListener(() => c.Choose(row0, (BindingSlot)slot));
+                c.cells[i * 3 + s] = cell;
+            }
+        }
+
+        RectTransform foot = UiKit.Box("Footer", pop.Body, UiKit.Top, Vector2.Zero, new Vector2(0f, 100f));
+        UiKit.Size(foot, preferredHeight: 100f);
+        c.status = UiKit.Label(foot, "Status", "", UiTheme.BodySize * 0.85f, UiTheme.InkSoft, UiTheme.CaptionFont, TextAnchor.MiddleLeft);
+        c.status.RectTransform.Stretch(20f, 0f, 480f, 0f);
+        Button restore = UiKit.PrimaryButton(foot, "Restore Defaults", "RESTORE DEFAULTS", width: 440f, height: 90f);
+        restore.RectTransform.Place(UiKit.Right, new Vector2(-10f, 0f), new Vector2(440f, 90f), UiKit.Right);
+        restore.OnClick.AddListener(c.RestoreDefaults);
+
+        pop.Close!.OnClick.AddListener(c.Hide);
+        pop.Scope.FirstSelected = c.cells[0];
+        return c;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace NitroLoop.Game;
+
+/// <summary>Runs the Display page: each change is stored and put on the window (and the UI) at once.</summary>
+public sealed class DisplayPageController : Behaviour
+{
+    public GameObject? root;
+    public RectTransform? card;
+    public Text? modeText, capText, scaleText, qualityText;
+    public ToggleButtonImage? vsync, pauseInBackground;
+
+    private static readonly WindowMode[] s_modes = [WindowMode.Windowed, WindowMode.Borderless, WindowMode.Fullscreen];
+
+    public void Show()
+    {
+        Refresh();
+        vsync?.AnimateInto(DisplayPreferences.VSync);
+        pauseInBackground?.AnimateInto(DisplayPreferences.PauseOnFocusLoss);
+        PopUpMotion.Show(root, card, 0.4f, unscaled: true);
+    }
+
+    public void Hide()
+    {
+        UiKit.Tap();
+        PopUpMotion.Hide(root, card, 0.3f, unscaled: true);
+    }
+
+    public void StepMode(int direction)
+    {
+        UiKit.Tap();
+        WindowMode mode = DisplayPreferences.Step(s_modes, App.Current.Window?.Mode ?? DisplayPreferences.Mode, direction);
+        DisplayPreferences.Mode = mode;
+        App.Current.Window?.SetMode(mode);
+        Refresh();
+    }
+
+    public void StepCap(int direction)
+    {
+        UiKit.Tap();
+        DisplayPreferences.FrameCap = DisplayPreferences.Step(DisplayPreferences.FrameCaps, DisplayPreferences.FrameCap, direction);
+        if (App.Current.Window is { } w) w.FrameCap = DisplayPreferences.FrameCap;
+        Refresh();
+    }
+
+    public void StepScale(int direction)
+    {
+        UiKit.Tap();
+        float[] steps = DisplayPreferences.UiScales;
+        int i = Array.FindIndex(steps, s => MathF.Abs(s - DisplayPreferences.UiScale) < 0.01f);
+        // The scale stops at its ends rather than jumping from the largest to the smallest.
+        DisplayPreferences.UiScale = steps[Math.Clamp((i < 0 ? 2 : i) + direction, 0, steps.Length - 1)];
+        App.Current.Ui.Scale = DisplayPreferences.UiScale;
+        Refresh();
+    }
+
+    public void StepQuality(int direction)
+    {
+        UiKit.Tap();
+        string next = DisplayPreferences.Step(DisplayPreferences.Qualities, DisplayPreferences.Quality, direction);
+        DisplayPreferences.Quality = next;
+        if (App.Current.Window is { } w) w.Quality = next;
+        Refresh();
+    }
+
+    public void ToggleVSync()
+    {
+        UiKit.Tap();
+        vsync?.Toggle();
+        DisplayPreferences.VSync = vsync?.isOn ?? !DisplayPreferences.VSync;
+        if (App.Current.Window is { } w) w.VSync = DisplayPreferences.VSync;
+    }
+
+    public void TogglePauseInBackground()
+    {
+        UiKit.Tap();
+        pauseInBackground?.Toggle();
+        DisplayPreferences.PauseOnFocusLoss = pauseInBackground?.isOn ?? !DisplayPreferences.PauseOnFocusLoss;
+    }
+
+    private void Refresh()
+    {
+        if (modeText is not null) modeText.Value = (App.Current.Window?.Mode ?? DisplayPreferences.Mode).ToString().ToUpperInvariant();
+        if (capText is not null) capText.Value = DisplayPreferences.FrameCap == 0 ? "UNLIMITED" : DisplayPreferences.FrameCap.ToString(CultureInfo.InvariantCulture);
+        if (scaleText is not null) scaleText.Value = MathF.Round(DisplayPreferences.UiScale * 100f).ToString(CultureInfo.InvariantCulture) + " %";
+        if (qualityText is not null)
+        {
+            string q = App.Current.Window?.Quality ?? DisplayPreferences.Quality;
+            qualityText.Value = DisplayPreferences.Quality == "auto" ? $"AUTO ({q.ToUpperInvariant()})" : q.ToUpperInvariant();
+        }
+    }
+}

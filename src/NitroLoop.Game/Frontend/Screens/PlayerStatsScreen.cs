@@ -1,0 +1,35 @@
+namespace NitroLoop.Game;
+
+/// <summary>
+/// The race screen's hidden tuning panel: a slider per driving value of the player's car, and the
+/// toggle that scales it in and out. Both stay hidden in a normal race; the toggle is a developer's.
+/// </summary>
+public static class PlayerStatsScreen
+{
+    public static PlayerStatsController AddTo(GameplayController hud)
+    {
+        Transform parent = hud.container!.Transform;
+        KitPanel panel = UiKit.Panel(parent, "Stats Panel", "TUNING", UiKit.Left, new Vector2(480f, 0f), new Vector2(880f, 900f));
+        UiKit.Column(panel.Body, 8f);
+        PlayerStatsController c = panel.Root.GameObject.AddComponent<PlayerStatsController>();
+        StatsUnit[] units = c.Units;
+        for (int i = 0; i < units.Length; i++)
+        {
+            RectTransform row = UiFactory.Create("Stat " + i, panel.Body);
+            UiKit.Size(row, preferredHeight: 80f);
+            Text label = UiFactory.CreateText("Label", row, PlayerStatsController.Rows[i].Label, UiTheme.CaptionSize, UiTheme.Ink, UiTheme.CaptionFont, TextAnchor.MiddleLeft);
+            label.RectTransform.Stretch(0f, 0f, 440f, 0f);
+            Slider slider = UiKit.Slider(row, "Slider", 0f, PlayerStatsController.Rows[i].Max, 0f);
+            slider.RectTransform.Place(UiKit.Right, Vector2.Zero, new Vector2(420f, 60f), UiKit.Right);
+            units[i].UnitSlider = slider;
+            units[i].UnitText = label;
+        }
+        Button toggle = UiKit.IconButton(parent, "Stats Button", "gear", size: 90f);
+        toggle.RectTransform.Place(UiKit.TopLeft, new Vector2(80f, -220f), toggle.RectTransform.SizeDelta, UiKit.Centre);
+        hud.statsController = panel.Root;
+        hud.statsButton = toggle;
+        panel.Root.LocalScale = Vector3.Zero;
+        toggle.GameObject.SetActive(false);
+        return c;
+    }
+}

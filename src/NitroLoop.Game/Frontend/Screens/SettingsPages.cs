@@ -1,0 +1,52 @@
+namespace NitroLoop.Game;
+
+/// <summary>
+/// The settings pop-up's desktop pages — Controls, Display, Audio — each a pop-up over the settings
+/// one, opened from a row of buttons under "RATE US"; closing a page (× or back) returns to the
+/// settings with the focus on the page's button.
+/// </summary>
+public static class SettingsPages
+{
+    public static (ControlsPageController Controls, DisplayPageController Display, AudioPageController Audio) Build(Transform canvas, RectTransform settingsBody)
+    {
+        RectTransform row = UiKit.Box("Pages", settingsBody, UiKit.Top, Vector2.Zero, new Vector2(0f, 90f));
+        UiKit.Size(row, preferredHeight: 90f);
+        UiKit.Row(row, 24f);
+        Button controls = UiKit.SecondaryButton(row, "Controls Button", "CONTROLS", 250f, 90f);
+        Button display = UiKit.SecondaryButton(row, "Display Button", "DISPLAY", 250f, 90f);
+        Button audio = UiKit.SecondaryButton(row, "Audio Button", "AUDIO", 250f, 90f);
+        foreach (Button b in new[] { controls, display, audio }) UiKit.LabelOf(b)!.FontSize = UiTheme.CaptionSize + 4f;
+
+        ControlsPageController c = ControlsPage.Build(canvas);
+        DisplayPageController d = DisplayPage.Build(canvas);
+        AudioPageController a = AudioPage.Build(canvas);
+        controls.OnClick.AddListener(() => { UiKit.Tap(); c.Show(); });
+        display.OnClick.AddListener(() => { UiKit.Tap(); d.Show(); });
+        audio.OnClick.AddListener(() => { UiKit.Tap(); a.Show(); });
+        return (c, d, a);
+    }
+
+    /// <summary>A labelled row of a page: the name at the left, <paramref name="width"/> of room for its control at the right.</summary>
+    public static RectTransform Row(Transform body, string name, string label, float height = 96f)
+    {
+        Image row = UiFactory.CreateImage(name + " Row", body, UiTheme.Card, UiTheme.PaperShade.WithAlpha(0.7f));
+        row.RaycastTarget = false;
+        UiKit.Size(row.RectTransform, preferredHeight: height);
+        Text text = UiFactory.CreateText("Label", row.Transform, label, UiTheme.BodySize, UiTheme.Ink, UiTheme.TitleFont, TextAnchor.MiddleLeft);
+        text.RectTransform.Stretch(32f, 0f, 400f, 0f);
+        return row.RectTransform;
+    }
+
+    /// <summary>A "‹ value ›" stepper at a row's right: two arrow buttons around the value's text.</summary>
+    public static (Button Less, Text Value, Button More) Stepper(RectTransform row, string name)
+    {
+        RectTransform box = UiKit.Box(name, row, UiKit.Right, new Vector2(-20f, 0f), new Vector2(440f, 76f), UiKit.Right);
+        Button less = UiKit.SecondaryButton(box, "Less", "<", 76f, 76f);
+        less.RectTransform.Place(UiKit.Left, Vector2.Zero, new Vector2(76f, 76f), UiKit.Left);
+        Button more = UiKit.SecondaryButton(box, "More", ">", 76f, 76f);
+        more.RectTransform.Place(UiKit.Right, Vector2.Zero, new Vector2(76f, 76f), UiKit.Right);
+        Text value = UiKit.Label(box, "Value", "", UiTheme.BodySize, UiTheme.Blue, UiTheme.TitleFont);
+        value.RectTransform.Stretch(86f, 0f, 86f, 0f);
+        return (less, value, more);
+    }
+}

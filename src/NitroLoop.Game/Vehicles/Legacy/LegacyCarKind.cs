@@ -1,0 +1,14 @@
+namespace NitroLoop.Game;
+
+/// <summary>Which driver a wheel-collider car template carries.</summary>
+public enum LegacyCarKind
+{
+    Player,
+    Competitor,
+    Follower,
+    Attacker,
+    /// <summary>A plain bot on the base input: flat out along its lane.</summary>
+    Stupid,
+    /// <summary>Steered by the sensor input <see cref="AIInput"/>.</summary>
+    Sensor,
+}

@@ -1,0 +1,92 @@
+namespace NitroLoop.Desktop.Tests;
+
+/// <summary>
+/// Bad input to the real executable: where the game can't go on, one line that says what, where
+/// and what to do, and a non-zero exit; where it can (a log or a screenshot it can't write), it
+/// goes on and says so once. Never a stack trace.
+/// </summary>
+public sealed class BadInputTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("nitroloop-bad-input-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string Player => Path.Combine(_dir, "player");
+
+    /// <summary>A copy of the game's data with one file damaged.</summary>
+    private string DamagedData(string relative, Func<string, string> damage)
+    {
+        string shipped = Path.Combine(AppContext.BaseDirectory, "data"), copy = Path.Combine(_dir, "data");
+        foreach (string file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(copy, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        foreach (string file in Directory.GetFiles(copy, relative))
+            File.WriteAllText(file, damage(File.ReadAllText(file)));
+        return copy;
+    }
+
+    public static TheoryData<string, int, string[]> StopCases => new()
+    {
+        { "a level file cut short", 65, ["data/levels/Level_01.json", "restore"] },
+        { "every track file cut short", 65, ["data/tracks/", "restore"] },
+        { "the store is a directory", 73, ["prefs.db is a directory", "--data-dir"] },
+        // The window library used to crash (SIGSEGV) before the game could say anything.
+        { "no display", 69, ["no display", "xvfb-run -a"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(StopCases))]
+    public void Input_the_game_cannot_run_on_ends_in_one_line_and_an_exit_code(string input, int code, string[] expected)
+    {
+        var env = new Dictionary<string, string?>();
+        // The splash screen comes first; the level is built a few frames in, inside the window's loop.
+        List<string> args = ["--frames", "600", "--fixed-dt", "0.05", "--supersample", "1", "--shadows", "false", "--data-dir", Player];
+        switch (input)
+        {
+            case "a level file cut short": args.AddRange(["--Automation:GameData", DamagedData("levels/Level_01.json", t => t[..(t.Length / 2)])]); break;
+            case "every track file cut short": args.AddRange(["--Automation:GameData", DamagedData("tracks/*.json", t => t[..40])]); break;
+            case "the store is a directory": Directory.CreateDirectory(Path.Combine(Player, "prefs.db")); break;
+            case "no display": env["DISPLAY"] = null; env["WAYLAND_DISPLAY"] = null; break;
+            default: throw new ArgumentOutOfRangeException(nameof(input), input, null);
+        }
+
+        var (exit, _, stderr) = GameProcess.Run(TimeSpan.FromMinutes(2), env, [.. args]);
+
+        Assert.True(exit == code, $"exit {exit}: {stderr}");
+        string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("nitroloop: ", StringComparison.Ordinal));
+        foreach (string part in expected) Assert.Contains(part, line, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", stderr, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void A_log_and_a_screenshot_that_cannot_be_written_are_reported_once_and_the_game_plays_on()
+    {
+        // A file where the log folder should be; a screenshot under /proc, where nothing can be made.
+        Directory.CreateDirectory(Player);
+        File.WriteAllText(Path.Combine(Player, "logs"), "not a folder");
+        var (exit, _, stderr) = GameProcess.Run(TimeSpan.FromMinutes(2),
+            "--frames", "40", "--fixed-dt", "0.05", "--supersample", "1", "--shadows", "false", "--data-dir", Player,
+            "--screenshot", "5:/proc/nitroloop/shot.png", "--screenshot", "30:/proc/nitroloop/again.png");
+
+        Assert.True(exit == 0, $"exit {exit}: {stderr}");
+        Assert.Single(stderr.Split('\n'), l => l.Contains("the log file", StringComparison.Ordinal) && l.Contains("playing on without it", StringComparison.Ordinal));
+        Assert.Equal(2, stderr.Split('\n').Count(l => l.Contains("the screenshot /proc/nitroloop/", StringComparison.Ordinal)));
+        Assert.DoesNotContain("   at ", stderr, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> BadSettingsFiles => ["{ \"Window\": { \"Width\": 800 ", "", "not json at all"];
+
+    [Theory]
+    [MemberData(nameof(BadSettingsFiles))]
+    public void A_damaged_settings_file_is_named_with_what_to_do(string text)
+    {
+        File.WriteAllText(Path.Combine(_dir, "appsettings.json"), text);
+        var e = Assert.Throws<SettingsException>(() => DesktopSettings.Load([], _dir));
+        Assert.Contains(Path.Combine(_dir, "appsettings.json"), e.Message, StringComparison.Ordinal);
+        Assert.Contains("delete it to run on the defaults", e.Message, StringComparison.Ordinal);
+    }
+}

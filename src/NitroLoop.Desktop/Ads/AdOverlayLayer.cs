@@ -8,7 +8,7 @@ namespace NitroLoop.Desktop.Ads;
 /// <summary>
 /// Draws what the local ad server has up, over everything else: banner strips at the top or bottom,
 /// and a full-screen interstitial or rewarded video that takes all input until it is closed. The
-/// close (also Esc and the pad's east or start button) and call-to-action presses are handed to the ad server on the next frame, so the game hears
+/// close and call-to-action presses are handed to the ad server on the next frame, so the game hears
 /// of them in its own part of the frame, not while the window is being painted.
 /// </summary>
 internal sealed class AdOverlayLayer : IDrawLayer
@@ -18,8 +18,6 @@ internal sealed class AdOverlayLayer : IDrawLayer
     private static readonly RColor s_cta = new(52, 199, 89, 255);
     private static readonly RColor s_ink = new(16, 16, 24, 255);
     private bool _closeQueued;
-
-    // Esc, the pad's east or start button close a closable ad, so a keyboard or pad player is never stuck behind one.
     private static bool s_backHeld, s_backPressed;
 
     /// <summary>True while a full-screen ad is up: the game then sees no key, button or pointer.</summary>
@@ -28,10 +26,15 @@ internal sealed class AdOverlayLayer : IDrawLayer
     /// <summary>Blanks this frame's input for the game while an ad is up.</summary>
     public static void Shield(InputState input)
     {
-        bool back = input.IsFed(NitroLoop.Engine.KeyCode.Escape) || input.Pad.IsFed(NitroLoop.Engine.GamepadButton.East) || input.Pad.IsFed(NitroLoop.Engine.GamepadButton.Start);
+        if (!CapturesInput)
+        {
+            s_backHeld = false;
+            return;
+        }
+        // Esc, Backspace or the pad's east button close an ad like its ×, also from an input script.
+        bool back = input.IsKeyFed(KeyCode.Escape) || input.IsKeyFed(KeyCode.Backspace) || input.Pad.IsButtonFed(NitroLoop.Engine.GamepadButton.East);
         s_backPressed = back && !s_backHeld;
         s_backHeld = back;
-        if (!CapturesInput) return;
         input.ReleaseAll();
         input.FeedMouse(new System.Numerics.Vector2(-10_000, -10_000), false);
     }
@@ -155,7 +158,7 @@ internal sealed class AdOverlayLayer : IDrawLayer
 
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         System.Numerics.Vector2 mouse = Raylib.GetMousePosition();
-        if (close is { } x && !_closeQueued && (pressed && Raylib.CheckCollisionPointRec(mouse, x) || s_backPressed))
+        if (close is { } x && !_closeQueued && (pressed && Raylib.CheckCollisionPointRec(mouse, x) || Raylib.IsKeyPressed(KeyboardKey.Escape) || s_backPressed))
         {
             _closeQueued = true;
             app.MainThread.Post(() => server.CloseFullscreenAd());

@@ -55,8 +55,8 @@ public sealed class GamepadState
         _axesFed[(int)axis] = float.IsNaN(value) ? 0f : Math.Clamp(value, min, 1f);
     }
 
-    /// <summary>Host side: whether a button is fed as down for the coming frame.</summary>
-    public bool IsFed(GamepadButton button) => (uint)button < Buttons && _connectedFed && _fed[(int)button];
+    /// <summary>Whether the host has fed this button as held for the coming frame.</summary>
+    public bool IsButtonFed(GamepadButton button) => (uint)button < Buttons && _fed[(int)button];
 
     public void ReleaseAll()
     {

@@ -40,6 +40,9 @@ public sealed class InputState
     // Host side: raw state for the coming frame.
     public void FeedKey(KeyCode key, bool down) => _keysFed[(int)key] = down;
 
+    /// <summary>Whether the host has fed this key as held for the coming frame.</summary>
+    public bool IsKeyFed(KeyCode key) => _keysFed[(int)key];
+
     public void FeedMouse(Vector2 position, bool left, bool right = false, bool middle = false)
     {
         _hasMouse = true;
@@ -50,9 +53,6 @@ public sealed class InputState
     }
 
     public void FeedScroll(float delta) => _scrollFed += delta;
-
-    /// <summary>Host side: whether a key is fed as down for the coming frame (before anything blanks it).</summary>
-    public bool IsFed(KeyCode key) => _keysFed[(int)key];
 
     /// <summary>Whether the window has the keyboard focus (true until a host says otherwise).</summary>
     public void FeedFocused(bool focused) => _focusedFed = focused;

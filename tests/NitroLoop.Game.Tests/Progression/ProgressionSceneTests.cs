@@ -33,12 +33,16 @@ public sealed class ProgressionSceneTests : ProgressionFixture
         GarageButtonController buttons = garage.garageButtonController!;
         Assert.Equal(GarageButtonController.SelectedIndex, buttons.currentIndex);
         Assert.Equal("2000", garage.cashUIController!.cashText!.Value);
+        // Keyboard and pad start on the state button, and the focus follows it as it changes.
+        Assert.Same(buttons.selectedButton, App.Ui.Focus.Focused);
 
         garage.swapCarController!.nextButton!.Press();
         CarDataSO shown = garage.GetCurrentData()!;
         Assert.Equal(UnlockType.CASH, shown.unlock);
         Assert.Equal(shown.price.ToString(System.Globalization.CultureInfo.InvariantCulture), buttons.cashUnlockText!.Value);
+        Assert.Same(buttons.cashUnlockButton, App.Ui.Focus.Focused);
         buttons.cashUnlockButton!.Press();
+        Assert.Same(buttons.selectButton, App.Ui.Focus.Focused);
         buttons.selectButton!.Press();
         Settle();
         Assert.Equal(2000 - shown.price, PlayerPrefsManager.UserCoins);

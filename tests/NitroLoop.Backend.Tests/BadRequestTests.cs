@@ -81,6 +81,17 @@ public sealed class BadRequestTests
         Assert.Equal(1, server.Players.Count());
     }
 
+    [Fact]
+    public async Task A_fault_inside_an_endpoint_is_500_with_a_json_reason_not_an_empty_body()
+    {
+        await using BackendServer server = await BackendServer.StartAsync();
+        server.Players.Dispose(); // the store is gone: registration throws inside the endpoint
+        using HttpResponseMessage response = await server.PostJsonAsync(Players, "{}");
+        Assert.Equal(HttpStatusCode.InternalServerError, response.StatusCode);
+        using JsonDocument body = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        Assert.Equal("internal error", body.RootElement.GetProperty("error").GetString());
+    }
+
     [Theory]
     [InlineData("0")]
     [InlineData("lots")]

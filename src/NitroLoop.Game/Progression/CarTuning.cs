@@ -12,4 +12,19 @@ public sealed class CarTuning
     public float deaccelSpeed = 4f;
     public float steerAmount = 1.5f;
     public float steerSpeed = 4f;
+
+    /// <summary>Gives <paramref name="car"/> these driving values.</summary>
+    public void ApplyTo(CarControl car)
+    {
+        ArgumentNullException.ThrowIfNull(car);
+        car.mass = mass;
+        car.groundDrag = groundDrag;
+        car.airDrag = airDrag;
+        car.gravity = gravity;
+        car.motorForce = motorForce;
+        car.accelSpeed = accelSpeed;
+        car.deaccelSpeed = deaccelSpeed;
+        car.steerAmount = steerAmount;
+        car.steerSpeed = steerSpeed;
+    }
 }

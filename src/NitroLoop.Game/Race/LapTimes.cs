@@ -50,6 +50,8 @@ public sealed class LapTimes : Behaviour
         {
             _finishSeen = true;
             Complete(t);
+            // After the finish the lap under way stays at the last lap's time.
+            CurrentLapTime = LastLapTime;
         }
         if (!_finishSeen) CurrentLapTime = MathF.Max(0f, t - _lapStart);
     }

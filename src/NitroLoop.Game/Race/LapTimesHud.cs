@@ -32,7 +32,7 @@ public sealed class LapTimesHud : Behaviour
             if (delta is not null && !float.IsNaN(laps.LastDelta))
             {
                 bool faster = laps.LastDelta < 0f;
-                delta.Value = (faster ? "−" : "+") + RaceClock.Format(MathF.Abs(laps.LastDelta));
+                delta.Value = (faster ? "-" : "+") + RaceClock.Format(MathF.Abs(laps.LastDelta));
                 if (deltaPlate is not null) deltaPlate.Color = faster ? UiTheme.GreenDeep : UiTheme.Red;
             }
         }

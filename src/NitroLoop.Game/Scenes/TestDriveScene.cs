@@ -13,7 +13,7 @@ public static class TestDriveScene
     /// <summary>The level to drive on (0-based).</summary>
     public static int Level { get; set; }
 
-    /// <summary>Which car the camera follows: player, prototype, competitor, follower, attacker or sensor.</summary>
+    /// <summary>Which car the camera follows: player, prototype, competitor, follower, attacker or sensor; ":front" looks back at it from ahead.</summary>
     public static string Follow { get; set; } = "player";
 
     /// <summary>Reads "3" or "3@prototype" (level, then the car to follow); bad text keeps the defaults.</summary>
@@ -27,15 +27,30 @@ public static class TestDriveScene
 
     public static void Build(Scene scene) => BuildDrive();
 
-    /// <summary>Builds the drive and returns its cars, for the scene and for headless checks.</summary>
-    public static TestDriveCars BuildDrive()
+    /// <summary>"New Car Control": the same drive with the car-control test panel over it.</summary>
+    public static void BuildWithTestPanel(Scene scene)
+    {
+        BuildDrive();
+        InputControlPanel.Build();
+    }
+
+    /// <summary>
+    /// Builds the drive. Outside a scene load (a headless check) the cars come back at once; during one
+    /// they are placed when the scene's objects wake, after the settings, and null comes back.
+    /// </summary>
+    public static TestDriveCars? BuildDrive()
     {
         GameSettingsRecord record = Resources.TryLoad("GameSettings", out GameSettingsRecord? loaded) && loaded is not null ? loaded : new GameSettingsRecord();
         GameSettings settings = new GameObject("Game Settings").AddComponent<GameSettings>();
         record.ApplyTo(settings);
         settings.fullControl = true;
+        BuildLevel();
+        return new GameObject("Test Drive").AddComponent<TestDriveSetup>().Cars;
+    }
 
-        PathCreator road = BuildLevel();
+    /// <summary>The waypoint ring, the input, the cars, the track registry and the camera on the built level's road.</summary>
+    internal static TestDriveCars Populate(PathCreator road)
+    {
         var managerGo = new GameObject("Gameplay Manager");
         GameplayManager manager = managerGo.AddComponent<GameplayManager>();
         manager.generateOnStart = false;
@@ -75,12 +90,15 @@ public static class TestDriveScene
         Camera cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 60f;
         cam.FarClip = 5000f;
-        camera.AddComponent<TestDriveChase>().target = cars.Followed(Follow);
+        TestDriveChase chase = camera.AddComponent<TestDriveChase>();
+        string[] view = Follow.Split(':');
+        chase.target = cars.Followed(view[0]);
+        chase.facingBack = view.Length > 1 && view[1] == "front";
         return cars;
     }
 
     // The level's road, scenery, parked bots and sky, with the stored progress left as it was.
-    private static PathCreator BuildLevel()
+    private static void BuildLevel()
     {
         int storedLevel = PlayerPrefsManager.CurrentLevel, storedHighest = PlayerPrefsManager.HighestLevelIndex;
         int levels = LevelDataManager.Instance.GetLength();
@@ -89,7 +107,7 @@ public static class TestDriveScene
         {
             LevelGenerate generator = new GameObject("Level Generate").AddComponent<LevelGenerate>();
             generator.LoadLevel();
-            return generator.RoadPath ?? throw new LevelDataException(generator.levelDataSO!.Describe(), "LevelRoadAssetModels", "the level has no road piece to drive on");
+            if (generator.RoadPath is null) throw new LevelDataException(generator.levelDataSO!.Describe(), "LevelRoadAssetModels", "the level has no road piece to drive on");
         }
         finally
         {
@@ -101,17 +119,15 @@ public static class TestDriveScene
     private static GameObject Place(Template template, VertexPath path, float distance, float lane)
     {
         Quaternion q = path.GetRotationAtDistance(distance);
-        GameObject car = template.Instantiate(path.GetPointAtDistance(distance) + q.Rotate(Vector3.Right) * lane + new Vector3(0f, 0.05f, 0f), q);
-        // The car's record starts at the waypoint just behind it, so the first start line it meets counts.
-        PositionData? record = car.GetComponent<BaseCar>()?.PositionData ?? car.GetComponent<AIInputCar>()?.PositionData;
-        if (record is not null) record.CurrentWaypoint = WaypointBehind(distance);
-        return car;
+        return template.Instantiate(path.GetPointAtDistance(distance) + q.Rotate(Vector3.Right) * lane + new Vector3(0f, 0.05f, 0f), q);
     }
 
-    private static Waypoint? WaypointBehind(float distance)
+    /// <summary>The last waypoint at or before <paramref name="distance"/> along the road.</summary>
+    internal static Waypoint? WaypointBehind(float distance)
     {
         Waypoint? behind = null;
-        foreach (Waypoint w in GameplayManager.Instance!.waypointList)
+        if (GameplayManager.Instance is not { } m) return null;
+        foreach (Waypoint w in m.waypointList)
             if (w.DistanceAlongPath <= distance) behind = w;
         return behind;
     }

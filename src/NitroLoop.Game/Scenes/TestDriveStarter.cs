@@ -8,6 +8,10 @@ public sealed class TestDriveStarter : Behaviour
     protected override void Start()
     {
         if (cars is null) return;
+        // Each record starts at the waypoint just behind its car, so the first start line it meets counts.
+        if (GameplayManager.Instance?.pathCreator?.Path is { } path)
+            foreach (PositionData? record in new[] { cars.Player.PositionData, cars.Competitor.PositionData, cars.Follower.PositionData, cars.Attacker.PositionData, cars.Sensor.PositionData })
+                if (record is not null) record.CurrentWaypoint = TestDriveScene.WaypointBehind(path.GetClosestDistanceAlongPath(record.CarTransform.Position));
         foreach (BotCar bot in cars.Bots)
         {
             bot.playerData = cars.Player.PositionData;

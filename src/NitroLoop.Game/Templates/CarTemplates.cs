@@ -67,16 +67,7 @@ public static class CarTemplates
         else
         {
             BotControl bot = root.AddComponent<BotControl>();
-            CarTuning t = data.bot;
-            bot.mass = t.mass;
-            bot.groundDrag = t.groundDrag;
-            bot.airDrag = t.airDrag;
-            bot.motorForce = t.motorForce;
-            bot.accelSpeed = t.accelSpeed;
-            bot.deaccelSpeed = t.deaccelSpeed;
-            bot.steerAmount = t.steerAmount;
-            bot.steerSpeed = t.steerSpeed;
-            bot.gravity = t.gravity;
+            data.bot.ApplyTo(bot);
             car = bot;
         }
         car.carTransform = root.Transform;

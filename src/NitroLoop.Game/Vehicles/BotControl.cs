@@ -20,9 +20,6 @@ public sealed class BotControl : CarControl
     public float targetSteerModifier;
     public float steerModifier;
     public float velocity;
-    public Transform? currentWaypointTransform;
-    public Vector3 minBound;
-    public Vector3 maxBound;
     public float offset;
     public RaycastHit raycastHit;
     public float offsetModifier;
@@ -134,19 +131,7 @@ public sealed class BotControl : CarControl
     }
 
     /// <summary>The point on the bot's lane at its current waypoint; far ahead on the final approach.</summary>
-    public Vector3 GetPosition()
-    {
-        if (currentWaypoint is null) return carTransform.Position;
-        currentWaypointTransform = currentWaypoint.Transform;
-        Vector3 p = currentWaypointTransform.Position;
-        if (isFinishing && currentWaypoint.PreviousWaypoint is { } previous)
-        {
-            Vector3 along = p - previous.Transform.Position;
-            if (along.LengthSquared() > 1e-12f) p += 100f * Vector3.Normalize(along);
-        }
-        minBound = maxBound = p + currentWaypointTransform.Right * (isAvoiding ? offsetModifier : offset);
-        return minBound;
-    }
+    public Vector3 GetPosition() => AimPoint(isAvoiding ? offsetModifier : offset);
 
     public override void UpdateSteerInput()
     {

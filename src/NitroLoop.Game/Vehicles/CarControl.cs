@@ -10,6 +10,8 @@ namespace NitroLoop.Game;
 /// </summary>
 public class CarControl : Behaviour
 {
+    public CarControl() => new CarTuning().ApplyTo(this);
+
     /// <summary>Seconds facing the wrong way before the car is put back on the road.</summary>
     public const float WrongWaySeconds = 5f;
     /// <summary>Seconds without ground below before the car is put back on the road.</summary>
@@ -29,15 +31,16 @@ public class CarControl : Behaviour
     public Transform?[] frontWheels = new Transform?[2];
     public Transform?[] rearWheels = new Transform?[2];
     public float heightModifier;
-    public float mass = 5f;
-    public float groundDrag = 2f;
-    public float airDrag = 0.05f;
-    public float gravity = 25f;
-    public float motorForce = 100f;
-    public float accelSpeed = 12f;
-    public float deaccelSpeed = 4f;
-    public float steerAmount = 1.5f;
-    public float steerSpeed = 4f;
+    // Driving values; their defaults are the tuning record's (set in the constructor), kept in one place.
+    public float mass;
+    public float groundDrag;
+    public float airDrag;
+    public float gravity;
+    public float motorForce;
+    public float accelSpeed;
+    public float deaccelSpeed;
+    public float steerAmount;
+    public float steerSpeed;
     public Waypoint? currentWaypoint;
     public float distanceTravelledAlongPath;
     public int CurrentLap;
@@ -65,6 +68,11 @@ public class CarControl : Behaviour
     public bool isGrounded;
     public bool respawning;
     public bool isFinishing;
+
+    /// <summary>The waypoint steered for, and the point aimed at beside it (both bounds are that point).</summary>
+    public Transform? currentWaypointTransform;
+    public Vector3 minBound;
+    public Vector3 maxBound;
     public bool isRacing;
     /// <summary>Race-clock seconds of the car's row in the result table; negative before the race has written one.</summary>
     public float botTimeSeconds = -1f;
@@ -450,5 +458,24 @@ public class CarControl : Behaviour
     {
         if (sphereTransform is not null && sphereTransform.GameObject) Destroy(sphereTransform.GameObject);
         if (colliderTransform is not null && colliderTransform.GameObject) Destroy(colliderTransform.GameObject);
+    }
+
+    /// <summary>
+    /// The point to steer for: the current waypoint, <paramref name="sideOffset"/> to its right; on the
+    /// finishing stretch 100 units on past it, so the car keeps going through the line. The car's own
+    /// position when it has no waypoint yet.
+    /// </summary>
+    protected Vector3 AimPoint(float sideOffset)
+    {
+        if (currentWaypoint is null) return carTransform.Position;
+        currentWaypointTransform = currentWaypoint.Transform;
+        Vector3 p = currentWaypointTransform.Position;
+        if (isFinishing && currentWaypoint.PreviousWaypoint is { } previous)
+        {
+            Vector3 along = p - previous.Transform.Position;
+            if (along.LengthSquared() > 1e-12f) p += 100f * Vector3.Normalize(along);
+        }
+        minBound = maxBound = p + currentWaypointTransform.Right * sideOffset;
+        return minBound;
     }
 }

@@ -30,9 +30,6 @@ public sealed class PlayerControl : CarControl, IPlayerCar
     public bool isBoosting;
     public float timeRemaining;
     public PlayerState playerState = PlayerState.NONE;
-    public Transform? currentWaypointTransform;
-    public Vector3 minBound;
-    public Vector3 maxBound;
     public float offsetInput;
     public float currentOffset;
     public float offset;
@@ -164,19 +161,7 @@ public sealed class PlayerControl : CarControl, IPlayerCar
     }
 
     /// <summary>The point the car steers at: the current waypoint, on the chosen lane; far ahead on the final approach.</summary>
-    public Vector3 GetPosition()
-    {
-        if (currentWaypoint is null) return carTransform.Position;
-        currentWaypointTransform = currentWaypoint.Transform;
-        Vector3 p = currentWaypointTransform.Position;
-        if (isFinishing && currentWaypoint.PreviousWaypoint is { } previous)
-        {
-            Vector3 along = p - previous.Transform.Position;
-            if (along.LengthSquared() > 1e-12f) p += 100f * Vector3.Normalize(along);
-        }
-        minBound = maxBound = p + currentWaypointTransform.Right * currentOffset;
-        return minBound;
-    }
+    public Vector3 GetPosition() => AimPoint(currentOffset);
 
     /// <summary>A nitro charge: three seconds of extra push; a press during a boost restarts the three seconds.</summary>
     public void BoostSpeed(object? param)

@@ -1,6 +1,5 @@
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1051, IDE1006
 /// <summary>
 /// The ad debug overlay: which mediation is bound to which line, and the last toast. It removes
 /// its own object at creation, so outside a debug build of the scene no toast is ever shown.
@@ -49,4 +48,3 @@ public sealed class AdLog : Behaviour
         else s_current.mediation2 = message;
     }
 }
-#pragma warning restore CA1051, IDE1006

@@ -1,6 +1,5 @@
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1707 // member names travel as analytics values
 /// <summary>Kinds of advertisement; the member names are sent in analytics events.</summary>
 public enum AdType
 {
@@ -10,4 +9,3 @@ public enum AdType
     native = 3,
     app_open = 4,
 }
-#pragma warning restore CA1707

@@ -1,6 +1,5 @@
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1051, CA2211, IDE1006
 // Banners: which network starts them, the visible rows, and the positions adapters report.
 public sealed partial class AdsController
 {
@@ -71,4 +70,3 @@ public sealed partial class AdsController
 
     public bool GetSecondBanner() => hasSecondBanner;
 }
-#pragma warning restore CA1051, CA2211, IDE1006

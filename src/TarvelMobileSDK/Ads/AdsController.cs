@@ -2,7 +2,6 @@ using System.Text.Json.Serialization;
 
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1051, CA2211, IDE1006 // the facade's established member names
 /// <summary>
 /// The one object the game asks for advertisements. It decides whether an ad may be shown,
 /// freezes the game while one is up, asks the first network and falls back to the second, and
@@ -305,4 +304,3 @@ public sealed partial class AdsController : SingletonDataAsset<AdsController>, I
         canShowBanner = true;
     }
 }
-#pragma warning restore CA1051, CA2211, IDE1006

@@ -1,6 +1,5 @@
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1051, IDE1006
 /// <summary>
 /// Turns a button into an interstitial trigger: a click asks the facade for an interstitial at
 /// <see cref="positionType"/>, and <see cref="closeEvent"/> is raised once the ad flow ends,
@@ -27,4 +26,3 @@ public sealed class AdsInterBehavior : Behaviour
         if (button is not null && _listener is not null) button.RemoveListener(_listener);
     }
 }
-#pragma warning restore CA1051, IDE1006

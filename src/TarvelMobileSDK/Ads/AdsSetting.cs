@@ -1,6 +1,5 @@
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1051
 /// <summary>Designer data of the ad set-up: banner rows, pacing method and the mediations in order.</summary>
 public sealed class AdsSetting : SingletonDataAsset<AdsSetting>
 {
@@ -27,4 +26,3 @@ public sealed class AdsSetting : SingletonDataAsset<AdsSetting>
         if (!mediationList.Contains(MediationType.IronSource)) mediationList.Add(MediationType.IronSource);
     }
 }
-#pragma warning restore CA1051

@@ -4,7 +4,6 @@ using System.Text.Json.Serialization;
 
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1051, IDE1006
 /// <summary>
 /// The older audience-based interstitial pacing, offered to games beside <see cref="AdsConfigManager"/>
 /// (a game uses one of the two; they share the cache key). It can also pick a mediation by weight.
@@ -139,4 +138,3 @@ public sealed class AudienceAdsManager : SingletonDataAsset<AudienceAdsManager>
     public static bool CheckCanShowPauseAds() => true;
 
 }
-#pragma warning restore CA1051, IDE1006

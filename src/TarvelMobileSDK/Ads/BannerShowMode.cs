@@ -1,6 +1,5 @@
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1707
 /// <summary>Which banner rows are visible.</summary>
 public enum BannerShowMode
 {
@@ -9,4 +8,3 @@ public enum BannerShowMode
     TOP_ONLY = 2,
     DUAL = 3,
 }
-#pragma warning restore CA1707

@@ -1,6 +1,5 @@
 namespace TarvelMobileSDK;
 
-#pragma warning disable IDE1006, CA1051 // the adapters' established field names
 /// <summary>
 /// One ad network behind the facade. The base loads nothing and shows nothing, so a network that
 /// only identifies itself never holds up an ad flow.
@@ -59,4 +58,3 @@ public abstract class BaseAds
         isInterstitialLoading = isRewardedvideoLoading = isShowInterstitial = isShowRewardedVideo = gotRewarded = false;
     }
 }
-#pragma warning restore IDE1006, CA1051

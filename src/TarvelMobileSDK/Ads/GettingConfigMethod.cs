@@ -1,6 +1,5 @@
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1707
 /// <summary>
 /// Where ad pacing comes from. The first three go through the pacing manager; a remote value of 3
 /// or more selects the facade's own local rules.
@@ -11,4 +10,3 @@ public enum GettingConfigMethod
     REMOTE_CONFIG = 1,
     NONE = 2,
 }
-#pragma warning restore CA1707

@@ -2,7 +2,6 @@ using TarvelMobileSDK.Outside;
 
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1051, IDE1006
 // Interstitials: load, retry, show, and the mediation's interstitial events.
 public sealed partial class MaxInstances
 {
@@ -112,4 +111,3 @@ public sealed partial class MaxInstances
         PaidImpression(info, AdType.interstitial, adsListener?.GetAdsPosition(AdType.interstitial) ?? InterPosition);
     }
 }
-#pragma warning restore CA1051, IDE1006

@@ -2,7 +2,6 @@ using TarvelMobileSDK.Outside;
 
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1051, IDE1006
 // Rewarded ads: load, retry, show, the reward flag and the mediation's rewarded events.
 public sealed partial class MaxInstances
 {
@@ -115,4 +114,3 @@ public sealed partial class MaxInstances
         PaidImpression(info, AdType.rewarded_video, RewardPosition);
     }
 }
-#pragma warning restore CA1051, IDE1006

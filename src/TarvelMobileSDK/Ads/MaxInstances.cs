@@ -2,7 +2,6 @@ using TarvelMobileSDK.Outside;
 
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1051, IDE1006
 /// <summary>
 /// The AppLovin MAX adapter: loads and shows rewarded ads, interstitials and banners, retries
 /// failed loads with growing delays, reports ends to the facade and every paid impression to
@@ -222,4 +221,3 @@ public sealed partial class MaxInstances : BaseAds
     private void PaidImpression(MaxAdInfo info, AdType type, string position) =>
         GameAnalyticsV2.LogAdsImpression(SourceCode, info.NetworkName, type, info.AdUnitIdentifier, position, info.Placement, info.Revenue, Country, "USD");
 }
-#pragma warning restore CA1051, IDE1006

@@ -1,6 +1,5 @@
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1707
 /// <summary>Names of analytics parameters and user properties.</summary>
 public static class AnalyticEventString
 {
@@ -53,4 +52,3 @@ public static class AnalyticEventString
     public const string RANK_BEFORE = "rank_before";
     public const string USER_ACTION = "user_action";
 }
-#pragma warning restore CA1707

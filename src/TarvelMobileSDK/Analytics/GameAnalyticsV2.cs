@@ -11,7 +11,6 @@ namespace TarvelMobileSDK;
 /// </summary>
 public static class GameAnalyticsV2
 {
-#pragma warning disable CA1707
     public const string EVENT_SESSION_START = "session_start";
     public const string EVENT_ADS_IMPRESSION = "ads_impression";
     public const string EVENT_ADS_CLICK = "ads_click";
@@ -23,7 +22,6 @@ public static class GameAnalyticsV2
     public const string EVENT_USER_LEVEL_UP = "user_level_up";
     public const string EVENT_USER_RANK_UP = "user_rank_up";
     public const string EVENT_USER_ACTION = "user_action";
-#pragma warning restore CA1707
 
     public const string EventListPath = "/v4/games/services/eventlist";
     public const string MainMode = "normal";

@@ -1,6 +1,5 @@
 namespace TarvelMobileSDK;
 
-#pragma warning disable IDE1006
 /// <summary>A backend record kept for games that use it.</summary>
 public sealed class AuthInfoBody
 {
@@ -12,4 +11,3 @@ public sealed class AuthInfoBody
     public string? deviceId { get; set; }
     public string? advertisingId { get; set; }
 }
-#pragma warning restore IDE1006

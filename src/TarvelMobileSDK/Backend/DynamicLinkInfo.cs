@@ -1,10 +1,8 @@
 namespace TarvelMobileSDK;
 
-#pragma warning disable IDE1006
 /// <summary>A backend record kept for games that use it.</summary>
 public sealed class DynamicLinkInfo
 {
     public int referralPlayerId { get; set; }
     public int referralEventId { get; set; }
 }
-#pragma warning restore IDE1006

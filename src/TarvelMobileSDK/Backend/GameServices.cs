@@ -2,7 +2,6 @@ using System.Globalization;
 
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1051, CA2211, IDE1006
 /// <summary>
 /// The maker's player services: registers a new player with the backend (retried at every launch
 /// until it succeeds, with a local id meanwhile) and starts the ad pacing download.
@@ -97,4 +96,3 @@ public sealed class GameServices : Singleton<GameServices>
         PendingDynamicLinkRewardChanged?.Invoke(pendingDynamicLinkReward);
     }
 }
-#pragma warning restore CA1051, CA2211, IDE1006

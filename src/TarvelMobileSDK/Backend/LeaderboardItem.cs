@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 
 namespace TarvelMobileSDK;
 
-#pragma warning disable IDE1006
 /// <summary>One row of a backend leaderboard.</summary>
 public sealed class LeaderboardItem
 {
@@ -15,4 +14,3 @@ public sealed class LeaderboardItem
     public string? countryCode { get; set; }
     public JsonObject? metadata { get; set; }
 }
-#pragma warning restore IDE1006

@@ -1,10 +1,8 @@
 namespace TarvelMobileSDK;
 
-#pragma warning disable IDE1006
 /// <summary>A page of a backend leaderboard.</summary>
 public sealed class LeaderboardResponse
 {
     public string? status { get; set; }
     public List<LeaderboardItem> items { get; set; } = [];
 }
-#pragma warning restore IDE1006

@@ -1,6 +1,5 @@
 namespace TarvelMobileSDK;
 
-#pragma warning disable IDE1006
 /// <summary>A backend record kept for games that use it.</summary>
 public sealed class UserHeaderInfo
 {
@@ -11,4 +10,3 @@ public sealed class UserHeaderInfo
     public int Level { get; set; }
     public string? Source { get; set; }
 }
-#pragma warning restore IDE1006

@@ -2,7 +2,6 @@ using TarvelMobileSDK.Outside;
 
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1707, CA2211, IDE1006 // the layer's established static setting names
 /// <summary>
 /// Process-wide settings of the services layer, filled from <see cref="SDKDataAssets"/> when the ad
 /// facade starts. The attribution key and the mediation key are secrets of the build: they are
@@ -27,4 +26,3 @@ public static class GameSDKSettings
         bannerIDList = [];
     }
 }
-#pragma warning restore CA1707, CA2211, IDE1006

@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 
 namespace TarvelMobileSDK;
 
-#pragma warning disable IDE1006, CA1051 // the layer's established field names
 /// <summary>
 /// The player as the services layer counts them: sessions, install days, ad impressions and
 /// lifetime ad value. The instance is a snapshot of the store at its creation; the static
@@ -171,4 +170,3 @@ public sealed class PlayerDataModel
         lock (s_lock) s_instance = null;
     }
 }
-#pragma warning restore IDE1006, CA1051

@@ -2,7 +2,6 @@ using TarvelMobileSDK.Outside;
 
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1051, IDE1006
 /// <summary>
 /// Designer data of the services layer: policy addresses, service keys, ad unit ids and banners.
 /// The two service keys are configuration of the build: the host fills them from its settings or
@@ -44,4 +43,3 @@ public sealed class SDKDataAssets : SingletonDataAsset<SDKDataAssets>
         $"SDKDataAssets(policy {policyUrl}, terms {termOfUseUrl}, attribution key {(string.IsNullOrEmpty(appsflyerKey) ? "unset" : "set")}, " +
         $"mediation key {(string.IsNullOrEmpty(MaxSdkKey) ? "unset" : "set")}, rewarded {MAXRewardedAdUnitId}, interstitial {MAXInterstitialAdUnitId}, banners {bannerIDList.Count})";
 }
-#pragma warning restore CA1051, IDE1006

@@ -4,7 +4,6 @@ using TarvelMobileSDK.Outside;
 
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1051, CA2211, IDE1006 // the layer's established member names
 /// <summary>
 /// Brings the outside services up in a fixed order at the start of the first scene: Firebase,
 /// then, once Firebase is ready and 0.2 s apart, the attribution service, the player services
@@ -271,4 +270,3 @@ public sealed class SDKInitializer : Behaviour, IAppsFlyerConversionListener
 
     public void OnAppOpenAttributionFailure(string error) => OutsideServices.AppsFlyer?.WriteLog("onAppOpenAttributionFailure", error);
 }
-#pragma warning restore CA1051, CA2211, IDE1006

@@ -33,7 +33,6 @@ public static class SDKLogsPrefs
         set => PlayerPrefs.SetInt("session_id", value);
     }
 
-#pragma warning disable IDE1006 // the layer's established property names
     public static bool firstOpen
     {
         get => SDKPlayerPrefs.GetBoolean("first_run", true);
@@ -69,7 +68,6 @@ public static class SDKLogsPrefs
         get => SDKPlayerPrefs.GetBoolean("inter_in_game", false);
         set => SDKPlayerPrefs.SetBoolean("inter_in_game", value);
     }
-#pragma warning restore IDE1006
 
     public static int LastStagePassed
     {

@@ -1,6 +1,5 @@
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1000, IDE1006 // the static Instance is the point of the form
 /// <summary>
 /// A component that exists once: found in the loaded scenes, or created on demand on an object
 /// named after its type and kept across scene loads. Once any instance has been destroyed (the
@@ -54,4 +53,3 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 
     protected virtual void OnCreated() { }
 }
-#pragma warning restore CA1000, IDE1006

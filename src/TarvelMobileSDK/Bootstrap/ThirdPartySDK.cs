@@ -1,6 +1,5 @@
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1707
 /// <summary>The services the start-up sequence knows.</summary>
 public enum ThirdPartySDK
 {
@@ -10,4 +9,3 @@ public enum ThirdPartySDK
     VESKO_SERVICES = 3,
     TARVEL_ADS_SERVICES = 4,
 }
-#pragma warning restore CA1707

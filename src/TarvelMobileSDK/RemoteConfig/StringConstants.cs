@@ -1,6 +1,5 @@
 namespace TarvelMobileSDK;
 
-#pragma warning disable CA1707
 /// <summary>Remote configuration keys shared across the services layer.</summary>
 public static class StringConstants
 {
@@ -8,4 +7,3 @@ public static class StringConstants
     public const string RC_CONFIG_ADS_POSITION = "rc_ads";
     public const string RC_EVENT_LIST = "rc_event_list";
 }
-#pragma warning restore CA1707

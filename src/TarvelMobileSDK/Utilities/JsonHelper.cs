@@ -20,8 +20,6 @@ public static class JsonHelper
 
     private sealed class Wrapper<T>
     {
-#pragma warning disable IDE1006, CA1051 // the wrapper's member name is the JSON key
         public T[]? array;
-#pragma warning restore IDE1006, CA1051
     }
 }

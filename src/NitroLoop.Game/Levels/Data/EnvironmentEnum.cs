@@ -1,27 +1,3 @@
-namespace NitroLoop.Game;
-
-/// <summary>The scenery a level stands in; the same members and values as <see cref="LevelRoad"/>.</summary>
-public enum EnvironmentEnum
-{
-    Default = 0,
-    Track1_desert = 1,
-    Track2_desert = 2,
-    Track3_desert = 3,
-    Track4_desert = 4,
-    Track5_desert = 5,
-    Track6_space = 6,
-    Track7_space = 7,
-    Track8_space = 8,
-    Track9_space = 9,
-    Track10_space = 10,
-    Track1_race = 11,
-    Track2_race = 12,
-    Track3_race = 13,
-    Track4_race = 14,
-    Track5_race = 15,
-    Track6_neon = 16,
-    Track7_neon = 17,
-    Track8_neon = 18,
-    Track9_neon = 19,
-    Track10_neon = 20,
-}
+// The scenery a level stands in has the same members and values as the level's road
+// (LevelRoad), member for member: one enumeration under both names, so the two can never drift.
+global using EnvironmentEnum = NitroLoop.Game.LevelRoad;

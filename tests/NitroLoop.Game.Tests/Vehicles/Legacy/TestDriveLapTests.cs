@@ -18,7 +18,7 @@ public sealed class TestDriveLapTests
     {
         using var world = new RaceWorld(seed: 5);
         TestDriveScene.Level = level;
-        TestDriveCars cars = TestDriveScene.BuildDrive();
+        TestDriveCars cars = TestDriveScene.BuildDrive()!;
         VertexPath path = GameplayManager.Instance!.pathCreator!.Path!;
         (string name, Transform car, Func<PositionData> record, Func<int> respawns)[] watched =
         [

@@ -1,0 +1,12 @@
+namespace NitroLoop.Game;
+
+/// <summary>Puts the test drive's cars on the level's road once the scene's settings are awake.</summary>
+public sealed class TestDriveSetup : Behaviour
+{
+    public TestDriveCars? Cars { get; private set; }
+
+    protected override void Awake()
+    {
+        if (FindObjectOfType<LevelGenerate>()?.RoadPath is { } road) Cars = TestDriveScene.Populate(road);
+    }
+}

@@ -39,6 +39,9 @@ public sealed class CameraBrain : Behaviour
     /// <summary>How far the current blend has got, 0..1 before easing; 1 when not blending.</summary>
     public float BlendProgress => _blendDuration > 0f ? Mathf.Clamp01(_blendElapsed / _blendDuration) : 1f;
 
+    /// <summary>Asked last for every picture, blends included: moves it out of what it must not be in.</summary>
+    public ICameraClearance? Clearance { get; set; }
+
     /// <summary>What the brain last gave the real camera.</summary>
     public CameraState Output => _output;
 
@@ -97,6 +100,7 @@ public sealed class CameraBrain : Behaviour
             }
         }
 
+        if (Clearance is not null && top.LookAtPoint is { } lookAt) target = Clearance.Clear(target, lookAt, dt);
         _output = target;
         _hasOutput = true;
         Transform.SetPositionAndRotation(target.Position, target.Rotation);

@@ -35,6 +35,7 @@ public static class GameScenes
         app.Scenes.Register(CameraRigScene.Name, CameraRigScene.Build);
         app.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         app.Scenes.Register(TestDriveScene.Name, TestDriveScene.Build);
+        app.Scenes.Register(InputControl.TestSceneName, TestDriveScene.BuildWithTestPanel);
         // Until their screens are built these two scenes say so and lead back to the menu.
         if (!app.Scenes.IsRegistered(GarageScene)) app.Scenes.Register(GarageScene, ComingSoonScene.For("Garage"));
         if (!app.Scenes.IsRegistered(ChooseLevelScene)) app.Scenes.Register(ChooseLevelScene, ComingSoonScene.For("Choose Level"));

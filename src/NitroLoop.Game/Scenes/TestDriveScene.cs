@@ -27,6 +27,13 @@ public static class TestDriveScene
 
     public static void Build(Scene scene) => BuildDrive();
 
+    /// <summary>"New Car Control": the same drive with the car-control test panel over it.</summary>
+    public static void BuildWithTestPanel(Scene scene)
+    {
+        BuildDrive();
+        InputControlPanel.Build();
+    }
+
     /// <summary>
     /// Builds the drive. Outside a scene load (a headless check) the cars come back at once; during one
     /// they are placed when the scene's objects wake, after the settings, and null comes back.

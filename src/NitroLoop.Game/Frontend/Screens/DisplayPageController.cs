@@ -82,7 +82,7 @@ public sealed class DisplayPageController : Behaviour
     {
         if (modeText is not null) modeText.Value = (App.Current.Window?.Mode ?? DisplayPreferences.Mode).ToString().ToUpperInvariant();
         if (capText is not null) capText.Value = DisplayPreferences.FrameCap == 0 ? "UNLIMITED" : DisplayPreferences.FrameCap.ToString(CultureInfo.InvariantCulture);
-        if (scaleText is not null) scaleText.Value = MathF.Round(DisplayPreferences.UiScale * 100f).ToString(CultureInfo.InvariantCulture) + " %";
+        if (scaleText is not null) scaleText.Value = MathF.Round(DisplayPreferences.UiScale * 100f, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture) + " %";
         if (qualityText is not null)
         {
             string q = App.Current.Window?.Quality ?? DisplayPreferences.Quality;

@@ -106,6 +106,7 @@ public sealed class CameraManager : Behaviour
         camera.FarClip = 4000f;
         CameraBrain brain = main.AddComponent<CameraBrain>();
         brain.BlendTime = 1f;
+        brain.Clearance = main.AddComponent<CarCameraClearance>();
 
         var root = new GameObject("Cameras");
         CameraManager manager = root.AddComponent<CameraManager>();

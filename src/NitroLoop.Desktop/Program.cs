@@ -73,6 +73,16 @@ internal static class Program
         ExternalLinks.PrivacyUrl = settings.Configuration["Game:PrivacyUrl"] ?? string.Empty;
         ExternalLinks.TermsUrl = settings.Configuration["Game:TermsUrl"] ?? string.Empty;
         ExternalLinks.StorePageUrl = settings.Configuration["Game:StorePageUrl"] ?? string.Empty;
+        // Debug:OpenScreen (--Debug:OpenScreen pause) opens one screen of the race scene by itself, for a look or a screenshot.
+        if (settings.Configuration["Debug:OpenScreen"] is { Length: > 0 } review)
+        {
+            if (Array.IndexOf(ReviewScreens.Names, review) < 0)
+            {
+                Console.Error.WriteLine($"nitroloop: Debug:OpenScreen takes {string.Join(", ", ReviewScreens.Names)}, got \"{review}\"");
+                return 64;
+            }
+            ReviewScreens.OpenOnStart = review;
+        }
         // NITROLOOP_LevelViewer__Level=7 (or 7@120 for a start 120 units along the road).
         LevelViewerScene.Configure(settings.Configuration["LevelViewer:Level"]);
         // NITROLOOP_TestDrive__Level=3 (or 3@prototype to follow another car).

@@ -18,6 +18,7 @@ internal sealed class AdOverlayLayer : IDrawLayer
     private static readonly RColor s_cta = new(52, 199, 89, 255);
     private static readonly RColor s_ink = new(16, 16, 24, 255);
     private bool _closeQueued;
+    private static bool s_backHeld, s_backPressed;
 
     /// <summary>True while a full-screen ad is up: the game then sees no key, button or pointer.</summary>
     public static bool CapturesInput => DesktopServices.AdServer?.Showing is not null;
@@ -25,7 +26,15 @@ internal sealed class AdOverlayLayer : IDrawLayer
     /// <summary>Blanks this frame's input for the game while an ad is up.</summary>
     public static void Shield(InputState input)
     {
-        if (!CapturesInput) return;
+        if (!CapturesInput)
+        {
+            s_backHeld = false;
+            return;
+        }
+        // Esc, Backspace or the pad's east button close an ad like its ×, also from an input script.
+        bool back = input.IsKeyFed(KeyCode.Escape) || input.IsKeyFed(KeyCode.Backspace) || input.Pad.IsButtonFed(NitroLoop.Engine.GamepadButton.East);
+        s_backPressed = back && !s_backHeld;
+        s_backHeld = back;
         input.ReleaseAll();
         input.FeedMouse(new System.Numerics.Vector2(-10_000, -10_000), false);
     }
@@ -149,7 +158,7 @@ internal sealed class AdOverlayLayer : IDrawLayer
 
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         System.Numerics.Vector2 mouse = Raylib.GetMousePosition();
-        if (close is { } x && !_closeQueued && (pressed && Raylib.CheckCollisionPointRec(mouse, x) || Raylib.IsKeyPressed(KeyboardKey.Escape)))
+        if (close is { } x && !_closeQueued && (pressed && Raylib.CheckCollisionPointRec(mouse, x) || Raylib.IsKeyPressed(KeyboardKey.Escape) || s_backPressed))
         {
             _closeQueued = true;
             app.MainThread.Post(() => server.CloseFullscreenAd());

@@ -55,6 +55,9 @@ public sealed class GamepadState
         _axesFed[(int)axis] = float.IsNaN(value) ? 0f : Math.Clamp(value, min, 1f);
     }
 
+    /// <summary>Whether the host has fed this button as held for the coming frame.</summary>
+    public bool IsButtonFed(GamepadButton button) => (uint)button < Buttons && _fed[(int)button];
+
     public void ReleaseAll()
     {
         Array.Clear(_fed);

@@ -40,6 +40,9 @@ public sealed class InputState
     // Host side: raw state for the coming frame.
     public void FeedKey(KeyCode key, bool down) => _keysFed[(int)key] = down;
 
+    /// <summary>Whether the host has fed this key as held for the coming frame.</summary>
+    public bool IsKeyFed(KeyCode key) => _keysFed[(int)key];
+
     public void FeedMouse(Vector2 position, bool left, bool right = false, bool middle = false)
     {
         _hasMouse = true;

@@ -17,5 +17,6 @@ internal static class FrontendProcessState
         ExternalLinks.TermsUrl = string.Empty;
         ExternalLinks.StorePageUrl = string.Empty;
         ExternalLinks.Opener = null!;
+        ReviewScreens.OpenOnStart = null;
     }
 }

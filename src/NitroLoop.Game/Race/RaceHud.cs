@@ -35,6 +35,8 @@ public sealed class RaceHud : Behaviour
     /// <summary>At the finish the controls go and the place shows until the results take over.</summary>
     private void OnWin()
     {
+        // Once the results screens are in the race scene they run the win, and this banner stays away.
+        if (UIManager.Instance?.EndgameController is not null) return;
         Gameplay.ShowWinGame();
         CameraManager.Instance?.SwitchCamera(CameraType.EndGame, EventID.None);
         if (finishLabel is not null && manager is not null)

@@ -15,7 +15,7 @@ public static class GarageScene
         Camera cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 42f;
 
-        GarageScreen.Parts ui = GarageScreen.Build();
+        GarageScreenParts ui = GarageScreen.Build();
         ui.Swipe.objectToRotate = turntable;
         GarageManager manager = ui.Canvas.GameObject.AddComponent<GarageManager>();
         manager.canvasScaler = ui.Scaler;

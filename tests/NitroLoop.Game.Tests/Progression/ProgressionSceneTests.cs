@@ -33,12 +33,16 @@ public sealed class ProgressionSceneTests : ProgressionFixture
         GarageButtonController buttons = garage.garageButtonController!;
         Assert.Equal(GarageButtonController.SelectedIndex, buttons.currentIndex);
         Assert.Equal("2000", garage.cashUIController!.cashText!.Value);
+        // Keyboard and pad start on the state button, and the focus follows it as it changes.
+        Assert.Same(buttons.selectedButton, App.Ui.Focus.Focused);
 
         garage.swapCarController!.nextButton!.Press();
         CarDataSO shown = garage.GetCurrentData()!;
         Assert.Equal(UnlockType.CASH, shown.unlock);
         Assert.Equal(shown.price.ToString(System.Globalization.CultureInfo.InvariantCulture), buttons.cashUnlockText!.Value);
+        Assert.Same(buttons.cashUnlockButton, App.Ui.Focus.Focused);
         buttons.cashUnlockButton!.Press();
+        Assert.Same(buttons.selectButton, App.Ui.Focus.Focused);
         buttons.selectButton!.Press();
         Settle();
         Assert.Equal(2000 - shown.price, PlayerPrefsManager.UserCoins);
@@ -89,5 +93,35 @@ public sealed class ProgressionSceneTests : ProgressionFixture
         Settle();
         Assert.True(RaceLoading);
         Assert.Equal((1, 0), (PlayerPrefsManager.SkipMainMenu, PlayerPrefsManager.CurrentLevel));
+    }
+
+    [Fact]
+    public void Level_select_opens_on_the_level_to_play_next_and_the_focus_keeps_the_strip_in_view()
+    {
+        PlayerPrefsManager.HighestLevelIndex = 30;
+        Open(GameScenes.ChooseLevelScene);
+        ChooseLevelManager m = ChooseLevelManager.Instance!;
+        Rect view = ((RectTransform)m.strip!.Transform).ScreenRect;
+        Assert.Same(m.Buttons[30].levelButton, App.Ui.Focus.Focused);
+        Assert.True(Inside(m.Buttons[30], view));
+
+        for (int i = 0; i < 6; i++)
+        {
+            App.Input.FeedKey(KeyCode.RightArrow, true);
+            App.Tick(0.02f);
+            App.Input.FeedKey(KeyCode.RightArrow, false);
+            App.Tick(0.02f);
+        }
+        Settle(0.3f);
+        // The first press shows the ring; the next five move it on five levels, each scrolled into view.
+        Assert.Same(m.Buttons[35].levelButton, App.Ui.Focus.Focused);
+        Assert.True(Inside(m.Buttons[35], view));
+        Assert.False(Inside(m.Buttons[30], view));
+    }
+
+    private static bool Inside(LevelButtonController b, Rect view)
+    {
+        Rect r = ((RectTransform)b.Transform).ScreenRect;
+        return r.X >= view.X - 1f && r.XMax <= view.XMax + 1f;
     }
 }

@@ -10,10 +10,7 @@ public static class GarageScreen
     public const float ArrowOffset = 340f;
     public static readonly Vector2 StateButtonSize = new(470f, 120f);
 
-    public sealed record Parts(Canvas Canvas, CanvasScaler Scaler, Button Back, InfoUIController Info, GarageButtonController Buttons,
-        CashUIController Cash, SwapCarController Arrows, NotEnoughCash NotEnoughCash, SwipeRotation Swipe);
-
-    public static Parts Build()
+    public static GarageScreenParts Build()
     {
         Canvas canvas = UiKit.Screen("Garage");
         CanvasScaler scaler = canvas.GameObject.AddComponent<CanvasScaler>();
@@ -32,7 +29,7 @@ public static class GarageScreen
         arrows.previousButton = Arrow(root, "Previous Car", -1f);
         arrows.nextButton = Arrow(root, "Next Car", 1f);
 
-        var parts = new Parts(canvas, scaler, back, GarageInfoCard.Build(root), StateButtons(root), cash, arrows, NotEnoughCashPopUp(canvas.Transform),
+        var parts = new GarageScreenParts(canvas, scaler, back, GarageInfoCard.Build(root), StateButtons(root), cash, arrows, NotEnoughCashPopUp(canvas.Transform),
             root.GameObject.AddComponent<SwipeRotation>());
         return parts;
     }

@@ -45,7 +45,9 @@ public static class MainSceneUi
         manager.showMainMenu = () =>
         {
             ui.ShowMainMenu();
-            ui.CheckDailyReward();
+            // A run that opens one screen for a look leaves the daily gift closed.
+            if (ReviewScreens.OpenOnStart is null) ui.CheckDailyReward();
+            else ReviewScreens.Schedule(ui);
         };
         return ui;
     }

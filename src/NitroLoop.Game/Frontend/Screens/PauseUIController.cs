@@ -81,12 +81,22 @@ public sealed class PauseUIController : Behaviour
 
     public void ShowPausedPopUpPanel()
     {
+        // The settings may have changed a switch since this scene started: show what is stored.
+        Match(musicButtonImage, PlayerPrefsManager.CurrentMusicOn);
+        Match(soundButtonImage, PlayerPrefsManager.CurrentSoundOn);
         pausedContainer?.SetActive(true);
         if (pausedPopUpPanel is null) return;
         pausedPopUpPanel.SetActive(true);
         Transform t = pausedPopUpPanel.Transform;
         t.DOKill();
         t.DOScale(1f, ShowSeconds).SetEase(Ease.OutBack).SetUpdate(unscaled: true);
+    }
+
+    private static void Match(ToggleButtonImage? sw, bool stored)
+    {
+        if (sw is null || sw.isOn == stored) return;
+        sw.isOn = stored;
+        sw.Place();
     }
 
     public void HidePausedPopUpPanel() => GameAds.Interstitial(InterstitialPositionType.Close, () =>

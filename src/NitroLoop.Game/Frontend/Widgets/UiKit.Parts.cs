@@ -97,7 +97,6 @@ public static partial class UiKit
             Image full = UiFactory.CreateImage("Filled", empty.Transform, star, UiTheme.Gold);
             full.RectTransform.Stretch();
             full.RaycastTarget = false;
-            UiTheme.AddShadow(full.GameObject, UiTheme.SmallShadow);
             buttons[i] = b;
             filled[i] = full;
         }

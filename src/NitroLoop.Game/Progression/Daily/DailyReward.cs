@@ -174,6 +174,13 @@ public sealed class DailyReward : Behaviour, IDailyRewardScreen
     {
         mainPanel?.SetActive(true);
         foreach (DayReward d in dayRewards) ScalePop.In(d.Reward?.Transform);
+        // Keyboard and pad start on today's card when there is one.
+        int today = GetCollectingIndex();
+        if (today >= 0 && today < dayRewards.Length && dayRewards[today].Reward is { } card)
+        {
+            if (mainPanel?.GetComponent<FocusScope>() is { } scope) scope.FirstSelected = card;
+            App.Current.Ui.Focus.Select(card, show: false);
+        }
     }
 
     public void HideMainUI()

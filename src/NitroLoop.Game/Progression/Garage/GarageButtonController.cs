@@ -113,10 +113,14 @@ public sealed class GarageButtonController : Behaviour
 
     private void Show(int index, float seconds)
     {
+        FocusNavigator focus = App.Current.Ui.Focus;
+        bool hadFocus = focus.Focused is Button f && Array.IndexOf(buttonList, f) >= 0;
         foreach (Button? b in buttonList) ScalePop.Hide(b?.Transform);
         currentIndex = index;
         buttonToDisplay = buttonList[index];
         ScalePop.In(buttonToDisplay?.Transform, seconds);
+        // Keyboard and pad: the focus follows the state button that takes the place of the one it was on.
+        if (hadFocus && buttonToDisplay is not null) focus.Select(buttonToDisplay, focus.Visible);
     }
 
     public void ShowUI()

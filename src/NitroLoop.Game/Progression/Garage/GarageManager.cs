@@ -83,6 +83,10 @@ public sealed class GarageManager : Behaviour
         if (carList.Count == 0) return;
         swapCarController?.ShowCar(FirstCarIndex());
         PlayerPrefsManager.TargetCarIndex = -1;
+        // Keyboard and pad start on the car's state button, not on back.
+        if (garageButtonController?.buttonToDisplay is not { } shown) return;
+        if (GetComponentInChildren<FocusScope>() is { } scope) scope.FirstSelected = shown;
+        App.Current.Ui.Focus.Select(shown, show: false);
     }
 
     private void SpawnCars()

@@ -1,0 +1,5 @@
+namespace NitroLoop.Game;
+
+/// <summary>What the garage's screen hands the scene to wire to its manager.</summary>
+public sealed record GarageScreenParts(Canvas Canvas, CanvasScaler Scaler, Button Back, InfoUIController Info, GarageButtonController Buttons,
+    CashUIController Cash, SwapCarController Arrows, NotEnoughCash NotEnoughCash, SwipeRotation Swipe);

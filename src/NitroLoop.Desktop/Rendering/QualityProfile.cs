@@ -9,8 +9,8 @@ public readonly record struct QualityProfile(RenderQuality Quality, int Supersam
 {
     public static QualityProfile For(RenderQuality quality) => quality switch
     {
-        // A smaller sun view, one filtered shadow lookup and no fine ground grain: a race stays above 30 frames a second at 720p on a software renderer.
-        RenderQuality.Low => new(RenderQuality.Low, 1, true, 1024, false),
+        // One filtered shadow lookup and no fine ground grain: a race stays above 30 frames a second at 720p on a software renderer.
+        RenderQuality.Low => new(RenderQuality.Low, 1, true, 2048, false),
         RenderQuality.Medium => new(RenderQuality.Medium, 1, true, 2048, true),
         RenderQuality.High => new(RenderQuality.High, 2, true, 2048, true),
         _ => throw new ArgumentOutOfRangeException(nameof(quality), quality, "pick a quality before asking for its profile"),

@@ -50,7 +50,7 @@ public static class GarageStudio
     private static void Backdrop()
     {
         Mesh wall = MeshFactory.Paint(MeshFactory.Cylinder(30f, 24f, 96), (p, n) =>
-            n.Y != 0f ? UiTheme.Night : Color.Lerp(new Color(0.10f, 0.12f, 0.24f), new Color(0.20f, 0.26f, 0.52f), Mathf.Clamp01((p.Y + 12f) / 24f)));
+            n.Y != 0f ? UiTheme.Navy : Color.Lerp(new Color(0.10f, 0.12f, 0.24f), new Color(0.30f, 0.38f, 0.70f), Mathf.Clamp01((p.Y + 12f) / 24f)));
         Solid("Backdrop", wall, new Vector3(0f, 11.6f, 0f), new Material("Backdrop", Color.White) { DoubleSided = true, Specular = 0f });
         var panelMaterial = new Material("Light Panel", Color.White) { Emission = new Color(0.85f, 0.9f, 1f), Unlit = true };
         for (int i = -3; i <= 3; i++)

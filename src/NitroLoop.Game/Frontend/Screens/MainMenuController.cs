@@ -97,6 +97,18 @@ public sealed class MainMenuController : Behaviour
         s.SetTarget(this);
         if (!hasPopUp) AudioManager.Instance?.PlayBackground(SoundType.BG_Main1);
         hasPopUp = false;
+        ReportFirstShow();
+    }
+
+    private static bool s_reported;
+
+    // How long a launch takes to its menu: logged once per process, for the start-up measurements.
+    private static void ReportFirstShow()
+    {
+        if (s_reported) return;
+        s_reported = true;
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        Debug.Log($"Main menu shown {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the process started");
     }
 
     public void HideUI()

@@ -13,7 +13,7 @@ public static class SettingsScreens
 
     private static MainSettingController Settings(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Setting Panel", "SETTINGS", new Vector2(900f, 720f));
+        PopUpCard pop = UiKit.PopUp(canvas, "Setting Panel", "SETTINGS", new Vector2(900f, 840f));
         UiKit.Column(pop.Body, 22f);
         ToggleButtonImage music = UiKit.SwitchRow(pop.Body, "Music", "MUSIC", "music");
         ToggleButtonImage sound = UiKit.SwitchRow(pop.Body, "Sound", "SOUND", "sound");

@@ -114,7 +114,7 @@ public sealed class MenuFlowTests : IDisposable
             return;
         }
         Assert.False(started); // waiting for the answer
-        Answer();
+        Answer(() => CheckInternet.Instance!.noInternetPopup!.ActiveSelf);
         Assert.Equal(1, _w.Network.Requests);
         Assert.True(CheckInternet.Instance!.noInternetPopup!.ActiveSelf);
         Assert.False(UIManager.HasPopUp);
@@ -122,17 +122,20 @@ public sealed class MenuFlowTests : IDisposable
         // Online, the same press starts the level.
         _w.Network.Refuse = false;
         _w.Menu.raceButton.Press();
-        _w.Frame();
-        Answer();
+        Answer(() => UIManager.HasPopUp);
         Assert.True(UIManager.HasPopUp);
         Assert.Equal(2, _w.Network.Requests);
     }
 
-    // The scripted network answers off the frame loop; the answer is then handed over in a frame.
-    private void Answer()
+    // The scripted network answers off the frame loop; frames run only once an answer is queued for them.
+    private void Answer(Func<bool> done)
     {
-        Assert.True(SpinWait.SpinUntil(() => _w.App.MainThread.Pending > 0, TimeSpan.FromSeconds(30)), "the check never completed");
-        _w.Frame();
-        _w.Frame();
+        var wait = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && wait.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            if (_w.App.MainThread.Pending > 0) _w.Frame();
+            else Thread.Yield();
+        }
+        Assert.True(done(), "the check never answered");
     }
 }

@@ -7,7 +7,9 @@ run=(dotnet test NitroLoop.sln -c Release --logger "trx" --results-directory "$r
 [[ "${1:-}" == "--no-build" || -n "${CI:-}" ]] && run+=(--no-build)
 status=0
 if [[ -z "${DISPLAY:-}" ]] && command -v xvfb-run >/dev/null; then
-  xvfb-run -a -s "-screen 0 1920x1080x24" "${run[@]}" || status=$?
+  # -a alone starts every run's search at display 99: runs started side by side then race for one
+  # number, and a game test meets a server it has no key for. A random start keeps them apart.
+  xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1920x1080x24" "${run[@]}" || status=$?
 else
   "${run[@]}" || status=$?
 fi

@@ -89,4 +89,19 @@ public sealed class ControlsPageTests : IDisposable
         Assert.Equal(("Up", "Pad South (A)"), (Cell(DriveAction.Accelerate, BindingSlot.Key), Cell(DriveAction.Nitro, BindingSlot.Pad)));
         Assert.Equal(new ControlBindings().Serialize(), ControlBindings.Load().Serialize());
     }
+
+    [Fact]
+    public void At_the_largest_ui_scale_in_a_small_window_the_page_is_scaled_to_stay_on_screen()
+    {
+        _world.App.Input.ScreenWidth = 1280;
+        _world.App.Input.ScreenHeight = 720;
+        _world.App.Ui.Scale = 1.5f;
+        _page.Hide();
+        _world.Run(0.5f);
+        _page.Show();
+        _world.Run(0.6f);
+        Rect card = _page.card!.ScreenRect;
+        Assert.True(card.X >= 0f && card.Y >= 0f && card.XMax <= 1280f && card.YMax <= 720f, $"card at {card}");
+        Assert.True(card.Height > 0.9f * 720f, $"card {card.Height} tall: shrunk no more than it must be");
+    }
 }

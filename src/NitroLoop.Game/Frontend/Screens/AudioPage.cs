@@ -10,6 +10,7 @@ public static class AudioPage
         AudioPageController c = canvas.GameObject.AddComponent<AudioPageController>();
         c.root = pop.Root;
         c.card = pop.Card;
+        c.fit = SettingsPages.FitHolder(pop);
         c.music = UiKit.SwitchRow(pop.Body, "Audio Music", "MUSIC", "music");
         c.sound = UiKit.SwitchRow(pop.Body, "Audio Sound", "SOUND", "sound");
         c.music.button!.OnClick.AddListener(() => MainSettingController.PressAudioSwitch(c.music, music: true));

@@ -5,6 +5,7 @@ public sealed class AudioPageController : Behaviour
 {
     public GameObject? root;
     public RectTransform? card;
+    public RectTransform? fit;
     public ToggleButtonImage? music, sound;
     public Slider? musicVolume, effectsVolume;
 
@@ -13,6 +14,9 @@ public sealed class AudioPageController : Behaviour
         MainSettingController.AudioSwitchesStartUp(music, sound, null);
         musicVolume?.SetValueWithoutNotify(MathF.Round(AudioPreferences.MusicVolume * 100f));
         effectsVolume?.SetValueWithoutNotify(MathF.Round(AudioPreferences.EffectsVolume * 100f));
+        root?.SetActive(true);
+        App.Current.Ui.Layout(App.Current.Input.ScreenWidth, App.Current.Input.ScreenHeight);
+        if (fit is not null && card is not null) SettingsPages.Fit(fit, card);
         PopUpMotion.Show(root, card, 0.4f, unscaled: true);
     }
 

@@ -26,6 +26,7 @@ public static class ControlsPage
         ControlsPageController c = canvas.GameObject.AddComponent<ControlsPageController>();
         c.root = pop.Root;
         c.card = pop.Card;
+        c.fit = SettingsPages.FitHolder(pop);
         c.cells = new Button[s_rows.Length * 3];
         c.actions = new DriveAction[s_rows.Length];
         for (int i = 0; i < s_rows.Length; i++)

@@ -10,6 +10,7 @@ public sealed class ControlsPageController : Behaviour
 {
     public GameObject? root;
     public RectTransform? card;
+    public RectTransform? fit;
     public Button[] cells = [];
     public DriveAction[] actions = [];
     public Text? status;
@@ -30,6 +31,9 @@ public sealed class ControlsPageController : Behaviour
         _own = null;
         Refresh();
         Say("Choose a binding, then press the key or pad button to use.");
+        root?.SetActive(true);
+        App.Current.Ui.Layout(App.Current.Input.ScreenWidth, App.Current.Input.ScreenHeight);
+        if (fit is not null && card is not null) SettingsPages.Fit(fit, card);
         PopUpMotion.Show(root, card, 0.4f, unscaled: true);
     }
 

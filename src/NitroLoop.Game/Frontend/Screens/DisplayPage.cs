@@ -10,6 +10,7 @@ public static class DisplayPage
         DisplayPageController c = canvas.GameObject.AddComponent<DisplayPageController>();
         c.root = pop.Root;
         c.card = pop.Card;
+        c.fit = SettingsPages.FitHolder(pop);
 
         (Button less, c.modeText, Button more) = SettingsPages.Stepper(SettingsPages.Row(pop.Body, "Mode", "WINDOW"), "Mode");
         pop.Scope.FirstSelected = more;

@@ -7,6 +7,7 @@ public sealed class DisplayPageController : Behaviour
 {
     public GameObject? root;
     public RectTransform? card;
+    public RectTransform? fit;
     public Text? modeText, capText, scaleText, qualityText;
     public ToggleButtonImage? vsync, pauseInBackground;
 
@@ -17,6 +18,9 @@ public sealed class DisplayPageController : Behaviour
         Refresh();
         vsync?.AnimateInto(DisplayPreferences.VSync);
         pauseInBackground?.AnimateInto(DisplayPreferences.PauseOnFocusLoss);
+        root?.SetActive(true);
+        App.Current.Ui.Layout(App.Current.Input.ScreenWidth, App.Current.Input.ScreenHeight);
+        if (fit is not null && card is not null) SettingsPages.Fit(fit, card);
         PopUpMotion.Show(root, card, 0.4f, unscaled: true);
     }
 

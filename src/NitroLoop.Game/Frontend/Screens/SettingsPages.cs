@@ -26,6 +26,27 @@ public static class SettingsPages
         return (c, d, a);
     }
 
+    /// <summary>
+    /// Puts a page's card under a holder that scales it down when the canvas is smaller than the card
+    /// (a large UI scale in a small window), so the whole page stays on screen; call <see cref="Fit"/>
+    /// each time the page opens.
+    /// </summary>
+    public static RectTransform FitHolder(PopUpCard pop)
+    {
+        RectTransform holder = UiKit.Area("Fit", pop.Root.Transform);
+        pop.Card.SetParent(holder, worldPositionStays: false);
+        return holder;
+    }
+
+    /// <summary>Scales the holder so the card, with a margin, fits the screen the canvas gives it.</summary>
+    public static void Fit(RectTransform holder, RectTransform card)
+    {
+        Rect screen = ((RectTransform)holder.Parent!).Rect;
+        Vector2 size = card.SizeDelta;
+        float k = MathF.Min(1f, MathF.Min(screen.Width * 0.96f / MathF.Max(1f, size.X), screen.Height * 0.96f / MathF.Max(1f, size.Y)));
+        holder.LocalScale = new Vector3(k, k, 1f);
+    }
+
     /// <summary>A labelled row of a page: the name at the left, <paramref name="width"/> of room for its control at the right.</summary>
     public static RectTransform Row(Transform body, string name, string label, float height = 96f)
     {

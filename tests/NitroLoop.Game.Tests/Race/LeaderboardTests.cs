@@ -161,4 +161,31 @@ public sealed class LeaderboardTests
         stage.Run(0.6f);
         Assert.False(stage.Board.panel.ActiveSelf);
     }
+
+    [Fact]
+    public void The_keyboard_goes_through_the_results_with_enter_and_closes_the_board_with_escape()
+    {
+        using var stage = new ResultsStage(screens: true);
+        EndgameController e = stage.Endgame;
+        stage.Finish(2);
+        stage.Run(5.3f);
+        Press(stage, KeyCode.Enter); // CONTINUE on the position panel
+        stage.Run(0.7f);
+        Assert.True(e.pointByPosition!.IsShown);
+        int coins = PlayerPrefsManager.UserCoins;
+        Press(stage, KeyCode.Enter); // CLAIM, the rewards panel's first button
+        Assert.Equal(coins + PlayerPrefsManager.BaseCash, PlayerPrefsManager.UserCoins);
+        stage.Run(0.6f + 4.7f);
+        Press(stage, KeyCode.Escape); // the board's ×, once it takes presses
+        Assert.Equal(1, stage.RatingChecks);
+        Assert.Equal(0, stage.Board.SelfHides);
+    }
+
+    private static void Press(ResultsStage stage, KeyCode key)
+    {
+        stage.App.Input.FeedKey(key, true);
+        stage.App.Tick(ResultsStage.Dt);
+        stage.App.Input.FeedKey(key, false);
+        stage.App.Tick(ResultsStage.Dt);
+    }
 }

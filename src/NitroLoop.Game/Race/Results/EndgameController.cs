@@ -57,9 +57,6 @@ public sealed partial class EndgameController : Behaviour, IEndgameScreen
     /// <summary>Coins credited by this screen so far (single or triple).</summary>
     public int CoinsPaid { get; private set; }
 
-    /// <summary>How many times Win reached this controller.</summary>
-    public int WinsSeen { get; private set; }
-
     protected override void OnEnable()
     {
         EventDispatcher.Instance.RegisterListener(EventID.Win, _onWin);
@@ -90,7 +87,6 @@ public sealed partial class EndgameController : Behaviour, IEndgameScreen
     /// <summary>The Win listener: rewards, the second rank drop, and the results screens on their way.</summary>
     public void WinGame(object? param)
     {
-        WinsSeen++;
         PlayerPrefsManager.isUpdateRank = false;
         AudioManager.Instance?.StopCarSound();
         if (watchRewardBtn is not null) watchRewardBtn.Interactable = true;

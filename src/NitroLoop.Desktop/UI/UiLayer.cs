@@ -52,7 +52,8 @@ internal sealed class UiLayer : IDrawLayer
         Rect r = rt.ScreenRect;
         float pad = style.Padding * scale, width = MathF.Max(1f, style.Width * scale);
         var box = new Rectangle(r.X - pad, _height - r.YMax - pad, r.Width + 2f * pad, r.Height + 2f * pad);
-        Sprite? sprite = (focused.TargetGraphic as Image)?.Sprite ?? (rt.Graphic as Image)?.Sprite;
+        // The ring follows the control's own shape (a slider's box, not its round handle).
+        Sprite? sprite = rt.Graphic is Image own ? own.Sprite : (focused.TargetGraphic as Image)?.Sprite;
         bool ellipse = sprite?.Shape == SpriteShape.Circle;
         float radius = (sprite?.Shape == SpriteShape.RoundedRectangle ? sprite.CornerRadius * scale : 0f) + pad;
         float pulse = 1f - style.Pulse * 0.5f * (1f + MathF.Sin(time * style.PulseRate * 2f * MathF.PI));

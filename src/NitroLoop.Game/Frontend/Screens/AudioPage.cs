@@ -5,7 +5,7 @@ public static class AudioPage
 {
     public static AudioPageController Build(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Audio Page", "AUDIO", new Vector2(1100f, 720f));
+        PopUpCard pop = UiKit.PopUp(canvas, "Audio Page", "AUDIO", new Vector2(1100f, 670f));
         UiKit.Column(pop.Body, 16f);
         AudioPageController c = canvas.GameObject.AddComponent<AudioPageController>();
         c.root = pop.Root;

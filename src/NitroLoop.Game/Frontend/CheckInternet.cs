@@ -99,6 +99,12 @@ public sealed class CheckInternet : Behaviour
 
     public void ResetCooldown() => cooldown = 0f;
 
+    /// <summary>A new app starts without the check of the app before it: that check's objects went with its app.</summary>
+    internal static void ForgetInstance()
+    {
+        lock (s_lock) s_instance = null;
+    }
+
     /// <summary>
     /// Requests the reachability address and calls back on the main thread: true only for a
     /// successful answer within 2 s of real time; false for a refused or failed connection, any

@@ -18,5 +18,6 @@ internal static class FrontendProcessState
         ExternalLinks.StorePageUrl = string.Empty;
         ExternalLinks.Opener = null!;
         ReviewScreens.OpenOnStart = null;
+        CheckInternet.ForgetInstance();
     }
 }

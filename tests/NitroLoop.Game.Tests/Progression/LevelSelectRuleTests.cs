@@ -149,18 +149,24 @@ public sealed class LevelSelectRuleTests : ProgressionFixture
     [InlineData(3, false)]
     public void From_three_passed_races_a_level_starts_only_when_online(int passes, bool starts)
     {
-        CheckInternet.ReachabilityUrl = LoopbackHttpServer.RefusedUrl("/check");
+        CheckInternet.ReachabilityUrl = "http://reachability.test/check";
         PlayerPrefsManager.LevelHasPass = passes;
         ChooseLevelManager m = Open();
         m.Buttons[0].levelButton!.Press();
-        for (int i = 0; i < 200 && !RaceLoading && !NoInternetShown; i++)
+        // The refusal comes back off the frame loop: app time waits for it, so the check's own
+        // time-out on the app clock can never win. The minute only bounds a hung run.
+        int answered = 0;
+        var bound = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < 200 && !RaceLoading && !NoInternetShown && bound.Elapsed < TimeSpan.FromMinutes(1); i++)
         {
-            Thread.Sleep(5);
+            while (Network.Requests > answered && App.MainThread.Pending == 0 && bound.Elapsed < TimeSpan.FromMinutes(1)) Thread.Yield();
+            answered = Network.Requests;
             App.Tick(0.02f);
         }
         Assert.Equal(starts, RaceLoading);
         Assert.Equal(!starts, NoInternetShown);
         Assert.Equal(starts ? 1 : 0, PlayerPrefsManager.SkipMainMenu);
+        Assert.Equal(starts ? 0 : 1, Network.Requests); // below three passes nothing is asked of the network
     }
 
     [Fact]

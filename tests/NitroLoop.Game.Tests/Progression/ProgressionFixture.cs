@@ -13,7 +13,9 @@ public abstract class ProgressionFixture : IDisposable
 {
     protected static readonly DateTime Start = new(2026, 3, 10, 12, 0, 0);
 
-    private protected readonly App App = new(new AppOptions { InMemoryPrefs = true, Seed = 5, RethrowHookExceptions = true });
+    // No real network: a reachability check is refused by the test, never by a slow machine.
+    private protected readonly ScriptedHttpHandler Network = new() { Refuse = true };
+    private protected readonly App App;
     private protected readonly TestAdNetwork Ads;
     private protected readonly ManualUnbiasedClock Clock = new(Start);
     private protected readonly CheckInternet Popups;
@@ -21,6 +23,7 @@ public abstract class ProgressionFixture : IDisposable
 
     protected ProgressionFixture()
     {
+        App = new(new AppOptions { InMemoryPrefs = true, Seed = 5, RethrowHookExceptions = true, HttpHandler = Network });
         EventDispatcher.Instance.ClearAllListener();
         OutsideServices.Clock = Clock;
         Ads = TestAdNetwork.Install();
@@ -35,6 +38,7 @@ public abstract class ProgressionFixture : IDisposable
         AdsController.ResetInstance();
         AdsController.isShowing = false;
         App.Dispose();
+        Network.Dispose();
         GC.SuppressFinalize(this);
     }
 

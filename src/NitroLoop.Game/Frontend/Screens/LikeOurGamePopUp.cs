@@ -2,7 +2,6 @@ using TarvelMobileSDK;
 
 namespace NitroLoop.Game;
 
-#pragma warning disable CA1051, IDE1006 // designer-wired references keep their scene names
 /// <summary>
 /// The after-race rating prompt: "do you like our game?" with rate-us and later; rate-us leads to the
 /// star panel (in place 1 s after the press), rating leads to thanks. Five stars open the store page

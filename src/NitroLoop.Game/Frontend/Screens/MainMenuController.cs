@@ -3,7 +3,6 @@ using TarvelMobileSDK;
 
 namespace NitroLoop.Game;
 
-#pragma warning disable CA1051, IDE1006 // designer-wired references keep their scene names
 /// <summary>
 /// The main menu over the standing cars: logo, coins, car suggestions, the setting / rank / daily
 /// gift / garage buttons and the choose-level and race buttons. Its panels wait off screen and fly

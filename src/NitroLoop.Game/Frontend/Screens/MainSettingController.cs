@@ -1,6 +1,5 @@
 namespace NitroLoop.Game;
 
-#pragma warning disable CA1051, IDE1006 // designer-wired references keep their scene names
 /// <summary>
 /// The settings pop-up of the main menu: music and sound switches, rate us, and the privacy policy
 /// and terms of use pages. The switches animate into the stored state when the scene starts.

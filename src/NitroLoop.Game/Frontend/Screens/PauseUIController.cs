@@ -2,7 +2,6 @@ using TarvelMobileSDK;
 
 namespace NitroLoop.Game;
 
-#pragma warning disable CA1051, IDE1006 // designer-wired references keep their scene names
 /// <summary>
 /// The race's pause: the HUD's pause button freezes the game (time scale 0) and opens the pause
 /// pop-up on real time; resume, restart and home each go through an interstitial first, and the

@@ -1,6 +1,5 @@
 namespace NitroLoop.Game;
 
-#pragma warning disable CA1051, IDE1006 // designer-wired references keep their scene names
 /// <summary>The rate-us pop-up of the settings: five stars (five by default) and a rate button; five stars open the store page.</summary>
 public sealed class RateUsController : Behaviour
 {

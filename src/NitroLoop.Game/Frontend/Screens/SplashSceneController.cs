@@ -2,7 +2,6 @@ using System.Collections;
 
 namespace NitroLoop.Game;
 
-#pragma warning disable CA1051, IDE1006 // designer-wired references keep their scene names
 /// <summary>
 /// The launch's first scene: the loading overlay with its bar and turning wheel while the race
 /// scene is loaded. It lives for the whole process (a second one removes itself), marks the game

@@ -1,6 +1,5 @@
 namespace NitroLoop.Game;
 
-#pragma warning disable CA1051, IDE1006 // designer-wired references keep their scene names
 /// <summary>
 /// A car suggestion button (menu and results screen): it shows one car of the catalogue and, when
 /// pressed, takes the player to that car in the garage. Pressed on the results screen before the

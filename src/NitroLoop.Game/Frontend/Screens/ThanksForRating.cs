@@ -1,6 +1,5 @@
 namespace NitroLoop.Game;
 
-#pragma warning disable CA1051, IDE1006 // designer-wired references keep their scene names
 /// <summary>The thank-you pop-up after rating from the settings.</summary>
 public sealed class ThanksForRating : Behaviour
 {

@@ -4,7 +4,6 @@ using TarvelMobileSDK;
 
 namespace NitroLoop.Game;
 
-#pragma warning disable CA1051, IDE1006 // designer-wired references keep their scene names
 /// <summary>
 /// The race scene's switchboard: it moves between the main menu, the race HUD with its countdown,
 /// and the pop-ups (settings, rate-us, thanks, leaderboard, daily reward, the after-race prompt).

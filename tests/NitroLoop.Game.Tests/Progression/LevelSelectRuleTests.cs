@@ -153,16 +153,16 @@ public sealed class LevelSelectRuleTests : ProgressionFixture
         PlayerPrefsManager.LevelHasPass = passes;
         ChooseLevelManager m = Open();
         m.Buttons[0].levelButton!.Press();
-        // The refusal comes back off the frame loop: app time waits for it, so the check's own
-        // time-out on the app clock can never win. The minute only bounds a hung run.
-        int answered = 0;
+        // The check's request and its refusal travel off the frame loop. Zero-length frames run until
+        // the answer is in, so the check's 2 s on the app clock can never run out first; the minute
+        // only bounds a hung run.
         var bound = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; i < 200 && !RaceLoading && !NoInternetShown && bound.Elapsed < TimeSpan.FromMinutes(1); i++)
+        while (passes >= LevelButtonController.OnlineFromPasses && !RaceLoading && !NoInternetShown && bound.Elapsed < TimeSpan.FromMinutes(1))
         {
-            while (Network.Requests > answered && App.MainThread.Pending == 0 && bound.Elapsed < TimeSpan.FromMinutes(1)) Thread.Yield();
-            answered = Network.Requests;
-            App.Tick(0.02f);
+            App.Tick(0f);
+            Thread.Yield();
         }
+        for (int i = 0; i < 200 && !RaceLoading && !NoInternetShown; i++) App.Tick(0.02f);
         Assert.Equal(starts, RaceLoading);
         Assert.Equal(!starts, NoInternetShown);
         Assert.Equal(starts ? 1 : 0, PlayerPrefsManager.SkipMainMenu);

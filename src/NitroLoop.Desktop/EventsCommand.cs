@@ -20,13 +20,6 @@ internal static class EventsCommand
         for (int i = 1; i < args.Length; i++)
         {
             string a = args[i];
-            string? Value(string flag)
-            {
-                if (a.StartsWith(flag + "=", StringComparison.Ordinal)) return a[(flag.Length + 1)..];
-                if (a != flag) return null;
-                if (i + 1 >= args.Length) throw new SettingsException($"{flag} needs a value");
-                return args[++i];
-            }
             try
             {
                 if (a == "--json") json = true;
@@ -35,9 +28,9 @@ internal static class EventsCommand
                     stdout.WriteLine("usage: NitroLoop events [--tail N] [--json] [--data-dir DIR]");
                     return 0;
                 }
-                else if (Value("--tail") is { } n)
+                else if (CommandOptions.Value(args, ref i, "--tail") is { } n)
                     tail = int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int count) ? count : throw new SettingsException($"--tail takes a whole number ≥ 0, got \"{n}\"");
-                else if (Value("--data-dir") is { } d) dataDir = d;
+                else if (CommandOptions.Value(args, ref i, "--data-dir") is { } d) dataDir = d;
                 else throw new SettingsException($"unknown option \"{a}\" (usage: NitroLoop events [--tail N] [--json] [--data-dir DIR])");
             }
             catch (SettingsException e)

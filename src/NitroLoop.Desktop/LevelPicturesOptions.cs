@@ -27,21 +27,14 @@ internal sealed class LevelPicturesOptions
         for (int i = 1; i < args.Length; i++)
         {
             string a = args[i];
-            string? Value(string flag)
-            {
-                if (a.StartsWith(flag + "=", StringComparison.Ordinal)) return a[(flag.Length + 1)..];
-                if (a != flag) return null;
-                if (i + 1 >= args.Length) throw new SettingsException($"{flag} needs a value");
-                return args[++i];
-            }
             if (a is "--help" or "-h") o.Help = true;
-            else if (Value("--out") is { } dir) o.OutDirectory = dir.Length > 0 ? dir : throw new SettingsException("--out needs a folder");
-            else if (Value("--data") is { } data) o.DataDirectory = data.Length > 0 ? Path.GetFullPath(data) : throw new SettingsException("--data needs a folder");
-            else if (Value("--width") is { } w) o.Width = Size("--width", w);
-            else if (Value("--height") is { } h) o.Height = Size("--height", h);
-            else if (Value("--at") is { } at) o.StartDistance = LevelPicturesCommand.ParseFloat("--at", at, 0f);
-            else if (Value("--seconds") is { } s) o.Seconds = LevelPicturesCommand.ParseFloat("--seconds", s, 0f);
-            else if (Value("--levels") is { } range) (o.FirstLevel, o.LastLevel) = Range(range);
+            else if (CommandOptions.Value(args, ref i, "--out") is { } dir) o.OutDirectory = CommandOptions.Folder("--out", dir);
+            else if (CommandOptions.Value(args, ref i, "--data") is { } data) o.DataDirectory = Path.GetFullPath(CommandOptions.Folder("--data", data));
+            else if (CommandOptions.Value(args, ref i, "--width") is { } w) o.Width = Size("--width", w);
+            else if (CommandOptions.Value(args, ref i, "--height") is { } h) o.Height = Size("--height", h);
+            else if (CommandOptions.Value(args, ref i, "--at") is { } at) o.StartDistance = LevelPicturesCommand.ParseFloat("--at", at, 0f);
+            else if (CommandOptions.Value(args, ref i, "--seconds") is { } s) o.Seconds = LevelPicturesCommand.ParseFloat("--seconds", s, 0f);
+            else if (CommandOptions.Value(args, ref i, "--levels") is { } range) (o.FirstLevel, o.LastLevel) = CommandOptions.Range("--levels", range, 1, "a level number or a range such as 3-9 (from 1)");
             else throw new SettingsException($"unknown option \"{a}\"");
         }
         return o;
@@ -51,15 +44,4 @@ internal sealed class LevelPicturesOptions
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 16 and <= 4096
             ? n
             : throw new SettingsException($"{flag} takes a whole number of pixels from 16 to 4096, got \"{value}\"");
-
-    // "7" is level 7 alone, "3-9" levels 3 to 9, counted from 1 as the level list shows them.
-    private static (int, int?) Range(string value)
-    {
-        string[] parts = value.Split('-');
-        if (parts.Length is 1 or 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int a) && a >= 1
-            && (parts.Length == 1 || (int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int b) && b >= a)))
-            return (a, parts.Length == 1 ? a : int.Parse(parts[1], CultureInfo.InvariantCulture));
-        throw new SettingsException($"--levels takes a level number or a range such as 3-9 (from 1), got \"{value}\"");
-    }
 }

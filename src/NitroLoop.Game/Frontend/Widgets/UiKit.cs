@@ -110,20 +110,15 @@ public static partial class UiKit
     }
 
     public static VerticalLayoutGroup Column(RectTransform rt, float spacing = UiTheme.Gap, RectOffset padding = default,
-        TextAnchor align = TextAnchor.UpperCenter, bool stretch = true)
-    {
-        VerticalLayoutGroup g = rt.GameObject.AddComponent<VerticalLayoutGroup>();
-        g.Spacing = spacing;
-        g.Padding = padding;
-        g.ChildAlignment = align;
-        g.ControlChildCrossSize = stretch;
-        return g;
-    }
+        TextAnchor align = TextAnchor.UpperCenter, bool stretch = true) => Line<VerticalLayoutGroup>(rt, spacing, padding, align, stretch);
 
     public static HorizontalLayoutGroup Row(RectTransform rt, float spacing = UiTheme.Gap, RectOffset padding = default,
-        TextAnchor align = TextAnchor.MiddleCenter, bool stretch = false)
+        TextAnchor align = TextAnchor.MiddleCenter, bool stretch = false) => Line<HorizontalLayoutGroup>(rt, spacing, padding, align, stretch);
+
+    private static T Line<T>(RectTransform rt, float spacing, RectOffset padding, TextAnchor align, bool stretch)
+        where T : LinearLayoutGroup, new()
     {
-        HorizontalLayoutGroup g = rt.GameObject.AddComponent<HorizontalLayoutGroup>();
+        T g = rt.GameObject.AddComponent<T>();
         g.Spacing = spacing;
         g.Padding = padding;
         g.ChildAlignment = align;

@@ -14,7 +14,11 @@ internal static class Program
         if (args.Length > 0 && args[0] == CarIconsCommand.Name) return CarIconsCommand.Run(args, Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args, Console.Out, Console.Error);
         // A headless race for tools and tests: no window, no settings file.
-        if (args.Length > 0 && args[0] == "simulate") return RaceSimulatorCommand.Run(args, Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "simulate")
+        {
+            StartupProfile.Start(DataPaths.DefaultCacheDirectory(), "simulate");
+            return RaceSimulatorCommand.Run(args, Console.Out, Console.Error);
+        }
 
         DesktopSettings settings;
         ServicesSettings services;
@@ -45,7 +49,7 @@ internal static class Program
             Console.Error.WriteLine($"nitroloop: the game is already running with the data folder {userData}; close it first, or pick another folder with --data-dir");
             return FatalErrors.AlreadyRunning;
         }
-        StartJitProfile(userData);
+        StartupProfile.Start(Path.Combine(userData, "cache"), "game");
         using FileLogSink? fileLog = FileLogSink.TryOpen(Path.Combine(userData, "logs", "nitroloop.log"));
         Log.SetSinks(fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog]);
 
@@ -99,27 +103,6 @@ internal static class Program
         // The host opens the window and draws a loading frame before it builds the first scene.
         using var host = new GameHost(settings, app);
         return host.Run(first);
-    }
-
-    /// <summary>
-    /// Records which methods a launch compiles and, on the next launch, compiles them ahead on
-    /// spare cores while the main thread opens the window and builds the first scenes: the menu of a
-    /// warm launch is up about a third sooner. Only this process uses the data folder (the instance
-    /// lock), so the profile has one writer; a folder that can't hold it just means no head start.
-    /// </summary>
-    private static void StartJitProfile(string userData)
-    {
-        try
-        {
-            string folder = Path.Combine(userData, "cache");
-            Directory.CreateDirectory(folder);
-            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
-            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write(LogLevel.Debug, $"No start-up compile profile ({e.Message}).");
-        }
     }
 
     /// <summary>Runs an action when the using scope ends (the outside services close their event log last).</summary>

@@ -55,6 +55,13 @@ internal sealed class GameHost : IDisposable
             return FatalErrors.NoDisplay;
         }
         RaylibLog.Install();
+        RaylibLog.WindowLibraryFailed = reason =>
+        {
+            // Inside Raylib's window set-up: nothing can return from here, so the process ends with the reason.
+            Console.Error.WriteLine($"nitroloop: no window can be opened on the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" ({reason}); check that the display is running and lets you in (DISPLAY, XAUTHORITY), or run headless under xvfb-run -a");
+            Console.Error.Flush();
+            Environment.Exit(FatalErrors.NoDisplay);
+        };
         // A player's launch opens the window where it was left; a scripted run opens it as asked.
         bool player = !_settings.IsAutomation;
         WindowBounds? remembered = player && !_settings.SizeGiven ? DisplayPreferences.WindowBounds : null;
@@ -65,6 +72,7 @@ internal sealed class GameHost : IDisposable
             Log.Write(LogLevel.Error, "The window could not be opened (is a display available? try xvfb-run -a).");
             return 2;
         }
+        RaylibLog.WindowLibraryFailed = null;
         StartupScreen.DrawLoadingFrame();
         Log.Write(LogLevel.Info, $"First frame drawn {StartupScreen.SinceProcessStart():F0} ms after the process started.");
         // Esc belongs to the game (back, pause); closing the window quits.

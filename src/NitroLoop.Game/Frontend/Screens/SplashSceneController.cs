@@ -37,6 +37,8 @@ public sealed class SplashSceneController : Behaviour
         }
         loadingIcon?.DOLocalRotate(new Vector3(0f, 0f, -180f), timeInterval).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
         DontDestroyOnLoad(GameObject);
+        // The sounds are made while the bar fills, not when the menu first asks for its music.
+        _ = GameDataManager.Instance.PrepareSounds();
         PlayerPrefsManager.OnGameOpened = 0;
         if (PlayerPrefsManager.CurrentRateUsCheck == -2) PlayerPrefsManager.CurrentRateUsCheck = 0;
     }

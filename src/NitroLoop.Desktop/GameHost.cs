@@ -49,30 +49,12 @@ internal sealed class GameHost : IDisposable
 
     public int Run(string firstScene)
     {
-        if (DisplayCheck.Problem() is { } noDisplay)
-        {
-            Console.Error.WriteLine($"nitroloop: {noDisplay}");
-            return FatalErrors.NoDisplay;
-        }
-        RaylibLog.Install();
-        RaylibLog.WindowLibraryFailed = reason =>
-        {
-            // Inside Raylib's window set-up: nothing can return from here, so the process ends with the reason.
-            Console.Error.WriteLine($"nitroloop: no window can be opened on the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" ({reason}); check that the display is running and lets you in (DISPLAY, XAUTHORITY), or run headless under xvfb-run -a");
-            Console.Error.Flush();
-            Environment.Exit(FatalErrors.NoDisplay);
-        };
         // A player's launch opens the window where it was left; a scripted run opens it as asked.
         bool player = !_settings.IsAutomation;
         WindowBounds? remembered = player && !_settings.SizeGiven ? DisplayPreferences.WindowBounds : null;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(remembered?.Width ?? _settings.Width, remembered?.Height ?? _settings.Height, Game.TitleScene.GameName);
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Write(LogLevel.Error, "The window could not be opened (is a display available? try xvfb-run -a).");
-            return 2;
-        }
-        RaylibLog.WindowLibraryFailed = null;
+        if (WindowOpener.Open(remembered?.Width ?? _settings.Width, remembered?.Height ?? _settings.Height, Game.TitleScene.GameName,
+                ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, "nitroloop", Console.Error) is { } failed)
+            return failed;
         StartupScreen.DrawLoadingFrame();
         Log.Write(LogLevel.Info, $"First frame drawn {StartupScreen.SinceProcessStart():F0} ms after the process started.");
         // Esc belongs to the game (back, pause); closing the window quits.

@@ -38,6 +38,8 @@ internal sealed class PhysicsBody
     /// <summary>Every solid collider of the body is a sphere: it may roll frictionless on road meshes.</summary>
     public bool RollsOnSpheres { get; private set; }
     public bool IsStatic => Rigidbody is null;
+    /// <summary>The ray grid that holds this static mesh's triangles, if any.</summary>
+    public StaticRayIndex? RayIndex { get; set; }
     /// <summary>Awake when the last step began; a body that sleeps or wakes within a step is not collision-tested in full.</summary>
     public bool AwakeBeforeStep { get; private set; }
     /// <summary>Awake through the whole last step, so the solver really tested its contacts.</summary>
@@ -116,6 +118,8 @@ internal sealed class PhysicsBody
         // Jitter wakes a static body it moves and then keeps it awake: its proxies (every road
         // triangle) would get their bounds refreshed each step. Put it back to rest.
         if (IsStatic) Body.SetActivationState(false);
+        // The grid filed the triangles where they were; a mesh that moves is cast through the tree.
+        RayIndex?.Remove(this);
     }
 
     private void RememberStamps(Transform t)

@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _rayPost = AcceptRayHit;
         _sweepPre = AcceptProxy;
         _sweepPost = AcceptSweepHit;
+        _acceptCollider = AcceptCollider;
     }
 
     /// <summary>Number of steps taken.</summary>

@@ -112,7 +112,7 @@ internal sealed class PhysicsBody
     private void Place(Vector3 position, Quaternion rotation)
     {
         Body.Position = position;
-        Body.Orientation = rotation;
+        if (IsStatic || (Quaternion)Body.Orientation != rotation) Body.Orientation = rotation;
         // Jitter wakes a static body it moves and then keeps it awake: its proxies (every road
         // triangle) would get their bounds refreshed each step. Put it back to rest.
         if (IsStatic) Body.SetActivationState(false);

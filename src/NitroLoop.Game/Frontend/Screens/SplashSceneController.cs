@@ -20,7 +20,7 @@ public sealed class SplashSceneController : Behaviour
     public Transform? loadingIcon;
     public float timeInterval = 0.5f;
     public float loadInterval = 0.1f;
-    public float startLoading = 0.8f;
+    public float startLoading = 0.9f;
     public string targetScene = RaceScene.Name;
 
     /// <summary>True once the target scene has loaded.</summary>

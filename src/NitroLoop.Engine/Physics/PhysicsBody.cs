@@ -111,8 +111,12 @@ internal sealed class PhysicsBody
         RememberStamps(t);
     }
 
+    /// <summary>Changes whenever the body is placed; never 0, so a cache keyed on it starts out stale.</summary>
+    public uint PoseStamp { get; private set; } = 1;
+
     private void Place(Vector3 position, Quaternion rotation)
     {
+        if (++PoseStamp == 0) PoseStamp = 1;
         Body.Position = position;
         if (IsStatic || (Quaternion)Body.Orientation != rotation) Body.Orientation = rotation;
         // Jitter wakes a static body it moves and then keeps it awake: its proxies (every road

@@ -131,8 +131,7 @@ internal sealed class SphereMeshContacts
     private void Consider(ColliderTriangleShape tri, Collider sphereOwner, in JVector centre, float radius, ref int count)
     {
         if (tri.Owner.IsTrigger || tri.RigidBody is not { MotionType: MotionType.Static } body) return;
-        tri.GetWorldVertices(out JVector a, out JVector b, out JVector c);
-        JVector faceNormal = JVector.Transform(tri.Mesh.Indices[tri.Index].Normal, body.Orientation);
+        tri.WorldGeometry(((PhysicsBody)body.Tag!).PoseStamp, out JVector a, out JVector b, out JVector c, out JVector faceNormal);
         // Triangles are solid from the front only: a centre behind the plane has gone through.
         float height = JVector.Dot(centre - a, faceNormal);
         if (height < 0f) return;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -146,6 +147,7 @@ internal sealed class StaticRayIndex
         return MayHit(box.Min - pad, box.Max + pad, origin, dir, best);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool MayHit(in JVector min, in JVector max, in JVector origin, in JVector dir, float best)
     {
         float t0 = 0f, t1 = best;
@@ -164,6 +166,7 @@ internal sealed class StaticRayIndex
             && Slab(origin.Z, dir.Z, _min.Z, _max.Z, ref t0, ref t1);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Slab(float o, float d, float min, float max, ref float t0, ref float t1)
     {
         if (d == 0f) return o >= min && o <= max;
@@ -225,9 +228,9 @@ internal sealed class StaticRayIndex
         _min = min - pad;
         _max = max + pad;
         float width = _max.X - _min.X, depth = _max.Z - _min.Z;
-        // About a triangle across per cell, with no more cells than a few per triangle.
-        _cell = Math.Clamp((float)(extent / _shapes.Length), MinCell, MaxCell);
-        while ((double)Cells(width) * Cells(depth) > 4.0 * _shapes.Length + 1024) _cell *= 1.5f;
+        // About half a triangle across per cell, with no more cells than a few per triangle.
+        _cell = Math.Clamp(0.5f * (float)(extent / _shapes.Length), MinCell, MaxCell);
+        while ((double)Cells(width) * Cells(depth) > 8.0 * _shapes.Length + 1024) _cell *= 1.5f;
         _invCell = 1f / _cell;
         _nx = Cells(width);
         _nz = Cells(depth);

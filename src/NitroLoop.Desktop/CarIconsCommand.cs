@@ -60,14 +60,8 @@ internal static class CarIconsCommand
 
         string outDir = Path.GetFullPath(options.OutDirectory);
         Directory.CreateDirectory(outDir);
-        RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(options.Size, options.Size, $"{TitleScene.GameName} — car icons");
-        if (!Raylib.IsWindowReady())
-        {
-            stderr.WriteLine($"nitroloop {Name}: the window could not be opened (is a display available? try xvfb-run -a)");
-            return 2;
-        }
+        if (WindowOpener.Open(options.Size, options.Size, $"{TitleScene.GameName} — car icons", ConfigFlags.HiddenWindow, $"nitroloop {Name}", stderr) is { } failed)
+            return failed;
         int big = options.Size * Oversample;
         RenderTexture2D target = Raylib.LoadRenderTexture(big, big);
         try

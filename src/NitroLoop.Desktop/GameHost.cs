@@ -49,22 +49,12 @@ internal sealed class GameHost : IDisposable
 
     public int Run(string firstScene)
     {
-        if (DisplayCheck.Problem() is { } noDisplay)
-        {
-            Console.Error.WriteLine($"nitroloop: {noDisplay}");
-            return FatalErrors.NoDisplay;
-        }
-        RaylibLog.Install();
         // A player's launch opens the window where it was left; a scripted run opens it as asked.
         bool player = !_settings.IsAutomation;
         WindowBounds? remembered = player && !_settings.SizeGiven ? DisplayPreferences.WindowBounds : null;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(remembered?.Width ?? _settings.Width, remembered?.Height ?? _settings.Height, Game.TitleScene.GameName);
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Write(LogLevel.Error, "The window could not be opened (is a display available? try xvfb-run -a).");
-            return 2;
-        }
+        if (WindowOpener.Open(remembered?.Width ?? _settings.Width, remembered?.Height ?? _settings.Height, Game.TitleScene.GameName,
+                ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, "nitroloop", Console.Error) is { } failed)
+            return failed;
         StartupScreen.DrawLoadingFrame();
         Log.Write(LogLevel.Info, $"First frame drawn {StartupScreen.SinceProcessStart():F0} ms after the process started.");
         // Esc belongs to the game (back, pause); closing the window quits.

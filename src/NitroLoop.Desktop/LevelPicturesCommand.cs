@@ -54,14 +54,8 @@ internal static class LevelPicturesCommand
 
         string outDir = Path.GetFullPath(options.OutDirectory);
         Directory.CreateDirectory(outDir);
-        RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, $"{TitleScene.GameName} — level pictures");
-        if (!Raylib.IsWindowReady())
-        {
-            stderr.WriteLine($"nitroloop {Name}: the window could not be opened (is a display available? try xvfb-run -a)");
-            return 2;
-        }
+        if (WindowOpener.Open(options.Width, options.Height, $"{TitleScene.GameName} — level pictures", ConfigFlags.Msaa4xHint, $"nitroloop {Name}", stderr) is { } failed)
+            return failed;
         try
         {
             for (int level = first; level <= last; level++)

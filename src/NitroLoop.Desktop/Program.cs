@@ -14,7 +14,11 @@ internal static class Program
         if (args.Length > 0 && args[0] == CarIconsCommand.Name) return CarIconsCommand.Run(args, Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args, Console.Out, Console.Error);
         // A headless race for tools and tests: no window, no settings file.
-        if (args.Length > 0 && args[0] == "simulate") return RaceSimulatorCommand.Run(args, Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "simulate")
+        {
+            StartupProfile.Start(DataPaths.DefaultCacheDirectory(), "simulate");
+            return RaceSimulatorCommand.Run(args, Console.Out, Console.Error);
+        }
 
         DesktopSettings settings;
         ServicesSettings services;
@@ -45,6 +49,7 @@ internal static class Program
             Console.Error.WriteLine($"nitroloop: the game is already running with the data folder {userData}; close it first, or pick another folder with --data-dir");
             return FatalErrors.AlreadyRunning;
         }
+        StartupProfile.Start(Path.Combine(userData, "cache"), "game");
         using FileLogSink? fileLog = FileLogSink.TryOpen(Path.Combine(userData, "logs", "nitroloop.log"));
         Log.SetSinks(fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog]);
 

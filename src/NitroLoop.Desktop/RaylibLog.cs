@@ -15,6 +15,14 @@ internal static unsafe partial class RaylibLog
     public const TraceLogLevel Level = TraceLogLevel.Info;
 
     private static bool s_installed;
+    private static string? s_lastGlfwError;
+
+    /// <summary>
+    /// Called with the window library's own reason when it could not start at all (an X server
+    /// that refuses the connection, no usable driver). Raylib then goes on into the graphics set-up
+    /// without a context and crashes, so whoever opens the window must end the process here.
+    /// </summary>
+    public static Action<string>? WindowLibraryFailed { get; set; }
 
     public static void Install()
     {
@@ -37,16 +45,33 @@ internal static unsafe partial class RaylibLog
         try
         {
             LogLevel mapped = Map((TraceLogLevel)level);
-            if (!Log.Enabled || mapped < Log.MinimumLevel) return;
+            bool watched = mapped >= LogLevel.Warning && WindowLibraryFailed is not null;
+            if (!watched && (!Log.Enabled || mapped < Log.MinimumLevel)) return;
             const int capacity = 1024;
             sbyte* buffer = stackalloc sbyte[capacity];
             int n = VsnPrintf(buffer, capacity, format, args);
             string text = n < 0 ? new string(format) : new string(buffer, 0, Math.Min(n, capacity - 1));
-            Log.Write(mapped, "Raylib: " + text);
+            if (Log.Enabled && mapped >= Log.MinimumLevel) Log.Write(mapped, "Raylib: " + text);
+            if (watched) Watch(text);
         }
         catch (Exception)
         {
             // Nothing may unwind into native code; a lost log line is the lesser harm.
+        }
+    }
+
+    // "GLFW: Error: 65550 Description: X11: Failed to open display :1" comes first, then the failure itself.
+    private static void Watch(string text)
+    {
+        const string description = "Description: ";
+        if (text.StartsWith("GLFW: Error", StringComparison.Ordinal))
+        {
+            int at = text.IndexOf(description, StringComparison.Ordinal);
+            s_lastGlfwError = at < 0 ? text : text[(at + description.Length)..];
+        }
+        else if (text.StartsWith("GLFW: Failed to initialize GLFW", StringComparison.Ordinal))
+        {
+            WindowLibraryFailed?.Invoke(s_lastGlfwError ?? "the window library could not start");
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace NitroLoop.Desktop.Tests;
 
 /// <summary>
@@ -60,6 +62,38 @@ public sealed class BadInputTests : IDisposable
         foreach (string part in expected) Assert.Contains(part, line, StringComparison.Ordinal);
         Assert.DoesNotContain("Unhandled exception", stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", stderr, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void A_display_that_refuses_the_game_ends_in_one_line_not_a_crash()
+    {
+        // A private X server that only lets in holders of its cookie; the game is given none.
+        string cookies = Path.Combine(_dir, "server.auth"), none = Path.Combine(_dir, "none.auth");
+        File.WriteAllText(none, "");
+        int display = Enumerable.Range(0, 50).Select(_ => System.Random.Shared.Next(300, 900)).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
+        using (Process add = Process.Start("xauth", ["-f", cookies, "add", $":{display}", ".", Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16))]))
+            add.WaitForExit();
+        using Process server = Process.Start(new ProcessStartInfo("Xvfb", [$":{display}", "-auth", cookies, "-screen", "0", "640x480x24"]) { RedirectStandardError = true })!;
+        try
+        {
+            // Ready once its socket is there (it takes a moment to start).
+            for (int i = 0; i < 200 && !File.Exists($"/tmp/.X11-unix/X{display}"); i++) Thread.Sleep(50);
+
+            var (exit, _, stderr) = GameProcess.Run(TimeSpan.FromMinutes(1),
+                new Dictionary<string, string?> { ["DISPLAY"] = $":{display}", ["XAUTHORITY"] = none },
+                "--frames", "5", "--data-dir", Player);
+
+            // The window library used to go on without a display and crash (SIGSEGV, exit 139).
+            Assert.True(exit == 69, $"exit {exit}: {stderr}");
+            string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("nitroloop: ", StringComparison.Ordinal));
+            Assert.Contains($"\":{display}\"", line, StringComparison.Ordinal);
+            Assert.Contains("XAUTHORITY", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
     }
 
     [WindowFact]

@@ -58,4 +58,18 @@ public sealed class CarIconsCommandTests : IDisposable
         Assert.Contains(message, line, StringComparison.Ordinal);
         Assert.Empty(Directory.EnumerateFiles(_out));
     }
+
+    [Theory]
+    // Both rendering tools used to crash inside the window library (SIGSEGV) with no display.
+    [InlineData("car-icons")]
+    [InlineData("level-pictures")]
+    public void A_rendering_tool_without_a_display_is_one_line_and_exit_69(string tool)
+    {
+        (int exit, _, string stderr) = GameProcess.Run(TimeSpan.FromMinutes(1),
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, tool, "--out", _out);
+        Assert.True(exit == 69, $"exit {exit}: {stderr}");
+        string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("nitroloop ", StringComparison.Ordinal));
+        Assert.Contains($"nitroloop {tool}: no display", line, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run -a", line, StringComparison.Ordinal);
+    }
 }

@@ -12,11 +12,14 @@ public sealed class UiGalleryWindowTests : IDisposable
         Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
         string shot = Path.Combine(_dir, "gallery.png");
 
-        var (exit, _, stderr) = GameProcess.Run(TimeSpan.FromMinutes(3),
+        var (exit, stdout, stderr) = GameProcess.Run(TimeSpan.FromMinutes(3),
             "--scene", "UI Gallery", "--width", "1280", "--height", "720", "--frames", "125", "--fixed-dt", "0.016667",
             "--screenshot", $"120:{shot}", "--data-dir", Path.Combine(_dir, "player"));
 
         Assert.True(exit == 0, stderr);
+        // Headings at small sizes once made Raylib warn that a glyph was taller than its atlas row.
+        string log = File.ReadAllText(Path.Combine(_dir, "player", "logs", "nitroloop.log"));
+        Assert.DoesNotContain("FONT:", log + stdout + stderr, StringComparison.Ordinal);
         PngImage png = PngImage.Load(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
 

@@ -13,6 +13,7 @@ internal static class UiFonts
     private static readonly int[] s_ladder = [14, 18, 22, 26, 30, 36, 42, 48, 56, 64, 76, 90, 108, 128, 160, 200];
     private static readonly int[] s_codepoints = BuildCodepoints();
     private static readonly Dictionary<(string Path, int Size), RlFont> s_loaded = [];
+    private static readonly Dictionary<string, FontLineFit?> s_fits = [];
     private static string? s_dataRoot;
 
     /// <summary>Points the cache at the data folder and lets the engine measure text with the real fonts.</summary>
@@ -35,6 +36,15 @@ internal static class UiFonts
     {
         if (s_loaded.TryGetValue((relative, size), out RlFont f)) return f;
         string path = Path.Combine(s_dataRoot ?? Path.Combine(AppContext.BaseDirectory, "data"), relative);
+        // A size at which some glyph would stand taller than the line is rasterised a little larger
+        // (and drawn scaled down), so no glyph overflows its atlas row.
+        int raster = LineFit(relative, path)?.FittingSizeFrom(size, s_ladder[^1]) ?? size;
+        if (raster != size)
+        {
+            f = Load(relative, raster);
+            s_loaded[(relative, size)] = f;
+            return f;
+        }
         if (!File.Exists(path))
         {
             Log.Write(LogLevel.Error, $"Font file {path} is missing; text falls back to the built-in face.");
@@ -47,6 +57,22 @@ internal static class UiFonts
         }
         s_loaded[(relative, size)] = f;
         return f;
+    }
+
+    private static FontLineFit? LineFit(string relative, string path)
+    {
+        if (s_fits.TryGetValue(relative, out FontLineFit? fit)) return fit;
+        try
+        {
+            fit = File.Exists(path) ? FontLineFit.Read(File.ReadAllBytes(path), s_codepoints) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            fit = null;
+        }
+        if (fit is null && File.Exists(path)) Log.Write(LogLevel.Debug, $"Font file {path}: line metrics unreadable; rasterised at the sizes asked.");
+        s_fits[relative] = fit;
+        return fit;
     }
 
     private static System.Numerics.Vector2 Measure(NitroLoop.Engine.Font font, string text, float size)
@@ -70,9 +96,11 @@ internal static class UiFonts
     public static void UnloadAll()
     {
         RlFont builtIn = Raylib.GetFontDefault();
+        var unloaded = new HashSet<uint>();
         foreach (RlFont f in s_loaded.Values)
-            if (f.Texture.Id != builtIn.Texture.Id) Raylib.UnloadFont(f);
+            if (f.Texture.Id != builtIn.Texture.Id && unloaded.Add(f.Texture.Id)) Raylib.UnloadFont(f);
         s_loaded.Clear();
+        s_fits.Clear();
         NitroLoop.Engine.Font.Measurer = null;
     }
 

@@ -13,6 +13,7 @@ public class Transform : Component
     private bool _worldDirty = true;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private uint _worldStamp;
 
     public Transform? Parent => _parent;
     public Transform Root
@@ -31,6 +32,20 @@ public class Transform : Component
 
     /// <summary>Bumped on every change of this transform's own pose; lets physics notice teleports.</summary>
     public uint ChangeStamp { get; private set; }
+
+    /// <summary>
+    /// Changes whenever the world pose or scale may have changed (this transform's own or any
+    /// parent's), so values worked out from them can be kept until it does.
+    /// </summary>
+    public uint WorldStamp
+    {
+        get
+        {
+            // Read clean: only a clean transform notices the next change above it.
+            Refresh();
+            return _worldStamp;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -271,6 +286,7 @@ public class Transform : Component
         // A dirty transform already has every descendant dirty.
         if (_worldDirty) return;
         _worldDirty = true;
+        _worldStamp++;
         foreach (Transform c in _children) c.MarkDirty();
     }
 

@@ -38,6 +38,8 @@ internal sealed class PhysicsBody
     /// <summary>Every solid collider of the body is a sphere: it may roll frictionless on road meshes.</summary>
     public bool RollsOnSpheres { get; private set; }
     public bool IsStatic => Rigidbody is null;
+    /// <summary>The ray grid that holds this static mesh's triangles, if any.</summary>
+    public StaticRayIndex? RayIndex { get; set; }
     /// <summary>Awake when the last step began; a body that sleeps or wakes within a step is not collision-tested in full.</summary>
     public bool AwakeBeforeStep { get; private set; }
     /// <summary>Awake through the whole last step, so the solver really tested its contacts.</summary>
@@ -109,13 +111,19 @@ internal sealed class PhysicsBody
         RememberStamps(t);
     }
 
+    /// <summary>Changes whenever the body is placed; never 0, so a cache keyed on it starts out stale.</summary>
+    public uint PoseStamp { get; private set; } = 1;
+
     private void Place(Vector3 position, Quaternion rotation)
     {
+        if (++PoseStamp == 0) PoseStamp = 1;
         Body.Position = position;
-        Body.Orientation = rotation;
+        if (IsStatic || (Quaternion)Body.Orientation != rotation) Body.Orientation = rotation;
         // Jitter wakes a static body it moves and then keeps it awake: its proxies (every road
         // triangle) would get their bounds refreshed each step. Put it back to rest.
         if (IsStatic) Body.SetActivationState(false);
+        // The grid filed the triangles where they were; a mesh that moves is cast through the tree.
+        RayIndex?.Remove(this);
     }
 
     private void RememberStamps(Transform t)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace NitroLoop.Engine;
@@ -9,13 +10,19 @@ public sealed partial class PhysicsWorld
 {
     private const float VertexNudge = 1e-3f;
     private const float SkinDistance = 1e-4f;
+    private const int MaxLooseShapesPerRay = 64;
 
     // Ray filters are made once; the query's settings travel in fields so a ray allocates nothing.
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
+    private readonly Func<Collider, bool> _acceptCollider;
+    private readonly StaticRayIndex _rayIndex = new();
     private int _queryMask;
+
+    /// <summary>Rays meet static meshes through their grid (off: everything through the library's tree, to compare).</summary>
+    internal bool UseRayIndex { get; set; } = true;
     private bool _queryTriggers;
 
     /// <summary>
@@ -48,9 +55,52 @@ public sealed partial class PhysicsWorld
 
     private bool CastRay(Vector3 origin, Vector3 dir, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
     {
+        if (UseRayIndex && _rayIndex.BodyCount > 0 && FewLooseShapes())
+            return CastThroughIndex(origin, dir, maxDistance, out proxy, out normal, out lambda);
         return float.IsPositiveInfinity(maxDistance)
             ? _world.DynamicTree.RayCast(origin, dir, _rayPre, _rayPost, out proxy, out normal, out lambda)
             : _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
+    }
+
+    // Shapes outside the grid are few in a race (cars, balls, gates, props): a ray tests each of them
+    // directly. A scene with many goes through the library's tree as a whole.
+    private bool FewLooseShapes()
+    {
+        int loose = 0;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            PhysicsBody b = _bodies[i];
+            if (b.RayIndex is null && (loose += b.Body.Shapes.Count) > MaxLooseShapesPerRay) return false;
+        }
+        return true;
+    }
+
+    private bool CastThroughIndex(JVector origin, JVector dir, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+    {
+        proxy = null;
+        normal = JVector.Zero;
+        float best = maxDistance;
+        bool found = _rayIndex.Cast(origin, dir, ref best, _acceptCollider, _rayPost, ref proxy, ref normal);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            PhysicsBody b = _bodies[i];
+            if (b.RayIndex is not null) continue;
+            var shapes = b.Body.Shapes;
+            for (int k = 0; k < shapes.Count; k++)
+            {
+                RigidBodyShape shape = shapes[k];
+                if (!StaticRayIndex.MayHit(shape.WorldBoundingBox, origin, dir, best)) continue;
+                if (!AcceptProxy(shape) || shape is not IRayCastable cast) continue;
+                if (!cast.RayCast(origin, dir, out JVector n, out float l) || !(l < best)) continue;
+                if (!AcceptRayHit(new DynamicTree.RayCastResult { Entity = shape, Lambda = l, Normal = n })) continue;
+                best = l;
+                proxy = shape;
+                normal = n;
+                found = true;
+            }
+        }
+        lambda = found ? best : 0f;
+        return found;
     }
 
     /// <summary>
@@ -81,10 +131,10 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private bool AcceptProxy(IDynamicTreeProxy proxy)
+    private bool AcceptProxy(IDynamicTreeProxy proxy) => proxy is IColliderShape s && AcceptCollider(s.Owner);
+
+    private bool AcceptCollider(Collider c)
     {
-        if (proxy is not IColliderShape s) return false;
-        Collider c = s.Owner;
         uint layer = (uint)c.GameObject.Layer;
         return layer < 32 && (_queryMask & (1 << (int)layer)) != 0 && (_queryTriggers || !c.IsTrigger);
     }

@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld
         body.SyncFromTransform();
         body.AddShapes(c);
         body.RefreshMaterial();
+        if (c is MeshCollider) _rayIndex.Add(body);
     }
 
     internal void RemoveCollider(Collider c)
@@ -196,6 +197,7 @@ public sealed partial class PhysicsWorld
         _bodies.RemoveAt(last);
         body.Slot = -1;
         body.Body.BeginCollide -= _onBeginCollide;
+        _rayIndex.Remove(body);
         _world.Remove(body.Body);
     }
 

@@ -37,7 +37,8 @@ public sealed partial class PhysicsWorld : IDisposable
         // wall triangles beside it: thousands of pairs the collision pass walks every step for the
         // first seconds of a race, and a pair table that stays grown. Keep them out from the start.
         Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> pairs = _world.DynamicTree.Filter;
-        _world.DynamicTree.Filter = (a, b) => pairs(a, b) && !(IsStaticShape(a) && IsStaticShape(b)) && !SphereMeshContacts.Handles(a, b);
+        // Asked for every triangle near a moving body: the sphere-on-mesh test rejects most pairs, so it goes first.
+        _world.DynamicTree.Filter = (a, b) => !SphereMeshContacts.Handles(a, b) && !(IsStaticShape(a) && IsStaticShape(b)) && pairs(a, b);
         _sphereMeshContacts = new SphereMeshContacts(_world, this);
         PairTableSize.TryShrink(_world.DynamicTree);
         _onBeginCollide = OnBeginCollide;
@@ -45,6 +46,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _rayPost = AcceptRayHit;
         _sweepPre = AcceptProxy;
         _sweepPost = AcceptSweepHit;
+        _acceptCollider = AcceptCollider;
     }
 
     /// <summary>Number of steps taken.</summary>

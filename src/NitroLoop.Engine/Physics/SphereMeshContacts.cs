@@ -26,6 +26,7 @@ internal sealed class SphereMeshContacts
     private const int MaxTouches = 32;
     // A closest point on a border whose normal is the face's own (within about 0.8°) is a face contact.
     private const float FaceCos = 0.9999f;
+    private const float PlaneReachSlack = 1.0001f;
 
     private readonly World _world;
     private readonly PhysicsWorld _owner;
@@ -38,14 +39,20 @@ internal sealed class SphereMeshContacts
     }
 
     /// <summary>Pairs this class answers for; the broad phase must never pair them itself.</summary>
-    public static bool Handles(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
-        (IsMovingSphere(a) && IsSolidTriangle(b)) || (IsMovingSphere(b) && IsSolidTriangle(a));
+    /// <remarks>
+    /// The broad phase asks this for every triangle a moving body's bounds reach, so the cheap
+    /// type test on the triangle side comes first and the sphere side is only looked at after it.
+    /// </remarks>
+    public static bool Handles(IDynamicTreeProxy a, IDynamicTreeProxy b) => a is ColliderTriangleShape ta
+        ? IsSolidTriangle(ta) && IsMovingSphere(b)
+        : b is ColliderTriangleShape tb && IsSolidTriangle(tb) && IsMovingSphere(a);
 
     private static bool IsMovingSphere(IDynamicTreeProxy p) =>
-        p is RigidBodyShape { RigidBody.MotionType: not MotionType.Static } shape && SphereOf(shape, out _, out _) && !((IColliderShape)shape).Owner.IsTrigger;
+        p is RigidBodyShape { RigidBody.MotionType: not MotionType.Static } shape && IsSphere(shape) && !((IColliderShape)shape).Owner.IsTrigger;
 
-    private static bool IsSolidTriangle(IDynamicTreeProxy p) =>
-        p is ColliderTriangleShape { RigidBody.MotionType: MotionType.Static } t && !t.Owner.IsTrigger;
+    private static bool IsSolidTriangle(ColliderTriangleShape t) => t.RigidBody is { MotionType: MotionType.Static } && !t.Owner.IsTrigger;
+
+    private static bool IsSphere(RigidBodyShape shape) => shape is ColliderSphereShape or ColliderOffsetShape { OriginalShape: SphereShape };
 
     /// <summary>Centre and radius of a collider sphere, plain or placed off its body's origin.</summary>
     private static bool SphereOf(RigidBodyShape shape, out JVector centre, out float radius)
@@ -124,11 +131,14 @@ internal sealed class SphereMeshContacts
     private void Consider(ColliderTriangleShape tri, Collider sphereOwner, in JVector centre, float radius, ref int count)
     {
         if (tri.Owner.IsTrigger || tri.RigidBody is not { MotionType: MotionType.Static } body) return;
-        if (!_owner.ShouldCollide(sphereOwner, tri.Owner)) return;
-        tri.GetWorldVertices(out JVector a, out JVector b, out JVector c);
-        JVector faceNormal = JVector.Transform(tri.Mesh.Indices[tri.Index].Normal, body.Orientation);
+        tri.WorldGeometry(((PhysicsBody)body.Tag!).PoseStamp, out JVector a, out JVector b, out JVector c, out JVector faceNormal);
         // Triangles are solid from the front only: a centre behind the plane has gone through.
-        if (JVector.Dot(centre - a, faceNormal) < 0f) return;
+        float height = JVector.Dot(centre - a, faceNormal);
+        if (height < 0f) return;
+        // Most triangles the box query returns are out of reach above their plane already; the
+        // margin keeps a sphere that touches within rounding for the exact test below.
+        if (height > radius * PlaneReachSlack + 1e-5f) return;
+        if (!_owner.ShouldCollide(sphereOwner, tri.Owner)) return;
         JVector q = ClosestPointOnTriangle(centre, a, b, c, out TriangleFeature feature);
         JVector d = centre - q;
         float distSq = d.LengthSquared();

@@ -1,14 +1,26 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace NitroLoop.Engine;
 
 /// <summary>The one JSON dialect of designer data: fields included, enums by name, vectors as arrays.</summary>
 public static class DataJson
 {
+    // Declared before the options, which are built with it.
+    private static readonly GeneratedFirst s_resolver = new();
+
     public static JsonSerializerOptions Options { get; } = Create(indented: false);
     public static JsonSerializerOptions Indented { get; } = Create(indented: true);
+
+    /// <summary>
+    /// Adds compiled-in metadata for a set of record types (a source-generated context): those
+    /// records are read without building their metadata by reflection on first use, which in a
+    /// fresh process costs more than reading them. Any type it does not know is still read by
+    /// reflection, with the same dialect, so the order of calls only changes speed.
+    /// </summary>
+    public static void UseGenerated(IJsonTypeInfoResolver resolver) => s_resolver.Add(resolver);
 
     private static JsonSerializerOptions Create(bool indented)
     {
@@ -19,6 +31,7 @@ public static class DataJson
             AllowTrailingCommas = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             WriteIndented = indented,
+            TypeInfoResolver = s_resolver,
         };
         o.Converters.Add(new JsonStringEnumConverter());
         o.Converters.Add(new Vector3Converter());
@@ -27,6 +40,28 @@ public static class DataJson
         o.Converters.Add(new ColorConverter());
         o.MakeReadOnly(populateMissingResolver: true);
         return o;
+    }
+
+    /// <summary>Asks the compiled-in contexts first, then reflection.</summary>
+    private sealed class GeneratedFirst : IJsonTypeInfoResolver
+    {
+        private readonly DefaultJsonTypeInfoResolver _reflection = new();
+        private volatile IJsonTypeInfoResolver[] _generated = [];
+        private readonly Lock _gate = new();
+
+        public void Add(IJsonTypeInfoResolver resolver)
+        {
+            ArgumentNullException.ThrowIfNull(resolver);
+            lock (_gate)
+                if (Array.IndexOf(_generated, resolver) < 0) _generated = [.. _generated, resolver];
+        }
+
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+        {
+            foreach (IJsonTypeInfoResolver generated in _generated)
+                if (generated.GetTypeInfo(type, options) is { } info) return info;
+            return _reflection.GetTypeInfo(type, options);
+        }
     }
 
     internal static float[] ReadFloats(ref Utf8JsonReader reader, int count, string what)

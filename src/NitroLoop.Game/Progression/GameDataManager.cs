@@ -81,17 +81,16 @@ public sealed class GameDataManager : SingletonDataAsset<GameDataManager>
     }
 
     /// <summary>
-    /// Reads and makes every clip on a worker thread, so the first menu music does not stall a frame
-    /// while it is composed. Safe to call more than once; a clip asked for meanwhile is waited for.
+    /// Reads and makes every clip on worker threads, one clip a worker, so the first menu music does
+    /// not stall a frame while it is composed: the splash starts this, and the menu's music (the
+    /// longest to make) is ready before the menu shows. Safe to call more than once; a clip asked
+    /// for meanwhile is waited for.
     /// </summary>
     public Task PrepareSounds()
     {
         if (Interlocked.Exchange(ref _preparing, 1) == 1) return Task.CompletedTask;
         ResourceStore? store = App.HasCurrent ? App.Current.Resources : null;
-        return Task.Run(() =>
-        {
-            foreach (SoundType type in Enum.GetValues<SoundType>()) _ = Entry(type, store).Value;
-        });
+        return Task.Run(() => Parallel.ForEach(Enum.GetValues<SoundType>(), type => _ = Entry(type, store).Value));
     }
 
     private Lazy<AudioClip> Entry(SoundType type, ResourceStore? store) =>

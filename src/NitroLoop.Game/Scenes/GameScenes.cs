@@ -22,6 +22,7 @@ public static class GameScenes
 
     public static void RegisterAll(App app)
     {
+        DataJson.UseGenerated(GameDataJson.Default);
         app.Ui.Focus.Ring = new FocusRingStyle(UiTheme.Gold);
         app.Scenes.Register(Title, TitleScene.Build);
         app.Scenes.Register(SplashScene, NitroLoop.Game.SplashScene.Build);

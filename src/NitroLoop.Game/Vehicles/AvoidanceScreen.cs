@@ -10,6 +10,7 @@ public sealed class AvoidanceScreen
 {
     private readonly List<CarBodyBox> _cars = [];
     private readonly List<Collider> _obstacles = [];
+    private Reach[] _reach = [];
     private bool _alwaysCast;
     private int _mask;
 
@@ -32,6 +33,7 @@ public sealed class AvoidanceScreen
             if (c is not (BoxCollider or SphereCollider)) _alwaysCast = true;
             _obstacles.Add(c);
         }
+        _reach = new Reach[_obstacles.Count];
     }
 
     /// <summary>
@@ -60,25 +62,37 @@ public sealed class AvoidanceScreen
         {
             Collider c = _obstacles[i];
             if (!c || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
-            Transform t = c.Transform;
-            Vector3 scale = Vector3.Abs(t.LossyScale);
-            Vector3 centre;
-            float radius;
-            if (c is BoxCollider box)
-            {
-                centre = t.TransformPoint(box.Center);
-                radius = 0.5f * (box.Size * scale).Length();
-            }
-            else
-            {
-                var sphere = (SphereCollider)c;
-                centre = t.TransformPoint(sphere.Center);
-                radius = sphere.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-            }
-            float along = Math.Clamp(Vector3.Dot(centre - origin, direction), 0f, length);
-            float reach = radius + 0.05f;
-            if (Vector3.DistanceSquared(origin + direction * along, centre) <= reach * reach) return true;
+            ref Reach r = ref _reach[i];
+            if (!r.IsFor(c)) r = Reach.Of(c);
+            float along = Math.Clamp(Vector3.Dot(r.Centre - origin, direction), 0f, length);
+            float reach = r.Radius + 0.05f;
+            if (Vector3.DistanceSquared(origin + direction * along, r.Centre) <= reach * reach) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// An obstacle's bounding ball in the world, kept while its transform and shape stay as they
+    /// were: most obstacles stand still, and every bot looks at each of them up to three times a frame.
+    /// </summary>
+    private readonly record struct Reach(uint Stamp, Vector3 LocalCentre, Vector3 Extent, Vector3 Centre, float Radius, bool Known)
+    {
+        public bool IsFor(Collider c) => Known && c.Transform.WorldStamp == Stamp && LocalCentre == CentreOf(c) && Extent == ExtentOf(c);
+
+        public static Reach Of(Collider c)
+        {
+            Transform t = c.Transform;
+            Vector3 scale = Vector3.Abs(t.LossyScale);
+            Vector3 local = CentreOf(c), extent = ExtentOf(c);
+            Vector3 centre = t.TransformPoint(local);
+            float radius = c is BoxCollider
+                ? 0.5f * (extent * scale).Length()
+                : extent.X * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            return new Reach(t.WorldStamp, local, extent, centre, radius, true);
+        }
+
+        private static Vector3 CentreOf(Collider c) => c is BoxCollider box ? box.Center : ((SphereCollider)c).Center;
+
+        private static Vector3 ExtentOf(Collider c) => c is BoxCollider box ? box.Size : new Vector3(((SphereCollider)c).Radius);
     }
 }

@@ -10,13 +10,29 @@ public sealed class CarBodyBox : Behaviour
     public Vector3 size = new(1.9f, 1.3f, 4.2f);
     public Vector3 center = new(0f, 0.75f, 0f);
 
+    private bool _placed;
+    private uint _stamp;
+    private Vector3 _placedCentre;
+    private Vector3 _worldCentre;
+    private Quaternion _inverse;
+
     /// <summary>Whether a ray from <paramref name="origin"/> along the unit <paramref name="direction"/> meets the box within <paramref name="length"/>, the box grown by <paramref name="margin"/>.</summary>
     public bool Intersects(Vector3 origin, Vector3 direction, float length, float margin)
     {
         Transform t = Transform;
-        Quaternion inverse = Quaternion.Inverse(t.Rotation);
+        // Three bots cast up to three rays a frame at each box: its pose is worked out once per move.
+        uint stamp = t.WorldStamp;
+        if (!_placed || stamp != _stamp || center != _placedCentre)
+        {
+            _inverse = Quaternion.Inverse(t.Rotation);
+            _worldCentre = t.TransformPoint(center);
+            _placedCentre = center;
+            _stamp = stamp;
+            _placed = true;
+        }
+        Quaternion inverse = _inverse;
         Vector3 half = size * 0.5f + new Vector3(margin);
-        Vector3 c = t.TransformPoint(center);
+        Vector3 c = _worldCentre;
         Vector3 o = Vector3.Transform(origin - c, inverse);
         Vector3 d = Vector3.Transform(direction, inverse);
         // A ray starting inside the box does not see it, as physics rays do not.

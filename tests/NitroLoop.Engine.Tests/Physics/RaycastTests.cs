@@ -92,6 +92,61 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void RaysThroughTheMeshGridHitWhatTheLibraryTreeHits()
+    {
+        using App app = TestApp.Create();
+        RoadFixture road = RoadFixture.Build(layer: RoadLayer);
+        RoadDrivingTests.AddSphere(RoadFixture.Point(40f, 1f) + Vector3.UnitY);
+        var zone = new GameObject("Zone");
+        zone.Transform.Position = RoadFixture.Point(80f, 0f) + Vector3.UnitY;
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+        var rng = new System.Random(5);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+
+        // Steep and flat, short and unlimited, masked and not, along and across the road: every way
+        // the race casts. Distances and colliders must agree to the bit (the same triangle test decides).
+        int hits = 0;
+        for (int i = 0; i < 3000; i++)
+        {
+            Vector3 origin = RoadFixture.Point(R(-20f, road.Length + 20f), R(-10f, 10f)) + Vector3.UnitY * R(-2f, 8f);
+            Vector3 dir = i % 3 == 0 ? -Vector3.UnitY : new Vector3(R(-1f, 1f), R(-1f, 0.3f), R(-1f, 1f));
+            float length = i % 4 == 0 ? float.PositiveInfinity : R(0.5f, 60f);
+            int mask = i % 5 == 0 ? LayerMask.Of(RoadLayer) : -1;
+            bool triggers = i % 7 == 0;
+            app.Physics.UseRayIndex = false;
+            bool expected = app.Physics.Raycast(origin, dir, out RaycastHit tree, length, mask, triggers);
+            app.Physics.UseRayIndex = true;
+            bool actual = app.Physics.Raycast(origin, dir, out RaycastHit grid, length, mask, triggers);
+            Assert.True(expected == actual, $"ray {i} from {origin} along {dir}: tree {expected}, grid {actual}");
+            if (!expected) continue;
+            hits++;
+            Assert.Equal(tree.Distance, grid.Distance);
+            Assert.Same(tree.Collider, grid.Collider);
+        }
+        Assert.True(hits > 500, $"only {hits} rays hit");
+    }
+
+    [Fact]
+    public void AMeshMovedOrSwitchedOffAfterJoiningIsHitWhereItIsNow()
+    {
+        using App app = TestApp.Create();
+        RoadFixture road = RoadFixture.Build(layer: RoadLayer);
+        Vector3 above = RoadFixture.Point(60f, 0f) + Vector3.UnitY * 10f;
+        Assert.True(Physics.Raycast(above, -Vector3.UnitY, out RaycastHit before));
+
+        road.GameObject.Transform.Position += Vector3.UnitY * 3f;
+        app.Run(1);
+        Assert.True(Physics.Raycast(above, -Vector3.UnitY, out RaycastHit moved));
+        Assert.Equal(before.Distance - 3f, moved.Distance, 1e-3f);
+
+        road.Collider.Enabled = false;
+        Assert.False(Physics.Raycast(above, -Vector3.UnitY, out _));
+        road.Collider.Enabled = true;
+        Assert.True(Physics.Raycast(above, -Vector3.UnitY, out RaycastHit back));
+        Assert.Equal(moved.Distance, back.Distance, 1e-3f);
+    }
+
+    [Fact]
     public void SphereCastReportsHowFarTheBallTravels()
     {
         using App app = TestApp.Create();

@@ -60,6 +60,8 @@ public sealed class BadDataTests : IDisposable
         { "decoration at 1e30", ["Level 1 (", "decorations[0].position", "allowed range -10000 to 10000 on each axis"] },
         { "level-placed bot at 1e30", ["botCwStateAssetModels[0].position", "-10000 to 10000"] },
         { "road piece rotated by NaN", ["LevelRoadAssetModels[0].rotation", "finite numbers"] },
+        // The records are read through compiled-in metadata: a misspelt field must still be refused, not skipped.
+        { "misspelt field", ["data/levels/Level_01.json", "totalLaps"] },
     };
 
     private void Damage(string name)
@@ -85,6 +87,7 @@ public sealed class BadDataTests : IDisposable
                 // JSON has no NaN; a number past float's range reads as infinity.
                 EditLevel(l => l["LevelRoadAssetModels"]![0]!["rotation"] = new JsonArray(0, 1e300, 0));
                 break;
+            case "misspelt field": EditLevel(l => l["totalLaps"] = 3); break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, null);
         }
     }

@@ -66,6 +66,34 @@ public sealed class EventLogTests : IDisposable
     }
 
     [Fact]
+    public void Rows_the_file_cannot_take_are_written_in_order_once_it_can_again()
+    {
+        string path = Path.Combine(_dir, "events.db");
+        int recorded = 0;
+        using (var log = new OutsideEventLog(path))
+        {
+            log.Record("firebase_analytics", "event", "before");
+            recorded++;
+            // The file may not grow: as on a full disk, rows stop fitting once its last page is full.
+            log.LimitFileForTests(1);
+            while (log.UnwrittenCount == 0 && recorded < 5000) log.Record("firebase_analytics", "event", $"row_{recorded++}");
+            Assert.Equal(1, log.UnwrittenCount);
+            log.Record("firebase_analytics", "event", $"row_{recorded++}");
+            Assert.Equal(2, log.UnwrittenCount);
+
+            log.LimitFileForTests(1_000_000);
+            log.Record("firebase_analytics", "event", "after");
+            recorded++;
+            Assert.Equal(0, log.UnwrittenCount);
+        }
+        IReadOnlyList<OutsideEventRow> rows = OutsideEventLog.ReadTail(path, null);
+        Assert.Equal(recorded, rows.Count);
+        Assert.Equal("before", rows[0].Name);
+        Assert.Equal("after", rows[^1].Name);
+        Assert.Equal(Enumerable.Range(1, recorded - 2).Select(i => $"row_{i}"), rows.Skip(1).SkipLast(1).Select(r => r.Name));
+    }
+
+    [Fact]
     public void Analytics_accepts_calls_from_many_threads()
     {
         using var f = new OutsideFixture();

@@ -20,7 +20,7 @@ public sealed class SplashSceneController : Behaviour
     public Transform? loadingIcon;
     public float timeInterval = 0.5f;
     public float loadInterval = 0.1f;
-    public float startLoading = 0.8f;
+    public float startLoading = 0.9f;
     public string targetScene = RaceScene.Name;
 
     /// <summary>True once the target scene has loaded.</summary>
@@ -37,6 +37,8 @@ public sealed class SplashSceneController : Behaviour
         }
         loadingIcon?.DOLocalRotate(new Vector3(0f, 0f, -180f), timeInterval).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
         DontDestroyOnLoad(GameObject);
+        // The sounds are made while the bar fills, not when the menu first asks for its music.
+        _ = GameDataManager.Instance.PrepareSounds();
         PlayerPrefsManager.OnGameOpened = 0;
         if (PlayerPrefsManager.CurrentRateUsCheck == -2) PlayerPrefsManager.CurrentRateUsCheck = 0;
     }

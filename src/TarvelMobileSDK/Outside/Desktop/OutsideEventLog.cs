@@ -19,8 +19,11 @@ public sealed class OutsideEventLog : IDisposable
 
     private readonly object _lock = new();
     private readonly List<OutsideEvent> _entries = [];
+    // Rows the file has not taken yet (a full disk, a locked file): written, in order, with the
+    // next row that gets through or when the log closes, so the file misses nothing the run saw.
+    private readonly Queue<OutsideEvent> _unwritten = new();
     private SqliteConnection? _db;
-    private bool _disposed;
+    private bool _disposed, _failing;
 
     /// <summary>A log in memory only.</summary>
     public OutsideEventLog() { }
@@ -81,6 +84,25 @@ public sealed class OutsideEventLog : IDisposable
             if (_disposed) return;
             _entries.Add(entry);
             if (_db is null) return;
+            _unwritten.Enqueue(entry);
+            WriteUnwritten();
+        }
+    }
+
+    /// <summary>The rows recorded but not yet in the file.</summary>
+    public int UnwrittenCount
+    {
+        get
+        {
+            lock (_lock) return _unwritten.Count;
+        }
+    }
+
+    // Called under the lock.
+    private void WriteUnwritten()
+    {
+        while (_db is not null && _unwritten.TryPeek(out OutsideEvent? entry))
+        {
             try
             {
                 using SqliteCommand insert = _db.CreateCommand();
@@ -91,11 +113,28 @@ public sealed class OutsideEventLog : IDisposable
                 insert.Parameters.AddWithValue("$name", entry.Name);
                 insert.Parameters.AddWithValue("$parameters", entry.ParametersJson);
                 insert.ExecuteNonQuery();
+                _unwritten.Dequeue();
             }
             catch (SqliteException e)
             {
-                Log.Write(LogLevel.Warning, $"Event log {Path}: a row could not be written ({e.Message}).");
+                // Said once per outage, not once per row.
+                if (!_failing) Log.Write(LogLevel.Warning, $"Event log {Path}: rows can't be written ({e.Message}); they are kept and written once the file takes them.");
+                _failing = true;
+                return;
             }
+        }
+        if (_failing) Log.Write(LogLevel.Info, $"Event log {Path}: writing again; no row was lost.");
+        _failing = false;
+    }
+
+    /// <summary>Caps the file's size in pages, as a full disk would (for tests).</summary>
+    internal void LimitFileForTests(long pages)
+    {
+        lock (_lock)
+        {
+            using SqliteCommand limit = _db!.CreateCommand();
+            limit.CommandText = $"PRAGMA max_page_count = {pages}";
+            limit.ExecuteNonQuery();
         }
     }
 
@@ -159,6 +198,8 @@ public sealed class OutsideEventLog : IDisposable
         lock (_lock)
         {
             _disposed = true;
+            WriteUnwritten();
+            if (_unwritten.Count > 0) Log.Write(LogLevel.Warning, $"Event log {Path}: {_unwritten.Count} rows of this run could not be written to the file.");
             _db?.Dispose();
             _db = null;
         }

@@ -1,0 +1,27 @@
+using System.Text.Json.Serialization;
+
+namespace NitroLoop.Game;
+
+/// <summary>
+/// Compiled-in JSON metadata for the designer records every launch and every headless race reads
+/// (the level catalogue and its fifty levels, cars, tracks, rewards, rules). Built by the source
+/// generator in the dialect of <see cref="DataJson"/>; its converters and rules still come from
+/// those options at run time.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(LevelDataManager))]
+[JsonSerializable(typeof(LevelDataSO))]
+[JsonSerializable(typeof(CarDataManager))]
+[JsonSerializable(typeof(DailyRewardDataManager))]
+[JsonSerializable(typeof(CalculatePointsSO))]
+[JsonSerializable(typeof(CalculateCoinSO))]
+[JsonSerializable(typeof(GameSettingsRecord))]
+[JsonSerializable(typeof(GameDataManager))]
+[JsonSerializable(typeof(GameSceneManager))]
+[JsonSerializable(typeof(DecorationsRatioSO))]
+[JsonSerializable(typeof(SkyboxSO))]
+[JsonSerializable(typeof(TrackData))]
+[JsonSerializable(typeof(CarSpeedSO))]
+[JsonSerializable(typeof(LapSO))]
+[JsonSerializable(typeof(PlayerStatsSO))]
+internal sealed partial class GameDataJson : JsonSerializerContext;

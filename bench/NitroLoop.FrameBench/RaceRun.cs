@@ -77,7 +77,8 @@ internal sealed class RaceRun : IDisposable
     {
         if (!_draw) return;
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 22, 255));
+        // As the game's host: no clear of its own when the scene clears the window.
+        if (!DrawLayers.AnyClears(_layers, _app)) Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 22, 255));
         if (Profile is null)
         {
             foreach (IDrawLayer layer in _layers) layer.Draw(_app, _width, _height);

@@ -144,7 +144,7 @@ internal sealed class GameHost : IDisposable
     private void DrawFrame(int frame, int width, int height)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 22, 255));
+        if (!DrawLayers.AnyClears(_layers, _app)) Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 22, 255));
         foreach (IDrawLayer layer in _layers) layer.Draw(_app, width, height);
         if (_screenshots.TryGetValue(frame, out var paths))
             foreach (string path in paths) Capture(path);

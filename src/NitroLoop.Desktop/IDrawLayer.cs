@@ -4,4 +4,7 @@ namespace NitroLoop.Desktop;
 internal interface IDrawLayer : IDisposable
 {
     void Draw(App app, int width, int height);
+
+    /// <summary>True when this layer's Draw clears the whole window first, so the host's clear would be wasted.</summary>
+    bool ClearsWindow(App app) => false;
 }

@@ -7,9 +7,12 @@ namespace NitroLoop.Desktop;
 /// </summary>
 public readonly record struct QualityProfile(RenderQuality Quality, int Supersample, bool Shadows, int ShadowSize, bool WideShadowFilter)
 {
+    /// <summary>Lighting worked out per vertex, the pixel left with the shadow lookup (see <see cref="VertexLitSources"/>).</summary>
+    public bool VertexLit => Quality == RenderQuality.Low;
+
     public static QualityProfile For(RenderQuality quality) => quality switch
     {
-        // One filtered shadow lookup and no fine ground grain: a race stays above 30 frames a second at 720p on a software renderer.
+        // Lit per vertex, one filtered shadow lookup and no fine ground grain: a race stays above 30 frames a second at 720p on a software renderer.
         RenderQuality.Low => new(RenderQuality.Low, 1, true, 2048, false),
         RenderQuality.Medium => new(RenderQuality.Medium, 1, true, 2048, true),
         RenderQuality.High => new(RenderQuality.High, 2, true, 2048, true),
@@ -20,5 +23,5 @@ public readonly record struct QualityProfile(RenderQuality Quality, int Supersam
     public static RenderQuality DefaultFor(string renderer) => GpuInfo.IsSoftware(renderer) ? RenderQuality.Low : RenderQuality.High;
 
     public override string ToString() =>
-        $"{Quality.ToString().ToLowerInvariant()} (supersample {Supersample}, shadows {(Shadows ? $"{ShadowSize}px, {(WideShadowFilter ? "4 filtered lookups" : "1 filtered lookup")}" : "off")})";
+        $"{Quality.ToString().ToLowerInvariant()} ({(VertexLit ? "lit per vertex, " : "")}supersample {Supersample}, shadows {(Shadows ? $"{ShadowSize}px, {(WideShadowFilter ? "4 filtered lookups" : "1 filtered lookup")}" : "off")})";
 }

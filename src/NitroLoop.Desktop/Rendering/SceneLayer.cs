@@ -24,10 +24,10 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
     private DrawOrder? _order;
     private Texture2D _noise;
     private readonly FarthestFirst _byDistance = new();
-    private Shader _lit, _sky;
-    private RlMaterial _material;
-    private Texture2D _white;
-    private LitLocations _litLoc;
+    private Shader _sky;
+    // The lit shader for most surfaces, and the one for textured or grained ones (the same at
+    // medium and high, where every pixel is lit in full anyway).
+    private LitProgram? _plain, _textured;
     private SkyLocations _skyLoc;
     private RenderTexture2D _target;
     private bool _ready;
@@ -71,7 +71,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         if (Supersample == 1)
         {
             // The window's framebuffer, multisampled where the driver allows: nothing to copy.
-            Raylib.ClearBackground(RaylibSpace.ToRaylib(cam.Background));
+            ClearWindow(RaylibSpace.ToRaylib(cam.Background));
             DrawScene(app, cam, width, height);
             return;
         }
@@ -91,6 +91,20 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Drawn straight into the window, the scene clears it itself, so the host need not.</summary>
+    public bool ClearsWindow(App app) => Supersample == 1 && app.Rendering.MainCamera is not null;
+
+    /// <summary>
+    /// Colour, depth and stencil at once: clearing depth alone must keep the stencil bits that
+    /// share its words, which a software rasteriser does one sample at a time.
+    /// </summary>
+    private static void ClearWindow(Raylib_cs.Color c)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        GlCalls.Clear(GlCalls.ColorBufferBit | GlCalls.DepthBufferBit | GlCalls.StencilBufferBit);
     }
 
     private void DrawScene(App app, EngineCamera cam, int width, int height)
@@ -181,21 +195,14 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         Matrix4x4 model = r.Transform.LocalToWorldMatrix;
         if (!Frustum.Sees(frustum, gpu, model)) return;
 
-        Texture2D texture = _white;
-        if (m.Texture is { Length: > 0 } path && _textures.Get(app, path) is { } t) texture = t;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(m.Color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        Raylib.SetShaderValue(_lit, _litLoc.Emission, RaylibSpace.Rgb(m.Emission), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _litLoc.Specular, new Vector2(m.Specular, Math.Max(1f, m.Shininess)), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_lit, _litLoc.Unlit, m.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_lit, _litLoc.UvScale, m.TextureScale, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_lit, _litLoc.Detail, m.Detail, ShaderUniformDataType.Float);
+        Texture2D? texture = m.Texture is { Length: > 0 } path ? _textures.Get(app, path) : null;
+        LitProgram program = texture is not null || m.Detail > 0f ? _textured! : _plain!;
         // A mirroring transform (a negative scale) turns its faces' winding round once more.
         bool mirrored = model.GetDeterminant() < 0f;
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         else if (mirrored) Rlgl.SetCullFace(RaylibSpace.CullFaceBack);
         Matrix4x4 rlModel = RaylibSpace.ToRaylib(model);
-        foreach (Raylib_cs.Mesh chunk in gpu.Chunks) Raylib.DrawMesh(chunk, _material, rlModel);
+        program.Draw(gpu, m, texture ?? program.White, rlModel);
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
         else if (mirrored) Rlgl.SetCullFace(RaylibSpace.CullFaceFront);
         DrawnLastFrame++;
@@ -203,24 +210,19 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
 
     private void SetShadowUniforms(bool on)
     {
-        Raylib.SetShaderValueMatrix(_lit, _litLoc.LightViewProj, RaylibSpace.ToRaylib(_shadows.LightViewProj));
         var shadowParams = new Vector4(on ? 1f : 0f, _shadows.Texel, 0.8f, profile.WideShadowFilter ? 1f : 0f);
-        Raylib.SetShaderValue(_lit, _litLoc.ShadowParams, shadowParams, ShaderUniformDataType.Vec4);
-        // A shadow sampler must be given a depth texture, lit or not; with shadows off the shader never reads it.
-        if (on) _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadows.Texture;
+        Texture2D? depth = on ? _shadows.Texture : null;
+        _plain!.SetShadow(_shadows.LightViewProj, shadowParams, depth);
+        if (_textured != _plain) _textured!.SetShadow(_shadows.LightViewProj, shadowParams, depth);
     }
 
     private void SetFrameUniforms(RenderState state, SkyMaterial? sky, Vector3 eye, Vector3 sunDir, Vector3 sunColor)
     {
-        Raylib.SetShaderValue(_lit, _litLoc.SunDir, sunDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _litLoc.SunColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _litLoc.AmbientSky, RaylibSpace.Rgb(state.AmbientSkyColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _litLoc.AmbientGround, RaylibSpace.Rgb(state.AmbientGroundColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _litLoc.EyePos, eye, ShaderUniformDataType.Vec3);
         NitroLoop.Engine.Color fog = state.FogColor ?? sky?.HorizonColor ?? NitroLoop.Engine.Color.Gray;
-        Raylib.SetShaderValue(_lit, _litLoc.FogColor, RaylibSpace.Rgb(fog), ShaderUniformDataType.Vec3);
         var fogParams = new Vector3(state.FogStartDistance, Math.Max(state.FogStartDistance + 0.01f, state.FogEndDistance), state.Fog ? 1f : 0f);
-        Raylib.SetShaderValue(_lit, _litLoc.FogParams, fogParams, ShaderUniformDataType.Vec3);
+        Vector3 ambientSky = RaylibSpace.Rgb(state.AmbientSkyColor), ambientGround = RaylibSpace.Rgb(state.AmbientGroundColor);
+        _plain!.SetFrame(sunDir, sunColor, ambientSky, ambientGround, eye, RaylibSpace.Rgb(fog), fogParams);
+        if (_textured != _plain) _textured!.SetFrame(sunDir, sunColor, ambientSky, ambientGround, eye, RaylibSpace.Rgb(fog), fogParams);
     }
 
     private void DrawSky(App app, SkyMaterial sky, in Matrix4x4 viewProj, Vector3 eye, Vector3 sunDir, Vector3 sunColor, int w, int h)
@@ -257,17 +259,22 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
     private void Init()
     {
         _ready = true;
-        _lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragmentFor(profile));
-        _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        if (!Raylib.IsShaderValid(_lit) || !Raylib.IsShaderValid(_sky))
-            Log.Write(LogLevel.Error, "The 3D shaders did not compile; the scene is drawn with Raylib's plain shader.");
-        _litLoc = new LitLocations(_lit);
-        _skyLoc = new SkyLocations(_sky);
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _lit;
-        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _noise = DetailNoise.Create();
-        _material.Maps[(int)MaterialMapIndex.Normal].Texture = _noise;
+        if (profile.VertexLit)
+        {
+            (string vs, string fs) = VertexLitSources.For(profile.Shadows, textured: false);
+            _plain = new LitProgram(vs, fs, _noise);
+            (vs, fs) = VertexLitSources.For(profile.Shadows, textured: true);
+            _textured = new LitProgram(vs, fs, _noise);
+        }
+        else
+        {
+            _plain = _textured = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragmentFor(profile), _noise);
+        }
+        _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        if (!_plain.Valid || !_textured.Valid || !Raylib.IsShaderValid(_sky))
+            Log.Write(LogLevel.Error, "The 3D shaders did not compile; the scene is drawn with Raylib's plain shader.");
+        _skyLoc = new SkyLocations(_sky);
     }
 
     public void Dispose()
@@ -281,27 +288,11 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         if (!_ready) return;
         _ready = false;
         // The material's shader and default texture are unloaded on their own below, not through the material.
-        Raylib.UnloadShader(_lit);
+        if (_textured != _plain) _textured?.Dispose();
+        _plain?.Dispose();
+        (_plain, _textured) = (null, null);
         Raylib.UnloadShader(_sky);
         Raylib.UnloadTexture(_noise);
-    }
-
-    private readonly struct LitLocations(Shader s)
-    {
-        public readonly int SunDir = Raylib.GetShaderLocation(s, "sunDir");
-        public readonly int SunColor = Raylib.GetShaderLocation(s, "sunColor");
-        public readonly int AmbientSky = Raylib.GetShaderLocation(s, "ambientSky");
-        public readonly int AmbientGround = Raylib.GetShaderLocation(s, "ambientGround");
-        public readonly int Emission = Raylib.GetShaderLocation(s, "emission");
-        public readonly int EyePos = Raylib.GetShaderLocation(s, "eyePos");
-        public readonly int FogColor = Raylib.GetShaderLocation(s, "fogColor");
-        public readonly int FogParams = Raylib.GetShaderLocation(s, "fogParams");
-        public readonly int Specular = Raylib.GetShaderLocation(s, "specular");
-        public readonly int Unlit = Raylib.GetShaderLocation(s, "unlit");
-        public readonly int UvScale = Raylib.GetShaderLocation(s, "uvScale");
-        public readonly int LightViewProj = Raylib.GetShaderLocation(s, "lightViewProj");
-        public readonly int ShadowParams = Raylib.GetShaderLocation(s, "shadowParams");
-        public readonly int Detail = Raylib.GetShaderLocation(s, "detail");
     }
 
     private readonly struct SkyLocations(Shader s)

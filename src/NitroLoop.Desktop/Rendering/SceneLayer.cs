@@ -24,11 +24,10 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
     private DrawOrder? _order;
     private Texture2D _noise;
     private readonly FarthestFirst _byDistance = new();
-    private Shader _sky;
+    private readonly SkyDrawer _sky = new();
     // The lit shader for most surfaces, and the one for textured or grained ones (the same at
     // medium and high, where every pixel is lit in full anyway).
     private LitProgram? _plain, _textured;
-    private SkyLocations _skyLoc;
     private RenderTexture2D _target;
     private bool _ready;
     private int _frame;
@@ -158,7 +157,8 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
                 Rlgl.SetMatrixModelView(savedView);
                 Rlgl.DisableBackfaceCulling();
                 Rlgl.DisableDepthMask();
-                DrawSky(app, sky, viewProj, eye, sunDir, sunColor, width, height);
+                Texture2D? picture = sky.Texture is { Length: > 0 } path ? _textures.Get(app, path) : null;
+                _sky.Draw(picture, sky, viewProj, eye, sunDir, sunColor, width, height);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableDepthMask();
                 Rlgl.EnableBackfaceCulling();
@@ -225,31 +225,6 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         if (_textured != _plain) _textured!.SetFrame(sunDir, sunColor, ambientSky, ambientGround, eye, RaylibSpace.Rgb(fog), fogParams);
     }
 
-    private void DrawSky(App app, SkyMaterial sky, in Matrix4x4 viewProj, Vector3 eye, Vector3 sunDir, Vector3 sunColor, int w, int h)
-    {
-        Matrix4x4.Invert(viewProj, out Matrix4x4 inverse);
-        Raylib.SetShaderValueMatrix(_sky, _skyLoc.InvViewProj, RaylibSpace.ToRaylib(inverse));
-        Raylib.SetShaderValue(_sky, _skyLoc.ScreenSize, new Vector2(w, h), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_sky, _skyLoc.EyePos, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.Top, RaylibSpace.Rgb(sky.TopColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.Horizon, RaylibSpace.Rgb(sky.HorizonColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.Bottom, RaylibSpace.Rgb(sky.BottomColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.Sharpness, sky.HorizonSharpness, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_sky, _skyLoc.SunDir, sunDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.SunColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.SunGlow, sky.SunGlow, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_sky, _skyLoc.StarDensity, sky.StarDensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_sky, _skyLoc.StarColor, RaylibSpace.Rgb(sky.StarColor), ShaderUniformDataType.Vec3);
-        Texture2D? tex = sky.Texture is { Length: > 0 } path ? _textures.Get(app, path) : null;
-        Raylib.SetShaderValue(_sky, _skyLoc.HasTexture, tex is null ? 0f : 1f, ShaderUniformDataType.Float);
-        Raylib.BeginShaderMode(_sky);
-        if (tex is { } t)
-            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        else
-            Raylib.DrawRectangle(0, 0, w, h, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
-    }
-
     /// <summary>Compiles the shaders and makes the textures the first frame will need, ahead of it.</summary>
     public void Prepare()
     {
@@ -271,10 +246,9 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         {
             _plain = _textured = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragmentFor(profile), _noise);
         }
-        _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        if (!_plain.Valid || !_textured.Valid || !Raylib.IsShaderValid(_sky))
+        _sky.Prepare();
+        if (!_plain.Valid || !_textured.Valid)
             Log.Write(LogLevel.Error, "The 3D shaders did not compile; the scene is drawn with Raylib's plain shader.");
-        _skyLoc = new SkyLocations(_sky);
     }
 
     public void Dispose()
@@ -291,25 +265,8 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         if (_textured != _plain) _textured?.Dispose();
         _plain?.Dispose();
         (_plain, _textured) = (null, null);
-        Raylib.UnloadShader(_sky);
+        _sky.Dispose();
         Raylib.UnloadTexture(_noise);
-    }
-
-    private readonly struct SkyLocations(Shader s)
-    {
-        public readonly int InvViewProj = Raylib.GetShaderLocation(s, "invViewProj");
-        public readonly int ScreenSize = Raylib.GetShaderLocation(s, "screenSize");
-        public readonly int EyePos = Raylib.GetShaderLocation(s, "eyePos");
-        public readonly int Top = Raylib.GetShaderLocation(s, "topColor");
-        public readonly int Horizon = Raylib.GetShaderLocation(s, "horizonColor");
-        public readonly int Bottom = Raylib.GetShaderLocation(s, "bottomColor");
-        public readonly int Sharpness = Raylib.GetShaderLocation(s, "sharpness");
-        public readonly int SunDir = Raylib.GetShaderLocation(s, "sunDir");
-        public readonly int SunColor = Raylib.GetShaderLocation(s, "sunColor");
-        public readonly int SunGlow = Raylib.GetShaderLocation(s, "sunGlow");
-        public readonly int StarDensity = Raylib.GetShaderLocation(s, "starDensity");
-        public readonly int StarColor = Raylib.GetShaderLocation(s, "starColor");
-        public readonly int HasTexture = Raylib.GetShaderLocation(s, "hasTexture");
     }
 
     private sealed class FarthestFirst : IComparer<MeshRenderer>

@@ -156,36 +156,43 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>A full-window quad pushed to the far plane, so the depth test leaves it only the uncovered pixels.</summary>
+    /// <summary>
+    /// A full-window quad pushed to the far plane, so the depth test leaves it only the uncovered
+    /// pixels. The view direction is worked out at the corners: unnormalised (far point minus the
+    /// eye, both scaled by the far point's w) it is linear across the window, so interpolating it
+    /// is exact and the pixel only normalises it.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         uniform mat4 mvp;
+        uniform mat4 invViewProj;
+        uniform vec3 eyePos;
         out vec2 fragTexCoord;
+        out vec3 skyDir;
         void main()
         {
             vec4 p = mvp * vec4(vertexPosition, 1.0);
             fragTexCoord = vertexTexCoord;
+            vec4 far = invViewProj * vec4(p.xy / p.w, 1.0, 1.0);
+            skyDir = (far.xyz - eyePos * far.w) * sign(far.w);
             gl_Position = vec4(p.xy / p.w, 1.0, 1.0);
         }
         """;
 
+    /// <summary>The sky's colour; PICTURE and STARS are defined by <see cref="SkyDrawer"/> for the kind of sky.</summary>
     public const string SkyFragment = """
         #version 330
-        uniform mat4 invViewProj;
-        uniform vec2 screenSize;
-        uniform vec3 eyePos;
+        in vec3 skyDir;
         uniform vec3 topColor;
         uniform vec3 horizonColor;
         uniform vec3 bottomColor;
         uniform float sharpness;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
-        uniform float sunGlow;
         uniform float starDensity;
         uniform vec3 starColor;
-        uniform float hasTexture;
         uniform sampler2D texture0;
         out vec4 finalColor;
         float hash(vec3 p)
@@ -196,30 +203,25 @@ internal static class ShaderSources
         }
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
-            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - eyePos);
+            vec3 dir = normalize(skyDir);
             float y = dir.y;
-            vec3 colour;
-            if (y >= 0.0)
-                colour = mix(horizonColor, topColor, 1.0 - pow(1.0 - y, max(sharpness, 0.1)));
-            else
-                colour = mix(horizonColor, bottomColor, 1.0 - exp(-(-y) * 10.0));
-            if (hasTexture > 0.5)
-            {
-                vec2 st = vec2(atan(dir.x, dir.z) / 6.2831853 + 0.5, 0.5 - asin(clamp(y, -1.0, 1.0)) / 3.1415927);
-                vec4 t = texture(texture0, st);
-                colour = mix(colour, t.rgb, t.a);
-            }
-            if (starDensity > 0.0)
-            {
-                vec3 cell = floor(dir * 420.0);
-                float h = hash(cell);
-                float star = step(1.0 - 0.006 * starDensity, h) * smoothstep(-0.05, 0.25, y);
-                colour += starColor * star * (0.4 + 0.6 * hash(cell + 7.0));
-            }
-            float s = max(dot(dir, -sunDir), 0.0);
-            colour += sunColor * sunGlow * (pow(s, 900.0) * 3.0 + pow(s, 40.0) * 0.25 + pow(s, 6.0) * 0.08);
+            vec3 above = mix(horizonColor, topColor, 1.0 - pow(1.0 - max(y, 0.0), sharpness));
+            vec3 below = mix(horizonColor, bottomColor, 1.0 - exp(min(y, 0.0) * 10.0));
+            vec3 colour = mix(below, above, step(0.0, y));
+        #if PICTURE
+            vec2 st = vec2(atan(dir.x, dir.z) / 6.2831853 + 0.5, 0.5 - asin(clamp(y, -1.0, 1.0)) / 3.1415927);
+            vec4 t = texture(texture0, st);
+            colour = mix(colour, t.rgb, t.a);
+        #endif
+        #if STARS
+            vec3 cell = floor(dir * 420.0);
+            float h = hash(cell);
+            float star = step(1.0 - 0.006 * starDensity, h) * smoothstep(-0.05, 0.25, y);
+            colour += starColor * star * (0.4 + 0.6 * hash(cell + 7.0));
+        #endif
+            // The sun's disc, halo and wide glow share one logarithm (sunColor carries the glow's strength).
+            float l = log2(max(dot(dir, -sunDir), 1e-6));
+            colour += sunColor * (exp2(900.0 * l) * 3.0 + exp2(40.0 * l) * 0.25 + exp2(6.0 * l) * 0.08);
             finalColor = vec4(colour, 1.0);
         }
         """;

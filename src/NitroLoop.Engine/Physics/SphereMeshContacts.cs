@@ -47,12 +47,14 @@ internal sealed class SphereMeshContacts
         ? IsSolidTriangle(ta) && IsMovingSphere(b)
         : b is ColliderTriangleShape tb && IsSolidTriangle(tb) && IsMovingSphere(a);
 
-    private static bool IsMovingSphere(IDynamicTreeProxy p) =>
-        p is RigidBodyShape { RigidBody.MotionType: not MotionType.Static } shape && IsSphere(shape) && !((IColliderShape)shape).Owner.IsTrigger;
+    private static bool IsMovingSphere(IDynamicTreeProxy p) => p switch
+    {
+        ColliderSphereShape s => s.Solid && s.RigidBody is { MotionType: not MotionType.Static },
+        ColliderOffsetShape o => o.SolidSphere && o.RigidBody is { MotionType: not MotionType.Static },
+        _ => false,
+    };
 
-    private static bool IsSolidTriangle(ColliderTriangleShape t) => t.RigidBody is { MotionType: MotionType.Static } && !t.Owner.IsTrigger;
-
-    private static bool IsSphere(RigidBodyShape shape) => shape is ColliderSphereShape or ColliderOffsetShape { OriginalShape: SphereShape };
+    private static bool IsSolidTriangle(ColliderTriangleShape t) => t.Solid && t.RigidBody is { MotionType: MotionType.Static };
 
     /// <summary>Centre and radius of a collider sphere, plain or placed off its body's origin.</summary>
     private static bool SphereOf(RigidBodyShape shape, out JVector centre, out float radius)
@@ -130,7 +132,7 @@ internal sealed class SphereMeshContacts
 
     private void Consider(ColliderTriangleShape tri, Collider sphereOwner, in JVector centre, float radius, ref int count)
     {
-        if (tri.Owner.IsTrigger || tri.RigidBody is not { MotionType: MotionType.Static } body) return;
+        if (!tri.Solid || tri.RigidBody is not { MotionType: MotionType.Static } body) return;
         tri.WorldGeometry(((PhysicsBody)body.Tag!).PoseStamp, out JVector a, out JVector b, out JVector c, out JVector faceNormal);
         // Triangles are solid from the front only: a centre behind the plane has gone through.
         float height = JVector.Dot(centre - a, faceNormal);

@@ -211,7 +211,15 @@ public sealed class VertexPath
 
     private void TestCell(int x, int z, Vector3 p, ref float bestSq, ref int best, ref float bestT)
     {
-        int cell = z * _grid.CountX + x;
+        SegmentGrid g = _grid;
+        // Every edge point filed in this cell lies in its square: a square farther than the best so
+        // far holds nothing nearer (the edge's nearest point is in one of its cells), less a hair for rounding.
+        float left = g.MinX + x * g.CellSize, near = g.MinZ + z * g.CellSize;
+        float dx = MathF.Max(0f, MathF.Max(left - p.X, p.X - (left + g.CellSize)));
+        float dz = MathF.Max(0f, MathF.Max(near - p.Z, p.Z - (near + g.CellSize)));
+        float gap = MathF.Sqrt(dx * dx + dz * dz) - 1e-3f;
+        if (gap > 0f && gap * gap > bestSq) return;
+        int cell = z * g.CountX + x;
         int[] items = _grid.Items;
         for (int k = _grid.Start[cell], end = _grid.Start[cell + 1]; k < end; k++)
         {

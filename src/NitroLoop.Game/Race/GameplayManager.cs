@@ -107,6 +107,9 @@ public sealed class GameplayManager : Behaviour
     /// <summary>Builds the race at scene start; a test that wires the race by hand turns it off.</summary>
     public bool generateOnStart = true;
 
+    /// <summary>Nothing of the race is drawn (a headless race): the cars leave their wheels and body tilt alone.</summary>
+    public bool Headless { get; set; }
+
     protected override void Start()
     {
         if (Instance != this || !generateOnStart) return;

@@ -57,6 +57,7 @@ public static class RaceScene
 
         var managerGo = new GameObject("Gameplay Manager");
         GameplayManager manager = managerGo.AddComponent<GameplayManager>();
+        manager.Headless = Overrides.Headless;
         // The driving spheres bump; this keeps the car bodies, longer than the spheres, out of each other.
         managerGo.AddComponent<CarBodyContacts>();
         manager.waypointTemplate = WaypointTemplate.Create();

@@ -230,6 +230,7 @@ public class CarControl : Behaviour
         rotateSpeedX = rotateDirX * velocity.Length();
         rotateDirY = Mathf.Lerp(rotateDirY, steerAmount * steerInput, dt * 4f);
         rotateAngleY = rotateDirY * 20f;
+        if (GameplayManager.Instance is { Headless: true }) return;
         Quaternion spin = Quaternion.AngleAxis(rotateSpeedX, Vector3.UnitX);
         for (int i = 0; i < 2; i++)
         {
@@ -284,7 +285,7 @@ public class CarControl : Behaviour
     {
         float s = sphereRigidbody.Speed;
         rotateAngleZ = s < 35f ? Mathf.Lerp(rotateAngleZ, 0f, dt * 6f) : Mathf.Lerp(rotateAngleZ, 2f * currentRotate, dt * 4f);
-        if (carBody is null) return;
+        if (carBody is null || GameplayManager.Instance is { Headless: true }) return;
         Vector3 e = carBody.LocalEulerAngles;
         carBody.LocalEulerAngles = new Vector3(e.X, e.Y, rotateAngleZ);
     }

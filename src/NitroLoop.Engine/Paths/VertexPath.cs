@@ -176,8 +176,9 @@ public sealed class VertexPath
                 TestCell(cx, cz, p, ref bestSq, ref best, ref bestT);
                 continue;
             }
-            // Cells of this ring lie at least (ring - 1) cells away across the ground.
-            float bound = (ring - 1) * g.CellSize;
+            // Cells of this ring lie at least (ring - 1) cells away across the ground, and no nearer
+            // than the edge of the block already searched on each side the grid goes on.
+            float bound = MathF.Max((ring - 1) * g.CellSize, RingGap(g, p, cx, cz, ring));
             if (bestSq <= bound * bound) break;
             int x0 = cx - ring, x1 = cx + ring, z0 = cz - ring, z1 = cz + ring;
             for (int x = Math.Max(x0, 0); x <= Math.Min(x1, g.CountX - 1); x++)
@@ -192,6 +193,20 @@ public sealed class VertexPath
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// How far across the ground <paramref name="p"/> is from every cell of <paramref name="ring"/>
+    /// around its own cell, a little short of it so rounding never skips a nearer edge.
+    /// </summary>
+    private static float RingGap(SegmentGrid g, Vector3 p, int cx, int cz, int ring)
+    {
+        float gap = float.PositiveInfinity, cell = g.CellSize;
+        if (cx - ring >= 0) gap = MathF.Min(gap, p.X - (g.MinX + (cx - ring + 1) * cell));
+        if (cx + ring < g.CountX) gap = MathF.Min(gap, g.MinX + (cx + ring) * cell - p.X);
+        if (cz - ring >= 0) gap = MathF.Min(gap, p.Z - (g.MinZ + (cz - ring + 1) * cell));
+        if (cz + ring < g.CountZ) gap = MathF.Min(gap, g.MinZ + (cz + ring) * cell - p.Z);
+        return float.IsFinite(gap) ? gap * 0.9999f - 1e-4f : 0f;
     }
 
     private void TestCell(int x, int z, Vector3 p, ref float bestSq, ref int best, ref float bestT)

@@ -8,4 +8,7 @@ internal sealed class ColliderOffsetShape(RigidBodyShape shape, JVector translat
     : TransformedShape(shape, translation, rotation), IColliderShape
 {
     public Collider Owner { get; } = owner;
+
+    /// <summary>A solid ball placed off the origin (taken when built, as a collider that turns trigger is built anew).</summary>
+    public bool SolidSphere { get; } = shape is SphereShape && !owner.IsTrigger;
 }

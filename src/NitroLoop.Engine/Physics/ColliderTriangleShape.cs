@@ -10,6 +10,9 @@ internal sealed class ColliderTriangleShape(TriangleMesh mesh, int index, Collid
 
     public Collider Owner { get; } = owner;
 
+    /// <summary>Pushes what it touches: taken when built, as a collider that turns trigger is built anew.</summary>
+    public bool Solid { get; } = !owner.IsTrigger;
+
     /// <summary>
     /// World corners and face normal of the triangle on its static body at <paramref name="pose"/>
     /// (the body's <see cref="PhysicsBody.PoseStamp"/>), worked out once per pose: the road never

@@ -55,37 +55,33 @@ public sealed partial class PhysicsWorld
 
     private bool CastRay(Vector3 origin, Vector3 dir, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
     {
-        if (UseRayIndex && _rayIndex.BodyCount > 0 && FewLooseShapes())
-            return CastThroughIndex(origin, dir, maxDistance, out proxy, out normal, out lambda);
+        if (UseRayIndex && _rayIndex.BodyCount > 0 && TryCastThroughIndex(origin, dir, maxDistance, out bool found, out proxy, out normal, out lambda))
+            return found;
         return float.IsPositiveInfinity(maxDistance)
             ? _world.DynamicTree.RayCast(origin, dir, _rayPre, _rayPost, out proxy, out normal, out lambda)
             : _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
     }
 
-    // Shapes outside the grid are few in a race (cars, balls, gates, props): a ray tests each of them
-    // directly. A scene with many goes through the library's tree as a whole.
-    private bool FewLooseShapes()
-    {
-        int loose = 0;
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            PhysicsBody b = _bodies[i];
-            if (b.RayIndex is null && (loose += b.Body.Shapes.Count) > MaxLooseShapesPerRay) return false;
-        }
-        return true;
-    }
-
-    private bool CastThroughIndex(JVector origin, JVector dir, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+    /// <summary>
+    /// The ray against the static meshes' grid and every other shape directly: those are few in a
+    /// race (cars, balls, gates, props). False, with nothing cast, in a scene with more of them,
+    /// which goes through the library's tree as a whole.
+    /// </summary>
+    private bool TryCastThroughIndex(JVector origin, JVector dir, float maxDistance, out bool found,
+        out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
     {
         proxy = null;
         normal = JVector.Zero;
+        lambda = 0f;
+        found = false;
         float best = maxDistance;
-        bool found = _rayIndex.Cast(origin, dir, ref best, _acceptCollider, _rayPost, ref proxy, ref normal);
+        int loose = 0;
         for (int i = 0; i < _bodies.Count; i++)
         {
             PhysicsBody b = _bodies[i];
             if (b.RayIndex is not null) continue;
             var shapes = b.Body.Shapes;
+            if ((loose += shapes.Count) > MaxLooseShapesPerRay) return false;
             for (int k = 0; k < shapes.Count; k++)
             {
                 RigidBodyShape shape = shapes[k];
@@ -99,8 +95,9 @@ public sealed partial class PhysicsWorld
                 found = true;
             }
         }
-        lambda = found ? best : 0f;
-        return found;
+        found |= _rayIndex.Cast(origin, dir, ref best, _acceptCollider, _rayPost, ref proxy, ref normal);
+        if (found) lambda = best;
+        return true;
     }
 
     /// <summary>

@@ -31,6 +31,8 @@ internal sealed class SphereMeshContacts
     private readonly World _world;
     private readonly PhysicsWorld _owner;
     private readonly Touch[] _touches = new Touch[MaxTouches];
+    private Collider? _askedMesh;
+    private bool _meshCollides;
 
     public SphereMeshContacts(World world, PhysicsWorld owner)
     {
@@ -47,10 +49,14 @@ internal sealed class SphereMeshContacts
         ? IsSolidTriangle(ta) && IsMovingSphere(b)
         : b is ColliderTriangleShape tb && IsSolidTriangle(tb) && IsMovingSphere(a);
 
-    private static bool IsMovingSphere(IDynamicTreeProxy p) =>
-        p is RigidBodyShape { RigidBody.MotionType: not MotionType.Static } shape && IsSphere(shape) && !((IColliderShape)shape).Owner.IsTrigger;
+    private static bool IsMovingSphere(IDynamicTreeProxy p) => p switch
+    {
+        ColliderSphereShape s => s.Solid && s.RigidBody is { MotionType: not MotionType.Static },
+        ColliderOffsetShape o => o.SolidSphere && o.RigidBody is { MotionType: not MotionType.Static },
+        _ => false,
+    };
 
-    private static bool IsSolidTriangle(ColliderTriangleShape t) => t.RigidBody is { MotionType: MotionType.Static } && !t.Owner.IsTrigger;
+    private static bool IsSolidTriangle(ColliderTriangleShape t) => t.Solid && t.RigidBody is { MotionType: MotionType.Static };
 
     private static bool IsSphere(RigidBodyShape shape) => shape is ColliderSphereShape or ColliderOffsetShape { OriginalShape: SphereShape };
 
@@ -85,14 +91,16 @@ internal sealed class SphereMeshContacts
             for (int k = 0; k < shapes.Count; k++)
             {
                 RigidBodyShape shape = shapes[k];
-                if (shape is not IColliderShape { Owner.IsTrigger: false } own || !SphereOf(shape, out JVector centre, out float radius)) continue;
-                Collide(shape, own.Owner, centre, radius);
+                if (!IsSphere(shape) || !SphereOf(shape, out JVector centre, out float radius)) continue;
+                Collider owner = ((IColliderShape)shape).Owner;
+                if (!owner.IsTrigger) Collide(shape, owner, centre, radius);
             }
         }
     }
 
     private void Collide(RigidBodyShape sphere, Collider sphereOwner, JVector centre, float radius)
     {
+        _askedMesh = null;
         var sink = new TouchSink(this, sphereOwner, centre, radius);
         JBoundingBox box = new(centre - new JVector(radius), centre + new JVector(radius));
         _world.DynamicTree.Query(ref sink, in box);
@@ -130,7 +138,7 @@ internal sealed class SphereMeshContacts
 
     private void Consider(ColliderTriangleShape tri, Collider sphereOwner, in JVector centre, float radius, ref int count)
     {
-        if (tri.Owner.IsTrigger || tri.RigidBody is not { MotionType: MotionType.Static } body) return;
+        if (!tri.Solid || tri.RigidBody is not { MotionType: MotionType.Static } body) return;
         tri.WorldGeometry(((PhysicsBody)body.Tag!).PoseStamp, out JVector a, out JVector b, out JVector c, out JVector faceNormal);
         // Triangles are solid from the front only: a centre behind the plane has gone through.
         float height = JVector.Dot(centre - a, faceNormal);
@@ -138,7 +146,13 @@ internal sealed class SphereMeshContacts
         // Most triangles the box query returns are out of reach above their plane already; the
         // margin keeps a sphere that touches within rounding for the exact test below.
         if (height > radius * PlaneReachSlack + 1e-5f) return;
-        if (!_owner.ShouldCollide(sphereOwner, tri.Owner)) return;
+        // The triangles of one query mostly share a mesh: its layer rule is asked once.
+        if (tri.Owner != _askedMesh)
+        {
+            _askedMesh = tri.Owner;
+            _meshCollides = _owner.ShouldCollide(sphereOwner, tri.Owner);
+        }
+        if (!_meshCollides) return;
         JVector q = ClosestPointOnTriangle(centre, a, b, c, out TriangleFeature feature);
         JVector d = centre - q;
         float distSq = d.LengthSquared();

@@ -30,9 +30,13 @@ public sealed class CarBodyBox : Behaviour
             _stamp = stamp;
             _placed = true;
         }
-        Quaternion inverse = _inverse;
         Vector3 half = size * 0.5f + new Vector3(margin);
         Vector3 c = _worldCentre;
+        // A ray that passes the box's bounding ball by cannot meet the box (most boxes are behind or beside it).
+        float reach = half.Length() * 1.0001f + 1e-4f;
+        float along = Math.Clamp(Vector3.Dot(c - origin, direction), 0f, length);
+        if (Vector3.DistanceSquared(origin + direction * along, c) > reach * reach) return false;
+        Quaternion inverse = _inverse;
         Vector3 o = Vector3.Transform(origin - c, inverse);
         Vector3 d = Vector3.Transform(direction, inverse);
         // A ray starting inside the box does not see it, as physics rays do not.

@@ -81,6 +81,9 @@ public sealed class CarBodyContacts : Behaviour
         normal = Vector2.Zero;
         depth = float.MaxValue;
         Vector2 d = bb.Centre - ba.Centre;
+        // Boxes whose rounding circles stay apart cannot touch: most pairs are a car length or more apart.
+        float reach = ba.Half.Length() + bb.Half.Length() + 1e-3f;
+        if (d.LengthSquared() > reach * reach) return false;
         Span<Vector2> axes = [ba.Forward, ba.Right, bb.Forward, bb.Right];
         foreach (Vector2 axis in axes)
         {
@@ -102,7 +105,7 @@ public sealed class CarBodyContacts : Behaviour
         public static Box Of(CarControl car)
         {
             Transform t = car.carTransform;
-            CarBodyBox? body = car.colliderTransform?.GameObject.GetComponent<CarBodyBox>();
+            CarBodyBox? body = car.BodyBox;
             Vector3 size = body?.size ?? new Vector3(1.9f, 1.3f, 4.2f);
             Vector3 centre = t.TransformPoint(body?.center ?? Vector3.Zero);
             Vector3 f3 = t.Forward;

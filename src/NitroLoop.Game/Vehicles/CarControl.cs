@@ -26,6 +26,8 @@ public class CarControl : Behaviour
     public Transform sphereTransform = null!;
     public Rigidbody sphereRigidbody = null!;
     public Transform? colliderTransform;
+    private Transform? _bodyBoxOf;
+    private CarBodyBox? _bodyBox;
     public Rigidbody? colliderRigidbody;
     public Transform?[] frontWheelsParent = new Transform?[2];
     public Transform?[] frontWheels = new Transform?[2];
@@ -193,6 +195,21 @@ public class CarControl : Behaviour
     {
         smoke?.Play();
         foreach (ParticleSystem? flame in flamesArr) flame?.Stop();
+    }
+
+    /// <summary>The box of <see cref="colliderTransform"/>, looked up again only when that changes.</summary>
+    public CarBodyBox? BodyBox
+    {
+        get
+        {
+            Transform? t = colliderTransform;
+            if (t != _bodyBoxOf || _bodyBox is { IsDestroyed: true })
+            {
+                _bodyBox = t is null || t.IsDestroyed ? null : t.GameObject.GetComponent<CarBodyBox>();
+                _bodyBoxOf = t;
+            }
+            return _bodyBox;
+        }
     }
 
     public virtual void UpdatePosition()

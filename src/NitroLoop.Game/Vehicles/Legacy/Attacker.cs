@@ -28,26 +28,13 @@ public sealed class Attacker : BotCar
         if (PositionData is { } own) own.IsAttacking = false;
         if (AttackInput is { } attack) attack.Attacking = false;
         CountDown();
-        if (BotMotor is not { } motor) return;
-        switch (botState)
-        {
-            case BotState.START:
-                motor.ChangeSpeedRelativeToPlayer(startRate);
-                Show("starting");
-                break;
-            case BotState.MID when playerData is not null && PositionData is not null:
-                distanceBotToPlayer = PositionData.DistanceTravelled - playerData.DistanceTravelled;
-                Mid(motor, distanceBotToPlayer);
-                break;
-            case BotState.FINISH:
-                StopDriving();
-                Show("StopDriving");
-                break;
-            default:
-                motor.DefaultSpeed();
-                Show("defaulting");
-                break;
-        }
+        RunStates(startRate);
+    }
+
+    protected override void MidRace(BotMotor motor, float lead)
+    {
+        distanceBotToPlayer = lead;
+        Mid(motor, lead);
     }
 
     // The strategy of the race's attacker, on this motor's speed commands.

@@ -67,6 +67,39 @@ public class BotCar : BaseCar
     {
     }
 
+    /// <summary>
+    /// The race's bot states on this car's motor: the start at <paramref name="startRate"/> of the
+    /// player's speed, the behaviour's own rule mid-race (<see cref="MidRace"/>, given how far the
+    /// bot leads the player), a stop at the finish and the default speed otherwise.
+    /// </summary>
+    protected void RunStates(float startRate, string defaultStep = "defaulting")
+    {
+        if (BotMotor is not { } motor) return;
+        switch (botState)
+        {
+            case BotState.START:
+                motor.ChangeSpeedRelativeToPlayer(startRate);
+                Show("starting");
+                break;
+            case BotState.MID when playerData is not null && PositionData is not null:
+                MidRace(motor, PositionData.DistanceTravelled - playerData.DistanceTravelled);
+                break;
+            case BotState.FINISH:
+                StopDriving();
+                Show("StopDriving");
+                break;
+            default:
+                motor.DefaultSpeed();
+                Show(defaultStep);
+                break;
+        }
+    }
+
+    /// <summary>The behaviour's rule in mid-race; <paramref name="lead"/> is how far the bot is ahead of the player (negative behind).</summary>
+    protected virtual void MidRace(BotMotor motor, float lead)
+    {
+    }
+
     /// <summary>Shows the chosen step over the car.</summary>
     protected void Show(string step)
     {

@@ -15,28 +15,12 @@ public sealed class Competitor : BotCar
     public float distanceBotToPlayer;
     public bool isPassing;
 
-    protected override void Behave()
+    protected override void Behave() => RunStates(startRate);
+
+    protected override void MidRace(BotMotor motor, float lead)
     {
-        if (BotMotor is not { } motor) return;
-        switch (botState)
-        {
-            case BotState.START:
-                motor.ChangeSpeedRelativeToPlayer(startRate);
-                Show("starting");
-                break;
-            case BotState.MID when playerData is not null && PositionData is not null:
-                distanceBotToPlayer = PositionData.DistanceTravelled - playerData.DistanceTravelled;
-                Mid(motor, distanceBotToPlayer);
-                break;
-            case BotState.FINISH:
-                StopDriving();
-                Show("StopDriving");
-                break;
-            default:
-                motor.DefaultSpeed();
-                Show("defaulting");
-                break;
-        }
+        distanceBotToPlayer = lead;
+        Mid(motor, lead);
     }
 
     private void Mid(BotMotor motor, float d)

@@ -10,41 +10,25 @@ public sealed class Follower : BotCar
     public float waitRate = 0.75f;
     public float distancePlayerToBot;
 
-    protected override void Behave()
+    protected override void Behave() => RunStates(startRate, defaultStep: "default");
+
+    protected override void MidRace(BotMotor motor, float lead)
     {
-        if (BotMotor is not { } motor) return;
-        switch (botState)
+        distancePlayerToBot = -lead;
+        if (distancePlayerToBot > maxRange)
         {
-            case BotState.START:
-                motor.ChangeSpeedRelativeToPlayer(startRate);
-                Show("starting");
-                break;
-            case BotState.MID when playerData is not null && PositionData is not null:
-                distancePlayerToBot = playerData.DistanceTravelled - PositionData.DistanceTravelled;
-                if (distancePlayerToBot > maxRange)
-                {
-                    motor.ChangeSpeedRelativeToPlayer(chaseRate);
-                    Show("chasing");
-                }
-                else if (distancePlayerToBot >= minRange)
-                {
-                    motor.FollowSpeed();
-                    Show("following");
-                }
-                else
-                {
-                    motor.ChangeSpeedRelativeToPlayer(waitRate);
-                    Show("waiting");
-                }
-                break;
-            case BotState.FINISH:
-                StopDriving();
-                Show("StopDriving");
-                break;
-            default:
-                motor.DefaultSpeed();
-                Show("default");
-                break;
+            motor.ChangeSpeedRelativeToPlayer(chaseRate);
+            Show("chasing");
+        }
+        else if (distancePlayerToBot >= minRange)
+        {
+            motor.FollowSpeed();
+            Show("following");
+        }
+        else
+        {
+            motor.ChangeSpeedRelativeToPlayer(waitRate);
+            Show("waiting");
         }
     }
 }

@@ -6,8 +6,8 @@ namespace NitroLoop.Desktop;
 
 /// <summary>
 /// One compiled lit shader with the material it draws through and the places of its settings. The
-/// scene layer keeps one or two: every quality has the per-pixel one or, at low, the vertex-lit
-/// pair (plain, and textured for the few surfaces with a texture or grain).
+/// scene layer keeps a pair, per pixel or (at low) per vertex: a plain one for most surfaces, and
+/// a textured one for the few with a texture or grain.
 /// </summary>
 internal sealed unsafe class LitProgram : IDisposable
 {

@@ -25,8 +25,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
     private Texture2D _noise;
     private readonly FarthestFirst _byDistance = new();
     private readonly SkyDrawer _sky = new();
-    // The lit shader for most surfaces, and the one for textured or grained ones (the same at
-    // medium and high, where every pixel is lit in full anyway).
+    // The lit shader for most surfaces, and the one for textured or grained ones.
     private LitProgram? _plain, _textured;
     private RenderTexture2D _target;
     private bool _ready;
@@ -213,7 +212,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         var shadowParams = new Vector4(on ? 1f : 0f, _shadows.Texel, 0.8f, profile.WideShadowFilter ? 1f : 0f);
         Texture2D? depth = on ? _shadows.Texture : null;
         _plain!.SetShadow(_shadows.LightViewProj, shadowParams, depth);
-        if (_textured != _plain) _textured!.SetShadow(_shadows.LightViewProj, shadowParams, depth);
+        _textured!.SetShadow(_shadows.LightViewProj, shadowParams, depth);
     }
 
     private void SetFrameUniforms(RenderState state, SkyMaterial? sky, Vector3 eye, Vector3 sunDir, Vector3 sunColor)
@@ -222,7 +221,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         var fogParams = new Vector3(state.FogStartDistance, Math.Max(state.FogStartDistance + 0.01f, state.FogEndDistance), state.Fog ? 1f : 0f);
         Vector3 ambientSky = RaylibSpace.Rgb(state.AmbientSkyColor), ambientGround = RaylibSpace.Rgb(state.AmbientGroundColor);
         _plain!.SetFrame(sunDir, sunColor, ambientSky, ambientGround, eye, RaylibSpace.Rgb(fog), fogParams);
-        if (_textured != _plain) _textured!.SetFrame(sunDir, sunColor, ambientSky, ambientGround, eye, RaylibSpace.Rgb(fog), fogParams);
+        _textured!.SetFrame(sunDir, sunColor, ambientSky, ambientGround, eye, RaylibSpace.Rgb(fog), fogParams);
     }
 
     /// <summary>Compiles the shaders and makes the textures the first frame will need, ahead of it.</summary>
@@ -244,7 +243,8 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         }
         else
         {
-            _plain = _textured = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragmentFor(profile), _noise);
+            _plain = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragmentFor(profile, textured: false), _noise);
+            _textured = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragmentFor(profile, textured: true), _noise);
         }
         _sky.Prepare();
         if (!_plain.Valid || !_textured.Valid)
@@ -262,7 +262,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         if (!_ready) return;
         _ready = false;
         // The material's shader and default texture are unloaded on their own below, not through the material.
-        if (_textured != _plain) _textured?.Dispose();
+        _textured?.Dispose();
         _plain?.Dispose();
         (_plain, _textured) = (null, null);
         _sky.Dispose();

@@ -32,10 +32,11 @@ internal static class ShaderSources
 
     /// <summary>
     /// The lit shader for a quality: its shadow lookups and detail grain are fixed when it is
-    /// compiled, because a software rasteriser runs both sides of a branch on every pixel.
+    /// compiled, because a software rasteriser runs both sides of a branch on every pixel; so is
+    /// whether it reads an albedo texture and grain at all (<paramref name="textured"/>).
     /// </summary>
-    public static string LitFragmentFor(QualityProfile q) =>
-        LitFragment.Replace("#version 330\n", $"#version 330\n#define SHADOW_LOOKUPS {(!q.Shadows ? 0 : q.WideShadowFilter ? 4 : 1)}\n#define FINE_DETAIL {(q.Quality == RenderQuality.Low ? 0 : 1)}\n", StringComparison.Ordinal);
+    public static string LitFragmentFor(QualityProfile q, bool textured = true) =>
+        LitFragment.Replace("#version 330\n", $"#version 330\n#define SHADOW_LOOKUPS {(!q.Shadows ? 0 : q.WideShadowFilter ? 4 : 1)}\n#define FINE_DETAIL {(q.Quality == RenderQuality.Low ? 0 : 1)}\n#define TEXTURED {(textured ? 1 : 0)}\n", StringComparison.Ordinal);
 
     private const string LitFragment = """
         #version 330
@@ -99,6 +100,7 @@ internal static class ShaderSources
         }
         void main()
         {
+        #if TEXTURED
             vec4 albedo = texture(texture0, uv) * colDiffuse * tint;
             if (detail > 0.0)
             {
@@ -111,6 +113,9 @@ internal static class ShaderSources
         #endif
                 albedo.rgb *= 1.0 + detail * (m - 0.5) * 2.0;
             }
+        #else
+            vec4 albedo = colDiffuse * tint;
+        #endif
             vec3 n = normalize(worldNormal);
             vec3 toEye = normalize(eyePos - worldPos);
             // Faces drawn double-sided are lit from the side the eye sees.

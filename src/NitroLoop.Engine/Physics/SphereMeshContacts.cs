@@ -101,9 +101,10 @@ internal sealed class SphereMeshContacts
     private void Collide(RigidBodyShape sphere, Collider sphereOwner, JVector centre, float radius)
     {
         _askedMesh = null;
-        var sink = new TouchSink(this, sphereOwner, centre, radius);
         JBoundingBox box = new(centre - new JVector(radius), centre + new JVector(radius));
-        _world.DynamicTree.Query(ref sink, in box);
+        // The contacts are registered in the order the tree lists the triangles: it moves the solver's results.
+        var sink = new TouchSink(this, sphereOwner, centre, radius);
+        TreeBoxWalk.Visit(_world.DynamicTree, in box, ref sink);
         int count = sink.Count;
         if (count == 0) return;
 

@@ -70,14 +70,17 @@ public sealed class BadInputTests : IDisposable
         // A private X server that only lets in holders of its cookie; the game is given none.
         string cookies = Path.Combine(_dir, "server.auth"), none = Path.Combine(_dir, "none.auth");
         File.WriteAllText(none, "");
-        int display = Enumerable.Range(0, 50).Select(_ => System.Random.Shared.Next(300, 900)).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
-        using (Process add = Process.Start("xauth", ["-f", cookies, "add", $":{display}", ".", Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16))]))
+        using (Process add = Process.Start("xauth", ["-f", cookies, "add", ":0", ".", Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16))]))
             add.WaitForExit();
-        using Process server = Process.Start(new ProcessStartInfo("Xvfb", [$":{display}", "-auth", cookies, "-screen", "0", "640x480x24"]) { RedirectStandardError = true })!;
+        // The server picks a free display and prints its number once it takes connections.
+        using Process server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-auth", cookies, "-screen", "0", "640x480x24"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
         try
         {
-            // Ready once its socket is there (it takes a moment to start).
-            for (int i = 0; i < 200 && !File.Exists($"/tmp/.X11-unix/X{display}"); i++) Thread.Sleep(50);
+            string display = server.StandardOutput.ReadLine()?.Trim() ?? throw new InvalidOperationException("Xvfb did not start");
 
             var (exit, _, stderr) = GameProcess.Run(TimeSpan.FromMinutes(1),
                 new Dictionary<string, string?> { ["DISPLAY"] = $":{display}", ["XAUTHORITY"] = none },

@@ -64,7 +64,7 @@ public sealed class BadInputTests : IDisposable
         Assert.DoesNotContain("   at ", stderr, StringComparison.Ordinal);
     }
 
-    [WindowFact]
+    [PrivateXServerFact]
     public void A_display_that_refuses_the_game_ends_in_one_line_not_a_crash()
     {
         // A private X server that only lets in holders of its cookie; the game is given none.

@@ -24,21 +24,7 @@ internal static class CarIconsCommand
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        CarIconsOptions options;
-        try
-        {
-            options = CarIconsOptions.Parse(args);
-        }
-        catch (SettingsException e)
-        {
-            stderr.WriteLine($"nitroloop {Name}: {e.Message}");
-            return 64;
-        }
-        if (options.Help)
-        {
-            stdout.WriteLine(Usage);
-            return 0;
-        }
+        if (CommandOptions.Read(args, CarIconsOptions.Parse, o => o.Help, Name, Usage, stdout, stderr, out CarIconsOptions options) is { } stop) return stop;
 
         int count;
         try

@@ -6,6 +6,29 @@ namespace NitroLoop.Desktop;
 internal static class CommandOptions
 {
     /// <summary>
+    /// Reads a command's options with <paramref name="parse"/>: null when the command goes on with
+    /// <paramref name="options"/>; otherwise its exit code, after the usage (for --help, 0) or one
+    /// line naming the option (64).
+    /// </summary>
+    public static int? Read<T>(string[] args, Func<string[], T> parse, Func<T, bool> help, string command, string usage,
+        TextWriter stdout, TextWriter stderr, out T options)
+    {
+        try
+        {
+            options = parse(args);
+        }
+        catch (SettingsException e)
+        {
+            stderr.WriteLine($"nitroloop {command}: {e.Message}");
+            options = default!;
+            return FatalErrors.Usage;
+        }
+        if (!help(options)) return null;
+        stdout.WriteLine(usage);
+        return 0;
+    }
+
+    /// <summary>
     /// The value of <paramref name="flag"/> when <c>args[i]</c> is it, written "--flag value" (which
     /// moves <paramref name="i"/> past the value) or "--flag=value"; null when <c>args[i]</c> is another option.
     /// </summary>

@@ -19,21 +19,7 @@ internal static class LevelPicturesCommand
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        LevelPicturesOptions options;
-        try
-        {
-            options = LevelPicturesOptions.Parse(args);
-        }
-        catch (SettingsException e)
-        {
-            stderr.WriteLine($"nitroloop {Name}: {e.Message}");
-            return 64;
-        }
-        if (options.Help)
-        {
-            stdout.WriteLine(Usage);
-            return 0;
-        }
+        if (CommandOptions.Read(args, LevelPicturesOptions.Parse, o => o.Help, Name, Usage, stdout, stderr, out LevelPicturesOptions options) is { } stop) return stop;
 
         string[] files;
         try

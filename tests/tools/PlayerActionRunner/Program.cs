@@ -1,8 +1,19 @@
 using System.Globalization;
 using System.Text.Json;
-using NitroLoop.Game;
-using TarvelMobileSDK;
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Progression.Daily;
+using NitroLoop.Game.Progression.Garage;
+using NitroLoop.Game.Progression.LevelSelect;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Race.Results;
+using NitroLoop.Game.Scenes;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Desktop;
 
 // Plays one of the player's actions on the store in DATA_DIR without a window, at fixed frames
 // with a seeded random source and a clock that stands still, so every run commits the same writes

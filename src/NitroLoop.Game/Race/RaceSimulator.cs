@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Scenes;

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>What a headless race asks for.</summary>
 public sealed class RaceSimulation

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using NitroLoop.Game.Race.Results;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>The outcome of a headless race.</summary>
 public sealed record RaceSimulationResult(

@@ -1,6 +1,10 @@
 using System.Diagnostics;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race.Results;
+using NitroLoop.Game.Scenes;
+using NitroLoop.Game.Vehicles;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// Runs the real race scene with no window: fixed frames of 1/60 s, a seeded random source, the

@@ -1,6 +1,10 @@
 using System.Globalization;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Levels.Generation;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The "simulate" command line: simulate --level N --seed S [--control lane|direct] [--laps L]

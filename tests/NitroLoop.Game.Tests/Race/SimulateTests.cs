@@ -1,3 +1,7 @@
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles;
+
 namespace NitroLoop.Game.Tests.Race;
 
 /// <summary>Whole headless races on the shipped test track, as the simulate command runs them.</summary>

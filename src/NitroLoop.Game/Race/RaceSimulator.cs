@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race.Drivers;
 using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Vehicles;

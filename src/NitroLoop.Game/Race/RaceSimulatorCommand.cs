@@ -3,6 +3,7 @@ using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Resources;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
+using NitroLoop.Game.Race.Drivers;
 
 namespace NitroLoop.Game.Race;
 

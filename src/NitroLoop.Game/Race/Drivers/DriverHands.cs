@@ -1,11 +1,17 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Vehicles;
+
+namespace NitroLoop.Game.Race.Drivers;
 
 /// <summary>
 /// A scripted driver's hands on the race's own controls. In lane control a finger goes down in
 /// the middle of the screen and slides sideways to the wanted lane, as a player drags; with the four
 /// buttons accelerate is held and the steering buttons point the car at the lane a little ahead.
 /// </summary>
-public sealed class DriverHands
+internal sealed class DriverHands
 {
     private bool _fingerDown;
 

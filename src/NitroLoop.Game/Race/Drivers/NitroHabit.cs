@@ -1,7 +1,7 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race.Drivers;
 
 /// <summary>When a scripted driver spends its nitro charges.</summary>
-public enum NitroHabit
+internal enum NitroHabit
 {
     Never,
     /// <summary>As soon as a charge is held and no boost runs.</summary>

@@ -1,7 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine;
+
+namespace NitroLoop.Game.Race.Drivers;
 
 /// <summary>Holds accelerate in the centre lane and never touches the nitro: the least a player can do.</summary>
-public sealed class PassiveDriver : RaceDriver
+internal sealed class PassiveDriver : RaceDriver
 {
     private readonly DriverHands _hands = new();
 

@@ -1,10 +1,12 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine;
+
+namespace NitroLoop.Game.Race.Drivers;
 
 /// <summary>
 /// A player a headless race can be: before every frame it holds the controls a person would
 /// (the finger or the keys, the nitro button), so what it wins measures what that habit buys.
 /// </summary>
-public abstract class RaceDriver
+internal abstract class RaceDriver
 {
     /// <summary>The drivers <c>simulate --driver</c> knows, from the laziest habit to the best found.</summary>
     public static readonly IReadOnlyList<string> Names = ["passive", "tidy", "nitro-late", "best"];

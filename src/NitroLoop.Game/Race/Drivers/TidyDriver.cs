@@ -1,11 +1,16 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Vehicles;
+
+namespace NitroLoop.Game.Race.Drivers;
 
 /// <summary>
 /// Reads the road ahead: keeps to a lane clear of the hazards, moves over for the nitro charges
 /// lying ahead, and spends the charges as its habit says. The best driver also steps out from
 /// behind a car ahead instead of running up its back.
 /// </summary>
-public sealed class TidyDriver(string name, NitroHabit nitro, bool dodgeCars) : RaceDriver
+internal sealed class TidyDriver(string name, NitroHabit nitro, bool dodgeCars) : RaceDriver
 {
     /// <summary>How far ahead the road is read, units: about a second and a half at race speed.</summary>
     public const float LookAhead = 70f;

@@ -1,11 +1,16 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Game.Vehicles.Pickups;
+
+namespace NitroLoop.Game.Race.Drivers;
 
 /// <summary>
 /// What a driver reading the road sees of it: the hazards that put a car back (tagged "Obstacle")
 /// and the nitro charges lying on the road, each placed along the lap and across the road once,
 /// when the race is built. A swinging hazard sweeps the whole road and is marked so.
 /// </summary>
-public sealed class TrackHazards
+internal sealed class TrackHazards
 {
     private readonly List<TrackSpot> _hazards = [];
     private readonly List<TrackSpot> _nitros = [];

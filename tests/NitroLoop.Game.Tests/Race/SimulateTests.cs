@@ -54,6 +54,7 @@ public sealed class SimulateTests
     [InlineData("--laps", "0")]
     [InlineData("--seed", "x")]
     [InlineData("--wat", "1")]
+    [InlineData("--driver", "reckless")]
     public void Bad_arguments_are_refused_with_the_usage(string option, string value)
     {
         var error = new StringWriter();

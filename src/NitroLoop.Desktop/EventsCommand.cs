@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.UI;
 using TarvelMobileSDK.Outside.Desktop;
 
 namespace NitroLoop.Desktop;

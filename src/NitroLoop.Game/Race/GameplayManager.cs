@@ -1,5 +1,6 @@
 using System.Collections;
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Paths;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.Time;
@@ -7,8 +8,8 @@ using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race.Results;
-using NitroLoop.Game.Vehicles;
 using NitroLoop.Game.Vehicles.Cameras;
+using NitroLoop.Game.Vehicles;
 using TarvelMobileSDK.Analytics;
 
 namespace NitroLoop.Game.Race;

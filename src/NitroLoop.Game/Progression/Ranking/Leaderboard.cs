@@ -2,8 +2,9 @@ using System.Collections;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.UI;
-using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Progression.Ranking;
 

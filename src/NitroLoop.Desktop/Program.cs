@@ -66,6 +66,9 @@ internal static class Program
         using FileLogSink? fileLog = FileLogSink.TryOpen(Path.Combine(userData, "logs", "nitroloop.log"));
         Log.SetSinks(fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog]);
 
+        // Declared before the app, so it ends after it: the game's objects read the services (the
+        // calendar's last check reads the moved clock) until they end.
+        using var uninstall = new Disposer(DesktopServices.Uninstall);
         using var app = new App(new AppOptions
         {
             UserDataDirectory = userData,
@@ -75,7 +78,6 @@ internal static class Program
         });
         services.Apply(userData, app.Options.Seed);
         Log.Write(LogLevel.Info, services.ToString());
-        using var uninstall = new Disposer(DesktopServices.Uninstall);
         GameScenes.RegisterAll(app);
         // Game:Controls = lane (drag to pick a lane) or direct (the four buttons, arrow keys and W A S D).
         switch (settings.Configuration["Game:Controls"]?.Trim().ToLowerInvariant())

@@ -1,4 +1,4 @@
-using NitroLoop.Desktop.Audio;
+using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Frontend;
@@ -13,23 +13,13 @@ namespace NitroLoop.Desktop;
 internal static class Program
 {
     // Bad input anywhere in a launch ends in one line and an exit code, never a stack trace.
-    private static int Main(string[] args) => FatalErrors.Guard(() => Play(args), Console.Error);
+    private static int Main(string[] args) =>
+        FatalErrors.Guard(() => CommandLineApp.Run(GameCommandLine.Create(() => Play(args), keepProfile: true), args, Console.Out, Console.Error), Console.Error);
 
     private static int Play(string[] args)
     {
-        if (args.Length > 0 && args[0] == AudioExport.Command) return AudioExport.Run(args[1..], Console.Out);
-        if (args.Length > 0 && args[0] == LevelPicturesCommand.Name) return LevelPicturesCommand.Run(args, Console.Out, Console.Error);
-        if (args.Length > 0 && args[0] == CarIconsCommand.Name) return CarIconsCommand.Run(args, Console.Out, Console.Error);
-        if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args, Console.Out, Console.Error);
-        // A headless race for tools and tests: no window, no settings file.
-        if (args.Length > 0 && args[0] == "simulate")
-        {
-            StartupProfile.Start(DataPaths.DefaultCacheDirectory(), "simulate");
-            return RaceSimulatorCommand.Run(args, Console.Out, Console.Error);
-        }
-
         DesktopSettings settings;
-        ServicesSettings services;
+        OutsideOptions services;
         try
         {
             settings = DesktopSettings.Load(args);
@@ -68,7 +58,7 @@ internal static class Program
             Seed = settings.Seed ?? Environment.TickCount,
             GameFrameTime = GameClock.FrameTime,
         });
-        services.Apply(userData, app.Options.Seed);
+        ServicesSettings.Apply(services, userData, app.Options.Seed);
         Log.Write(LogLevel.Info, services.ToString());
         using var uninstall = new Disposer(DesktopServices.Uninstall);
         GameScenes.RegisterAll(app);

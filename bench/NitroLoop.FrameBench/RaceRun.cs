@@ -1,10 +1,14 @@
 using Microsoft.Extensions.Configuration;
-using NitroLoop.Desktop;
 using NitroLoop.Desktop.UI;
+using NitroLoop.Desktop;
+using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace NitroLoop.FrameBench;
 

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Configuration;
 using NitroLoop.Desktop.Audio;
 using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Desktop.Rendering;
+using NitroLoop.Engine.Scenes;
 
 namespace NitroLoop.Desktop;
 
@@ -56,7 +57,7 @@ public sealed record DesktopSettings
     private const int MaxWindowSide = 8192;
 
     /// <summary>The words that start a tool instead of the game, for messages about a mistyped one.</summary>
-    internal static readonly string[] Commands = [SimulateCommand.Name, AudioExport.Name, LevelPicturesCommand.Name, CarIconsCommand.Name, EventsCommand.Name];
+    internal static readonly string[] Commands = [SimulateCommand.Name, AudioExport.Name, EventsCommand.Name];
 
     /// <summary>Reads settings; repeatable flags (<c>--screenshot F:PATH</c>) are taken out first.</summary>
     public static DesktopSettings Load(string[] args) => Load(args, AppContext.BaseDirectory);

@@ -1,8 +1,11 @@
+using Microsoft.Extensions.Configuration;
 using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.Storage;
-using NitroLoop.Game.Frontend;
+using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
@@ -13,10 +16,14 @@ namespace NitroLoop.Desktop;
 internal static class Program
 {
     // Bad input anywhere in a launch ends in one line and an exit code, never a stack trace.
-    private static int Main(string[] args) =>
-        FatalErrors.Guard(() => CommandLineApp.Run(GameCommandLine.Create(() => Play(args), keepProfile: true), args, Console.Out, Console.Error), Console.Error);
+    private static int Main(string[] args) => FatalErrors.Guard(() => CommandLineApp.Run(
+        GameCommandLine.Create(() => Play(args, GameScenes.FirstScene, extraScenes: null), keepProfile: true), args, Console.Out, Console.Error), Console.Error);
 
-    private static int Play(string[] args)
+    /// <summary>
+    /// One launch of the window: the game's, or the sandbox's, which registers its own scenes beside
+    /// the game's (with <paramref name="extraScenes"/>, reading its settings) and opens <paramref name="firstScene"/> by default.
+    /// </summary>
+    internal static int Play(string[] args, string firstScene, Action<App, IConfiguration>? extraScenes)
     {
         DesktopSettings settings;
         OutsideOptions services;
@@ -86,13 +93,10 @@ internal static class Program
             }
             ReviewScreens.OpenOnStart = review;
         }
-        // NITROLOOP_LevelViewer__Level=7 (or 7@120 for a start 120 units along the road).
-        LevelViewerScene.Configure(settings.Configuration["LevelViewer:Level"]);
-        // NITROLOOP_TestDrive__Level=3 (or 3@prototype to follow another car).
-        TestDriveScene.Configure(settings.Configuration["TestDrive:Level"]);
+        extraScenes?.Invoke(app, settings.Configuration);
         // The race scene silences the log for released play; NITROLOOP_Debug__KeepLog=true keeps it for development.
         TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);
-        string first = settings.Scene ?? GameScenes.FirstScene;
+        string first = settings.Scene ?? firstScene;
         if (!app.Scenes.IsRegistered(first))
         {
             Console.Error.WriteLine($"nitroloop: no scene named \"{first}\"; scenes: {string.Join(", ", app.Scenes.Names.Select(n => $"\"{n}\""))}");

@@ -1,4 +1,8 @@
 using NitroLoop.Desktop.UI;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop;

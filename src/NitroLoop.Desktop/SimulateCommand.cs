@@ -25,6 +25,7 @@ internal sealed class SimulateCommand : ToolCommand<SimulateOptions>
         Add(Choice("--control", "lane control or direct control (the level's own by default)", "lane", "direct"), (o, v) => o with { FullControl = v == "direct" });
         Add(Int("--laps", "L", "laps to race (the level's own by default)", 1, int.MaxValue, "a whole number of at least 1"), (o, v) => o with { Laps = v });
         Add(Float("--max-seconds", "T", "give up a race after T game seconds (300 by default)", t => t > 0f, "a positive number of seconds"), (o, v) => o with { MaxSeconds = v });
+        Add(Choice("--driver", "a scripted player at the controls (the plain autopilot by default)", [.. RaceSimulatorCommand.DriverNames]), (o, v) => o with { Driver = v });
         Add(Flag("--results", "then play the results flow and add what it paid"), (o, v) => o with { Results = v });
     }
 

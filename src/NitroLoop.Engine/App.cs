@@ -4,6 +4,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Display;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Resources;

@@ -12,15 +12,14 @@ public sealed class CommandLineTests
         { ["simulate", "--laps", "0"], "nitroloop simulate: --laps takes a whole number of at least 1, got \"0\"" },
         { ["simulate", "--seed", "x"], "nitroloop simulate: --seed takes a whole number, got \"x\"" },
         { ["simulate", "--max-seconds"], "nitroloop simulate: " },
+        { ["simulate", "--driver", "reckless"], "nitroloop simulate: --driver takes passive, tidy, nitro-late, best, got \"reckless\"" },
         { ["simulate", "--wat", "1"], "nitroloop simulate: unknown option \"--wat\"" },
         { ["simulate", "5"], "nitroloop simulate: unexpected argument \"5\"" },
         { ["simulate", "--level", "3", "--all-levels"], "nitroloop simulate: --level and --all-levels can't be used together" },
         { ["events", "--tail", "-3"], "nitroloop events: --tail takes a whole number ≥ 0, got \"-3\"" },
         { ["export-audio", "a", "b"], "nitroloop export-audio: unexpected argument \"b\"" },
-        { ["level-pictures", "--levels", "9-3"], "nitroloop level-pictures: --levels takes a level number or a range such as 3-9 (from 1), got \"9-3\"" },
-        { ["car-icons", "--out", ""], "nitroloop car-icons: --out takes a folder, got \"\"" },
         // The game's own flags belong to the game, not to its commands.
-        { ["car-icons", "--width", "800"], "nitroloop car-icons: unknown option \"--width\"" },
+        { ["events", "--width", "800"], "nitroloop events: unknown option \"--width\"" },
     };
 
     [Theory]
@@ -37,11 +36,9 @@ public sealed class CommandLineTests
 
     public static TheoryData<string, string[]> Helps => new()
     {
-        { "", [.. GameFlags.All.Select(f => f.Flag), GameFlags.Screenshot, "simulate", "events", "export-audio", "level-pictures", "car-icons"] },
-        { "simulate", ["--level", "--all-levels", "--seed", "--control", "--laps", "--max-seconds", "--results"] },
+        { "", [.. GameFlags.All.Select(f => f.Flag), GameFlags.Screenshot, "simulate", "events", "export-audio"] },
+        { "simulate", ["--level", "--all-levels", "--seed", "--control", "--laps", "--max-seconds", "--results", "--driver"] },
         { "events", ["--tail", "--json", "--data-dir"] },
-        { "car-icons", ["--out", "--size", "--cars", "--data"] },
-        { "level-pictures", ["--out", "--width", "--height", "--levels", "--at", "--seconds", "--data"] },
     };
 
     [Theory]
@@ -72,8 +69,8 @@ public sealed class CommandLineTests
         { [], new SimulateOptions() },
         { ["--all-levels", "--seed", "7", "--control", "lane"], new SimulateOptions { AllLevels = true, Seed = 7, FullControl = false } },
         {
-            ["--level", "4", "--control", "direct", "--laps", "2", "--max-seconds", "30.5", "--results"],
-            new SimulateOptions { Level = 4, FullControl = true, Laps = 2, MaxSeconds = 30.5f, Results = true }
+            ["--level", "4", "--control", "direct", "--laps", "2", "--max-seconds", "30.5", "--results", "--driver", "best"],
+            new SimulateOptions { Level = 4, FullControl = true, Laps = 2, MaxSeconds = 30.5f, Results = true, Driver = "best" }
         },
     };
 

@@ -1,6 +1,8 @@
-using NitroLoop.Engine.Logging;
-using Raylib_cs;
 using RlFont = Raylib_cs.Font;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using Raylib_cs;
 
 namespace NitroLoop.Desktop.UI;
 

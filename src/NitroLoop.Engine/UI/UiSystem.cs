@@ -1,6 +1,7 @@
 using System.Numerics;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Time;
 
 namespace NitroLoop.Engine.UI;
 

@@ -1,13 +1,14 @@
 using System.Collections;
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Paths;
 using NitroLoop.Engine.Time;
 using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race.Results;
-using NitroLoop.Game.Vehicles;
 using NitroLoop.Game.Vehicles.Cameras;
+using NitroLoop.Game.Vehicles;
 using TarvelMobileSDK.Analytics;
 
 namespace NitroLoop.Game.Race;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using NitroLoop.Engine.UI;
 using NitroLoop.Game.Race.Results;
 
 namespace NitroLoop.Game.Race;
@@ -10,6 +11,9 @@ public sealed record RaceSimulationResult(
 {
     /// <summary>The results flow's payout, when it was asked for.</summary>
     public RaceResultsOutcome? Results { get; init; }
+
+    /// <summary>The scripted driver that drove the player's car; null for the plain autopilot.</summary>
+    public string? Driver { get; init; }
 
     public string ToJson() => Write(indented: true);
 
@@ -26,6 +30,7 @@ public sealed record RaceSimulationResult(
             w.WriteNumber("seed", Seed);
             w.WriteNumber("laps", Laps);
             w.WriteString("control", ControlDirect ? "direct" : "lane");
+            if (Driver is not null) w.WriteString("driver", Driver);
             w.WriteBoolean("finished", Finished);
             w.WriteNumber("winPosts", WinPosts);
             w.WriteNumber("playerPosition", PlayerPosition);

@@ -2,6 +2,7 @@ using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Resources;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
+using NitroLoop.Game.Race.Drivers;
 
 namespace NitroLoop.Game.Race;
 
@@ -12,6 +13,9 @@ namespace NitroLoop.Game.Race;
 /// </summary>
 public static class RaceSimulatorCommand
 {
+    /// <summary>The drivers <c>--driver</c> takes, from the laziest habit to the best found.</summary>
+    public static IReadOnlyList<string> DriverNames => RaceDriver.Names;
+
     public static int Run(SimulateOptions options, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -24,7 +28,7 @@ public static class RaceSimulatorCommand
             RaceSimulation Race(int n) => new()
             {
                 Level = n, Seed = options.Seed, Laps = options.Laps, MaxSeconds = options.MaxSeconds, FullControl = options.FullControl,
-                DataDirectory = options.DataDirectory, Results = options.Results,
+                DataDirectory = options.DataDirectory, Results = options.Results, Driver = options.Driver,
             };
             if (!allLevels)
             {

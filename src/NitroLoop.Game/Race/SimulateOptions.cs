@@ -14,6 +14,8 @@ public sealed record SimulateOptions
     public float MaxSeconds { get; init; } = 300f;
     /// <summary>After the race, play the results flow (claim, no video) and report what it paid.</summary>
     public bool Results { get; init; }
+    /// <summary>The scripted driver at the player's controls (<see cref="RaceSimulatorCommand.DriverNames"/>); null for the plain autopilot.</summary>
+    public string? Driver { get; init; }
     /// <summary>Folder of the game's data records; null for the default next to the program.</summary>
     public string? DataDirectory { get; init; }
 }

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Analytics;
 using TarvelMobileSDK.Backend;

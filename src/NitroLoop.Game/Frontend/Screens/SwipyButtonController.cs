@@ -4,6 +4,7 @@ using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Scenes;
 
 namespace NitroLoop.Game.Frontend.Screens;

@@ -2,6 +2,7 @@ using System.Globalization;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Race;
 using TarvelMobileSDK.Ads;

@@ -1,8 +1,9 @@
 using System.Collections;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
-using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Progression.Ranking;
 

@@ -10,7 +10,7 @@ namespace TarvelMobileSDK;
 /// </summary>
 public sealed class AdsConfigManager : SingletonDataAsset<AdsConfigManager>
 {
-    public const string RemoteConfigPath = "/v4/games/services/remoteconfig";
+    public const string RemoteConfigPath = NitroLoop.Contracts.BackendRoutes.RemoteConfig;
 
     // Designer-set.
     public List<InterstitialPositionType> defaultIntersPositions = [];
@@ -37,7 +37,7 @@ public sealed class AdsConfigManager : SingletonDataAsset<AdsConfigManager>
     {
         Debug.Log("LoadAudienceDataFromServer v3");
         string id = TarvelPlayerPrefs.PlayerId.ToString(CultureInfo.InvariantCulture);
-        var query = new Dictionary<string, string> { ["playerId"] = id, ["loginToken"] = id };
+        var query = new Dictionary<string, string> { [NitroLoop.Contracts.BackendQuery.PlayerId] = id, [NitroLoop.Contracts.BackendQuery.LoginToken] = id };
         RestClient.SendGetRequest(RemoteConfigPath, query, OnServerAnswer);
     }
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Net;
 using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
-using NitroLoop.Backend;
 using NitroLoop.Backend.Tests.Stores;
 
 namespace NitroLoop.Backend.Tests;

@@ -1,7 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text;
 using Microsoft.Extensions.Logging;
-using NitroLoop.Backend;
 using NitroLoop.Backend.Storage;
 using NitroLoop.Backend.Tests.Stores;
 

@@ -1,7 +1,10 @@
 using System.Text;
 using NitroLoop.Contracts;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Net;
+using TarvelMobileSDK.Bootstrap;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Backend;
 
 /// <summary>
 /// The one place that builds requests to the maker's backend: base address plus path, an optional

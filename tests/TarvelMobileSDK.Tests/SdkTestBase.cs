@@ -17,7 +17,6 @@ public abstract class SdkTestBase : IDisposable
     protected SdkTestBase()
     {
         App = new App(new AppOptions { InMemoryPrefs = true, Seed = 1, RethrowHookExceptions = true });
-        ServicesLayerState.Reset();
         OutsideServices.Clock = Clock;
         OutsideServices.Analytics = Analytics;
         OutsideServices.Crashlytics = Analytics;
@@ -64,7 +63,6 @@ public abstract class SdkTestBase : IDisposable
     {
         Log.RemoveSink(Logs);
         App.Dispose();
-        ServicesLayerState.Reset();
         GC.SuppressFinalize(this);
     }
 }

@@ -20,10 +20,10 @@ internal static class UiFonts
     private static string? s_dataRoot;
 
     /// <summary>Points the cache at the data folder and lets the engine measure text with the real fonts.</summary>
-    public static void Init(string dataRoot)
+    public static void Init(App app)
     {
-        s_dataRoot = dataRoot;
-        NitroLoop.Engine.UI.Font.Measurer = Measure;
+        s_dataRoot = app.Resources.Root;
+        app.Ui.TextMeasurer = Measure;
     }
 
     /// <summary>The raster of <paramref name="font"/> to draw text of <paramref name="pixelSize"/> pixels.</summary>
@@ -104,7 +104,6 @@ internal static class UiFonts
             if (f.Texture.Id != builtIn.Texture.Id && unloaded.Add(f.Texture.Id)) Raylib.UnloadFont(f);
         s_loaded.Clear();
         s_fits.Clear();
-        NitroLoop.Engine.UI.Font.Measurer = null;
     }
 
     private static int[] BuildCodepoints()

@@ -20,12 +20,11 @@ internal sealed class GameLaunch : IDisposable
 
     public GameLaunch(string userData, string backendUrl, float requestTimeoutSeconds = 10f, Action? beforeFirstScene = null, string? firstScene = null)
     {
-        ServicesLayerState.Reset();
         // Each launch stands for a new process with a developer's log: these tests read log lines,
         // which released play switches off once the race scene starts.
         Log.Enabled = true;
-        TestNextLevel.SilenceLogOnStart = false;
         App = new App(new AppOptions { UserDataDirectory = userData, Seed = 4, RethrowHookExceptions = true });
+        TestNextLevel.SilenceLogOnStart = false;
         SdkSettings.Current = new SdkSettings { BaseUrl = backendUrl, ApplicationIdentifier = Package, RequestTimeoutSeconds = requestTimeoutSeconds };
         DesktopServices.Install(new OutsideOptions { EventLogPath = Path.Combine(userData, "events.db"), ApplicationIdentifier = Package, AdLoadDelaySeconds = 0.2 });
         Log.AddSink(Logs);
@@ -79,9 +78,7 @@ internal sealed class GameLaunch : IDisposable
         Log.RemoveSink(Logs);
         DesktopServices.Uninstall();
         App.Dispose();
-        ServicesLayerState.Reset();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        TestNextLevel.SilenceLogOnStart = true;
         Log.Enabled = true;
     }
 }

@@ -19,7 +19,6 @@ public sealed class CarIconTests : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_log);
-        CarDataManager.ResetInstance();
         Directory.Delete(_dir, recursive: true);
     }
 

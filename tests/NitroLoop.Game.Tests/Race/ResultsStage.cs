@@ -115,7 +115,6 @@ internal sealed class ResultsStage : IDisposable
 
     public void Dispose()
     {
-        AdsController.Instance.adsNetworksList = null;
         Log.Enabled = true;
         App.Dispose();
     }

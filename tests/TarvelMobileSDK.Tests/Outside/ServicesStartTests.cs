@@ -19,14 +19,12 @@ public sealed class ServicesStartTests : IDisposable
 
     public ServicesStartTests()
     {
-        ServicesLayerState.Reset();
         Log.AddSink(_logs);
     }
 
     public void Dispose()
     {
         Log.RemoveSink(_logs);
-        ServicesLayerState.Reset();
         DesktopServices.Uninstall();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(_dir, recursive: true);

@@ -1,4 +1,4 @@
-using NitroLoop.Desktop;
+using NitroLoop.Desktop.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using NitroLoop.Desktop;
+using NitroLoop.Desktop.Rendering;
 using Raylib_cs;
 
 namespace NitroLoop.FrameBench;

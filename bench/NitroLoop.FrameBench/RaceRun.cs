@@ -1,6 +1,10 @@
 using Microsoft.Extensions.Configuration;
 using NitroLoop.Desktop;
-using NitroLoop.Game;
+using NitroLoop.Desktop.UI;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Scenes;
 
 namespace NitroLoop.FrameBench;
 
@@ -102,7 +106,7 @@ internal sealed class RaceRun : IDisposable
     {
         foreach (IDrawLayer layer in _layers) layer.Dispose();
         _app.Dispose();
-        TarvelMobileSDK.Outside.DesktopServices.Uninstall();
+        TarvelMobileSDK.Outside.Desktop.DesktopServices.Uninstall();
         try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
     }
 }

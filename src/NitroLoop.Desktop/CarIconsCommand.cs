@@ -1,4 +1,7 @@
-using NitroLoop.Game;
+using NitroLoop.Desktop.Rendering;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Scenes;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop;

@@ -1,4 +1,6 @@
 using Microsoft.Extensions.Configuration;
+using NitroLoop.Desktop.Audio;
+using NitroLoop.Desktop.Rendering;
 
 namespace NitroLoop.Desktop;
 

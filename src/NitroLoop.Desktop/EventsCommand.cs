@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Storage;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace NitroLoop.Desktop;
 

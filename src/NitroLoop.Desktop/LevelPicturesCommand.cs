@@ -1,5 +1,8 @@
 using System.Globalization;
-using NitroLoop.Game;
+using NitroLoop.Desktop.Rendering;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Scenes;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop;

@@ -1,4 +1,12 @@
-using NitroLoop.Game;
+using NitroLoop.Desktop.Audio;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Levels.SceneLoading;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Scenes;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace NitroLoop.Desktop;
 
@@ -62,7 +70,7 @@ internal static class Program
         });
         services.Apply(userData, app.Options.Seed);
         Log.Write(LogLevel.Info, services.ToString());
-        using var uninstall = new Disposer(TarvelMobileSDK.Outside.DesktopServices.Uninstall);
+        using var uninstall = new Disposer(DesktopServices.Uninstall);
         GameScenes.RegisterAll(app);
         // Game:Controls = lane (drag to pick a lane) or direct (the four buttons, arrow keys and W A S D).
         switch (settings.Configuration["Game:Controls"]?.Trim().ToLowerInvariant())

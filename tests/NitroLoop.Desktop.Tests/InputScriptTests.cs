@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Input;
+
 namespace NitroLoop.Desktop.Tests;
 
 public sealed class InputScriptTests : IDisposable

@@ -1,4 +1,6 @@
-using NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Desktop.Tests;
 

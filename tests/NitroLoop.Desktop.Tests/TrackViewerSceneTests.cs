@@ -1,4 +1,7 @@
-using NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Game.Scenes;
 
 namespace NitroLoop.Desktop.Tests;
 

@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Bootstrap;
 using TarvelMobileSDK.Tests.Fakes;
 
 namespace TarvelMobileSDK.Tests;

@@ -1,4 +1,8 @@
 using BenchmarkDotNet.Attributes;
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Cameras;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
 
 namespace NitroLoop.Bench.Engine;
 

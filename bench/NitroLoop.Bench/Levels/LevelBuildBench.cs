@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Levels.Generation;
+using NitroLoop.Game.Progression;
 
 namespace NitroLoop.Bench.Levels;
 

@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
 
 namespace NitroLoop.Bench;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using NitroLoop.Game;
+using NitroLoop.Game.Scenes;
 
 namespace NitroLoop.Bench.Progression;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Levels.Road;
 
 namespace NitroLoop.Bench.Road;
 

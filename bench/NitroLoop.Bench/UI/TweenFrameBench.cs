@@ -1,4 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Bench;
 

@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Bench;
 

@@ -1,6 +1,9 @@
 using System.Globalization;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.UI;
 using Raylib_cs;
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Desktop;
+using TarvelMobileSDK.Outside.Max;
 using RColor = Raylib_cs.Color;
 
 namespace NitroLoop.Desktop.Ads;
@@ -32,7 +35,7 @@ internal sealed class AdOverlayLayer : IDrawLayer
             return;
         }
         // Esc, Backspace or the pad's east button close an ad like its ×, also from an input script.
-        bool back = input.IsKeyFed(KeyCode.Escape) || input.IsKeyFed(KeyCode.Backspace) || input.Pad.IsButtonFed(NitroLoop.Engine.GamepadButton.East);
+        bool back = input.IsKeyFed(KeyCode.Escape) || input.IsKeyFed(KeyCode.Backspace) || input.Pad.IsButtonFed(NitroLoop.Engine.Input.GamepadButton.East);
         s_backPressed = back && !s_backHeld;
         s_backHeld = back;
         input.ReleaseAll();

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>
 /// A tiling value-noise texture for the ground's patches and grain: one filtered lookup per

@@ -1,6 +1,7 @@
+using NitroLoop.Engine.Rendering;
 using Raylib_cs;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>
 /// Draws particle systems as quads facing the camera (or stretched along their flight), in world

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.UI;
 
 /// <summary>
 /// Which raster sizes of a TrueType face hold every glyph the game asks for inside one line.

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Cameras;
 
 /// <summary>
 /// One input-driven axis of an orbiting camera: a value in degrees kept in [<see cref="MinValue"/>,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Maths;
 
 /// <summary>
 /// Engine conventions on top of System.Numerics: left-handed world, +X right, +Y up, +Z forward,

@@ -5,7 +5,7 @@ using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>
 /// Contacts between moving spheres and static triangle meshes: the driving spheres and balls on the

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Storage;
 
 /// <summary>
 /// One open connection to the store's SQLite file (or to memory) with its prepared statements.

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Threading;
 
 /// <summary>Delays measured on the app's own clock, so tests with a fixed frame time see exact timing.</summary>
 internal sealed class DelayScheduler(App app)

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>Fades and gates a whole subtree: its alpha multiplies every graphic below it.</summary>
 public sealed class CanvasGroup : UiBehaviour

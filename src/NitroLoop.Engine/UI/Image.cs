@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>A sprite (a picture or a drawn shape) stretched over the element, tinted, optionally filled partway.</summary>
 public sealed class Image : Graphic

@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Engine.UI;
 
 /// <summary>
 /// A named picture for images: either a PNG under the data folder or a shape drawn in code (plain,

@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using Debug = NitroLoop.Engine.Debug;
-using TarvelMobileSDK;
+using TarvelMobileSDK.Bootstrap;
+using Debug = NitroLoop.Engine.Logging.Debug;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend;
 
 /// <summary>
 /// The web pages the settings and rating screens open: the privacy policy, the terms of use and the

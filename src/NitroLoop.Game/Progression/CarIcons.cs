@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.UI;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression;
 
 /// <summary>
 /// The cars' icons (<see cref="CarDataSO.icon"/>): PNGs under data/ rendered from each car's own

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression;
 
 /// <summary>One day of the reward calendar.</summary>
 public sealed class DailyRewardDataSO

@@ -1,7 +1,16 @@
 using System.Collections.Concurrent;
 using System.Text.Json.Serialization;
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Levels.Generation;
+using NitroLoop.Game.Scenes;
+using NitroLoop.Game.Templates;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression;
 
 /// <summary>
 /// The game-data catalogue asset (data/GameDataManager.json). Holds the sound table: each sound is

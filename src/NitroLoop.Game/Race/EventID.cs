@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>Game events carried by the <see cref="EventDispatcher"/>.</summary>
 public enum EventID

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>What a run over many levels adds up to: the line a reviewer reads first.</summary>
 public sealed record RaceSimulationSummary(

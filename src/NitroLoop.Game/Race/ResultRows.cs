@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Game.Progression.Ranking;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The four rows of the result table as the race fills them: per row the time, car and driver

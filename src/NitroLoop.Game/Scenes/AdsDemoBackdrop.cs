@@ -1,4 +1,11 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Widgets;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>
 /// The ads demo's backdrop, drawn by the UI tree: a dusk sky over green hills, a road with a running

@@ -1,7 +1,11 @@
-using TarvelMobileSDK;
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Time;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Max;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>
 /// A scene for trying the ad mediation on its own: it starts the mediation, shows a bottom banner,

@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Game.Progression;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>
 /// One catalogue car's display model alone in a studio light, seen from the front three-quarters

@@ -1,6 +1,14 @@
-using TarvelMobileSDK;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Data;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Vehicles.Cameras;
+using NitroLoop.Game.Vehicles.Legacy;
+using TarvelMobileSDK.Bootstrap;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>Registers every scene of the game with the app.</summary>
 public static class GameScenes
@@ -25,10 +33,10 @@ public static class GameScenes
         DataJson.UseGenerated(GameDataJson.Default);
         app.Ui.Focus.Ring = new FocusRingStyle(UiTheme.Gold);
         app.Scenes.Register(Title, TitleScene.Build);
-        app.Scenes.Register(SplashScene, NitroLoop.Game.SplashScene.Build);
+        app.Scenes.Register(SplashScene, NitroLoop.Game.Frontend.Screens.SplashScene.Build);
         app.Scenes.Register(RaceScene.Name, RaceScene.Build);
-        app.Scenes.Register(GarageScene, Game.GarageScene.Build);
-        app.Scenes.Register(ChooseLevelScene, Game.ChooseLevelScene.Build);
+        app.Scenes.Register(GarageScene, NitroLoop.Game.Scenes.GarageScene.Build);
+        app.Scenes.Register(ChooseLevelScene, NitroLoop.Game.Scenes.ChooseLevelScene.Build);
         app.Scenes.Register(TrackViewerScene.Name, TrackViewerScene.Build);
         app.Scenes.Register(LevelViewerScene.Name, LevelViewerScene.Build);
         app.Scenes.Register(RunnerDemoScene.Name, RunnerDemoScene.Build);

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>Keeps the camera behind and above the viewer's car, looking past it down the road.</summary>
 public sealed class LevelViewerChase : Behaviour

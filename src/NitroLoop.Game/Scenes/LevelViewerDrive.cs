@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Time;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>Drives its object round the road's centre line at a steady speed, a little to one side.</summary>
 public sealed class LevelViewerDrive : Behaviour

@@ -1,4 +1,12 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Game.Levels.Generation;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Templates;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>
 /// A level on its own, as the race scene builds it: road, scenery, decorations and sky, with a

@@ -1,4 +1,14 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Templates;
+using NitroLoop.Game.Vehicles.Pickups;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>
 /// The endless-runner demo on its own: hold the mouse button to speed down a road of pooled tiles

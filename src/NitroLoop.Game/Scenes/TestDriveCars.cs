@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Vehicles.Legacy;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>The cars of a test drive.</summary>
 public sealed class TestDriveCars

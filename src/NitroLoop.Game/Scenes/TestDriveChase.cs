@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>
 /// A chase camera: behind and above its car, easing after it, looking a little ahead; or, facing

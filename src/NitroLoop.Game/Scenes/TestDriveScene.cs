@@ -1,4 +1,18 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Levels.Generation;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Templates;
+using NitroLoop.Game.Vehicles;
+using NitroLoop.Game.Vehicles.Legacy;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>
 /// "Test Drive": the legacy car models on a shipped level. The player drives a wheel-collider car

@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Levels.Generation;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>Puts the test drive's cars on the level's road once the scene's settings are awake.</summary>
 public sealed class TestDriveSetup : Behaviour

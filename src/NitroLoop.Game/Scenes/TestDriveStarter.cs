@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles.Legacy;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>Once every car has started, the test drive gives the bots the player's record and sets them all driving.</summary>
 public sealed class TestDriveStarter : Behaviour

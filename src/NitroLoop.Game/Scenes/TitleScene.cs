@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Widgets;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>"Title": the game's name on a dusk backdrop, drawn by the UI tree like every screen.</summary>
 public static class TitleScene

@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>Circles the camera slowly round a point, looking down at it, so a track can be seen from every side.</summary>
 public sealed class TrackViewerOrbit : Behaviour

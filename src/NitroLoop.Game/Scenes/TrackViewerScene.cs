@@ -1,4 +1,11 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Game.Levels.Road;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>
 /// A look at a track on its own: the road under a clear sky and a low sun, a camera circling it,

@@ -1,4 +1,13 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Gallery;
+using NitroLoop.Game.Frontend.Widgets;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>
 /// A showcase of the game's UI kit on one screen: header and coin counter, a hold button with its

@@ -1,4 +1,12 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles;
+using NitroLoop.Game.Vehicles.Pickups;
+
+namespace NitroLoop.Game.Templates;
 
 /// <summary>
 /// Builds a catalogue car: the driving sphere, the collision body, a low-poly body with cabin and

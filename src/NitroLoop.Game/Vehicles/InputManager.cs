@@ -1,4 +1,11 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Controls;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Vehicles;
 
 /// <summary>
 /// The player's two numbers for this frame. Direct control: four held buttons give −1, 0 or +1.

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>
 /// Reads and writes the pacing document {"data": {"AdsSet": {...}, "AdsFrom": n}}. Property names

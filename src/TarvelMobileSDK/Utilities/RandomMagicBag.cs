@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Utilities;
 
 /// <summary>
 /// Weighted pick: keeps the weights, their running sums and the total. Building one reseeds the

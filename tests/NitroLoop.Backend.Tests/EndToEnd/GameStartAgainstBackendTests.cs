@@ -1,8 +1,11 @@
 using System.Globalization;
-using NitroLoop.Engine;
-using NitroLoop.Game;
-using TarvelMobileSDK;
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Game.Scenes;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Backend;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace NitroLoop.Backend.Tests.EndToEnd;
 

@@ -1,3 +1,8 @@
+using NitroLoop.Desktop.Audio;
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+
 namespace NitroLoop.Desktop.Tests.Audio;
 
 public sealed class AudioPlayerTests : IDisposable

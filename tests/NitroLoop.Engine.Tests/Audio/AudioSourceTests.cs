@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Core;
+
 namespace NitroLoop.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable

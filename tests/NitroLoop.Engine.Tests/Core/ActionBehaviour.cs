@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Core;
+
 namespace NitroLoop.Engine.Tests.Core;
 
 /// <summary>A behaviour whose per-frame hook is set by the test.</summary>

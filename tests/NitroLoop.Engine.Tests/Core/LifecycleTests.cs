@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+
 namespace NitroLoop.Engine.Tests.Core;
 
 public sealed class LifecycleTests : IDisposable

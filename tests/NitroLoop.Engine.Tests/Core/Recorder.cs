@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Core;
+
 namespace NitroLoop.Engine.Tests.Core;
 
 /// <summary>A behaviour that writes every hook it receives into a shared log.</summary>

@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Core;
+
 namespace NitroLoop.Engine.Tests.Maths;
 
 public sealed class MathsTests

@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Net;
+
 namespace NitroLoop.Engine.Tests.Net;
 
 public sealed class WebRequestTests : IDisposable

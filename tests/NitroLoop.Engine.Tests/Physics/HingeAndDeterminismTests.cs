@@ -1,4 +1,9 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+
 namespace NitroLoop.Engine.Tests;
+
+using Time = NitroLoop.Engine.Time.Time;
 
 public sealed class HingeAndDeterminismTests
 {

@@ -1,6 +1,7 @@
 using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
+using NitroLoop.Engine.Physics;
 
 namespace NitroLoop.Engine.Tests;
 

@@ -1,4 +1,9 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+
 namespace NitroLoop.Engine.Tests.Rendering;
+
+using Resources = NitroLoop.Engine.Resources.Resources;
 
 public sealed class RenderStateTests : IDisposable
 {

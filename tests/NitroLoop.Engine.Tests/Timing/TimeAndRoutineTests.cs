@@ -1,5 +1,8 @@
 using System.Collections;
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Tests.Core;
+using NitroLoop.Engine.Threading;
+using NitroLoop.Engine.Time;
 
 namespace NitroLoop.Engine.Tests.Timing;
 

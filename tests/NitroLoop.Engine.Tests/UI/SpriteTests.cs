@@ -1,4 +1,4 @@
-using System.Numerics;
+using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Engine.Tests.UI;
 

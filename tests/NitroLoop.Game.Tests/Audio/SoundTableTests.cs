@@ -1,3 +1,8 @@
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Progression;
+
 namespace NitroLoop.Game.Tests.Audio;
 
 public sealed class SoundTableTests

@@ -1,3 +1,9 @@
+using NitroLoop.Engine.Cameras;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Vehicles.Cameras;
+
 namespace NitroLoop.Game.Tests.Cameras;
 
 public sealed class FreeCameraTests : IDisposable

@@ -1,4 +1,7 @@
-using System.Collections;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
 
 namespace NitroLoop.Game.Tests.Frontend;
 

@@ -1,3 +1,7 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Scenes;
+
 namespace NitroLoop.Game.Tests.Frontend;
 
 public sealed class GalleryPointerTests : IDisposable

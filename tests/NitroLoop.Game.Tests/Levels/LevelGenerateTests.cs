@@ -1,3 +1,9 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Levels.Generation;
+using NitroLoop.Game.Progression;
+
 namespace NitroLoop.Game.Tests.Levels;
 
 public sealed class LevelGenerateTests

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using NitroLoop.Game.Levels.Data;
 
 namespace NitroLoop.Game.Tests.Levels;
 

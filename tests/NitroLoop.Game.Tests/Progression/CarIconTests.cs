@@ -1,4 +1,7 @@
 using System.Buffers.Binary;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Progression;
 
 namespace NitroLoop.Game.Tests.Progression;
 

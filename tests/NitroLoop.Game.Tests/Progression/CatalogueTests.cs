@@ -1,3 +1,5 @@
+using NitroLoop.Game.Progression;
+
 namespace NitroLoop.Game.Tests.Progression;
 
 public sealed class CatalogueTests : IDisposable

@@ -1,3 +1,9 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Progression.Daily;
+
 namespace NitroLoop.Game.Tests.Progression;
 
 public sealed class DailyRewardPanelTests : ProgressionFixture

@@ -1,3 +1,9 @@
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Progression.Garage;
+using NitroLoop.Game.Race;
+
 namespace NitroLoop.Game.Tests.Progression;
 
 public sealed class GarageRuleTests : ProgressionFixture

@@ -1,4 +1,11 @@
-using NitroLoop.Game.Tests.Frontend;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Progression.LevelSelect;
 
 namespace NitroLoop.Game.Tests.Progression;
 

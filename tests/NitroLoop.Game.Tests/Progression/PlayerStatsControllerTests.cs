@@ -1,3 +1,9 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Progression.Garage;
+
 namespace NitroLoop.Game.Tests.Progression;
 
 public sealed class PlayerStatsControllerTests : ProgressionFixture

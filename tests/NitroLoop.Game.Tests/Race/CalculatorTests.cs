@@ -1,3 +1,6 @@
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+
 namespace NitroLoop.Game.Tests.Race;
 
 public sealed class CalculatorTests : IDisposable

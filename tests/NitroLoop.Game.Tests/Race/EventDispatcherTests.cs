@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Race;
+
 namespace NitroLoop.Game.Tests.Race;
 
 public sealed class EventDispatcherTests : IDisposable

@@ -1,3 +1,7 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Game.Race;
+
 namespace NitroLoop.Game.Tests.Race;
 
 public sealed class RaceManagerTests : IDisposable

@@ -1,4 +1,12 @@
-using TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Progression.Ranking;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Race.Results;
+using TarvelMobileSDK.Ads;
 
 namespace NitroLoop.Game.Tests.Race;
 

@@ -1,3 +1,7 @@
+using NitroLoop.Engine.Paths;
+using NitroLoop.Game.Levels.Road;
+using NitroLoop.Game.Templates;
+
 namespace NitroLoop.Game.Tests.Road;
 
 /// <summary>Checks every track designers put in data/tracks, so a new one can't ship with a folded or overlapping road.</summary>

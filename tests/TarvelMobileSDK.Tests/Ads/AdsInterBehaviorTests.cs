@@ -1,3 +1,7 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
+using TarvelMobileSDK.Ads;
+
 namespace TarvelMobileSDK.Tests.Ads;
 
 public sealed class AdsInterBehaviorTests : SdkTestBase

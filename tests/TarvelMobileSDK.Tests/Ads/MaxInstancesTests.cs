@@ -1,4 +1,7 @@
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Max;
 using TarvelMobileSDK.Tests.Fakes;
 
 namespace TarvelMobileSDK.Tests.Ads;

@@ -1,4 +1,7 @@
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Storage;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Outside.Firebase;
+using TarvelMobileSDK.RemoteConfig;
 using TarvelMobileSDK.Tests.Fakes;
 
 namespace TarvelMobileSDK.Tests.Analytics;

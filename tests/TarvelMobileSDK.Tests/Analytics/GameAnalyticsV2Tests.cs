@@ -1,4 +1,9 @@
 using System.Globalization;
+using NitroLoop.Engine.Net;
+using NitroLoop.Engine.Storage;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Bootstrap;
 using TarvelMobileSDK.Tests.Fakes;
 
 namespace TarvelMobileSDK.Tests.Analytics;

@@ -1,3 +1,7 @@
+using NitroLoop.Engine.Net;
+using TarvelMobileSDK.Backend;
+using TarvelMobileSDK.Bootstrap;
+
 namespace TarvelMobileSDK.Tests.Backend;
 
 public sealed class RestClientTests : SdkTestBase

@@ -1,4 +1,7 @@
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Time;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace TarvelMobileSDK.Tests.Bootstrap;
 

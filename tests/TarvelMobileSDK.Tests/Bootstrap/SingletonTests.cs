@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Core;
+using TarvelMobileSDK.Bootstrap;
+
 namespace TarvelMobileSDK.Tests.Bootstrap;
 
 public sealed class SingletonTests : SdkTestBase

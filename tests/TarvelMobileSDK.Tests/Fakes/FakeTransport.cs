@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Net;
+using TarvelMobileSDK.Backend;
+
 namespace TarvelMobileSDK.Tests.Fakes;
 
 /// <summary>Stands in for the network: records every request and answers on the next frame, as the real one does.</summary>

@@ -1,4 +1,5 @@
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Desktop;
+using TarvelMobileSDK.Outside.Max;
 
 namespace TarvelMobileSDK.Tests.Outside;
 

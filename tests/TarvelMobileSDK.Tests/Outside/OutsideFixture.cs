@@ -1,4 +1,4 @@
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace TarvelMobileSDK.Tests.Outside;
 

@@ -1,4 +1,6 @@
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Desktop;
+using TarvelMobileSDK.Outside.Firebase;
 
 namespace TarvelMobileSDK.Tests.Outside;
 

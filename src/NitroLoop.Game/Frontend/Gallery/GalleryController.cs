@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Frontend.Gallery;
 
 /// <summary>
 /// Runs the UI gallery: the pop-up that opens at start and closes with its button (or Escape), the

@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Vehicles.Legacy;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The car-control test panel: forward, back, left and right hold buttons, what they add up to, and

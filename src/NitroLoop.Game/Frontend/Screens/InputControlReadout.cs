@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Vehicles.Legacy;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>Shows the test panel's two numbers.</summary>
 public sealed class InputControlReadout : Behaviour

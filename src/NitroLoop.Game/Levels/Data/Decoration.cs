@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Levels.Data;
 
 /// <summary>What a placed decoration is: hazards, loose props, scenery and pickups.</summary>
 public enum Decoration

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Game.Levels.Data;
 
 /// <summary>
 /// One level of the catalogue (data/levels/&lt;name&gt;.json): what the generator places, each with a

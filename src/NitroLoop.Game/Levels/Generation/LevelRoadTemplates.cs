@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Levels.Road;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Scenes;
+
+namespace NitroLoop.Game.Levels.Generation;
 
 /// <summary>Road templates: each builds its track's road with the race's road and wall layers.</summary>
 public static class LevelRoadTemplates

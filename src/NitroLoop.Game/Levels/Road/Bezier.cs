@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Logging;
+
+namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>
 /// The road builder's curve: anchor, control, control, anchor, ... (3 × segments + 1 points);

@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Progression.Garage;
 
 /// <summary>
 /// The garage's arrows: one display model on show at a time, the previous and next arrows move

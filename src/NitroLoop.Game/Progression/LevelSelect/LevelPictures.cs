@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.UI;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression.LevelSelect;
 
 /// <summary>The level pictures of the level list, each read once (only the file's header is read here).</summary>
 internal static class LevelPictures

@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Game.Frontend.Audio;
+
+namespace NitroLoop.Game.Vehicles.Cameras;
 
 /// <summary>
 /// A check of the race cameras and sound in the real window: a toy car laps a ring of posts on a

@@ -1,6 +1,10 @@
 using System.Collections;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Race;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// A wheel-collider car driven by a sensor-steering input: every frame its target is the next waypoint

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>Notes a car straight ahead (the first of the centre, right and left rays to see one), and locks on when the centre ray sees the player.</summary>
 public class AttackBotInput : BaseAIInput

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Physics;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>An attacker's input: while <see cref="Attacking"/> it does not dodge, and a hit on the player ends the attack.</summary>
 public sealed class AttackInput : BotInput

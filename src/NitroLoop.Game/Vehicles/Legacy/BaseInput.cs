@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// What a wheel-collider car reads: an accelerator and a steering value in [−1, 1]. The base form

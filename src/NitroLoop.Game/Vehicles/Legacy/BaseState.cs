@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>One state of a <see cref="StateMachine"/>, made for the scene object it runs on.</summary>
 public abstract class BaseState

@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>A button of the car-control test panel: 1 while held, else 0.</summary>
 public sealed class ButtonControl : Behaviour

@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// The torque motor: below <see cref="maxSpeed"/> every wheel gets the torque curve's share of the

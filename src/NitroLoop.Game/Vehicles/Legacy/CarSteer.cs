@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// Ackermann steering: for a turn of <see cref="turnRadius"/> the inner front wheel turns more than

@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// The car-control test panel: four buttons give <see cref="Accel"/> and <see cref="Steer"/> as −1, 0

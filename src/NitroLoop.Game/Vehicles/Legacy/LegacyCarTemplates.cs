@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Templates;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// Wheel-collider cars in the catalogue's looks: the low-poly body on a rigid body with four physics

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>The player's input: the input manager's two numbers, with the waypoint kept up to date for the car checks.</summary>
 public sealed class PlayerInput : BaseInput

@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>The player's motor: it tells the speed asset its top speed and speed, and runs the engine sound.</summary>
 public sealed class PlayerMotor : CarMotor

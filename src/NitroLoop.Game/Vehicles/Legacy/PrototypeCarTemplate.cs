@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Templates;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// The prototype arcade car in a catalogue look: the car's origin rides on its motor ball (radius 1),

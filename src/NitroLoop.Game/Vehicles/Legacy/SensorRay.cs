@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>The five forward rays of the sensor-steering inputs.</summary>
 public enum SensorRay

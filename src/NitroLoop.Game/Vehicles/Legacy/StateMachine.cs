@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// A generic state machine: every frame the current state (the first of the map until one is chosen)

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>Drives to its target and sees nothing on the way.</summary>
 public sealed class StupidAIInput : BaseAIInput

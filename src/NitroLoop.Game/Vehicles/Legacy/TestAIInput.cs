@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>Reports what each of its five rays sees and otherwise drives to its target.</summary>
 public sealed class TestAIInput : BaseAIInput

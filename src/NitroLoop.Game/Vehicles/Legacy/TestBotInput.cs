@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>Sees cars ahead as <see cref="AttackBotInput"/> does, and once blocked swaps to the lane 2.5 to the other side of the centre.</summary>
 public sealed class TestBotInput : AttackBotInput

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// The old track registry the sensor-steered cars still ask for the player's lane. Every instance

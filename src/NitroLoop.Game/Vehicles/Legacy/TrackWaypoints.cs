@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Paths;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>The road's path and the wheel-collider player car, for the player's lateral offset.</summary>
 public sealed class TrackWaypoints : Behaviour

@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Time;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>Spins the prototype's wheels with the distance its motor ball rolls.</summary>
 public sealed class WheelController : Behaviour

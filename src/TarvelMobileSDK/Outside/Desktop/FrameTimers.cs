@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>
 /// Delayed calls and per-frame checks for the desktop stand-ins, run on the frame loop. Times are the

@@ -1,3 +1,7 @@
+using NitroLoop.Engine.Input;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Scenes;
+
 namespace NitroLoop.Game.Tests.Frontend.Screens;
 
 /// <summary>The pause pop-up: frozen time, real-time motion, each way out through its interstitial, the switches.</summary>

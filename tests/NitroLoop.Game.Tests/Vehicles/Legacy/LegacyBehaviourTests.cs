@@ -1,4 +1,7 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Race;
 using NitroLoop.Game.Tests.Race;
+using NitroLoop.Game.Vehicles.Legacy;
 
 namespace NitroLoop.Game.Tests.Vehicles.Legacy;
 

@@ -1,4 +1,13 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
 using NitroLoop.Game.Tests.Race;
+using NitroLoop.Game.Vehicles;
+using NitroLoop.Game.Vehicles.Legacy;
 
 namespace NitroLoop.Game.Tests.Vehicles.Legacy;
 

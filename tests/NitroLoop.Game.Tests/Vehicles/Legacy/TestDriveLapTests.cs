@@ -1,3 +1,7 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Tests.Race;
 
 namespace NitroLoop.Game.Tests.Vehicles.Legacy;

@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+
+namespace NitroLoop.Game.Progression.Ranking;
 
 /// <summary>One row of the leaderboard: rank, name, flag and points; the player's row is lit.</summary>
 public sealed class LeaderBoardMember : Behaviour

@@ -1,6 +1,8 @@
 using System.Globalization;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression.Ranking;
 
 /// <summary>
 /// The rivals' names and flags for the race scene, with a cache by board row so that a rival drawn

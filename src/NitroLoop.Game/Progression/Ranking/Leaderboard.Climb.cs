@@ -1,6 +1,11 @@
 using System.Collections;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Audio;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression.Ranking;
 
 /// <summary>
 /// The climb after a won race: the player's row is lifted out of the list and stays where it is on

@@ -1,6 +1,10 @@
 using System.Collections;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Audio;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression.Ranking;
 
 /// <summary>
 /// The local leaderboard. From the menu it shows the player among the rivals just above and below;

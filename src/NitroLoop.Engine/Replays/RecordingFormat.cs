@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.IO.Compression;
 using System.IO.Hashing;
 using System.Numerics;
 using System.Text;
@@ -33,8 +34,10 @@ namespace NitroLoop.Engine.Replays;
 ///   f32 × lap count      lap seconds, each finite and above 0; a finished car's add up to
 ///                        its finish seconds within 0.01 s
 ///   u32  sample count    1 to 200 000
-///   u32  sample bytes    the length of the pose block that follows
-///   pose block           sample count poses (below), filling the block exactly
+///   u32  pose bytes      the length of the poses (below) before packing: 11 to 47 a pose
+///   u32  packed bytes    the length of the packed block that follows
+///   packed block         the poses packed with DEFLATE (RFC 1951, no header); it must unpack
+///                        to exactly the pose bytes, which must hold exactly sample count poses
 ///   u16  event count
 ///   per event: u8 kind (1 lap, 2 checkpoint, 3 respawn, 4 finish), u16 index, f32 seconds
 ///              (finite, 0 or more, never earlier than the event before)
@@ -43,12 +46,12 @@ namespace NitroLoop.Engine.Replays;
 /// A pose: varint milliseconds since the previous pose (the first: since the race start; after
 /// the first always above 0, and all within 24 hours), u8 flags (<see cref="PoseFlags"/>, other
 /// bits 0), then three zigzag position residuals, four zigzag rotation deltas, a zigzag speed
-/// delta and an i8 steer. Positions are whole 1/256ths of a unit, |coordinate| at most
-/// 1 000 000 units, predicted from the two poses before (twice the last minus the one before
-/// that; the previous one alone for the second pose, 0 for the first); the residual is the
-/// difference from the prediction. Rotations are quaternion components in 1/32767ths, each
-/// stored as the difference from the pose before (0 before the first); the quaternion must not
-/// be zero and is normalised on reading. Speed is whole 1/64ths of a unit a second, 0 to 1000
+/// delta and an i8 steer. Positions are whole 1/64ths of a unit, |coordinate| at most
+/// 1 000 000 units; rotations are quaternion components in 1/32767ths (the quaternion must not
+/// be zero, each component at most 1, and it is normalised on reading). Both are predicted from
+/// the two poses before (twice the last minus the one before that; the previous one alone for
+/// the second pose, 0 for the first) and stored as the residual, the difference from the
+/// prediction. Speed is whole 1/64ths of a unit a second, 0 to 1000
 /// units a second, stored as the difference from the pose before. Steer is −127…127 for −1…1.
 /// Nothing may follow the checksum. The reader checks every rule above and throws
 /// <see cref="RecordingFormatException"/> with one line naming the first broken one.
@@ -65,13 +68,15 @@ public static class RecordingFormat
     /// <summary>Larger files are refused before they are read (a four-car hour at 20 poses a second is well below).</summary>
     public const int MaxFileBytes = 16 * 1024 * 1024;
 
-    public const float PositionScale = 256f;
+    public const float PositionScale = 64f;
     public const float RotationScale = 32767f;
     public const float SpeedScale = 64f;
     public const float SteerScale = 127f;
     public const float MaxCoordinate = 1_000_000f;
     public const float MaxSpeed = 1000f;
     private const int MaxTimeMs = 24 * 3600 * 1000;
+    // The fewest and most bytes one pose can take before packing.
+    private const uint MinPoseBytes = 11, MaxPoseBytes = 47;
     private const PoseFlags KnownFlags = PoseFlags.Nitro | PoseFlags.Cut | PoseFlags.Respawning | PoseFlags.Finished;
     private static ReadOnlySpan<byte> Magic => "NLRC"u8;
 
@@ -105,9 +110,11 @@ public static class RecordingFormat
             foreach (float lap in car.LapSeconds) F32(w, lap);
             poses.ResetWrittenCount();
             WritePoses(poses, car.Samples);
+            byte[] packed = Pack(poses.WrittenSpan);
             U32(w, (uint)car.Samples.Length);
             U32(w, (uint)poses.WrittenCount);
-            w.Write(poses.WrittenSpan);
+            U32(w, (uint)packed.Length);
+            w.Write(packed);
             U16(w, car.Events.Length);
             foreach (RecordingEvent e in car.Events)
             {
@@ -134,9 +141,15 @@ public static class RecordingFormat
         if (version < 1) throw new RecordingFormatException($"has format version {version}, which no game writes");
         if (data.Length < 4 || Crc32.HashToUInt32(data[..^4]) != BinaryPrimitives.ReadUInt32LittleEndian(data[^4..]))
         {
-            // A short file fails its checksum too; say which of the two it is when the layout shows it.
-            Parse(ref r, data.Length, out int parsed);
-            if (parsed + 4 > data.Length) throw new RecordingFormatException($"ends early (byte {data.Length}, before its checksum; it may be cut short)");
+            // A short file fails its checksum too: say so when the layout shows it was cut off.
+            try
+            {
+                Parse(ref r, data.Length, out int parsed);
+                if (parsed + 4 > data.Length) throw new RecordingFormatException($"ends early (byte {data.Length}, before its checksum; it may be cut short)", cutShort: true);
+            }
+            catch (RecordingFormatException e) when (!e.CutShort)
+            {
+            }
             throw new RecordingFormatException("is damaged: its checksum does not match its contents");
         }
         Recording recording = Parse(ref r, data.Length - 4, out int end);
@@ -226,9 +239,12 @@ public static class RecordingFormat
         if (finished == 1 && Math.Abs(sum - finish) > 0.01) throw Bad($"{who}'s laps add up to {sum:F3} s, not its finish time {finish:F3} s");
         uint sampleCount = r.U32();
         if (sampleCount is < 1 or > MaxSamples) throw Bad($"{who} has {sampleCount} poses (1 to {MaxSamples})");
-        uint blockLength = r.U32();
-        if (blockLength > r.Remaining) throw Bad($"{who}'s poses run past the end of the file (it may be cut short)");
-        PoseSample[] samples = ReadPoses(r.Take((int)blockLength), (int)sampleCount, who);
+        uint poseBytes = r.U32();
+        if (poseBytes < sampleCount * MinPoseBytes || poseBytes > sampleCount * MaxPoseBytes) throw Bad($"{who} has {poseBytes} bytes for {sampleCount} poses");
+        uint packedBytes = r.U32();
+        if (packedBytes > r.Remaining) throw new RecordingFormatException($"{who}'s poses run past the end of the file (it may be cut short)", cutShort: true);
+        byte[] block = Unpack(r.Take((int)packedBytes), (int)poseBytes, who);
+        PoseSample[] samples = ReadPoses(block, (int)sampleCount, who);
         int eventCount = r.U16();
         var events = new RecordingEvent[eventCount];
         float last = 0f;
@@ -251,79 +267,134 @@ public static class RecordingFormat
 
     private static void WritePoses(ArrayBufferWriter<byte> w, PoseSample[] samples)
     {
-        long px0 = 0, py0 = 0, pz0 = 0, px1 = 0, py1 = 0, pz1 = 0;
-        int qx = 0, qy = 0, qz = 0, qw = 0, speed = 0, time = 0;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            PoseSample s = samples[i];
-            VarUInt(w, (uint)(s.TimeMs - time));
-            time = s.TimeMs;
-            U8(w, (int)s.Flags);
-            long x = Q(s.Position.X), y = Q(s.Position.Y), z = Q(s.Position.Z);
-            ZigZag(w, x - Predict(i, px0, px1));
-            ZigZag(w, y - Predict(i, py0, py1));
-            ZigZag(w, z - Predict(i, pz0, pz1));
-            (px0, py0, pz0, px1, py1, pz1) = (px1, py1, pz1, x, y, z);
-            Quaternion q = Quaternion.Normalize(s.Rotation);
-            // The same turn either way round; the one nearer the last keeps the deltas small.
-            if (q.X * qx + q.Y * qy + q.Z * qz + q.W * qw < 0f) q = Quaternion.Negate(q);
-            int nx = QR(q.X), ny = QR(q.Y), nz = QR(q.Z), nw = QR(q.W);
-            ZigZag(w, nx - qx);
-            ZigZag(w, ny - qy);
-            ZigZag(w, nz - qz);
-            ZigZag(w, nw - qw);
-            (qx, qy, qz, qw) = (nx, ny, nz, nw);
-            int sp = (int)MathF.Round(s.Speed * SpeedScale);
-            ZigZag(w, sp - speed);
-            speed = sp;
-            w.GetSpan(1)[0] = (byte)(sbyte)Math.Clamp((int)MathF.Round(s.Steer * SteerScale), -127, 127);
-            w.Advance(1);
-        }
+        var codec = new PoseCodec();
+        for (int i = 0; i < samples.Length; i++) codec.Write(w, samples[i], i);
     }
 
     private static PoseSample[] ReadPoses(ReadOnlySpan<byte> block, int count, string who)
     {
         var r = new SpanReader(block);
         var samples = new PoseSample[count];
-        long px0 = 0, py0 = 0, pz0 = 0, px1 = 0, py1 = 0, pz1 = 0;
-        long qx = 0, qy = 0, qz = 0, qw = 0, speed = 0, time = 0;
-        const long maxQ = (long)(MaxCoordinate * PositionScale);
+        var codec = new PoseCodec();
         for (int i = 0; i < count; i++)
         {
             if (r.Remaining == 0) throw Bad($"{who}'s pose block ends after {i} of {count} poses");
-            uint dt = r.VarUInt();
-            if (i > 0 && dt == 0) throw Bad($"{who}'s pose {i + 1} is not later than the one before");
-            time += dt;
-            if (time > MaxTimeMs) throw Bad($"{who}'s pose {i + 1} is more than 24 hours into the race");
-            int flags = r.U8();
-            if ((flags & ~(int)KnownFlags) != 0) throw Bad($"{who}'s pose {i + 1} has unknown flags {flags}");
-            long x = Predict(i, px0, px1) + r.ZigZag(), y = Predict(i, py0, py1) + r.ZigZag(), z = Predict(i, pz0, pz1) + r.ZigZag();
-            if (Math.Abs(x) > maxQ || Math.Abs(y) > maxQ || Math.Abs(z) > maxQ) throw Bad($"{who}'s pose {i + 1} is more than {MaxCoordinate:F0} units from the centre");
-            (px0, py0, pz0, px1, py1, pz1) = (px1, py1, pz1, x, y, z);
-            qx += r.ZigZag();
-            qy += r.ZigZag();
-            qz += r.ZigZag();
-            qw += r.ZigZag();
-            if (Math.Abs(qx) > 32767 || Math.Abs(qy) > 32767 || Math.Abs(qz) > 32767 || Math.Abs(qw) > 32767 || (qx | qy | qz | qw) == 0)
-                throw Bad($"{who}'s pose {i + 1} has no rotation");
-            speed += r.ZigZag();
-            if (speed < 0 || speed > MaxSpeed * SpeedScale) throw Bad($"{who}'s pose {i + 1} has a speed of {speed / SpeedScale}");
-            int steer = (sbyte)r.U8();
-            if (steer < -127) throw Bad($"{who}'s pose {i + 1} has a steer of {steer}");
-            var rotation = Quaternion.Normalize(new Quaternion(qx / RotationScale, qy / RotationScale, qz / RotationScale, qw / RotationScale));
-            samples[i] = new PoseSample((int)time, new Vector3(x / PositionScale, y / PositionScale, z / PositionScale), rotation,
-                speed / SpeedScale, steer / SteerScale, (PoseFlags)flags);
+            try
+            {
+                samples[i] = codec.Read(ref r, i, who);
+            }
+            catch (RecordingFormatException e) when (e.CutShort)
+            {
+                throw Bad($"{who}'s pose {i + 1} is cut off inside its block");
+            }
         }
         if (r.Remaining != 0) throw Bad($"{who}'s pose block has {r.Remaining} bytes beyond its {count} poses");
         return samples;
     }
 
-    private static long Predict(int i, long before, long last) => i switch
+    /// <summary>The running state of a pose block: the last two positions and rotations, the last speed and time.</summary>
+    private struct PoseCodec
     {
-        0 => 0,
-        1 => last,
-        _ => 2 * last - before,
-    };
+        private const long MaxQ = (long)(MaxCoordinate * PositionScale);
+        private Long4 _p0, _p1, _q0, _q1;
+        private long _speed, _time;
+
+        public void Write(IBufferWriter<byte> w, in PoseSample s, int i)
+        {
+            VarUInt(w, (uint)(s.TimeMs - _time));
+            _time = s.TimeMs;
+            U8(w, (int)s.Flags);
+            var p = new Long4(Q(s.Position.X), Q(s.Position.Y), Q(s.Position.Z), 0);
+            Long4 pp = Long4.Predict(i, _p0, _p1);
+            ZigZag(w, p.X - pp.X);
+            ZigZag(w, p.Y - pp.Y);
+            ZigZag(w, p.Z - pp.Z);
+            (_p0, _p1) = (_p1, p);
+            Quaternion q = Quaternion.Normalize(s.Rotation);
+            // The same turn either way round; the one nearer the last keeps the residuals small.
+            if (q.X * _q1.X + q.Y * _q1.Y + q.Z * _q1.Z + q.W * _q1.W < 0f) q = Quaternion.Negate(q);
+            var n = new Long4(QR(q.X), QR(q.Y), QR(q.Z), QR(q.W));
+            Long4 pq = Long4.Predict(i, _q0, _q1);
+            ZigZag(w, n.X - pq.X);
+            ZigZag(w, n.Y - pq.Y);
+            ZigZag(w, n.Z - pq.Z);
+            ZigZag(w, n.W - pq.W);
+            (_q0, _q1) = (_q1, n);
+            long speed = (long)MathF.Round(s.Speed * SpeedScale);
+            ZigZag(w, speed - _speed);
+            _speed = speed;
+            U8(w, (byte)(sbyte)Math.Clamp((int)MathF.Round(s.Steer * SteerScale), -127, 127));
+        }
+
+        public PoseSample Read(ref SpanReader r, int i, string who)
+        {
+            string pose = $"{who}'s pose {i + 1}";
+            uint dt = r.VarUInt();
+            if (i > 0 && dt == 0) throw Bad($"{pose} is not later than the one before");
+            _time += dt;
+            if (_time > MaxTimeMs) throw Bad($"{pose} is more than 24 hours into the race");
+            int flags = r.U8();
+            if ((flags & ~(int)KnownFlags) != 0) throw Bad($"{pose} has unknown flags {flags}");
+            Long4 pp = Long4.Predict(i, _p0, _p1);
+            var p = new Long4(pp.X + r.ZigZag(), pp.Y + r.ZigZag(), pp.Z + r.ZigZag(), 0);
+            if (Math.Abs(p.X) > MaxQ || Math.Abs(p.Y) > MaxQ || Math.Abs(p.Z) > MaxQ) throw Bad($"{pose} is more than {MaxCoordinate:F0} units from the centre");
+            (_p0, _p1) = (_p1, p);
+            Long4 pq = Long4.Predict(i, _q0, _q1);
+            var q = new Long4(pq.X + r.ZigZag(), pq.Y + r.ZigZag(), pq.Z + r.ZigZag(), pq.W + r.ZigZag());
+            if (Math.Abs(q.X) > 32767 || Math.Abs(q.Y) > 32767 || Math.Abs(q.Z) > 32767 || Math.Abs(q.W) > 32767 || (q.X | q.Y | q.Z | q.W) == 0)
+                throw Bad($"{pose} has no rotation");
+            (_q0, _q1) = (_q1, q);
+            _speed += r.ZigZag();
+            if (_speed < 0 || _speed > MaxSpeed * SpeedScale) throw Bad($"{pose} has a speed of {_speed / SpeedScale}");
+            int steer = (sbyte)r.U8();
+            if (steer < -127) throw Bad($"{pose} has a steer of {steer}");
+            var rotation = Quaternion.Normalize(new Quaternion(q.X / RotationScale, q.Y / RotationScale, q.Z / RotationScale, q.W / RotationScale));
+            return new PoseSample((int)_time, new Vector3(p.X / PositionScale, p.Y / PositionScale, p.Z / PositionScale), rotation,
+                _speed / SpeedScale, steer / SteerScale, (PoseFlags)flags);
+        }
+    }
+
+    private readonly record struct Long4(long X, long Y, long Z, long W)
+    {
+        // 0 for the first pose, the previous one for the second, then twice the last minus the one before.
+        public static Long4 Predict(int i, Long4 before, Long4 last) => i switch
+        {
+            0 => default,
+            1 => last,
+            _ => new Long4(2 * last.X - before.X, 2 * last.Y - before.Y, 2 * last.Z - before.Z, 2 * last.W - before.W),
+        };
+    }
+
+    private static byte[] Pack(ReadOnlySpan<byte> poses)
+    {
+        using var packed = new MemoryStream(poses.Length / 2 + 64);
+        using (var deflate = new DeflateStream(packed, CompressionLevel.Optimal, leaveOpen: true)) deflate.Write(poses);
+        return packed.ToArray();
+    }
+
+    // Exactly the promised number of bytes, and not one more: a small block can't unpack into a huge one.
+    private static byte[] Unpack(ReadOnlySpan<byte> packed, int length, string who)
+    {
+        var poses = new byte[length];
+        try
+        {
+            using var deflate = new DeflateStream(new MemoryStream(packed.ToArray(), writable: false), CompressionMode.Decompress);
+            int read = 0;
+            while (read < length)
+            {
+                int n = deflate.Read(poses, read, length - read);
+                if (n == 0) throw Bad($"{who}'s poses unpack to {read} bytes, not the {length} promised");
+                read += n;
+            }
+            Span<byte> extra = stackalloc byte[1];
+            if (deflate.Read(extra) != 0) throw Bad($"{who}'s poses unpack to more than the {length} bytes promised");
+        }
+        catch (InvalidDataException)
+        {
+            throw Bad($"{who}'s poses are damaged (they don't unpack)");
+        }
+        return poses;
+    }
 
     private static long Q(float v) => (long)MathF.Round(v * PositionScale);
     private static int QR(float v) => Math.Clamp((int)MathF.Round(v * RotationScale), -32767, 32767);
@@ -446,7 +517,7 @@ public static class RecordingFormat
 
         private ReadOnlySpan<byte> Next(int n)
         {
-            if (n > Remaining) throw new RecordingFormatException($"ends early (byte {Position} of {_data.Length}; it may be cut short)");
+            if (n > Remaining) throw new RecordingFormatException($"ends early (byte {Position} of {_data.Length}; it may be cut short)", cutShort: Limit == _data.Length);
             ReadOnlySpan<byte> s = _data.Slice(Position, n);
             Position += n;
             return s;

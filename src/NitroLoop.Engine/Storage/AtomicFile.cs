@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Storage;
 
 /// <summary>
 /// Replaces a file whole or not at all: the new bytes go to a temporary file beside it, are

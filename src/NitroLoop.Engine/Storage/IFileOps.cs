@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Storage;
 
 /// <summary>The file operations <see cref="AtomicFile"/> needs, so a test can fail or stop any one of them.</summary>
 internal interface IFileOps

@@ -1,6 +1,8 @@
 using System.Globalization;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Replays;
 using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
 using NitroLoop.Game.Race.Drivers;
@@ -9,13 +11,13 @@ namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The "simulate" command line: simulate --level N --seed S [--control lane|direct] [--laps L]
-/// [--max-seconds T] prints the race as JSON; simulate --all-levels --seed S [...] races every level
+/// [--max-seconds T] [--record FILE] prints the race as JSON (and writes its replay to FILE); simulate --all-levels --seed S [...] races every level
 /// of the catalogue and prints one JSON line per level and a summary line. Exit code 0 when every
 /// car of every race finished in time.
 /// </summary>
 public static class RaceSimulatorCommand
 {
-    public const string Usage = "usage: simulate (--level N | --all-levels) --seed S [--control lane|direct] [--laps L] [--max-seconds T] [--results] [--driver passive|tidy|nitro-late|best]";
+    public const string Usage = "usage: simulate (--level N | --all-levels) --seed S [--control lane|direct] [--laps L] [--max-seconds T] [--results] [--driver passive|tidy|nitro-late|best] [--record FILE]";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? dataDirectory = null)
     {
@@ -24,7 +26,7 @@ public static class RaceSimulatorCommand
         float maxSeconds = 300f;
         bool? full = null;
         bool allLevels = false, levelGiven = false, results = false;
-        string? driver = null;
+        string? driver = null, record = null;
         try
         {
             for (int i = 1; i < args.Count; i++)
@@ -36,6 +38,7 @@ public static class RaceSimulatorCommand
                     case "--level": level = ParseInt(name, Value(), 0); levelGiven = true; break;
                     case "--all-levels": allLevels = true; break;
                     case "--results": results = true; break;
+                    case "--record": record = Value(); break;
                     case "--driver":
                         driver = Value();
                         if (RaceDriver.Create(driver) is null)
@@ -61,6 +64,7 @@ public static class RaceSimulatorCommand
                 }
             }
             if (allLevels && levelGiven) throw new FormatException("--level and --all-levels can't be used together");
+            if (allLevels && record is not null) throw new FormatException("--record writes one race: use it with --level");
         }
         catch (FormatException e)
         {
@@ -88,6 +92,7 @@ public static class RaceSimulatorCommand
                 }
                 RaceSimulationResult result = sim.Run();
                 output.WriteLine(result.ToJson());
+                if (record is not null && !WriteReplay(sim, record, error)) return 73;
                 return result.Finished ? 0 : 1;
             }
             return RunAllLevels(Race, output);
@@ -100,6 +105,26 @@ public static class RaceSimulatorCommand
         finally
         {
             Log.Enabled = logWas;
+        }
+    }
+
+    private static bool WriteReplay(RaceSimulator sim, string path, TextWriter error)
+    {
+        if (sim.Recording(RecordingKind.Replay) is not { } replay)
+        {
+            error.WriteLine($"nitroloop simulate: the race never started, so there is no replay to write to {path}");
+            return false;
+        }
+        try
+        {
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+            AtomicFile.Replace(path, RecordingFormat.Write(replay));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"nitroloop simulate: the replay can't be written to {path} ({e.Message})");
+            return false;
         }
     }
 

@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Replays;
+using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Replays;
 

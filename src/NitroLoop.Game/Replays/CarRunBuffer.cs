@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Replays;
+using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Replays;
 
@@ -24,7 +25,7 @@ internal sealed class CarRunBuffer
     private RecordingEvent[] _events = new RecordingEvent[512];
     private readonly float[] _laps;
     private int _poseCount, _eventCount, _lapCount;
-    private int _lastRegularMs = int.MinValue;
+    private int _lastRegularMs = int.MinValue / 2;
     private float _lastSteer;
     private PoseFlags _lastFlags;
     private Vector3 _lastFramePosition;

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
+using NitroLoop.Engine.Paths;
 
 namespace NitroLoop.Game.Replays;
 

@@ -47,6 +47,51 @@ internal static class RecordingFixture
         };
     }
 
+    // The first car's pose counts and block in the fixture's file (see RecordingFormatTests).
+    private const int SampleCountAt = 58, PoseBytesAt = 62, PackedBytesAt = 66, BlockAt = 70;
+
+    /// <summary>
+    /// The fixture's file with the first car's poses unpacked, changed and packed again, its
+    /// lengths set to match and its checksum made right: what the reader meets is the change.
+    /// </summary>
+    public static byte[] WithFirstCarPoses(byte[] file, Action<byte[], List<int[]>> change, int extraPoses = 0)
+    {
+        int packedLength = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(PackedBytesAt));
+        int poseLength = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(PoseBytesAt));
+        byte[] poses = new byte[poseLength];
+        using (var inflate = new System.IO.Compression.DeflateStream(new MemoryStream(file, BlockAt, packedLength), System.IO.Compression.CompressionMode.Decompress))
+            inflate.ReadExactly(poses);
+        change(poses, Fields(poses));
+        using var packed = new MemoryStream();
+        using (var deflate = new System.IO.Compression.DeflateStream(packed, System.IO.Compression.CompressionLevel.Optimal, leaveOpen: true)) deflate.Write(poses);
+        byte[] repacked = packed.ToArray();
+        byte[] result = [.. file[..BlockAt], .. repacked, .. file[(BlockAt + packedLength)..]];
+        int count = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(SampleCountAt)) + extraPoses;
+        BinaryPrimitives.WriteInt32LittleEndian(result.AsSpan(SampleCountAt), count);
+        BinaryPrimitives.WriteInt32LittleEndian(result.AsSpan(PackedBytesAt), repacked.Length);
+        return Resealed(result);
+    }
+
+    /// <summary>Where each pose's eleven fields start in an unpacked pose block.</summary>
+    private static List<int[]> Fields(byte[] poses)
+    {
+        var all = new List<int[]>();
+        int at = 0;
+        while (at < poses.Length)
+        {
+            var starts = new int[11];
+            for (int f = 0; f < 11; f++)
+            {
+                starts[f] = at;
+                if (f is 1 or 10) at++;
+                else
+                    while ((poses[at++] & 0x80) != 0) { }
+            }
+            all.Add(starts);
+        }
+        return all;
+    }
+
     /// <summary>The file with its checksum made right again after a change, so the change itself is what the reader meets.</summary>
     public static byte[] Resealed(byte[] file)
     {

@@ -47,7 +47,8 @@ public sealed class RecordingFormatTests
     }
 
     // The fixture's layout: the header is 26 bytes and "1.2.3" (to 32); the first car's name is
-    // "Blaze GT" (36 to 44), its finish time at 45, its first pose's flags at 67.
+    // "Blaze GT" (36 to 44), its finish time at 45, its pose counts at 58, 62 and 66, its packed
+    // poses from 70.
     public static TheoryData<string, byte[], string> BadFiles => new()
     {
         { "empty", [], "is not a NitroLoop ghost or replay" },
@@ -64,7 +65,11 @@ public sealed class RecordingFormatTests
         { "unknown flags", Set(b => b[7] = 2), "unknown flags 2" },
         { "laps that don't add up", Set(b => BinaryPrimitives.WriteSingleLittleEndian(b.AsSpan(45), 9f)), "laps add up to 5.950 s, not its finish time 9.000 s" },
         { "a name that is not text", Set(b => b[36] = 0xFF), "name that is not UTF-8" },
-        { "a pose with unknown flags", Set(b => b[67] = 0x40), "pose 1 has unknown flags 64" },
+        { "a pose with unknown flags", RecordingFixture.WithFirstCarPoses(s_good, (b, f) => b[f[0][1]] = 0x40), "pose 1 has unknown flags 64" },
+        { "two poses at one time", RecordingFixture.WithFirstCarPoses(s_good, (b, f) => b[f[1][0]] = 0), "pose 2 is not later than the one before" },
+        { "a pose promised but missing", RecordingFixture.WithFirstCarPoses(s_good, (_, _) => { }, extraPoses: 1), "pose block ends after 120 of 121 poses" },
+        { "poses that unpack short", Set(b => b[62] += 11), "unpack to" },
+        { "poses that don't unpack", Set(b => b.AsSpan(70, 40).Fill(0xFF)), "poses are damaged" },
         { "no cars", Set(b => b[11] = 0), "has 0 cars" },
         { "stray bytes", RecordingFixture.Resealed([.. s_good[..^4], 1, 2, 3, 0, 0, 0, 0]), "has 3 stray bytes before its checksum" },
     };

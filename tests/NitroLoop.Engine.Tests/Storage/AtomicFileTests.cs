@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using NitroLoop.Engine.Replays;
+using NitroLoop.Engine.Storage;
 
 namespace NitroLoop.Engine.Tests.Storage;
 

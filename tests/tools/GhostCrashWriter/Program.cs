@@ -1,6 +1,6 @@
 using System.Numerics;
-using NitroLoop.Engine;
 using NitroLoop.Engine.Replays;
+using NitroLoop.Engine.Storage;
 
 // Replaces args[0] with recording 1, 2, 3, … (its seed is its number) and reports each number on
 // stdout once its replacement has returned, so the test knows what was written before it kills

@@ -67,6 +67,7 @@ public sealed class DesktopSettings
         ["--scene"] = "Automation:Scene",
         ["--data-dir"] = "Player:DataDir",
         ["--controls"] = "Game:Controls",
+        ["--language"] = "Game:Language",
         ["--clock-offset-days"] = "Services:ClockOffsetDays",
     };
 

@@ -1,4 +1,5 @@
 using NitroLoop.Game;
+using NitroLoop.Game.Frontend.Localization;
 
 namespace NitroLoop.Desktop;
 
@@ -74,6 +75,16 @@ internal static class Program
                 Console.Error.WriteLine($"nitroloop: Game:Controls takes lane or direct, got \"{other}\"");
                 return 64;
         }
+        // Game:Language (--language de) speaks that language this launch; without it the player's
+        // choice on the settings page, else the system's locale, decides.
+        string? language = settings.Configuration["Game:Language"];
+        if (!string.IsNullOrWhiteSpace(language) && GameLanguages.Canonical(language) is null)
+        {
+            Console.Error.WriteLine($"nitroloop: Game:Language takes {string.Join(", ", GameLanguages.All)}, got \"{language.Trim()}\"");
+            return 64;
+        }
+        app.Localization.Use(GameLanguages.Resolve(language, LanguagePreferences.Chosen, SystemLocale.Names()));
+        Log.Write(LogLevel.Info, $"Language: {app.Localization.Table.Name} ({app.Localization.Language}).");
         // Game:PrivacyUrl, Game:TermsUrl and Game:StorePageUrl: the pages the settings and rating screens open.
         ExternalLinks.PrivacyUrl = settings.Configuration["Game:PrivacyUrl"] ?? string.Empty;
         ExternalLinks.TermsUrl = settings.Configuration["Game:TermsUrl"] ?? string.Empty;

@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Logging;
 using System.Runtime.InteropServices;
 
 namespace NitroLoop.Desktop;

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>The few OpenGL calls Raylib does not wrap: depth-compare sampling, a depth-only framebuffer and a clear of every buffer at once.</summary>
 internal static partial class GlCalls

@@ -1,8 +1,11 @@
 using NitroLoop.Engine.Localization;
-using Raylib_cs;
 using RlFont = Raylib_cs.Font;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using Raylib_cs;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.UI;
 
 /// <summary>
 /// The shipped fonts, rasterised on demand at a ladder of pixel sizes. Text is drawn from the
@@ -33,7 +36,7 @@ internal static class UiFonts
     public static void Init(string dataRoot, Localizer strings)
     {
         s_dataRoot = dataRoot;
-        NitroLoop.Engine.Font.Measurer = Measure;
+        NitroLoop.Engine.UI.Font.Measurer = Measure;
         if (ReferenceEquals(s_strings, strings)) return;
         if (s_strings is not null) s_strings.Changed -= OnLanguage;
         s_strings = strings;
@@ -57,7 +60,7 @@ internal static class UiFonts
     }
 
     /// <summary>The font file a face is drawn from in the language in use.</summary>
-    public static string FileOf(NitroLoop.Engine.Font font)
+    public static string FileOf(NitroLoop.Engine.UI.Font font)
     {
         string? substitute = s_table?.FontFor(font.Name);
         if (substitute is null) return font.RelativePath;
@@ -79,7 +82,7 @@ internal static class UiFonts
     private static string Root => s_dataRoot ?? Path.Combine(AppContext.BaseDirectory, "data");
 
     /// <summary>The raster of <paramref name="font"/> to draw text of <paramref name="pixelSize"/> pixels.</summary>
-    public static RlFont Get(NitroLoop.Engine.Font font, float pixelSize)
+    public static RlFont Get(NitroLoop.Engine.UI.Font font, float pixelSize)
     {
         int size = s_ladder[^1];
         foreach (int s in s_ladder)
@@ -131,7 +134,7 @@ internal static class UiFonts
         return fit;
     }
 
-    private static System.Numerics.Vector2 Measure(NitroLoop.Engine.Font font, string text, float size)
+    private static System.Numerics.Vector2 Measure(NitroLoop.Engine.UI.Font font, string text, float size)
     {
         if (!Raylib.IsWindowReady()) return new System.Numerics.Vector2(text.Length * size * font.AverageAdvance, size);
         RlFont f = Load(FileOf(font), 64);
@@ -139,15 +142,15 @@ internal static class UiFonts
     }
 
     /// <summary>Draws one line in a shipped font (the body face unless told), top-left at <paramref name="position"/> in window pixels.</summary>
-    public static void DrawText(string text, System.Numerics.Vector2 position, float pixelSize, Raylib_cs.Color color, NitroLoop.Engine.Font? font = null)
+    public static void DrawText(string text, System.Numerics.Vector2 position, float pixelSize, Raylib_cs.Color color, NitroLoop.Engine.UI.Font? font = null)
     {
-        RlFont f = Get(font ?? NitroLoop.Engine.Font.Body, pixelSize);
+        RlFont f = Get(font ?? NitroLoop.Engine.UI.Font.Body, pixelSize);
         Raylib.DrawTextEx(f, text, position, pixelSize, 0f, color);
     }
 
     /// <summary>Width and height in window pixels of one line drawn by <see cref="DrawText"/>.</summary>
-    public static System.Numerics.Vector2 MeasureText(string text, float pixelSize, NitroLoop.Engine.Font? font = null) =>
-        Raylib.MeasureTextEx(Get(font ?? NitroLoop.Engine.Font.Body, pixelSize), text, pixelSize, 0f);
+    public static System.Numerics.Vector2 MeasureText(string text, float pixelSize, NitroLoop.Engine.UI.Font? font = null) =>
+        Raylib.MeasureTextEx(Get(font ?? NitroLoop.Engine.UI.Font.Body, pixelSize), text, pixelSize, 0f);
 
     public static void UnloadAll()
     {
@@ -157,7 +160,7 @@ internal static class UiFonts
         s_strings = null;
         s_table = null;
         s_codepoints = s_substituteCodepoints = s_baseCodepoints;
-        NitroLoop.Engine.Font.Measurer = null;
+        NitroLoop.Engine.UI.Font.Measurer = null;
     }
 
     private static void Unload()

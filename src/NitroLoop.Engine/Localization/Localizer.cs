@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Resources;
 namespace NitroLoop.Engine.Localization;
 
 /// <summary>

@@ -1,7 +1,18 @@
-using TarvelMobileSDK;
 using System.Collections;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race.Results;
+using NitroLoop.Game.Vehicles.Cameras;
+using NitroLoop.Game.Vehicles;
+using TarvelMobileSDK.Analytics;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The race scene's manager. At scene start it lays the waypoint ring along the road, places the
@@ -359,7 +370,11 @@ public sealed class GameplayManager : Behaviour
         }
     }
 
-    private void Finish()
+    // The finish and everything the results store at Win (rank, points, reward, best time, the
+    // stage analytics) are one store transaction: a crash keeps the whole finish or none of it.
+    private void Finish() => PlayerPrefs.Transaction(RecordFinish);
+
+    private void RecordFinish()
     {
         isOnEventWin = true;
         PlayerPrefsManager.LevelHasPass += 1;

@@ -1,5 +1,8 @@
 using System.Text.Json;
 using NitroLoop.Engine.Localization;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Engine.Tests.Localization;
 

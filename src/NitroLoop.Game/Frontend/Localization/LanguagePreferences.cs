@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Storage;
+
 namespace NitroLoop.Game.Frontend.Localization;
 
 /// <summary>The player's language, in the progress store: a code, or empty to follow the system's.</summary>

@@ -1,6 +1,17 @@
-using TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race.Results;
+using NitroLoop.Game.Scenes;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Analytics;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The after-race rating prompt: "do you like our game?" with rate-us and later; rate-us leads to the
@@ -131,11 +142,14 @@ public sealed class LikeOurGamePopUp : Behaviour
     /// <summary>Closing the stars goes back to the question, and ends the prompts for this launch.</summary>
     public void PressCloseStars()
     {
-        if (PlayerPrefsManager.CurrentRateUsCheck == 2) PlayerPrefsManager.CurrentRateUsCheck = 0;
+        PlayerPrefs.Transaction(() =>
+        {
+            if (PlayerPrefsManager.CurrentRateUsCheck == 2) PlayerPrefsManager.CurrentRateUsCheck = 0;
+            PlayerPrefsManager.CurrentRateUsCheck = -2;
+        });
         HideRateUsPanel();
         UiKit.Tap();
         Later(ShowPanel);
-        PlayerPrefsManager.CurrentRateUsCheck = -2;
     }
 
     public void PressCloseThanks()

@@ -1,6 +1,16 @@
-using TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Scenes;
+using TarvelMobileSDK.Ads;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression.LevelSelect;
 
 /// <summary>
 /// One level of the level-select strip: its picture, "LEVEL n" and one of four looks. The look
@@ -145,9 +155,12 @@ public sealed class LevelButtonController : Behaviour
                 VideoNotAvailable();
                 return;
             }
-            PlayerPrefsManager.LevelHasPass += 1;
-            ChooseLevelManager.UnlockNewLevel(data!.ID);
-            PlayLevel();
+            PlayerPrefs.Transaction(() =>
+            {
+                PlayerPrefsManager.LevelHasPass += 1;
+                ChooseLevelManager.UnlockNewLevel(data!.ID);
+                PlayLevel();
+            });
         }, RewardedPositionType.UnlockLevel);
     }
 
@@ -169,8 +182,11 @@ public sealed class LevelButtonController : Behaviour
     /// <summary>Starts this level's race straight away, without the menu.</summary>
     public void PlayLevel()
     {
-        PlayerPrefsManager.SkipMainMenu = 1;
-        PlayerPrefsManager.CurrentLevel = data!.ID;
+        PlayerPrefs.Transaction(() =>
+        {
+            PlayerPrefsManager.SkipMainMenu = 1;
+            PlayerPrefsManager.CurrentLevel = data!.ID;
+        });
         SceneManager.LoadSceneAsync(GameScenes.MainScene);
     }
 

@@ -1,7 +1,19 @@
 using System.Globalization;
-using TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Progression.Ranking;
+using NitroLoop.Game.Scenes;
+using NitroLoop.Game.Vehicles.Cameras;
+using TarvelMobileSDK.Ads;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race.Results;
 
 /// <summary>
 /// The results of a finished race. At the player's Win it pays out by level and position, lowers the
@@ -190,12 +202,16 @@ public sealed partial class EndgameController : Behaviour, IEndgameScreen
     /// <summary>The level states move on and, after <paramref name="duration"/> seconds, the next level loads with the menu.</summary>
     public void NextLevel(float duration)
     {
-        UpdateLevelData();
         if (duration <= 0f)
         {
-            AdvanceAndLoad();
+            PlayerPrefs.Transaction(() =>
+            {
+                UpdateLevelData();
+                AdvanceAndLoad();
+            });
             return;
         }
+        UpdateLevelData();
         this.CallWithDelay(AdvanceAndLoad, duration);
     }
 
@@ -206,11 +222,11 @@ public sealed partial class EndgameController : Behaviour, IEndgameScreen
     }
 
     /// <summary>The same advance for the garage's car suggestion, which loads the garage itself.</summary>
-    public void LoadGarageAfterNextLevel()
+    public void LoadGarageAfterNextLevel() => PlayerPrefs.Transaction(() =>
     {
         UpdateLevelData();
         LevelProgress.AdvanceCurrentLevel(LevelDataManager.Instance.GetLength());
-    }
+    });
 
     public void UpdateLevelData() => LevelProgress.UpdateLevelData();
 

@@ -1,6 +1,11 @@
-using TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Audio;
+using TarvelMobileSDK.Ads;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race.Results;
 
 /// <summary>
 /// The points-and-coins panel: the race's coins, the points earned, the triple-coins offer and the
@@ -64,8 +69,12 @@ public sealed class PointByPosition : Behaviour
         AudioManager.Instance?.PlayOneTime(SoundType.TapButton);
         AdsController.Instance.ShowInterstitial(() =>
         {
-            LoadAfterNextLevel();
-            endgame?.HideWinGame();
+            // The replay's level states and its coins are kept together.
+            PlayerPrefs.Transaction(() =>
+            {
+                LoadAfterNextLevel();
+                endgame?.HideWinGame();
+            });
             waitForLeaderboard?.Invoke();
         }, InterstitialPositionType.Restart);
     }

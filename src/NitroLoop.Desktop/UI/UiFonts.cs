@@ -112,6 +112,7 @@ internal static class UiFonts
         {
             int[] codepoints = IsSubstitute(relative) ? s_substituteCodepoints : s_codepoints;
             f = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            unsafe { WidenBlankSpaces(f.Glyphs, f.GlyphCount); }
             Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         }
         s_loaded[(relative, size)] = f;
@@ -170,6 +171,42 @@ internal static class UiFonts
         foreach (RlFont f in s_loaded.Values)
             if (f.Texture.Id != builtIn.Texture.Id && unloaded.Add(f.Texture.Id)) Raylib.UnloadFont(f);
         s_loaded.Clear();
+    }
+
+    /// <summary>
+    /// The code points a font file draws nothing for (Raylib leaves a glyph the face lacks with no
+    /// advance and no picture); works without a window.
+    /// </summary>
+    public static unsafe List<int> MissingGlyphs(string path, IReadOnlyList<int> codepoints)
+    {
+        byte[] data = File.ReadAllBytes(path);
+        int[] cps = [.. codepoints];
+        var missing = new List<int>();
+        fixed (byte* d = data)
+        fixed (int* c = cps)
+        {
+            GlyphInfo* glyphs = Raylib.LoadFontData(d, data.Length, 16, c, cps.Length, FontType.Default);
+            if (glyphs is null) return [.. cps];
+            WidenBlankSpaces(glyphs, cps.Length);
+            for (int i = 0; i < cps.Length; i++)
+                if (glyphs[i].AdvanceX == 0 && glyphs[i].Image.Width == 0) missing.Add(cps[i]);
+            Raylib.UnloadFontData(glyphs, cps.Length);
+        }
+        return missing;
+    }
+
+    /// <summary>
+    /// Raylib gives a blank glyph other than the space no width (Comfortaa's no-break space, which
+    /// French and Russian numbers group with, would vanish): such spaces take the space's advance.
+    /// </summary>
+    private static unsafe void WidenBlankSpaces(GlyphInfo* glyphs, int count)
+    {
+        int space = 0;
+        for (int i = 0; i < count; i++)
+            if (glyphs[i].Value == ' ') space = glyphs[i].AdvanceX;
+        for (int i = 0; i < count; i++)
+            if (glyphs[i].AdvanceX == 0 && glyphs[i].Image.Width == 0 && glyphs[i].Value is 0xA0 or 0x202F or 0x2009)
+                glyphs[i].AdvanceX = glyphs[i].Value == 0xA0 ? space : space / 2;
     }
 
     private static int[] BuildCodepoints()

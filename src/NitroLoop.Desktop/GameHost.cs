@@ -1,11 +1,18 @@
 using System.Diagnostics;
+using NitroLoop.Desktop.Ads;
 using NitroLoop.Desktop.Audio;
 using NitroLoop.Desktop.Rendering;
 using NitroLoop.Desktop.UI;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Display;
+using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Desktop;
+using NitroLoop.Game.Scenes;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop;

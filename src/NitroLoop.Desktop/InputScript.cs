@@ -1,4 +1,5 @@
 using System.Globalization;
+using NitroLoop.Engine.Input;
 
 namespace NitroLoop.Desktop;
 

@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.UI;
+
 namespace NitroLoop.Desktop;
 
 /// <summary>

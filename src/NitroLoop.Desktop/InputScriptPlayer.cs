@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Input;
+using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Desktop;
 

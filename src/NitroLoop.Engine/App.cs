@@ -4,6 +4,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Display;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Resources;
@@ -31,6 +32,7 @@ public sealed class App : IDisposable
     private readonly MainThreadContext _syncContext;
     private PrefsStore? _prefs;
     private PhysicsWorld? _physics;
+    private Localization.Localizer? _localization;
     private int _buildDepth;
     private bool _disposed;
 
@@ -74,6 +76,9 @@ public sealed class App : IDisposable
     public UiSystem Ui { get; }
     public MainThreadQueue MainThread { get; }
     public ResourceStore Resources { get; }
+
+    /// <summary>The language the game speaks: its string table (English until another is chosen).</summary>
+    public Localization.Localizer Localization => _localization ??= new Localization.Localizer(Resources);
     internal BehaviourRegistry Behaviours { get; }
     internal CoroutineScheduler Routines { get; }
     internal DelayScheduler Delays { get; }

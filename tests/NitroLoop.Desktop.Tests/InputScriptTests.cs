@@ -1,4 +1,6 @@
 using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine;
 
 namespace NitroLoop.Desktop.Tests;
 

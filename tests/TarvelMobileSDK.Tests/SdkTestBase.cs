@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Bootstrap;
 using TarvelMobileSDK.Tests.Fakes;
 

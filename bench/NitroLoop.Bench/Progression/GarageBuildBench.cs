@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using NitroLoop.Engine;
 using NitroLoop.Game.Scenes;
 
 namespace NitroLoop.Bench.Progression;

@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine;
 using NitroLoop.Game.Scenes;
 
 namespace NitroLoop.Bench.Progression;

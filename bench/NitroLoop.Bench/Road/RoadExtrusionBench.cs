@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Road;
 
 namespace NitroLoop.Bench.Road;

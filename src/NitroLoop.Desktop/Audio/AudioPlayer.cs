@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Time;
 
 namespace NitroLoop.Desktop.Audio;
 

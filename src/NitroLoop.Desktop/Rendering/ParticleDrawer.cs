@@ -1,4 +1,6 @@
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop.Rendering;

@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+
 namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Desktop.UI;
 

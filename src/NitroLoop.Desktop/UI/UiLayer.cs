@@ -1,7 +1,12 @@
-using NitroLoop.Engine.UI;
-using Raylib_cs;
 using Image = NitroLoop.Engine.UI.Image;
 using RlColor = Raylib_cs.Color;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using Raylib_cs;
 
 namespace NitroLoop.Desktop.UI;
 
@@ -22,7 +27,7 @@ internal sealed class UiLayer : IDrawLayer
     {
         _app = app;
         _height = height;
-        UiFonts.Init(app.Resources.Root);
+        UiFonts.Init(app.Resources.Root, app.Localization);
         app.Ui.Layout(width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();

@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
 
 namespace NitroLoop.Engine.Audio;
 

@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Time;
+
 namespace NitroLoop.Engine.Audio;
 
 /// <summary>One one-shot sound playing on an <see cref="AudioSource"/>: which clip, how loud, how far in.</summary>

@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Maths;
+
 namespace NitroLoop.Engine.Cameras;
 
 /// <summary>

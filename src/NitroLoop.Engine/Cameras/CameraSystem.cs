@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 
 namespace NitroLoop.Engine.Cameras;

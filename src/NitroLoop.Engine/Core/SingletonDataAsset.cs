@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Resources;
+
 namespace NitroLoop.Engine.Core;
 
 /// <summary>

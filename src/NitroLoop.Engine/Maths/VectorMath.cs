@@ -1,4 +1,5 @@
 using System.Numerics;
+using NitroLoop.Engine.Core;
 
 namespace NitroLoop.Engine.Maths;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using NitroLoop.Engine.Maths;
 
 namespace NitroLoop.Engine.Rendering;
 

@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Time;
+
 namespace NitroLoop.Engine.Rendering;
 
 /// <summary><paramref name="Count"/> particles at once, <paramref name="Time"/> seconds into each cycle.</summary>

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Engine.Storage;
 

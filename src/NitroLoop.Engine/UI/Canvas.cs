@@ -1,5 +1,7 @@
 using System.Numerics;
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Maths;
 
 namespace NitroLoop.Engine.UI;
 

@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Maths;
+
 namespace NitroLoop.Engine.UI;
 
 /// <summary>Fades and gates a whole subtree: its alpha multiplies every graphic below it.</summary>

@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Maths;
+
 namespace NitroLoop.Engine.UI;
 
 /// <summary>A sprite (a picture or a drawn shape) stretched over the element, tinted, optionally filled partway.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
 
 namespace NitroLoop.Engine.UI;
 

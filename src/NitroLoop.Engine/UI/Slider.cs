@@ -1,4 +1,5 @@
 using System.Numerics;
+using NitroLoop.Engine.Maths;
 
 namespace NitroLoop.Engine.UI;
 

@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
 
 namespace NitroLoop.Engine.UI;
 

@@ -2,6 +2,7 @@ using System.Text;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Storage;
+using NitroLoop.Game.Vehicles.Pickups;
 
 namespace NitroLoop.Game.Controls;
 

@@ -1,6 +1,7 @@
-using System.Diagnostics;
-using TarvelMobileSDK.Bootstrap;
 using Debug = NitroLoop.Engine.Logging.Debug;
+using System.Diagnostics;
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Bootstrap;
 
 namespace NitroLoop.Game.Frontend;
 

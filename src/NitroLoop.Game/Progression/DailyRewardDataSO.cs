@@ -1,3 +1,5 @@
+using NitroLoop.Game.Vehicles.Pickups;
+
 namespace NitroLoop.Game.Progression;
 
 /// <summary>One day of the reward calendar.</summary>

@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
 using NitroLoop.Game.Progression;
 
 namespace NitroLoop.Game.Race;

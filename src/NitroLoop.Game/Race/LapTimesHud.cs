@@ -1,4 +1,6 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend;
 

@@ -4,6 +4,7 @@ using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Vehicles.Cameras;
+using TarvelMobileSDK.Utilities;
 
 namespace NitroLoop.Game.Race;
 

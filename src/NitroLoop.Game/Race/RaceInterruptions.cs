@@ -2,6 +2,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Time;
+using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Desktop;
 
 namespace NitroLoop.Game.Race;

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using NitroLoop.Engine;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Replays;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race.Drivers;

@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Time;
 using NitroLoop.Game.Progression.Ranking;
 
 namespace NitroLoop.Game.Race;

@@ -1,8 +1,10 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.UI;
-using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Frontend;
 
 namespace NitroLoop.Game.Scenes;
 

@@ -1,9 +1,12 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Time;
+using NitroLoop.Engine;
 using NitroLoop.Game.Controls;
 using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles.Pickups;
 
 namespace NitroLoop.Game.Vehicles;
 

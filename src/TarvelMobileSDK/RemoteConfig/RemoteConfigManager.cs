@@ -4,6 +4,7 @@ using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Resources;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Firebase;
 
 namespace TarvelMobileSDK.RemoteConfig;
 

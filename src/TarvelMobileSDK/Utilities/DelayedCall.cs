@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Threading;
+using NitroLoop.Engine;
 
 namespace TarvelMobileSDK.Utilities;
 

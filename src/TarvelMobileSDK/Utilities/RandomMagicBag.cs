@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Maths;
+
 namespace TarvelMobileSDK.Utilities;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
 
 namespace NitroLoop.Engine.Tests.Audio;
 

@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Tweening;
 
 namespace NitroLoop.Engine.Tests.Core;
 

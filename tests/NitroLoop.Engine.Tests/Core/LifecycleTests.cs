@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Tweening;
 
 namespace NitroLoop.Engine.Tests.Core;
 

@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
 
 namespace NitroLoop.Engine.Tests.Maths;
 

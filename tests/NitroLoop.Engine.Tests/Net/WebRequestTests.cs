@@ -1,5 +1,7 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Net;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.Tweening;
 
 namespace NitroLoop.Engine.Tests.Net;
 

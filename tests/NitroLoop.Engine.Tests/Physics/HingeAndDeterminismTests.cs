@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Time;
 
 namespace NitroLoop.Engine.Tests;
 

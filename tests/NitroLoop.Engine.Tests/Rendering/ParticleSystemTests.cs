@@ -1,5 +1,7 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Time;
 
 namespace NitroLoop.Engine.Tests.Rendering;
 

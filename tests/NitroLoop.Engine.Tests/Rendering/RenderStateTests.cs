@@ -1,5 +1,7 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
 
 namespace NitroLoop.Engine.Tests.Rendering;
 

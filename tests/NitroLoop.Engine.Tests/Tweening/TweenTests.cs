@@ -1,4 +1,6 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Time;
 using NitroLoop.Engine.Tweening;
 
 namespace NitroLoop.Engine.Tests.Tweening;

@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Engine.Tests.UI;

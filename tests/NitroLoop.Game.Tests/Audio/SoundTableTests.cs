@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Progression;
 

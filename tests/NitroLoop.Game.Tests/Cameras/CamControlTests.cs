@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine;
 using NitroLoop.Game.Vehicles.Cameras;
 
 namespace NitroLoop.Game.Tests.Cameras;

@@ -1,5 +1,7 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 using NitroLoop.Game.Frontend;
 
 namespace NitroLoop.Game.Tests.Frontend;

@@ -1,6 +1,8 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Physics;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Race;

@@ -1,3 +1,4 @@
+using NitroLoop.Engine;
 using NitroLoop.Game.Progression;
 
 namespace NitroLoop.Game.Tests.Progression;

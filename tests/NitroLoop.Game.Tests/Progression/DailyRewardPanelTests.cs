@@ -1,8 +1,9 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
-using NitroLoop.Game.Progression;
+using NitroLoop.Engine;
 using NitroLoop.Game.Progression.Daily;
+using NitroLoop.Game.Progression;
 
 namespace NitroLoop.Game.Tests.Progression;
 

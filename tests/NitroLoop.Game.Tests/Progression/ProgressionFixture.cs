@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;

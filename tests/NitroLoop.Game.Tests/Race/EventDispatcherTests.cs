@@ -1,4 +1,6 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine;
+using NitroLoop.Game.Progression.Garage;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Tests.Race;

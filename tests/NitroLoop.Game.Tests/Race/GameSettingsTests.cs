@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Tests.Race;

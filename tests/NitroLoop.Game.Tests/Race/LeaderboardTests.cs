@@ -1,6 +1,8 @@
 using NitroLoop.Engine.Input;
-using NitroLoop.Game.Progression;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 using NitroLoop.Game.Progression.Ranking;
+using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race.Results;
 
 namespace NitroLoop.Game.Tests.Race;

@@ -2,6 +2,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Paths;
 using NitroLoop.Engine.Physics;
+using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Road;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;

@@ -16,7 +16,7 @@ public sealed class SimulateRecordTests : IDisposable
     {
         string file = Path.Combine(_dir, "races", "level0.replay");
         var output = new StringWriter();
-        int code = RaceSimulatorCommand.Run(["simulate", "--level", "0", "--seed", "2", "--control", "direct", "--record", file], output, new StringWriter());
+        int code = RaceSimulatorCommand.Run(new SimulateOptions { Level = 0, Seed = 2, FullControl = true, Record = file }, output, new StringWriter());
 
         Assert.Equal(0, code);
         Recording replay = RecordingFormat.ReadFile(file);
@@ -39,7 +39,7 @@ public sealed class SimulateRecordTests : IDisposable
         Directory.CreateDirectory(Path.Combine(blocked, "inside"));
         var output = new StringWriter();
         var error = new StringWriter();
-        int code = RaceSimulatorCommand.Run(["simulate", "--level", "0", "--seed", "2", "--laps", "1", "--record", blocked], output, error);
+        int code = RaceSimulatorCommand.Run(new SimulateOptions { Level = 0, Seed = 2, Laps = 1, Record = blocked }, output, error);
 
         Assert.Equal(73, code);
         Assert.StartsWith("nitroloop simulate: the replay can't be written to " + blocked, error.ToString(), StringComparison.Ordinal);

@@ -3,6 +3,7 @@ using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Storage;
+using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Road;
 
 namespace NitroLoop.Game.Tests.Road;

@@ -1,4 +1,6 @@
+using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Paths;
+using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Road;
 using NitroLoop.Game.Templates;
 

@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Time;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Ads;
 
 namespace TarvelMobileSDK.Tests.Ads;

@@ -1,3 +1,4 @@
+using NitroLoop.Engine.UI;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Analytics;
 using TarvelMobileSDK.Bootstrap;

@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.UI;
 using TarvelMobileSDK.Analytics;
 using TarvelMobileSDK.Outside.Firebase;
 using TarvelMobileSDK.RemoteConfig;

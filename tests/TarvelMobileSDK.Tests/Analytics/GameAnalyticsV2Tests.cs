@@ -1,6 +1,7 @@
 using System.Globalization;
 using NitroLoop.Engine.Net;
 using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.UI;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Analytics;
 using TarvelMobileSDK.Bootstrap;

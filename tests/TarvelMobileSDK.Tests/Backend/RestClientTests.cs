@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Net;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Backend;
 using TarvelMobileSDK.Bootstrap;
 

@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Time;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Bootstrap;
 using TarvelMobileSDK.Outside.Desktop;

@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Bootstrap;
 
 namespace TarvelMobileSDK.Tests.Bootstrap;

@@ -1,6 +1,7 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.Time;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Analytics;
 using TarvelMobileSDK.Backend;
 using TarvelMobileSDK.Bootstrap;

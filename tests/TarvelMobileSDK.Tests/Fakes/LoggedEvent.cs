@@ -1,3 +1,4 @@
+using NitroLoop.Engine.UI;
 using TarvelMobileSDK.Outside.Firebase;
 
 namespace TarvelMobileSDK.Tests.Fakes;

@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Logging;
 using TarvelMobileSDK.Bootstrap;
 using TarvelMobileSDK.Outside.Attribution;
 using TarvelMobileSDK.Outside.Desktop;

@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.UI;
 using TarvelMobileSDK.Outside.Desktop;
 using TarvelMobileSDK.Outside.Max;
 

@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Outside.Desktop;
 
 namespace TarvelMobileSDK.Tests.Outside;

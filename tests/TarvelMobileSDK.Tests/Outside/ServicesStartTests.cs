@@ -1,4 +1,7 @@
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Bootstrap;
 using TarvelMobileSDK.Outside.Desktop;

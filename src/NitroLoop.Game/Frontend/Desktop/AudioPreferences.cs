@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Storage;
+using NitroLoop.Engine;
 
 namespace NitroLoop.Game.Frontend.Desktop;
 

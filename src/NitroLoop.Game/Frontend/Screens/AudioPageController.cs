@@ -1,5 +1,7 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
 using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Desktop;
 using NitroLoop.Game.Frontend.Widgets;
 

@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Game.Levels.Data;
 

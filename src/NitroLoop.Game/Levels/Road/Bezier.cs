@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Maths;
 
 namespace NitroLoop.Game.Levels.Road;
 

@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Levels.SceneLoading;

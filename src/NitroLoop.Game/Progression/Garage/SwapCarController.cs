@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Progression.Garage;
 

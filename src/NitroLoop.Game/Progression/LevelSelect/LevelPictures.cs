@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Resources;
 using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 
 namespace NitroLoop.Game.Progression.LevelSelect;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Game.Progression.Ranking;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Progression;
 

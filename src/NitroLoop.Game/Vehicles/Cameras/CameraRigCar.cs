@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Time;
 
 namespace NitroLoop.Game.Vehicles.Cameras;

@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Cameras;
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Time;
 using NitroLoop.Game.Race;
 

@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Game.Vehicles.Legacy;
 
 namespace NitroLoop.Game.Vehicles.Legacy;
 

@@ -1,6 +1,7 @@
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Time;
 

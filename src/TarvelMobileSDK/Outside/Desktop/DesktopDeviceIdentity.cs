@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Outside.Device;
 
 namespace TarvelMobileSDK.Outside.Desktop;

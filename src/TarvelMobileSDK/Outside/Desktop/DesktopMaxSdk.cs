@@ -1,4 +1,6 @@
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Outside.Firebase;
 using TarvelMobileSDK.Outside.Max;
 

@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine;
+
 namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>

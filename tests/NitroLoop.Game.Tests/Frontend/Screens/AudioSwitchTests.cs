@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;

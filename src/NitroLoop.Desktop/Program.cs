@@ -1,11 +1,12 @@
 using Microsoft.Extensions.Configuration;
-using NitroLoop.Desktop.Audio;
+using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Localization;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
@@ -16,7 +17,8 @@ namespace NitroLoop.Desktop;
 internal static class Program
 {
     // Bad input anywhere in a launch ends in one line and an exit code, never a stack trace.
-    private static int Main(string[] args) => FatalErrors.Guard(() => Play(args, GameScenes.FirstScene, extraScenes: null), Console.Error);
+    private static int Main(string[] args) => FatalErrors.Guard(() => CommandLineApp.Run(
+        GameCommandLine.Create(() => Play(args, GameScenes.FirstScene, extraScenes: null), keepProfile: true), args, Console.Out, Console.Error), Console.Error);
 
     /// <summary>
     /// One launch of the window: the game's, or the sandbox's, which registers its own scenes beside
@@ -24,17 +26,8 @@ internal static class Program
     /// </summary>
     internal static int Play(string[] args, string firstScene, Action<App, IConfiguration>? extraScenes)
     {
-        if (args.Length > 0 && args[0] == AudioExport.Command) return AudioExport.Run(args[1..], Console.Out);
-        if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args, Console.Out, Console.Error);
-        // A headless race for tools and tests: no window, no settings file.
-        if (args.Length > 0 && args[0] == "simulate")
-        {
-            StartupProfile.Start(DataPaths.DefaultCacheDirectory(), "simulate");
-            return RaceSimulatorCommand.Run(args, Console.Out, Console.Error);
-        }
-
         DesktopSettings settings;
-        ServicesSettings services;
+        OutsideOptions services;
         try
         {
             settings = DesktopSettings.Load(args);
@@ -66,6 +59,9 @@ internal static class Program
         using FileLogSink? fileLog = FileLogSink.TryOpen(Path.Combine(userData, "logs", "nitroloop.log"));
         Log.SetSinks(fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog]);
 
+        // Declared before the app, so it ends after it: the game's objects read the services (the
+        // calendar's last check reads the moved clock) until they end.
+        using var uninstall = new Disposer(DesktopServices.Uninstall);
         using var app = new App(new AppOptions
         {
             UserDataDirectory = userData,
@@ -73,9 +69,8 @@ internal static class Program
             Seed = settings.Seed ?? Environment.TickCount,
             GameFrameTime = GameClock.FrameTime,
         });
-        services.Apply(userData, app.Options.Seed);
+        ServicesSettings.Apply(services, userData, app.Options.Seed);
         Log.Write(LogLevel.Info, services.ToString());
-        using var uninstall = new Disposer(DesktopServices.Uninstall);
         GameScenes.RegisterAll(app);
         // Game:Controls = lane (drag to pick a lane) or direct (the four buttons, arrow keys and W A S D).
         switch (settings.Configuration["Game:Controls"]?.Trim().ToLowerInvariant())
@@ -87,6 +82,16 @@ internal static class Program
                 Console.Error.WriteLine($"nitroloop: Game:Controls takes lane or direct, got \"{other}\"");
                 return 64;
         }
+        // Game:Language (--language de) speaks that language this launch; without it the player's
+        // choice on the settings page, else the system's locale, decides.
+        string? language = settings.Configuration["Game:Language"];
+        if (!string.IsNullOrWhiteSpace(language) && GameLanguages.Canonical(language) is null)
+        {
+            Console.Error.WriteLine($"nitroloop: Game:Language takes {string.Join(", ", GameLanguages.All)}, got \"{language.Trim()}\"");
+            return 64;
+        }
+        app.Localization.Use(GameLanguages.Resolve(language, LanguagePreferences.Chosen, SystemLocale.Names()));
+        Log.Write(LogLevel.Info, $"Language: {app.Localization.Table.Name} ({app.Localization.Language}).");
         // Game:PrivacyUrl, Game:TermsUrl and Game:StorePageUrl: the pages the settings and rating screens open.
         ExternalLinks.PrivacyUrl = settings.Configuration["Game:PrivacyUrl"] ?? string.Empty;
         ExternalLinks.TermsUrl = settings.Configuration["Game:TermsUrl"] ?? string.Empty;

@@ -12,7 +12,7 @@ public sealed class GameAgainstBackendTests
     [Fact]
     public async Task A_first_launch_registers_the_player_and_takes_the_event_list_and_pacing_from_the_backend()
     {
-        await using BackendServer server = await BackendServer.StartAsync(new() { ["Backend:Events:0"] = "stage_end", ["Backend:Events:1"] = "ads_impression" });
+        await using BackendServer server = await BackendServer.StartAsync(settings: new() { ["Backend:Events:0"] = "stage_end", ["Backend:Events:1"] = "ads_impression" });
         var logs = new MemoryLogSink();
         Log.AddSink(logs);
         try
@@ -37,7 +37,7 @@ public sealed class GameAgainstBackendTests
 
             int id = TarvelPlayerPrefs.PlayerId;
             Assert.True(id > 0, "the player was never registered: " + string.Join(" | ", logs.Lines.Select(l => l.Message).Where(m => m.Contains("Report", StringComparison.Ordinal))));
-            var stored = server.Players.Get(id)!.Value;
+            var stored = (await server.Store.GetPlayerAsync(id))!;
             Assert.Equal("com.tarvel.nitroloop", stored.Package);
             Assert.Equal(OutsideServices.DeviceIdentity!.GetDeviceIdSync(), stored.Player.DeviceId);
             Assert.Equal(OutsideServices.DeviceInfo!.DeviceModel, stored.Model);

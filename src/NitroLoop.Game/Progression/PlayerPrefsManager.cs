@@ -113,7 +113,10 @@ public static class PlayerPrefsManager
     /// What a fresh installation holds once the main menu has opened for the first time: a starting
     /// rank, the first car owned, the calendar at its first day and the first level playable.
     /// </summary>
-    public static void InitFirstOpen(int carCount, int rewardDayCount, int levelCount)
+    public static void InitFirstOpen(int carCount, int rewardDayCount, int levelCount) =>
+        PlayerPrefs.Transaction(() => FirstOpenValues(carCount, rewardDayCount, levelCount));
+
+    private static void FirstOpenValues(int carCount, int rewardDayCount, int levelCount)
     {
         CalculatePointsSO.Instance.InitRankAndPosition();
         CurrentVideoWatched = new int[carCount];

@@ -2,6 +2,7 @@ using System.Collections;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.Time;
 using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Frontend.Screens;
@@ -371,7 +372,11 @@ public sealed class GameplayManager : Behaviour
         }
     }
 
-    private void Finish()
+    // The finish and everything the results store at Win (rank, points, reward, best time, the
+    // stage analytics) are one store transaction: a crash keeps the whole finish or none of it.
+    private void Finish() => PlayerPrefs.Transaction(RecordFinish);
+
+    private void RecordFinish()
     {
         isOnEventWin = true;
         PlayerPrefsManager.LevelHasPass += 1;

@@ -31,7 +31,7 @@ public static class GameAnalyticsV2
     public const string EVENT_USER_RANK_UP = "user_rank_up";
     public const string EVENT_USER_ACTION = "user_action";
 
-    public const string EventListPath = "/v4/games/services/eventlist";
+    public const string EventListPath = NitroLoop.Contracts.BackendRoutes.EventList;
     public const string MainMode = "normal";
 
     public static readonly IReadOnlyList<string> DefaultEventList =
@@ -49,7 +49,7 @@ public static class GameAnalyticsV2
     public static void GetEventIDFromServer()
     {
         string id = TarvelPlayerPrefs.PlayerId.ToString(CultureInfo.InvariantCulture);
-        var query = new Dictionary<string, string> { ["playerId"] = id, ["loginToken"] = id };
+        var query = new Dictionary<string, string> { [NitroLoop.Contracts.BackendQuery.PlayerId] = id, [NitroLoop.Contracts.BackendQuery.LoginToken] = id };
         RestClient.SendGetRequest(EventListPath, query, OnRequestEventIDFinish);
     }
 

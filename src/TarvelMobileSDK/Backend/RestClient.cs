@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Core;
 using System.Text;
+using NitroLoop.Contracts;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Net;
 using TarvelMobileSDK.Bootstrap;
@@ -43,10 +44,10 @@ public static class RestClient
             request.Body = json;
         }
         string packageName = OutsideServices.ApplicationIdentifier;
-        request.Headers["pn"] = packageName;
+        request.Headers[BackendHeaders.Package] = packageName;
         Debug.Log("Request Header " + packageName);
-        request.Headers["p"] = "1";
-        Debug.Log("Request Header 1");
+        request.Headers[BackendHeaders.Platform] = BackendHeaders.PlatformValue;
+        Debug.Log("Request Header " + BackendHeaders.PlatformValue);
         return request;
     }
 

@@ -4,6 +4,7 @@ using System.Globalization;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Audio;
@@ -242,12 +243,17 @@ public sealed class UIManager : Behaviour
     public void CloseLikeOurGamePopUp()
     {
         likeOurGamePopUp?.HidePanel();
-        if (PlayerPrefsManager.CurrentRateUsCheck == 2) PlayerPrefsManager.CurrentRateUsCheck = 0;
-        NextLevel();
+        PlayerPrefs.Transaction(() =>
+        {
+            if (PlayerPrefsManager.CurrentRateUsCheck == 2) PlayerPrefsManager.CurrentRateUsCheck = 0;
+            NextLevel();
+        });
     }
 
     /// <summary>After a race (from the leaderboard of the results): count toward the prompt, show it when due, else go on.</summary>
-    public void CheckRateUsPopUp()
+    public void CheckRateUsPopUp() => PlayerPrefs.Transaction(CountTowardPrompt);
+
+    private void CountTowardPrompt()
     {
         int check = PlayerPrefsManager.CurrentRateUsCheck;
         if (check is not (-1 or -2))
@@ -263,7 +269,9 @@ public sealed class UIManager : Behaviour
     }
 
     /// <summary>Before a replay: the same count; a due prompt opens 2 s later and carries the replay on itself.</summary>
-    public void CheckRateUsPopUpRestart()
+    public void CheckRateUsPopUpRestart() => PlayerPrefs.Transaction(CountTowardPromptBeforeReplay);
+
+    private void CountTowardPromptBeforeReplay()
     {
         int check = PlayerPrefsManager.CurrentRateUsCheck;
         if (check is not (-1 or -2))
@@ -282,12 +290,12 @@ public sealed class UIManager : Behaviour
     /// <summary>The points screen's replay: while the leaderboard plays, 4 s later the next race is set to skip the menu.</summary>
     public void WaitForLeaderboard()
     {
-        this.CallWithDelay(() =>
+        this.CallWithDelay(() => PlayerPrefs.Transaction(() =>
         {
             if (PlayerPrefsManager.CurrentLevel < 0) PlayerPrefsManager.CurrentLevel = 0;
             PlayerPrefsManager.SkipMainMenu = 1;
             CheckRateUsPopUpRestart();
-        }, LeaderboardWaitSeconds);
+        }), LeaderboardWaitSeconds);
     }
 
     public void SwipyMenuInEndgame() => gameplayController?.UpdateSwipyMenu();

@@ -41,6 +41,7 @@ public sealed class App : IDisposable
         s_current?.Dispose();
         FreshLaunch.ResetAll();
         s_current = this;
+        Log = new AppLog(Options.LoggerFactory);
         Time = new TimeState();
         Random = new GameRandom(Options.Seed);
         MainThread = new MainThreadQueue();
@@ -62,6 +63,9 @@ public sealed class App : IDisposable
     public static bool HasCurrent => s_current is not null;
 
     public AppOptions Options { get; }
+
+    /// <summary>The app's log: its logger factory, by subsystem, and the race's chatter switch.</summary>
+    public AppLog Log { get; }
     public TimeState Time { get; }
     public GameRandom Random { get; }
     public SceneRegistry Scenes { get; }
@@ -301,5 +305,6 @@ public sealed class App : IDisposable
         _physics?.Dispose();
         _prefs?.Dispose();
         if (s_current == this) s_current = null;
+        Log.Dispose();
     }
 }

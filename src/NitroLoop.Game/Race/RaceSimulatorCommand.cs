@@ -1,4 +1,3 @@
-using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Resources;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
@@ -21,8 +20,6 @@ public static class RaceSimulatorCommand
         ArgumentNullException.ThrowIfNull(options);
         int level = options.Level ?? 0;
         bool allLevels = options.AllLevels;
-        bool logWas = Log.Enabled;
-        Log.Enabled = false;
         try
         {
             RaceSimulation Race(int n) => new()
@@ -49,10 +46,6 @@ public static class RaceSimulatorCommand
         {
             error.WriteLine($"nitroloop simulate: {e.Message}; the game's data files are damaged: restore the file or reinstall the game");
             return 65;
-        }
-        finally
-        {
-            Log.Enabled = logWas;
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class TestNextLevel : Behaviour
     public GameObject? panel;
     public GameObject? testWinButton;
 
-    /// <summary>Developer runs keep their log (a setting); released play leaves this on.</summary>
+    /// <summary>Developer runs keep the log's chatter (a setting); released play leaves this on, and warnings and errors are written either way.</summary>
     public static bool SilenceLogOnStart { get; set; } = true;
 
     protected override void Start()

@@ -15,6 +15,7 @@ using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Desktop;
 using NitroLoop.Game.Scenes;
 using Raylib_cs;
+using NitroLoop.Game.Accessibility;
 
 namespace NitroLoop.Desktop;
 
@@ -85,6 +86,7 @@ internal sealed class GameHost : IDisposable
         if (remembered is { } r) _window.SetBounds(WindowPlacement.Resolve(r, _window.Monitors));
         PadMappings.Apply(_app.Resources.Root);
         DisplayPreferences.Apply(player ? _window : null, _app.Ui);
+        AccessibilityPreferences.Apply(_app.Ui);
         AudioPreferences.Apply(_app.Audio);
         if (!player || _settings.FpsGiven) _window.FrameCap = _settings.FixedDt > 0f ? 0 : _settings.TargetFps;
         var keys = new GameObject("Host Keys");

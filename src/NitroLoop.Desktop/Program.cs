@@ -7,6 +7,7 @@ using NitroLoop.Engine.Storage;
 using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Localization;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
@@ -83,6 +84,16 @@ internal static class Program
                 Console.Error.WriteLine($"nitroloop: Game:Controls takes lane or direct, got \"{other}\"");
                 return 64;
         }
+        // Game:Language (--language de) speaks that language this launch; without it the player's
+        // choice on the settings page, else the system's locale, decides.
+        string? language = settings.Configuration["Game:Language"];
+        if (!string.IsNullOrWhiteSpace(language) && GameLanguages.Canonical(language) is null)
+        {
+            Console.Error.WriteLine($"nitroloop: Game:Language takes {string.Join(", ", GameLanguages.All)}, got \"{language.Trim()}\"");
+            return 64;
+        }
+        app.Localization.Use(GameLanguages.Resolve(language, LanguagePreferences.Chosen, SystemLocale.Names()));
+        Log.Write(LogLevel.Information, $"Language: {app.Localization.Table.Name} ({app.Localization.Language}).");
         // Game:PrivacyUrl, Game:TermsUrl and Game:StorePageUrl: the pages the settings and rating screens open.
         ExternalLinks.PrivacyUrl = settings.Configuration["Game:PrivacyUrl"] ?? string.Empty;
         ExternalLinks.TermsUrl = settings.Configuration["Game:TermsUrl"] ?? string.Empty;

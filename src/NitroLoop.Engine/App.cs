@@ -32,6 +32,7 @@ public sealed class App : IDisposable
     private readonly MainThreadContext _syncContext;
     private PrefsStore? _prefs;
     private PhysicsWorld? _physics;
+    private Localization.Localizer? _localization;
     private int _buildDepth;
     private bool _disposed;
 
@@ -79,6 +80,9 @@ public sealed class App : IDisposable
     public UiSystem Ui { get; }
     public MainThreadQueue MainThread { get; }
     public ResourceStore Resources { get; }
+
+    /// <summary>The language the game speaks: its string table (English until another is chosen).</summary>
+    public Localization.Localizer Localization => _localization ??= new Localization.Localizer(Resources);
     internal BehaviourRegistry Behaviours { get; }
     internal CoroutineScheduler Routines { get; }
     internal DelayScheduler Delays { get; }

@@ -1,4 +1,6 @@
+using NitroLoop.Engine.Replays;
 using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
 using NitroLoop.Game.Race.Drivers;
@@ -7,7 +9,7 @@ namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The simulate command's races: one level's race printed as JSON, or every level of the catalogue
-/// (one JSON line per level and a summary line). Exit code 0 when every car of every race finished
+/// (one JSON line per level and a summary line); one race's replay written to a file when asked. Exit code 0 when every car of every race finished
 /// in time; the executable reads the options (<see cref="SimulateOptions"/>).
 /// </summary>
 public static class RaceSimulatorCommand
@@ -38,6 +40,7 @@ public static class RaceSimulatorCommand
                 }
                 RaceSimulationResult result = sim.Run();
                 output.WriteLine(result.ToJson());
+                if (options.Record is { } record && !WriteReplay(sim, record, error)) return 73;
                 return result.Finished ? 0 : 1;
             }
             return RunAllLevels(Race, output);
@@ -46,6 +49,26 @@ public static class RaceSimulatorCommand
         {
             error.WriteLine($"nitroloop simulate: {e.Message}; the game's data files are damaged: restore the file or reinstall the game");
             return 65;
+        }
+    }
+
+    private static bool WriteReplay(RaceSimulator sim, string path, TextWriter error)
+    {
+        if (sim.Recording(RecordingKind.Replay) is not { } replay)
+        {
+            error.WriteLine($"nitroloop simulate: the race never started, so there is no replay to write to {path}");
+            return false;
+        }
+        try
+        {
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+            AtomicFile.Replace(path, RecordingFormat.Write(replay));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"nitroloop simulate: the replay can't be written to {path} ({e.Message})");
+            return false;
         }
     }
 

@@ -85,6 +85,10 @@ public static class RaceScene
         manager.gateTemplates = GateTemplates.Standard(record.roadWidth);
         manager.timeLap = timer;
         EndgameController endgame = ResultsScene.Build(manager);
+        // Every race is recorded (the player's ghost, the replay); the recorder only reads the cars.
+        Replays.RunRecorder recorder = managerGo.AddComponent<Replays.RunRecorder>();
+        recorder.manager = manager;
+        recorder.level = PlayerPrefsManager.CurrentLevel;
 
         var inputGo = new GameObject("Input Manager");
         InputManager input = inputGo.AddComponent<InputManager>();

@@ -17,7 +17,6 @@ public abstract class SdkTestBase : IDisposable
     protected SdkTestBase()
     {
         App = new App(new AppOptions { InMemoryPrefs = true, Seed = 1, RethrowHookExceptions = true, LoggerFactory = Logs.Factory() });
-        ServicesLayerState.Reset();
         OutsideServices.Clock = Clock;
         OutsideServices.Analytics = Analytics;
         OutsideServices.Crashlytics = Analytics;
@@ -59,7 +58,6 @@ public abstract class SdkTestBase : IDisposable
     public virtual void Dispose()
     {
         App.Dispose();
-        ServicesLayerState.Reset();
         GC.SuppressFinalize(this);
     }
 }

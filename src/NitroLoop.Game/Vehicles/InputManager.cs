@@ -23,7 +23,8 @@ namespace NitroLoop.Game.Vehicles;
 /// </summary>
 public sealed class InputManager : Behaviour
 {
-    public static InputManager? Instance { get; private set; }
+    private static readonly AppLocal<InputManager?> s_instance = new();
+    public static InputManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     /// <summary>Right, left, accelerate, reverse.</summary>
     public ButtonController?[] controlButtons = new ButtonController?[4];

@@ -20,11 +20,10 @@ internal sealed class GameLaunch : IDisposable
 
     public GameLaunch(string userData, string backendUrl, float requestTimeoutSeconds = 10f, Action? beforeFirstScene = null, string? firstScene = null)
     {
-        ServicesLayerState.Reset();
         // Each launch stands for a new process with a developer's log: these tests read log lines,
         // whose chatter released play switches off once the race scene starts.
-        TestNextLevel.SilenceLogOnStart = false;
         App = new App(new AppOptions { UserDataDirectory = userData, Seed = 4, RethrowHookExceptions = true, LoggerFactory = Logs.Factory() });
+        TestNextLevel.SilenceLogOnStart = false;
         SdkSettings.Current = new SdkSettings { BaseUrl = backendUrl, ApplicationIdentifier = Package, RequestTimeoutSeconds = requestTimeoutSeconds };
         DesktopServices.Install(new OutsideOptions { EventLogPath = Path.Combine(userData, "events.db"), ApplicationIdentifier = Package, AdLoadDelaySeconds = 0.2 });
         beforeFirstScene?.Invoke();
@@ -76,8 +75,6 @@ internal sealed class GameLaunch : IDisposable
     {
         DesktopServices.Uninstall();
         App.Dispose();
-        ServicesLayerState.Reset();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        TestNextLevel.SilenceLogOnStart = true;
     }
 }

@@ -29,9 +29,7 @@ public sealed class PlayerCameraTests : IDisposable
 
     public void Dispose()
     {
-        PlayerCamera.PlayerLookup = null;
         _app.Dispose();
-        EventDispatcher.Instance.ClearAllListener();
     }
 
     private void Frames(int n)

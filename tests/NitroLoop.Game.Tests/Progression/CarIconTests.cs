@@ -16,7 +16,6 @@ public sealed class CarIconTests : IDisposable
 
     public void Dispose()
     {
-        CarDataManager.ResetInstance();
         Directory.Delete(_dir, recursive: true);
     }
 

@@ -15,16 +15,10 @@ namespace NitroLoop.Game.Tests.Progression;
 public sealed class LevelSelectRuleTests : ProgressionFixture
 {
     private const int Levels = 8;
-    private readonly string _defaultUrl = CheckInternet.ReachabilityUrl;
     private static readonly SpriteImage Locked = Look("locked"), Unlockable = Look("unlockable"), Play = Look("play"), Completed = Look("completed");
 
     public LevelSelectRuleTests() => PlayerPrefsManager.InitFirstOpen(3, 7, Levels);
 
-    public override void Dispose()
-    {
-        CheckInternet.ReachabilityUrl = _defaultUrl;
-        base.Dispose();
-    }
 
     private static SpriteImage Look(string name) => new()
     {

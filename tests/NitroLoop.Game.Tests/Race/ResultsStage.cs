@@ -115,7 +115,6 @@ internal sealed class ResultsStage : IDisposable
 
     public void Dispose()
     {
-        AdsController.Instance.adsNetworksList = null;
         App.Dispose();
     }
 }

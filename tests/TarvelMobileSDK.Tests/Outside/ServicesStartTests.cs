@@ -18,14 +18,8 @@ public sealed class ServicesStartTests : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("nitroloop-start-").FullName;
     private readonly MemoryLogProvider _logs = new();
 
-    public ServicesStartTests()
-    {
-        ServicesLayerState.Reset();
-    }
-
     public void Dispose()
     {
-        ServicesLayerState.Reset();
         DesktopServices.Uninstall();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(_dir, recursive: true);

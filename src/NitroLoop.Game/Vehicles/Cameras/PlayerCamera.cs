@@ -28,7 +28,8 @@ public sealed class PlayerCamera : Behaviour
     public PlayerCamera() => _onLevelStarted = _ => OnLevelStarted();
 
     /// <summary>How the camera finds the player's car at the level start; the race manager installs it.</summary>
-    public static Func<IPlayerCar?>? PlayerLookup { get; set; }
+    private static readonly AppLocal<Func<IPlayerCar?>?> s_playerLookup = new();
+    public static Func<IPlayerCar?>? PlayerLookup { get => s_playerLookup.Value; set => s_playerLookup.Value = value; }
 
     protected override void Awake() => virtualCamera ??= GetComponent<VirtualCamera>();
 

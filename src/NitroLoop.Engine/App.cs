@@ -44,6 +44,7 @@ public sealed class App : IDisposable
         Options = options ?? new AppOptions();
         s_current.Value?.Dispose();
         s_current.Value = this;
+        Log = new AppLog(Options.LoggerFactory);
         Time = new TimeState();
         Random = new GameRandom(Options.Seed);
         MainThread = new MainThreadQueue();
@@ -71,6 +72,9 @@ public sealed class App : IDisposable
     internal AppLocalStore Locals { get; } = new();
 
     public AppOptions Options { get; }
+
+    /// <summary>The app's log: its logger factory, by subsystem, and the race's chatter switch.</summary>
+    public AppLog Log { get; }
     public TimeState Time { get; }
     public GameRandom Random { get; }
     public SceneRegistry Scenes { get; }
@@ -333,5 +337,6 @@ public sealed class App : IDisposable
         _physics?.Dispose();
         _prefs?.Dispose();
         if (s_current.Value == this) s_current.Value = null;
+        Log.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Localization;
 using RlFont = Raylib_cs.Font;
 using NitroLoop.Engine.Logging;

@@ -1,4 +1,3 @@
-using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Replays;
 using NitroLoop.Engine.Resources;
 using NitroLoop.Engine.Storage;
@@ -23,8 +22,6 @@ public static class RaceSimulatorCommand
         ArgumentNullException.ThrowIfNull(options);
         int level = options.Level ?? 0;
         bool allLevels = options.AllLevels;
-        bool logWas = Log.Enabled;
-        Log.Enabled = false;
         try
         {
             RaceSimulation Race(int n) => new()
@@ -52,10 +49,6 @@ public static class RaceSimulatorCommand
         {
             error.WriteLine($"nitroloop simulate: {e.Message}; the game's data files are damaged: restore the file or reinstall the game");
             return 65;
-        }
-        finally
-        {
-            Log.Enabled = logWas;
         }
     }
 

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Rendering;
@@ -177,18 +178,9 @@ public sealed class LevelSelectRuleTests : ProgressionFixture
     {
         PlayerPrefsManager.LevelState = [7, 1, 0, 0, 0, 0, 0, 0];
         ChooseLevelManager m = Open();
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
-        try
-        {
-            m.Buttons[0].levelButton!.Press();
-            Settle();
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
-        Assert.Contains((LogLevel.Error, "State doesn't exist!"), log.Lines);
+        m.Buttons[0].levelButton!.Press();
+        Settle();
+        Assert.Contains((LogLevel.Error, "State doesn't exist!"), Logs.Lines);
         Assert.False(RaceLoading);
     }
 

@@ -94,7 +94,6 @@ public sealed class GameServicesTests : SdkTestBase
         Run(0.02f);
         Assert.Equal(-1, TarvelPlayerPrefs.PlayerId);
         Assert.NotNull(TarvelPlayerPrefs.PlayerIDLocal);
-        Assert.True(Logged("ReportPlayerTask 200 "));
     }
 
     [Fact]

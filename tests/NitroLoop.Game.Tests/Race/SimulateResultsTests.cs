@@ -1,3 +1,5 @@
+using NitroLoop.Game.Simulation;
+using NitroLoop.Game.Frontend.Results;
 using System.Text.Json;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Race.Results;

@@ -25,7 +25,7 @@ internal static class Program
         if (args.Length > 0 && args[0] == "simulate")
         {
             StartupProfile.Start(DataPaths.DefaultCacheDirectory(), "simulate");
-            return RaceSimulatorCommand.Run(args, Console.Out, Console.Error);
+            return RaceSimulatorCommand.Run(args, Console.Out, Console.Error, workers: SimulateWorkers());
         }
 
         DesktopSettings settings;
@@ -111,6 +111,15 @@ internal static class Program
         // The host opens the window and draws a loading frame before it builds the first scene.
         using var host = new GameHost(settings, app);
         return host.Run(first);
+    }
+
+    /// <summary>How simulate --jobs starts more copies of this program: the apphost itself, or dotnet with this assembly.</summary>
+    private static SimulateWorkerLaunch? SimulateWorkers()
+    {
+        string? host = Environment.ProcessPath;
+        if (host is null) return null;
+        bool dotnet = Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
+        return dotnet ? new SimulateWorkerLaunch(host, [typeof(Program).Assembly.Location]) : new SimulateWorkerLaunch(host, []);
     }
 
     /// <summary>Runs an action when the using scope ends (the outside services close their event log last).</summary>

@@ -64,7 +64,7 @@ public sealed class SimulateTests
 
     [Theory]
     [InlineData(new[] { "--level", "999" }, "there is no level 999; the catalogue (data/LevelDataManager.json) holds levels 0 to")]
-    [InlineData(new[] { "--level", "3", "--all-levels" }, "--level and --all-levels can't be used together")]
+    [InlineData(new[] { "--level", "3", "--all-levels" }, "--level, --levels and --all-levels can't be used together")]
     [InlineData(new[] { "5" }, "unknown option \"5\"")]
     public void A_level_outside_the_catalogue_or_a_stray_argument_races_nothing(string[] args, string expected)
     {

@@ -69,6 +69,7 @@ public sealed class DesktopSettings
         ["--scene"] = "Automation:Scene",
         ["--data-dir"] = "Player:DataDir",
         ["--controls"] = "Game:Controls",
+        ["--difficulty"] = "Game:Difficulty",
         ["--clock-offset-days"] = "Services:ClockOffsetDays",
     };
 

@@ -18,4 +18,6 @@ public sealed class RaceSimulation
     public bool Results { get; init; }
     /// <summary>The scripted driver at the player's controls (<see cref="RaceDriver.Names"/>); null for the plain autopilot.</summary>
     public string? Driver { get; init; }
+    /// <summary>How hard the bots race; Standard is the game's default.</summary>
+    public Difficulty Difficulty { get; init; } = Difficulty.Standard;
 }

@@ -14,6 +14,9 @@ public sealed record RaceSimulationResult(
     /// <summary>The scripted driver that drove the player's car; null for the plain autopilot.</summary>
     public string? Driver { get; init; }
 
+    /// <summary>How hard the bots raced; written only when it is not the default.</summary>
+    public Difficulty Difficulty { get; init; } = Difficulty.Standard;
+
     public string ToJson() => Write(indented: true);
 
     /// <summary>
@@ -33,6 +36,7 @@ public sealed record RaceSimulationResult(
             w.WriteNumber("laps", Laps);
             w.WriteString("control", ControlDirect ? "direct" : "lane");
             if (Driver is not null) w.WriteString("driver", Driver);
+            if (Difficulty != Difficulty.Standard) w.WriteString("difficulty", DifficultySetting.Name(Difficulty));
             w.WriteBoolean("finished", Finished);
             w.WriteNumber("winPosts", WinPosts);
             w.WriteNumber("playerPosition", PlayerPosition);
@@ -78,6 +82,7 @@ public sealed record RaceSimulationResult(
             r.GetProperty("playerPosition").GetInt32(), cars, r.GetProperty("simulatedSeconds").GetDouble(), 0, r.GetProperty("frames").GetInt32())
         {
             Driver = r.TryGetProperty("driver", out JsonElement d) ? d.GetString() : null,
+            Difficulty = r.TryGetProperty("difficulty", out JsonElement h) ? DifficultySetting.Parse(h.GetString()) ?? Difficulty.Standard : Difficulty.Standard,
         };
     }
 }

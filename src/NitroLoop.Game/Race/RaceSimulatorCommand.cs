@@ -20,7 +20,7 @@ namespace NitroLoop.Game.Race;
 public static class RaceSimulatorCommand
 {
     public const string Usage = "usage: simulate (--level N | --all-levels | --levels A-B) (--seed S | --seeds A-B) [--control lane|direct] "
-        + "[--laps L] [--max-seconds T] [--results] [--driver passive|tidy|nitro-late|best] [--win-rates] [--jobs N]";
+        + "[--laps L] [--max-seconds T] [--results] [--driver passive|tidy|nitro-late|best] [--win-rates] [--jobs N] [--difficulty relaxed|standard|hard]";
 
     /// <summary>Exit code when the workers of a many-core run failed.</summary>
     public const int WorkerFailure = 70;

@@ -17,6 +17,7 @@ internal sealed class SimulateOptions
     public bool? FullControl { get; private set; }
     public bool Results { get; private set; }
     public string? Driver { get; private set; }
+    public Difficulty Difficulty { get; private set; } = Difficulty.Standard;
     public bool WinRates { get; private set; }
     public int Jobs { get; private set; } = Environment.ProcessorCount;
     public (int Index, int Count)? Worker { get; private set; }
@@ -69,6 +70,10 @@ internal sealed class SimulateOptions
                         _ => throw new FormatException($"--control takes lane or direct, not \"{c}\""),
                     };
                     break;
+                case "--difficulty":
+                    string h = Value();
+                    o.Difficulty = DifficultySetting.Parse(h) ?? throw new FormatException($"--difficulty takes {string.Join(", ", DifficultySetting.Names)}, not \"{h}\"");
+                    break;
                 case "--driver":
                     string d = Value();
                     if (RaceDriver.Create(d) is null) throw new FormatException($"--driver takes {string.Join(", ", RaceDriver.Names)}, not \"{d}\"");
@@ -98,6 +103,7 @@ internal sealed class SimulateOptions
     public RaceSimulation Race(int level, int seed, string? driver, bool? full, string? dataDirectory) => new()
     {
         Level = level, Seed = seed, Laps = Laps, MaxSeconds = MaxSeconds, FullControl = full, DataDirectory = dataDirectory, Results = Results, Driver = driver,
+        Difficulty = Difficulty,
     };
 
     /// <summary>The races of a table in the order they are printed: seeds outer, levels inner; for win rates, drivers and modes around those.</summary>

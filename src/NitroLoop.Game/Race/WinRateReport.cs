@@ -67,7 +67,8 @@ internal sealed class WinRateReport
         var inv = CultureInfo.InvariantCulture;
         int levels = _races.Select(r => r.Level).Distinct().Count();
         int seeds = _races.Select(r => r.Seed).Distinct().Count();
-        s.Append(inv, $"Win rates over {levels} levels × {seeds} seeds ({_races.Count} races)\n\n");
+        string difficulty = string.Join(", ", _races.Select(r => r.Difficulty).Distinct().Order().Select(DifficultySetting.Label));
+        s.Append(inv, $"Win rates, {difficulty}, over {levels} levels × {seeds} seeds ({_races.Count} races)\n\n");
         s.Append("| driver | mode | races | wins | win % | mean place | median gap s |");
         foreach (string band in BandNames()) s.Append(inv, $" {band} win % / place |");
         s.Append("\n|---|---|---|---|---|---|---|");

@@ -54,6 +54,8 @@ public sealed class SimulateTests
     [InlineData("--seed", "x")]
     [InlineData("--wat", "1")]
     [InlineData("--driver", "reckless")]
+    [InlineData("--difficulty", "insane")]
+    [InlineData("--jobs", "0")]
     public void Bad_arguments_are_refused_with_the_usage(string option, string value)
     {
         var error = new StringWriter();

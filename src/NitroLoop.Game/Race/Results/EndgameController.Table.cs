@@ -18,6 +18,8 @@ public sealed partial class EndgameController
     public Text? lapTimesText;
     public Text? bestTimeText;
     public GameObject? newBestMark;
+    /// <summary>The difficulty the race was driven at, over the best time.</summary>
+    public Text? difficultyText;
 
     /// <summary>The player's finishing time of this race in seconds.</summary>
     public float PlayerTime { get; private set; }
@@ -68,6 +70,7 @@ public sealed partial class EndgameController
         if (lapTimesText is not null) lapTimesText.Value = LapTimesText(manager.lapTimes);
         if (bestTimeText is not null) bestTimeText.Value = BestTimeText();
         newBestMark?.SetActive(IsNewBest);
+        if (difficultyText is not null) difficultyText.Value = DifficultySetting.Label(DifficultySetting.Current);
     }
 
     private string GapText(int row, float winner)

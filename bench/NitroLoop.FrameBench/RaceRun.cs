@@ -1,10 +1,15 @@
+using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Configuration;
-using NitroLoop.Desktop;
 using NitroLoop.Desktop.UI;
+using NitroLoop.Desktop;
+using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace NitroLoop.FrameBench;
 
@@ -29,9 +34,8 @@ internal sealed class RaceRun : IDisposable
     {
         _dataDir = Path.Combine(Path.GetTempPath(), $"nitroloop-framebench-{Environment.ProcessId}");
         Directory.CreateDirectory(_dataDir);
-        Log.SetSinks();
-        _app = new App(new AppOptions { UserDataDirectory = _dataDir, Seed = seed });
-        ServicesSettings.Load(new ConfigurationBuilder().Build()).Apply(_dataDir, seed);
+        _app = new App(new AppOptions { UserDataDirectory = _dataDir, Seed = seed, LoggerFactory = NullLoggerFactory.Instance });
+        ServicesSettings.Apply(ServicesSettings.Load(new ConfigurationBuilder().Build()), _dataDir, seed);
         GameScenes.RegisterAll(_app);
         PlayerPrefsManager.CurrentLevel = 0;
         PlayerPrefsManager.SkipMainMenu = 1;

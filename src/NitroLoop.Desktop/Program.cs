@@ -1,8 +1,13 @@
-using NitroLoop.Desktop.Audio;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Configuration;
+using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.Storage;
-using NitroLoop.Game.Frontend;
+using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Localization;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
@@ -13,23 +18,17 @@ namespace NitroLoop.Desktop;
 internal static class Program
 {
     // Bad input anywhere in a launch ends in one line and an exit code, never a stack trace.
-    private static int Main(string[] args) => FatalErrors.Guard(() => Play(args), Console.Error);
+    private static int Main(string[] args) => FatalErrors.Guard(() => CommandLineApp.Run(
+        GameCommandLine.Create(() => Play(args, GameScenes.FirstScene, extraScenes: null), keepProfile: true), args, Console.Out, Console.Error), Console.Error);
 
-    private static int Play(string[] args)
+    /// <summary>
+    /// One launch of the window: the game's, or the sandbox's, which registers its own scenes beside
+    /// the game's (with <paramref name="extraScenes"/>, reading its settings) and opens <paramref name="firstScene"/> by default.
+    /// </summary>
+    internal static int Play(string[] args, string firstScene, Action<App, IConfiguration>? extraScenes)
     {
-        if (args.Length > 0 && args[0] == AudioExport.Command) return AudioExport.Run(args[1..], Console.Out);
-        if (args.Length > 0 && args[0] == LevelPicturesCommand.Name) return LevelPicturesCommand.Run(args, Console.Out, Console.Error);
-        if (args.Length > 0 && args[0] == CarIconsCommand.Name) return CarIconsCommand.Run(args, Console.Out, Console.Error);
-        if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args, Console.Out, Console.Error);
-        // A headless race for tools and tests: no window, no settings file.
-        if (args.Length > 0 && args[0] == "simulate")
-        {
-            StartupProfile.Start(DataPaths.DefaultCacheDirectory(), "simulate");
-            return RaceSimulatorCommand.Run(args, Console.Out, Console.Error, workers: SimulateWorkers());
-        }
-
         DesktopSettings settings;
-        ServicesSettings services;
+        OutsideOptions services;
         try
         {
             settings = DesktopSettings.Load(args);
@@ -58,19 +57,22 @@ internal static class Program
             return FatalErrors.AlreadyRunning;
         }
         StartupProfile.Start(Path.Combine(userData, "cache"), "game");
-        using FileLogSink? fileLog = FileLogSink.TryOpen(Path.Combine(userData, "logs", "nitroloop.log"));
-        Log.SetSinks(fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog]);
+        using FileLogProvider? fileLog = FileLogProvider.TryOpen(Path.Combine(userData, "logs", "nitroloop.log"));
+        using ILoggerFactory logging = GameLogging.Create(settings.Configuration, fileLog);
 
+        // Declared before the app, so it ends after it: the game's objects read the services (the
+        // calendar's last check reads the moved clock) until they end.
+        using var uninstall = new Disposer(DesktopServices.Uninstall);
         using var app = new App(new AppOptions
         {
             UserDataDirectory = userData,
             DataDirectory = settings.GameData,
             Seed = settings.Seed ?? Environment.TickCount,
             GameFrameTime = GameClock.FrameTime,
+            LoggerFactory = logging,
         });
-        services.Apply(userData, app.Options.Seed);
-        Log.Write(LogLevel.Info, services.ToString());
-        using var uninstall = new Disposer(DesktopServices.Uninstall);
+        ServicesSettings.Apply(services, userData, app.Options.Seed);
+        Log.Write(LogLevel.Information, services.ToString());
         GameScenes.RegisterAll(app);
         // Game:Controls = lane (drag to pick a lane) or direct (the four buttons, arrow keys and W A S D).
         switch (settings.Configuration["Game:Controls"]?.Trim().ToLowerInvariant())
@@ -82,6 +84,16 @@ internal static class Program
                 Console.Error.WriteLine($"nitroloop: Game:Controls takes lane or direct, got \"{other}\"");
                 return 64;
         }
+        // Game:Language (--language de) speaks that language this launch; without it the player's
+        // choice on the settings page, else the system's locale, decides.
+        string? language = settings.Configuration["Game:Language"];
+        if (!string.IsNullOrWhiteSpace(language) && GameLanguages.Canonical(language) is null)
+        {
+            Console.Error.WriteLine($"nitroloop: Game:Language takes {string.Join(", ", GameLanguages.All)}, got \"{language.Trim()}\"");
+            return 64;
+        }
+        app.Localization.Use(GameLanguages.Resolve(language, LanguagePreferences.Chosen, SystemLocale.Names()));
+        Log.Write(LogLevel.Information, $"Language: {app.Localization.Table.Name} ({app.Localization.Language}).");
         // Game:Difficulty = relaxed, standard or hard: chosen as on the settings page, so it stays for later launches.
         if (settings.Configuration["Game:Difficulty"] is { Length: > 0 } difficulty)
         {
@@ -106,13 +118,10 @@ internal static class Program
             }
             ReviewScreens.OpenOnStart = review;
         }
-        // NITROLOOP_LevelViewer__Level=7 (or 7@120 for a start 120 units along the road).
-        LevelViewerScene.Configure(settings.Configuration["LevelViewer:Level"]);
-        // NITROLOOP_TestDrive__Level=3 (or 3@prototype to follow another car).
-        TestDriveScene.Configure(settings.Configuration["TestDrive:Level"]);
-        // The race scene silences the log for released play; NITROLOOP_Debug__KeepLog=true keeps it for development.
+        extraScenes?.Invoke(app, settings.Configuration);
+        // The race scene turns its chatter off for released play (warnings and errors stay); NITROLOOP_Debug__KeepLog=true keeps it for development.
         TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);
-        string first = settings.Scene ?? GameScenes.FirstScene;
+        string first = settings.Scene ?? firstScene;
         if (!app.Scenes.IsRegistered(first))
         {
             Console.Error.WriteLine($"nitroloop: no scene named \"{first}\"; scenes: {string.Join(", ", app.Scenes.Names.Select(n => $"\"{n}\""))}");
@@ -121,15 +130,6 @@ internal static class Program
         // The host opens the window and draws a loading frame before it builds the first scene.
         using var host = new GameHost(settings, app);
         return host.Run(first);
-    }
-
-    /// <summary>How simulate --jobs starts more copies of this program: the apphost itself, or dotnet with this assembly.</summary>
-    private static SimulateWorkerLaunch? SimulateWorkers()
-    {
-        string? host = Environment.ProcessPath;
-        if (host is null) return null;
-        bool dotnet = Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
-        return dotnet ? new SimulateWorkerLaunch(host, [typeof(Program).Assembly.Location]) : new SimulateWorkerLaunch(host, []);
     }
 
     /// <summary>Runs an action when the using scope ends (the outside services close their event log last).</summary>

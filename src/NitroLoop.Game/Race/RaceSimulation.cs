@@ -20,4 +20,6 @@ public sealed class RaceSimulation
     public string? Driver { get; init; }
     /// <summary>How hard the bots race; Standard is the game's default.</summary>
     public Difficulty Difficulty { get; init; } = Difficulty.Standard;
+    /// <summary>Runs once the scene is built, before the first frame (a tool or test adds what it needs to the race).</summary>
+    public Action<RaceSimulator>? OnLoaded { get; init; }
 }

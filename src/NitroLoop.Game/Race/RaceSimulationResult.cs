@@ -1,4 +1,5 @@
 using System.Text.Json;
+using NitroLoop.Engine.UI;
 using NitroLoop.Game.Race.Results;
 
 namespace NitroLoop.Game.Race;

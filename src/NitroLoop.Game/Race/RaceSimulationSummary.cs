@@ -1,4 +1,5 @@
 using System.Text.Json;
+using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Game.Race;
 

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Replays;
 using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
 using NitroLoop.Game.Race.Drivers;
@@ -9,68 +10,71 @@ using NitroLoop.Game.Race.Drivers;
 namespace NitroLoop.Game.Race;
 
 /// <summary>
-/// The "simulate" command line. simulate --level N --seed S [--control lane|direct] [--laps L]
-/// [--max-seconds T] [--driver NAME] prints one race as JSON. --all-levels, --levels A-B or
-/// --seeds A-B race a table: one JSON line per race (seeds outer, levels inner) and a summary line.
-/// --win-rates races every driver in both modes over the levels and seeds (all levels, seeds 1–20
-/// unless given) and prints the win-rate tables. --jobs N (default: every core) races a table on N
-/// copies of the game side by side; the lines are the same, in the same order, as on one.
-/// Exit code 0 when every car of every race finished in time.
+/// The simulate command's races: one level's race printed as JSON (its replay written to a file when
+/// asked), or a table: one JSON line per race (seeds outer, levels inner) and a summary line, or for
+/// the win-rate study the tables of wins, places and gaps. A table races on several copies of the game
+/// side by side when the executable says how to start them; the lines are the same, in the same
+/// order, as on one. Exit code 0 when every car of every race finished in time; the executable reads
+/// the options (<see cref="SimulateOptions"/>).
 /// </summary>
 public static class RaceSimulatorCommand
 {
-    public const string Usage = "usage: simulate (--level N | --all-levels | --levels A-B) (--seed S | --seeds A-B) [--control lane|direct] "
-        + "[--laps L] [--max-seconds T] [--results] [--driver passive|tidy|nitro-late|best] [--win-rates] [--jobs N] [--difficulty relaxed|standard|hard]";
+    /// <summary>The drivers <c>--driver</c> takes, from the laziest habit to the best found.</summary>
+    public static IReadOnlyList<string> DriverNames => RaceDriver.Names;
 
     /// <summary>Exit code when the workers of a many-core run failed.</summary>
     public const int WorkerFailure = 70;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? dataDirectory = null, SimulateWorkerLaunch? workers = null)
+    public static int Run(SimulateOptions options, TextWriter output, TextWriter error, SimulateWorkerLaunch? workers = null)
     {
-        SimulateOptions o;
-        try
-        {
-            o = SimulateOptions.Parse(args);
-        }
-        catch (FormatException e)
-        {
-            error.WriteLine($"nitroloop simulate: {e.Message}");
-            error.WriteLine(Usage);
-            return 64;
-        }
-
-        bool logWas = Log.Enabled;
-        Log.Enabled = false;
+        ArgumentNullException.ThrowIfNull(options);
         try
         {
             int length;
-            using (var probe = new RaceSimulator(o.Race(0, o.FirstSeed, o.Driver, o.FullControl, dataDirectory)))
+            using (var probe = new RaceSimulator(options.Race(0, options.Seed, options.Driver, options.FullControl)))
                 length = LevelDataManager.Instance.GetLength();
-            (int first, int last) = o.Levels(length);
+            (int first, int last) = options.LevelBand(length);
             if (first >= length || last >= length)
             {
                 error.WriteLine($"nitroloop simulate: there is no level {(first >= length ? first : last)}; the catalogue (data/LevelDataManager.json) holds levels 0 to {length - 1}");
                 return 64;
             }
-            if (!o.IsTable)
+            if (!options.IsTable)
             {
-                using var sim = new RaceSimulator(o.Race(first, o.FirstSeed, o.Driver, o.FullControl, dataDirectory));
+                using var sim = new RaceSimulator(options.Race(first, options.Seed, options.Driver, options.FullControl));
                 RaceSimulationResult result = sim.Run();
                 output.WriteLine(result.ToJson());
+                if (options.Record is { } record && !WriteReplay(sim, record, error)) return 73;
                 return result.Finished ? 0 : 1;
             }
-            List<RaceSimulation> plan = o.Plan(first, last, dataDirectory);
-            if (o.Worker is { } w) return RunShare(plan, w.Index, w.Count, output);
-            return RunTable(plan, o, args, workers, output, error);
+            List<RaceSimulation> plan = options.Plan(length);
+            if (options.Worker is { } w) return RunShare(plan, w.Index, w.Count, output);
+            return RunTable(plan, options, workers, output, error);
         }
         catch (Exception e) when (e is DataRecordException or LevelDataException)
         {
             error.WriteLine($"nitroloop simulate: {e.Message}; the game's data files are damaged: restore the file or reinstall the game");
             return 65;
         }
-        finally
+    }
+
+    private static bool WriteReplay(RaceSimulator sim, string path, TextWriter error)
+    {
+        if (sim.Recording(RecordingKind.Replay) is not { } replay)
         {
-            Log.Enabled = logWas;
+            error.WriteLine($"nitroloop simulate: the race never started, so there is no replay to write to {path}");
+            return false;
+        }
+        try
+        {
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+            AtomicFile.Replace(path, RecordingFormat.Write(replay));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"nitroloop simulate: the replay can't be written to {path} ({e.Message})");
+            return false;
         }
     }
 
@@ -88,7 +92,7 @@ public static class RaceSimulatorCommand
         return all ? 0 : 1;
     }
 
-    private static int RunTable(List<RaceSimulation> plan, SimulateOptions o, IReadOnlyList<string> args, SimulateWorkerLaunch? launch, TextWriter output, TextWriter error)
+    private static int RunTable(List<RaceSimulation> plan, SimulateOptions options, SimulateWorkerLaunch? launch, TextWriter output, TextWriter error)
     {
         var watch = Stopwatch.StartNew();
         var lines = new string?[plan.Count];
@@ -99,7 +103,7 @@ public static class RaceSimulatorCommand
             if (i < 0 || i >= lines.Length) return;
             lines[i] = line;
             results[i] = RaceSimulationResult.FromJsonLine(line);
-            if (o.WinRates) return;
+            if (options.WinRates) return;
             while (printed < lines.Length && lines[printed] is { } next)
             {
                 output.WriteLine(next);
@@ -107,14 +111,14 @@ public static class RaceSimulatorCommand
             }
         }
 
-        int jobs = launch is null ? 1 : Math.Min(o.Jobs, plan.Count);
+        int jobs = launch is null ? 1 : Math.Min(options.Jobs, plan.Count);
         if (jobs <= 1)
         {
             for (int i = 0; i < plan.Count; i++) Take(i, RaceSimulator.Simulate(plan[i]).ToJsonLine());
         }
         else
         {
-            string? failure = RaceWorkers.Run(launch!, o.ArgumentsForWorkers(args), jobs, Take);
+            string? failure = RaceWorkers.Run(launch!, options.WorkerArguments(), jobs, Take);
             if (failure is null && Array.IndexOf(lines, null) is int missing and >= 0) failure = $"no worker raced race {missing}";
             if (failure is not null)
             {
@@ -124,7 +128,7 @@ public static class RaceSimulatorCommand
         }
         watch.Stop();
         List<RaceSimulationResult> all = [.. results.Select(r => r!)];
-        if (o.WinRates) output.Write(WinRateReport.Of(all).ToMarkdown());
+        if (options.WinRates) output.Write(WinRateReport.Of(all).ToMarkdown());
         else output.WriteLine(RaceSimulationSummary.Of(all, watch.Elapsed.TotalSeconds, jobs).ToJsonLine());
         return all.TrueForAll(r => r.Finished) ? 0 : 1;
     }

@@ -3,150 +3,93 @@ using NitroLoop.Game.Race.Drivers;
 
 namespace NitroLoop.Game.Race;
 
-/// <summary>What a simulate command line asks for; every refusal is a <see cref="FormatException"/> naming the option.</summary>
-internal sealed class SimulateOptions
+/// <summary>
+/// What the simulate command was asked for: one level's race, or a table of races (every level, a
+/// band of levels, a range of seeds, or the win-rate study of every driver in both modes).
+/// </summary>
+public sealed record SimulateOptions
 {
-    public int? Level { get; private set; }
-    public (int First, int Last)? LevelRange { get; private set; }
-    public bool AllLevels { get; private set; }
-    public int FirstSeed { get; private set; } = 1;
-    public int LastSeed { get; private set; } = 1;
-    public bool SeedRange { get; private set; }
-    public int? Laps { get; private set; }
-    public float MaxSeconds { get; private set; } = 300f;
-    public bool? FullControl { get; private set; }
-    public bool Results { get; private set; }
-    public string? Driver { get; private set; }
-    public Difficulty Difficulty { get; private set; } = Difficulty.Standard;
-    public bool WinRates { get; private set; }
-    public int Jobs { get; private set; } = Environment.ProcessorCount;
-    public (int Index, int Count)? Worker { get; private set; }
+    /// <summary>The level to race; null is level 0, or every level with <see cref="AllLevels"/>.</summary>
+    public int? Level { get; init; }
+    public bool AllLevels { get; init; }
+    /// <summary>A band of levels, first and last (from 0).</summary>
+    public (int First, int Last)? Levels { get; init; }
+    public int Seed { get; init; } = 1;
+    /// <summary>A range of seeds, first and last; the table races each level once for each.</summary>
+    public (int First, int Last)? Seeds { get; init; }
+    /// <summary>True for the four buttons, false for the dragged lane, null for the designer's choice.</summary>
+    public bool? FullControl { get; init; }
+    /// <summary>Laps to race; null races the level's own number of laps.</summary>
+    public int? Laps { get; init; }
+    public float MaxSeconds { get; init; } = 300f;
+    /// <summary>After the race, play the results flow (claim, no video) and report what it paid.</summary>
+    public bool Results { get; init; }
+    /// <summary>The scripted driver at the player's controls (<see cref="RaceSimulatorCommand.DriverNames"/>); null for the plain autopilot.</summary>
+    public string? Driver { get; init; }
+    /// <summary>How hard the bots race.</summary>
+    public Difficulty Difficulty { get; init; } = Difficulty.Standard;
+    /// <summary>Race every driver in both modes over the levels and seeds (seeds 1–20 unless given) and print the win-rate tables.</summary>
+    public bool WinRates { get; init; }
+    /// <summary>Copies of the game racing a table side by side; every core by default.</summary>
+    public int Jobs { get; init; } = Environment.ProcessorCount;
+    /// <summary>A worker's share of a table: every Count-th race from Index (the many-core run's own use).</summary>
+    public (int Index, int Count)? Worker { get; init; }
+    /// <summary>Where to write the race's replay (every car); null writes none.</summary>
+    public string? Record { get; init; }
+    /// <summary>Folder of the game's data records; null for the default next to the program.</summary>
+    public string? DataDirectory { get; init; }
 
     /// <summary>A table of races rather than one race printed whole.</summary>
-    public bool IsTable => AllLevels || LevelRange is not null || SeedRange || WinRates || Worker is not null;
+    public bool IsTable => AllLevels || Levels is not null || Seeds is not null || WinRates || Worker is not null;
 
-    public static SimulateOptions Parse(IReadOnlyList<string> args)
-    {
-        var o = new SimulateOptions();
-        bool seedGiven = false;
-        for (int i = 1; i < args.Count; i++)
-        {
-            string name = args[i];
-            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{name} needs a value");
-            switch (name)
-            {
-                case "--level": o.Level = ParseInt(name, Value(), 0); break;
-                case "--levels": o.LevelRange = Range(name, Value(), 0); break;
-                case "--all-levels": o.AllLevels = true; break;
-                case "--results": o.Results = true; break;
-                case "--win-rates": o.WinRates = true; break;
-                case "--seed": o.FirstSeed = o.LastSeed = ParseInt(name, Value(), int.MinValue); seedGiven = true; break;
-                case "--seeds":
-                    (o.FirstSeed, o.LastSeed) = Range(name, Value(), int.MinValue);
-                    o.SeedRange = seedGiven = true;
-                    break;
-                case "--laps": o.Laps = ParseInt(name, Value(), 1); break;
-                case "--jobs": o.Jobs = ParseInt(name, Value(), 1); break;
-                case "--worker":
-                    string w = Value();
-                    string[] parts = w.Split('/');
-                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int k)
-                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || k >= n)
-                        throw new FormatException($"--worker takes K/N with K below N, not \"{w}\"");
-                    o.Worker = (k, n);
-                    break;
-                case "--max-seconds":
-                    string t = Value();
-                    if (!float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out float max) || !(max > 0f))
-                        throw new FormatException($"--max-seconds takes a positive number of seconds, not \"{t}\"");
-                    o.MaxSeconds = max;
-                    break;
-                case "--control":
-                    string c = Value();
-                    o.FullControl = c switch
-                    {
-                        "lane" => false,
-                        "direct" => true,
-                        _ => throw new FormatException($"--control takes lane or direct, not \"{c}\""),
-                    };
-                    break;
-                case "--difficulty":
-                    string h = Value();
-                    o.Difficulty = DifficultySetting.Parse(h) ?? throw new FormatException($"--difficulty takes {string.Join(", ", DifficultySetting.Names)}, not \"{h}\"");
-                    break;
-                case "--driver":
-                    string d = Value();
-                    if (RaceDriver.Create(d) is null) throw new FormatException($"--driver takes {string.Join(", ", RaceDriver.Names)}, not \"{d}\"");
-                    o.Driver = d;
-                    break;
-                default: throw new FormatException($"unknown option \"{name}\"");
-            }
-        }
-        int levelChoices = (o.Level is null ? 0 : 1) + (o.LevelRange is null ? 0 : 1) + (o.AllLevels ? 1 : 0);
-        if (levelChoices > 1) throw new FormatException("--level, --levels and --all-levels can't be used together");
-        if (o.WinRates && (o.Driver is not null || o.FullControl is not null))
-            throw new FormatException("--win-rates races every driver in both modes: leave out --driver and --control");
-        if (o.WinRates && !seedGiven) (o.FirstSeed, o.LastSeed) = (1, 20);
-        if (o.Results && o.IsTable) throw new FormatException("--results plays the results flow of one race: use it with --level");
-        return o;
-    }
-
-    /// <summary>The first and last level raced; all of them unless --level or --levels says otherwise.</summary>
-    public (int First, int Last) Levels(int catalogueLength)
+    /// <summary>The first and last level raced: all of them for a table without --level or --levels.</summary>
+    public (int First, int Last) LevelBand(int catalogueLength)
     {
         if (Level is { } one) return (one, one);
-        if (LevelRange is { } range) return range;
-        if (AllLevels || WinRates) return (0, catalogueLength - 1);
-        return (0, 0);
+        if (Levels is { } band) return band;
+        return IsTable ? (0, catalogueLength - 1) : (0, 0);
     }
 
-    public RaceSimulation Race(int level, int seed, string? driver, bool? full, string? dataDirectory) => new()
+    public (int First, int Last) SeedBand => Seeds ?? (WinRates ? (1, 20) : (Seed, Seed));
+
+    public RaceSimulation Race(int level, int seed, string? driver, bool? full) => new()
     {
-        Level = level, Seed = seed, Laps = Laps, MaxSeconds = MaxSeconds, FullControl = full, DataDirectory = dataDirectory, Results = Results, Driver = driver,
-        Difficulty = Difficulty,
+        Level = level, Seed = seed, Laps = Laps, MaxSeconds = MaxSeconds, FullControl = full, DataDirectory = DataDirectory,
+        Results = Results, Driver = driver, Difficulty = Difficulty,
     };
 
     /// <summary>The races of a table in the order they are printed: seeds outer, levels inner; for win rates, drivers and modes around those.</summary>
-    public List<RaceSimulation> Plan(int first, int last, string? dataDirectory)
+    public List<RaceSimulation> Plan(int catalogueLength)
     {
-        var plan = new List<RaceSimulation>();
+        (int first, int last) = LevelBand(catalogueLength);
+        (int firstSeed, int lastSeed) = SeedBand;
         IEnumerable<(string? Driver, bool? Full)> players = WinRates
             ? RaceDriver.Names.SelectMany(d => new[] { ((string?)d, (bool?)false), (d, true) })
             : [(Driver, FullControl)];
+        var plan = new List<RaceSimulation>();
         foreach ((string? driver, bool? full) in players)
-            for (long seed = FirstSeed; seed <= LastSeed; seed++)
+            for (long seed = firstSeed; seed <= lastSeed; seed++)
                 for (int level = first; level <= last; level++)
-                    plan.Add(Race(level, (int)seed, driver, full, dataDirectory));
+                    plan.Add(Race(level, (int)seed, driver, full));
         return plan;
     }
 
-    /// <summary>The command line a worker gets: this one without --jobs (the worker adds its --worker).</summary>
-    public IReadOnlyList<string> ArgumentsForWorkers(IReadOnlyList<string> args)
+    /// <summary>The command line that makes a worker build this same table (the worker adds its --worker).</summary>
+    public IReadOnlyList<string> WorkerArguments()
     {
-        var kept = new List<string>();
-        for (int i = 0; i < args.Count; i++)
-        {
-            if (args[i] == "--jobs") { i++; continue; }
-            kept.Add(args[i]);
-        }
-        return kept;
-    }
-
-    private static int ParseInt(string name, string text, int min)
-    {
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) || v < min)
-            throw new FormatException($"{name} takes a whole number{(min > int.MinValue ? $" of at least {min}" : "")}, not \"{text}\"");
-        return v;
-    }
-
-    /// <summary>"7" is 7 alone, "3-9" is 3 to 9.</summary>
-    private static (int, int) Range(string name, string text, int min)
-    {
-        int dash = text.IndexOf('-', 1);
-        string a = dash < 0 ? text : text[..dash], b = dash < 0 ? text : text[(dash + 1)..];
-        if (int.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out int x) && x >= min
-            && int.TryParse(b, NumberStyles.Integer, CultureInfo.InvariantCulture, out int y) && y >= x)
-            return (x, y);
-        throw new FormatException($"{name} takes a number or a range like 1-20, not \"{text}\"");
+        var inv = CultureInfo.InvariantCulture;
+        var args = new List<string> { "simulate" };
+        if (Level is { } level) args.AddRange(["--level", level.ToString(inv)]);
+        if (AllLevels) args.Add("--all-levels");
+        if (Levels is { } band) args.AddRange(["--levels", string.Create(inv, $"{band.First}-{band.Last}")]);
+        (int firstSeed, int lastSeed) = SeedBand;
+        args.AddRange(["--seeds", string.Create(inv, $"{firstSeed}-{lastSeed}")]);
+        if (FullControl is { } full) args.AddRange(["--control", full ? "direct" : "lane"]);
+        if (Laps is { } laps) args.AddRange(["--laps", laps.ToString(inv)]);
+        args.AddRange(["--max-seconds", MaxSeconds.ToString("R", inv)]);
+        if (Driver is { } driver) args.AddRange(["--driver", driver]);
+        args.AddRange(["--difficulty", DifficultySetting.Name(Difficulty)]);
+        if (WinRates) args.Add("--win-rates");
+        return args;
     }
 }

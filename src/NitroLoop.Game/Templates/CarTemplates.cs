@@ -1,10 +1,12 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
-using NitroLoop.Game.Vehicles;
+using NitroLoop.Game.Vehicles.Legacy;
 using NitroLoop.Game.Vehicles.Pickups;
+using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Templates;
 

@@ -66,7 +66,7 @@ public sealed class DifficultyTests
     public void A_simulated_race_names_a_difficulty_other_than_standard()
     {
         var output = new StringWriter();
-        int code = RaceSimulatorCommand.Run(["simulate", "--level", "0", "--seed", "2", "--laps", "1", "--difficulty", "relaxed"], output, new StringWriter());
+        int code = RaceSimulatorCommand.Run(new SimulateOptions { Level = 0, Seed = 2, Laps = 1, Difficulty = Difficulty.Relaxed }, output, new StringWriter());
         Assert.Equal(0, code);
         Assert.Contains("\"difficulty\": \"relaxed\"", output.ToString(), StringComparison.Ordinal);
         Assert.DoesNotContain("difficulty", RaceSimulator.Simulate(new RaceSimulation { Level = 0, Seed = 2, Laps = 1 }).ToJsonLine(), StringComparison.Ordinal);

@@ -5,11 +5,11 @@ namespace NitroLoop.Game.Tests.Race;
 /// <summary>Tables of headless races: levels and seeds, a worker's share of them, the win-rate report.</summary>
 public sealed class SimulateTableTests
 {
-    private static string[] Lines(params string[] args)
+    private static string[] Lines(SimulateOptions options)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int code = RaceSimulatorCommand.Run(["simulate", .. args], output, error);
+        int code = RaceSimulatorCommand.Run(options, output, error);
         Assert.True(code == 0, output + error.ToString());
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
@@ -17,14 +17,25 @@ public sealed class SimulateTableTests
     [Fact]
     public void A_worker_races_every_nth_race_of_the_table_and_each_line_is_the_one_the_whole_table_prints()
     {
-        string[] table = Lines("--levels", "0-1", "--seeds", "4-5", "--laps", "1");
-        string[] share = Lines("--levels", "0-1", "--seeds", "4-5", "--laps", "1", "--worker", "1/2");
+        var options = new SimulateOptions { Levels = (0, 1), Seeds = (4, 5), Laps = 1 };
+        string[] table = Lines(options);
+        string[] share = Lines(options with { Worker = (1, 2) });
 
         Assert.Equal(5, table.Length); // seeds outer, levels inner, then the summary
         Assert.Equal(["\"level\":0,\"seed\":4", "\"level\":1,\"seed\":4", "\"level\":0,\"seed\":5", "\"level\":1,\"seed\":5"],
             table[..4].Select(l => l[1..l.IndexOf(",\"laps\"", StringComparison.Ordinal)]));
         Assert.DoesNotContain("wallSeconds", table[0], StringComparison.Ordinal);
         Assert.Equal(["1\t" + table[1], "3\t" + table[3]], share);
+    }
+
+    [Fact]
+    public void A_worker_is_started_with_the_table_it_shares()
+    {
+        var options = new SimulateOptions { Levels = (2, 4), Seeds = (1, 3), FullControl = true, Driver = "tidy", Difficulty = Difficulty.Hard, Laps = 2, Jobs = 5 };
+        Assert.Equal(["simulate", "--levels", "2-4", "--seeds", "1-3", "--control", "direct", "--laps", "2", "--max-seconds", "300", "--driver", "tidy", "--difficulty", "hard"],
+            options.WorkerArguments());
+        Assert.Equal(9, options.Plan(50).Count);
+        Assert.Equal(8 * 20 * 50, new SimulateOptions { WinRates = true }.Plan(50).Count);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
 

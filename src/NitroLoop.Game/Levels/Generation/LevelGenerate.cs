@@ -5,6 +5,7 @@ using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Progression;
+using NitroLoop.Game.Vehicles.Pickups;
 
 namespace NitroLoop.Game.Levels.Generation;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Frontend.Audio;
@@ -201,12 +202,16 @@ public sealed partial class EndgameController : Behaviour, IEndgameScreen
     /// <summary>The level states move on and, after <paramref name="duration"/> seconds, the next level loads with the menu.</summary>
     public void NextLevel(float duration)
     {
-        UpdateLevelData();
         if (duration <= 0f)
         {
-            AdvanceAndLoad();
+            PlayerPrefs.Transaction(() =>
+            {
+                UpdateLevelData();
+                AdvanceAndLoad();
+            });
             return;
         }
+        UpdateLevelData();
         this.CallWithDelay(AdvanceAndLoad, duration);
     }
 
@@ -217,11 +222,11 @@ public sealed partial class EndgameController : Behaviour, IEndgameScreen
     }
 
     /// <summary>The same advance for the garage's car suggestion, which loads the garage itself.</summary>
-    public void LoadGarageAfterNextLevel()
+    public void LoadGarageAfterNextLevel() => PlayerPrefs.Transaction(() =>
     {
         UpdateLevelData();
         LevelProgress.AdvanceCurrentLevel(LevelDataManager.Instance.GetLength());
-    }
+    });
 
     public void UpdateLevelData() => LevelProgress.UpdateLevelData();
 

@@ -51,7 +51,8 @@ public sealed class TimeTrialRun : Behaviour
             foreach (string problem in unreadable) Debug.LogWarning($"Ghost {problem}; the time trial runs without it.");
             _best = best;
         }
-        _target = TargetGhosts.Load(App.Current.Resources, level, out string? missing);
+        string? missing = null;
+        if (showGhosts) _target = TargetGhosts.Load(App.Current.Resources, level, out missing);
         if (missing is not null) Debug.LogWarning($"Target ghost: {missing}; the time trial runs without it.");
         var clock = new RaceRunClock(manager);
         if (showGhosts && _target?.Player is { } target) TargetGhost = GhostCar.Create(target, clock, GhostStyle.Target, "Target Ghost");

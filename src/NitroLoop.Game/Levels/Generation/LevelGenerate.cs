@@ -71,7 +71,7 @@ public sealed class LevelGenerate : Behaviour
         levelDataSO = chosen;
         Debug.Log($"Load Level {current}");
 
-        int road = ratio.GetLevelRoadByLevel();
+        int road = ratio.GetLevelRoadByLevel(current);
         LevelDataCheck.Check(chosen, current, data, ratio, scenes, road);
 
         var container = new GameObject("Level Data");
@@ -82,10 +82,10 @@ public sealed class LevelGenerate : Behaviour
         levelContainer = container.Transform;
 
         SetEnvi(scenes, road);
-        SetDecoration(chosen, data, ratio);
+        SetDecoration(chosen, data, ratio, current);
         SetLevelRoad(chosen, data, (LevelRoad)road);
         foreach (ILevelBotKind kind in LevelBotKinds.All) kind.Place(chosen, data, level, Slot);
-        SkyboxSo.ChangeSkybox();
+        SkyboxSo.ChangeSkybox(current);
         if (AudioManager.Instance is { } audio) audio.ResetAllSound();
     }
 
@@ -94,7 +94,7 @@ public sealed class LevelGenerate : Behaviour
         environment = Instantiate(scenes.mapTemplates[road], Vector3.Zero, Quaternion.Identity);
     }
 
-    private void SetDecoration(LevelDataSO data, GameDataManager templates, DecorationsRatioSO ratio)
+    private void SetDecoration(LevelDataSO data, GameDataManager templates, DecorationsRatioSO ratio, int current)
     {
         for (int i = 0; i < data.decorations.Length; i++)
         {
@@ -104,7 +104,7 @@ public sealed class LevelGenerate : Behaviour
             component.assetType = d.assetType;
             component.endOfTheDecor = d.endOfDecorPosition;
             GameObject instance = Instantiate(templates.decorationTemplateDictionary[d.assetType], slot);
-            instance.SetActive(ratio.GetDecorByLevel(i) || d.assetType == Decoration.Nitro);
+            instance.SetActive(ratio.GetDecorByLevel(i, current) || d.assetType == Decoration.Nitro);
             level.decorations.Add(component);
         }
     }

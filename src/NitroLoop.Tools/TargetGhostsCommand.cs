@@ -1,6 +1,5 @@
 using System.Text.Json;
 using NitroLoop.Desktop.CommandLine;
-using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Replays;
 using NitroLoop.Engine.Resources;
 using NitroLoop.Engine.Storage;
@@ -50,17 +49,7 @@ internal sealed class TargetGhostsCommand : ToolCommand<TargetGhostsOptions>
             stderr.WriteLine($"nitroloop {Name}: --levels picks no level (the catalogue has {count})");
             return 64;
         }
-        // The races' own log lines are noise here; the command says what it did.
-        bool logWas = Log.Enabled;
-        Log.Enabled = false;
-        try
-        {
-            return options.Check ? Check(data, first, last, stdout) : Record(data, first, last, stdout, stderr);
-        }
-        finally
-        {
-            Log.Enabled = logWas;
-        }
+        return options.Check ? Check(data, first, last, stdout) : Record(data, first, last, stdout, stderr);
     }
 
     private static int Check(string data, int first, int last, TextWriter stdout)

@@ -33,6 +33,7 @@ public static class TargetGhostMaker
     public static string? Check(int level, string? dataDirectory)
     {
         using var app = new App(new AppOptions { InMemoryPrefs = true, Seed = Seed, DataDirectory = dataDirectory });
+        app.Log.Chatter = false;
         Recording? ghost = TargetGhosts.Load(app.Resources, level, out string? problem);
         if (ghost?.Player is not { } run) return problem;
         LevelGenerate? generator = null;

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Localization;
 using RlFont = Raylib_cs.Font;
 using NitroLoop.Engine.Logging;
@@ -33,10 +34,11 @@ internal static class UiFonts
     public static int Generation { get; private set; }
 
     /// <summary>Points the cache at the data folder and the app's language, and lets the engine measure text with the real fonts.</summary>
-    public static void Init(string dataRoot, Localizer strings)
+    public static void Init(App app)
     {
-        s_dataRoot = dataRoot;
-        NitroLoop.Engine.UI.Font.Measurer = Measure;
+        s_dataRoot = app.Resources.Root;
+        app.Ui.TextMeasurer = Measure;
+        Localizer strings = app.Localization;
         if (ReferenceEquals(s_strings, strings)) return;
         if (s_strings is not null) s_strings.Changed -= OnLanguage;
         s_strings = strings;
@@ -161,7 +163,6 @@ internal static class UiFonts
         s_strings = null;
         s_table = null;
         s_codepoints = s_substituteCodepoints = s_baseCodepoints;
-        NitroLoop.Engine.UI.Font.Measurer = null;
     }
 
     private static void Unload()

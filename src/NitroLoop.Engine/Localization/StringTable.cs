@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Collections.Frozen;
 using System.Globalization;
 using System.Text;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
-using NitroLoop.Engine.Time;
 
 namespace NitroLoop.Engine.UI;
 
@@ -16,6 +15,9 @@ public sealed class UiSystem
 {
     /// <summary>Pointer travel (screen pixels) after which a press inside a scroll view becomes a drag.</summary>
     public const float DragThreshold = 10f;
+
+    /// <summary>Size of one line of text at a size, in the same units; set by a host that can measure.</summary>
+    public Func<Font, string, float, Vector2>? TextMeasurer { get; set; }
 
     private readonly List<Canvas> _canvases = [];
     private readonly List<ScrollRect> _scrolls = [];

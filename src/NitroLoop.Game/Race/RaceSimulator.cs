@@ -35,6 +35,8 @@ public sealed class RaceSimulator : IDisposable
         _options = options;
         _driver = options.Driver is { } name ? RaceDriver.Create(name) ?? throw new ArgumentException($"no driver named \"{name}\"", nameof(options)) : null;
         _app = new App(new AppOptions { InMemoryPrefs = true, Seed = options.Seed, DataDirectory = options.DataDirectory, GameFrameTime = GameClock.FrameTime });
+        // A headless race prints its result, not its chatter; a warning or an error still reaches standard error.
+        _app.Log.Chatter = false;
         GameScenes.RegisterAll(_app);
     }
 

@@ -1,4 +1,3 @@
-using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Replays;
 using NitroLoop.Engine.Resources;
 using NitroLoop.Engine.Storage;
@@ -23,8 +22,6 @@ public static class RaceSimulatorCommand
         ArgumentNullException.ThrowIfNull(options);
         int level = options.Level ?? 0;
         bool allLevels = options.AllLevels;
-        bool logWas = Log.Enabled;
-        Log.Enabled = false;
         try
         {
             RaceSimulation Race(int n) => new()
@@ -53,10 +50,6 @@ public static class RaceSimulatorCommand
             error.WriteLine($"nitroloop simulate: {e.Message}; the game's data files are damaged: restore the file or reinstall the game");
             return 65;
         }
-        finally
-        {
-            Log.Enabled = logWas;
-        }
     }
 
     private static bool WriteReplay(RaceSimulator sim, string path, TextWriter error)
@@ -79,13 +72,15 @@ public static class RaceSimulatorCommand
         }
     }
 
-    // The catalogue is read by the first race, so its length is known once level 0 has run.
+    // Every race is an app of its own; the first one's catalogue says how many levels there are.
     private static int RunAllLevels(Func<int, RaceSimulation> race, TextWriter output)
     {
         var results = new List<RaceSimulationResult>();
-        for (int n = 0; n == 0 || n < LevelDataManager.Instance.GetLength(); n++)
+        for (int n = 0, count = 1; n < count; n++)
         {
-            RaceSimulationResult r = RaceSimulator.Simulate(race(n));
+            using var sim = new RaceSimulator(race(n));
+            if (n == 0) count = LevelDataManager.Instance.GetLength();
+            RaceSimulationResult r = sim.Run();
             results.Add(r);
             output.WriteLine(r.ToJsonLine());
         }

@@ -1,13 +1,10 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Time;
-using NitroLoop.Engine;
+using NitroLoop.Game.Accessibility;
 using NitroLoop.Game.Controls;
 using NitroLoop.Game.Race;
-using NitroLoop.Game.Vehicles.Pickups;
-using NitroLoop.Game.Accessibility;
 
 namespace NitroLoop.Game.Vehicles;
 
@@ -23,7 +20,8 @@ namespace NitroLoop.Game.Vehicles;
 /// </summary>
 public sealed class InputManager : Behaviour
 {
-    public static InputManager? Instance { get; private set; }
+    private static readonly AppLocal<InputManager?> s_instance = new();
+    public static InputManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     /// <summary>Right, left, accelerate, reverse.</summary>
     public ButtonController?[] controlButtons = new ButtonController?[4];

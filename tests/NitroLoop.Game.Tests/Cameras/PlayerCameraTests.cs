@@ -1,7 +1,5 @@
 using NitroLoop.Engine.Cameras;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
-using NitroLoop.Engine;
 using NitroLoop.Game.Accessibility;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles.Cameras;
@@ -29,9 +27,7 @@ public sealed class PlayerCameraTests : IDisposable
 
     public void Dispose()
     {
-        PlayerCamera.PlayerLookup = null;
         _app.Dispose();
-        EventDispatcher.Instance.ClearAllListener();
     }
 
     private void Frames(int n)

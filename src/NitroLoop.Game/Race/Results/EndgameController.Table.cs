@@ -2,7 +2,6 @@ using NitroLoop.Engine.Localization;
 using System.Globalization;
 using System.Text;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Progression;
 

@@ -1,9 +1,8 @@
 using NitroLoop.Engine.Cameras;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Time;
-using NitroLoop.Game.Race;
 using NitroLoop.Game.Accessibility;
+using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Vehicles.Cameras;
 
@@ -28,7 +27,8 @@ public sealed class PlayerCamera : Behaviour
     public PlayerCamera() => _onLevelStarted = _ => OnLevelStarted();
 
     /// <summary>How the camera finds the player's car at the level start; the race manager installs it.</summary>
-    public static Func<IPlayerCar?>? PlayerLookup { get; set; }
+    private static readonly AppLocal<Func<IPlayerCar?>?> s_playerLookup = new();
+    public static Func<IPlayerCar?>? PlayerLookup { get => s_playerLookup.Value; set => s_playerLookup.Value = value; }
 
     protected override void Awake() => virtualCamera ??= GetComponent<VirtualCamera>();
 

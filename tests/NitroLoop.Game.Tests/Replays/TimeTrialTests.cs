@@ -51,9 +51,11 @@ public sealed class TimeTrialTests : IDisposable
         Assert.True(float.IsNaN(first.Result.PreviousBest));
         Assert.Equal(3, first.Result.Laps.Count);
         Assert.Equal(first.Result.Seconds, first.Result.Laps.Sum(), 0.01f);
-        // No ghost to compare with: splits without a difference.
+        // No best yet: the splits are against the level's target ghost.
+        Assert.Null(first.BestGhostName);
         Assert.Equal(3 * SplitPoints.PerLap, first.Splits.Count);
-        Assert.All(first.Splits, s => Assert.False(s.HasDelta));
+        Assert.All(first.Splits, s => Assert.True(s.HasDelta));
+        Assert.Equal(first.Result.Seconds - first.Result.Medals!.gold, first.Splits[^1].Delta, 0.02f);
         Recording stored = Store.BestOn(0).Best!;
         Assert.Equal(first.Result.Seconds, GhostStore.Seconds(stored));
 

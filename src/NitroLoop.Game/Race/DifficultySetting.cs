@@ -27,6 +27,9 @@ public static class DifficultySetting
 
     public static string Name(Difficulty d) => Names[(int)d];
 
-    /// <summary>What the results show: "RELAXED", "STANDARD", "HARD".</summary>
+    /// <summary>What the results show: "RELAXED", "STANDARD", "HARD" (the report's words).</summary>
     public static string Label(Difficulty d) => Name(d).ToUpperInvariant();
+
+    /// <summary>The string-table key of the difficulty's name on screen.</summary>
+    public static string LabelKey(Difficulty d) => "difficulty." + Name(d);
 }

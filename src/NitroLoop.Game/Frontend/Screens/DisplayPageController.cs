@@ -96,16 +96,34 @@ public sealed class DisplayPageController : Behaviour
         DisplayPreferences.PauseOnFocusLoss = pauseInBackground?.isOn ?? !DisplayPreferences.PauseOnFocusLoss;
     }
 
+    private static string QualityKey(string quality) => quality switch
+    {
+        "low" => "display.quality.low",
+        "medium" => "display.quality.medium",
+        _ => "display.quality.high",
+    };
+
     private void Refresh()
     {
-        if (modeText is not null) modeText.Value = (App.Current.Window?.Mode ?? DisplayPreferences.Mode).ToString().ToUpperInvariant();
-        if (capText is not null) capText.Value = DisplayPreferences.FrameCap == 0 ? "UNLIMITED" : DisplayPreferences.FrameCap.ToString(CultureInfo.InvariantCulture);
-        if (scaleText is not null) scaleText.Value = MathF.Round(DisplayPreferences.UiScale * 100f, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture) + " %";
-        if (difficultyText is not null) difficultyText.Value = DifficultySetting.Label(DifficultySetting.Current);
+        modeText?.Localize((App.Current.Window?.Mode ?? DisplayPreferences.Mode) switch
+        {
+            WindowMode.Borderless => "display.mode.borderless",
+            WindowMode.Fullscreen => "display.mode.fullscreen",
+            _ => "display.mode.windowed",
+        });
+        if (capText is not null)
+        {
+            if (DisplayPreferences.FrameCap == 0) capText.Localize("common.unlimited");
+            else capText.Value = DisplayPreferences.FrameCap.ToString(CultureInfo.InvariantCulture);
+        }
+        if (scaleText is not null) scaleText.Value = DisplayPreferences.UiScale.ToString("P0", App.Current.Localization.Table.Culture);
+        difficultyText?.Localize(DifficultySetting.LabelKey(DifficultySetting.Current));
         if (qualityText is not null)
         {
             string q = App.Current.Window?.Quality ?? DisplayPreferences.Quality;
-            qualityText.Value = DisplayPreferences.Quality == "auto" ? $"AUTO ({q.ToUpperInvariant()})" : q.ToUpperInvariant();
+            string level = App.Current.Localization.Get(QualityKey(q));
+            if (DisplayPreferences.Quality == "auto") qualityText.Localize("display.quality.auto", level);
+            else qualityText.Localize(QualityKey(q));
         }
     }
 }

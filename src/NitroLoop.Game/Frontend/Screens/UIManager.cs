@@ -318,5 +318,5 @@ public sealed class UIManager : Behaviour
 
     /// <summary>"LEVEL: n/N" for the menu.</summary>
     public static string LevelText(int highestLevelIndex, int levelCount) =>
-        "LEVEL: " + (highestLevelIndex + 1).ToString(CultureInfo.InvariantCulture) + "/" + levelCount.ToString(CultureInfo.InvariantCulture);
+        App.Current.Localization.Format("menu.level", highestLevelIndex + 1, levelCount);
 }

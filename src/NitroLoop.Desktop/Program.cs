@@ -110,6 +110,12 @@ internal static class Program
             }
             ReviewScreens.OpenOnStart = review;
         }
+        // TimeTrial:Level (NITROLOOP_TimeTrial__Level=3) is the level "Time Trial" races, from 0.
+        if (TimeTrialScene.Configure(settings.Configuration["TimeTrial:Level"]) is { } badLevel)
+        {
+            Console.Error.WriteLine($"nitroloop: {badLevel}");
+            return 64;
+        }
         extraScenes?.Invoke(app, settings.Configuration);
         // The race scene turns its chatter off for released play (warnings and errors stay); NITROLOOP_Debug__KeepLog=true keeps it for development.
         TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);

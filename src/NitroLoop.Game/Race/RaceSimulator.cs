@@ -54,9 +54,11 @@ public sealed class RaceSimulator : IDisposable
         RaceScene.Overrides.FullControl = _options.FullControl;
         RaceScene.Overrides.Laps = _options.Laps;
         RaceScene.Overrides.Headless = true;
+        RaceScene.Overrides.NoGhosts = _options.NoGhosts;
+        if (_options.TimeTrial) PlayerPrefsManager.TimeTrialLevel = _options.Level;
         try
         {
-            _app.Scenes.LoadSceneNow(RaceScene.Name);
+            _app.Scenes.LoadSceneNow(_options.TimeTrial ? TimeTrialScene.Name : RaceScene.Name);
         }
         finally
         {

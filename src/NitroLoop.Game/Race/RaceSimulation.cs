@@ -18,6 +18,8 @@ public sealed class RaceSimulation
     public bool Results { get; init; }
     /// <summary>The scripted driver at the player's controls (<see cref="RaceDriver.Names"/>); null for the plain autopilot.</summary>
     public string? Driver { get; init; }
+    /// <summary>How hard the bots race; Standard is the game's default.</summary>
+    public Difficulty Difficulty { get; init; } = Difficulty.Standard;
     /// <summary>A time trial of the level (the player alone) instead of a race.</summary>
     public bool TimeTrial { get; init; }
     /// <summary>A time trial without its ghosts on the track.</summary>

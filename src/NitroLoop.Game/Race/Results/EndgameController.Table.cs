@@ -19,6 +19,8 @@ public sealed partial class EndgameController
     public Text? lapTimesText;
     public Text? bestTimeText;
     public GameObject? newBestMark;
+    /// <summary>The difficulty the race was driven at, over the best time.</summary>
+    public Text? difficultyText;
 
     /// <summary>The player's finishing time of this race in seconds.</summary>
     public float PlayerTime { get; private set; }
@@ -74,6 +76,7 @@ public sealed partial class EndgameController
         lapTimesText?.ShowComposed(LapTimesText(manager.lapTimes));
         bestTimeText?.ShowComposed(BestTimeText());
         newBestMark?.SetActive(IsNewBest);
+        difficultyText?.Localize(DifficultySetting.LabelKey(DifficultySetting.Current));
     }
 
     private void ShowGap(Text text, int row, float winner)

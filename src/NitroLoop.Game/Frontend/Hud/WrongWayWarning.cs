@@ -1,3 +1,5 @@
+using NitroLoop.Game.Frontend;
+using NitroLoop.Engine.UI;
 using NitroLoop.Engine.Core;
 using NitroLoop.Game.Race;
 
@@ -25,5 +27,7 @@ public sealed class WrongWayWarning : Behaviour
         if (show == IsShowing) return;
         IsShowing = show;
         sign?.SetActive(show);
+        // The warning cue colour of the player's palette (the sign also has its arrow and words).
+        if (show && sign?.GetComponent<Image>() is { } plate) plate.Color = UiTheme.Cues.Warning;
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Configuration;
 using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Engine.Logging;
@@ -6,6 +7,7 @@ using NitroLoop.Engine.Storage;
 using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Localization;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
@@ -55,8 +57,8 @@ internal static class Program
             return FatalErrors.AlreadyRunning;
         }
         StartupProfile.Start(Path.Combine(userData, "cache"), "game");
-        using FileLogSink? fileLog = FileLogSink.TryOpen(Path.Combine(userData, "logs", "nitroloop.log"));
-        Log.SetSinks(fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog]);
+        using FileLogProvider? fileLog = FileLogProvider.TryOpen(Path.Combine(userData, "logs", "nitroloop.log"));
+        using ILoggerFactory logging = GameLogging.Create(settings.Configuration, fileLog);
 
         // Declared before the app, so it ends after it: the game's objects read the services (the
         // calendar's last check reads the moved clock) until they end.
@@ -67,9 +69,10 @@ internal static class Program
             DataDirectory = settings.GameData,
             Seed = settings.Seed ?? Environment.TickCount,
             GameFrameTime = GameClock.FrameTime,
+            LoggerFactory = logging,
         });
         ServicesSettings.Apply(services, userData, app.Options.Seed);
-        Log.Write(LogLevel.Info, services.ToString());
+        Log.Write(LogLevel.Information, services.ToString());
         GameScenes.RegisterAll(app);
         // Game:Controls = lane (drag to pick a lane) or direct (the four buttons, arrow keys and W A S D).
         switch (settings.Configuration["Game:Controls"]?.Trim().ToLowerInvariant())
@@ -80,6 +83,28 @@ internal static class Program
             case string other:
                 Console.Error.WriteLine($"nitroloop: Game:Controls takes lane or direct, got \"{other}\"");
                 return 64;
+        }
+        // Game:Language (--language de) speaks that language this launch; without it the player's
+        // choice on the settings page, else the system's locale, decides.
+        string? language = settings.Configuration["Game:Language"];
+        if (!string.IsNullOrWhiteSpace(language) && GameLanguages.Canonical(language) is null)
+        {
+            Console.Error.WriteLine($"nitroloop: Game:Language takes {string.Join(", ", GameLanguages.All)}, got \"{language.Trim()}\"");
+            return 64;
+        }
+        IReadOnlyList<string> locales = SystemLocale.Names();
+        app.Localization.SystemLanguage = GameLanguages.Resolve(null, null, locales);
+        app.Localization.Use(GameLanguages.Resolve(language, LanguagePreferences.Chosen, locales));
+        Log.Write(LogLevel.Information, $"Language: {app.Localization.Table.Name} ({app.Localization.Language}).");
+        // Game:Difficulty = relaxed, standard or hard: chosen as on the settings page, so it stays for later launches.
+        if (settings.Configuration["Game:Difficulty"] is { Length: > 0 } difficulty)
+        {
+            if (DifficultySetting.Parse(difficulty) is not { } chosen)
+            {
+                Console.Error.WriteLine($"nitroloop: Game:Difficulty takes {string.Join(", ", DifficultySetting.Names)}, got \"{difficulty}\"");
+                return 64;
+            }
+            DifficultySetting.Current = chosen;
         }
         // Game:PrivacyUrl, Game:TermsUrl and Game:StorePageUrl: the pages the settings and rating screens open.
         ExternalLinks.PrivacyUrl = settings.Configuration["Game:PrivacyUrl"] ?? string.Empty;
@@ -95,8 +120,14 @@ internal static class Program
             }
             ReviewScreens.OpenOnStart = review;
         }
+        // TimeTrial:Level (NITROLOOP_TimeTrial__Level=3) is the level "Time Trial" races, from 0.
+        if (TimeTrialScene.Configure(settings.Configuration["TimeTrial:Level"]) is { } badLevel)
+        {
+            Console.Error.WriteLine($"nitroloop: {badLevel}");
+            return 64;
+        }
         extraScenes?.Invoke(app, settings.Configuration);
-        // The race scene silences the log for released play; NITROLOOP_Debug__KeepLog=true keeps it for development.
+        // The race scene turns its chatter off for released play (warnings and errors stay); NITROLOOP_Debug__KeepLog=true keeps it for development.
         TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);
         string first = settings.Scene ?? firstScene;
         if (!app.Scenes.IsRegistered(first))

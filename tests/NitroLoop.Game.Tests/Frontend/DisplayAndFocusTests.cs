@@ -1,3 +1,5 @@
+using NitroLoop.Game.Scenes;
+using NitroLoop.Game.Frontend.Hud;
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Display;
@@ -5,7 +7,6 @@ using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Desktop;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Tests.Race;

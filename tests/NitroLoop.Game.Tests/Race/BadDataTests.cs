@@ -1,5 +1,5 @@
+using NitroLoop.Game.Simulation;
 using System.Text.Json.Nodes;
-using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Tests.Race;
@@ -22,12 +22,10 @@ public sealed class BadDataTests : IDisposable
             File.Copy(file, to);
         }
         File.WriteAllText(Path.Combine(_data, "LevelDataManager.json"), """{ "levelFiles": ["Level_01"] }""");
-        LevelDataManager.ResetInstance();
     }
 
     public void Dispose()
     {
-        LevelDataManager.ResetInstance();
         Directory.Delete(_data, recursive: true);
     }
 

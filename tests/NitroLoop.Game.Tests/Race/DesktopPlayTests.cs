@@ -1,6 +1,7 @@
+using NitroLoop.Game.Frontend.Hud;
+using NitroLoop.Game.Simulation;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
-using NitroLoop.Engine;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles;
 

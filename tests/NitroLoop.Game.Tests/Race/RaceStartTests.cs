@@ -1,5 +1,5 @@
+using NitroLoop.Game.Frontend.Hud;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;

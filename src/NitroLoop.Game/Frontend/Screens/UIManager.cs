@@ -1,4 +1,4 @@
-using Timer = NitroLoop.Game.Race.Timer;
+using NitroLoop.Game.Frontend.Hud;
 using System.Collections;
 using System.Globalization;
 using NitroLoop.Engine.Core;
@@ -11,11 +11,11 @@ using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Progression;
-using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Vehicles.Cameras;
 using TarvelMobileSDK.Ads;
+using Timer = NitroLoop.Game.Race.Timer;
 
 namespace NitroLoop.Game.Frontend.Screens;
 
@@ -28,7 +28,8 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// </summary>
 public sealed class UIManager : Behaviour
 {
-    public static UIManager? Instance { get; private set; }
+    private static readonly AppLocal<UIManager?> s_instance = new();
+    public static UIManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public MainMenuController? mainMenuController;
     public GameplayController? gameplayController;
@@ -80,6 +81,16 @@ public sealed class UIManager : Behaviour
     }
 
     private static readonly Func<bool> s_hasPopUp = () => HasPopUp;
+
+    // The race manager asks for the race screens on the bus when Race is pressed.
+    private Action<object?>? _onRaceScreensWanted;
+
+    protected override void OnEnable() => this.RegisterListener(EventID.RaceScreensWanted, _onRaceScreensWanted ??= _ => ShowGameplay());
+
+    protected override void OnDisable()
+    {
+        if (_onRaceScreensWanted is not null) this.RemoveListener(EventID.RaceScreensWanted, _onRaceScreensWanted);
+    }
 
     public void InitFirstOpen() => PlayerPrefsManager.InitFirstOpen();
 
@@ -307,5 +318,5 @@ public sealed class UIManager : Behaviour
 
     /// <summary>"LEVEL: n/N" for the menu.</summary>
     public static string LevelText(int highestLevelIndex, int levelCount) =>
-        "LEVEL: " + (highestLevelIndex + 1).ToString(CultureInfo.InvariantCulture) + "/" + levelCount.ToString(CultureInfo.InvariantCulture);
+        App.Current.Localization.Format("menu.level", highestLevelIndex + 1, levelCount);
 }

@@ -82,6 +82,19 @@ public sealed class BadInputTests : IDisposable
         Assert.DoesNotContain("   at ", stderr, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_library_that_cannot_be_loaded_is_one_line_naming_it()
+    {
+        // As the runtime reports a missing native library, behind the type that needed it.
+        var missing = new TypeInitializationException("Raylib_cs.Raylib", new DllNotFoundException(
+            "Unable to load shared library 'raylib' or one of its dependencies. In order to help diagnose loading problems, " +
+            "consider using a tool like strace.\nlibraylib.so: cannot open shared object file: No such file or directory"));
+        (string text, int code) = Assert.NotNull(FatalErrors.Describe(missing));
+        Assert.Equal(FatalErrors.MissingLibrary, code);
+        Assert.StartsWith("Unable to load shared library 'raylib' or one of its dependencies; a library the game needs is missing", text, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', text);
+    }
+
     [PrivateXServerFact]
     public void A_display_that_refuses_the_game_ends_in_one_line_not_a_crash()
     {

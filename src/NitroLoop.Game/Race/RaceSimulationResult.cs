@@ -1,5 +1,4 @@
-using System.Text.Json;
-using NitroLoop.Engine.UI;
+using NitroLoop.Game.Race.Reports;
 using NitroLoop.Game.Race.Results;
 
 namespace NitroLoop.Game.Race;
@@ -20,41 +19,5 @@ public sealed record RaceSimulationResult(
     /// <summary>The same object on one line, for a table of races.</summary>
     public string ToJsonLine() => Write(indented: false);
 
-    private string Write(bool indented)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = indented }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("level", Level);
-            w.WriteNumber("seed", Seed);
-            w.WriteNumber("laps", Laps);
-            w.WriteString("control", ControlDirect ? "direct" : "lane");
-            if (Driver is not null) w.WriteString("driver", Driver);
-            w.WriteBoolean("finished", Finished);
-            w.WriteNumber("winPosts", WinPosts);
-            w.WriteNumber("playerPosition", PlayerPosition);
-            w.WriteStartArray("cars");
-            foreach (RaceCarResult c in Cars)
-            {
-                w.WriteStartObject();
-                w.WriteString("name", c.Name);
-                w.WriteBoolean("isPlayer", c.IsPlayer);
-                w.WriteString("strategy", c.Strategy);
-                if (c.FinishSeconds is { } f) w.WriteNumber("finishSeconds", Math.Round(f, 3));
-                else w.WriteNull("finishSeconds");
-                w.WriteNumber("respawns", c.Respawns);
-                w.WriteNumber("lapsCompleted", c.LapsCompleted);
-                w.WriteNumber("position", c.Position);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-            w.WriteNumber("simulatedSeconds", Math.Round(SimulatedSeconds, 3));
-            w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
-            w.WriteNumber("frames", Frames);
-            Results?.Write(w);
-            w.WriteEndObject();
-        }
-        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
-    }
+    private string Write(bool indented) => RaceReportJson.Write(RaceReport.Of(this), RaceReportJson.Default.RaceReport, indented);
 }

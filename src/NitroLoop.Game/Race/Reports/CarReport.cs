@@ -1,0 +1,8 @@
+namespace NitroLoop.Game.Race.Reports;
+
+/// <summary>One car of a printed race; a car that did not finish has a null time.</summary>
+internal sealed record CarReport(string Name, bool IsPlayer, string Strategy, double? FinishSeconds, int Respawns, int LapsCompleted, int Position)
+{
+    public static CarReport Of(RaceCarResult c) =>
+        new(c.Name, c.IsPlayer, c.Strategy, c.FinishSeconds is { } f ? Math.Round(f, 3) : null, c.Respawns, c.LapsCompleted, c.Position);
+}

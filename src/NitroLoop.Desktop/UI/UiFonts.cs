@@ -21,7 +21,7 @@ internal static class UiFonts
     private static readonly int[] s_ladder = [14, 18, 22, 26, 30, 36, 42, 48, 56, 64, 76, 90, 108, 128, 160, 200];
     private static readonly int[] s_baseCodepoints = BuildCodepoints();
     private static readonly Dictionary<(string Path, int Size), RlFont> s_loaded = [];
-    private static readonly Dictionary<string, FontLineFit?> s_fits = [];
+    private static readonly Dictionary<(string Path, int Size), int> s_fits = [];
     private static readonly HashSet<string> s_missing = [];
     private static string? s_dataRoot;
     private static Localizer? s_strings;
@@ -98,7 +98,7 @@ internal static class UiFonts
         string path = Path.Combine(Root, relative);
         // A size at which some glyph would stand taller than the line is rasterised a little larger
         // (and drawn scaled down), so no glyph overflows its atlas row.
-        int raster = LineFit(relative, path)?.FittingSizeFrom(size, s_ladder[^1]) ?? size;
+        int raster = RasterSize(relative, path, size);
         if (raster != size)
         {
             f = Load(relative, raster);
@@ -121,20 +121,20 @@ internal static class UiFonts
         return f;
     }
 
-    private static FontLineFit? LineFit(string relative, string path)
+    private static int RasterSize(string relative, string path, int size)
     {
-        if (s_fits.TryGetValue(relative, out FontLineFit? fit)) return fit;
+        if (s_fits.TryGetValue((relative, size), out int raster)) return raster;
+        int? fits = null;
         try
         {
-            fit = File.Exists(path) ? FontLineFit.Read(File.ReadAllBytes(path), IsSubstitute(relative) ? s_substituteCodepoints : s_codepoints) : null;
+            if (File.Exists(path)) fits = GlyphFit.FittingSizeFrom(File.ReadAllBytes(path), CodepointsOf(relative), size, s_ladder[^1]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            fit = null;
+            fits = null;
         }
-        if (fit is null && File.Exists(path)) Log.Write(LogLevel.Debug, $"Font file {path}: line metrics unreadable; rasterised at the sizes asked.");
-        s_fits[relative] = fit;
-        return fit;
+        if (fits is null && File.Exists(path)) Log.Write(LogLevel.Debug, $"Font file {path}: glyph heights unreadable; rasterised at the sizes asked.");
+        return s_fits[(relative, size)] = fits ?? size;
     }
 
     private static System.Numerics.Vector2 Measure(NitroLoop.Engine.UI.Font font, string text, float size)

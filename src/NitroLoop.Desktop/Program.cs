@@ -94,6 +94,16 @@ internal static class Program
         }
         app.Localization.Use(GameLanguages.Resolve(language, LanguagePreferences.Chosen, SystemLocale.Names()));
         Log.Write(LogLevel.Information, $"Language: {app.Localization.Table.Name} ({app.Localization.Language}).");
+        // Game:Difficulty = relaxed, standard or hard: chosen as on the settings page, so it stays for later launches.
+        if (settings.Configuration["Game:Difficulty"] is { Length: > 0 } difficulty)
+        {
+            if (DifficultySetting.Parse(difficulty) is not { } chosen)
+            {
+                Console.Error.WriteLine($"nitroloop: Game:Difficulty takes {string.Join(", ", DifficultySetting.Names)}, got \"{difficulty}\"");
+                return 64;
+            }
+            DifficultySetting.Current = chosen;
+        }
         // Game:PrivacyUrl, Game:TermsUrl and Game:StorePageUrl: the pages the settings and rating screens open.
         ExternalLinks.PrivacyUrl = settings.Configuration["Game:PrivacyUrl"] ?? string.Empty;
         ExternalLinks.TermsUrl = settings.Configuration["Game:TermsUrl"] ?? string.Empty;
@@ -107,6 +117,12 @@ internal static class Program
                 return 64;
             }
             ReviewScreens.OpenOnStart = review;
+        }
+        // TimeTrial:Level (NITROLOOP_TimeTrial__Level=3) is the level "Time Trial" races, from 0.
+        if (TimeTrialScene.Configure(settings.Configuration["TimeTrial:Level"]) is { } badLevel)
+        {
+            Console.Error.WriteLine($"nitroloop: {badLevel}");
+            return 64;
         }
         extraScenes?.Invoke(app, settings.Configuration);
         // The race scene turns its chatter off for released play (warnings and errors stay); NITROLOOP_Debug__KeepLog=true keeps it for development.

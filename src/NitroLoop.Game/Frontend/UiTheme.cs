@@ -30,6 +30,11 @@ public static class UiTheme
     public static readonly Color GreenDeep = Color.Hex("#16A35A");
     public static readonly Color Red = Color.Hex("#F0455A");
     public static readonly Color Grey = Color.Hex("#B7BDD3");
+    public static readonly Color Silver = Color.Hex("#C9D1E3");
+    public static readonly Color Bronze = Color.Hex("#D98B4A");
+    // Splits: ahead of the ghost and behind it (the sign says it too).
+    public static readonly Color Ahead = GreenDeep;
+    public static readonly Color Behind = Red;
     public static readonly Color Shade = new(0.03f, 0.05f, 0.16f, 0.45f);
 
     /// <summary>The translucent dark plate under HUD elements, readable over any sky.</summary>

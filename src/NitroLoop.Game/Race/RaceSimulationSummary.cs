@@ -5,9 +5,10 @@ namespace NitroLoop.Game.Race;
 /// <summary>What a run over many levels adds up to: the line a reviewer reads first.</summary>
 public sealed record RaceSimulationSummary(
     int Races, int Finished, int RacesWithOneWin, double ShortestSeconds, double LongestSeconds,
-    double MeanRespawnsPerCar, int MostRespawnsOfOneCar, double WallSeconds)
+    double MeanRespawnsPerCar, int MostRespawnsOfOneCar, double WallSeconds, int Jobs)
 {
-    public static RaceSimulationSummary Of(IReadOnlyList<RaceSimulationResult> results)
+    /// <summary>The summary of <paramref name="results"/>, raced in <paramref name="wallSeconds"/> on <paramref name="jobs"/> copies of the game.</summary>
+    public static RaceSimulationSummary Of(IReadOnlyList<RaceSimulationResult> results, double wallSeconds, int jobs)
     {
         var lengths = results.Select(r => r.Cars.Max(c => c.FinishSeconds ?? r.SimulatedSeconds)).ToList();
         var respawns = results.SelectMany(r => r.Cars.Select(c => c.Respawns)).ToList();
@@ -19,7 +20,8 @@ public sealed record RaceSimulationSummary(
             lengths.Count > 0 ? Math.Round(lengths.Max(), 3) : 0,
             respawns.Count > 0 ? Math.Round(respawns.Average(), 3) : 0,
             respawns.Count > 0 ? respawns.Max() : 0,
-            Math.Round(results.Sum(r => r.WallSeconds), 3));
+            Math.Round(wallSeconds, 3),
+            jobs);
     }
 
     public string ToJsonLine() => RaceReportJson.Write(SummaryReport.Of(this), RaceReportJson.Default.SummaryReport, indented: false);

@@ -50,13 +50,16 @@ public sealed class RaceSimulator : IDisposable
     {
         PlayerPrefsManager.CurrentLevel = _options.Level;
         PlayerPrefsManager.SkipMainMenu = 1;
+        DifficultySetting.Current = _options.Difficulty;
         if (PlayerPrefsManager.FirstOpen) PlayerPrefsManager.InitFirstOpen();
         RaceScene.Overrides.FullControl = _options.FullControl;
         RaceScene.Overrides.Laps = _options.Laps;
         RaceScene.Overrides.Headless = true;
+        RaceScene.Overrides.NoGhosts = _options.NoGhosts;
+        if (_options.TimeTrial) PlayerPrefsManager.TimeTrialLevel = _options.Level;
         try
         {
-            _app.Scenes.LoadSceneNow(RaceScene.Name);
+            _app.Scenes.LoadSceneNow(_options.TimeTrial ? TimeTrialScene.Name : RaceScene.Name);
         }
         finally
         {
@@ -144,7 +147,7 @@ public sealed class RaceSimulator : IDisposable
         }
         bool all = cars.TrueForAll(c => c.FinishSeconds is not null);
         return new RaceSimulationResult(_options.Level, _options.Seed, m.totalLap, GameSettings.FullControl, all, m.WinPosts,
-            m.PlayerPosInt, cars, SimulatedSeconds, wall, Frames) { Driver = _driver?.Name };
+            m.PlayerPosInt, cars, SimulatedSeconds, wall, Frames) { Driver = _driver?.Name, Difficulty = _options.Difficulty };
     }
 
     /// <summary>What the race's recorder has kept so far: every car (a replay) or the player's (a ghost).</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using NitroLoop.Engine.Replays;
 using NitroLoop.Engine.Resources;
 using NitroLoop.Engine.Storage;
@@ -8,42 +10,46 @@ using NitroLoop.Game.Race.Drivers;
 namespace NitroLoop.Game.Race;
 
 /// <summary>
-/// The simulate command's races: one level's race printed as JSON, or every level of the catalogue
-/// (one JSON line per level and a summary line); one race's replay written to a file when asked. Exit code 0 when every car of every race finished
-/// in time; the executable reads the options (<see cref="SimulateOptions"/>).
+/// The simulate command's races: one level's race printed as JSON (its replay written to a file when
+/// asked), or a table: one JSON line per race (seeds outer, levels inner) and a summary line, or for
+/// the win-rate study the tables of wins, places and gaps. A table races on several copies of the game
+/// side by side when the executable says how to start them; the lines are the same, in the same
+/// order, as on one. Exit code 0 when every car of every race finished in time; the executable reads
+/// the options (<see cref="SimulateOptions"/>).
 /// </summary>
 public static class RaceSimulatorCommand
 {
     /// <summary>The drivers <c>--driver</c> takes, from the laziest habit to the best found.</summary>
     public static IReadOnlyList<string> DriverNames => RaceDriver.Names;
 
-    public static int Run(SimulateOptions options, TextWriter output, TextWriter error)
+    /// <summary>Exit code when the workers of a many-core run failed.</summary>
+    public const int WorkerFailure = 70;
+
+    public static int Run(SimulateOptions options, TextWriter output, TextWriter error, SimulateWorkerLaunch? workers = null)
     {
         ArgumentNullException.ThrowIfNull(options);
-        int level = options.Level ?? 0;
-        bool allLevels = options.AllLevels;
         try
         {
-            RaceSimulation Race(int n) => new()
+            int length;
+            using (var probe = new RaceSimulator(options.Race(0, options.Seed, options.Driver, options.FullControl)))
+                length = LevelDataManager.Instance.GetLength();
+            (int first, int last) = options.LevelBand(length);
+            if (first >= length || last >= length)
             {
-                Level = n, Seed = options.Seed, Laps = options.Laps, MaxSeconds = options.MaxSeconds, FullControl = options.FullControl,
-                DataDirectory = options.DataDirectory, Results = options.Results, Driver = options.Driver,
-            };
-            if (!allLevels)
+                error.WriteLine($"nitroloop simulate: there is no level {(first >= length ? first : last)}; the catalogue (data/LevelDataManager.json) holds levels 0 to {length - 1}");
+                return 64;
+            }
+            if (!options.IsTable)
             {
-                using var sim = new RaceSimulator(Race(level));
-                int length = LevelDataManager.Instance.GetLength();
-                if (level >= length)
-                {
-                    error.WriteLine($"nitroloop simulate: there is no level {level}; the catalogue (data/LevelDataManager.json) holds levels 0 to {length - 1}");
-                    return 64;
-                }
+                using var sim = new RaceSimulator(options.Race(first, options.Seed, options.Driver, options.FullControl));
                 RaceSimulationResult result = sim.Run();
                 output.WriteLine(result.ToJson());
                 if (options.Record is { } record && !WriteReplay(sim, record, error)) return 73;
                 return result.Finished ? 0 : 1;
             }
-            return RunAllLevels(Race, output);
+            List<RaceSimulation> plan = options.Plan(length);
+            if (options.Worker is { } w) return RunShare(plan, w.Index, w.Count, output);
+            return RunTable(plan, options, workers, output, error);
         }
         catch (Exception e) when (e is DataRecordException or LevelDataException)
         {
@@ -72,19 +78,58 @@ public static class RaceSimulatorCommand
         }
     }
 
-    // Every race is an app of its own; the first one's catalogue says how many levels there are.
-    private static int RunAllLevels(Func<int, RaceSimulation> race, TextWriter output)
+    /// <summary>A worker's share: every count-th race from index, each line after its index and a tab.</summary>
+    private static int RunShare(List<RaceSimulation> plan, int index, int count, TextWriter output)
     {
-        var results = new List<RaceSimulationResult>();
-        for (int n = 0, count = 1; n < count; n++)
+        bool all = true;
+        for (int i = index; i < plan.Count; i += count)
         {
-            using var sim = new RaceSimulator(race(n));
-            if (n == 0) count = LevelDataManager.Instance.GetLength();
-            RaceSimulationResult r = sim.Run();
-            results.Add(r);
-            output.WriteLine(r.ToJsonLine());
+            RaceSimulationResult r = RaceSimulator.Simulate(plan[i]);
+            all &= r.Finished;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i}\t{r.ToJsonLine()}"));
+            output.Flush();
         }
-        output.WriteLine(RaceSimulationSummary.Of(results).ToJsonLine());
-        return results.TrueForAll(r => r.Finished) ? 0 : 1;
+        return all ? 0 : 1;
+    }
+
+    private static int RunTable(List<RaceSimulation> plan, SimulateOptions options, SimulateWorkerLaunch? launch, TextWriter output, TextWriter error)
+    {
+        var watch = Stopwatch.StartNew();
+        var lines = new string?[plan.Count];
+        var results = new RaceSimulationResult?[plan.Count];
+        int printed = 0;
+        void Take(int i, string line)
+        {
+            if (i < 0 || i >= lines.Length) return;
+            lines[i] = line;
+            results[i] = RaceSimulationResult.FromJsonLine(line);
+            if (options.WinRates) return;
+            while (printed < lines.Length && lines[printed] is { } next)
+            {
+                output.WriteLine(next);
+                printed++;
+            }
+        }
+
+        int jobs = launch is null ? 1 : Math.Min(options.Jobs, plan.Count);
+        if (jobs <= 1)
+        {
+            for (int i = 0; i < plan.Count; i++) Take(i, RaceSimulator.Simulate(plan[i]).ToJsonLine());
+        }
+        else
+        {
+            string? failure = RaceWorkers.Run(launch!, options.WorkerArguments(), jobs, Take);
+            if (failure is null && Array.IndexOf(lines, null) is int missing and >= 0) failure = $"no worker raced race {missing}";
+            if (failure is not null)
+            {
+                error.WriteLine($"nitroloop simulate: {failure}");
+                return WorkerFailure;
+            }
+        }
+        watch.Stop();
+        List<RaceSimulationResult> all = [.. results.Select(r => r!)];
+        if (options.WinRates) output.Write(WinRateReport.Of(all).ToMarkdown());
+        else output.WriteLine(RaceSimulationSummary.Of(all, watch.Elapsed.TotalSeconds, jobs).ToJsonLine());
+        return all.TrueForAll(r => r.Finished) ? 0 : 1;
     }
 }

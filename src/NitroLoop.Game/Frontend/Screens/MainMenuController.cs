@@ -150,7 +150,7 @@ public sealed class MainMenuController : Behaviour
     public void UpdateLevelText()
     {
         int levels = LevelDataManager.Instance.GetLength();
-        if (levelText is not null) levelText.Value = UIManager.LevelText(PlayerPrefsManager.HighestLevelIndex, levels);
+        levelText?.Localize("menu.level", PlayerPrefsManager.HighestLevelIndex + 1, levels);
     }
 
     /// <summary>Button i of k shows car N - k + i: the last k cars of the catalogue.</summary>

@@ -1,4 +1,3 @@
-using Timer = NitroLoop.Game.Race.Timer;
 using System.Collections;
 using System.Globalization;
 using NitroLoop.Engine.Core;
@@ -11,11 +10,11 @@ using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Progression;
-using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Vehicles.Cameras;
 using TarvelMobileSDK.Ads;
+using Timer = NitroLoop.Game.Race.Timer;
 
 namespace NitroLoop.Game.Frontend.Screens;
 
@@ -308,5 +307,5 @@ public sealed class UIManager : Behaviour
 
     /// <summary>"LEVEL: n/N" for the menu.</summary>
     public static string LevelText(int highestLevelIndex, int levelCount) =>
-        "LEVEL: " + (highestLevelIndex + 1).ToString(CultureInfo.InvariantCulture) + "/" + levelCount.ToString(CultureInfo.InvariantCulture);
+        App.Current.Localization.Format("menu.level", highestLevelIndex + 1, levelCount);
 }

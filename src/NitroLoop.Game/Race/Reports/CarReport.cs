@@ -5,4 +5,6 @@ internal sealed record CarReport(string Name, bool IsPlayer, string Strategy, do
 {
     public static CarReport Of(RaceCarResult c) =>
         new(c.Name, c.IsPlayer, c.Strategy, c.FinishSeconds is { } f ? Math.Round(f, 3) : null, c.Respawns, c.LapsCompleted, c.Position);
+
+    public RaceCarResult ToResult() => new(Name, IsPlayer, Strategy, FinishSeconds is { } f ? (float)f : null, Respawns, LapsCompleted, Position);
 }

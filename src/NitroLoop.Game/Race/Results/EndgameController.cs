@@ -117,11 +117,12 @@ public sealed partial class EndgameController : Behaviour, IEndgameScreen
     /// <summary>The position's texts and cup, and the points it earns (added to the player's total once).</summary>
     public void TakingCoinsAndPointsByPos(int position)
     {
-        SetText(playerPosText, position.ToString(CultureInfo.InvariantCulture));
+        playerPosText?.Localize("place.number", position);
         PointsEarned = CalculatePointsSO.Instance.GetPointBasePosition(position) + CalculatePointsSO.Instance.GetRankBaseLevel(PlayerPrefsManager.CurrentLevel);
         PlayerPrefsManager.CurrentPoint += PointsEarned;
         bool known = PositionOrdinal.TryGet(position, out string suffix, out int cup);
-        if (known) SetText(playerPos2Text, suffix);
+        if (known && suffix.Length > 0) playerPos2Text?.Localize(suffix);
+        else if (known) SetText(playerPos2Text, string.Empty);
         if (cupImg is not null && cup < cupSpriteList.Length) cupImg.Sprite = cupSpriteList[cup];
         int cash = PlayerPrefsManager.BaseCash;
         SetText(trackCashText, cash.ToString(CultureInfo.InvariantCulture));

@@ -21,10 +21,30 @@ public sealed class GlyphFitTests
     public void A_size_is_rasterised_at_the_first_size_from_it_where_every_glyph_is_at_most_one_line_tall(string file, int asked, int raster) =>
         Assert.Equal(raster, GlyphFit.FittingSizeFrom(Shipped(file), s_latin, asked, 200));
 
-    [Fact]
-    public void A_file_that_is_not_a_font_is_not_read()
+    [Theory]
+    // Raylib's reader trusts the table of contents: a face cut short would end the process inside it.
+    [InlineData("cut short")]
+    [InlineData("a table past the end")]
+    [InlineData("not a font")]
+    [InlineData("empty")]
+    public void A_file_that_is_not_a_whole_face_is_not_handed_to_raylib(string damage)
     {
-        Assert.Null(GlyphFit.FittingSizeFrom(Shipped("Comfortaa-Bold.ttf")[..300], s_latin, 14, 200));
-        Assert.Null(GlyphFit.FittingSizeFrom("not a font at all"u8.ToArray(), s_latin, 14, 200));
+        byte[] face = Shipped("Comfortaa-Bold.ttf");
+        byte[] file = damage switch
+        {
+            "cut short" => face[..300],
+            "a table past the end" => face[..^1],
+            "not a font" => "not a font at all"u8.ToArray(),
+            "empty" => [],
+            _ => throw new ArgumentOutOfRangeException(nameof(damage)),
+        };
+        Assert.False(GlyphFit.WholeFace(file));
+        Assert.Null(GlyphFit.FittingSizeFrom(file, s_latin, 14, 200));
     }
+
+    [Theory]
+    [InlineData("Comfortaa-Bold.ttf")]
+    [InlineData("OpenSans-Bold.ttf")]
+    [InlineData("NotoSansCJKjp-Bold.ttf")]
+    public void A_shipped_face_is_whole(string file) => Assert.True(GlyphFit.WholeFace(Shipped(file)));
 }

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop.UI;
@@ -30,7 +31,7 @@ internal static class GlyphFit
     /// <summary>The height of the tallest glyph image at <paramref name="pixelSize"/>; null when Raylib can't read the face.</summary>
     public static unsafe int? TallestGlyph(byte[] face, int[] codepoints, int pixelSize)
     {
-        if (face.Length == 0 || codepoints.Length == 0) return null;
+        if (!WholeFace(face) || codepoints.Length == 0) return null;
         GlyphInfo* glyphs;
         // Raylib warns of every glyph taller than the line it rasterises: here that is the answer asked for, not a fault.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -55,5 +56,27 @@ internal static class GlyphFit
         {
             Raylib.UnloadFontData(glyphs, codepoints.Length);
         }
+    }
+
+    /// <summary>
+    /// Whether every table the face's table of contents lists lies inside the file. Raylib's
+    /// TrueType reader (stb_truetype) trusts those offsets: a file cut short or damaged sends it
+    /// reading past the end of the buffer, which ends the process, so such a file never reaches it.
+    /// </summary>
+    public static bool WholeFace(ReadOnlySpan<byte> face)
+    {
+        if (face.Length < 12) return false;
+        uint tag = BinaryPrimitives.ReadUInt32BigEndian(face);
+        // TrueType outlines (1.0 or 'true'), OpenType with outlines of its own ('OTTO').
+        if (tag is not (0x00010000u or 0x74727565u or 0x4F54544Fu)) return false;
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(face[4..]);
+        if (tables == 0 || 12 + 16L * tables > face.Length) return false;
+        for (int i = 0; i < tables; i++)
+        {
+            ReadOnlySpan<byte> entry = face.Slice(12 + 16 * i, 16);
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(entry[8..]), length = BinaryPrimitives.ReadUInt32BigEndian(entry[12..]);
+            if (offset + length > face.Length) return false;
+        }
+        return true;
     }
 }

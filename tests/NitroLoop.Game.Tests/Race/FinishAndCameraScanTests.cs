@@ -1,4 +1,5 @@
 using NitroLoop.Game.Race;
+using NitroLoop.Game.Simulation;
 using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Tests.Race;

@@ -1,9 +1,10 @@
 using System.Text.Json;
 using NitroLoop.Engine.Cameras;
 using NitroLoop.Engine.Core;
+using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles.Cameras;
 
-namespace NitroLoop.Game.Race;
+namespace NitroLoop.Game.Simulation;
 
 /// <summary>
 /// A race with its cameras and no window: every frame, is the player's car in view of the picture

@@ -44,9 +44,6 @@ internal sealed class RaceRun : IDisposable
 
     public IReadOnlyList<IDrawLayer> Layers => _layers;
 
-    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static extern void GlFinish();
-
     public float RaceSeconds => GameplayManager.Instance?.timeLap?.timer ?? 0f;
 
     /// <summary>Ticks game time without drawing (the countdown, the start).</summary>
@@ -91,7 +88,7 @@ internal sealed class RaceRun : IDisposable
                 long start = System.Diagnostics.Stopwatch.GetTimestamp();
                 _layers[i].Draw(_app, _width, _height);
                 Raylib_cs.Rlgl.DrawRenderBatchActive();
-                GlFinish();
+                GlCalls.Finish();
                 Profile[i] += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
         }

@@ -9,6 +9,11 @@ internal static class Program
 
     private static int Play(string[] args)
     {
+        if (args is ["--version"])
+        {
+            Console.WriteLine(GameVersion.Text);
+            return 0;
+        }
         if (args.Length > 0 && args[0] == AudioExport.Command) return AudioExport.Run(args[1..], Console.Out);
         if (args.Length > 0 && args[0] == LevelPicturesCommand.Name) return LevelPicturesCommand.Run(args, Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == CarIconsCommand.Name) return CarIconsCommand.Run(args, Console.Out, Console.Error);

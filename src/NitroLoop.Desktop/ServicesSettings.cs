@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Reflection;
+using NitroLoop.Game;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Configuration.CommandLine;
 using TarvelMobileSDK;
@@ -28,7 +28,7 @@ public sealed class ServicesSettings
     public string? ReachabilityUrl { get; init; }
 
     public string ApplicationIdentifier { get; init; } = "com.tarvel.nitroloop";
-    public string ApplicationVersion { get; init; } = DefaultVersion();
+    public string ApplicationVersion { get; init; } = GameVersion.Version;
 
     public string AppsFlyerKey { get; init; } = string.Empty;
     public string MaxSdkKey { get; init; } = string.Empty;
@@ -140,14 +140,6 @@ public sealed class ServicesSettings
         $"firebase {FirebaseStatus}, remote config {RemoteConfigSource ?? "none"}, attribution key {(AppsFlyerKey.Length == 0 ? "unset" : "set")}, " +
         $"ad key {(MaxSdkKey.Length == 0 ? "unset" : "set")}, ads fill {AdFillRate:0.##} load {AdLoadDelaySeconds:0.##}s close {InterstitialCloseDelaySeconds:0.##}s " +
         $"video {RewardedDurationSeconds:0.##}s auto-close {AdAutoClose}{(Link is null ? "" : ", link " + Link)}{(Offline ? ", offline" : "")}{(ClockOffsetDays == 0 ? "" : $", clock {ClockOffsetDays:+0;-0} days")}");
-
-    private static string DefaultVersion()
-    {
-        string? v = typeof(ServicesSettings).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-        if (string.IsNullOrEmpty(v)) return "1.0.0";
-        int plus = v.IndexOf('+', StringComparison.Ordinal);
-        return plus > 0 ? v[..plus] : v;
-    }
 
     private static string? Blank(string? v) => string.IsNullOrWhiteSpace(v) ? null : v.Trim();
 

@@ -1,4 +1,5 @@
 using NitroLoop.Desktop;
+using NitroLoop.Desktop.Rendering;
 
 namespace NitroLoop.FrameBench;
 

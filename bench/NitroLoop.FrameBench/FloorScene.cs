@@ -1,6 +1,7 @@
-using NitroLoop.Desktop;
-using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using NitroLoop.Desktop.Rendering;
+using NitroLoop.Engine.Rendering;
+using Raylib_cs;
 
 namespace NitroLoop.FrameBench;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using NitroLoop.Desktop.Rendering;
 using NitroLoop.Desktop;
+using NitroLoop.Engine.Time;
 using Raylib_cs;
 
 namespace NitroLoop.FrameBench;

@@ -1,6 +1,14 @@
 using Microsoft.Extensions.Configuration;
+using NitroLoop.Desktop.UI;
 using NitroLoop.Desktop;
-using NitroLoop.Game;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Scenes;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace NitroLoop.FrameBench;
 
@@ -99,7 +107,7 @@ internal sealed class RaceRun : IDisposable
     {
         foreach (IDrawLayer layer in _layers) layer.Dispose();
         _app.Dispose();
-        TarvelMobileSDK.Outside.DesktopServices.Uninstall();
+        TarvelMobileSDK.Outside.Desktop.DesktopServices.Uninstall();
         try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
     }
 }

@@ -1,6 +1,8 @@
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Logging;
 using Raylib_cs;
-using PadButton = NitroLoop.Engine.GamepadButton;
-using PadAxis = NitroLoop.Engine.GamepadAxis;
+using PadAxis = NitroLoop.Engine.Input.GamepadAxis;
+using PadButton = NitroLoop.Engine.Input.GamepadButton;
 
 namespace NitroLoop.Desktop;
 

@@ -1,4 +1,7 @@
 using Microsoft.Extensions.Configuration;
+using NitroLoop.Desktop.Audio;
+using NitroLoop.Desktop.Rendering;
+using NitroLoop.Engine.Scenes;
 
 namespace NitroLoop.Desktop;
 
@@ -71,7 +74,7 @@ public sealed class DesktopSettings
     };
 
     /// <summary>The words that start a tool instead of the game, for messages about a mistyped one.</summary>
-    internal static readonly string[] Commands = ["simulate", AudioExport.Command, LevelPicturesCommand.Name, CarIconsCommand.Name, EventsCommand.Name];
+    internal static readonly string[] Commands = ["simulate", AudioExport.Command, EventsCommand.Name];
 
     /// <summary>Reads settings; repeatable flags (<c>--screenshot F:PATH</c>) are taken out first.</summary>
     public static DesktopSettings Load(string[] args) => Load(args, AppContext.BaseDirectory);

@@ -1,3 +1,5 @@
+using NitroLoop.Engine;
+
 namespace NitroLoop.Desktop;
 
 /// <summary>Questions about a window's layer list as a whole.</summary>

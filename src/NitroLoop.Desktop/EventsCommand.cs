@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.UI;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace NitroLoop.Desktop;
 

@@ -1,5 +1,8 @@
 using System.Reflection;
-using NitroLoop.Game;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Levels.Generation;
 
 namespace NitroLoop.Desktop;
 

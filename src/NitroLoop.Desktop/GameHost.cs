@@ -1,5 +1,18 @@
-using NitroLoop.Game;
 using System.Diagnostics;
+using NitroLoop.Desktop.Ads;
+using NitroLoop.Desktop.Audio;
+using NitroLoop.Desktop.Rendering;
+using NitroLoop.Desktop.UI;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Display;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Desktop;
+using NitroLoop.Game.Scenes;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop;
@@ -52,7 +65,7 @@ internal sealed class GameHost : IDisposable
         // A player's launch opens the window where it was left; a scripted run opens it as asked.
         bool player = !_settings.IsAutomation;
         WindowBounds? remembered = player && !_settings.SizeGiven ? DisplayPreferences.WindowBounds : null;
-        if (WindowOpener.Open(remembered?.Width ?? _settings.Width, remembered?.Height ?? _settings.Height, Game.TitleScene.GameName,
+        if (WindowOpener.Open(remembered?.Width ?? _settings.Width, remembered?.Height ?? _settings.Height, NitroLoop.Game.Scenes.TitleScene.GameName,
                 ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, "nitroloop", Console.Error) is { } failed)
             return failed;
         StartupScreen.DrawLoadingFrame();

@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+
 namespace NitroLoop.Desktop;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using NitroLoop.Engine.Input;
 
 namespace NitroLoop.Desktop;
 
@@ -94,7 +95,7 @@ internal sealed class InputScript
             case "key":
             {
                 if (w.Length != 5) throw new FormatException("expected \"key NAME down|up\"");
-                if (!Enum.TryParse(w[3], ignoreCase: true, out NitroLoop.Engine.KeyCode key) || key is NitroLoop.Engine.KeyCode.None or NitroLoop.Engine.KeyCode.Count
+                if (!Enum.TryParse(w[3], ignoreCase: true, out NitroLoop.Engine.Input.KeyCode key) || key is NitroLoop.Engine.Input.KeyCode.None or NitroLoop.Engine.Input.KeyCode.Count
                     || int.TryParse(w[3], out _))
                     throw new FormatException($"unknown key \"{w[3]}\" (for example Space, Enter, A, LeftArrow, Alpha1, F1)");
                 return new InputScriptEvent(frame, InputScriptEventKind.Key, Key: key, Down: UpDown(w[4]));
@@ -128,14 +129,14 @@ internal sealed class InputScript
         // The triggers are both: "pad LeftTrigger down" presses fully, "pad LeftTrigger 0.4" part way.
         if (value is "down" or "up")
         {
-            if (!TryName(name, out NitroLoop.Engine.GamepadButton button))
-                throw new FormatException($"unknown pad button \"{name}\" ({string.Join(", ", Names<NitroLoop.Engine.GamepadButton>())})");
+            if (!TryName(name, out NitroLoop.Engine.Input.GamepadButton button))
+                throw new FormatException($"unknown pad button \"{name}\" ({string.Join(", ", Names<NitroLoop.Engine.Input.GamepadButton>())})");
             return new InputScriptEvent(frame, InputScriptEventKind.PadButton, Down: UpDown(value), PadButton: button);
         }
-        if (!TryName(name, out NitroLoop.Engine.GamepadAxis axis))
-            throw new FormatException($"unknown pad axis \"{name}\" ({string.Join(", ", Names<NitroLoop.Engine.GamepadAxis>())}), or a button without down|up");
+        if (!TryName(name, out NitroLoop.Engine.Input.GamepadAxis axis))
+            throw new FormatException($"unknown pad axis \"{name}\" ({string.Join(", ", Names<NitroLoop.Engine.Input.GamepadAxis>())}), or a button without down|up");
         float v = Number(w[4], "the axis value");
-        float min = axis is NitroLoop.Engine.GamepadAxis.LeftTrigger or NitroLoop.Engine.GamepadAxis.RightTrigger ? 0f : -1f;
+        float min = axis is NitroLoop.Engine.Input.GamepadAxis.LeftTrigger or NitroLoop.Engine.Input.GamepadAxis.RightTrigger ? 0f : -1f;
         if (v < min || v > 1f) throw new FormatException($"{name} takes {min.ToString(CultureInfo.InvariantCulture)} … 1, got {w[4]}");
         return new InputScriptEvent(frame, InputScriptEventKind.PadAxis, PadAxis: axis, Value: v);
     }

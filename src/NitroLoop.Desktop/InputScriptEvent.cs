@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.UI;
+
 namespace NitroLoop.Desktop;
 
 /// <summary>
@@ -10,8 +13,8 @@ internal readonly record struct InputScriptEvent(
     Vector2 Position = default,
     int Button = 0,
     bool? Down = null,
-    NitroLoop.Engine.KeyCode Key = NitroLoop.Engine.KeyCode.None,
+    NitroLoop.Engine.Input.KeyCode Key = NitroLoop.Engine.Input.KeyCode.None,
     float Scroll = 0f,
-    NitroLoop.Engine.GamepadButton PadButton = default,
-    NitroLoop.Engine.GamepadAxis PadAxis = default,
+    NitroLoop.Engine.Input.GamepadButton PadButton = default,
+    NitroLoop.Engine.Input.GamepadAxis PadAxis = default,
     float Value = 0f);

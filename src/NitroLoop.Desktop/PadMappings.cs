@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Logging;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop;

@@ -1,13 +1,28 @@
-using NitroLoop.Game;
+using Microsoft.Extensions.Configuration;
+using NitroLoop.Desktop.Audio;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Levels.SceneLoading;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Scenes;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace NitroLoop.Desktop;
 
 internal static class Program
 {
     // Bad input anywhere in a launch ends in one line and an exit code, never a stack trace.
-    private static int Main(string[] args) => FatalErrors.Guard(() => Play(args), Console.Error);
+    private static int Main(string[] args) => FatalErrors.Guard(() => Play(args, GameScenes.FirstScene, extraScenes: null), Console.Error);
 
-    private static int Play(string[] args)
+    /// <summary>
+    /// One launch of the window: the game's, or the sandbox's, which registers its own scenes beside
+    /// the game's (with <paramref name="extraScenes"/>, reading its settings) and opens <paramref name="firstScene"/> by default.
+    /// </summary>
+    internal static int Play(string[] args, string firstScene, Action<App, IConfiguration>? extraScenes)
     {
         if (args is ["--version"])
         {
@@ -15,8 +30,6 @@ internal static class Program
             return 0;
         }
         if (args.Length > 0 && args[0] == AudioExport.Command) return AudioExport.Run(args[1..], Console.Out);
-        if (args.Length > 0 && args[0] == LevelPicturesCommand.Name) return LevelPicturesCommand.Run(args, Console.Out, Console.Error);
-        if (args.Length > 0 && args[0] == CarIconsCommand.Name) return CarIconsCommand.Run(args, Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args, Console.Out, Console.Error);
         // A headless race for tools and tests: no window, no settings file.
         if (args.Length > 0 && args[0] == "simulate")
@@ -67,7 +80,7 @@ internal static class Program
         });
         services.Apply(userData, app.Options.Seed);
         Log.Write(LogLevel.Info, services.ToString());
-        using var uninstall = new Disposer(TarvelMobileSDK.Outside.DesktopServices.Uninstall);
+        using var uninstall = new Disposer(DesktopServices.Uninstall);
         GameScenes.RegisterAll(app);
         // Game:Controls = lane (drag to pick a lane) or direct (the four buttons, arrow keys and W A S D).
         switch (settings.Configuration["Game:Controls"]?.Trim().ToLowerInvariant())
@@ -93,13 +106,10 @@ internal static class Program
             }
             ReviewScreens.OpenOnStart = review;
         }
-        // NITROLOOP_LevelViewer__Level=7 (or 7@120 for a start 120 units along the road).
-        LevelViewerScene.Configure(settings.Configuration["LevelViewer:Level"]);
-        // NITROLOOP_TestDrive__Level=3 (or 3@prototype to follow another car).
-        TestDriveScene.Configure(settings.Configuration["TestDrive:Level"]);
+        extraScenes?.Invoke(app, settings.Configuration);
         // The race scene silences the log for released play; NITROLOOP_Debug__KeepLog=true keeps it for development.
         TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);
-        string first = settings.Scene ?? GameScenes.FirstScene;
+        string first = settings.Scene ?? firstScene;
         if (!app.Scenes.IsRegistered(first))
         {
             Console.Error.WriteLine($"nitroloop: no scene named \"{first}\"; scenes: {string.Join(", ", app.Scenes.Names.Select(n => $"\"{n}\""))}");

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using NitroLoop.Engine.Logging;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop;

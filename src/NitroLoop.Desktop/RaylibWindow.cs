@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Display;
+using NitroLoop.Engine.Logging;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop;

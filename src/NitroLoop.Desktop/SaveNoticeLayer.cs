@@ -1,3 +1,8 @@
+using NitroLoop.Desktop.UI;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop;
@@ -24,7 +29,7 @@ internal sealed class SaveNoticeLayer : IDrawLayer
         }
         UiFonts.Init(app.Resources.Root);
         float size = Math.Max(16, height / 40);
-        Raylib_cs.Font font = UiFonts.Get(NitroLoop.Engine.Font.Body, size);
+        Raylib_cs.Font font = UiFonts.Get(NitroLoop.Engine.UI.Font.Body, size);
         System.Numerics.Vector2 extent = Raylib.MeasureTextEx(font, _text, size, 0f);
         int bar = (int)MathF.Ceiling(extent.Y + size * 0.8f);
         Raylib.DrawRectangle(0, 0, width, bar, new Raylib_cs.Color(150, 24, 24, 230));

@@ -2,8 +2,10 @@ using System.Globalization;
 using NitroLoop.Game;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Configuration.CommandLine;
-using TarvelMobileSDK;
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Desktop;
+using TarvelMobileSDK.Outside.Firebase;
 
 namespace NitroLoop.Desktop;
 

@@ -1,4 +1,5 @@
 using System.Runtime;
+using NitroLoop.Engine.Logging;
 
 namespace NitroLoop.Desktop;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using NitroLoop.Engine.Rendering;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop;

@@ -1,3 +1,20 @@
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Cameras;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Display;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.Threading;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+
 namespace NitroLoop.Engine;
 
 /// <summary>

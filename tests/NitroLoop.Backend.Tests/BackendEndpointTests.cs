@@ -1,6 +1,5 @@
 using System.Net;
 using System.Text.Json;
-using NitroLoop.Backend;
 
 namespace NitroLoop.Backend.Tests;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Backend.Tests;
 

@@ -1,6 +1,8 @@
 using NitroLoop.Engine;
-using TarvelMobileSDK;
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Storage;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace NitroLoop.Backend.Tests;
 

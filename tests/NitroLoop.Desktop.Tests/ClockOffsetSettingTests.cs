@@ -1,5 +1,4 @@
-using NitroLoop.Desktop;
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace NitroLoop.Desktop.Tests;
 

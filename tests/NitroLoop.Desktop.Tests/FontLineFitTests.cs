@@ -1,3 +1,5 @@
+using NitroLoop.Desktop.UI;
+
 namespace NitroLoop.Desktop.Tests;
 
 public sealed class FontLineFitTests

@@ -1,3 +1,5 @@
+using NitroLoop.Desktop.Rendering;
+
 namespace NitroLoop.Desktop.Tests;
 
 public sealed class FrustumTests

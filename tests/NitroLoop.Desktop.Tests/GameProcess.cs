@@ -5,7 +5,8 @@ namespace NitroLoop.Desktop.Tests;
 /// <summary>Runs the real executable (built beside this test assembly) and collects what it printed.</summary>
 internal static class GameProcess
 {
-    public static string Executable => Path.Combine(AppContext.BaseDirectory, "NitroLoop.dll");
+    // The game's executable, or the sandbox's or the tools' for their test projects (set in each csproj).
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, AppContext.GetData("NitroLoop.TestExecutable") as string ?? "NitroLoop.dll");
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 

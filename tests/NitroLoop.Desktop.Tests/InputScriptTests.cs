@@ -1,3 +1,7 @@
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine;
+
 namespace NitroLoop.Desktop.Tests;
 
 public sealed class InputScriptTests : IDisposable

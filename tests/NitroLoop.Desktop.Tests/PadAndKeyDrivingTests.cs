@@ -1,4 +1,8 @@
-using NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Desktop.Tests;
 

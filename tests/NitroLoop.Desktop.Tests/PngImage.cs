@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Desktop.Tests;
 

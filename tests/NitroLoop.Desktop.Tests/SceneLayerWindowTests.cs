@@ -1,3 +1,9 @@
+using NitroLoop.Desktop.Rendering;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop.Tests;
@@ -8,12 +14,12 @@ public sealed class SceneLayerWindowTests : IDisposable
 
     public void Dispose() => _app.Dispose();
 
-    private static void Box(Vector3 at, NitroLoop.Engine.Color color)
+    private static void Box(Vector3 at, NitroLoop.Engine.Rendering.Color color)
     {
         var go = new GameObject("box");
         go.Transform.Position = at;
         go.AddComponent<MeshFilter>().Mesh = MeshFactory.Box(new Vector3(2f, 2f, 2f));
-        go.AddComponent<MeshRenderer>().Material = new NitroLoop.Engine.Material("box", color) { Unlit = true };
+        go.AddComponent<MeshRenderer>().Material = new NitroLoop.Engine.Rendering.Material("box", color) { Unlit = true };
     }
 
     private static void Ceiling(float y, bool facingDown)
@@ -22,19 +28,19 @@ public sealed class SceneLayerWindowTests : IDisposable
         go.Transform.Position = new Vector3(0f, y, 0f);
         if (facingDown) go.Transform.Rotation = Quaternion.Euler(180f, 0f, 0f);
         go.AddComponent<MeshFilter>().Mesh = MeshFactory.Plane(200f, 200f);
-        go.AddComponent<MeshRenderer>().Material = new NitroLoop.Engine.Material("ceiling", NitroLoop.Engine.Color.Green) { Unlit = true };
+        go.AddComponent<MeshRenderer>().Material = new NitroLoop.Engine.Rendering.Material("ceiling", NitroLoop.Engine.Rendering.Color.Green) { Unlit = true };
     }
 
     [WindowFact]
     public void World_right_is_screen_right_up_is_up_and_only_front_faces_are_drawn()
     {
-        var cam = new GameObject("cam").AddComponent<NitroLoop.Engine.Camera>();
+        var cam = new GameObject("cam").AddComponent<NitroLoop.Engine.Rendering.Camera>();
         cam.Transform.Position = new Vector3(0f, 0f, -10f);
-        Box(new Vector3(3f, 0f, 0f), NitroLoop.Engine.Color.Red);
-        Box(new Vector3(-3f, 0f, 0f), NitroLoop.Engine.Color.Blue);
+        Box(new Vector3(3f, 0f, 0f), NitroLoop.Engine.Rendering.Color.Red);
+        Box(new Vector3(-3f, 0f, 0f), NitroLoop.Engine.Rendering.Color.Blue);
         // Seen from below: a ceiling facing down shows; one facing up is a back face and is skipped.
         Ceiling(4f, facingDown: false);
-        RenderSettings.Skybox = new SkyMaterial { TopColor = NitroLoop.Engine.Color.White, HorizonColor = NitroLoop.Engine.Color.White, SunGlow = 0f };
+        RenderSettings.Skybox = new SkyMaterial { TopColor = NitroLoop.Engine.Rendering.Color.White, HorizonColor = NitroLoop.Engine.Rendering.Color.White, SunGlow = 0f };
 
         var (left, right, top) = Draw();
         Assert.Equal((0, 0, 255), left);
@@ -48,10 +54,10 @@ public sealed class SceneLayerWindowTests : IDisposable
     [WindowFact]
     public void A_window_turned_tall_keeps_the_picture_in_proportion()
     {
-        var cam = new GameObject("cam").AddComponent<NitroLoop.Engine.Camera>();
+        var cam = new GameObject("cam").AddComponent<NitroLoop.Engine.Rendering.Camera>();
         cam.Transform.Position = new Vector3(0f, 0f, -10f);
-        Box(new Vector3(3f, 0f, 0f), NitroLoop.Engine.Color.Red);
-        RenderSettings.Skybox = new SkyMaterial { TopColor = NitroLoop.Engine.Color.White, HorizonColor = NitroLoop.Engine.Color.White, BottomColor = NitroLoop.Engine.Color.White, SunGlow = 0f };
+        Box(new Vector3(3f, 0f, 0f), NitroLoop.Engine.Rendering.Color.Red);
+        RenderSettings.Skybox = new SkyMaterial { TopColor = NitroLoop.Engine.Rendering.Color.White, HorizonColor = NitroLoop.Engine.Rendering.Color.White, BottomColor = NitroLoop.Engine.Rendering.Color.White, SunGlow = 0f };
 
         // In a 180 × 320 window the same 60° height leaves only ±2.9 across at the box, so it sits near the right edge.
         (int w, int h, Raylib_cs.Color nearEdge, Raylib_cs.Color nearCentre) = DrawResized(180, 320, 165, 110);
@@ -64,12 +70,12 @@ public sealed class SceneLayerWindowTests : IDisposable
     [WindowFact]
     public void An_edited_mesh_is_uploaded_again_and_an_unchanged_one_is_not()
     {
-        var cam = new GameObject("cam").AddComponent<NitroLoop.Engine.Camera>();
+        var cam = new GameObject("cam").AddComponent<NitroLoop.Engine.Rendering.Camera>();
         cam.Transform.Position = new Vector3(0f, 0f, -10f);
         var go = new GameObject("box");
-        NitroLoop.Engine.Mesh mesh = MeshFactory.Box(new Vector3(4f, 4f, 4f), NitroLoop.Engine.Color.Red);
+        NitroLoop.Engine.Rendering.Mesh mesh = MeshFactory.Box(new Vector3(4f, 4f, 4f), NitroLoop.Engine.Rendering.Color.Red);
         go.AddComponent<MeshFilter>().Mesh = mesh;
-        go.AddComponent<MeshRenderer>().Material = new NitroLoop.Engine.Material("box", NitroLoop.Engine.Color.White) { Unlit = true };
+        go.AddComponent<MeshRenderer>().Material = new NitroLoop.Engine.Rendering.Material("box", NitroLoop.Engine.Rendering.Color.White) { Unlit = true };
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(160, 90, "scene probe");
@@ -80,7 +86,7 @@ public sealed class SceneLayerWindowTests : IDisposable
             Assert.Equal((255, 0, 0), Centre(layer));
             Assert.Equal(1, layer.MeshUploads);
 
-            MeshFactory.Paint(mesh, (_, _) => NitroLoop.Engine.Color.Blue);
+            MeshFactory.Paint(mesh, (_, _) => NitroLoop.Engine.Rendering.Color.Blue);
             Assert.Equal((0, 0, 255), Centre(layer));
             Assert.Equal(2, layer.MeshUploads);
         }

@@ -1,3 +1,9 @@
+using NitroLoop.Desktop.Rendering;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop.Tests;
@@ -16,21 +22,21 @@ public sealed class VertexLitWindowTests : IDisposable
     [WindowFact]
     public void The_low_picture_matches_the_per_pixel_one_shadow_included()
     {
-        var cam = new GameObject("cam").AddComponent<NitroLoop.Engine.Camera>();
+        var cam = new GameObject("cam").AddComponent<NitroLoop.Engine.Rendering.Camera>();
         cam.Transform.Position = new Vector3(0f, 5f, -8f);
         cam.Transform.LookAt(new Vector3(0f, 0f, 1f));
         var sun = new GameObject("sun");
         sun.AddComponent<Light>().Intensity = 1.1f;
         sun.Transform.Rotation = Quaternion.Euler(40f, 200f, 0f);
         RenderSettings.Skybox = new SkyMaterial();
-        RenderSettings.AmbientSkyColor = new NitroLoop.Engine.Color(0.5f, 0.55f, 0.65f);
-        RenderSettings.AmbientGroundColor = new NitroLoop.Engine.Color(0.3f, 0.28f, 0.25f);
+        RenderSettings.AmbientSkyColor = new NitroLoop.Engine.Rendering.Color(0.5f, 0.55f, 0.65f);
+        RenderSettings.AmbientGroundColor = new NitroLoop.Engine.Rendering.Color(0.3f, 0.28f, 0.25f);
         RenderSettings.Fog = true;
         RenderSettings.FogStartDistance = 20f;
         RenderSettings.FogEndDistance = 80f;
         // A ground of small squares, as the game's floors are, and a shiny box casting onto it.
-        Part("ground", MeshFactory.Plane(80f, 80f, 40, 40), new NitroLoop.Engine.Material("ground", new NitroLoop.Engine.Color(0.75f, 0.7f, 0.55f)) { Specular = 0.05f }, Vector3.Zero);
-        Part("box", MeshFactory.Box(new Vector3(2.5f, 3f, 2.5f)), new NitroLoop.Engine.Material("box", new NitroLoop.Engine.Color(0.8f, 0.15f, 0.1f)) { Specular = 0.6f }, new Vector3(0f, 1.5f, 0f));
+        Part("ground", MeshFactory.Plane(80f, 80f, 40, 40), new NitroLoop.Engine.Rendering.Material("ground", new NitroLoop.Engine.Rendering.Color(0.75f, 0.7f, 0.55f)) { Specular = 0.05f }, Vector3.Zero);
+        Part("box", MeshFactory.Box(new Vector3(2.5f, 3f, 2.5f)), new NitroLoop.Engine.Rendering.Material("box", new NitroLoop.Engine.Rendering.Color(0.8f, 0.15f, 0.1f)) { Specular = 0.6f }, new Vector3(0f, 1.5f, 0f));
 
         byte[] perPixel = Draw(RenderQuality.Medium), low = Draw(RenderQuality.Low);
 
@@ -66,7 +72,7 @@ public sealed class VertexLitWindowTests : IDisposable
         return (rgba[i] + rgba[i + 1] + rgba[i + 2]) / 3;
     }
 
-    private static void Part(string name, NitroLoop.Engine.Mesh mesh, NitroLoop.Engine.Material material, Vector3 at)
+    private static void Part(string name, NitroLoop.Engine.Rendering.Mesh mesh, NitroLoop.Engine.Rendering.Material material, Vector3 at)
     {
         var go = new GameObject(name);
         go.Transform.Position = at;

@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine;
+using TarvelMobileSDK.Bootstrap;
 using TarvelMobileSDK.Tests.Fakes;
 
 namespace TarvelMobileSDK.Tests;

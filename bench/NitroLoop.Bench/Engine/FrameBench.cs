@@ -1,4 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine;
 
 namespace NitroLoop.Bench.Engine;
 

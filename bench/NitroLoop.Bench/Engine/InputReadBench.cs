@@ -1,5 +1,11 @@
 using BenchmarkDotNet.Attributes;
-using NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Bench.Engine;
 

@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine;
+using NitroLoop.Game.Levels.Generation;
+using NitroLoop.Game.Progression;
 
 namespace NitroLoop.Bench.Levels;
 

@@ -1,4 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine;
 
 namespace NitroLoop.Bench;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using NitroLoop.Game;
+using NitroLoop.Engine;
+using NitroLoop.Game.Scenes;
 
 namespace NitroLoop.Bench.Progression;
 

@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using NitroLoop.Game;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine;
+using NitroLoop.Game.Scenes;
 
 namespace NitroLoop.Bench.Progression;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using NitroLoop.Game;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Game.Race;
 
 namespace NitroLoop.Bench.Race;
 

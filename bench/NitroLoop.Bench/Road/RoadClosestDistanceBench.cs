@@ -1,5 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine;
+using NitroLoop.Game.Levels.Road;
 
 namespace NitroLoop.Bench.Road;
 

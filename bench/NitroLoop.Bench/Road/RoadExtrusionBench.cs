@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine;
+using NitroLoop.Game.Levels.Road;
 
 namespace NitroLoop.Bench.Road;
 

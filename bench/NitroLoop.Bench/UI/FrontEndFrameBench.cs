@@ -1,5 +1,10 @@
 using BenchmarkDotNet.Attributes;
-using NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Race;
 
 namespace NitroLoop.Bench;
 

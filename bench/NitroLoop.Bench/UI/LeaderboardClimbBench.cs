@@ -1,5 +1,13 @@
 using BenchmarkDotNet.Attributes;
-using NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression.Ranking;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
 
 namespace NitroLoop.Bench;
 

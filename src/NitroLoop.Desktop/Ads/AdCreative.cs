@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Rendering;
+
 namespace NitroLoop.Desktop.Ads;
 
 /// <summary>One fake product the local ad server advertises: what the card says and its colours.</summary>

@@ -1,7 +1,12 @@
-using System.Globalization;
-using Raylib_cs;
-using TarvelMobileSDK.Outside;
 using RColor = Raylib_cs.Color;
+using System.Globalization;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using Raylib_cs;
+using TarvelMobileSDK.Outside.Desktop;
+using TarvelMobileSDK.Outside.Max;
 
 namespace NitroLoop.Desktop.Ads;
 
@@ -32,7 +37,7 @@ internal sealed class AdOverlayLayer : IDrawLayer
             return;
         }
         // Esc, Backspace or the pad's east button close an ad like its ×, also from an input script.
-        bool back = input.IsKeyFed(KeyCode.Escape) || input.IsKeyFed(KeyCode.Backspace) || input.Pad.IsButtonFed(NitroLoop.Engine.GamepadButton.East);
+        bool back = input.IsKeyFed(KeyCode.Escape) || input.IsKeyFed(KeyCode.Backspace) || input.Pad.IsButtonFed(NitroLoop.Engine.Input.GamepadButton.East);
         s_backPressed = back && !s_backHeld;
         s_backHeld = back;
         input.ReleaseAll();

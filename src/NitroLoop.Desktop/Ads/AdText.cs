@@ -1,3 +1,4 @@
+using NitroLoop.Desktop.UI;
 using RColor = Raylib_cs.Color;
 
 namespace NitroLoop.Desktop.Ads;

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Audio;
 
 /// <summary>
 /// Switches the Linux sound library's own error printing off and on. Where the library is absent

@@ -1,6 +1,7 @@
-using NitroLoop.Game;
+using NitroLoop.Engine.Audio;
+using NitroLoop.Game.Frontend.Audio;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Audio;
 
 /// <summary>
 /// The <c>export-audio [DIR]</c> command: writes every synthesised game sound as a WAV file named

@@ -1,4 +1,8 @@
-namespace NitroLoop.Desktop;
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Time;
+
+namespace NitroLoop.Desktop.Audio;
 
 /// <summary>
 /// Plays the app's audio state through a sound device once per frame: each source's main clip on a

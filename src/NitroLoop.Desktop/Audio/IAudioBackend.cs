@@ -1,4 +1,6 @@
-namespace NitroLoop.Desktop;
+using NitroLoop.Engine.Audio;
+
+namespace NitroLoop.Desktop.Audio;
 
 /// <summary>
 /// What the audio player needs of a sound device: clips loaded once, voices (copies of a loaded

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
+using NitroLoop.Engine.Audio;
 using Raylib_cs;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Audio;
 
 /// <summary>Raylib's audio device: clips as sounds, voices as sound aliases, streams as music read from WAV images in memory.</summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend

@@ -1,6 +1,9 @@
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
 using Raylib_cs;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>
 /// A tiling value-noise texture for the ground's patches and grain: one filtered lookup per

@@ -1,4 +1,7 @@
-namespace NitroLoop.Desktop;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>
 /// The order opaque renderers are drawn in: what casts shadows (cars, trees, arches) nearest

@@ -1,4 +1,6 @@
-namespace NitroLoop.Desktop;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>Skips meshes a view can't see: the camera's picture, or the sun's shadowed square.</summary>
 internal static class Frustum

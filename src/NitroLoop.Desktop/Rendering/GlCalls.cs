@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>
 /// The few OpenGL calls Raylib does not wrap: depth-compare sampling, a depth-only framebuffer, a

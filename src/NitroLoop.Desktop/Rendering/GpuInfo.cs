@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>
 /// What the window's OpenGL context runs on: the renderer's name and the samples of the window's

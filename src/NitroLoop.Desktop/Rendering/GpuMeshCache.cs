@@ -1,9 +1,10 @@
+using NitroLoop.Engine.Logging;
 using Raylib_cs;
-using EngineMesh = NitroLoop.Engine.Mesh;
+using EngineMesh = NitroLoop.Engine.Rendering.Mesh;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>
 /// Uploads each game mesh to the GPU once and keeps it until the mesh's <see cref="EngineMesh.Version"/>

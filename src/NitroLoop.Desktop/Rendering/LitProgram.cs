@@ -1,8 +1,9 @@
-using Raylib_cs;
-using EngineMaterial = NitroLoop.Engine.Material;
+using EngineMaterial = NitroLoop.Engine.Rendering.Material;
 using RlMaterial = Raylib_cs.Material;
+using NitroLoop.Engine.Rendering;
+using Raylib_cs;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>
 /// One compiled lit shader with the material it draws through and the places of its settings. The

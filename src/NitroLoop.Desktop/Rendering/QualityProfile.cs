@@ -1,4 +1,4 @@
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>
 /// What one quality level draws. Every level draws the 3D scene into the window's own framebuffer

@@ -1,4 +1,7 @@
-namespace NitroLoop.Desktop;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>
 /// The one place where the game's world meets Raylib's. The world is left-handed (+X right, +Y up,
@@ -47,11 +50,11 @@ internal static class RaylibSpace
     /// <summary>A System.Numerics matrix in the layout Raylib's functions and uniforms expect.</summary>
     public static Matrix4x4 ToRaylib(in Matrix4x4 m) => Matrix4x4.Transpose(m);
 
-    public static Raylib_cs.Color ToRaylib(NitroLoop.Engine.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+    public static Raylib_cs.Color ToRaylib(NitroLoop.Engine.Rendering.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
-    public static Vector3 Rgb(NitroLoop.Engine.Color c) => new(c.R, c.G, c.B);
+    public static Vector3 Rgb(NitroLoop.Engine.Rendering.Color c) => new(c.R, c.G, c.B);
 
-    public static Vector4 Rgba(NitroLoop.Engine.Color c) => new(c.R, c.G, c.B, c.A);
+    public static Vector4 Rgba(NitroLoop.Engine.Rendering.Color c) => new(c.R, c.G, c.B, c.A);
 
     private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 

@@ -1,4 +1,4 @@
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>The player's picture-quality choice (setting <c>Display:Quality</c>).</summary>
 public enum RenderQuality

@@ -1,9 +1,12 @@
+using EngineCamera = NitroLoop.Engine.Rendering.Camera;
+using EngineMaterial = NitroLoop.Engine.Rendering.Material;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine;
 using Raylib_cs;
-using EngineCamera = NitroLoop.Engine.Camera;
-using EngineMaterial = NitroLoop.Engine.Material;
-using RlMaterial = Raylib_cs.Material;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>
 /// Draws the loaded scenes from the main camera: every enabled opaque mesh renderer lit by the sun
@@ -13,7 +16,7 @@ namespace NitroLoop.Desktop;
 /// </summary>
 internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
 {
-    private static readonly EngineMaterial s_fallback = new("Default", new NitroLoop.Engine.Color(0.8f, 0.8f, 0.8f));
+    private static readonly EngineMaterial s_fallback = new("Default", new NitroLoop.Engine.Rendering.Color(0.8f, 0.8f, 0.8f));
 
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures = new();
@@ -187,7 +190,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
 
     private void DrawRenderer(App app, MeshRenderer r, EngineMaterial m, ReadOnlySpan<Plane> frustum)
     {
-        NitroLoop.Engine.Mesh? mesh = r.Mesh;
+        NitroLoop.Engine.Rendering.Mesh? mesh = r.Mesh;
         if (mesh is null || mesh.Triangles.Length < 3) return;
         GpuMesh gpu = _meshes.Get(mesh, _frame);
         if (gpu.Chunks.Length == 0) return;
@@ -217,7 +220,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
 
     private void SetFrameUniforms(RenderState state, SkyMaterial? sky, Vector3 eye, Vector3 sunDir, Vector3 sunColor)
     {
-        NitroLoop.Engine.Color fog = state.FogColor ?? sky?.HorizonColor ?? NitroLoop.Engine.Color.Gray;
+        NitroLoop.Engine.Rendering.Color fog = state.FogColor ?? sky?.HorizonColor ?? NitroLoop.Engine.Rendering.Color.Gray;
         var fogParams = new Vector3(state.FogStartDistance, Math.Max(state.FogStartDistance + 0.01f, state.FogEndDistance), state.Fog ? 1f : 0f);
         Vector3 ambientSky = RaylibSpace.Rgb(state.AmbientSkyColor), ambientGround = RaylibSpace.Rgb(state.AmbientGroundColor);
         _plain!.SetFrame(sunDir, sunColor, ambientSky, ambientGround, eye, RaylibSpace.Rgb(fog), fogParams);

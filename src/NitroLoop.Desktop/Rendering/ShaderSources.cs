@@ -1,4 +1,4 @@
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>
 /// GLSL for the 3D pass. Positions, normals and the sun arrive in world space (see

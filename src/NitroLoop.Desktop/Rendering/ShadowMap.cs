@@ -1,7 +1,10 @@
-using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using Raylib_cs;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>
 /// The sun's view of the area in front of the camera, as depth, so the lit pass can tell which
@@ -54,7 +57,7 @@ internal sealed unsafe class ShadowMap(int size = 2048) : IDisposable
         foreach (MeshRenderer r in state.Renderers.AsSpan())
         {
             if (!r.CastShadows || r.Material is { Unlit: true }) continue;
-            NitroLoop.Engine.Mesh? mesh = r.Mesh;
+            NitroLoop.Engine.Rendering.Mesh? mesh = r.Mesh;
             if (mesh is null || mesh.Triangles.Length < 3) continue;
             GpuMesh gpu = meshes.Get(mesh, frame);
             Matrix4x4 world = r.Transform.LocalToWorldMatrix;

@@ -1,6 +1,8 @@
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
 using Raylib_cs;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>
 /// The sky: a window-sized quad at the far plane, drawn after the opaque geometry. Its shader is

@@ -1,6 +1,9 @@
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine;
 using Raylib_cs;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>Textures named by materials and skies (paths under data/), loaded once with mipmaps and repeat.</summary>
 internal sealed class TextureCache : IDisposable

@@ -1,4 +1,4 @@
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>
 /// The low quality's lit shader. A software rasteriser runs the fragment shader on every pixel a

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
+using NitroLoop.Engine.UI;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.UI;
 
 /// <summary>
 /// Which raster sizes of a TrueType face hold every glyph the game asks for inside one line.

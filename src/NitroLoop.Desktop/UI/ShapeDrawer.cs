@@ -1,8 +1,8 @@
-using System.Numerics;
+using NitroLoop.Engine.UI;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.UI;
 
 /// <summary>
 /// Fills the UI's drawn sprites as triangle fans in window pixels (y down): rounded rectangles and

@@ -1,8 +1,8 @@
-using System.Numerics;
+using NitroLoop.Engine.UI;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.UI;
 
 /// <summary>
 /// Lays a text out into lines (wrapping by words when asked, shrinking to fit for best fit) and

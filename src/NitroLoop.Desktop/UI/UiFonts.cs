@@ -1,7 +1,10 @@
-using Raylib_cs;
 using RlFont = Raylib_cs.Font;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using Raylib_cs;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.UI;
 
 /// <summary>
 /// The shipped fonts, rasterised on demand at a ladder of pixel sizes. Text is drawn from the
@@ -20,11 +23,11 @@ internal static class UiFonts
     public static void Init(string dataRoot)
     {
         s_dataRoot = dataRoot;
-        NitroLoop.Engine.Font.Measurer = Measure;
+        NitroLoop.Engine.UI.Font.Measurer = Measure;
     }
 
     /// <summary>The raster of <paramref name="font"/> to draw text of <paramref name="pixelSize"/> pixels.</summary>
-    public static RlFont Get(NitroLoop.Engine.Font font, float pixelSize)
+    public static RlFont Get(NitroLoop.Engine.UI.Font font, float pixelSize)
     {
         int size = s_ladder[^1];
         foreach (int s in s_ladder)
@@ -75,7 +78,7 @@ internal static class UiFonts
         return fit;
     }
 
-    private static System.Numerics.Vector2 Measure(NitroLoop.Engine.Font font, string text, float size)
+    private static System.Numerics.Vector2 Measure(NitroLoop.Engine.UI.Font font, string text, float size)
     {
         if (!Raylib.IsWindowReady()) return new System.Numerics.Vector2(text.Length * size * font.AverageAdvance, size);
         RlFont f = Load(font.RelativePath, 64);
@@ -83,15 +86,15 @@ internal static class UiFonts
     }
 
     /// <summary>Draws one line in a shipped font (the body face unless told), top-left at <paramref name="position"/> in window pixels.</summary>
-    public static void DrawText(string text, System.Numerics.Vector2 position, float pixelSize, Raylib_cs.Color color, NitroLoop.Engine.Font? font = null)
+    public static void DrawText(string text, System.Numerics.Vector2 position, float pixelSize, Raylib_cs.Color color, NitroLoop.Engine.UI.Font? font = null)
     {
-        RlFont f = Get(font ?? NitroLoop.Engine.Font.Body, pixelSize);
+        RlFont f = Get(font ?? NitroLoop.Engine.UI.Font.Body, pixelSize);
         Raylib.DrawTextEx(f, text, position, pixelSize, 0f, color);
     }
 
     /// <summary>Width and height in window pixels of one line drawn by <see cref="DrawText"/>.</summary>
-    public static System.Numerics.Vector2 MeasureText(string text, float pixelSize, NitroLoop.Engine.Font? font = null) =>
-        Raylib.MeasureTextEx(Get(font ?? NitroLoop.Engine.Font.Body, pixelSize), text, pixelSize, 0f);
+    public static System.Numerics.Vector2 MeasureText(string text, float pixelSize, NitroLoop.Engine.UI.Font? font = null) =>
+        Raylib.MeasureTextEx(Get(font ?? NitroLoop.Engine.UI.Font.Body, pixelSize), text, pixelSize, 0f);
 
     public static void UnloadAll()
     {
@@ -101,7 +104,7 @@ internal static class UiFonts
             if (f.Texture.Id != builtIn.Texture.Id && unloaded.Add(f.Texture.Id)) Raylib.UnloadFont(f);
         s_loaded.Clear();
         s_fits.Clear();
-        NitroLoop.Engine.Font.Measurer = null;
+        NitroLoop.Engine.UI.Font.Measurer = null;
     }
 
     private static int[] BuildCodepoints()

@@ -1,9 +1,14 @@
-using System.Numerics;
-using Raylib_cs;
+using Image = NitroLoop.Engine.UI.Image;
 using RlColor = Raylib_cs.Color;
-using Image = NitroLoop.Engine.Image;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using Raylib_cs;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.UI;
 
 /// <summary>
 /// Draws the app's UI canvases over the 3D picture at the window's size: images (drawn shapes,
@@ -46,7 +51,7 @@ internal sealed class UiLayer : IDrawLayer
         if (!focus.Visible || focus.Focused is not { IsDestroyed: false } focused || !focused.IsActiveAndEnabled) return;
         RectTransform rt = focused.RectTransform;
         float scale = 1f;
-        for (NitroLoop.Engine.Transform? t = rt; t is not null; t = t.Parent)
+        for (NitroLoop.Engine.Core.Transform? t = rt; t is not null; t = t.Parent)
             if (t is RectTransform { Canvas: { } canvas }) scale = canvas.ScaleFactor;
         FocusRingStyle style = focus.Ring;
         Rect r = rt.ScreenRect;
@@ -109,7 +114,7 @@ internal sealed class UiLayer : IDrawLayer
 
     private void DrawImage(Image image, Rectangle box, float scale, float alpha, bool rotated)
     {
-        NitroLoop.Engine.Color tint = image.Color * image.StateTint;
+        NitroLoop.Engine.Rendering.Color tint = image.Color * image.StateTint;
         if (tint.A * alpha <= 0.002f) return;
         if (image.Type == ImageType.Filled && image.FillAmount <= 0f) return;
         Sprite? sprite = image.Sprite;
@@ -172,7 +177,7 @@ internal sealed class UiLayer : IDrawLayer
 
     private void DrawShadow(Graphic g, Shadow shadow, Rectangle box, float scale, float textScale, float alpha, bool rotated)
     {
-        NitroLoop.Engine.Color c = shadow.EffectColor;
+        NitroLoop.Engine.Rendering.Color c = shadow.EffectColor;
         float a = c.A * alpha * g.Color.A;
         if (a <= 0.002f) return;
         float dx = shadow.EffectDistance.X * scale, dy = -shadow.EffectDistance.Y * scale;
@@ -189,7 +194,7 @@ internal sealed class UiLayer : IDrawLayer
         ShapeDrawer.Soft(shifted, ellipse, radius, soft, ToRl(c with { A = 1f }, a));
     }
 
-    private static ShapeDrawer.Fill FillFor(Sprite? sprite, NitroLoop.Engine.Color tint, float alpha)
+    private static ShapeDrawer.Fill FillFor(Sprite? sprite, NitroLoop.Engine.Rendering.Color tint, float alpha)
     {
         if (sprite is { Gradient: not GradientDirection.None } s)
             return new ShapeDrawer.Fill(ToRl(s.GradientFrom * tint, alpha), ToRl(s.GradientTo * tint, alpha), s.Gradient);
@@ -233,7 +238,7 @@ internal sealed class UiLayer : IDrawLayer
         Raylib.BeginScissorMode(x, y, w, h);
     }
 
-    private static RlColor ToRl(NitroLoop.Engine.Color c, float alpha) => new(
+    private static RlColor ToRl(NitroLoop.Engine.Rendering.Color c, float alpha) => new(
         (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * alpha * 255f + 0.5f), 0, 255));
 

@@ -1,6 +1,9 @@
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine;
 using Raylib_cs;
 
-namespace NitroLoop.Desktop;
+namespace NitroLoop.Desktop.UI;
 
 /// <summary>Picture sprites loaded once from the data folder, with mipmaps so small icons stay smooth.</summary>
 internal sealed class UiTextures : IDisposable

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Audio;
 
 /// <summary>
 /// A piece of sound: samples in -1..1 (interleaved when there is more than one channel) at a

@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Engine.Audio;
 
 /// <summary>The ears of the scene: one master volume and a pause for every source of the app.</summary>
 public sealed class AudioListener : Behaviour

@@ -1,4 +1,7 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
+
+namespace NitroLoop.Engine.Audio;
 
 /// <summary>
 /// A sound player: one main clip (looping or not) with volume, pitch and mute, plus any number of

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Audio;
 
 /// <summary>
 /// Sound state of the app: the enabled audio sources, the master volume and pause. Sources advance

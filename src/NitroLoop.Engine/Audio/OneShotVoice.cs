@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Time;
+
+namespace NitroLoop.Engine.Audio;
 
 /// <summary>One one-shot sound playing on an <see cref="AudioSource"/>: which clip, how loud, how far in.</summary>
 /// <param name="Id">Unique in the app, so a player can tell a new shot from one it already started.</param>

@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Maths;
+
+namespace NitroLoop.Engine.Cameras;
 
 /// <summary>
 /// One input-driven axis of an orbiting camera: a value in degrees kept in [<see cref="MinValue"/>,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Cameras;
 
 /// <summary>The part of a virtual camera that decides where the camera looks.</summary>
 public abstract class CameraAim

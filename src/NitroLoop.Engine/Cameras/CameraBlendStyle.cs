@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Cameras;
 
 /// <summary>How the brain moves the real camera from one virtual camera to the next.</summary>
 public enum CameraBlendStyle

@@ -1,6 +1,10 @@
 using System.Numerics;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Tweening;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Cameras;
 
 /// <summary>
 /// Sits on the real <see cref="Camera"/> and each frame puts it on the top virtual camera: the

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Cameras;
 
 /// <summary>
 /// Frame-rate independent damping shared by the camera bodies and aims. A damping time is how long

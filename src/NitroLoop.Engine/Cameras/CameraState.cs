@@ -1,6 +1,7 @@
 using System.Numerics;
+using NitroLoop.Engine.Maths;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Cameras;
 
 /// <summary>Where a camera stands, where it looks and how wide it sees: what a virtual camera offers the brain.</summary>
 public readonly record struct CameraState(Vector3 Position, Quaternion Rotation, float FieldOfView)

@@ -1,4 +1,7 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Engine.Cameras;
 
 /// <summary>
 /// The app's virtual cameras and the brain that drives the real camera. Runs after the frame's game

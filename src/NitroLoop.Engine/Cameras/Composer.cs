@@ -1,6 +1,8 @@
 using System.Numerics;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Cameras;
 
 /// <summary>
 /// Turns the camera toward its look-at target (plus <see cref="TrackedObjectOffset"/>), with separate

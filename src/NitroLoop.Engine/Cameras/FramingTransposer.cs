@@ -1,6 +1,7 @@
 using System.Numerics;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Cameras;
 
 /// <summary>
 /// Keeps the follow target framed: the camera stands at the target plus <see cref="FollowOffset"/>

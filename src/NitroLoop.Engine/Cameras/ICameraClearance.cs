@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Cameras;
 
 /// <summary>
 /// Moves the brain's picture out of what the game says a camera must not be in or look through

@@ -1,6 +1,7 @@
 using System.Numerics;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Cameras;
 
 /// <summary>
 /// Points the camera by two input axes: <see cref="HorizontalAxis"/> is the heading (degrees, 0 along

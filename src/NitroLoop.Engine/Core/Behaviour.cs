@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Time;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Core;
 
 /// <summary>
 /// A scripted component. The app calls its hooks in this order: <see cref="Awake"/> at creation

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Core;
 
 /// <summary>
 /// The enabled behaviours, in enable order, one list per hook they override. Removal during a

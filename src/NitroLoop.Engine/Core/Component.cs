@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Core;
 
 /// <summary>A part of a <see cref="GameObject"/>; lives and dies with it.</summary>
 public abstract class Component : EngineObject

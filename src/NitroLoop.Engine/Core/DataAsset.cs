@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Core;
 
 /// <summary>
 /// Designer data that lives for the whole process (a car catalogue, a reward table). Loaded from

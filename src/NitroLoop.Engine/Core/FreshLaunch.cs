@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Core;
 
 /// <summary>
 /// Process-wide state that belongs to one run of the game: statics that the game's rules keep

@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Scenes;
+
+namespace NitroLoop.Engine.Core;
 
 /// <summary>A named thing in a scene: a transform plus components, with a tag, a layer and an active flag.</summary>
 public sealed class GameObject : EngineObject

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Core;
 
 /// <summary>
 /// The scene-singleton rule: the first live instance is kept; a newcomer while it lives destroys

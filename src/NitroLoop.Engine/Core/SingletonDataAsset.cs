@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Resources;
+
+namespace NitroLoop.Engine.Core;
 
 /// <summary>
 /// A data asset that exists once: read on first use from <c>data/&lt;TypeName&gt;.json</c>, or
@@ -22,7 +24,7 @@ public abstract class SingletonDataAsset<T> : DataAsset where T : SingletonDataA
             {
                 if (s_instance is null)
                 {
-                    if (!Resources.TryLoad(ResourcePath, out T? loaded))
+                    if (!App.Current.Resources.TryLoad(ResourcePath, out T? loaded))
                     {
                         loaded = new T();
                         loaded.OnCreate();

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Core;
 
 /// <summary>
 /// A process-wide object created on first use. Creation is locked per type so any thread may ask

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Core;
 
 /// <summary>
 /// A recipe for an object: code that assembles it from designer data. Creation hooks of the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using NitroLoop.Engine.Scenes;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Core;
 
 /// <summary>Position, rotation and scale of an object, relative to its parent, with the world pose cached.</summary>
 public class Transform : Component

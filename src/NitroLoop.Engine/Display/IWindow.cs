@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Display;
 
 /// <summary>
 /// The game's window as the platform offers it: its mode, frame pacing and place on the desktop.

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Display;
 
 /// <summary>A window's or monitor's rectangle on the desktop, in pixels from its top-left corner.</summary>
 public readonly record struct WindowBounds(int X, int Y, int Width, int Height)

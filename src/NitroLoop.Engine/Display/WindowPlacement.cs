@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Display;
 
 /// <summary>Where a remembered window goes when the game starts again.</summary>
 public static class WindowPlacement

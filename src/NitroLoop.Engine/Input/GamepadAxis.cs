@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Input;
 
 /// <summary>
 /// Pad axes. Sticks run −1 … 1 with right and up positive (the game's own y-up sense); triggers run

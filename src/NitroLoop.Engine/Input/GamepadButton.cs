@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Input;
 
 /// <summary>
 /// Pad buttons by position, the same on every make of pad: the face buttons are named by compass

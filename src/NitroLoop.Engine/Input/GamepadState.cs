@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Input;
 
 /// <summary>
 /// The pad the player uses (the first one connected): buttons with this frame's edges, axes, and

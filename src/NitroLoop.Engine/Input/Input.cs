@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Input;
 
 /// <summary>Game-facing input; forwards to the running app.</summary>
 public static class Input

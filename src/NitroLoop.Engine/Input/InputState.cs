@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Input;
 
 /// <summary>
 /// What the player is pressing this frame. The host (or a test) feeds raw state before each tick;

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Input;
 
 /// <summary>Keys the game and its tools read. The host maps its own key codes onto these.</summary>
 public enum KeyCode

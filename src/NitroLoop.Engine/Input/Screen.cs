@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Input;
 
 /// <summary>The size of the picture the game draws into, in pixels.</summary>
 public static class Screen

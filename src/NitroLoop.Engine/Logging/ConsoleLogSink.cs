@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Logging;
 
 /// <summary>Writes to standard error, so tools that print results on standard output stay clean.</summary>
 public sealed class ConsoleLogSink : ILogSink

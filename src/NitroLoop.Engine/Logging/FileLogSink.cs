@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Logging;
 
 /// <summary>
 /// Appends log lines to a file under the player's data directory. A file that can't be written

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Logging;
 
 /// <summary>Where log lines go (console, a file, a test's list).</summary>
 public interface ILogSink

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Logging;
 
 /// <summary>
 /// The process-wide diagnostic log. <see cref="Enabled"/> silences every line for the process

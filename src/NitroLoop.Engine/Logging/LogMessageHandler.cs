@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Logging;
 
 /// <summary>
 /// Builds an interpolated log message only when the line will be written: a race runs with the

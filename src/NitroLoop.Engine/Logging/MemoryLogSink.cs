@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Logging;
 
 /// <summary>Keeps lines in memory, for tests that check what was (or was not) logged.</summary>
 public sealed class MemoryLogSink : ILogSink

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Maths;
 
 /// <summary>
 /// A designer's curve: keys of (time, value) joined by straight lines, held flat before the first key

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Maths;
 
 /// <summary>
 /// Small, fast, seedable generator (xoshiro128**), so a seed gives the same race on every machine

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Maths;
 
 /// <summary>Scalar helpers with the conventions game code expects (degrees, clamped interpolation).</summary>
 public static class Mathf

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Maths;
 
 /// <summary>The game's random source, seeded per app so races replay exactly.</summary>
 public static class Random

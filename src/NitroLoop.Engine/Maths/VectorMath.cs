@@ -1,6 +1,7 @@
 using System.Numerics;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Maths;
 
 /// <summary>
 /// Engine conventions on top of System.Numerics: left-handed world, +X right, +Y up, +Z forward,

@@ -1,7 +1,8 @@
 using System.Net.Http.Headers;
 using System.Text;
+using NitroLoop.Engine.Threading;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Net;
 
 /// <summary>
 /// One HTTP request. It runs off the frame loop and completes on it: the callback and the

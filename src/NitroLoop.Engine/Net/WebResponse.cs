@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Net;
 
 /// <summary>
 /// How a web request ended: status 0 with the transport's error text when no response came;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Paths;
 
 /// <summary>
 /// A chain of cubic Bézier segments: anchor, control, control, anchor, ... Neighbouring segments

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Paths;
 
 /// <summary>What a distance past either end of a path means.</summary>
 public enum EndOfPathInstruction

@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Engine.Paths;
 
 /// <summary>
 /// The component that carries a road's centre-line path. The Bézier points are in this object's

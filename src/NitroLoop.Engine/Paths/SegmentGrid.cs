@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Paths;
 
 /// <summary>
 /// A uniform grid over the ground plane (x, z) listing, per cell, the path edges whose footprint

@@ -1,6 +1,7 @@
 using System.Numerics;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Paths;
 
 /// <summary>
 /// A Bézier path sampled into evenly spaced vertices. The vertices are kept in the local space of

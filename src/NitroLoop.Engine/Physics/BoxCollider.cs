@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>A box of <see cref="Size"/> (full edge lengths) around <see cref="Center"/>, in object space.</summary>
 public sealed class BoxCollider : Collider

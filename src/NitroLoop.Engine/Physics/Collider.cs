@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>
 /// A shape that takes part in physics, or only reports overlaps when it is a trigger. It joins the

@@ -1,7 +1,7 @@
-using Jitter2.LinearMath;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 internal sealed class ColliderBoxShape(JVector size, Collider owner) : BoxShape(size), IColliderShape
 {

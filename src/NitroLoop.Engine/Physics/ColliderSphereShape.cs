@@ -1,6 +1,6 @@
 using Jitter2.Collision.Shapes;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 internal sealed class ColliderSphereShape(float radius, Collider owner) : SphereShape(radius), IColliderShape
 {

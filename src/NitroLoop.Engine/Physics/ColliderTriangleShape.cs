@@ -1,7 +1,9 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 internal sealed class ColliderTriangleShape(TriangleMesh mesh, int index, Collider owner) : TriangleShape(mesh, index), IColliderShape
 {

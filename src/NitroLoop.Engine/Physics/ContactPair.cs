@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>
 /// Two bodies touching (one record however many triangles or shapes touch). <see cref="A"/> has the

@@ -1,7 +1,8 @@
 using System.Numerics;
+using NitroLoop.Engine.Core;
 using JitterHinge = Jitter2.Dynamics.Constraints.HingeJoint;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>
 /// Hinges this object's rigidbody to <see cref="ConnectedBody"/>, or to the world when that is null:

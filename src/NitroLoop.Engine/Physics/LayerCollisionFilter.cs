@@ -1,6 +1,6 @@
 using Jitter2.Collision;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>Broad-phase hook: skips pairs whose layers are set to ignore each other, or that were paired off by hand.</summary>
 internal sealed class LayerCollisionFilter(PhysicsWorld world) : IBroadPhaseFilter

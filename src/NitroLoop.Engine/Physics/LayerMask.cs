@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>A set of physics layers (0–31) as bits.</summary>
 public readonly record struct LayerMask(int Value)

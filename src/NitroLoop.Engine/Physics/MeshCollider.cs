@@ -1,8 +1,10 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>
 /// A static triangle mesh (the road and its walls). Always immovable, even under a rigidbody.

@@ -1,7 +1,8 @@
 using System.Reflection;
 using Jitter2.Collision;
+using NitroLoop.Engine.Logging;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>
 /// Starts a world's broad-phase pair table small. The physics library opens it with 16,384 slots

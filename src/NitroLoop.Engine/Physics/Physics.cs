@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>Game-facing physics queries and settings; forwards to the active scene's world.</summary>
 public static class Physics

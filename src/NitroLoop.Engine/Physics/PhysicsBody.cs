@@ -1,10 +1,10 @@
 using System.Numerics;
-using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>
 /// One body in the physics world: a rigidbody with its colliders, or a single static collider.

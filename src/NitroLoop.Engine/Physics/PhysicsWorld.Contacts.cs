@@ -4,8 +4,9 @@ using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 // Trigger overlaps and body contacts of each step, compared with the step before and sent to the behaviours as enter and exit calls.
 public sealed partial class PhysicsWorld

@@ -1,8 +1,9 @@
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 // Which pairs may collide: layer pairs, collider pairs paired off by hand, and the friction rule for spheres on roads.
 public sealed partial class PhysicsWorld

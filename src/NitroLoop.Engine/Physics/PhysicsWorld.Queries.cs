@@ -1,9 +1,10 @@
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
 using Jitter2.LinearMath;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 // Ray and sphere casts against the colliders of this world.
 public sealed partial class PhysicsWorld

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 // Adding and removing colliders, rigidbodies and hinges: each rigidbody becomes one body, each lone collider a static one.
 public sealed partial class PhysicsWorld

@@ -4,7 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>
 /// The physics of one scene, stepped inside the app's fixed step after FixedUpdate and the fixed

@@ -1,6 +1,7 @@
 using System.Numerics;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>
 /// A body moved by physics (or, when kinematic, by the game). Colliders on the object and its

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>A ball of <see cref="Radius"/> around <see cref="Center"/> (object space; scaled by the largest scale axis).</summary>
 public sealed class SphereCollider : Collider

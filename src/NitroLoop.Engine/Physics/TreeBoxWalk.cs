@@ -2,7 +2,7 @@ using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>
 /// The library tree's leaves whose boxes meet a box, in the order the library's own box query lists

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>The part of a triangle a closest point lies on.</summary>
 internal enum TriangleFeature

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>A trigger and a collider overlapping it; ordered by their stable numbers for reproducible callbacks.</summary>
 internal readonly record struct TriggerPair(long Key, Collider Trigger, Collider Other) : IComparable<TriggerPair>

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>
 /// A physics wheel on the rigidbody of its object or a parent. Every physics step, before the solver,

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>
 /// How much grip a tyre gives for a slip speed (units/s): it rises to <see cref="ExtremumValue"/> at

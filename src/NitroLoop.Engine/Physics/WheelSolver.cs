@@ -1,7 +1,7 @@
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Physics;
 
 /// <summary>
 /// The wheels of one body, once per step before the solver: each casts and springs, then a few passes

@@ -1,6 +1,8 @@
 using System.Numerics;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Rendering;
 
 /// <summary>
 /// The eye the scene is drawn from. The view looks along the object's forward axis with its up

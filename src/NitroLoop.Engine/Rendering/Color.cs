@@ -1,6 +1,7 @@
 using System.Globalization;
+using NitroLoop.Engine.Maths;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Rendering;
 
 /// <summary>An RGBA colour with components in [0, 1].</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

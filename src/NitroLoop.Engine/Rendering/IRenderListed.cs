@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Rendering;
 
 /// <summary>A component that keeps its own place in a <see cref="RenderList{T}"/>.</summary>
 public interface IRenderListed

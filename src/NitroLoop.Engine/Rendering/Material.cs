@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Rendering;
 
 /// <summary>How a surface looks: a colour, an optional texture from data/, and whether it is lit.</summary>
 public sealed class Material

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Rendering;
 
 /// <summary>Triangle geometry in an object's local space: positions, normals, UVs, colours and indices.</summary>
 public sealed class Mesh

@@ -1,6 +1,7 @@
 using System.Numerics;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Rendering;
 
 /// <summary>
 /// Simple solids for props, cars and test scenes. Every mesh is centred on its origin, has unit

@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Engine.Rendering;
 
 /// <summary>Draws the object's <see cref="MeshFilter"/> mesh with a material while enabled and active.</summary>
 public sealed class MeshRenderer : Behaviour, IRenderListed

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Rendering;
 
 /// <summary>One live particle. Position and velocity are in the system's simulation space.</summary>
 public struct Particle

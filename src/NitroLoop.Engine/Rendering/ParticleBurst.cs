@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Time;
+
+namespace NitroLoop.Engine.Rendering;
 
 /// <summary><paramref name="Count"/> particles at once, <paramref name="Time"/> seconds into each cycle.</summary>
 public readonly record struct ParticleBurst(float Time, int Count);

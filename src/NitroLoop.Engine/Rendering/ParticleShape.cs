@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Rendering;
 
 /// <summary>Where new particles start and which way they fly.</summary>
 public enum ParticleShape

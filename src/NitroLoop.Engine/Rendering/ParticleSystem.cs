@@ -1,6 +1,11 @@
 using System.Numerics;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Rendering;
 
 /// <summary>
 /// A particle effect (nitro flames, finish confetti, speed lines), simulated by the engine every
@@ -165,11 +170,11 @@ public sealed class ParticleSystem : Behaviour, IRenderListed
     protected internal override void OnEnable() => App.Current.Rendering.ParticleSystems.Add(this);
     protected internal override void OnDisable() => App.Current.Rendering.ParticleSystems.Remove(this);
 
-    protected internal override void LateUpdate() => Simulate(Time.DeltaTime * SimulationSpeed);
+    protected internal override void LateUpdate() => Simulate(App.Current.Time.DeltaTime * SimulationSpeed);
 
     private void Age(float dt)
     {
-        Vector3 gravity = Physics.Gravity * GravityModifier;
+        Vector3 gravity = App.Current.Physics.Gravity * GravityModifier;
         if (SimulationSpace == ParticleSimulationSpace.Local && gravity != Vector3.Zero) gravity = Transform.InverseTransformDirection(gravity);
         float keep = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
         for (int i = 0; i < _count; i++)

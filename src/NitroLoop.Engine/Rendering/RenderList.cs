@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Engine.Rendering;
 
 /// <summary>
 /// The enabled components of one kind the renderer walks every frame. Each remembers its own slot,

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Rendering;
 
 /// <summary>The active scene's look: sky, ambient light and fog. Forwards to the running app.</summary>
 public static class RenderSettings

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Rendering;
 
 /// <summary>
 /// What the host needs to draw the current frame: the enabled renderers, cameras, lights and

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Rendering;
 
 /// <summary>
 /// A sky: a vertical gradient from the zenith through the horizon to the ground below, an

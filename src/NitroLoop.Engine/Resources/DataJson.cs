@@ -2,8 +2,9 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using NitroLoop.Engine.Rendering;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Resources;
 
 /// <summary>The one JSON dialect of designer data: fields included, enums by name, vectors as arrays.</summary>
 public static class DataJson

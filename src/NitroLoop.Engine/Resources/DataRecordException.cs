@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Resources;
 
 /// <summary>A designer data record that is missing or does not read as its type.</summary>
 public sealed class DataRecordException : Exception

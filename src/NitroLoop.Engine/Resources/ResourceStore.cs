@@ -1,6 +1,7 @@
 using System.Text.Json;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Resources;
 
 /// <summary>
 /// Reads designer data from one folder: JSON records by name (<c>data/&lt;Name&gt;.json</c>) and

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Resources;
 
 /// <summary>Game-facing access to designer data; forwards to the running app's store.</summary>
 public static class Resources

@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Engine.Scenes;
 
 /// <summary>A loaded scene: the root objects built by its builder, in creation order.</summary>
 public sealed class Scene

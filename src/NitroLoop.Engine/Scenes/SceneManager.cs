@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Scenes;
 
 /// <summary>Game-facing scene switching; forwards to the running app.</summary>
 public static class SceneManager

@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Engine.Scenes;
 
 /// <summary>
 /// Scenes by name and the switch between them. A switch happens at the end of a frame: the old

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Storage;
 
 /// <summary>
 /// Where the player's files live by default, where each system keeps an application's files:

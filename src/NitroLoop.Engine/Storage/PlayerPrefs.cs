@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Storage;
 
 /// <summary>Game-facing preference store; forwards to the running app's store.</summary>
 public static class PlayerPrefs

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Storage;
 
 /// <summary>The stored type of a preference; a key holds exactly one.</summary>
 public enum PrefKind

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
+using NitroLoop.Engine.UI;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Storage;
 
 /// <summary>
 /// One open connection to the store's SQLite file (or to memory) with its prepared statements.

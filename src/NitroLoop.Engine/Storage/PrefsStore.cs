@@ -1,7 +1,8 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using NitroLoop.Engine.Logging;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Storage;
 
 /// <summary>
 /// The player's key-value store (32-bit ints, 32-bit floats, strings) in one SQLite file. Every

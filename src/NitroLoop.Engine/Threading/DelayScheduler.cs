@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Time;
+
+namespace NitroLoop.Engine.Threading;
 
 /// <summary>Delays measured on the app's own clock, so tests with a fixed frame time see exact timing.</summary>
 internal sealed class DelayScheduler(App app)

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Threading;
 
 /// <summary>Asynchronous waits on the game's clock that resume on the frame loop.</summary>
 public static class GameTask

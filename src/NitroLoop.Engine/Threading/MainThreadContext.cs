@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Threading;
 
 /// <summary>Makes <c>await</c> in game code come back to the frame loop.</summary>
 internal sealed class MainThreadContext(MainThreadQueue queue) : SynchronizationContext

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Threading;
 
 /// <summary>Work posted from any thread, run on the frame loop once per frame before Update.</summary>
 public sealed class MainThreadQueue

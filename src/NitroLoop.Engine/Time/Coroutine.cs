@@ -1,6 +1,7 @@
 using System.Collections;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Time;
 
 /// <summary>A running timed routine; yield it from another routine to wait for it to finish.</summary>
 public sealed class Coroutine : YieldInstruction

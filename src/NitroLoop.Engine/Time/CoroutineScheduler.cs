@@ -1,6 +1,7 @@
 using System.Collections;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Time;
 
 /// <summary>
 /// Runs timed routines. Each routine waits in one of three queues (frame, fixed step, end of

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Time;
 
 /// <summary>Game-facing clock; forwards to the running app.</summary>
 public static class Time

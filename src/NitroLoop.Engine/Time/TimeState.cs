@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Time;
 
 /// <summary>The clock of one app: scaled game time, unscaled real time, fixed steps and frames.</summary>
 public sealed class TimeState

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Time;
 
 /// <summary>Something a timed routine can yield to wait on.</summary>
 public abstract class YieldInstruction

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Tweening;
 
 /// <summary>Named easing curves for tweens.</summary>
 public enum Ease

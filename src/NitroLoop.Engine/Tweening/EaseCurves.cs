@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Tweening;
 
 /// <summary>The standard easing formulas: t in [0, 1] to progress (Back and Elastic overshoot).</summary>
 public static class EaseCurves

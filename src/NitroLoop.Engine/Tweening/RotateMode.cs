@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Tweening;
 
 /// <summary>How a rotation tween reaches its end angles.</summary>
 public enum RotateMode

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Tweening;
 
 /// <summary>
 /// Tweens and callbacks laid out on one timeline: <see cref="Append"/> puts a tween after everything

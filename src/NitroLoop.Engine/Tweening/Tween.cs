@@ -1,4 +1,7 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Engine.Tweening;
 
 /// <summary>
 /// One animation over time: a value tween (<see cref="Tweener{T}"/>) or a <see cref="Sequence"/>.

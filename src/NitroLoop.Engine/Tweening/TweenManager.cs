@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Engine.Tweening;
 
 /// <summary>
 /// Runs the app's tweens once per frame, after LateUpdate: game-time tweens on the scaled frame time

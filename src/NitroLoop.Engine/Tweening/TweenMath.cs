@@ -1,6 +1,7 @@
 using System.Numerics;
+using NitroLoop.Engine.Rendering;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Tweening;
 
 /// <summary>Sum, difference and scaling of one kind of tweened value.</summary>
 public abstract class TweenMath<T> where T : struct

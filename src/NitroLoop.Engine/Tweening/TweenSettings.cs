@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Tweening;
 
 /// <summary>Chained settings of a tween; each returns the tween itself.</summary>
 public static class TweenSettings

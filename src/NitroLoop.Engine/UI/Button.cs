@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>A control that runs <see cref="OnClick"/> when pressed and released over it; <see cref="Selectable.IsPressed"/> serves hold buttons.</summary>
 public sealed class Button : Selectable

@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Maths;
+
+namespace NitroLoop.Engine.UI;
 
 /// <summary>Fades and gates a whole subtree: its alpha multiplies every graphic below it.</summary>
 public sealed class CanvasGroup : UiBehaviour

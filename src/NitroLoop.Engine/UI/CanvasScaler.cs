@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>The scaling settings of the canvas on the same object, for code that holds a scaler.</summary>
 public sealed class CanvasScaler : UiBehaviour

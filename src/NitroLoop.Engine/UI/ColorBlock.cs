@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Engine.UI;
 
 /// <summary>The tints a control lays over its target graphic in each state.</summary>
 public readonly record struct ColorBlock(Color Normal, Color Highlighted, Color Pressed, Color Disabled)

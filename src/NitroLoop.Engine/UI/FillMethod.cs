@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>How a filled image grows with its fill amount.</summary>
 public enum FillMethod

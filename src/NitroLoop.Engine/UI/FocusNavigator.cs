@@ -1,6 +1,8 @@
 using System.Numerics;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>
 /// Keyboard and pad navigation of the UI, once for every screen: it finds the topmost live

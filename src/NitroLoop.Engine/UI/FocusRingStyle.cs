@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Engine.UI;
 
 /// <summary>
 /// How the focus ring looks: a band of <paramref name="Width"/> drawn <paramref name="Padding"/>

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>
 /// Marks the root of a screen or pop-up for keyboard and pad navigation. The topmost live scope (the

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>Direction of a drawn sprite's colour gradient.</summary>
 public enum GradientDirection

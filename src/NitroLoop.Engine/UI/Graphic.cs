@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Engine.UI;
 
 /// <summary>Something the UI draws: an image or a text, with a colour and whether it takes the pointer.</summary>
 public abstract class Graphic : UiBehaviour

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>Lines the children up from the left.</summary>
 public sealed class HorizontalLayoutGroup : LinearLayoutGroup

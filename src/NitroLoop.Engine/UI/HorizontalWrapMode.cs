@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>Whether text that is too wide breaks into lines or runs past its rectangle.</summary>
 public enum HorizontalWrapMode

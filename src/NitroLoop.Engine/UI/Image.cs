@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Maths;
+
+namespace NitroLoop.Engine.UI;
 
 /// <summary>A sprite (a picture or a drawn shape) stretched over the element, tinted, optionally filled partway.</summary>
 public sealed class Image : Graphic

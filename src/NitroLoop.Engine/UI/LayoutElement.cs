@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>
 /// The sizes a parent layout group reads for this element instead of its own rectangle. Along the

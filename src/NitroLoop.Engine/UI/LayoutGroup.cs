@@ -1,6 +1,7 @@
 using System.Numerics;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>
 /// Arranges the active children of its object by a rule, and can grow its object to fit them (a

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>Clips everything below it to its rectangle, for drawing and for the pointer.</summary>
 public sealed class RectMask2D : UiBehaviour

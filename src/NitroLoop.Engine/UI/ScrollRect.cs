@@ -1,6 +1,8 @@
 using System.Numerics;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>
 /// A scroll view: drags and the mouse wheel move <see cref="Content"/> inside <see cref="Viewport"/>

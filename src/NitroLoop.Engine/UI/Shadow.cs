@@ -1,6 +1,7 @@
 using System.Numerics;
+using NitroLoop.Engine.Rendering;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>A soft drop shadow drawn under the graphic of the same object.</summary>
 public sealed class Shadow : UiBehaviour

@@ -1,6 +1,7 @@
 using System.Numerics;
+using NitroLoop.Engine.Maths;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> picked by pressing or dragging

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>Which way a slider's value grows.</summary>
 public enum SliderDirection

@@ -1,4 +1,7 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
+
+namespace NitroLoop.Engine.UI;
 
 /// <summary>
 /// A named picture for images: either a PNG under the data folder or a shape drawn in code (plain,

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>What a sprite is: a picture file or a shape drawn in code.</summary>
 public enum SpriteShape

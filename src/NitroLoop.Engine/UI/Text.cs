@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>A label in one of the shipped fonts, aligned inside its rectangle.</summary>
 public sealed class Text : Graphic

@@ -1,4 +1,6 @@
-namespace NitroLoop.Engine;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Engine.UI;
 
 /// <summary>
 /// Base of the UI components. They live on objects made with a <see cref="RectTransform"/>

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>
 /// A list of listeners a UI control calls (a button's click). Listeners may add or remove listeners

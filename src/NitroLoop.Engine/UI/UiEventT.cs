@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>A list of listeners taking one value (a slider's new value); see <see cref="UiEvent"/>.</summary>
 public sealed class UiEvent<T>

@@ -1,6 +1,8 @@
 using System.Numerics;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
 
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>Short ways to build UI objects in code: a canvas, an element, an image, a label, a button.</summary>
 public static class UiFactory

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.UI;
 
 /// <summary>Stacks the children from the top down.</summary>
 public sealed class VerticalLayoutGroup : LinearLayoutGroup

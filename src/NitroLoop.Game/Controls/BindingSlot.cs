@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Controls;
 
 /// <summary>The three bindings each action has: two keys and one pad control.</summary>
 public enum BindingSlot

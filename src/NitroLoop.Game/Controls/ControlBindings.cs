@@ -1,6 +1,10 @@
 using System.Text;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Game.Vehicles.Pickups;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Controls;
 
 /// <summary>
 /// The player's keys and pad controls for driving: two keys and one pad control per action. A

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Game.Vehicles.Pickups;
+
+namespace NitroLoop.Game.Controls;
 
 /// <summary>What the player can do in a race from the keyboard or a pad; each has its own bindings.</summary>
 public enum DriveAction

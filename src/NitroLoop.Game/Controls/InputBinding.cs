@@ -1,6 +1,7 @@
 using System.Globalization;
+using NitroLoop.Engine.Input;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Controls;
 
 /// <summary>
 /// One key, pad button or pad axis direction bound to an action. Keys and buttons read 0 or 1;

@@ -1,6 +1,11 @@
 using System.Text.Json.Serialization;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Levels.Road;
+using NitroLoop.Game.Levels.SceneLoading;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Data;
 
 /// <summary>
 /// Compiled-in JSON metadata for the designer records every launch and every headless race reads

@@ -1,6 +1,14 @@
 using System.Collections;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Net;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Race;
+using TarvelMobileSDK.Bootstrap;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend;
 
 /// <summary>
 /// The internet check (a GET of the reachability address that must succeed within 2 s of real
@@ -45,7 +53,7 @@ public sealed class CheckInternet : Behaviour
     /// </summary>
     public static string ReachabilityUrl
     {
-        get => s_reachabilityOverride ?? TarvelMobileSDK.SdkSettings.Current.ReachabilityUrl;
+        get => s_reachabilityOverride ?? TarvelMobileSDK.Bootstrap.SdkSettings.Current.ReachabilityUrl;
         set => s_reachabilityOverride = value;
     }
 

@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+
+namespace NitroLoop.Game.Frontend;
 
 /// <summary>
 /// Builds the app's one <see cref="CheckInternet"/> with its overlay and its two information

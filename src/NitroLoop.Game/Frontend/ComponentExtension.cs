@@ -1,6 +1,9 @@
 using System.Collections;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Time;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend;
 
 /// <summary>Delayed calls on a component and layer changes over a whole subtree.</summary>
 public static class ComponentExtension

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Time;
+
+namespace NitroLoop.Game.Frontend;
 
 /// <summary>
 /// Shared wait objects for timed routines, so a routine that waits the same number of seconds again
@@ -9,8 +11,8 @@ public static class ExtensionClass
     private static readonly Dictionary<float, WaitForSeconds> s_gameTime = [];
     private static readonly Dictionary<float, WaitForSecondsRealtime> s_realTime = [];
 
-    public static WaitForFixedUpdate WaitForFixedUpdate { get; } = NitroLoop.Engine.WaitForFixedUpdate.Instance;
-    public static WaitForEndOfFrame WaitForEndOfFrame { get; } = NitroLoop.Engine.WaitForEndOfFrame.Instance;
+    public static WaitForFixedUpdate WaitForFixedUpdate { get; } = NitroLoop.Engine.Time.WaitForFixedUpdate.Instance;
+    public static WaitForEndOfFrame WaitForEndOfFrame { get; } = NitroLoop.Engine.Time.WaitForEndOfFrame.Instance;
 
     /// <summary>The cached game-time wait for <paramref name="seconds"/>, created on first use.</summary>
     public static WaitForSeconds GetWaitForSeconds(float seconds)

@@ -1,8 +1,9 @@
+using Debug = NitroLoop.Engine.Logging.Debug;
 using System.Diagnostics;
-using Debug = NitroLoop.Engine.Debug;
-using TarvelMobileSDK;
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Bootstrap;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend;
 
 /// <summary>
 /// The web pages the settings and rating screens open: the privacy policy, the terms of use and the

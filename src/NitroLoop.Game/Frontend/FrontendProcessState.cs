@@ -1,7 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Frontend.Screens;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend;
 
 /// <summary>The front end's process-wide settings, put back to a fresh launch's values for every new app.</summary>
 internal static class FrontendProcessState

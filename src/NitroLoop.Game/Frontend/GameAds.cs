@@ -1,6 +1,6 @@
-using TarvelMobileSDK;
+using TarvelMobileSDK.Ads;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend;
 
 /// <summary>
 /// The screens' way to the ad facade. Every request goes through here, so the flows that wait on an

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend;
 
 /// <summary>The daily reward calendar as the race scene opens it.</summary>
 public interface IDailyRewardScreen

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend;
 
 /// <summary>The results flow as the menu's and the rating prompt's flows continue into it.</summary>
 public interface IEndgameScreen

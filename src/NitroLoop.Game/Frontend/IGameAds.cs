@@ -1,6 +1,6 @@
-using TarvelMobileSDK;
+using TarvelMobileSDK.Ads;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend;
 
 /// <summary>What the screens ask of the ad facade: an interstitial at a position, a rewarded video at a position.</summary>
 public interface IGameAds

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend;
 
 /// <summary>The leaderboard pop-up as the race scene's UI manager opens and closes it from the menu.</summary>
 public interface ILeaderboardScreen

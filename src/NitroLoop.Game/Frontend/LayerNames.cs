@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend;
 
 /// <summary>Names of the object layers, for code that sets a layer by name.</summary>
 public static class LayerNames

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Frontend;
 
 /// <summary>Utilities on scene objects.</summary>
 public static class SceneObjectExtension

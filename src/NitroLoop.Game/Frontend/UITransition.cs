@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Frontend;
 
 /// <summary>
 /// The scale-in / scale-out of a pop-up. <see cref="InitUI"/> shrinks the scale containers to

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Progression;
 
 /// <summary>The car catalogue; a car's id is its position here.</summary>
 public sealed class CarDataManager : SingletonDataAsset<CarDataManager>

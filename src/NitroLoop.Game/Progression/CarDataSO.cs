@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Templates;
+
+namespace NitroLoop.Game.Progression;
 
 /// <summary>One car of the catalogue: name, how it unlocks, its ratings and how to build it.</summary>
 public sealed class CarDataSO

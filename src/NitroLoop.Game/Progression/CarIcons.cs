@@ -1,6 +1,10 @@
 using System.Collections.Concurrent;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression;
 
 /// <summary>
 /// The cars' icons (<see cref="CarDataSO.icon"/>): PNGs under data/ rendered from each car's own

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Game.Progression;
 
 /// <summary>How a car's low-poly model is built: body proportions, colours and wheel size.</summary>
 public sealed class CarLook

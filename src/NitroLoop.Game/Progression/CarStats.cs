@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression;
 
 /// <summary>Display ratings of a car on a 0–100 scale (garage bars).</summary>
 public sealed class CarStats

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Game.Vehicles;
+
+namespace NitroLoop.Game.Progression;
 
 /// <summary>Driving values of a car template (the player's come from its stats asset instead).</summary>
 public sealed class CarTuning

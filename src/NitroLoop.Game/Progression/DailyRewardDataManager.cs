@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Progression;
 
 /// <summary>The reward days in calendar order.</summary>
 public sealed class DailyRewardDataManager : SingletonDataAsset<DailyRewardDataManager>

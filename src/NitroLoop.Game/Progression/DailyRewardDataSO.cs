@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Game.Vehicles.Pickups;
+
+namespace NitroLoop.Game.Progression;
 
 /// <summary>One day of the reward calendar.</summary>
 public sealed class DailyRewardDataSO

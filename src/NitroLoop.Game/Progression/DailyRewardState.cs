@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression;
 
 /// <summary>Where one day of the reward calendar stands.</summary>
 public enum DailyRewardState

@@ -1,7 +1,17 @@
 using System.Collections.Concurrent;
 using System.Text.Json.Serialization;
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Levels.Generation;
+using NitroLoop.Game.Scenes;
+using NitroLoop.Game.Templates;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression;
 
 /// <summary>
 /// The game-data catalogue asset (data/GameDataManager.json). Holds the sound table: each sound is
@@ -65,7 +75,7 @@ public sealed class GameDataManager : SingletonDataAsset<GameDataManager>
 
     /// <summary>The track record a level road builds: the designer's choice, else the test track.</summary>
     public string TrackOf(LevelRoad road) =>
-        levelRoadTracks.TryGetValue(road, out string? name) && !string.IsNullOrWhiteSpace(name) ? name : TrackViewerScene.TestTrack;
+        levelRoadTracks.TryGetValue(road, out string? name) && !string.IsNullOrWhiteSpace(name) ? name : LevelRoadTemplates.TestTrack;
 
     /// <summary>The sound table: the clips looked up so far.</summary>
     [JsonIgnore]

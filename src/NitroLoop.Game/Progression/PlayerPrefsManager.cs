@@ -1,6 +1,9 @@
-using TarvelMobileSDK;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Race;
+using TarvelMobileSDK.Bootstrap;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression;
 
 /// <summary>
 /// The one place that knows the keys of the player's progress. Every property reads or writes the
@@ -118,8 +121,8 @@ public static class PlayerPrefsManager
         DailyRewardStates = new int[rewardDayCount];
         RewardTimes = 0;
         int[] levels = new int[levelCount];
-        if (levelCount > 0) levels[0] = (int)Game.LevelState.PLAY;
-        if (levelCount > 1) levels[1] = (int)Game.LevelState.UNLOCKABLE;
+        if (levelCount > 0) levels[0] = (int)Race.LevelState.PLAY;
+        if (levelCount > 1) levels[1] = (int)Race.LevelState.UNLOCKABLE;
         LevelState = levels;
         FirstOpen = false;
     }

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Progression;
 
 /// <summary>The player car's driving values; every change is announced so the car copies them.</summary>
 public sealed class PlayerStatsSO : SingletonDataAsset<PlayerStatsSO>

@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Game.Frontend.Audio;
+
+namespace NitroLoop.Game.Progression;
 
 /// <summary>
 /// The scale-in and scale-out every garage, level-select and calendar element uses: in from zero to

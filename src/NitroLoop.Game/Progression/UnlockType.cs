@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression;
 
 /// <summary>How a car is obtained.</summary>
 public enum UnlockType

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Storage;
+
+namespace NitroLoop.Game.Progression;
 
 /// <summary>A reserved counter of replays; kept so its key and default stay stable in stored files.</summary>
 public static class UserData

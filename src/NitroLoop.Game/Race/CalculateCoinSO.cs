@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Progression;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>Coins paid for a race, by level.</summary>
 public sealed class CalculateCoinSO : SingletonDataAsset<CalculateCoinSO>

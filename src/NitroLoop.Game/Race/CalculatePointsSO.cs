@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Game.Progression;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>Ranking points by finishing position, rank drops by level band, and the leaderboard rows around the player.</summary>
 public sealed class CalculatePointsSO : SingletonDataAsset<CalculatePointsSO>

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>The player car's speed and acceleration, read by the speedometer and by the bots.</summary>
 public sealed class CarSpeedSO : SingletonDataAsset<CarSpeedSO>

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>Coin reward of one level.</summary>
 public sealed class CashRatio

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>The race's desktop additions that sit around its rules: the reset key, lap times, the wrong-way warning and pausing when the window or the pad goes away.</summary>
 public static class DesktopPlay

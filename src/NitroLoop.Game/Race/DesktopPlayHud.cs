@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Widgets;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The race HUD's desktop pieces, built with the kit into the HUD's container so they show and hide

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>Bus calls from any component; the component itself is not used.</summary>
 public static class EventDispatcherExtension

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Game.Progression.Garage;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>Game events carried by the <see cref="EventDispatcher"/>.</summary>
 public enum EventID

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The rate the game's frames run at, whatever the display does: the car, bot, input and camera

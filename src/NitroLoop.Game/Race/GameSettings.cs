@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The race scene's tuning record. Every field is designer data of the scene; the game reads it

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>The designer's values for the race scene's <see cref="GameSettings"/>, read from data/GameSettings.json.</summary>
 public sealed class GameSettingsRecord

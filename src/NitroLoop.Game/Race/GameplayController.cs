@@ -1,6 +1,17 @@
 using System.Globalization;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Scenes;
+using NitroLoop.Game.Vehicles;
+using TarvelMobileSDK.Utilities;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The race screen: the four driving buttons, the nitro buttons with their charge fill and count,

@@ -1,7 +1,17 @@
-using TarvelMobileSDK;
 using System.Collections;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race.Results;
+using NitroLoop.Game.Vehicles.Cameras;
+using NitroLoop.Game.Vehicles;
+using TarvelMobileSDK.Analytics;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The race scene's manager. At scene start it lays the waypoint ring along the road, places the

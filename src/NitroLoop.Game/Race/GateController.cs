@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Game.Vehicles;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// A lap gate across the road. The player must pass start, middle and end in order before a start

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>The player's lap, shared by the player car and the lap display; kept for the whole process.</summary>
 public sealed class LapSO : SingletonDataAsset<LapSO>

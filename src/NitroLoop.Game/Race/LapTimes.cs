@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The player's lap times on the race clock: the lap under way, the last one, the best one, and

@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The HUD's lap times under the race info: the lap under way, the last lap and the best lap in the

@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Vehicles;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The reset binding (R, the pad's north button) puts the player's car back at its current

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>Points for finishing below a position threshold.</summary>
 public sealed class PointBasePosition

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>Candidate rank drops (or point bonuses) for a band of levels up to <see cref="max"/>.</summary>
 public sealed class PointsRatio

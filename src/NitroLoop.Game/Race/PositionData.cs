@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>Progress record of a car that steers by sensors; create it after the waypoint ring exists.</summary>
 public sealed class PositionData

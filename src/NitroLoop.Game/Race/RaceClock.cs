@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>Race times as the result table shows them: minutes, seconds and milliseconds, "01:01:500".</summary>
 public static class RaceClock

@@ -1,4 +1,12 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Race.Results;
+using NitroLoop.Game.Vehicles.Cameras;
+using TarvelMobileSDK.Utilities;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The race screen's live labels (lap, position, time) and, until the results screens take over, the

@@ -1,4 +1,12 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Vehicles;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// Lays out the race HUD from the kit: the four driving buttons bottom left and right, the nitro dial

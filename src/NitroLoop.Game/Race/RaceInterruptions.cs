@@ -1,4 +1,11 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Desktop;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// A race pauses by itself, as on the pause button, when the window loses the focus (unless the

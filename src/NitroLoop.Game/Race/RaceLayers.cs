@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>Physics layers of the race scene and the masks the cars cast against.</summary>
 public static class RaceLayers

@@ -1,7 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Scenes;
+using NitroLoop.Game.Vehicles.Cameras;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The game's process-wide race state, put back to a fresh launch's values for every new app.

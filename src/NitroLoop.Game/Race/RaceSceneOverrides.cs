@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>What a tool run changes in the race scene: control mode, lap count and whether anything is drawn.</summary>
 public sealed class RaceSceneOverrides

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>What a headless race asks for.</summary>
 public sealed class RaceSimulation
@@ -16,4 +16,6 @@ public sealed class RaceSimulation
     public string? DataDirectory { get; init; }
     /// <summary>After the race, play the results flow (claim, no video) and report what it paid.</summary>
     public bool Results { get; init; }
+    /// <summary>The scripted driver at the player's controls (<see cref="RaceDriver.Names"/>); null for the plain autopilot.</summary>
+    public string? Driver { get; init; }
 }

@@ -1,6 +1,8 @@
 using System.Text.Json;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Race.Results;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>The outcome of a headless race.</summary>
 public sealed record RaceSimulationResult(
@@ -9,6 +11,9 @@ public sealed record RaceSimulationResult(
 {
     /// <summary>The results flow's payout, when it was asked for.</summary>
     public RaceResultsOutcome? Results { get; init; }
+
+    /// <summary>The scripted driver that drove the player's car; null for the plain autopilot.</summary>
+    public string? Driver { get; init; }
 
     public string ToJson() => Write(indented: true);
 
@@ -25,6 +30,7 @@ public sealed record RaceSimulationResult(
             w.WriteNumber("seed", Seed);
             w.WriteNumber("laps", Laps);
             w.WriteString("control", ControlDirect ? "direct" : "lane");
+            if (Driver is not null) w.WriteString("driver", Driver);
             w.WriteBoolean("finished", Finished);
             w.WriteNumber("winPosts", WinPosts);
             w.WriteNumber("playerPosition", PlayerPosition);

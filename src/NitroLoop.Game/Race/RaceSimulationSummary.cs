@@ -1,6 +1,7 @@
 using System.Text.Json;
+using NitroLoop.Engine.UI;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>What a run over many levels adds up to: the line a reviewer reads first.</summary>
 public sealed record RaceSimulationSummary(

@@ -1,12 +1,21 @@
 using System.Diagnostics;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race.Drivers;
+using NitroLoop.Game.Race.Results;
+using NitroLoop.Game.Scenes;
+using NitroLoop.Game.Vehicles;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// Runs the real race scene with no window: fixed frames of 1/60 s, a seeded random source, the
 /// race started at once (countdown included) and the player's finger held down for the whole race.
 /// In lane control that alone drives the car along the centre lane; with the four buttons the
-/// accelerate button is held and the steering buttons are pressed toward the road ahead.
+/// accelerate button is held and the steering buttons are pressed toward the road ahead. A named
+/// <see cref="RaceDriver"/> takes the controls instead.
 /// </summary>
 public sealed class RaceSimulator : IDisposable
 {
@@ -16,11 +25,13 @@ public sealed class RaceSimulator : IDisposable
     private readonly App _app;
     private readonly Dictionary<CarControl, float> _finish = [];
     private readonly Dictionary<CarControl, bool> _wasRacing = [];
+    private readonly RaceDriver? _driver;
     private bool _disposed;
 
     public RaceSimulator(RaceSimulation options)
     {
         _options = options;
+        _driver = options.Driver is { } name ? RaceDriver.Create(name) ?? throw new ArgumentException($"no driver named \"{name}\"", nameof(options)) : null;
         _app = new App(new AppOptions { InMemoryPrefs = true, Seed = options.Seed, DataDirectory = options.DataDirectory, GameFrameTime = GameClock.FrameTime });
         GameScenes.RegisterAll(_app);
     }
@@ -47,6 +58,7 @@ public sealed class RaceSimulator : IDisposable
         {
             RaceScene.Overrides.Clear();
         }
+        _driver?.Begin(Manager);
     }
 
     /// <summary>One frame: the held finger (or buttons), then the engine's tick.</summary>
@@ -76,6 +88,11 @@ public sealed class RaceSimulator : IDisposable
 
     private void Drive()
     {
+        if (_driver is not null)
+        {
+            _driver.Drive(_app, Manager);
+            return;
+        }
         Vector2 finger = new(_app.Input.ScreenWidth * 0.5f, _app.Input.ScreenHeight * 0.3f);
         _app.Input.FeedMouse(finger, left: true);
         if (!GameSettings.FullControl || InputManager.Instance is not { } input || GameplayManager.Player is not { } player) return;
@@ -122,7 +139,7 @@ public sealed class RaceSimulator : IDisposable
         }
         bool all = cars.TrueForAll(c => c.FinishSeconds is not null);
         return new RaceSimulationResult(_options.Level, _options.Seed, m.totalLap, GameSettings.FullControl, all, m.WinPosts,
-            m.PlayerPosInt, cars, SimulatedSeconds, wall, Frames);
+            m.PlayerPosInt, cars, SimulatedSeconds, wall, Frames) { Driver = _driver?.Name };
     }
 
     /// <summary>Runs one race and returns its outcome.</summary>

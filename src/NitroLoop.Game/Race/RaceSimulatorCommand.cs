@@ -1,6 +1,11 @@
 using System.Globalization;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Levels.Generation;
+using NitroLoop.Game.Race.Drivers;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The "simulate" command line: simulate --level N --seed S [--control lane|direct] [--laps L]
@@ -10,7 +15,7 @@ namespace NitroLoop.Game;
 /// </summary>
 public static class RaceSimulatorCommand
 {
-    public const string Usage = "usage: simulate (--level N | --all-levels) --seed S [--control lane|direct] [--laps L] [--max-seconds T] [--results]";
+    public const string Usage = "usage: simulate (--level N | --all-levels) --seed S [--control lane|direct] [--laps L] [--max-seconds T] [--results] [--driver passive|tidy|nitro-late|best]";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? dataDirectory = null)
     {
@@ -19,6 +24,7 @@ public static class RaceSimulatorCommand
         float maxSeconds = 300f;
         bool? full = null;
         bool allLevels = false, levelGiven = false, results = false;
+        string? driver = null;
         try
         {
             for (int i = 1; i < args.Count; i++)
@@ -30,6 +36,11 @@ public static class RaceSimulatorCommand
                     case "--level": level = ParseInt(name, Value(), 0); levelGiven = true; break;
                     case "--all-levels": allLevels = true; break;
                     case "--results": results = true; break;
+                    case "--driver":
+                        driver = Value();
+                        if (RaceDriver.Create(driver) is null)
+                            throw new FormatException($"--driver takes {string.Join(", ", RaceDriver.Names)}, not \"{driver}\"");
+                        break;
                     case "--seed": seed = ParseInt(name, Value(), int.MinValue); break;
                     case "--laps": laps = ParseInt(name, Value(), 1); break;
                     case "--max-seconds":
@@ -64,7 +75,7 @@ public static class RaceSimulatorCommand
         {
             RaceSimulation Race(int n) => new()
             {
-                Level = n, Seed = seed, Laps = laps, MaxSeconds = maxSeconds, FullControl = full, DataDirectory = dataDirectory, Results = results,
+                Level = n, Seed = seed, Laps = laps, MaxSeconds = maxSeconds, FullControl = full, DataDirectory = dataDirectory, Results = results, Driver = driver,
             };
             if (!allLevels)
             {

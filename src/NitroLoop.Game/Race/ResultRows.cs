@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Progression.Ranking;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The four rows of the result table as the race fills them: per row the time, car and driver

@@ -1,6 +1,8 @@
 using System.Text;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The race clock: counts from the moment its object first becomes active. Its text is laid out

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>The "Lap: 2/3" label of the race screen.</summary>
 public sealed class UILapController : Behaviour

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Race;
 
 /// <summary>A point of the road's centre line, oriented along the road; the ring of them guides every car.</summary>
 public sealed class Waypoint : Behaviour

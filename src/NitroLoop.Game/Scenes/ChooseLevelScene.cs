@@ -1,4 +1,12 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Progression;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>"Choose Level Scene": the level strip over the night backdrop, with its sounds and information pop-ups.</summary>
 public static class ChooseLevelScene

@@ -1,4 +1,14 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Progression.Garage;
+using NitroLoop.Game.Progression;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>"Garage Scene": the studio set with its turntable, the camera, the garage screen and its manager.</summary>
 public static class GarageScene

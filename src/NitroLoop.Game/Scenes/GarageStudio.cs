@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Game.Frontend;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>
 /// The garage's set: a dark studio floor, a lit turntable with a glowing rim, a curved backdrop with

@@ -1,4 +1,22 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Levels.Generation;
+using NitroLoop.Game.Levels.SceneLoading;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Race.Results;
+using NitroLoop.Game.Templates;
+using NitroLoop.Game.Vehicles;
+using NitroLoop.Game.Vehicles.Cameras;
+using Timer = NitroLoop.Game.Race.Timer;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>
 /// "Main Scene": the level's track under the sky, the four cars on the grid behind the start arch,

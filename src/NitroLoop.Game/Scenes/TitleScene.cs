@@ -1,4 +1,12 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Frontend;
+
+namespace NitroLoop.Game.Scenes;
 
 /// <summary>"Title": the game's name on a dusk backdrop, drawn by the UI tree like every screen.</summary>
 public static class TitleScene

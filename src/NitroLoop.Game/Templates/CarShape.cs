@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Templates;
 
 /// <summary>Proportions of a body style, as fractions of the car's size.</summary>
 public readonly record struct CarShape(float ChassisHeight, float CabinLength, float CabinWidth, float CabinHeight, float CabinOffset, float WheelWidth, bool Spoiler)

@@ -1,4 +1,14 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles.Legacy;
+using NitroLoop.Game.Vehicles.Pickups;
+using NitroLoop.Game.Vehicles;
+
+namespace NitroLoop.Game.Templates;
 
 /// <summary>
 /// Builds a catalogue car: the driving sphere, the collision body, a low-poly body with cabin and

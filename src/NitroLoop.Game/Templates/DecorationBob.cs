@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
+
+namespace NitroLoop.Game.Templates;
 
 /// <summary>Bobs its object gently up and down about where it was placed: pickups, balloons.</summary>
 public sealed class DecorationBob : Behaviour

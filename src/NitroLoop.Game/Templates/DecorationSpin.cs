@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
+
+namespace NitroLoop.Game.Templates;
 
 /// <summary>Turns its object steadily about a local axis: saw blades, windmill sails, pickups.</summary>
 public sealed class DecorationSpin : Behaviour

@@ -1,4 +1,11 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles.Pickups;
+
+namespace NitroLoop.Game.Templates;
 
 /// <summary>
 /// The decoration table: hazards tagged "Obstacle" (a car touching one is put back on the road),

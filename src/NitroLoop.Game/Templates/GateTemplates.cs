@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Templates;
 
 /// <summary>
 /// The lap gates: deep trigger boxes across the road (a car at nitro speed moves about 1.5 units a

@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Game.Vehicles.Pickups;
+
+namespace NitroLoop.Game.Templates;
 
 /// <summary>The pickups lying on the road: glowing nitro canisters and red fuel cans, turning and bobbing over the asphalt.</summary>
 public static class PickupTemplates

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Game.Templates;
 
 /// <summary>
 /// The road tile that tracks are made of: a 4-unit slice of road, 12 units of drivable surface

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Game.Templates;
 
 /// <summary>
 /// Builds a tile from flat strips: each strip is one segment of the cross-section run along the

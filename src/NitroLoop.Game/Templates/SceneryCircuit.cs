@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Game.Templates;
 
 /// <summary>Race-circuit surroundings: mown grass, grandstands full of fans along the start straight, tyre walls on the bends, trees and far hills.</summary>
 public static class SceneryCircuit

@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Game.Templates;
 
 /// <summary>Desert surroundings: rippled sand, dunes, red rocks, saguaro cacti and far mesas under a hot sun.</summary>
 public static class SceneryDesert

@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Game.Templates;
 
 /// <summary>Mesh and material helpers shared by the scenery and decoration templates.</summary>
 public static class SceneryKit

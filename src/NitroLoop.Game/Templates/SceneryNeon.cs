@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Game.Templates;
 
 /// <summary>Neon surroundings: a dark ground under a glowing grid, light strips along both road edges and towers lit in pink and cyan.</summary>
 public static class SceneryNeon

@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Game.Templates;
 
 /// <summary>Space surroundings: a cratered moon plain, rocks drifting above it, ringed planets on the horizon and blue beacons by the road.</summary>
 public static class ScenerySpace

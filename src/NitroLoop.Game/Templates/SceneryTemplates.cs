@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression;
+
+namespace NitroLoop.Game.Templates;
 
 /// <summary>
 /// The scenery of every track, indexed by <see cref="LevelRoad"/> value: desert, space, race

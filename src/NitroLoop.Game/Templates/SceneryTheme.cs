@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Templates;
 
 /// <summary>The four looks a track's surroundings come in.</summary>
 public enum SceneryTheme

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Game.Levels.Road;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Templates;
 
 /// <summary>
 /// Where a track lies, for laying scenery round it: its centre line sampled every few units, its

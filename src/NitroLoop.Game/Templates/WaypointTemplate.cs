@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Templates;
 
 /// <summary>The invisible waypoint marker laid along the road's centre line.</summary>
 public static class WaypointTemplate

@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Vehicles;
 
 /// <summary>
 /// What the bots' avoidance rays can hit: the other cars' bodies (tested directly as boxes) and

@@ -1,6 +1,9 @@
 using System.Collections;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Race;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles;
 
 /// <summary>Stays level with the player and rams it from the side, then pulls away for a cool-down.</summary>
 public sealed class BotAttacker : BotTypeBase

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles;
 
 /// <summary>Chases the player when it falls behind, drives its own pace once past, waits when far ahead.</summary>
 public sealed class BotCompetitor : BotTypeBase

@@ -1,6 +1,11 @@
 using System.Collections;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Race;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles;
 
 /// <summary>
 /// A bot car: follows the waypoint ring on its lane, dodges what is ahead with three rays, steers

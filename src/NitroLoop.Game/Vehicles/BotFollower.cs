@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles;
 
 /// <summary>Keeps a fixed gap behind the player.</summary>
 public sealed class BotFollower : BotTypeBase

@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Vehicles;
 
 /// <summary>A bot's race strategy: every frame it picks one speed command from the gap to the player.</summary>
 public abstract class BotTypeBase : Behaviour

@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Vehicles;
 
 /// <summary>An on-screen driving button that reports 1 while it is held.</summary>
 public sealed class ButtonController : Behaviour

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Vehicles;
 
 /// <summary>
 /// The extent of a car's collision body. The body takes no part in contacts (the driving spheres

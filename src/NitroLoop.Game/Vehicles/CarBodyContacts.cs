@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles.Pickups;
+
+namespace NitroLoop.Game.Vehicles;
 
 /// <summary>
 /// Keeps the cars' bodies out of each other. Only the driving spheres take part in physics

@@ -1,6 +1,14 @@
 using System.Collections;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles;
 
 /// <summary>
 /// The ball-driven car every racer uses. An invisible sphere carries the motion; the visible car

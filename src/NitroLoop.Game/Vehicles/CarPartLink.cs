@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+
+namespace NitroLoop.Game.Vehicles;
 
 /// <summary>
 /// Sits on a car's detached parts (the driving sphere and the collision body) so that gates,

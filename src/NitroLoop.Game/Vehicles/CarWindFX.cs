@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Vehicles;
 
 /// <summary>Speed lines in front of the player's car; their strength follows a rate of the designed look.</summary>
 public sealed class CarWindFX : Behaviour

@@ -1,4 +1,14 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine;
+using NitroLoop.Game.Controls;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles.Pickups;
+
+namespace NitroLoop.Game.Vehicles;
 
 /// <summary>
 /// The player's two numbers for this frame. Direct control: four held buttons give −1, 0 or +1.

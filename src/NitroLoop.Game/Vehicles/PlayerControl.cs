@@ -1,6 +1,16 @@
 using System.Collections;
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles.Cameras;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles;
 
 /// <summary>
 /// The player's car: turns the input manager's two numbers into throttle and steering (direct

@@ -1,6 +1,10 @@
 using System.Globalization;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Race;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles;
 
 /// <summary>The race screen's speed number: the player's speed times a display factor.</summary>
 public sealed class Speedometer : Behaviour

@@ -1,4 +1,7 @@
-namespace TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>
 /// The ad debug overlay: which mediation is bound to which line, and the last toast. It removes

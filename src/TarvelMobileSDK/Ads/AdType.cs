@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>Kinds of advertisement; the member names are sent in analytics events.</summary>
 public enum AdType

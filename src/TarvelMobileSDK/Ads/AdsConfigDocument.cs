@@ -1,6 +1,7 @@
 using System.Text.Json;
+using NitroLoop.Engine.UI;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>
 /// Reads and writes the pacing document {"data": {"AdsSet": {...}, "AdsFrom": n}}. Property names

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>The pacing table: rows by stage threshold, in document order (the order matters for the row choice).</summary>
 public sealed class AdsConfigInfo

@@ -1,7 +1,12 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Backend;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Utilities;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>
 /// Rations interstitials and rewarded ads from the backend's pacing table (else the cached copy,

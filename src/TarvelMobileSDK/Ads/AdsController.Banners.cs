@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK;
+using NitroLoop.Engine.Logging;
+
+namespace TarvelMobileSDK.Ads;
 
 // Banners: which network starts them, the visible rows, and the positions adapters report.
 public sealed partial class AdsController

@@ -1,6 +1,12 @@
 using System.Text.Json.Serialization;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Time;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.RemoteConfig;
+using TarvelMobileSDK.Utilities;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>
 /// The one object the game asks for advertisements. It decides whether an ad may be shown,

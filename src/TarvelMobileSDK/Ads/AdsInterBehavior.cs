@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>
 /// Turns a button into an interstitial trigger: a click asks the facade for an interstitial at

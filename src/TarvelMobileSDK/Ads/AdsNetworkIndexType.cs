@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>How networks would be ordered; kept for designer data.</summary>
 public enum AdsNetworkIndexType

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>The facade's local pacing values, designer-set on the facade asset.</summary>
 public sealed class AdsNetworksConfig

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>One row of the pacing table: per-placement intervals and the first-delay and reward spacing rules.</summary>
 public sealed class AdsPositionConfig

@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>Designer data of the ad set-up: banner rows, pacing method and the mediations in order.</summary>
 public sealed class AdsSetting : SingletonDataAsset<AdsSetting>

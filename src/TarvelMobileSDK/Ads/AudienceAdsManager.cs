@@ -1,8 +1,13 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Storage;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Utilities;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>
 /// The older audience-based interstitial pacing, offered to games beside <see cref="AdsConfigManager"/>

@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Backend;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.RemoteConfig;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>Fetches the backend's audience document for <see cref="AudienceAdsManager"/> (cache, then default on failure).</summary>
 public sealed class AudienceManager : SingletonDataAsset<AudienceManager>

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>Screen a banner is reported for.</summary>
 public enum BannerPositionType

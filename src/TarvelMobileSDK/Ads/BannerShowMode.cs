@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>Which banner rows are visible.</summary>
 public enum BannerShowMode

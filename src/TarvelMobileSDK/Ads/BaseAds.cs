@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK;
+using NitroLoop.Engine.Logging;
+
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>
 /// One ad network behind the facade. The base loads nothing and shows nothing, so a network that

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>How the first interstitial is held back: never shown, after a number of stages, or after seconds.</summary>
 public enum FirstDelayType

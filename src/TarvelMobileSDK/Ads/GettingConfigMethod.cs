@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>
 /// Where ad pacing comes from. The first three go through the pacing manager; a remote value of 3

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>A network this game does not carry: it names itself and serves nothing.</summary>
 public sealed class GoogleAdsInstances : BaseAds

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>What an ad network adapter reports back to the facade.</summary>
 public interface IAdsListener

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>A button as the services layer sees it: click listeners that can be added and removed.</summary>
 public interface IClickSource

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>Where in the game an interstitial is asked for; the names are sent in analytics events and keyed in pacing tables.</summary>
 public enum InterstitialPositionType

@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK;
+using TarvelMobileSDK.Utilities;
+
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>A network this game does not carry: it names itself and serves nothing.</summary>
 public sealed class IronSourceInstances : BaseAds

@@ -1,6 +1,8 @@
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Outside.Max;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 // Interstitials: load, retry, show, and the mediation's interstitial events.
 public sealed partial class MaxInstances

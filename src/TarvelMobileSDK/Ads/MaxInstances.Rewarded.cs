@@ -1,6 +1,8 @@
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Outside.Max;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 // Rewarded ads: load, retry, show, the reward flag and the mediation's rewarded events.
 public sealed partial class MaxInstances

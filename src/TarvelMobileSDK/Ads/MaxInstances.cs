@@ -1,6 +1,10 @@
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Max;
+using TarvelMobileSDK.Utilities;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>
 /// The AppLovin MAX adapter: loads and shows rewarded ads, interstitials and banners, retries

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Ads;
 
 /// <summary>Where in the game a rewarded video is offered; the names are sent in analytics events.</summary>
 public enum RewardedPositionType

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Analytics;
 
 /// <summary>Names of analytics parameters and user properties.</summary>
 public static class AnalyticEventString

@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+
+namespace TarvelMobileSDK.Analytics;
 
 /// <summary>Names a button for click logging.</summary>
 public sealed class ButtonClickLog : Behaviour

@@ -1,7 +1,12 @@
 using System.Globalization;
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Storage;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Firebase;
+using TarvelMobileSDK.RemoteConfig;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Analytics;
 
 /// <summary>
 /// The low analytics layer: numbers every event, holds events, user properties and user ids back

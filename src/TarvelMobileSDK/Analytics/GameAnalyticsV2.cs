@@ -1,8 +1,15 @@
 using System.Globalization;
 using System.Text.Json;
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Storage;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Backend;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Attribution;
+using TarvelMobileSDK.Outside.Firebase;
+using TarvelMobileSDK.Utilities;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Analytics;
 
 /// <summary>
 /// The analytics layer the game and the ad adapter use: an allow-list from the backend in front of

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Analytics;
 
 /// <summary>How a stage ended; the member name is what the events carry.</summary>
 public enum ResultState

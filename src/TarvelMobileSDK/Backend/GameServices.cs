@@ -1,6 +1,10 @@
 using System.Globalization;
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Bootstrap;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Backend;
 
 /// <summary>
 /// The maker's player services: registers a new player with the backend (retried at every launch

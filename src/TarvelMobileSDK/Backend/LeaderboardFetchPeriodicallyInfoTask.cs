@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Backend;
 
 /// <summary>Asks the backend how long a periodic leaderboard's current period still runs.</summary>
 public sealed class LeaderboardFetchPeriodicallyInfoTask(string leaderboardId, Action<string>? onFailed, Action<PeriodicallyLeaderboardInfo>? onSuccess)

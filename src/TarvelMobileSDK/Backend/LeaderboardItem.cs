@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Backend;
 
 /// <summary>One row of a backend leaderboard.</summary>
 public sealed class LeaderboardItem

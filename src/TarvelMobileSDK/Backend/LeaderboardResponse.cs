@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Backend;
 
 /// <summary>A page of a backend leaderboard.</summary>
 public sealed class LeaderboardResponse

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Backend;
 
 /// <summary>Which players a backend leaderboard ranks.</summary>
 public enum LeaderboardType

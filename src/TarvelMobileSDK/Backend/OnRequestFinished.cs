@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Backend;
 
 /// <summary>
 /// How a backend request ended: the HTTP status (0 when no response came), the transport's error

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Backend;
 
 /// <summary>How long the current leaderboard period still runs.</summary>
 public sealed class PeriodicallyLeaderboardInfo

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Device;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Backend;
 
 /// <summary>Registers this player with the backend and hands back the backend's id, device id and name.</summary>
 public sealed class ReportPlayerTask(Action<bool, int, string?, string?>? onReportPlayerFinished)

@@ -1,6 +1,9 @@
 using System.Text;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Net;
+using TarvelMobileSDK.Bootstrap;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Backend;
 
 /// <summary>
 /// The one place that builds requests to the maker's backend: base address plus path, an optional

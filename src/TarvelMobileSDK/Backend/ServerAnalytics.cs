@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Backend;
 
 /// <summary>Whether the player services are ready (the player is known to the backend or has a local id).</summary>
 public static class ServerAnalytics

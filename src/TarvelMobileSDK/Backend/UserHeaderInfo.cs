@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Backend;
 
 /// <summary>A backend record kept for games that use it.</summary>
 public sealed class UserHeaderInfo

@@ -1,4 +1,7 @@
-namespace TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using TarvelMobileSDK.Bootstrap;
+
+namespace TarvelMobileSDK.Backend;
 
 /// <summary>The maker's device identity and the machine's up-time clock.</summary>
 public sealed class VeskoSDK : SingletonObject<VeskoSDK>

@@ -1,6 +1,6 @@
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Max;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Bootstrap;
 
 /// <summary>
 /// Process-wide settings of the services layer, filled from <see cref="SDKDataAssets"/> when the ad

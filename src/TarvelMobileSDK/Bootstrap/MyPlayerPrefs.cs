@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Bootstrap;
 
 /// <summary>The small typed-preference set games reach for first; same encodings as <see cref="SDKPlayerPrefs"/>.</summary>
 public static class MyPlayerPrefs

@@ -1,6 +1,9 @@
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Attribution;
+using TarvelMobileSDK.Outside.Device;
+using TarvelMobileSDK.Outside.Firebase;
+using TarvelMobileSDK.Outside.Max;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Bootstrap;
 
 /// <summary>
 /// The services that live outside this program, reached through one registry so that a host can

@@ -1,6 +1,7 @@
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Core;
+using TarvelMobileSDK.Outside.Max;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Bootstrap;
 
 /// <summary>
 /// Designer data of the services layer: policy addresses, service keys, ad unit ids and banners.

@@ -1,8 +1,19 @@
 using System.Collections;
 using System.Globalization;
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Backend;
+using TarvelMobileSDK.Outside.Attribution;
+using TarvelMobileSDK.Outside.Firebase;
+using TarvelMobileSDK.RemoteConfig;
+using TarvelMobileSDK.Utilities;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Bootstrap;
 
 /// <summary>
 /// Brings the outside services up in a fixed order at the start of the first scene: Firebase,

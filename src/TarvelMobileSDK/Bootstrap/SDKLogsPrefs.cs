@@ -1,6 +1,8 @@
 using System.Globalization;
+using NitroLoop.Engine.Storage;
+using TarvelMobileSDK.Analytics;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Bootstrap;
 
 /// <summary>Install history and the services' cached documents, in the preference store.</summary>
 public static class SDKLogsPrefs

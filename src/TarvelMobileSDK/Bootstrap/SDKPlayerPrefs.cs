@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Storage;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Bootstrap;
 
 /// <summary>
 /// Typed values over the engine's preference store, in the text forms the services layer and the

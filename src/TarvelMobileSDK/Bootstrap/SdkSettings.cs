@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK;
+using TarvelMobileSDK.Backend;
+
+namespace TarvelMobileSDK.Bootstrap;
 
 /// <summary>
 /// Settings the services layer takes from the host rather than from code: the backend address,

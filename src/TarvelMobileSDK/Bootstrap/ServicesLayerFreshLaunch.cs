@@ -1,7 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using NitroLoop.Engine.Core;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Bootstrap;
 
 /// <summary>Every new app starts with the services layer of a fresh process.</summary>
 internal static class ServicesLayerFreshLaunch

@@ -1,4 +1,9 @@
-namespace TarvelMobileSDK;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Backend;
+using TarvelMobileSDK.RemoteConfig;
+
+namespace TarvelMobileSDK.Bootstrap;
 
 /// <summary>
 /// Puts the whole services layer back to the state of a fresh process: tests start every case

@@ -1,4 +1,7 @@
-namespace TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+
+namespace TarvelMobileSDK.Bootstrap;
 
 /// <summary>
 /// A component that exists once: found in the loaded scenes, or created on demand on an object

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Bootstrap;
 
 /// <summary>Every component singleton's way back to "never created", for a fresh start in tests and tools.</summary>
 internal static class SingletonResets

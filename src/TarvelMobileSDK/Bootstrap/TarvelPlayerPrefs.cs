@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK;
+using NitroLoop.Engine.Storage;
+
+namespace TarvelMobileSDK.Bootstrap;
 
 /// <summary>The player's identity as the services layer remembers it in the preference store.</summary>
 public static class TarvelPlayerPrefs

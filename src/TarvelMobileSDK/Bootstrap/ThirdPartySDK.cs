@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Bootstrap;
 
 /// <summary>The services the start-up sequence knows.</summary>
 public enum ThirdPartySDK

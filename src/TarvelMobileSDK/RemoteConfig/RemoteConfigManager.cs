@@ -1,7 +1,12 @@
 using System.Globalization;
 using System.Text.Json;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Resources;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Firebase;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.RemoteConfig;
 
 /// <summary>
 /// The single door to remotely tunable values. Until Firebase is ready every read answers from
@@ -64,7 +69,7 @@ public class RemoteConfigManager
     /// <summary>Hands the defaults to the remote service and fetches; the flags follow the fetch's end.</summary>
     public static void InitializeRemoteConfig()
     {
-        Outside.IRemoteConfigService? service = OutsideServices.RemoteConfig;
+        Outside.Firebase.IRemoteConfigService? service = OutsideServices.RemoteConfig;
         if (service is null)
         {
             Debug.LogWarning("Remote config service absent; answering in-app defaults");
@@ -95,7 +100,7 @@ public class RemoteConfigManager
     public static string updateMessage => isFirebaseInitialized ? GetString("update_message") : "Please update the latest version!";
     public static bool enableForceUpdate => isFirebaseInitialized && GetBool("enable_force_update");
 
-    private static T Read<T>(string key, Func<Outside.IRemoteConfigService, T> remote, Func<object, T> convert)
+    private static T Read<T>(string key, Func<Outside.Firebase.IRemoteConfigService, T> remote, Func<object, T> convert)
     {
         if (isFirebaseInitialized && OutsideServices.RemoteConfig is { } service)
         {
@@ -114,7 +119,7 @@ public class RemoteConfigManager
         return convert(value);
     }
 
-    private static T ReadOr<T>(string key, Func<Outside.IRemoteConfigService, T> remote, T defaultValue)
+    private static T ReadOr<T>(string key, Func<Outside.Firebase.IRemoteConfigService, T> remote, T defaultValue)
     {
         if (!isFirebaseInitialized || OutsideServices.RemoteConfig is not { } service) return defaultValue;
         try

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.RemoteConfig;
 
 /// <summary>Two further values beside the remote configuration: the revenue-threshold event name and a pacing document.</summary>
 public sealed class RemoteConfigManagerI : RemoteConfigManager

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.RemoteConfig;
 
 /// <summary>Remote configuration keys shared across the services layer.</summary>
 public static class StringConstants

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Utilities;
 
 /// <summary>
 /// Questions to the maker's native helper on the phone. The desktop has no such helper and no

@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK;
+using NitroLoop.Engine.Logging;
+
+namespace TarvelMobileSDK.Utilities;
 
 /// <summary>Link sharing through the phone's native helper; on the desktop the link is only logged.</summary>
 public static class AndroidShareHelper

@@ -1,4 +1,8 @@
-namespace TarvelMobileSDK;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Threading;
+using NitroLoop.Engine;
+
+namespace TarvelMobileSDK.Utilities;
 
 /// <summary>
 /// Runs an action after a wait on the game's clock (real time unless told otherwise), always on

@@ -1,4 +1,7 @@
-namespace TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using TarvelMobileSDK.Bootstrap;
+
+namespace TarvelMobileSDK.Utilities;
 
 /// <summary>Removes a debug-only object in a production build.</summary>
 public sealed class DestroyIfProd : Behaviour

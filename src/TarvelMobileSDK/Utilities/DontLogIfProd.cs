@@ -1,4 +1,8 @@
-namespace TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Bootstrap;
+
+namespace TarvelMobileSDK.Utilities;
 
 /// <summary>Turns the diagnostic log off for the process in a production build.</summary>
 public sealed class DontLogIfProd : Behaviour

@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
+using NitroLoop.Engine.Rendering;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Utilities;
 
 /// <summary>
 /// Time, number and text helpers of the services layer. Timestamps are milliseconds since

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Utilities;
 
 /// <summary>A chained hash in the layer's old form: each step is h × 33 XOR the next hash.</summary>
 public readonly record struct HashCode(int Value)

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using NitroLoop.Engine.Resources;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Utilities;
 
 /// <summary>Top-level JSON arrays through the plain field-by-field writer, by way of an {"array": …} wrapper.</summary>
 public static class JsonHelper

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using NitroLoop.Engine.Resources;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Utilities;
 
 /// <summary>Short forms of the engine's JSON reader and writer for records and arrays.</summary>
 public static class JsonUtilityExtension

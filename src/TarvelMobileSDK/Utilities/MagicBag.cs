@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Utilities;
 
 /// <summary>A weighted random pick over a list of items.</summary>
 public static class MagicBag

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Utilities;
 
 /// <summary>Whether the screen has a notch (1) or not (0); a desktop window has none.</summary>
 public static class NotchUtil

@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK;
+using NitroLoop.Engine.Maths;
+
+namespace TarvelMobileSDK.Utilities;
 
 /// <summary>
 /// Weighted pick: keeps the weights, their running sums and the total. Building one reseeds the

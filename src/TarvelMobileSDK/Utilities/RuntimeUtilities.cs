@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK;
+using TarvelMobileSDK.Bootstrap;
+
+namespace TarvelMobileSDK.Utilities;
 
 /// <summary>Run-time checks offered to games.</summary>
 public static class RuntimeUtilities

@@ -1,6 +1,7 @@
 using System.Globalization;
+using TarvelMobileSDK.Bootstrap;
 
-namespace TarvelMobileSDK;
+namespace TarvelMobileSDK.Utilities;
 
 /// <summary>The corrected clock the game reads its days from: the device's local time less any offset the clock service found.</summary>
 public static class UnbiasedTime

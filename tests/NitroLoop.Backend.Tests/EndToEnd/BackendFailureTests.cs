@@ -1,7 +1,12 @@
 using System.Text.Json;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.Time;
 using NitroLoop.Engine;
-using TarvelMobileSDK;
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Backend;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace NitroLoop.Backend.Tests.EndToEnd;
 

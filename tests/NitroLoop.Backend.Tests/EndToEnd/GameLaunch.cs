@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using NitroLoop.Engine;
-using NitroLoop.Game;
-using TarvelMobileSDK;
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Game.Levels.SceneLoading;
+using NitroLoop.Game.Scenes;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace NitroLoop.Backend.Tests.EndToEnd;
 

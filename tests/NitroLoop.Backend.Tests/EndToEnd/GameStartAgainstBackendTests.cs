@@ -1,8 +1,13 @@
 using System.Globalization;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.Time;
 using NitroLoop.Engine;
-using NitroLoop.Game;
-using TarvelMobileSDK;
-using TarvelMobileSDK.Outside;
+using NitroLoop.Game.Scenes;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Backend;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace NitroLoop.Backend.Tests.EndToEnd;
 
@@ -129,7 +134,8 @@ public sealed class GameStartAgainstBackendTests : IDisposable
     public void A_tool_or_demo_scene_opened_directly_starts_no_service()
     {
         using var down = new FaultyBackend(BackendFault.Stopped);
-        using var game = new GameLaunch(_dir, down.BaseUrl, firstScene: GameScenes.AdsDemo);
+        using var game = new GameLaunch(_dir, down.BaseUrl, firstScene: "Sandbox Scene",
+            beforeFirstScene: () => App.Current.Scenes.Register("Sandbox Scene", _ => { }));
         game.Run(1);
         Assert.Empty(game.App.Scenes.FindObjectsOfType<SDKInitializer>(true));
         Assert.False(PlayerPrefs.HasKey("session_id"));

@@ -1,4 +1,6 @@
-using NitroLoop.Game;
+using NitroLoop.Desktop.Audio;
+using NitroLoop.Engine.Audio;
+using NitroLoop.Game.Frontend.Audio;
 
 namespace NitroLoop.Desktop.Tests.Audio;
 

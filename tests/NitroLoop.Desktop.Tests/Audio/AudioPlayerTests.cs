@@ -1,3 +1,9 @@
+using NitroLoop.Desktop.Audio;
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine;
+
 namespace NitroLoop.Desktop.Tests.Audio;
 
 public sealed class AudioPlayerTests : IDisposable

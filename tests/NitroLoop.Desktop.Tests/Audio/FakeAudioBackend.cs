@@ -1,3 +1,6 @@
+using NitroLoop.Desktop.Audio;
+using NitroLoop.Engine.Audio;
+
 namespace NitroLoop.Desktop.Tests.Audio;
 
 /// <summary>A sound device that records what it is told; <c>hasDevice: false</c> is a machine without one.</summary>

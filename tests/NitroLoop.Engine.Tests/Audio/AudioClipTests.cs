@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Audio;
+
 namespace NitroLoop.Engine.Tests.Audio;
 
 public sealed class AudioClipTests

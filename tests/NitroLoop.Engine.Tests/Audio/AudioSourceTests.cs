@@ -1,3 +1,7 @@
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
+
 namespace NitroLoop.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable

@@ -1,3 +1,7 @@
+using NitroLoop.Engine.Cameras;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+
 namespace NitroLoop.Engine.Tests.Cameras;
 
 public sealed class CameraBrainTests : IDisposable

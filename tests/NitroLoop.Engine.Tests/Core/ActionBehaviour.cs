@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Tweening;
+
 namespace NitroLoop.Engine.Tests.Core;
 
 /// <summary>A behaviour whose per-frame hook is set by the test.</summary>

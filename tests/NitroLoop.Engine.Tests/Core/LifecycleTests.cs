@@ -1,3 +1,7 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Tweening;
+
 namespace NitroLoop.Engine.Tests.Core;
 
 public sealed class LifecycleTests : IDisposable

@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+
 namespace NitroLoop.Engine.Tests.Core;
 
 /// <summary>A behaviour that writes every hook it receives into a shared log.</summary>

@@ -1,3 +1,8 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
+
 namespace NitroLoop.Engine.Tests.DataRecords;
 
 public sealed class ResourceStoreTests : IDisposable

@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Display;
+
 namespace NitroLoop.Engine.Tests.Display;
 
 public sealed class WindowPlacementTests

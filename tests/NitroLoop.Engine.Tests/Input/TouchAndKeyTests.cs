@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Input;
+
 namespace NitroLoop.Engine.Tests.Input;
 
 public sealed class TouchAndKeyTests : IDisposable

@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+
 namespace NitroLoop.Engine.Tests.Maths;
 
 public sealed class MathsTests

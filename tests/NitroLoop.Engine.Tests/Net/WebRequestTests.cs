@@ -1,3 +1,8 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Net;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.Tweening;
+
 namespace NitroLoop.Engine.Tests.Net;
 
 public sealed class WebRequestTests : IDisposable

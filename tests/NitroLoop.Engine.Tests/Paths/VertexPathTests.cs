@@ -1,4 +1,6 @@
-using System.Numerics;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Paths;
 
 namespace NitroLoop.Engine.Tests.Paths;
 

@@ -1,4 +1,10 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Time;
+
 namespace NitroLoop.Engine.Tests;
+
+using Time = NitroLoop.Engine.Time.Time;
 
 public sealed class HingeAndDeterminismTests
 {

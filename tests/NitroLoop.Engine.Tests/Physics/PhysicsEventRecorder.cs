@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+
 namespace NitroLoop.Engine.Tests;
 
 /// <summary>Writes down every trigger and contact hook its object receives, with the step it came in.</summary>

@@ -1,4 +1,10 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Physics;
+
 namespace NitroLoop.Engine.Tests;
+
+using Physics = NitroLoop.Engine.Physics.Physics;
 
 public sealed class RaycastTests
 {

@@ -1,4 +1,9 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+
 namespace NitroLoop.Engine.Tests;
+
+using Physics = NitroLoop.Engine.Physics.Physics;
 
 public sealed class RigidbodyTests
 {

@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+
 namespace NitroLoop.Engine.Tests;
 
 /// <summary>

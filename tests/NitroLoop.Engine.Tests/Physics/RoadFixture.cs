@@ -1,3 +1,7 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
+
 namespace NitroLoop.Engine.Tests;
 
 /// <summary>

@@ -1,6 +1,11 @@
 using Jitter2.LinearMath;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
 
 namespace NitroLoop.Engine.Tests;
+
+using Physics = NitroLoop.Engine.Physics.Physics;
 
 public sealed class SphereMeshContactTests
 {

@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Core;
+
 namespace NitroLoop.Engine.Tests;
 
 public sealed class WheelColliderTests

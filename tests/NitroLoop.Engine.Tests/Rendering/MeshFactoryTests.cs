@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Rendering;
+
 namespace NitroLoop.Engine.Tests.Rendering;
 
 public sealed class MeshFactoryTests

@@ -1,4 +1,11 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Time;
+
 namespace NitroLoop.Engine.Tests.Rendering;
+
+using Physics = NitroLoop.Engine.Physics.Physics;
 
 public sealed class ParticleSystemTests : IDisposable
 {
@@ -67,7 +74,7 @@ public sealed class ParticleSystemTests : IDisposable
     public void Simulation_speed_and_the_time_scale_scale_the_effect_clock(float simulationSpeed, float timeScale, int expected, float oldestAge)
     {
         ParticleSystem ps = Effect(p => p.SimulationSpeed = simulationSpeed);
-        NitroLoop.Engine.Time.TimeScale = timeScale;
+        NitroLoop.Engine.Time.Time.TimeScale = timeScale;
 
         _app.Run(4, Dt);
 

@@ -1,4 +1,11 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
+
 namespace NitroLoop.Engine.Tests.Rendering;
+
+using Resources = NitroLoop.Engine.Resources.Resources;
 
 public sealed class RenderStateTests : IDisposable
 {

@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Scenes;
+
 namespace NitroLoop.Engine.Tests.Scenes;
 
 public sealed class SceneTests : IDisposable

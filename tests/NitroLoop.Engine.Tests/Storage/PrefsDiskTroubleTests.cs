@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using NitroLoop.Engine.Storage;
 
 namespace NitroLoop.Engine.Tests.Storage;
 

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Storage;
 
 namespace NitroLoop.Engine.Tests.Storage;
 

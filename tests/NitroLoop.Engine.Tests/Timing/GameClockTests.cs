@@ -1,6 +1,12 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Tests.Core;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.Tweening;
 
 namespace NitroLoop.Engine.Tests.Timing;
+
+using Time = NitroLoop.Engine.Time.Time;
 
 /// <summary>Game frames on a fixed clock, whatever the display's rate, and per-frame smoothing that acts per second.</summary>
 public sealed class GameClockTests

@@ -1,4 +1,7 @@
-using System.Numerics;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.Tweening;
 
 namespace NitroLoop.Engine.Tests.Tweening;
 

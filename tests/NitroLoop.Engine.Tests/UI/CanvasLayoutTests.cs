@@ -1,4 +1,5 @@
-using System.Numerics;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Engine.Tests.UI;
 

@@ -1,4 +1,6 @@
-using System.Numerics;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Engine.Tests.UI;
 

@@ -1,3 +1,10 @@
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Race;
+
 namespace NitroLoop.Game.Tests.Audio;
 
 public sealed class AudioManagerTests : IDisposable

@@ -1,3 +1,9 @@
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Progression;
+
 namespace NitroLoop.Game.Tests.Audio;
 
 public sealed class SoundTableTests

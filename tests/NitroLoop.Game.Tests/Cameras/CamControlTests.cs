@@ -1,3 +1,8 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine;
+using NitroLoop.Game.Vehicles.Cameras;
+
 namespace NitroLoop.Game.Tests.Cameras;
 
 public sealed class CamControlTests : IDisposable

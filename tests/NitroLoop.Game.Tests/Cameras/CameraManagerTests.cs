@@ -1,3 +1,10 @@
+using NitroLoop.Engine.Cameras;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles.Cameras;
+
 namespace NitroLoop.Game.Tests.Cameras;
 
 public sealed class CameraManagerTests : IDisposable

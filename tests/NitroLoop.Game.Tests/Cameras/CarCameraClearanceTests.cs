@@ -1,3 +1,9 @@
+using NitroLoop.Engine.Cameras;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles;
+using NitroLoop.Game.Vehicles.Cameras;
+
 namespace NitroLoop.Game.Tests.Cameras;
 
 /// <summary>The race cameras rise over (or pull in front of) a car that comes between them and the car they film.</summary>

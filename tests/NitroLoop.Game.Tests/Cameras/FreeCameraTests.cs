@@ -1,3 +1,12 @@
+using NitroLoop.Engine.Cameras;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Vehicles.Cameras;
+
 namespace NitroLoop.Game.Tests.Cameras;
 
 public sealed class FreeCameraTests : IDisposable

@@ -1,3 +1,9 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend;
+
 namespace NitroLoop.Game.Tests.Frontend;
 
 public sealed class CheckInternetTests : IDisposable

@@ -1,4 +1,15 @@
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Display;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Desktop;
+using NitroLoop.Game.Race;
 using NitroLoop.Game.Tests.Race;
+using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Tests.Frontend;
 

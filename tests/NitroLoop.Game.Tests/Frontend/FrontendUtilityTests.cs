@@ -1,4 +1,9 @@
-using System.Collections;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend;
 
 namespace NitroLoop.Game.Tests.Frontend;
 

@@ -1,3 +1,5 @@
+using NitroLoop.Engine;
+
 namespace NitroLoop.Game.Tests.Frontend;
 
 internal static class TestRuns

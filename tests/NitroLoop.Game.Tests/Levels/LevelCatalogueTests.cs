@@ -1,3 +1,15 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Levels.Generation;
+using NitroLoop.Game.Levels.Road;
+using NitroLoop.Game.Levels.SceneLoading;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Templates;
+using NitroLoop.Game.Vehicles.Pickups;
+
 namespace NitroLoop.Game.Tests.Levels;
 
 /// <summary>Checks the shipped levels in data/: every one builds from the tables, and plays fairly.</summary>

@@ -1,3 +1,10 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Levels.Generation;
+using NitroLoop.Game.Levels.SceneLoading;
+using NitroLoop.Game.Progression;
+
 namespace NitroLoop.Game.Tests.Levels;
 
 /// <summary>

@@ -1,4 +1,7 @@
 using System.Buffers.Binary;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine;
+using NitroLoop.Game.Levels.Data;
 
 namespace NitroLoop.Game.Tests.Levels;
 

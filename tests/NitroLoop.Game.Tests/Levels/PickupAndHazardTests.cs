@@ -1,3 +1,14 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Templates;
+using NitroLoop.Game.Vehicles.Pickups;
+
 namespace NitroLoop.Game.Tests.Levels;
 
 public sealed class PickupAndHazardTests

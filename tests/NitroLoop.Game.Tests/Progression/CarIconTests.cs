@@ -1,4 +1,9 @@
 using System.Buffers.Binary;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Progression;
 
 namespace NitroLoop.Game.Tests.Progression;
 

@@ -1,3 +1,6 @@
+using NitroLoop.Engine;
+using NitroLoop.Game.Progression;
+
 namespace NitroLoop.Game.Tests.Progression;
 
 public sealed class CatalogueTests : IDisposable

@@ -1,4 +1,6 @@
-using TarvelMobileSDK;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Progression.Daily;
+using TarvelMobileSDK.Utilities;
 
 namespace NitroLoop.Game.Tests.Progression;
 

@@ -1,3 +1,12 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine;
+using NitroLoop.Game.Progression.Garage;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+
 namespace NitroLoop.Game.Tests.Progression;
 
 public sealed class GarageRuleTests : ProgressionFixture

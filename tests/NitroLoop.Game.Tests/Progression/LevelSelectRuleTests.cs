@@ -1,4 +1,13 @@
-using NitroLoop.Game.Tests.Frontend;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression.LevelSelect;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Tests.Progression;
 

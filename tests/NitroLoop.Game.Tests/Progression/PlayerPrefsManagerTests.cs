@@ -1,3 +1,9 @@
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+
 namespace NitroLoop.Game.Tests.Progression;
 
 public sealed class PlayerPrefsManagerTests : IDisposable

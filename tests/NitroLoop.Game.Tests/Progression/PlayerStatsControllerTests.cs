@@ -1,3 +1,10 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Progression.Garage;
+using NitroLoop.Game.Progression;
+
 namespace NitroLoop.Game.Tests.Progression;
 
 public sealed class PlayerStatsControllerTests : ProgressionFixture

@@ -1,6 +1,12 @@
-using TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Tests.Frontend;
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace NitroLoop.Game.Tests.Progression;
 

@@ -1,4 +1,4 @@
-using TarvelMobileSDK;
+using TarvelMobileSDK.Ads;
 
 namespace NitroLoop.Game.Tests.Progression;
 

@@ -1,3 +1,10 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Progression.Garage;
+
 namespace NitroLoop.Game.Tests.Progression;
 
 /// <summary>

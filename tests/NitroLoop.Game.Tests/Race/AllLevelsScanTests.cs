@@ -1,3 +1,6 @@
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles;
+
 namespace NitroLoop.Game.Tests.Race;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Tests.Race;
 

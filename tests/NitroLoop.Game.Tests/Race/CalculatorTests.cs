@@ -1,3 +1,7 @@
+using NitroLoop.Engine;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+
 namespace NitroLoop.Game.Tests.Race;
 
 public sealed class CalculatorTests : IDisposable

@@ -1,3 +1,5 @@
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles;
 using Xunit.Abstractions;
 
 namespace NitroLoop.Game.Tests.Race;

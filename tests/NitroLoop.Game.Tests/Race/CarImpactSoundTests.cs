@@ -1,3 +1,9 @@
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Vehicles;
+
 namespace NitroLoop.Game.Tests.Race;
 
 /// <summary>A knock between cars on the real track is heard from the player's car.</summary>

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Race;
 using Xunit.Abstractions;
 
 namespace NitroLoop.Game.Tests.Race;

@@ -1,3 +1,5 @@
+using NitroLoop.Game.Race;
+
 namespace NitroLoop.Game.Tests.Race;
 
 /// <summary>Each simulated race starts from the state a fresh launch has, whatever raced before it in the process.</summary>

@@ -1,3 +1,8 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine;
+using NitroLoop.Game.Race;
+
 namespace NitroLoop.Game.Tests.Race;
 
 public sealed class GameSettingsTests : IDisposable

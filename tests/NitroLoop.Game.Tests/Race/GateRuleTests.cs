@@ -1,3 +1,7 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles;
+
 namespace NitroLoop.Game.Tests.Race;
 
 /// <summary>Lap gates: the player's strict order and the bots' looser count (L = 1000, N laps).</summary>

@@ -1,3 +1,10 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles;
+
 namespace NitroLoop.Game.Tests.Race;
 
 /// <summary>On a desktop the race screen's driving buttons answer the arrow keys and W A S D, and the space bar is nitro.</summary>

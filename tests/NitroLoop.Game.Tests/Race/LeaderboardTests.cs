@@ -1,3 +1,10 @@
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Progression.Ranking;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race.Results;
+
 namespace NitroLoop.Game.Tests.Race;
 
 /// <summary>The board from the menu and after a race: its rows, the rivals' cache, the climb and its close.</summary>

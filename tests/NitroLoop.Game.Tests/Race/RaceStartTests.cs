@@ -1,3 +1,10 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Scenes;
+using NitroLoop.Game.Vehicles;
+
 namespace NitroLoop.Game.Tests.Race;
 
 /// <summary>From the race button (or the skip flag) to the start: countdown, start of every car, the race screen's nitro button.</summary>

@@ -1,3 +1,14 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine;
+using NitroLoop.Game.Levels.Road;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Templates;
+using NitroLoop.Game.Vehicles;
+
 namespace NitroLoop.Game.Tests.Race;
 
 /// <summary>

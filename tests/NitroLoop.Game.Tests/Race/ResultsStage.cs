@@ -1,4 +1,13 @@
-using TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Progression.Ranking;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race.Results;
+using NitroLoop.Game.Race;
+using TarvelMobileSDK.Ads;
 
 namespace NitroLoop.Game.Tests.Race;
 

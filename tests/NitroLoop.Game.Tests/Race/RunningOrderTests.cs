@@ -1,3 +1,10 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles;
+
+using Timer = NitroLoop.Game.Race.Timer;
+
 namespace NitroLoop.Game.Tests.Race;
 
 /// <summary>The running order, the result rows and the single Win, on hand-placed cars (no driving).</summary>

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Race.Results;
 
 namespace NitroLoop.Game.Tests.Race;
 

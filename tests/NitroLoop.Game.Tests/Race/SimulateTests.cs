@@ -1,3 +1,8 @@
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles;
+
 namespace NitroLoop.Game.Tests.Race;
 
 /// <summary>Whole headless races on the shipped test track, as the simulate command runs them.</summary>
@@ -49,6 +54,7 @@ public sealed class SimulateTests
     [InlineData("--laps", "0")]
     [InlineData("--seed", "x")]
     [InlineData("--wat", "1")]
+    [InlineData("--driver", "reckless")]
     public void Bad_arguments_are_refused_with_the_usage(string option, string value)
     {
         var error = new StringWriter();

@@ -1,3 +1,8 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Race;
+
+using Timer = NitroLoop.Game.Race.Timer;
+
 namespace NitroLoop.Game.Tests.Race;
 
 public sealed class TimerAndLapTests : IDisposable

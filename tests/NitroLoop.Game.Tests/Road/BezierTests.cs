@@ -1,3 +1,5 @@
+using NitroLoop.Game.Levels.Road;
+
 namespace NitroLoop.Game.Tests.Road;
 
 public class BezierTests

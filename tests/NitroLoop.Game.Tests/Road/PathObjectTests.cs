@@ -1,3 +1,11 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine;
+using NitroLoop.Game.Levels.Road;
+
 namespace NitroLoop.Game.Tests.Road;
 
 public class PathObjectTests

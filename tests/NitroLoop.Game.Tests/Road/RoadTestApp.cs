@@ -1,3 +1,5 @@
+using NitroLoop.Engine;
+
 namespace NitroLoop.Game.Tests.Road;
 
 /// <summary>A fresh app per test: in-memory store, fixed seed, hook exceptions surfaced.</summary>

@@ -1,3 +1,12 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine;
+using NitroLoop.Game.Levels.Road;
+using NitroLoop.Game.Templates;
+
 namespace NitroLoop.Game.Tests.Road;
 
 public class TestTrackTests

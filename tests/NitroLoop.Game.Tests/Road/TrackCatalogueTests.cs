@@ -1,3 +1,9 @@
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine;
+using NitroLoop.Game.Levels.Road;
+using NitroLoop.Game.Templates;
+
 namespace NitroLoop.Game.Tests.Road;
 
 /// <summary>Checks every track designers put in data/tracks, so a new one can't ship with a folded or overlapping road.</summary>

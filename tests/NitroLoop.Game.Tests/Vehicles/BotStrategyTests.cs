@@ -1,4 +1,8 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
 using NitroLoop.Game.Tests.Race;
+using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Tests.Vehicles;
 

@@ -1,4 +1,12 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine;
+using NitroLoop.Game.Race;
 using NitroLoop.Game.Tests.Race;
+using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Tests.Vehicles;
 

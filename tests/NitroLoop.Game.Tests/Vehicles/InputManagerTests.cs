@@ -1,4 +1,9 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine;
+using NitroLoop.Game.Race;
 using NitroLoop.Game.Tests.Race;
+using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Tests.Vehicles;
 

@@ -1,4 +1,7 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
 using NitroLoop.Game.Tests.Race;
+using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Tests.Vehicles;
 

@@ -1,3 +1,7 @@
+using NitroLoop.Engine.Net;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Bootstrap;
+
 namespace TarvelMobileSDK.Tests.Ads;
 
 public sealed class AdsConfigManagerTests : SdkTestBase

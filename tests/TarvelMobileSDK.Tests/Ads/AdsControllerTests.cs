@@ -1,3 +1,8 @@
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.Time;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.RemoteConfig;
 using TarvelMobileSDK.Tests.Fakes;
 
 namespace TarvelMobileSDK.Tests.Ads;

@@ -1,3 +1,8 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine;
+using TarvelMobileSDK.Ads;
+
 namespace TarvelMobileSDK.Tests.Ads;
 
 public sealed class AdsInterBehaviorTests : SdkTestBase

@@ -1,3 +1,8 @@
+using NitroLoop.Engine.Net;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.RemoteConfig;
+
 namespace TarvelMobileSDK.Tests.Ads;
 
 public sealed class AudienceTests : SdkTestBase

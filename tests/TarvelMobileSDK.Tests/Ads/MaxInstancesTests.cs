@@ -1,4 +1,8 @@
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.UI;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Max;
 using TarvelMobileSDK.Tests.Fakes;
 
 namespace TarvelMobileSDK.Tests.Ads;

@@ -1,4 +1,8 @@
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.UI;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Outside.Firebase;
+using TarvelMobileSDK.RemoteConfig;
 using TarvelMobileSDK.Tests.Fakes;
 
 namespace TarvelMobileSDK.Tests.Analytics;

@@ -1,4 +1,10 @@
 using System.Globalization;
+using NitroLoop.Engine.Net;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.UI;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Bootstrap;
 using TarvelMobileSDK.Tests.Fakes;
 
 namespace TarvelMobileSDK.Tests.Analytics;

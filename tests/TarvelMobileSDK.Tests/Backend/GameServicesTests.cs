@@ -1,3 +1,10 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Net;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Backend;
+using TarvelMobileSDK.Bootstrap;
+
 namespace TarvelMobileSDK.Tests.Backend;
 
 public sealed class GameServicesTests : SdkTestBase

@@ -1,3 +1,8 @@
+using NitroLoop.Engine.Net;
+using NitroLoop.Engine;
+using TarvelMobileSDK.Backend;
+using TarvelMobileSDK.Bootstrap;
+
 namespace TarvelMobileSDK.Tests.Backend;
 
 public sealed class RestClientTests : SdkTestBase

@@ -1,4 +1,8 @@
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace TarvelMobileSDK.Tests.Bootstrap;
 

@@ -1,4 +1,8 @@
 using System.Text.Json;
+using NitroLoop.Engine.Storage;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Bootstrap;
 
 namespace TarvelMobileSDK.Tests.Bootstrap;
 

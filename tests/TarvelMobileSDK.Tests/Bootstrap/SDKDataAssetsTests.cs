@@ -1,4 +1,5 @@
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Max;
 
 namespace TarvelMobileSDK.Tests.Bootstrap;
 

@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Storage;
+using TarvelMobileSDK.Bootstrap;
+
 namespace TarvelMobileSDK.Tests.Bootstrap;
 
 public sealed class SDKPlayerPrefsTests : SdkTestBase

@@ -1,3 +1,7 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine;
+using TarvelMobileSDK.Bootstrap;
+
 namespace TarvelMobileSDK.Tests.Bootstrap;
 
 public sealed class SingletonTests : SdkTestBase

@@ -1,4 +1,12 @@
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine;
+using TarvelMobileSDK.Analytics;
+using TarvelMobileSDK.Backend;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Firebase;
+using TarvelMobileSDK.RemoteConfig;
 using TarvelMobileSDK.Tests.Fakes;
 
 namespace TarvelMobileSDK.Tests.Bootstrap;

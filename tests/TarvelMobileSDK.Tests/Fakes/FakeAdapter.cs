@@ -1,3 +1,5 @@
+using TarvelMobileSDK.Ads;
+
 namespace TarvelMobileSDK.Tests.Fakes;
 
 /// <summary>An ad network whose answers the test sets; it records what the facade asked of it.</summary>

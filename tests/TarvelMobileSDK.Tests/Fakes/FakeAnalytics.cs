@@ -1,4 +1,4 @@
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Firebase;
 
 namespace TarvelMobileSDK.Tests.Fakes;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Attribution;
 
 namespace TarvelMobileSDK.Tests.Fakes;
 

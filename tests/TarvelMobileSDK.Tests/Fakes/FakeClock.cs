@@ -1,4 +1,4 @@
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Device;
 
 namespace TarvelMobileSDK.Tests.Fakes;
 

@@ -1,3 +1,5 @@
+using TarvelMobileSDK.Ads;
+
 namespace TarvelMobileSDK.Tests.Fakes;
 
 internal sealed class FakeListener : IAdsListener

@@ -1,4 +1,4 @@
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Max;
 
 namespace TarvelMobileSDK.Tests.Fakes;
 

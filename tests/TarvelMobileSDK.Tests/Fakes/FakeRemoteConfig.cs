@@ -1,5 +1,5 @@
 using System.Globalization;
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Firebase;
 
 namespace TarvelMobileSDK.Tests.Fakes;
 

@@ -1,3 +1,7 @@
+using NitroLoop.Engine.Net;
+using NitroLoop.Engine;
+using TarvelMobileSDK.Backend;
+
 namespace TarvelMobileSDK.Tests.Fakes;
 
 /// <summary>Stands in for the network: records every request and answers on the next frame, as the real one does.</summary>

@@ -1,4 +1,5 @@
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.UI;
+using TarvelMobileSDK.Outside.Firebase;
 
 namespace TarvelMobileSDK.Tests.Fakes;
 

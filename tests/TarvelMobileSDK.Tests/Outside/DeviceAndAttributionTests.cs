@@ -1,4 +1,7 @@
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Attribution;
+using TarvelMobileSDK.Outside.Desktop;
+using TarvelMobileSDK.Outside.Firebase;
 
 namespace TarvelMobileSDK.Tests.Outside;
 

@@ -1,4 +1,8 @@
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Attribution;
+using TarvelMobileSDK.Outside.Desktop;
+using TarvelMobileSDK.Outside.Firebase;
 
 namespace TarvelMobileSDK.Tests.Outside;
 

@@ -1,4 +1,7 @@
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.UI;
+using TarvelMobileSDK.Outside.Desktop;
+using TarvelMobileSDK.Outside.Max;
 
 namespace TarvelMobileSDK.Tests.Outside;
 

@@ -1,4 +1,6 @@
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace TarvelMobileSDK.Tests.Outside;
 

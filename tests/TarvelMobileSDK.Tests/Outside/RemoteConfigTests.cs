@@ -1,4 +1,7 @@
-using TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Desktop;
+using TarvelMobileSDK.Outside.Firebase;
 
 namespace TarvelMobileSDK.Tests.Outside;
 

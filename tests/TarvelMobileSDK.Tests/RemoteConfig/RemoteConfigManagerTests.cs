@@ -1,4 +1,6 @@
-using TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Bootstrap;
+using TarvelMobileSDK.Outside.Firebase;
+using TarvelMobileSDK.RemoteConfig;
 using TarvelMobileSDK.Tests.Fakes;
 
 namespace TarvelMobileSDK.Tests.RemoteConfig;

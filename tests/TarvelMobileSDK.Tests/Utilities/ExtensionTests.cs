@@ -1,3 +1,6 @@
+using NitroLoop.Engine.Rendering;
+using TarvelMobileSDK.Utilities;
+
 namespace TarvelMobileSDK.Tests.Utilities;
 
 public sealed class ExtensionTests
@@ -63,9 +66,9 @@ public sealed class ExtensionTests
         Assert.Equal("2cf24dba5fb0a30e26e83b2ac5b9e29e1b161e5c1fa7425e73043362938b9824", "hello".sha256());
         Assert.Equal("aGVsbG8=", "hello".base64());
         Assert.Equal("1,2,3", new[] { 1, 2, 3 }.ListIntToString());
-        Assert.Equal((7 * 33) ^ 5, TarvelMobileSDK.HashCode.CombineHashCodes(7, 5));
-        Assert.Equal(0, (int)TarvelMobileSDK.HashCode.Of<string>(null));
-        Assert.Equal(5, (int)TarvelMobileSDK.HashCode.Of(0).And(5));
+        Assert.Equal((7 * 33) ^ 5, TarvelMobileSDK.Utilities.HashCode.CombineHashCodes(7, 5));
+        Assert.Equal(0, (int)TarvelMobileSDK.Utilities.HashCode.Of<string>(null));
+        Assert.Equal(5, (int)TarvelMobileSDK.Utilities.HashCode.Of(0).And(5));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using TarvelMobileSDK.Utilities;
+
 namespace TarvelMobileSDK.Tests.Utilities;
 
 public sealed class MagicBagTests : SdkTestBase

@@ -1,4 +1,4 @@
-using NitroLoop.Engine;
+using NitroLoop.Engine.Storage;
 
 // Writes "n" = i and "v<i>" = i for i = 1, 2, … and reports each committed value on stdout,
 // so the test knows what was written before it kills this process.

@@ -1,6 +1,14 @@
 using System.Collections;
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Frontend.Desktop;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend.Audio;
 
 /// <summary>
 /// The one audio manager of the process: background music, one-shot effects and the player car's

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Storage;
+
+namespace NitroLoop.Game.Frontend.Audio;
 
 /// <summary>
 /// The stored music and sound switches ("_current_music_on", "_current_sound_on"; 1 is on, the

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Audio;
+
+namespace NitroLoop.Game.Frontend.Audio;
 
 /// <summary>The sound table: the clip of each <see cref="SoundType"/>.</summary>
 public sealed class SoundAudioClipDictionary : Dictionary<SoundType, AudioClip>;

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Audio;
+
+namespace NitroLoop.Game.Frontend.Audio;
 
 /// <summary>
 /// Makes the game's sounds in code: two menu tunes and the race music as seamless loops, engine

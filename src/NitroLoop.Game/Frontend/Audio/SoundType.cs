@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend.Audio;
 
 /// <summary>Every sound of the game, the key of the sound table.</summary>
 public enum SoundType

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Audio;
+
+namespace NitroLoop.Game.Frontend.Audio;
 
 /// <summary>
 /// A mono mixing buffer for the game's synthesised sounds. Notes and noise bursts are added at

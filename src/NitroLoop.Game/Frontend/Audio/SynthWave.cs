@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend.Audio;
 
 /// <summary>Oscillator shapes of the sound synthesiser.</summary>
 public enum SynthWave

@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine;
+
+namespace NitroLoop.Game.Frontend.Desktop;
 
 /// <summary>The Audio page's two volumes, in the progress store (the on/off switches are the game's own <see cref="AudioSwitches"/>).</summary>
 public static class AudioPreferences

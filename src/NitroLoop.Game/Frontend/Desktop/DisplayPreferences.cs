@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Display;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Frontend.Desktop;
 
 /// <summary>
 /// The Display page's settings, in the progress store: window mode, vsync, frame-rate cap, UI

@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Frontend.Desktop;
 
 /// <summary>
 /// While the window is in the background a race is silent and the menus keep their music, lower.

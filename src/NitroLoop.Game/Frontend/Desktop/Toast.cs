@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Frontend.Desktop;
 
 /// <summary>
 /// A short message over everything near the top of the screen ("Screenshot saved"), faded in and

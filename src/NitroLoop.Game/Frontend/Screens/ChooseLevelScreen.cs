@@ -1,4 +1,12 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression.Garage;
+using NitroLoop.Game.Progression.LevelSelect;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// Level select: the night backdrop, a title, back and the coin balance along the top, and one

@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression.Garage;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The coin balance at the top right of the garage and level select.</summary>
 public static class CoinPanel

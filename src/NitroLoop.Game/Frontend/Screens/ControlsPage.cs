@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Controls;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Vehicles.Pickups;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The Controls page: every action with its two keys and its pad control, a status line and "restore defaults".</summary>
 public static class ControlsPage

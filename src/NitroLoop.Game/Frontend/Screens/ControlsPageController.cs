@@ -1,4 +1,15 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Controls;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Vehicles.Pickups;
+using NitroLoop.Game.Vehicles;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// Runs the Controls page. Choosing a binding waits for the next key (a key column) or pad button,

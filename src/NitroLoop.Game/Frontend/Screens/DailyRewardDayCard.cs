@@ -1,4 +1,11 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Progression.Daily;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>One day's card of the calendar: its header, background, coins and nitro (or the car), and the check or lock.</summary>
 public static class DailyRewardDayCard

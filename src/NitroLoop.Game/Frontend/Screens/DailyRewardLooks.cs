@@ -1,4 +1,11 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The calendar's card faces: claimed, claimable and not reached, each plain and for the special day.</summary>
 public static class DailyRewardLooks

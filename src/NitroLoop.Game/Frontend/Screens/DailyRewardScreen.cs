@@ -1,6 +1,14 @@
 using System.Globalization;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression.Daily;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The daily reward calendar over the main menu: one card per day in a row on a panel, and the

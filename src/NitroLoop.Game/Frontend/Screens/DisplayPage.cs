@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The Display page: window mode, vsync, frame-rate cap, UI scale, picture quality and pausing in the background.</summary>
 public static class DisplayPage

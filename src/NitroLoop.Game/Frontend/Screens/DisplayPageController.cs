@@ -1,6 +1,13 @@
 using System.Globalization;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Display;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Desktop;
+using NitroLoop.Game.Frontend.Widgets;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>Runs the Display page: each change is stored and put on the window (and the UI) at once.</summary>
 public sealed class DisplayPageController : Behaviour

@@ -1,4 +1,11 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Race.Results;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The result table: the four finishers (place, driver, car, time, gap to the winner) with the

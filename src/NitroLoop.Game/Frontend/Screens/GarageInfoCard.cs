@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression.Garage;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The garage's info card: the car's name and its three rating bars.</summary>
 public static class GarageInfoCard

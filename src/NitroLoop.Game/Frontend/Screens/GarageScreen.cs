@@ -1,4 +1,11 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression.Garage;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The garage's screen over the turntable: back and the coin balance along the top, the car's info

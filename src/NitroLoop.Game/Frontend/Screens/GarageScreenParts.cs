@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Progression.Garage;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>What the garage's screen hands the scene to wire to its manager.</summary>
 public sealed record GarageScreenParts(Canvas Canvas, CanvasScaler Scaler, Button Back, InfoUIController Info, GarageButtonController Buttons,

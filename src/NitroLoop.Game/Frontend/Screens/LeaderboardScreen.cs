@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression.Ranking;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The leaderboard pop-up: twenty rows of rank, flag, name and points in a scrolling list, and its close button.</summary>
 public static class LeaderboardScreen

@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression.LevelSelect;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The four looks of a level button (data/ui/levels, drawn by scripts/authoring/make_level_frames.py):

@@ -1,6 +1,16 @@
-using TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race.Results;
+using NitroLoop.Game.Scenes;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Analytics;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The after-race rating prompt: "do you like our game?" with rate-us and later; rate-us leads to the

@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The after-race rating prompt: the question, the star panel and the thank-you panel on one overlay.</summary>
 public static class LikeOurGameScreen

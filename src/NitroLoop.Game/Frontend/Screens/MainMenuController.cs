@@ -1,7 +1,17 @@
 using System.Globalization;
-using TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Scenes;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The main menu over the standing cars: logo, coins, car suggestions, the setting / rank / daily

@@ -1,4 +1,11 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// Builds every screen of the race scene and wires them to one <see cref="UIManager"/>: the HUD and

@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The settings pop-up of the main menu: music and sound switches, rate us, and the privacy policy

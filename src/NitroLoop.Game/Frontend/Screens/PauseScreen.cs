@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The pause pop-up over the race: music and sound switches, then home, restart and resume.</summary>
 public static class PauseScreen

@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression.Garage;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The race screen's hidden tuning panel: a slider per driving value of the player's car, and the

@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Race.Results;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The rewards panel beside the result table: the race's coins and points, the claim, triple coins

@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Race.Results;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The position panel beside the result table: the cup, the place in big figures with its suffix, and a button to go on.</summary>
 public static class RankingScreen

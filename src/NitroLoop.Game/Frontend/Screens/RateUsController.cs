@@ -1,4 +1,11 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Analytics;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The rate-us pop-up of the settings: five stars (five by default) and a rate button; five stars open the store page.</summary>
 public sealed class RateUsController : Behaviour
@@ -39,13 +46,13 @@ public sealed class RateUsController : Behaviour
         if (rating == 5)
         {
             ExternalLinks.OpenStorePage();
-            TarvelMobileSDK.GameAnalytics.LogRateUs5Stars();
+            TarvelMobileSDK.Analytics.GameAnalytics.LogRateUs5Stars();
             PlayerPrefsManager.CurrentRateUsCheck = -1;
         }
         UIManager.Instance?.ShowThanksInSetting();
     }
 
-    public void Close() => GameAds.Interstitial(TarvelMobileSDK.InterstitialPositionType.Close, () => UIManager.Instance?.CloseRateUs());
+    public void Close() => GameAds.Interstitial(TarvelMobileSDK.Ads.InterstitialPositionType.Close, () => UIManager.Instance?.CloseRateUs());
 
     public void ShowUI()
     {

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// Opens one screen of the race scene by itself shortly after the menu shows (setting Debug:OpenScreen),

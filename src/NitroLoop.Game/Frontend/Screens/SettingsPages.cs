@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The settings pop-up's desktop pages — Controls, Display, Audio — each a pop-up over the settings

@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The settings pop-up of the menu and the rate-us and thank-you pop-ups reached from it.</summary>
 public static class SettingsScreens

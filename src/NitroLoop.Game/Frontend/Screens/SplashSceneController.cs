@@ -1,6 +1,13 @@
 using System.Collections;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Scenes;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The launch's first scene: the loading overlay with its bar and turning wheel while the race

@@ -1,4 +1,13 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race.Results;
+using NitroLoop.Game.Scenes;
+
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// A car suggestion button (menu and results screen): it shows one car of the catalogue and, when

@@ -1,8 +1,22 @@
+using Timer = NitroLoop.Game.Race.Timer;
 using System.Collections;
 using System.Globalization;
-using TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race.Results;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Scenes;
+using NitroLoop.Game.Vehicles.Cameras;
+using TarvelMobileSDK.Ads;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The race scene's switchboard: it moves between the main menu, the race HUD with its countdown,

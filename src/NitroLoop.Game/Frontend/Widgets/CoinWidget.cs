@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Frontend.Widgets;
 
 /// <summary>A pill with a gold coin and an amount: the player's balance or a reward.</summary>
 public sealed record CoinWidget(RectTransform Root, Image Coin, Text Amount);

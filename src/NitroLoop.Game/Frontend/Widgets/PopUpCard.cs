@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Frontend.Widgets;
 
 /// <summary>
 /// A pop-up: a shade over the screen (<see cref="Root"/>), a card in the middle that scales in and

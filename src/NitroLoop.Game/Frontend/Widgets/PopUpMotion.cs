@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Tweening;
+
+namespace NitroLoop.Game.Frontend.Widgets;
 
 /// <summary>
 /// How a pop-up comes and goes: its root is switched on and its card grows to full size (OutBack);

@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Frontend.Widgets;
 
 /// <summary>A row of star buttons, each with a gold filled star over a pale empty one.</summary>
 public sealed record StarRow(RectTransform Root, Button[] Buttons, Image[] Filled)

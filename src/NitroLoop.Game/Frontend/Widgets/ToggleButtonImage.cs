@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Frontend.Widgets;
 
 /// <summary>
 /// An on/off switch: a pill background, a knob that slides 90 units across and ON / OFF labels

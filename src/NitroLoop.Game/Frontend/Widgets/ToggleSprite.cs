@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Frontend.Widgets;
 
 /// <summary>The pictures of an on/off switch in each state.</summary>
 public sealed record ToggleSprite(Sprite backgroundOn, Sprite backgroundOff, Sprite dotOn, Sprite dotOff)

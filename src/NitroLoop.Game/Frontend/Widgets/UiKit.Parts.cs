@@ -1,6 +1,9 @@
 using System.Globalization;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Frontend.Widgets;
 
 public static partial class UiKit
 {

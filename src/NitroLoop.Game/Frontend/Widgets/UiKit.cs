@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Audio;
+
+namespace NitroLoop.Game.Frontend.Widgets;
 
 /// <summary>
 /// The front end's building blocks. A screen is a short file that asks the kit for a canvas, panels,

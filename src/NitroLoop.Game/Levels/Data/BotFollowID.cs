@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Levels.Data;
 
 /// <summary>Which template builds a level-placed bot car that follows.</summary>
 public enum BotFollowID

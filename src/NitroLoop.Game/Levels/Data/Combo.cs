@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Game.Levels.Data;
 
 /// <summary>A sky and the colour of texts drawn over it, with the light that goes with it.</summary>
 public sealed class Combo

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Levels.Data;
 
 /// <summary>The range of decoration indices shown at one level.</summary>
 public sealed class DecorLevelVariable

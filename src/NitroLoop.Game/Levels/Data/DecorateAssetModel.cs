@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Levels.Data;
 
 /// <summary>One decoration of a level: what it is and where it stands.</summary>
 public sealed class DecorateAssetModel

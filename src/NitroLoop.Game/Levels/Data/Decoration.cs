@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Game.Vehicles.Pickups;
+
+namespace NitroLoop.Game.Levels.Data;
 
 /// <summary>What a placed decoration is: hazards, loose props, scenery and pickups.</summary>
 public enum Decoration

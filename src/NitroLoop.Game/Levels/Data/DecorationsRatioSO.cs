@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Progression;
+
+namespace NitroLoop.Game.Levels.Data;
 
 /// <summary>
 /// Per-level tables (data/DecorationsRatioSO.json), indexed by the stored current level: which

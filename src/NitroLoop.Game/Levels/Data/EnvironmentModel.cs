@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Levels.Data;
 
 /// <summary>Which scenery a level was authored in.</summary>
 public sealed class EnvironmentModel

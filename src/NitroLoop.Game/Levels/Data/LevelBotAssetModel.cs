@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Levels.Data;
 
 /// <summary>A level-placed bot car of one kind: which template builds it and where it stands.</summary>
 public abstract class LevelBotAssetModel<TId> where TId : struct, Enum

@@ -1,6 +1,8 @@
 using System.Text.Json.Serialization;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Resources;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Levels.Data;
 
 /// <summary>
 /// The level catalogue (data/LevelDataManager.json): the names of the level records under

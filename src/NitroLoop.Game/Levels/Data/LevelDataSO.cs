@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Levels.Data;
 
 /// <summary>
 /// One level of the catalogue (data/levels/&lt;name&gt;.json): what the generator places, each with a

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Levels.Data;
 
 /// <summary>The track template a level races on, five per theme (desert, space, race circuit, neon).</summary>
 public enum LevelRoad

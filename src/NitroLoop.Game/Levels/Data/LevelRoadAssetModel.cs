@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Levels.Data;
 
 /// <summary>One road piece of a level.</summary>
 public sealed class LevelRoadAssetModel

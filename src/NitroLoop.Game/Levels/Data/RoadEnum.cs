@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Levels.Data;
 
 /// <summary>The kind a road piece records; every piece of a level is built from the level's track.</summary>
 public enum RoadEnum

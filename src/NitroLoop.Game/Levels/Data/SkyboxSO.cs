@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Game.Progression;
+
+namespace NitroLoop.Game.Levels.Data;
 
 /// <summary>
 /// The four skies (data/SkyboxSO.json) and which 1-based level numbers use each: sand, space,

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Game.Levels.Data;
+
+namespace NitroLoop.Game.Levels.Generation;
 
 /// <summary>Marks a level-placed chase-and-wait bot car and which one it is.</summary>
 public sealed class BotCWStateComponent : LevelBotComponent<BotChaseWaitID>

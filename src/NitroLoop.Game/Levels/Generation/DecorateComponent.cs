@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Levels.Data;
+
+namespace NitroLoop.Game.Levels.Generation;
 
 /// <summary>Marks a placed decoration: its kind and the second point kept with it.</summary>
 public sealed class DecorateComponent : Behaviour

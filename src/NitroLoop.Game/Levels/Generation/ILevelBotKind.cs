@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression;
+
+namespace NitroLoop.Game.Levels.Generation;
 
 /// <summary>
 /// One kind of level-placed bot car, seen without its types: the generator, the export tool and

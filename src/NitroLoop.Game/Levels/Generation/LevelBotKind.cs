@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression;
+
+namespace NitroLoop.Game.Levels.Generation;
 
 /// <summary>
 /// The placement of one kind of level-placed bot car: where its records sit in a level record,

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Game.Levels.Data;
+
+namespace NitroLoop.Game.Levels.Generation;
 
 /// <summary>
 /// The kinds of level-placed bot cars, in placing order. A new kind needs its id enum, a record

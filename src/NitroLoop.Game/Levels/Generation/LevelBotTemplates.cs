@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Vehicles.Legacy;
+
+namespace NitroLoop.Game.Levels.Generation;
 
 /// <summary>
 /// Templates of level-placed bot cars: wheel-collider cars of the catalogue carrying the legacy

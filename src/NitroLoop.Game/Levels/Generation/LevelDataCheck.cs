@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Levels.SceneLoading;
+using NitroLoop.Game.Progression;
+
+namespace NitroLoop.Game.Levels.Generation;
 
 /// <summary>
 /// Checks a level against the tables it is built from before anything is placed, so a missing

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Levels.Generation;
 
 /// <summary>A level that can't be built as authored: names the level and the entry at fault.</summary>
 public sealed class LevelDataException : Exception

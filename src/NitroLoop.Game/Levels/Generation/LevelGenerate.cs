@@ -1,4 +1,13 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Levels.SceneLoading;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Vehicles.Pickups;
+
+namespace NitroLoop.Game.Levels.Generation;
 
 /// <summary>
 /// Builds the current level at creation of the race scene: the road pieces, the scenery of the

@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression;
+
+namespace NitroLoop.Game.Levels.Generation;
 
 /// <summary>
 /// Reads a hand-built level (a <see cref="RaceLevel"/> container) back into a level record, kept in

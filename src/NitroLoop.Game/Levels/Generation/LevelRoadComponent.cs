@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Levels.Data;
+
+namespace NitroLoop.Game.Levels.Generation;
 
 /// <summary>Marks a placed road piece and the kind it records.</summary>
 public sealed class LevelRoadComponent : Behaviour

@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Templates;
+
+namespace NitroLoop.Game.Levels.Generation;
 
 /// <summary>
 /// Level-placed bot cars stand parked on the road's kerb: outside the lanes the racing cars keep to

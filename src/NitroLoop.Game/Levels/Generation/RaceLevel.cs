@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Levels.Generation;
 
 /// <summary>The container of a built or hand-placed level: everything placed in it, by kind, in placing order.</summary>
 public sealed class RaceLevel : Behaviour

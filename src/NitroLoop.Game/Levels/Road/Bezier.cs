@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Maths;
+
+namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>
 /// The road builder's curve: anchor, control, control, anchor, ... (3 × segments + 1 points);

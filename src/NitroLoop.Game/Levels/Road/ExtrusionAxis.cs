@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>The axis of the source tile that runs along the road.</summary>
 public enum ExtrusionAxis

@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Storage;
+
+namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>
 /// The road builder used while authoring: holds a curve, a source tile and a material, and bakes

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>The road builder's inspector state; nothing here changes the geometry.</summary>
 public sealed class PathObjectEditorData

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>
 /// Bends copies of a short source tile along a <see cref="Bezier"/>: reads the tile, finds the

@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Rendering;
+
+namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>Sits on a built track's root: what it was built from and the meshes it is made of.</summary>
 public sealed class RoadTrack : Behaviour

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>The frames along the curve where tile rings are placed: one entry per ring.</summary>
 public sealed class SampleRings

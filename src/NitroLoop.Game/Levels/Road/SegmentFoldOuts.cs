@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>One open/closed flag per curve segment in the builder's inspector; the entry just past the end grows the list.</summary>
 public sealed class SegmentFoldOuts

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>What the extrusion needs to know of a source tile, read once per tile.</summary>
 public sealed class TileProfile

@@ -1,4 +1,11 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Game.Templates;
+
+namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>
 /// Turns a track record into a road object: the road tile bent along the track's curve, lean mesh

@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Game.Templates;
+
+namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>
 /// A track as designers write it (data/tracks/&lt;Name&gt;.json): a closed chain of cubic Bézier

@@ -1,6 +1,11 @@
 using System.Text.Json.Serialization;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Scenes;
+using NitroLoop.Game.Templates;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Levels.SceneLoading;
 
 /// <summary>
 /// The scene-loading asset (data/GameSceneManager.json): the splash scene's name, a scene name per

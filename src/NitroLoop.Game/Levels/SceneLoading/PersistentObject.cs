@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Levels.SceneLoading;
 
 /// <summary>Keeps its object (and the hierarchy it heads) alive across scene loads.</summary>
 public sealed class PersistentObject : Behaviour

@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Levels.SceneLoading;
 
 /// <summary>
 /// The race scene's hidden debug panel. At scene start it switches the log output off for the

@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Levels.SceneLoading;
 
 /// <summary>Fires a burst of confetti over the finish each time the player's win is announced, while enabled.</summary>
 public sealed class WinFx : Behaviour

@@ -1,7 +1,15 @@
 using System.Globalization;
-using TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Race;
+using TarvelMobileSDK.Ads;
+using TarvelMobileSDK.Utilities;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression.Daily;
 
 /// <summary>
 /// The daily reward calendar of the main menu: one card per day painted from the store, and the

@@ -1,6 +1,7 @@
-using TarvelMobileSDK;
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Utilities;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression.Daily;
 
 /// <summary>
 /// The calendar's rules on the store: which day is claimable today and what a claim pays. It lives

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Progression.Daily;
 
 /// <summary>One day's card on the calendar panel.</summary>
 public sealed class DayReward

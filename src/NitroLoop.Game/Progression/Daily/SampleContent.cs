@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Progression.Daily;
 
 /// <summary>A reward line of the claim pop-up (coins, nitro or the special car).</summary>
 public sealed class SampleContent

@@ -1,6 +1,9 @@
 using System.Globalization;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Race;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression.Garage;
 
 /// <summary>The coin balance in the garage and level select, kept current on every coin change.</summary>
 public sealed class CashUIController : Behaviour

@@ -1,7 +1,13 @@
 using System.Globalization;
-using TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Race;
+using TarvelMobileSDK.Ads;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression.Garage;
 
 /// <summary>
 /// The garage's state buttons under the car on show (selected, select, buy for coins, unlock by

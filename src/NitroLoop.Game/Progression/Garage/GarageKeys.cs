@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Input;
+
+namespace NitroLoop.Game.Progression.Garage;
 
 /// <summary>The desktop keys and pad buttons that turn the garage's arrows, beside clicking them.</summary>
 internal static class GarageKeys

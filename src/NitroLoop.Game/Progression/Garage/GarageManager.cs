@@ -1,6 +1,14 @@
-using TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Scenes;
+using TarvelMobileSDK.Ads;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression.Garage;
 
 /// <summary>
 /// "Garage Scene": builds one display model per car of the catalogue on the turntable, shows the

@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Progression.Garage;
 
 /// <summary>The garage's info card: the car's name and its speed, acceleration and handling bars.</summary>
 public sealed class InfoUIController : Behaviour

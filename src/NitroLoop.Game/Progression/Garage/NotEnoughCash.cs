@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Progression.Garage;
 
 /// <summary>The "not enough coins" pop-up, opened by a purchase the balance cannot pay for.</summary>
 public sealed class NotEnoughCash : Behaviour

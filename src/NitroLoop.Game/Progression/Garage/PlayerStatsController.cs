@@ -1,6 +1,7 @@
 using System.Globalization;
+using NitroLoop.Engine.Core;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression.Garage;
 
 /// <summary>
 /// The hidden tuning panel of the race screen: one slider per driving value of the player's car.

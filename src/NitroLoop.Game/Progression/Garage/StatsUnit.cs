@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Progression.Garage;
 
 /// <summary>One tuning slider of the debug stats panel with its label.</summary>
 public sealed class StatsUnit

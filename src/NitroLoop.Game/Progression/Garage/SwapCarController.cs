@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Progression.Garage;
 
 /// <summary>
 /// The garage's arrows: one display model on show at a time, the previous and next arrows move

@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Time;
+
+namespace NitroLoop.Game.Progression.Garage;
 
 /// <summary>
 /// Turns the garage's turntable while a drag that began on the car goes on; a drag that began on

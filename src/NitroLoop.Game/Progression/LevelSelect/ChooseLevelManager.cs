@@ -1,7 +1,16 @@
 using System.Collections;
-using TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression.Garage;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Scenes;
+using TarvelMobileSDK.Ads;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression.LevelSelect;
 
 /// <summary>
 /// "Choose Level Scene": one button per level of the catalogue in a scrolling strip between two

@@ -1,6 +1,15 @@
-using TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Scenes;
+using TarvelMobileSDK.Ads;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression.LevelSelect;
 
 /// <summary>
 /// One level of the level-select strip: its picture, "LEVEL n" and one of four looks. The look

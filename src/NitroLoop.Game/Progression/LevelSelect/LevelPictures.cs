@@ -1,6 +1,10 @@
 using System.Collections.Concurrent;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Progression.LevelSelect;
 
 /// <summary>The level pictures of the level list, each read once (only the file's header is read here).</summary>
 internal static class LevelPictures

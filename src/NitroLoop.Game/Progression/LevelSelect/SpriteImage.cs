@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Progression.LevelSelect;
 
 /// <summary>One look of a level button: the picture's backing, its frame and the shadow under it.</summary>
 public sealed class SpriteImage

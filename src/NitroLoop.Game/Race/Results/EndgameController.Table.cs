@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Text;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Progression;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race.Results;
 
 /// <summary>
 /// The result table: the four rows of the running order (time, driver, car, the player's row lit),

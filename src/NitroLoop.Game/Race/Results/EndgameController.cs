@@ -1,7 +1,18 @@
 using System.Globalization;
-using TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Progression.Ranking;
+using NitroLoop.Game.Scenes;
+using NitroLoop.Game.Vehicles.Cameras;
+using TarvelMobileSDK.Ads;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race.Results;
 
 /// <summary>
 /// The results of a finished race. At the player's Win it pays out by level and position, lowers the

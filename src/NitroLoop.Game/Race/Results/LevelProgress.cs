@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Game.Progression;
+
+namespace NitroLoop.Game.Race.Results;
 
 /// <summary>
 /// How a finished race moves the stored levels on: the level states, the next level to load and the

@@ -1,6 +1,10 @@
-using TarvelMobileSDK;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Audio;
+using TarvelMobileSDK.Ads;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race.Results;
 
 /// <summary>
 /// The points-and-coins panel: the race's coins, the points earned, the triple-coins offer and the

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race.Results;
 
 /// <summary>The ordinal suffix and the cup of a finishing position on the position panel.</summary>
 public static class PositionOrdinal

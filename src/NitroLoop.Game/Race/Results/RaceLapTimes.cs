@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race.Results;
 
 /// <summary>
 /// The player's lap times as the race clock saw them: a lap ends when the start gate counts the next

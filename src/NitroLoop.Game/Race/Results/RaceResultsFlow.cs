@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Scenes;
+
+namespace NitroLoop.Game.Race.Results;
 
 /// <summary>
 /// The results flow of a headless race, played the way a player who takes the single coins does:

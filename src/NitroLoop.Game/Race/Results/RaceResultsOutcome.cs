@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Race.Results;
 
 /// <summary>What the results flow of a headless race paid and moved on: for balancing the reward tables.</summary>
 public sealed record RaceResultsOutcome(

@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Audio;
+
+namespace NitroLoop.Game.Race.Results;
 
 /// <summary>
 /// The position panel: the finishing number, its suffix and cup. It moves on to the points panel by

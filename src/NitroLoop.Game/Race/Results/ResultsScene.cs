@@ -1,4 +1,11 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression.Ranking;
+
+namespace NitroLoop.Game.Race.Results;
 
 /// <summary>
 /// The results side of the race scene: the rivals' names and flags, the results controller with its

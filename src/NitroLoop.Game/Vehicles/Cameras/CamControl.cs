@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Time;
+
+namespace NitroLoop.Game.Vehicles.Cameras;
 
 /// <summary>A plain chase camera: every physics step the camera closes on its target's position and heading.</summary>
 public sealed class CamControl : Behaviour

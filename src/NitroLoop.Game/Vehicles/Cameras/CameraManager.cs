@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Cameras;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Vehicles.Cameras;
 
 /// <summary>
 /// The race scene's director: one virtual camera per view, switched by priority (the shown view

@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Time;
+
+namespace NitroLoop.Game.Vehicles.Cameras;
 
 /// <summary>The stand-in car of the camera rig scene: waits, then laps a circle, with a nitro boost half way through.</summary>
 public sealed class CameraRigCar : Behaviour, IPlayerCar

@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Vehicles.Cameras;
 
 /// <summary>
 /// Runs the camera rig scene like a race: the menu view with menu music, then at the start the race

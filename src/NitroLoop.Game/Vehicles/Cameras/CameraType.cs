@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles.Cameras;
 
 /// <summary>The views of the race scene, one virtual camera each.</summary>
 public enum CameraType

@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Cameras;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Vehicles.Cameras;
 
 /// <summary>
 /// Keeps the race cameras out of the cars: when another car's body stands between the camera and

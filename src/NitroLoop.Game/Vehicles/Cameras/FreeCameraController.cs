@@ -1,4 +1,11 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Cameras;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+
+namespace NitroLoop.Game.Vehicles.Cameras;
 
 /// <summary>
 /// A drag-to-orbit camera: dragging inside the input area (the middle of the screen) turns the

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles.Cameras;
 
 /// <summary>What the race camera needs to know of the player's car.</summary>
 public interface IPlayerCar

@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Cameras;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Vehicles.Cameras;
 
 /// <summary>
 /// On the race camera: while the player boosts the view widens (45° to 60°) and the camera lags

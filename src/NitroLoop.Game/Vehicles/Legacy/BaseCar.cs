@@ -1,6 +1,10 @@
 using System.Collections;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Race;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// A car on four physics wheels: a torque motor, Ackermann steering, rear brakes and down-force, fed

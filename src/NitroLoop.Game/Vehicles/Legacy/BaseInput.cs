@@ -1,4 +1,10 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles.Legacy;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// What a wheel-collider car reads: an accelerator and a steering value in [−1, 1]. The base form

@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// A wheel-collider bot: its motor takes speed commands relative to the player, and it is put back on

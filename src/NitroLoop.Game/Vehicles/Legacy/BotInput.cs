@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles.Legacy;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// A bot's input: flat out along its lane, with three forward rays (centre, right, left) against cars

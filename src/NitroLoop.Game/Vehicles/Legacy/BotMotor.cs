@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>A bot's motor: its speed commands set the top speed as a share of the player's (M, the player's asset's top speed).</summary>
 public sealed class BotMotor : CarMotor

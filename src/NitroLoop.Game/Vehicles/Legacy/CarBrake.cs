@@ -1,4 +1,11 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Time;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles.Legacy;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>Brakes on the rear wheels, and the tyres' grip eased toward a stiffness for driving, braking or drifting.</summary>
 public sealed class CarBrake : Behaviour

@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Game.Vehicles.Legacy;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// The torque motor: below <see cref="maxSpeed"/> every wheel gets the torque curve's share of the

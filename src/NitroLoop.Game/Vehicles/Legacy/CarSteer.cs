@@ -1,4 +1,8 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Game.Vehicles.Legacy;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// Ackermann steering: for a turn of <see cref="turnRadius"/> the inner front wheel turns more than

@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Vehicles.Legacy;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>The four wheels of a wheel-collider car; index 0 is the left wheel of a pair, 1 the right.</summary>
 public sealed class CarWheel : Behaviour

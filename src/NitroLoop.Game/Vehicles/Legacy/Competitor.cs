@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// Chases the player when it falls behind by more than <see cref="chaseDistance"/>, keeps chasing until

@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>Presses the car onto the road harder the faster it goes.</summary>
 public sealed class DownForce : Behaviour

@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>Keeps between <see cref="minRange"/> and <see cref="maxRange"/> behind the player.</summary>
 public sealed class Follower : BotCar

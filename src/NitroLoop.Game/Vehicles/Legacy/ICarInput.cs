@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>An input a car could read once per frame: an accelerator and a steering value.</summary>
 public interface ICarInput

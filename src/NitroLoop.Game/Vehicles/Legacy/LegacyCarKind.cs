@@ -1,4 +1,4 @@
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>Which driver a wheel-collider car template carries.</summary>
 public enum LegacyCarKind

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// Where the race's start, middle and end gates stand, as fractions of the lap: the legacy cars meet

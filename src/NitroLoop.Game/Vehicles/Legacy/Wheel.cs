@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+
+namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>One wheel of a wheel-collider car: the physics wheel and the mesh that shows it.</summary>
 public sealed class Wheel

@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Game.Frontend.Audio;
+
+namespace NitroLoop.Game.Vehicles.Pickups;
 
 /// <summary>Sounds of a car's collision body: a crunch for hard knocks against cars and hazards, a thud for loose props.</summary>
 public sealed class CarCollision : Behaviour

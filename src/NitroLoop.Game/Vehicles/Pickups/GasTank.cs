@@ -1,4 +1,7 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+
+namespace NitroLoop.Game.Vehicles.Pickups;
 
 /// <summary>A fuel can on the road: any car driving through picks it up, and that is all it does.</summary>
 public sealed class GasTank : Behaviour

@@ -1,6 +1,9 @@
 using System.Collections;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Engine.Time;
 
-namespace NitroLoop.Game;
+namespace NitroLoop.Game.Vehicles.Pickups;
 
 /// <summary>A hinged hazard: pushed sideways once every three seconds, it swings on its joint in between.</summary>
 public sealed class HingeJointForce : Behaviour

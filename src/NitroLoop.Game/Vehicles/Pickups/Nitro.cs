@@ -1,4 +1,9 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Vehicles.Pickups;
 
 /// <summary>
 /// A nitro charge lying on the road. The player takes it (one more stored charge, at most four)

@@ -1,4 +1,6 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Core;
+
+namespace NitroLoop.Game.Vehicles.Pickups;
 
 /// <summary>Instances of templates made up front and handed out again in turn, so a long run builds nothing new.</summary>
 public sealed class ObjectPool

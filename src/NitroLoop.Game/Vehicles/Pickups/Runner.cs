@@ -1,4 +1,11 @@
-namespace NitroLoop.Game;
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Time;
+
+namespace NitroLoop.Game.Vehicles.Pickups;
 
 /// <summary>
 /// The endless-runner demo: hold the pointer to speed up, let go to coast; road tiles are taken from

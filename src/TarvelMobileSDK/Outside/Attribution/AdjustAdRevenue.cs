@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Attribution;
 
 /// <summary>One paid ad impression reported to Adjust.</summary>
 public sealed record AdjustAdRevenue(

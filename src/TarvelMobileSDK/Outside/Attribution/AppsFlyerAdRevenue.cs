@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Attribution;
 
 /// <summary>One paid ad impression reported to AppsFlyer's ad-revenue module.</summary>
 public sealed record AppsFlyerAdRevenue(

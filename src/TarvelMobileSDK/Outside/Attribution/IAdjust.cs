@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Attribution;
 
 /// <summary>Adjust, the second attribution service: only ad revenue is reported to it.</summary>
 public interface IAdjust

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Attribution;
 
 /// <summary>
 /// AppsFlyer, the attribution service, with its ad-revenue module. The developer key passed to

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Attribution;
 
 /// <summary>
 /// Receives AppsFlyer's attribution answers. Each text is the service's JSON (for successes) or its

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>What the local ad server does with a full-screen ad when nobody is there to close it.</summary>
 public enum AdAutoClose

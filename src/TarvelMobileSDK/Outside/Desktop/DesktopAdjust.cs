@@ -1,4 +1,7 @@
-namespace TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Attribution;
+using TarvelMobileSDK.Outside.Firebase;
+
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>Adjust on a desktop: ad revenue is recorded in the event log.</summary>
 public sealed class DesktopAdjust(OutsideEventLog log) : IAdjust

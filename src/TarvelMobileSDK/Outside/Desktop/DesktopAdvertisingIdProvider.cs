@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Device;
+
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>A desktop has no advertising id: every request is refused at once, so registration goes ahead without one.</summary>
 public sealed class DesktopAdvertisingIdProvider : IAdvertisingIdProvider

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using TarvelMobileSDK.Outside.Firebase;
 
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>Firebase Analytics on a desktop: every call becomes a row of the local event log.</summary>
 public sealed class DesktopAnalytics(OutsideEventLog log) : IFirebaseAnalytics

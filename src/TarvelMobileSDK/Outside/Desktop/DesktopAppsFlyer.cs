@@ -2,8 +2,11 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Outside.Attribution;
+using TarvelMobileSDK.Outside.Firebase;
 
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>
 /// AppsFlyer on a desktop: in-app events, ids and ad revenue go to the event log; attribution answers

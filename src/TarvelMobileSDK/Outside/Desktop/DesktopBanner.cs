@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Max;
+
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>One banner of the local ad server, as the overlay draws it.</summary>
 public sealed record DesktopBanner(string AdUnitId, MaxBannerPosition Position, bool Visible, bool Loaded, MaxAdInfo? Info)

@@ -1,7 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
+using NitroLoop.Engine;
+using TarvelMobileSDK.Outside.Device;
 
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>
 /// A stable id for this machine and user: SHA-256 of a salt, the machine id and the user name.

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using TarvelMobileSDK.Outside.Device;
 
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>Device facts on a desktop, from the runtime and the system files.</summary>
 public sealed class DesktopDeviceInfo : IDeviceInfo

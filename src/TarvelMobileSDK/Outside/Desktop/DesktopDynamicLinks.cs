@@ -1,4 +1,7 @@
-namespace TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Outside.Firebase;
+
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>
 /// Firebase Dynamic Links on a desktop: the link the game was started with (<c>--link URL</c>) is

@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Firebase;
+
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>
 /// The Firebase app on a desktop: its components are the local stand-ins, always present, unless a

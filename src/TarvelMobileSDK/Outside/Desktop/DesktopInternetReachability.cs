@@ -1,6 +1,7 @@
 using System.Net.NetworkInformation;
+using TarvelMobileSDK.Outside.Device;
 
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>Reachable when the machine has a network interface that is up (what a phone's reachability flag tells too); a setting can force it off.</summary>
 public sealed class DesktopInternetReachability(bool forcedOffline = false) : IInternetReachability

@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Max;
+
+namespace TarvelMobileSDK.Outside.Desktop;
 
 // Banners of the local ad server: each loads once after the load delay, pays one impression each
 // time it is shown loaded, and is drawn by the overlay as a strip at the top or bottom.

@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Max;
+
+namespace TarvelMobileSDK.Outside.Desktop;
 
 // Interstitials and rewarded ads of the local ad server.
 public sealed partial class DesktopMaxSdk

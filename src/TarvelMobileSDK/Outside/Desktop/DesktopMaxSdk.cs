@@ -1,4 +1,10 @@
-namespace TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine;
+using TarvelMobileSDK.Outside.Firebase;
+using TarvelMobileSDK.Outside.Max;
+
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>
 /// AppLovin MAX as a local ad server. Interstitials and rewarded ads load after a short real-time

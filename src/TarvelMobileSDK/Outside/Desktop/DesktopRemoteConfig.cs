@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Net;
+using NitroLoop.Engine;
+using TarvelMobileSDK.Outside.Firebase;
 
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>
 /// Remote Config on a desktop. Values are kept as text, as the real service keeps them. A fetch reads

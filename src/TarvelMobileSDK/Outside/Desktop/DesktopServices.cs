@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Bootstrap;
+
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>
 /// Builds the desktop stand-ins of every outside service from one set of options and puts them in

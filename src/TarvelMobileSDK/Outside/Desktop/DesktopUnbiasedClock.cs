@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Device;
+
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>
 /// The unbiased clock on a desktop: nothing reports device-clock changes here, so it is the device

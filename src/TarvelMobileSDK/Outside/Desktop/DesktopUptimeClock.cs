@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Device;
+
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>Milliseconds since the machine started, from the system's tick counter.</summary>
 public sealed class DesktopUptimeClock : IUptimeClock

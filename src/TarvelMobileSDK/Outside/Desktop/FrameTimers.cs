@@ -1,4 +1,7 @@
-namespace TarvelMobileSDK.Outside;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine;
+
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>
 /// Delayed calls and per-frame checks for the desktop stand-ins, run on the frame loop. Times are the

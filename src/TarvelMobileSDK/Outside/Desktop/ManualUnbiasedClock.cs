@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Device;
+
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>A clock that stands still until moved: for tests of install days, daily rewards and pacing.</summary>
 public sealed class ManualUnbiasedClock : IUnbiasedClock

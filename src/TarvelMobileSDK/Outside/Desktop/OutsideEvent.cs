@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Firebase;
+
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>
 /// One row of the local event log: when, which service, what kind of call (event, user_property,

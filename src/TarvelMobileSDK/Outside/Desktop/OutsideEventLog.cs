@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using NitroLoop.Engine.Logging;
+using TarvelMobileSDK.Outside.Firebase;
 
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>
 /// The local record of everything sent to analytics, attribution and crash reporting: kept in memory

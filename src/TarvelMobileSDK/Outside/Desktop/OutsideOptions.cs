@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Firebase;
+
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>How the desktop stand-ins of the outside services behave. Defaults suit tests: nothing is written to disk.</summary>
 public sealed class OutsideOptions

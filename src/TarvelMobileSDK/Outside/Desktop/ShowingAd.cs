@@ -1,4 +1,6 @@
-namespace TarvelMobileSDK.Outside;
+using TarvelMobileSDK.Outside.Max;
+
+namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>The full-screen ad the local ad server has up, as the overlay draws it.</summary>
 public sealed class ShowingAd

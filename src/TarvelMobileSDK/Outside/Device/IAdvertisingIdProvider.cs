@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Device;
 
 /// <summary>The platform's advertising identifier.</summary>
 public interface IAdvertisingIdProvider

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Device;
 
 /// <summary>The maker's native device-identity plugin: a stable id for this device and user.</summary>
 public interface IDeviceIdentity

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Device;
 
 /// <summary>What the platform tells about the device and the application.</summary>
 public interface IDeviceInfo

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Device;
 
 /// <summary>Local time corrected for changes the player made to the device clock.</summary>
 public interface IUnbiasedClock

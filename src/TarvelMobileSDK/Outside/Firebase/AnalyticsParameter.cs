@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Firebase;
 
 /// <summary>One named, typed parameter of an analytics event: a string, a 64-bit integer or a double.</summary>
 public readonly record struct AnalyticsParameter

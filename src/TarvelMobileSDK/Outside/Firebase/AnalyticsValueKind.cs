@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Firebase;
 
 /// <summary>The three kinds of value an analytics parameter can carry.</summary>
 public enum AnalyticsValueKind

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Firebase;
 
 /// <summary>What the Firebase dependency check found; only <see cref="Available"/> lets the suite start.</summary>
 public enum DependencyStatus

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Firebase;
 
 /// <summary>Firebase Analytics' own predefined parameter names, used by the ad events.</summary>
 public static class FirebaseAnalyticsNames

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Firebase;
 
 /// <summary>The crash reporter: only the user id is set by the services layer.</summary>
 public interface ICrashlytics

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Firebase;
 
 /// <summary>
 /// Firebase Dynamic Links. A link the app was opened with is delivered to the first handler that

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Firebase;
 
 /// <summary>Firebase Analytics. Every call is fire and forget and may come from any thread.</summary>
 public interface IFirebaseAnalytics

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Firebase;
 
 /// <summary>The Firebase app: dependency check and repair before any component is used.</summary>
 public interface IFirebaseApp

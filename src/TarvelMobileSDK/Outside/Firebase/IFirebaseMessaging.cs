@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Firebase;
 
 /// <summary>
 /// Firebase Messaging. A handler subscribed after the token was issued still receives it, so the

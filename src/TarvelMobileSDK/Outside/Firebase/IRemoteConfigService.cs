@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Firebase;
 
 /// <summary>
 /// Firebase Remote Config: registered defaults, a fetch from the server, activation of what was

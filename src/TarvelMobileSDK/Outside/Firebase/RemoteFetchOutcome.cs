@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Firebase;
 
 /// <summary>How a remote configuration fetch ended; every outcome counts as a completed fetch for the caller.</summary>
 public enum RemoteFetchOutcome

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Max;
 
 /// <summary>
 /// AppLovin MAX, the ad mediation. Events arrive on the main thread and carry the ad unit id and an

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Max;
 
 /// <summary>The ad formats the mediation serves to this game.</summary>
 public enum MaxAdFormat

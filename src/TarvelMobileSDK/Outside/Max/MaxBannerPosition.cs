@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Max;
 
 /// <summary>The nine places a banner can sit on the screen.</summary>
 public enum MaxBannerPosition

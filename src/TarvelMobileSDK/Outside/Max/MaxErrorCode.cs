@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Max;
 
 /// <summary>Why an ad failed to load or to show; the name is what the adapter logs.</summary>
 public enum MaxErrorCode

@@ -1,4 +1,4 @@
-namespace TarvelMobileSDK.Outside;
+namespace TarvelMobileSDK.Outside.Max;
 
 /// <summary>The reward a rewarded ad grants when watched to the end.</summary>
 public sealed record MaxReward(string Label, int Amount);

@@ -1,3 +1,5 @@
+using NitroLoop.Game.Frontend.Screens;
+
 namespace NitroLoop.Game.Tests.Frontend.Screens;
 
 /// <summary>Every interstitial of the front end is asked for at its position, and each flow goes on only in the ad's closed callback.</summary>

@@ -1,3 +1,11 @@
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+
 namespace NitroLoop.Game.Tests.Frontend.Screens;
 
 /// <summary>The music and sound switches: start-up animation into the stored state, one store and one event per press.</summary>

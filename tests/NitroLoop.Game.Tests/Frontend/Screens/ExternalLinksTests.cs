@@ -1,3 +1,5 @@
+using NitroLoop.Game.Frontend;
+
 namespace NitroLoop.Game.Tests.Frontend.Screens;
 
 /// <summary>Only web addresses reach the system's opener; anything else is logged and the screen goes on.</summary>

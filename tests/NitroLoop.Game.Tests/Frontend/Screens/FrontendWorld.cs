@@ -1,3 +1,11 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Tests.Race;
 
 namespace NitroLoop.Game.Tests.Frontend.Screens;

@@ -1,3 +1,9 @@
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Progression;
+
 namespace NitroLoop.Game.Tests.Frontend.Screens;
 
 /// <summary>Screens built from the kit take keyboard and pad focus with no code of their own: move, press, back.</summary>

@@ -1,3 +1,12 @@
+using NitroLoop.Engine.Audio;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+
 namespace NitroLoop.Game.Tests.Frontend.Screens;
 
 /// <summary>The main menu: its panels' flight, the race button's internet check, the countdown, the menu music.</summary>

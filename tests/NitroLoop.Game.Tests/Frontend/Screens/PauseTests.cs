@@ -1,3 +1,10 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Scenes;
+
 namespace NitroLoop.Game.Tests.Frontend.Screens;
 
 /// <summary>The pause pop-up: frozen time, real-time motion, each way out through its interstitial, the switches.</summary>

@@ -1,3 +1,9 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Scenes;
+
 namespace NitroLoop.Game.Tests.Frontend.Screens;
 
 /// <summary>The rating prompt's count, its panels and the settings' rate-us: what each answer stores and when the prompt comes back.</summary>

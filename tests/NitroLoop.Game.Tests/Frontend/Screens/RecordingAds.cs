@@ -1,4 +1,5 @@
-using TarvelMobileSDK;
+using NitroLoop.Game.Frontend;
+using TarvelMobileSDK.Ads;
 
 namespace NitroLoop.Game.Tests.Frontend.Screens;
 

@@ -1,3 +1,7 @@
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Scenes;
+
 namespace NitroLoop.Game.Tests.Frontend.Screens;
 
 /// <summary>Car suggestion buttons: straight to the garage from the menu; on the results screen they pay the unpaid race reward once.</summary>

@@ -1,4 +1,10 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Physics;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
 using NitroLoop.Game.Tests.Race;
+using NitroLoop.Game.Vehicles.Legacy;
 
 namespace NitroLoop.Game.Tests.Vehicles.Legacy;
 

@@ -1,3 +1,7 @@
+using NitroLoop.Engine.Paths;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Levels.Generation;
+
 namespace NitroLoop.Game.Tests.Vehicles.Legacy;
 
 public sealed class ParkedBotCheckTests

@@ -1,3 +1,11 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Levels.Generation;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles.Legacy;
+
 namespace NitroLoop.Game.Tests.Vehicles.Legacy;
 
 /// <summary>The shipped levels that park legacy bot cars by the road.</summary>

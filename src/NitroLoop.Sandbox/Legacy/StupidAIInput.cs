@@ -1,0 +1,8 @@
+using NitroLoop.Game.Vehicles.Legacy;
+
+namespace NitroLoop.Sandbox.Legacy;
+
+/// <summary>Drives to its target and sees nothing on the way.</summary>
+public sealed class StupidAIInput : BaseAIInput
+{
+}

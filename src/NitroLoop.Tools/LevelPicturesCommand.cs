@@ -1,0 +1,137 @@
+using NitroLoop.Sandbox.Scenes;
+using System.Globalization;
+using NitroLoop.Desktop.Rendering;
+using NitroLoop.Desktop;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Scenes;
+using Raylib_cs;
+
+namespace NitroLoop.Tools;
+
+/// <summary>
+/// <c>NitroLoop level-pictures [--out DIR] [--width W --height H] [--levels A-B] [--at D] [--seconds S]</c>:
+/// builds every level of the catalogue in the level viewer, lets its car drive for a moment, and
+/// writes what the camera sees as <c>Level_NN.png</c> (named after the level's record), the picture
+/// the level list shows. It needs a GL context: run it under <c>xvfb-run -a</c> on a machine without a display.
+/// </summary>
+internal static class LevelPicturesCommand
+{
+    public const string Name = "level-pictures";
+
+    private const string Usage = "usage: NitroLoop level-pictures [--out DIR] [--width W] [--height H] [--levels A-B] [--at DISTANCE] [--seconds S] [--data DIR]";
+    private const float FrameTime = 1f / 60f;
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        if (CommandOptions.Read(args, LevelPicturesOptions.Parse, o => o.Help, Name, Usage, stdout, stderr, out LevelPicturesOptions options) is { } stop) return stop;
+
+        string[] files;
+        try
+        {
+            files = ReadCatalogue(options.DataDirectory);
+        }
+        catch (Exception e) when (e is DataRecordException or IOException)
+        {
+            stderr.WriteLine($"nitroloop {Name}: {e.Message}");
+            return 65;
+        }
+        int first = Math.Max(1, options.FirstLevel), last = Math.Min(files.Length, options.LastLevel ?? files.Length);
+        if (first > last)
+        {
+            stderr.WriteLine($"nitroloop {Name}: --levels picks no level (the catalogue has {files.Length})");
+            return 64;
+        }
+
+        string outDir = Path.GetFullPath(options.OutDirectory);
+        Directory.CreateDirectory(outDir);
+        if (WindowOpener.Open(options.Width, options.Height, $"{TitleScene.GameName} — level pictures", ConfigFlags.Msaa4xHint, $"nitroloop {Name}", stderr) is { } failed)
+            return failed;
+        try
+        {
+            for (int level = first; level <= last; level++)
+            {
+                string path = Path.Combine(outDir, files[level - 1] + ".png");
+                if (!Picture(options, level - 1, path, stderr)) return 1;
+                stdout.WriteLine(path);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static string[] ReadCatalogue(string? dataDirectory)
+    {
+        using var app = new App(new AppOptions { InMemoryPrefs = true, Seed = 1, DataDirectory = dataDirectory });
+        return [.. LevelDataManager.Instance.levelFiles];
+    }
+
+    // A fresh app per level, so no level's objects, singletons or GPU meshes carry into the next picture.
+    private static bool Picture(LevelPicturesOptions options, int index, string path, TextWriter stderr)
+    {
+        using var app = new App(new AppOptions { InMemoryPrefs = true, Seed = 1 + index, DataDirectory = options.DataDirectory });
+        using var layer = new SceneLayer(supersample: 2, shadows: true);
+        app.Input.ScreenWidth = options.Width;
+        app.Input.ScreenHeight = options.Height;
+        LevelViewerScene.Level = index;
+        LevelViewerScene.StartDistance = options.StartDistance;
+        app.Scenes.Register(LevelViewerScene.Name, LevelViewerScene.Build);
+        try
+        {
+            app.Scenes.LoadSceneNow(LevelViewerScene.Name);
+            int frames = Math.Max(1, (int)MathF.Round(options.Seconds / FrameTime));
+            for (int i = 0; i < frames; i++) app.Tick(FrameTime);
+        }
+        catch (Exception e) when (e is DataRecordException or InvalidOperationException or ArgumentException)
+        {
+            stderr.WriteLine($"nitroloop {Name}: level {index + 1} could not be built: {e.Message}");
+            return false;
+        }
+
+        // The last frame is drawn twice: the first pass sends the level's meshes to the GPU and fills
+        // the shadow map, the second is the one kept.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 22, 255));
+            layer.Draw(app, options.Width, options.Height);
+            if (pass == 1 && !Capture(path, stderr))
+            {
+                Raylib.EndDrawing();
+                return false;
+            }
+            Raylib.EndDrawing();
+        }
+        return true;
+    }
+
+    private static unsafe bool Capture(string path, TextWriter stderr)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            // Opaque RGB: the list draws the picture on its own card, and the file is smaller.
+            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
+            if (Raylib.ExportImage(image, path)) return true;
+            stderr.WriteLine($"nitroloop {Name}: {path} could not be written");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    internal static float ParseFloat(string flag, string value, float min) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f) && f >= min
+            ? f
+            : throw new SettingsException($"{flag} takes a number ≥ {min.ToString(CultureInfo.InvariantCulture)}, got \"{value}\"");
+}

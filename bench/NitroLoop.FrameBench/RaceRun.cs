@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Configuration;
+using NitroLoop.Desktop.Rendering;
 using NitroLoop.Desktop.UI;
 using NitroLoop.Desktop;
 using NitroLoop.Engine.Input;

@@ -4,6 +4,7 @@ using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Engine;
+using NitroLoop.Game;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Levels.SceneLoading;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using NitroLoop.Game.Scenes;
 
 namespace NitroLoop.Game;
 

@@ -1,4 +1,4 @@
-namespace NitroLoop.Engine;
+namespace NitroLoop.Engine.Storage;
 
 /// <summary>The desktop systems whose conventions decide where the player's files go.</summary>
 public enum DesktopSystem

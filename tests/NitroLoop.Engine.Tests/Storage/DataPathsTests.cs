@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Storage;
+
 namespace NitroLoop.Engine.Tests.Storage;
 
 public sealed class DataPathsTests

@@ -39,6 +39,13 @@ internal static class Program
             return RaceSimulatorCommand.Run(args, Console.Out, Console.Error);
         }
 
+        // Before settings, store and services: on a machine without the window library nothing else can start.
+        if (WindowLibrary.Problem() is { } noWindow)
+        {
+            Console.Error.WriteLine($"nitroloop: {noWindow}");
+            return FatalErrors.NoDisplay;
+        }
+
         DesktopSettings settings;
         ServicesSettings services;
         try

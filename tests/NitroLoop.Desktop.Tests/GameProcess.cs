@@ -10,6 +10,12 @@ internal static class GameProcess
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
+    /// <summary>Why the game's window can't be tested here, or null: window tests drive it on an X display (Xvfb under scripts/test.sh).</summary>
+    public static string? WindowSkipReason =>
+        !OperatingSystem.IsLinux() ? "window tests drive the game on an X display (Xvfb), which they expect on Linux only"
+        : !HasDisplay ? "no DISPLAY: run window tests under xvfb-run -a (scripts/test.sh does)"
+        : null;
+
     public static (int ExitCode, string StdOut, string StdErr) Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
 
     /// <summary>As <see cref="Run(TimeSpan, string[])"/>, with environment variables set (a null value removes one).</summary>

@@ -1,12 +1,13 @@
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Configuration;
-using NitroLoop.Desktop.Audio;
+using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Engine;
-using NitroLoop.Game;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Localization;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
@@ -17,7 +18,8 @@ namespace NitroLoop.Desktop;
 internal static class Program
 {
     // Bad input anywhere in a launch ends in one line and an exit code, never a stack trace.
-    private static int Main(string[] args) => FatalErrors.Guard(() => Play(args, GameScenes.FirstScene, extraScenes: null), Console.Error);
+    private static int Main(string[] args) => FatalErrors.Guard(() => CommandLineApp.Run(
+        GameCommandLine.Create(() => Play(args, GameScenes.FirstScene, extraScenes: null), keepProfile: true), args, Console.Out, Console.Error), Console.Error);
 
     /// <summary>
     /// One launch of the window: the game's, or the sandbox's, which registers its own scenes beside
@@ -25,20 +27,6 @@ internal static class Program
     /// </summary>
     internal static int Play(string[] args, string firstScene, Action<App, IConfiguration>? extraScenes)
     {
-        if (args is ["--version"])
-        {
-            Console.WriteLine(GameVersion.Text);
-            return 0;
-        }
-        if (args.Length > 0 && args[0] == AudioExport.Command) return AudioExport.Run(args[1..], Console.Out);
-        if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args, Console.Out, Console.Error);
-        // A headless race for tools and tests: no window, no settings file.
-        if (args.Length > 0 && args[0] == "simulate")
-        {
-            StartupProfile.Start(DataPaths.DefaultCacheDirectory(), "simulate");
-            return RaceSimulatorCommand.Run(args, Console.Out, Console.Error);
-        }
-
         // Before settings, store and services: on a machine without the window library nothing else can start.
         if (WindowLibrary.Problem() is { } noWindow)
         {
@@ -47,7 +35,7 @@ internal static class Program
         }
 
         DesktopSettings settings;
-        ServicesSettings services;
+        OutsideOptions services;
         try
         {
             settings = DesktopSettings.Load(args);
@@ -76,19 +64,22 @@ internal static class Program
             return FatalErrors.AlreadyRunning;
         }
         StartupProfile.Start(Path.Combine(userData, "cache"), "game");
-        using FileLogSink? fileLog = FileLogSink.TryOpen(Path.Combine(userData, "logs", "nitroloop.log"));
-        Log.SetSinks(fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog]);
+        using FileLogProvider? fileLog = FileLogProvider.TryOpen(Path.Combine(userData, "logs", "nitroloop.log"));
+        using ILoggerFactory logging = GameLogging.Create(settings.Configuration, fileLog);
 
+        // Declared before the app, so it ends after it: the game's objects read the services (the
+        // calendar's last check reads the moved clock) until they end.
+        using var uninstall = new Disposer(DesktopServices.Uninstall);
         using var app = new App(new AppOptions
         {
             UserDataDirectory = userData,
             DataDirectory = settings.GameData,
             Seed = settings.Seed ?? Environment.TickCount,
             GameFrameTime = GameClock.FrameTime,
+            LoggerFactory = logging,
         });
-        services.Apply(userData, app.Options.Seed);
-        Log.Write(LogLevel.Info, services.ToString());
-        using var uninstall = new Disposer(DesktopServices.Uninstall);
+        ServicesSettings.Apply(services, userData, app.Options.Seed);
+        Log.Write(LogLevel.Information, services.ToString());
         GameScenes.RegisterAll(app);
         // Game:Controls = lane (drag to pick a lane) or direct (the four buttons, arrow keys and W A S D).
         switch (settings.Configuration["Game:Controls"]?.Trim().ToLowerInvariant())
@@ -99,6 +90,26 @@ internal static class Program
             case string other:
                 Console.Error.WriteLine($"nitroloop: Game:Controls takes lane or direct, got \"{other}\"");
                 return 64;
+        }
+        // Game:Language (--language de) speaks that language this launch; without it the player's
+        // choice on the settings page, else the system's locale, decides.
+        string? language = settings.Configuration["Game:Language"];
+        if (!string.IsNullOrWhiteSpace(language) && GameLanguages.Canonical(language) is null)
+        {
+            Console.Error.WriteLine($"nitroloop: Game:Language takes {string.Join(", ", GameLanguages.All)}, got \"{language.Trim()}\"");
+            return 64;
+        }
+        app.Localization.Use(GameLanguages.Resolve(language, LanguagePreferences.Chosen, SystemLocale.Names()));
+        Log.Write(LogLevel.Information, $"Language: {app.Localization.Table.Name} ({app.Localization.Language}).");
+        // Game:Difficulty = relaxed, standard or hard: chosen as on the settings page, so it stays for later launches.
+        if (settings.Configuration["Game:Difficulty"] is { Length: > 0 } difficulty)
+        {
+            if (DifficultySetting.Parse(difficulty) is not { } chosen)
+            {
+                Console.Error.WriteLine($"nitroloop: Game:Difficulty takes {string.Join(", ", DifficultySetting.Names)}, got \"{difficulty}\"");
+                return 64;
+            }
+            DifficultySetting.Current = chosen;
         }
         // Game:PrivacyUrl, Game:TermsUrl and Game:StorePageUrl: the pages the settings and rating screens open.
         ExternalLinks.PrivacyUrl = settings.Configuration["Game:PrivacyUrl"] ?? string.Empty;
@@ -114,8 +125,14 @@ internal static class Program
             }
             ReviewScreens.OpenOnStart = review;
         }
+        // TimeTrial:Level (NITROLOOP_TimeTrial__Level=3) is the level "Time Trial" races, from 0.
+        if (TimeTrialScene.Configure(settings.Configuration["TimeTrial:Level"]) is { } badLevel)
+        {
+            Console.Error.WriteLine($"nitroloop: {badLevel}");
+            return 64;
+        }
         extraScenes?.Invoke(app, settings.Configuration);
-        // The race scene silences the log for released play; NITROLOOP_Debug__KeepLog=true keeps it for development.
+        // The race scene turns its chatter off for released play (warnings and errors stay); NITROLOOP_Debug__KeepLog=true keeps it for development.
         TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);
         string first = settings.Scene ?? firstScene;
         if (!app.Scenes.IsRegistered(first))

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using NitroLoop.Engine.Logging;
@@ -47,11 +48,12 @@ internal static unsafe class RaylibLog
         {
             LogLevel mapped = Map((TraceLogLevel)level);
             bool watched = mapped >= LogLevel.Warning && WindowLibraryFailed is not null;
-            if (!watched && (!Log.Enabled || mapped < Log.MinimumLevel)) return;
+            bool logged = Log.IsEnabled(mapped);
+            if (!watched && !logged) return;
             // Raylib-cs formats with the C library of the system it runs on (the argument list's
             // layout differs between them).
             string text = Logging.GetLogMessage((nint)format, (nint)args);
-            if (Log.Enabled && mapped >= Log.MinimumLevel) Log.Write(mapped, "Raylib: " + text);
+            if (logged) Log.Write(mapped, "Raylib: " + text);
             if (watched) Watch(text);
         }
         catch (Exception)

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Accessibility;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
@@ -29,11 +30,23 @@ public static class UiTheme
     public static readonly Color GreenDeep = Color.Hex("#16A35A");
     public static readonly Color Red = Color.Hex("#F0455A");
     public static readonly Color Grey = Color.Hex("#B7BDD3");
+    public static readonly Color Silver = Color.Hex("#C9D1E3");
+    public static readonly Color Bronze = Color.Hex("#D98B4A");
+    // Splits: ahead of the ghost and behind it (the sign says it too).
+    public static readonly Color Ahead = GreenDeep;
+    public static readonly Color Behind = Red;
     public static readonly Color Shade = new(0.03f, 0.05f, 0.16f, 0.45f);
 
     /// <summary>The translucent dark plate under HUD elements, readable over any sky.</summary>
     public static readonly Color HudPlate = new(0.06f, 0.08f, 0.12f, 0.72f);
     public static readonly Color HudRim = new(1f, 1f, 1f, 0.75f);
+
+    // Cue colours: the standard set, and one told apart under every kind of colour blindness.
+    public static readonly CuePalette StandardCues = new("standard", GreenDeep, Red, OrangeDeep, Cyan);
+    public static readonly CuePalette SafeCues = new("colour-blind safe", Color.Hex("#2F7BE0"), Color.Hex("#F08A24"), Color.Hex("#E8590C"), Color.Hex("#7FD4FF"));
+
+    /// <summary>The cue colours the player chose on the Accessibility page.</summary>
+    public static CuePalette Cues => AccessibilityPreferences.SafePalette ? SafeCues : StandardCues;
 
     // Fonts.
     public static Font TitleFont => Font.Heading;

@@ -4,7 +4,6 @@ using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Vehicles.Cameras;
-using TarvelMobileSDK.Utilities;
 
 namespace NitroLoop.Game.Race;
 
@@ -27,7 +26,8 @@ public sealed class RaceHud : Behaviour
     private Action<object?>? _win;
     private int _positionShown = -1;
     private long _timeShown = -1;
-    private static readonly string[] s_positions = ["", "1st", "2nd", "3rd", "4th"];
+    private static readonly string[] s_positions = ["", "place.1", "place.2", "place.3", "place.4"];
+    private int _lapNumberShown = -1;
 
     protected override void OnEnable()
     {
@@ -50,7 +50,8 @@ public sealed class RaceHud : Behaviour
         if (finishLabel is not null && manager is not null)
         {
             int pos = manager.PlayerPosInt;
-            finishLabel.Value = "FINISHED " + (pos >= 0 && pos < s_positions.Length ? s_positions[pos].ToUpperInvariant() : pos.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            string place = pos > 0 && pos < s_positions.Length ? App.Current.Localization.Get(s_positions[pos]) : pos.ToString(App.Current.Localization.Table.Culture);
+            finishLabel.Localize("hud.finishedPlace", place.ToUpperInvariant());
             finishLabel.GameObject.SetActive(true);
             finishLabel.Transform.LocalScale = Vector3.Zero;
             finishLabel.Transform.DOScale(1f, 0.6f).SetEase(Ease.OutBack);
@@ -65,15 +66,17 @@ public sealed class RaceHud : Behaviour
 
     protected override void LateUpdate()
     {
-        if (lap is not null && lapLabel is not null && !ReferenceEquals(lap.lapText, _lapShown))
+        if (lap is not null && lapLabel is not null && lap.lap > 0 && (!ReferenceEquals(lap.lapText, _lapShown) || lap.lap != _lapNumberShown))
         {
             _lapShown = lap.lapText;
-            lapLabel.Value = _lapShown;
+            _lapNumberShown = lap.lap;
+            lapLabel.Localize("hud.lap", lap.lap, lap.total);
         }
         if (manager?.player is { } p && positionLabel is not null && p.Ranking != _positionShown)
         {
             _positionShown = p.Ranking;
-            positionLabel.Value = p.Ranking >= 0 && p.Ranking < s_positions.Length ? s_positions[p.Ranking] : string.Empty;
+            if (p.Ranking > 0 && p.Ranking < s_positions.Length) positionLabel.Localize(s_positions[p.Ranking]);
+            else positionLabel.Value = string.Empty;
         }
         if (manager?.timeLap is { } t && timeLabel is not null && t.GameObject.ActiveSelf && manager.isOnEventWin == false)
         {

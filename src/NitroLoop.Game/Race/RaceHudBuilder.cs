@@ -1,9 +1,8 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
-using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Race;
@@ -39,15 +38,16 @@ public static class RaceHudBuilder
         Image speedBack = Plate(hudRoot, "Speedometer", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(260f, 120f));
         Text speedText = UiKit.Label(speedBack.Transform, "Speed", "0", 70f, Color.White, UiTheme.BodyFont);
         speedText.RectTransform.Place(UiKit.Centre, new Vector2(-24f, 8f), new Vector2(200f, 90f), UiKit.Centre);
-        Text unit = UiKit.Label(speedBack.Transform, "Speed Unit", "KM/H", UiTheme.CaptionSize, UiTheme.Gold, UiTheme.BodyFont);
+        Text unit = UiKit.Label(speedBack.Transform, "Speed Unit", "hud.kmh", UiTheme.CaptionSize, UiTheme.Gold, UiTheme.BodyFont);
         unit.RectTransform.Place(UiKit.Centre, new Vector2(86f, -30f), new Vector2(90f, 40f), UiKit.Centre);
 
         Image info = Plate(hudRoot, "Race Info", UiKit.TopLeft, new Vector2(200f, -80f), new Vector2(340f, 120f));
-        Text lapLabel = UiKit.Label(info.Transform, "Lap", $"Lap: 1/{manager.totalLap}", 40f, Color.White, UiTheme.BodyFont);
+        Text lapLabel = UiKit.Label(info.Transform, "Lap", "", 40f, Color.White, UiTheme.BodyFont);
+        lapLabel.Localize("hud.lap", 1, manager.totalLap);
         lapLabel.RectTransform.Place(UiKit.Centre, new Vector2(0f, 22f), new Vector2(320f, 50f), UiKit.Centre);
         Text timeLabel = UiKit.Label(info.Transform, "Time", "00:00:000", 32f, UiTheme.Paper.WithAlpha(0.85f), UiTheme.CaptionFont);
         timeLabel.RectTransform.Place(UiKit.Centre, new Vector2(0f, -28f), new Vector2(320f, 44f), UiKit.Centre);
-        Text positionLabel = UiKit.Title(hudRoot, "Position", "4th", 96f);
+        Text positionLabel = UiKit.Title(hudRoot, "Position", "place.4", 96f);
         positionLabel.RectTransform.Place(UiKit.TopLeft, new Vector2(140f, -210f), new Vector2(240f, 110f), UiKit.Centre);
 
         RectTransform countRt = UiKit.Box("Countdown", root, UiKit.Centre, Vector2.Zero, new Vector2(400f, 400f));
@@ -74,7 +74,7 @@ public static class RaceHudBuilder
         gameplay.timeText = timeLabel;
         container.SetActive(false);
 
-        Text finish = UiKit.Title(root, "Finish", "FINISHED", 140f);
+        Text finish = UiKit.Title(root, "Finish", "hud.finished", 140f);
         finish.RectTransform.Place(UiKit.Centre, new Vector2(0f, 120f), new Vector2(1200f, 200f), UiKit.Centre);
         finish.GameObject.SetActive(false);
 
@@ -119,7 +119,7 @@ public static class RaceHudBuilder
         fill.RaycastTarget = false;
         Text count = UiKit.Label(nitro.Transform, "Nitro Count", "0", 54f, Color.White, UiTheme.BodyFont);
         count.RectTransform.Place(UiKit.Centre, Vector2.Zero, new Vector2(140f, 70f), UiKit.Centre);
-        Text caption = UiKit.Label(nitro.Transform, "Nitro Caption", "NITRO", 28f, Color.White, UiTheme.BodyFont);
+        Text caption = UiKit.Label(nitro.Transform, "Nitro Caption", "hud.nitro", 28f, Color.White, UiTheme.BodyFont);
         caption.RectTransform.Place(UiKit.Centre, new Vector2(0f, -100f), new Vector2(200f, 40f), UiKit.Centre);
         return (nitro, fill, count);
     }

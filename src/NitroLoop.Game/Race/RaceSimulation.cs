@@ -18,4 +18,12 @@ public sealed class RaceSimulation
     public bool Results { get; init; }
     /// <summary>The scripted driver at the player's controls (<see cref="RaceDriver.Names"/>); null for the plain autopilot.</summary>
     public string? Driver { get; init; }
+    /// <summary>How hard the bots race; Standard is the game's default.</summary>
+    public Difficulty Difficulty { get; init; } = Difficulty.Standard;
+    /// <summary>A time trial of the level (the player alone) instead of a race.</summary>
+    public bool TimeTrial { get; init; }
+    /// <summary>A time trial without its ghosts on the track.</summary>
+    public bool NoGhosts { get; init; }
+    /// <summary>Runs once the scene is built, before the first frame (a tool or test adds what it needs to the race).</summary>
+    public Action<RaceSimulator>? OnLoaded { get; init; }
 }

@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Globalization;
-using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Replays;
 using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
 using NitroLoop.Game.Race.Drivers;
@@ -8,119 +10,126 @@ using NitroLoop.Game.Race.Drivers;
 namespace NitroLoop.Game.Race;
 
 /// <summary>
-/// The "simulate" command line: simulate --level N --seed S [--control lane|direct] [--laps L]
-/// [--max-seconds T] prints the race as JSON; simulate --all-levels --seed S [...] races every level
-/// of the catalogue and prints one JSON line per level and a summary line. Exit code 0 when every
-/// car of every race finished in time.
+/// The simulate command's races: one level's race printed as JSON (its replay written to a file when
+/// asked), or a table: one JSON line per race (seeds outer, levels inner) and a summary line, or for
+/// the win-rate study the tables of wins, places and gaps. A table races on several copies of the game
+/// side by side when the executable says how to start them; the lines are the same, in the same
+/// order, as on one. Exit code 0 when every car of every race finished in time; the executable reads
+/// the options (<see cref="SimulateOptions"/>).
 /// </summary>
 public static class RaceSimulatorCommand
 {
-    public const string Usage = "usage: simulate (--level N | --all-levels) --seed S [--control lane|direct] [--laps L] [--max-seconds T] [--results] [--driver passive|tidy|nitro-late|best]";
+    /// <summary>The drivers <c>--driver</c> takes, from the laziest habit to the best found.</summary>
+    public static IReadOnlyList<string> DriverNames => RaceDriver.Names;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? dataDirectory = null)
+    /// <summary>Exit code when the workers of a many-core run failed.</summary>
+    public const int WorkerFailure = 70;
+
+    public static int Run(SimulateOptions options, TextWriter output, TextWriter error, SimulateWorkerLaunch? workers = null)
     {
-        int level = 0, seed = 1;
-        int? laps = null;
-        float maxSeconds = 300f;
-        bool? full = null;
-        bool allLevels = false, levelGiven = false, results = false;
-        string? driver = null;
+        ArgumentNullException.ThrowIfNull(options);
         try
         {
-            for (int i = 1; i < args.Count; i++)
+            int length;
+            using (var probe = new RaceSimulator(options.Race(0, options.Seed, options.Driver, options.FullControl)))
+                length = LevelDataManager.Instance.GetLength();
+            (int first, int last) = options.LevelBand(length);
+            if (first >= length || last >= length)
             {
-                string name = args[i];
-                string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{name} needs a value");
-                switch (name)
-                {
-                    case "--level": level = ParseInt(name, Value(), 0); levelGiven = true; break;
-                    case "--all-levels": allLevels = true; break;
-                    case "--results": results = true; break;
-                    case "--driver":
-                        driver = Value();
-                        if (RaceDriver.Create(driver) is null)
-                            throw new FormatException($"--driver takes {string.Join(", ", RaceDriver.Names)}, not \"{driver}\"");
-                        break;
-                    case "--seed": seed = ParseInt(name, Value(), int.MinValue); break;
-                    case "--laps": laps = ParseInt(name, Value(), 1); break;
-                    case "--max-seconds":
-                        string t = Value();
-                        if (!float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out maxSeconds) || !(maxSeconds > 0f))
-                            throw new FormatException($"--max-seconds takes a positive number of seconds, not \"{t}\"");
-                        break;
-                    case "--control":
-                        string c = Value();
-                        full = c switch
-                        {
-                            "lane" => false,
-                            "direct" => true,
-                            _ => throw new FormatException($"--control takes lane or direct, not \"{c}\""),
-                        };
-                        break;
-                    default: throw new FormatException($"unknown option \"{name}\"");
-                }
+                error.WriteLine($"nitroloop simulate: there is no level {(first >= length ? first : last)}; the catalogue (data/LevelDataManager.json) holds levels 0 to {length - 1}");
+                return 64;
             }
-            if (allLevels && levelGiven) throw new FormatException("--level and --all-levels can't be used together");
-        }
-        catch (FormatException e)
-        {
-            error.WriteLine($"nitroloop simulate: {e.Message}");
-            error.WriteLine(Usage);
-            return 64;
-        }
-
-        bool logWas = Log.Enabled;
-        Log.Enabled = false;
-        try
-        {
-            RaceSimulation Race(int n) => new()
+            if (!options.IsTable)
             {
-                Level = n, Seed = seed, Laps = laps, MaxSeconds = maxSeconds, FullControl = full, DataDirectory = dataDirectory, Results = results, Driver = driver,
-            };
-            if (!allLevels)
-            {
-                using var sim = new RaceSimulator(Race(level));
-                int length = LevelDataManager.Instance.GetLength();
-                if (level >= length)
-                {
-                    error.WriteLine($"nitroloop simulate: there is no level {level}; the catalogue (data/LevelDataManager.json) holds levels 0 to {length - 1}");
-                    return 64;
-                }
+                using var sim = new RaceSimulator(options.Race(first, options.Seed, options.Driver, options.FullControl));
                 RaceSimulationResult result = sim.Run();
                 output.WriteLine(result.ToJson());
+                if (options.Record is { } record && !WriteReplay(sim, record, error)) return 73;
                 return result.Finished ? 0 : 1;
             }
-            return RunAllLevels(Race, output);
+            List<RaceSimulation> plan = options.Plan(length);
+            if (options.Worker is { } w) return RunShare(plan, w.Index, w.Count, output);
+            return RunTable(plan, options, workers, output, error);
         }
         catch (Exception e) when (e is DataRecordException or LevelDataException)
         {
             error.WriteLine($"nitroloop simulate: {e.Message}; the game's data files are damaged: restore the file or reinstall the game");
             return 65;
         }
-        finally
+    }
+
+    private static bool WriteReplay(RaceSimulator sim, string path, TextWriter error)
+    {
+        if (sim.Recording(RecordingKind.Replay) is not { } replay)
         {
-            Log.Enabled = logWas;
+            error.WriteLine($"nitroloop simulate: the race never started, so there is no replay to write to {path}");
+            return false;
+        }
+        try
+        {
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+            AtomicFile.Replace(path, RecordingFormat.Write(replay));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"nitroloop simulate: the replay can't be written to {path} ({e.Message})");
+            return false;
         }
     }
 
-    // The catalogue is read by the first race, so its length is known once level 0 has run.
-    private static int RunAllLevels(Func<int, RaceSimulation> race, TextWriter output)
+    /// <summary>A worker's share: every count-th race from index, each line after its index and a tab.</summary>
+    private static int RunShare(List<RaceSimulation> plan, int index, int count, TextWriter output)
     {
-        var results = new List<RaceSimulationResult>();
-        for (int n = 0; n == 0 || n < LevelDataManager.Instance.GetLength(); n++)
+        bool all = true;
+        for (int i = index; i < plan.Count; i += count)
         {
-            RaceSimulationResult r = RaceSimulator.Simulate(race(n));
-            results.Add(r);
-            output.WriteLine(r.ToJsonLine());
+            RaceSimulationResult r = RaceSimulator.Simulate(plan[i]);
+            all &= r.Finished;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i}\t{r.ToJsonLine()}"));
+            output.Flush();
         }
-        output.WriteLine(RaceSimulationSummary.Of(results).ToJsonLine());
-        return results.TrueForAll(r => r.Finished) ? 0 : 1;
+        return all ? 0 : 1;
     }
 
-    private static int ParseInt(string name, string text, int min)
+    private static int RunTable(List<RaceSimulation> plan, SimulateOptions options, SimulateWorkerLaunch? launch, TextWriter output, TextWriter error)
     {
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) || v < min)
-            throw new FormatException($"{name} takes a whole number{(min > int.MinValue ? $" of at least {min}" : "")}, not \"{text}\"");
-        return v;
+        var watch = Stopwatch.StartNew();
+        var lines = new string?[plan.Count];
+        var results = new RaceSimulationResult?[plan.Count];
+        int printed = 0;
+        void Take(int i, string line)
+        {
+            if (i < 0 || i >= lines.Length) return;
+            lines[i] = line;
+            results[i] = RaceSimulationResult.FromJsonLine(line);
+            if (options.WinRates) return;
+            while (printed < lines.Length && lines[printed] is { } next)
+            {
+                output.WriteLine(next);
+                printed++;
+            }
+        }
+
+        int jobs = launch is null ? 1 : Math.Min(options.Jobs, plan.Count);
+        if (jobs <= 1)
+        {
+            for (int i = 0; i < plan.Count; i++) Take(i, RaceSimulator.Simulate(plan[i]).ToJsonLine());
+        }
+        else
+        {
+            string? failure = RaceWorkers.Run(launch!, options.WorkerArguments(), jobs, Take);
+            if (failure is null && Array.IndexOf(lines, null) is int missing and >= 0) failure = $"no worker raced race {missing}";
+            if (failure is not null)
+            {
+                error.WriteLine($"nitroloop simulate: {failure}");
+                return WorkerFailure;
+            }
+        }
+        watch.Stop();
+        List<RaceSimulationResult> all = [.. results.Select(r => r!)];
+        if (options.WinRates) output.Write(WinRateReport.Of(all).ToMarkdown());
+        else output.WriteLine(RaceSimulationSummary.Of(all, watch.Elapsed.TotalSeconds, jobs).ToJsonLine());
+        return all.TrueForAll(r => r.Finished) ? 0 : 1;
     }
 }

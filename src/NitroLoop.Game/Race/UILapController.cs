@@ -7,6 +7,8 @@ public sealed class UILapController : Behaviour
 {
     public LapSO lapSO = LapSO.Instance;
     public string lapText = string.Empty;
+    /// <summary>The lap shown and the race's laps, for a label in the player's language.</summary>
+    public int lap, total;
     private Action<int>? _update;
     private string[] _texts = [];
 
@@ -23,8 +25,8 @@ public sealed class UILapController : Behaviour
 
     public void UpdateText(int currentLap)
     {
-        int lap = currentLap == 0 ? 1 : currentLap;
-        int total = GameplayManager.TotalLap;
+        lap = currentLap == 0 ? 1 : currentLap;
+        total = GameplayManager.TotalLap;
         if (_texts.Length != total + 1) _texts = new string[total + 1];
         // Labels are made once per lap number so a lap change does not allocate during the race.
         if (lap >= 0 && lap <= total)

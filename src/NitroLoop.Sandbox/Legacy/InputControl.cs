@@ -1,7 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.UI;
-using NitroLoop.Game.Race;
 
 namespace NitroLoop.Sandbox.Legacy;
 
@@ -13,7 +12,8 @@ public sealed class InputControl : Behaviour
 {
     public const string TestSceneName = "New Car Control";
 
-    public static InputControl? Instance { get; private set; }
+    private static readonly AppLocal<InputControl?> s_instance = new();
+    public static InputControl? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public ButtonControl? forward;
     public ButtonControl? back;

@@ -1,7 +1,5 @@
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Time;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Race;
 
@@ -14,7 +12,6 @@ public sealed class AudioManagerTests : IDisposable
 
     public AudioManagerTests()
     {
-        EventDispatcher.Instance.ClearAllListener();
         _app = new App(new AppOptions { InMemoryPrefs = true, RethrowHookExceptions = true });
         _audio = AudioManager.Build();
     }
@@ -22,7 +19,6 @@ public sealed class AudioManagerTests : IDisposable
     public void Dispose()
     {
         _app.Dispose();
-        EventDispatcher.Instance.ClearAllListener();
     }
 
     private void Run(float seconds)

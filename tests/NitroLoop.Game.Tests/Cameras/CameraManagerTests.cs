@@ -1,7 +1,6 @@
 using NitroLoop.Engine.Cameras;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles.Cameras;
 
@@ -32,7 +31,6 @@ public sealed class CameraManagerTests : IDisposable
     public void Dispose()
     {
         _app.Dispose();
-        EventDispatcher.Instance.ClearAllListener();
     }
 
     [Fact]

@@ -1,7 +1,5 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend;
 
 namespace NitroLoop.Game.Tests.Frontend;
@@ -10,13 +8,11 @@ public sealed class CheckInternetTests : IDisposable
 {
     private readonly ScriptedHttpHandler _network = new();
     private readonly App _app;
-    private readonly string _defaultUrl = CheckInternet.ReachabilityUrl;
 
     public CheckInternetTests() => _app = new(new AppOptions { InMemoryPrefs = true, RethrowHookExceptions = true, Seed = 1, HttpHandler = _network });
 
     public void Dispose()
     {
-        CheckInternet.ReachabilityUrl = _defaultUrl;
         _app.Dispose();
         _network.Dispose();
     }

@@ -2,7 +2,6 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Controls;
 using NitroLoop.Game.Frontend.Widgets;
-using NitroLoop.Game.Vehicles.Pickups;
 
 namespace NitroLoop.Game.Frontend.Screens;
 
@@ -11,18 +10,18 @@ public static class ControlsPage
 {
     private static readonly (DriveAction Action, string Label)[] s_rows =
     [
-        (DriveAction.Accelerate, "ACCELERATE"), (DriveAction.Brake, "BRAKE / REVERSE"), (DriveAction.SteerLeft, "STEER LEFT"),
-        (DriveAction.SteerRight, "STEER RIGHT"), (DriveAction.Nitro, "NITRO"), (DriveAction.Reset, "RESET CAR"),
+        (DriveAction.Accelerate, "controls.accelerate"), (DriveAction.Brake, "controls.brake"), (DriveAction.SteerLeft, "controls.steerLeft"),
+        (DriveAction.SteerRight, "controls.steerRight"), (DriveAction.Nitro, "controls.nitro"), (DriveAction.Reset, "controls.reset"),
     ];
 
     public static ControlsPageController Build(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Controls Page", "CONTROLS", new Vector2(1560f, 960f));
+        PopUpCard pop = UiKit.PopUp(canvas, "Controls Page", "settings.controls", new Vector2(1560f, 960f));
         UiKit.Column(pop.Body, 12f);
 
         RectTransform head = UiKit.Box("Header", pop.Body, UiKit.Top, Vector2.Zero, new Vector2(0f, 44f));
         UiKit.Size(head, preferredHeight: 44f);
-        string[] titles = ["KEY", "SECOND KEY", "PAD"];
+        string[] titles = ["controls.key", "controls.secondKey", "controls.pad"];
         for (int s = 0; s < titles.Length; s++)
         {
             Text t = UiKit.Label(head, titles[s], titles[s], UiTheme.CaptionSize, UiTheme.InkSoft, UiTheme.CaptionFont);
@@ -54,7 +53,7 @@ public static class ControlsPage
         UiKit.Size(foot, preferredHeight: 100f);
         c.status = UiKit.Label(foot, "Status", "", UiTheme.BodySize * 0.85f, UiTheme.InkSoft, UiTheme.CaptionFont, TextAnchor.MiddleLeft);
         c.status.RectTransform.Stretch(20f, 0f, 480f, 0f);
-        Button restore = UiKit.PrimaryButton(foot, "Restore Defaults", "RESTORE DEFAULTS", width: 440f, height: 90f);
+        Button restore = UiKit.PrimaryButton(foot, "Restore Defaults", "controls.restore", width: 440f, height: 90f);
         restore.RectTransform.Place(UiKit.Right, new Vector2(-10f, 0f), new Vector2(440f, 90f), UiKit.Right);
         restore.OnClick.AddListener(c.RestoreDefaults);
 

@@ -14,7 +14,7 @@ public static class LeaderboardScreen
 
     public static void Build(Transform canvas, Leaderboard board)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Leaderboard", "LEADERBOARD", new Vector2(1100f, 900f));
+        PopUpCard pop = UiKit.PopUp(canvas, "Leaderboard", "leaderboard.title", new Vector2(1100f, 900f));
         (ScrollRect scroll, RectTransform content) = UiKit.ScrollList(pop.Body, "Rows");
         for (int i = 0; i < Rows; i++) board.leaderBoardList.Add(Row(content, i));
 

@@ -32,6 +32,8 @@ public static class PlayerStatsScreen
         }
         Button toggle = UiKit.IconButton(parent, "Stats Button", "gear", size: 90f);
         toggle.RectTransform.Place(UiKit.TopLeft, new Vector2(80f, -220f), toggle.RectTransform.SizeDelta, UiKit.Centre);
+        // A developer's tuning panel, hidden in play: its words stay the rules' own in every language.
+        foreach (Text t in panel.Root.GetComponentsInChildren<Text>(includeInactive: true)) t.Verbatim = true;
         hud.statsController = panel.Root;
         hud.statsButton = toggle;
         panel.Root.LocalScale = Vector3.Zero;

@@ -16,9 +16,9 @@ public static class SettingsPages
         RectTransform row = UiKit.Box("Pages", settingsBody, UiKit.Top, Vector2.Zero, new Vector2(0f, 90f));
         UiKit.Size(row, preferredHeight: 90f);
         UiKit.Row(row, 24f);
-        Button controls = UiKit.SecondaryButton(row, "Controls Button", "CONTROLS", 250f, 90f);
-        Button display = UiKit.SecondaryButton(row, "Display Button", "DISPLAY", 250f, 90f);
-        Button audio = UiKit.SecondaryButton(row, "Audio Button", "AUDIO", 250f, 90f);
+        Button controls = UiKit.SecondaryButton(row, "Controls Button", "settings.controls", 250f, 90f);
+        Button display = UiKit.SecondaryButton(row, "Display Button", "settings.display", 250f, 90f);
+        Button audio = UiKit.SecondaryButton(row, "Audio Button", "settings.audio", 250f, 90f);
         foreach (Button b in new[] { controls, display, audio }) UiKit.LabelOf(b)!.FontSize = UiTheme.CaptionSize + 4f;
 
         ControlsPageController c = ControlsPage.Build(canvas);

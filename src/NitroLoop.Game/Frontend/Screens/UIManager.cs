@@ -1,20 +1,20 @@
-using Timer = NitroLoop.Game.Race.Timer;
 using System.Collections;
 using System.Globalization;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Progression;
-using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Vehicles.Cameras;
 using TarvelMobileSDK.Ads;
+using Timer = NitroLoop.Game.Race.Timer;
 
 namespace NitroLoop.Game.Frontend.Screens;
 
@@ -27,7 +27,8 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// </summary>
 public sealed class UIManager : Behaviour
 {
-    public static UIManager? Instance { get; private set; }
+    private static readonly AppLocal<UIManager?> s_instance = new();
+    public static UIManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public MainMenuController? mainMenuController;
     public GameplayController? gameplayController;
@@ -241,12 +242,17 @@ public sealed class UIManager : Behaviour
     public void CloseLikeOurGamePopUp()
     {
         likeOurGamePopUp?.HidePanel();
-        if (PlayerPrefsManager.CurrentRateUsCheck == 2) PlayerPrefsManager.CurrentRateUsCheck = 0;
-        NextLevel();
+        PlayerPrefs.Transaction(() =>
+        {
+            if (PlayerPrefsManager.CurrentRateUsCheck == 2) PlayerPrefsManager.CurrentRateUsCheck = 0;
+            NextLevel();
+        });
     }
 
     /// <summary>After a race (from the leaderboard of the results): count toward the prompt, show it when due, else go on.</summary>
-    public void CheckRateUsPopUp()
+    public void CheckRateUsPopUp() => PlayerPrefs.Transaction(CountTowardPrompt);
+
+    private void CountTowardPrompt()
     {
         int check = PlayerPrefsManager.CurrentRateUsCheck;
         if (check is not (-1 or -2))
@@ -262,7 +268,9 @@ public sealed class UIManager : Behaviour
     }
 
     /// <summary>Before a replay: the same count; a due prompt opens 2 s later and carries the replay on itself.</summary>
-    public void CheckRateUsPopUpRestart()
+    public void CheckRateUsPopUpRestart() => PlayerPrefs.Transaction(CountTowardPromptBeforeReplay);
+
+    private void CountTowardPromptBeforeReplay()
     {
         int check = PlayerPrefsManager.CurrentRateUsCheck;
         if (check is not (-1 or -2))
@@ -281,12 +289,12 @@ public sealed class UIManager : Behaviour
     /// <summary>The points screen's replay: while the leaderboard plays, 4 s later the next race is set to skip the menu.</summary>
     public void WaitForLeaderboard()
     {
-        this.CallWithDelay(() =>
+        this.CallWithDelay(() => PlayerPrefs.Transaction(() =>
         {
             if (PlayerPrefsManager.CurrentLevel < 0) PlayerPrefsManager.CurrentLevel = 0;
             PlayerPrefsManager.SkipMainMenu = 1;
             CheckRateUsPopUpRestart();
-        }, LeaderboardWaitSeconds);
+        }), LeaderboardWaitSeconds);
     }
 
     public void SwipyMenuInEndgame() => gameplayController?.UpdateSwipyMenu();
@@ -299,5 +307,5 @@ public sealed class UIManager : Behaviour
 
     /// <summary>"LEVEL: n/N" for the menu.</summary>
     public static string LevelText(int highestLevelIndex, int levelCount) =>
-        "LEVEL: " + (highestLevelIndex + 1).ToString(CultureInfo.InvariantCulture) + "/" + levelCount.ToString(CultureInfo.InvariantCulture);
+        App.Current.Localization.Format("menu.level", highestLevelIndex + 1, levelCount);
 }

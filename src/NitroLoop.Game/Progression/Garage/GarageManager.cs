@@ -2,9 +2,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend;
-using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
 using TarvelMobileSDK.Ads;
 
@@ -19,7 +17,8 @@ public sealed class GarageManager : Behaviour
 {
     public const float BackDelaySeconds = 0.5f;
 
-    public static GarageManager? Instance { get; private set; }
+    private static readonly AppLocal<GarageManager?> s_instance = new();
+    public static GarageManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public CanvasScaler? canvasScaler;
     public Camera? mainCamera;

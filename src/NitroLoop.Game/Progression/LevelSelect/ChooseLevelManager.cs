@@ -2,7 +2,6 @@ using System.Collections;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Progression.Garage;
@@ -21,7 +20,8 @@ public sealed class ChooseLevelManager : Behaviour
 {
     public const float BackDelaySeconds = 0.5f;
 
-    public static ChooseLevelManager? Instance { get; private set; }
+    private static readonly AppLocal<ChooseLevelManager?> s_instance = new();
+    public static ChooseLevelManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public CanvasScaler? canvasScaler;
     public Template? scrollBoundTemplate;

@@ -1,6 +1,7 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend;
@@ -154,9 +155,12 @@ public sealed class LevelButtonController : Behaviour
                 VideoNotAvailable();
                 return;
             }
-            PlayerPrefsManager.LevelHasPass += 1;
-            ChooseLevelManager.UnlockNewLevel(data!.ID);
-            PlayLevel();
+            PlayerPrefs.Transaction(() =>
+            {
+                PlayerPrefsManager.LevelHasPass += 1;
+                ChooseLevelManager.UnlockNewLevel(data!.ID);
+                PlayLevel();
+            });
         }, RewardedPositionType.UnlockLevel);
     }
 
@@ -178,8 +182,11 @@ public sealed class LevelButtonController : Behaviour
     /// <summary>Starts this level's race straight away, without the menu.</summary>
     public void PlayLevel()
     {
-        PlayerPrefsManager.SkipMainMenu = 1;
-        PlayerPrefsManager.CurrentLevel = data!.ID;
+        PlayerPrefs.Transaction(() =>
+        {
+            PlayerPrefsManager.SkipMainMenu = 1;
+            PlayerPrefsManager.CurrentLevel = data!.ID;
+        });
         SceneManager.LoadSceneAsync(GameScenes.MainScene);
     }
 

@@ -17,9 +17,9 @@ internal abstract class RaceDriver
     public static RaceDriver? Create(string name) => name switch
     {
         "passive" => new PassiveDriver(),
-        "tidy" => new TidyDriver("tidy", NitroHabit.AtOnce, dodgeCars: false),
-        "nitro-late" => new TidyDriver("nitro-late", NitroHabit.LastLap, dodgeCars: false),
-        "best" => new TidyDriver("best", NitroHabit.LastLap, dodgeCars: true),
+        "tidy" => new TidyDriver("tidy", NitroHabit.AtOnce),
+        "nitro-late" => new TidyDriver("nitro-late", NitroHabit.LastLap),
+        "best" => new TidyDriver("best", NitroHabit.LastLap, insideLine: true),
         _ => null,
     };
 

@@ -1,5 +1,7 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine.Paths;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Vehicles;
 
@@ -7,10 +9,10 @@ namespace NitroLoop.Game.Race.Drivers;
 
 /// <summary>
 /// Reads the road ahead: keeps to a lane clear of the hazards, moves over for the nitro charges
-/// lying ahead, and spends the charges as its habit says. The best driver also steps out from
-/// behind a car ahead instead of running up its back.
+/// lying close to its lane, and spends the charges as its habit says. The best driver also takes
+/// the inside of the bends, the shorter way round.
 /// </summary>
-internal sealed class TidyDriver(string name, NitroHabit nitro, bool dodgeCars) : RaceDriver
+internal sealed class TidyDriver(string name, NitroHabit nitro, bool insideLine = false) : RaceDriver
 {
     /// <summary>How far ahead the road is read, units: about a second and a half at race speed.</summary>
     public const float LookAhead = 70f;
@@ -20,6 +22,9 @@ internal sealed class TidyDriver(string name, NitroHabit nitro, bool dodgeCars) 
     public const float BendSwing = 1.6f;
     private const float LaneStep = 0.5f;
     private const float PickupReach = 55f;
+    // A lane change costs speed (the throttle is cut while the car steers over): charges further across are let go.
+    private const float PickupShift = 1.5f;
+    private const float PickupWorth = 4f;
 
     private readonly DriverHands _hands = new();
     private TrackHazards? _road;
@@ -36,16 +41,29 @@ internal sealed class TidyDriver(string name, NitroHabit nitro, bool dodgeCars) 
     {
         PlayerControl? player = GameplayManager.Player as PlayerControl;
         if (_road is not null && player is not null && player.isRacing) _lane = PickLane(manager, player, _road);
-        _hands.Hold(app, _lane, easeOffInBends: true);
+        _hands.Hold(app, _lane, easeOffInBends: false);
         if (player is not null && player.isRacing && !player.isBoosting && WantsNitro(player)) DriverHands.PressNitro();
     }
 
-    private bool WantsNitro(PlayerControl player) => nitro switch
+    private bool WantsNitro(PlayerControl player)
     {
-        NitroHabit.AtOnce => player.isGrounded,
-        NitroHabit.LastLap => player.isGrounded && player.CurrentLap >= GameplayManager.TotalLap,
-        _ => false,
-    };
+        if (!player.isGrounded) return false;
+        switch (nitro)
+        {
+            case NitroHabit.AtOnce:
+                // On a straight: a boost into a bend only swings the car wide.
+                return MathF.Abs(player.steerInput) < 0.2f;
+            case NitroHabit.LastLap:
+                if (player.CurrentLap < GameplayManager.TotalLap) return false;
+                // Charges saved for the last lap are spent so the boosts run out at the line.
+                float lap = GameplayManager.TotalLength;
+                float left = lap - (lap > 0f ? player.distanceTravelledAlongPath % lap : 0f);
+                float reach = PlayerPrefsManager.CurrentNitro * PlayerControl.BoostSeconds * MathF.Max(player.sphereRigidbody.Speed, 30f);
+                return left <= reach + 20f;
+            default:
+                return false;
+        }
+    }
 
     private float PickLane(GameplayManager manager, PlayerControl player, TrackHazards road)
     {
@@ -53,7 +71,8 @@ internal sealed class TidyDriver(string name, NitroHabit nitro, bool dodgeCars) 
         float along = road.LapLength > 0f ? player.distanceTravelledAlongPath % road.LapLength : 0f;
         float here = manager.GetOffset(player.carTransform);
         bool wantsCharges = PlayerPrefsManager.CurrentNitro < PlayerPrefsManager.MaximumNitro;
-        float best = _lane, bestCost = Cost(_lane) - 0.4f;
+        float inside = insideLine ? InsideOfBendAhead(manager, along, limit) : 0f;
+        float best = _lane, bestCost = Cost(_lane) - 0.8f;
         for (float lane = -limit; lane <= limit + 1e-3f; lane += LaneStep)
         {
             float cost = Cost(lane);
@@ -63,7 +82,7 @@ internal sealed class TidyDriver(string name, NitroHabit nitro, bool dodgeCars) 
 
         float Cost(float lane)
         {
-            float cost = 0.3f * MathF.Abs(lane - _lane) + 0.05f * MathF.Abs(lane);
+            float cost = MathF.Abs(lane - _lane) + (insideLine ? InsidePull : 0.3f) * MathF.Abs(lane - inside);
             foreach (TrackSpot h in road.Hazards)
             {
                 float ahead = road.Ahead(h, along);
@@ -80,30 +99,29 @@ internal sealed class TidyDriver(string name, NitroHabit nitro, bool dodgeCars) 
                     if (!EngineObject.IsAlive(n.Owner)) continue;
                     float ahead = road.Ahead(n, along);
                     if (ahead < 2f || ahead > PickupReach) continue;
-                    if (MathF.Abs(n.Offset - lane) < 1.2f) cost -= 4f;
+                    if (MathF.Abs(n.Offset - lane) < 1.2f && MathF.Abs(n.Offset - _lane) < PickupShift) cost -= PickupWorth;
                 }
             }
-            if (dodgeCars) cost += CarsInLane(manager, player, along, road.LapLength, lane);
             return cost;
         }
     }
 
+    // Inside lane per unit of turn over the next 25 units, and how hard the driver pulls to it: found by racing all levels.
+    private const float InsideGain = 12f;
+    private const float InsidePull = 2f;
+    private const float InsideAhead = 25f;
+
+    /// <summary>The lane on the inside of the bend coming up: the shorter way round, further in the sharper the bend.</summary>
+    private static float InsideOfBendAhead(GameplayManager manager, float along, float limit)
+    {
+        VertexPath path = manager.pathCreator!.Path!;
+        Vector3 now = path.GetDirectionAtDistance(along + 10f);
+        Vector3 then = path.GetDirectionAtDistance(along + 10f + InsideAhead);
+        // Positive turns right (left-handed, +Y up): the inside is to the right.
+        float turn = Vector3.Cross(now, then).Y;
+        return Mathf.Clamp(turn * InsideGain, -limit, limit);
+    }
+
     private static bool Between(float x, float from, float to, float room) =>
         x + room > MathF.Min(from, to) && x - room < MathF.Max(from, to);
-
-    /// <summary>A car close ahead in the lane costs the time of running up its back.</summary>
-    private static float CarsInLane(GameplayManager manager, PlayerControl player, float along, float lap, float lane)
-    {
-        float cost = 0f;
-        foreach (CarControl car in manager.cars)
-        {
-            if (car == player || lap <= 0f) continue;
-            float ahead = (car.distanceTravelledAlongPath - player.distanceTravelledAlongPath) % lap;
-            if (ahead < 0f) ahead += lap;
-            if (ahead < 1f || ahead > 25f) continue;
-            float offset = manager.GetOffset(car.carTransform);
-            if (MathF.Abs(offset - lane) < 2.4f) cost += 3f;
-        }
-        return cost;
-    }
 }

@@ -1,7 +1,7 @@
+using NitroLoop.Engine.Localization;
 using System.Globalization;
 using System.Text;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Progression;
 
@@ -19,6 +19,8 @@ public sealed partial class EndgameController
     public Text? lapTimesText;
     public Text? bestTimeText;
     public GameObject? newBestMark;
+    /// <summary>The difficulty the race was driven at, over the best time.</summary>
+    public Text? difficultyText;
 
     /// <summary>The player's finishing time of this race in seconds.</summary>
     public float PlayerTime { get; private set; }
@@ -62,33 +64,40 @@ public sealed partial class EndgameController
             manager.ReadRow(i, out string time, out string carName, out string humanName, out bool highlight);
             if (i < timeRankText.Length) timeRankText[i].Value = time;
             if (i < carNameTextList.Length) carNameTextList[i].Value = carName;
-            if (i < humanNameTextList.Length) humanNameTextList[i].Value = humanName;
+            if (i < humanNameTextList.Length)
+            {
+                // The player's row says "You" in the player's language; the rivals' names are names.
+                if (manager.results.Highlight(i)) humanNameTextList[i].Localize("common.you");
+                else humanNameTextList[i].Value = humanName;
+            }
             if (i < highlightPos.Length) highlightPos[i].SetActive(highlight);
-            if (i < gapTextList.Length) gapTextList[i].Value = GapText(i, winner);
+            if (i < gapTextList.Length) ShowGap(gapTextList[i], i, winner);
         }
-        if (lapTimesText is not null) lapTimesText.Value = LapTimesText(manager.lapTimes);
-        if (bestTimeText is not null) bestTimeText.Value = BestTimeText();
+        lapTimesText?.ShowComposed(LapTimesText(manager.lapTimes));
+        bestTimeText?.ShowComposed(BestTimeText());
         newBestMark?.SetActive(IsNewBest);
+        difficultyText?.Localize(DifficultySetting.LabelKey(DifficultySetting.Current));
     }
 
-    private string GapText(int row, float winner)
+    private void ShowGap(Text text, int row, float winner)
     {
-        if (manager!.cars[row].isRacing) return "RACING";
-        if (row == 0) return "WINNER";
-        float gap = manager.results.Time(row) - winner;
-        return "+" + gap.ToString("0.000", CultureInfo.InvariantCulture);
+        if (manager!.cars[row].isRacing) text.Localize("results.racing");
+        else if (row == 0) text.Localize("results.winner");
+        else text.Localize("results.gapSeconds", manager.results.Time(row) - winner);
     }
 
     /// <summary>"LAP 1  00:27:120" a line, the fastest lap marked.</summary>
-    public static string LapTimesText(RaceLapTimes laps)
+    public static string LapTimesText(RaceLapTimes laps) => LapTimesText(laps, App.Current.Localization.Table);
+
+    public static string LapTimesText(RaceLapTimes laps, StringTable strings)
     {
         var text = new StringBuilder(96);
         int best = laps.BestLap;
         for (int i = 0; i < laps.Count; i++)
         {
             if (i > 0) text.Append('\n');
-            text.Append("LAP ").Append((i + 1).ToString(CultureInfo.InvariantCulture)).Append("  ").Append(RaceClock.Format(laps.Lap(i)));
-            if (i == best && laps.Count > 1) text.Append("  BEST");
+            text.Append(strings.Format("results.lapLine", i + 1, RaceClock.Format(laps.Lap(i))));
+            if (i == best && laps.Count > 1) text.Append("  ").Append(strings.Get("results.bestMark"));
         }
         return text.ToString();
     }
@@ -96,7 +105,7 @@ public sealed partial class EndgameController
     private string BestTimeText()
     {
         float best = IsNewBest || PreviousBest <= 0f ? PlayerTime : PreviousBest;
-        return best > 0f ? "BEST " + RaceClock.Format(best) : string.Empty;
+        return best > 0f ? App.Current.Localization.Format("results.bestTime", RaceClock.Format(best)) : string.Empty;
     }
 
     // The bots behind the player are still racing while the table shows: their rows follow the

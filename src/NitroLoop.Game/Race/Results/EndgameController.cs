@@ -1,6 +1,7 @@
 using System.Globalization;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Frontend.Audio;
@@ -116,11 +117,12 @@ public sealed partial class EndgameController : Behaviour, IEndgameScreen
     /// <summary>The position's texts and cup, and the points it earns (added to the player's total once).</summary>
     public void TakingCoinsAndPointsByPos(int position)
     {
-        SetText(playerPosText, position.ToString(CultureInfo.InvariantCulture));
+        playerPosText?.Localize("place.number", position);
         PointsEarned = CalculatePointsSO.Instance.GetPointBasePosition(position) + CalculatePointsSO.Instance.GetRankBaseLevel(PlayerPrefsManager.CurrentLevel);
         PlayerPrefsManager.CurrentPoint += PointsEarned;
         bool known = PositionOrdinal.TryGet(position, out string suffix, out int cup);
-        if (known) SetText(playerPos2Text, suffix);
+        if (known && suffix.Length > 0) playerPos2Text?.Localize(suffix);
+        else if (known) SetText(playerPos2Text, string.Empty);
         if (cupImg is not null && cup < cupSpriteList.Length) cupImg.Sprite = cupSpriteList[cup];
         int cash = PlayerPrefsManager.BaseCash;
         SetText(trackCashText, cash.ToString(CultureInfo.InvariantCulture));
@@ -201,12 +203,16 @@ public sealed partial class EndgameController : Behaviour, IEndgameScreen
     /// <summary>The level states move on and, after <paramref name="duration"/> seconds, the next level loads with the menu.</summary>
     public void NextLevel(float duration)
     {
-        UpdateLevelData();
         if (duration <= 0f)
         {
-            AdvanceAndLoad();
+            PlayerPrefs.Transaction(() =>
+            {
+                UpdateLevelData();
+                AdvanceAndLoad();
+            });
             return;
         }
+        UpdateLevelData();
         this.CallWithDelay(AdvanceAndLoad, duration);
     }
 
@@ -217,11 +223,11 @@ public sealed partial class EndgameController : Behaviour, IEndgameScreen
     }
 
     /// <summary>The same advance for the garage's car suggestion, which loads the garage itself.</summary>
-    public void LoadGarageAfterNextLevel()
+    public void LoadGarageAfterNextLevel() => PlayerPrefs.Transaction(() =>
     {
         UpdateLevelData();
         LevelProgress.AdvanceCurrentLevel(LevelDataManager.Instance.GetLength());
-    }
+    });
 
     public void UpdateLevelData() => LevelProgress.UpdateLevelData();
 

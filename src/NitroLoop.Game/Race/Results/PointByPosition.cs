@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Frontend.Audio;
@@ -68,8 +69,12 @@ public sealed class PointByPosition : Behaviour
         AudioManager.Instance?.PlayOneTime(SoundType.TapButton);
         AdsController.Instance.ShowInterstitial(() =>
         {
-            LoadAfterNextLevel();
-            endgame?.HideWinGame();
+            // The replay's level states and its coins are kept together.
+            PlayerPrefs.Transaction(() =>
+            {
+                LoadAfterNextLevel();
+                endgame?.HideWinGame();
+            });
             waitForLeaderboard?.Invoke();
         }, InterstitialPositionType.Restart);
     }

@@ -20,13 +20,17 @@ public static class GameVersion
     /// <summary>The commit's full id, or "" for a build from outside a git checkout.</summary>
     public static string Commit { get; } = Split(Informational()).Commit;
 
-    /// <summary>"NitroLoop 1.0.0 (commit 1a2b3c4)": what <c>--version</c> prints and the settings page shows.</summary>
+    /// <summary>"NitroLoop 1.0.0 (commit 1a2b3c4)": what <c>--version</c> prints.</summary>
     public static string Text { get; } = Describe(Name, Informational());
 
-    internal static string Describe(string name, string informational)
+    /// <summary>"NitroLoop 1.0.0 · 1a2b3c4": the settings page's line, with no word to translate.</summary>
+    public static string Label { get; } = Describe(Name, Informational(), label: true);
+
+    internal static string Describe(string name, string informational, bool label = false)
     {
         (string version, string commit) = Split(informational);
-        return commit.Length == 0 ? $"{name} {version}" : $"{name} {version} (commit {commit[..Math.Min(7, commit.Length)]})";
+        string shortCommit = commit[..Math.Min(7, commit.Length)];
+        return commit.Length == 0 ? $"{name} {version}" : label ? $"{name} {version} · {shortCommit}" : $"{name} {version} (commit {shortCommit})";
     }
 
     // "1.0.0+<commit>" as the SDK writes it; without git, just the version.

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Simulation;
 using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Race;

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Simulation;
 using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Game;
 using NitroLoop.Game.Race;

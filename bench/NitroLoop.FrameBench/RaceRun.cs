@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Configuration;
+using NitroLoop.Desktop.Rendering;
 using NitroLoop.Desktop.UI;
 using NitroLoop.Desktop;
 using NitroLoop.Engine.Input;
@@ -52,9 +53,6 @@ internal sealed class RaceRun : IDisposable
 
     public IReadOnlyList<IDrawLayer> Layers => _layers;
 
-    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static extern void GlFinish();
-
     public float RaceSeconds => GameplayManager.Instance?.timeLap?.timer ?? 0f;
 
     /// <summary>Ticks game time without drawing (the countdown, the start).</summary>
@@ -99,7 +97,7 @@ internal sealed class RaceRun : IDisposable
                 long start = System.Diagnostics.Stopwatch.GetTimestamp();
                 _layers[i].Draw(_app, _width, _height);
                 Raylib_cs.Rlgl.DrawRenderBatchActive();
-                GlFinish();
+                GlCalls.Finish();
                 Profile[i] += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
         }

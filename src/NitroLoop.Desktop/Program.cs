@@ -27,6 +27,13 @@ internal static class Program
     /// </summary>
     internal static int Play(string[] args, string firstScene, Action<App, IConfiguration>? extraScenes)
     {
+        // Before settings, store and services: on a machine without the window library nothing else can start.
+        if (WindowLibrary.Problem() is { } noWindow)
+        {
+            Console.Error.WriteLine($"nitroloop: {noWindow}");
+            return FatalErrors.NoDisplay;
+        }
+
         DesktopSettings settings;
         OutsideOptions services;
         try
@@ -92,7 +99,9 @@ internal static class Program
             Console.Error.WriteLine($"nitroloop: Game:Language takes {string.Join(", ", GameLanguages.All)}, got \"{language.Trim()}\"");
             return 64;
         }
-        app.Localization.Use(GameLanguages.Resolve(language, LanguagePreferences.Chosen, SystemLocale.Names()));
+        IReadOnlyList<string> locales = SystemLocale.Names();
+        app.Localization.SystemLanguage = GameLanguages.Resolve(null, null, locales);
+        app.Localization.Use(GameLanguages.Resolve(language, LanguagePreferences.Chosen, locales));
         Log.Write(LogLevel.Information, $"Language: {app.Localization.Table.Name} ({app.Localization.Language}).");
         // Game:Difficulty = relaxed, standard or hard: chosen as on the settings page, so it stays for later launches.
         if (settings.Configuration["Game:Difficulty"] is { Length: > 0 } difficulty)

@@ -45,7 +45,7 @@ public sealed class ReplaysController : Behaviour
         {
             ReplayEntry e = entries[i];
             string words = e.Recording is { } r
-                ? $"{(e.Saved ? "★ " : "")}LEVEL {r.Level + 1} · {r.Cars.Count} CARS · {SplitText.Time(r.Player?.FinishSeconds ?? r.DurationSeconds)}"
+                ? $"{(e.Saved ? "SAVED · " : "")}LEVEL {r.Level + 1} · {r.Cars.Count} CARS · {SplitText.Time(r.Player?.FinishSeconds ?? r.DurationSeconds)}"
                 : $"{e.FileName}: unreadable ({e.Problem})";
             (Text _, Button? watch, Button? keep, Button delete) = ReplaysScreen.Row(list, i, words, e.Recording is not null, e.Saved);
             watch?.OnClick.AddListener(() => Watch(e));

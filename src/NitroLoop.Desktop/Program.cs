@@ -93,8 +93,20 @@ internal static class Program
             Console.Error.WriteLine($"nitroloop: Game:Language takes {string.Join(", ", GameLanguages.All)}, got \"{language.Trim()}\"");
             return 64;
         }
-        app.Localization.Use(GameLanguages.Resolve(language, LanguagePreferences.Chosen, SystemLocale.Names()));
+        IReadOnlyList<string> locales = SystemLocale.Names();
+        app.Localization.SystemLanguage = GameLanguages.Resolve(null, null, locales);
+        app.Localization.Use(GameLanguages.Resolve(language, LanguagePreferences.Chosen, locales));
         Log.Write(LogLevel.Information, $"Language: {app.Localization.Table.Name} ({app.Localization.Language}).");
+        // Game:Difficulty = relaxed, standard or hard: chosen as on the settings page, so it stays for later launches.
+        if (settings.Configuration["Game:Difficulty"] is { Length: > 0 } difficulty)
+        {
+            if (DifficultySetting.Parse(difficulty) is not { } chosen)
+            {
+                Console.Error.WriteLine($"nitroloop: Game:Difficulty takes {string.Join(", ", DifficultySetting.Names)}, got \"{difficulty}\"");
+                return 64;
+            }
+            DifficultySetting.Current = chosen;
+        }
         // Game:PrivacyUrl, Game:TermsUrl and Game:StorePageUrl: the pages the settings and rating screens open.
         ExternalLinks.PrivacyUrl = settings.Configuration["Game:PrivacyUrl"] ?? string.Empty;
         ExternalLinks.TermsUrl = settings.Configuration["Game:TermsUrl"] ?? string.Empty;

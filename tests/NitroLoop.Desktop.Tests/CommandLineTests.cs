@@ -1,3 +1,4 @@
+using NitroLoop.Game.Simulation;
 using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Game.Race;
 
@@ -17,6 +18,10 @@ public sealed class CommandLineTests
         { ["simulate", "5"], "nitroloop simulate: unexpected argument \"5\"" },
         { ["simulate", "--level", "3", "--all-levels"], "nitroloop simulate: --level and --all-levels can't be used together" },
         { ["simulate", "--all-levels", "--record", "x.replay"], "nitroloop simulate: --record writes one race's replay: use it with --level" },
+        { ["simulate", "--difficulty", "insane"], "nitroloop simulate: --difficulty takes relaxed, standard, hard, got \"insane\"" },
+        { ["simulate", "--jobs", "0"], "nitroloop simulate: --jobs takes a whole number from 1 to 1024, got \"0\"" },
+        { ["simulate", "--seeds", "9-2"], "nitroloop simulate: --seeds takes a seed or a range like 1-20, got \"9-2\"" },
+        { ["simulate", "--win-rates", "--driver", "best"], "nitroloop simulate: --win-rates races every driver in both modes: leave out --driver and --control" },
         { ["events", "--tail", "-3"], "nitroloop events: --tail takes a whole number ≥ 0, got \"-3\"" },
         { ["export-audio", "a", "b"], "nitroloop export-audio: unexpected argument \"b\"" },
         // The game's own flags belong to the game, not to its commands.
@@ -38,7 +43,7 @@ public sealed class CommandLineTests
     public static TheoryData<string, string[]> Helps => new()
     {
         { "", [.. GameFlags.All.Select(f => f.Flag), GameFlags.Screenshot, "simulate", "events", "export-audio"] },
-        { "simulate", ["--level", "--all-levels", "--seed", "--control", "--laps", "--max-seconds", "--results", "--driver", "--record"] },
+        { "simulate", ["--level", "--all-levels", "--seed", "--control", "--laps", "--max-seconds", "--results", "--driver", "--record", "--levels", "--seeds", "--jobs", "--win-rates", "--difficulty"] },
         { "events", ["--tail", "--json", "--data-dir"] },
     };
 

@@ -25,6 +25,9 @@ public sealed class Localizer(ResourceStore resources)
 
     public string Language => Table.Language;
 
+    /// <summary>The language the system's locale asks for (the host finds it), which "follow the system" means.</summary>
+    public string SystemLanguage { get; set; } = SourceLanguage;
+
     public string Get(string key) => Table.Get(key);
 
     public string Format(string key, params ReadOnlySpan<object?> args) => Table.Format(key, args);

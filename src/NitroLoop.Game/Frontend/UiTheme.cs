@@ -42,7 +42,7 @@ public static class UiTheme
     public static readonly Color HudRim = new(1f, 1f, 1f, 0.75f);
 
     // Cue colours: the standard set, and one told apart under every kind of colour blindness.
-    public static readonly CuePalette StandardCues = new("standard", GreenDeep, Red, OrangeDeep, Cyan);
+    public static readonly CuePalette StandardCues = new("standard", GreenDeep, Red, Red, Cyan);
     public static readonly CuePalette SafeCues = new("colour-blind safe", Color.Hex("#2F7BE0"), Color.Hex("#F08A24"), Color.Hex("#E8590C"), Color.Hex("#7FD4FF"));
 
     /// <summary>The cue colours the player chose on the Accessibility page.</summary>

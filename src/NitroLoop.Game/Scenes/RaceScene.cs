@@ -1,3 +1,5 @@
+using NitroLoop.Game.Frontend.Results;
+using NitroLoop.Game.Frontend.Hud;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Paths;
 using NitroLoop.Engine.Physics;

@@ -72,6 +72,7 @@ public static class CarTemplates
         {
             PlayerControl player = root.AddComponent<PlayerControl>();
             player._carWindFX = WindLines(root.Transform);
+            player.laneSteerAmount = data.bot.steerAmount;
             car = player;
         }
         else

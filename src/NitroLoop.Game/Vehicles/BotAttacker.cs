@@ -28,7 +28,7 @@ public sealed class BotAttacker : BotTypeBase
         delay = harder ? 4f : 6f;
         duration = harder ? 1.5f : 1f;
         attackRange = 6f;
-        remainRange = 15f;
+        remainRange = 15f * Tuning.ChaseGapScale;
     }
 
     protected override void BeginFrame() => botControl.IsAttacking = false;

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Simulation;
 using NitroLoop.Engine.Cameras;
 using NitroLoop.Engine.Core;
 using NitroLoop.Game.Race;

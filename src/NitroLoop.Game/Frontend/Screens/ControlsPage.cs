@@ -16,7 +16,7 @@ public static class ControlsPage
 
     public static ControlsPageController Build(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Controls Page", "settings.controls", new Vector2(1560f, 960f));
+        PopUpCard pop = UiKit.PopUp(canvas, "Controls Page", "settings.controls", new Vector2(1560f, 1060f));
         UiKit.Column(pop.Body, 12f);
 
         RectTransform head = UiKit.Box("Header", pop.Body, UiKit.Top, Vector2.Zero, new Vector2(0f, 44f));
@@ -48,6 +48,20 @@ public static class ControlsPage
                 c.cells[i * 3 + s] = cell;
             }
         }
+
+        // Keys many keyboards cannot hold together: the warning and the safe set, shown only while they clash.
+        RectTransform rollover = UiKit.Box("Rollover", pop.Body, UiKit.Top, Vector2.Zero, new Vector2(0f, 90f));
+        UiKit.Size(rollover, preferredHeight: 90f);
+        Image sign = UiKit.IconImage(rollover, "warning", 60f, UiTheme.Cues.Warning);
+        sign.RectTransform.Place(UiKit.Left, new Vector2(20f, 0f), new Vector2(60f, 60f), UiKit.Left);
+        c.rolloverText = UiKit.Label(rollover, "Rollover Warning", "", UiTheme.BodySize * 0.8f, UiTheme.Ink, UiTheme.CaptionFont, TextAnchor.MiddleLeft);
+        c.rolloverText.RectTransform.Stretch(96f, 0f, 480f, 0f);
+        c.rolloverText.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        c.rolloverText.BestFit = true;
+        c.useSafeKeys = UiKit.SecondaryButton(rollover, "Use Safe Keys", "", 440f, 80f);
+        c.useSafeKeys.RectTransform.Place(UiKit.Right, new Vector2(-10f, 0f), new Vector2(440f, 80f), UiKit.Right);
+        c.useSafeKeys.OnClick.AddListener(c.UseSafeKeys);
+        c.rollover = rollover.GameObject;
 
         RectTransform foot = UiKit.Box("Footer", pop.Body, UiKit.Top, Vector2.Zero, new Vector2(0f, 100f));
         UiKit.Size(foot, preferredHeight: 100f);

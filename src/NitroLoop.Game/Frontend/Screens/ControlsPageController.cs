@@ -22,6 +22,9 @@ public sealed class ControlsPageController : Behaviour
     public Button[] cells = [];
     public DriveAction[] actions = [];
     public Text? status;
+    public GameObject? rollover;
+    public Text? rolloverText;
+    public Button? useSafeKeys;
 
     private ControlBindings? _own;
     private int _waitRow = -1;
@@ -61,6 +64,17 @@ public sealed class ControlsPageController : Behaviour
         App.Current.Ui.Focus.Suspended = true;
         Refresh();
         Say(slot == BindingSlot.Pad ? "controls.waitPad" : "controls.waitKey");
+    }
+
+    /// <summary>Puts nitro on keys the arrows can be held with (and Space for W A S D).</summary>
+    public void UseSafeKeys()
+    {
+        UiKit.Tap();
+        StopWaiting();
+        KeyRollover.UseSafe(Bindings);
+        Bindings.Save();
+        Refresh();
+        Say("controls.bound", NameOf(KeyRollover.SafeNitro.Key), ActionName(DriveAction.Nitro));
     }
 
     public void RestoreDefaults()
@@ -161,6 +175,17 @@ public sealed class ControlsPageController : Behaviour
     private void Refresh()
     {
         ControlBindings b = Bindings;
+        if (rollover is not null)
+        {
+            (InputBinding Drive, InputBinding Nitro)? clash = KeyRollover.Check(b);
+            rollover.SetActive(clash is not null);
+            if (clash is { } c)
+            {
+                string safe = NameOf(KeyRollover.SafeNitro.Key);
+                rolloverText?.Localize("controls.ghosting", NameOf(c.Drive), NameOf(c.Nitro), safe);
+                if (useSafeKeys is not null) UiKit.LabelOf(useSafeKeys)?.Localize("controls.useSafe", safe);
+            }
+        }
         for (int i = 0; i < actions.Length; i++)
             for (int s = 0; s < 3; s++)
             {

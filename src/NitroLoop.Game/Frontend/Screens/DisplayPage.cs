@@ -4,12 +4,12 @@ using NitroLoop.Game.Frontend.Widgets;
 
 namespace NitroLoop.Game.Frontend.Screens;
 
-/// <summary>The Display page: window mode, vsync, frame-rate cap, UI scale, picture quality and pausing in the background.</summary>
+/// <summary>The Display page: window mode, vsync, frame-rate cap, UI scale, picture quality, pausing in the background, and how hard the bots race.</summary>
 public static class DisplayPage
 {
     public static DisplayPageController Build(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Display Page", "settings.display", new Vector2(1200f, 880f));
+        PopUpCard pop = UiKit.PopUp(canvas, "Display Page", "settings.display", new Vector2(1200f, 980f));
         UiKit.Column(pop.Body, 14f);
         DisplayPageController c = canvas.GameObject.AddComponent<DisplayPageController>();
         c.root = pop.Root;
@@ -32,6 +32,9 @@ public static class DisplayPage
         (less, c.qualityText, more) = SettingsPages.Stepper(SettingsPages.Row(pop.Body, "Quality", "display.quality"), "Quality");
         less.OnClick.AddListener(() => c.StepQuality(-1));
         more.OnClick.AddListener(() => c.StepQuality(+1));
+        (less, c.difficultyText, more) = SettingsPages.Stepper(SettingsPages.Row(pop.Body, "Difficulty", "display.difficulty"), "Difficulty");
+        less.OnClick.AddListener(() => c.StepDifficulty(-1));
+        more.OnClick.AddListener(() => c.StepDifficulty(+1));
         c.pauseInBackground = UiKit.Switch(SettingsPages.Row(pop.Body, "Background Pause", "display.pauseInBackground"), "Background Pause Switch");
         Place(c.pauseInBackground);
         c.pauseInBackground.button!.OnClick.AddListener(c.TogglePauseInBackground);

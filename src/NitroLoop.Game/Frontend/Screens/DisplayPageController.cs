@@ -4,6 +4,7 @@ using NitroLoop.Engine.Display;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Desktop;
 using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Frontend.Screens;
 
@@ -13,7 +14,7 @@ public sealed class DisplayPageController : Behaviour
     public GameObject? root;
     public RectTransform? card;
     public RectTransform? fit;
-    public Text? modeText, capText, scaleText, qualityText;
+    public Text? modeText, capText, scaleText, qualityText, difficultyText;
     public ToggleButtonImage? vsync, pauseInBackground;
 
     private static readonly WindowMode[] s_modes = [WindowMode.Windowed, WindowMode.Borderless, WindowMode.Fullscreen];
@@ -72,6 +73,14 @@ public sealed class DisplayPageController : Behaviour
         Refresh();
     }
 
+    /// <summary>Relaxed, Standard, Hard: the next race's bots race by it.</summary>
+    public void StepDifficulty(int direction)
+    {
+        UiKit.Tap();
+        DifficultySetting.Current = (Difficulty)Math.Clamp((int)DifficultySetting.Current + direction, (int)Difficulty.Relaxed, (int)Difficulty.Hard);
+        Refresh();
+    }
+
     public void ToggleVSync()
     {
         UiKit.Tap();
@@ -108,6 +117,7 @@ public sealed class DisplayPageController : Behaviour
             else capText.Value = DisplayPreferences.FrameCap.ToString(CultureInfo.InvariantCulture);
         }
         if (scaleText is not null) scaleText.Value = DisplayPreferences.UiScale.ToString("P0", App.Current.Localization.Table.Culture);
+        difficultyText?.Localize(DifficultySetting.LabelKey(DifficultySetting.Current));
         if (qualityText is not null)
         {
             string q = App.Current.Window?.Quality ?? DisplayPreferences.Quality;

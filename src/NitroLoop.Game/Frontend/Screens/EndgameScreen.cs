@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Results;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
@@ -66,6 +67,8 @@ public static class EndgameScreen
         RectTransform best = UiKit.Box("Best", table.Body, UiKit.BottomRight, Vector2.Zero, new Vector2(420f, 196f));
         Text bestTime = UiKit.Label(best, "Best Time", string.Empty, UiTheme.HeadingSize, UiTheme.Ink, UiTheme.TitleFont, TextAnchor.MiddleRight);
         bestTime.RectTransform.Stretch(0f, 100f, 0f, 30f);
+        Text difficulty = UiKit.Label(best, "Difficulty", string.Empty, UiTheme.CaptionSize, UiTheme.InkSoft, UiTheme.BodyFont, TextAnchor.UpperRight);
+        difficulty.RectTransform.Stretch(0f, 156f, 0f, 0f);
         Image newBest = UiKit.Badge(best, "New Best", "results.newBest", width: 260f, height: 70f);
         newBest.RectTransform.Place(UiKit.BottomRight, new Vector2(0f, 30f), new Vector2(260f, 70f), UiKit.BottomRight);
         newBest.GameObject.SetActive(false);
@@ -79,6 +82,7 @@ public static class EndgameScreen
         endgame.lapTimesText = lapTimes;
         endgame.bestTimeText = bestTime;
         endgame.newBestMark = newBest.GameObject;
+        endgame.difficultyText = difficulty;
         screen.GameObject.SetActive(false);
     }
 

@@ -18,6 +18,7 @@ public static class GarageInfoCard
         card.RaycastTarget = false;
 
         Text name = UiFactory.CreateText("Name", card.Transform, string.Empty, UiTheme.TitleSize, UiTheme.Ink, UiTheme.TitleFont);
+        name.Verbatim = true; // the car's name
         name.RectTransform.Place(UiKit.Top, new Vector2(0f, -70f), new Vector2(Size.X - 60f, 80f), UiKit.Centre);
         name.BestFit = true;
 
@@ -27,9 +28,9 @@ public static class GarageInfoCard
         c.infoPanel = card.RectTransform;
         c.nameText = name;
         c.statsPanel = stats.GameObject;
-        c.speedLine = Bar(stats, "SPEED", UiTheme.Orange);
-        c.accelLine = Bar(stats, "ACCELERATION", UiTheme.Cyan);
-        c.steerLine = Bar(stats, "HANDLING", UiTheme.Green);
+        c.speedLine = Bar(stats, "garage.speed", UiTheme.Orange);
+        c.accelLine = Bar(stats, "garage.acceleration", UiTheme.Cyan);
+        c.steerLine = Bar(stats, "garage.handling", UiTheme.Green);
         return c;
     }
 

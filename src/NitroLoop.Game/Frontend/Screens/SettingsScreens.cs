@@ -18,7 +18,7 @@ public static class SettingsScreens
 
     private static MainSettingController Settings(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Setting Panel", "settings.title", new Vector2(900f, 840f));
+        PopUpCard pop = UiKit.PopUp(canvas, "Setting Panel", "settings.title", new Vector2(900f, 940f));
         UiKit.Column(pop.Body, 22f);
         ToggleButtonImage music = UiKit.SwitchRow(pop.Body, "Music", "settings.music", "music");
         ToggleButtonImage sound = UiKit.SwitchRow(pop.Body, "Sound", "settings.sound", "sound");

@@ -108,7 +108,7 @@ public sealed class LevelButtonController : Behaviour
             }
             if (levelButton is not null) levelButton.TargetGraphic = buttonFrame;
         }
-        if (levelText is not null) levelText.Value = "LEVEL " + (data!.ID + 1);
+        levelText?.Localize("levels.level", data!.ID + 1);
         if (buttonImage is not null) buttonImage.Transform.LocalScale = Vector3.One;
     }
 

@@ -1,3 +1,6 @@
+using NitroLoop.Game.Tests.Progression;
+using NitroLoop.Game.Progression.Daily;
+using NitroLoop.Game.Scenes;
 using NitroLoop.Engine;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Localization;
@@ -16,7 +19,7 @@ namespace NitroLoop.Game.Tests.Frontend.Localization;
 /// </summary>
 public sealed class ScreenTextsTests
 {
-    private static List<string> Untranslated(App app)
+    internal static List<string> Untranslated(App app)
     {
         var found = new List<string>();
         foreach (Canvas canvas in app.Ui.Canvases)
@@ -30,7 +33,7 @@ public sealed class ScreenTextsTests
         return found;
     }
 
-    private static T Find<T>(App app) where T : class =>
+    internal static T Find<T>(App app) where T : class =>
         app.Ui.Canvases.Select(c => c.GetComponentInChildren<T>(includeInactive: true)).First(c => c is not null)!;
 
     private static string Path(Transform t) => t.Parent is null ? t.GameObject.Name : Path(t.Parent) + "/" + t.GameObject.Name;
@@ -58,6 +61,41 @@ public sealed class ScreenTextsTests
         using var stage = new ResultsStage(screens: true);
         stage.App.Localization.Use(PseudoLocalizer.Code);
         List<string> missing = Untranslated(stage.App);
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+}
+
+/// <summary>The garage, level select and daily reward screens in the pseudo-language.</summary>
+public sealed class ProgressionScreenTextsTests : ProgressionFixture
+{
+    public ProgressionScreenTextsTests()
+    {
+        App.Input.ScreenWidth = 1920;
+        App.Input.ScreenHeight = 1080;
+        App.Localization.Use(PseudoLocalizer.Code);
+        App.Scenes.Register(GameScenes.GarageScene, GarageScene.Build);
+        App.Scenes.Register(GameScenes.ChooseLevelScene, ChooseLevelScene.Build);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.GarageScene)]
+    [InlineData(GameScenes.ChooseLevelScene)]
+    public void Every_text_comes_from_the_tables(string scene)
+    {
+        App.Scenes.LoadSceneNow(scene);
+        Settle();
+        List<string> missing = ScreenTextsTests.Untranslated(App);
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    [Fact]
+    public void The_daily_reward_takes_every_text_from_the_tables()
+    {
+        DailyReward calendar = DailyRewardScreen.Build(DailyRewardDataManager.Instance, CarDataManager.Instance);
+        calendar.CheckData();
+        calendar.InitPopUpUI();
+        Settle();
+        List<string> missing = ScreenTextsTests.Untranslated(App);
         Assert.True(missing.Count == 0, string.Join("\n", missing));
     }
 }

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using NitroLoop.Engine.Replays;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Replays;
+using NitroLoop.Game.Simulation;
 using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Bench.Replays;

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Configuration;
+using NitroLoop.Desktop.Rendering;
 using NitroLoop.Desktop.UI;
 using NitroLoop.Desktop;
 using NitroLoop.Engine.Input;
@@ -55,9 +56,6 @@ internal sealed class RaceRun : IDisposable
     public double[]? Profile { get; set; }
 
     public IReadOnlyList<IDrawLayer> Layers => _layers;
-
-    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static extern void GlFinish();
 
     public float RaceSeconds => GameplayManager.Instance?.timeLap?.timer ?? 0f;
 
@@ -121,7 +119,7 @@ internal sealed class RaceRun : IDisposable
                 long start = System.Diagnostics.Stopwatch.GetTimestamp();
                 _layers[i].Draw(_app, _width, _height);
                 Raylib_cs.Rlgl.DrawRenderBatchActive();
-                GlFinish();
+                GlCalls.Finish();
                 Profile[i] += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
         }

@@ -28,6 +28,13 @@ internal static class Program
     /// </summary>
     internal static int Play(string[] args, string firstScene, Action<App, IConfiguration>? extraScenes)
     {
+        // Before settings, store and services: on a machine without the window library nothing else can start.
+        if (WindowLibrary.Problem() is { } noWindow)
+        {
+            Console.Error.WriteLine($"nitroloop: {noWindow}");
+            return FatalErrors.NoDisplay;
+        }
+
         DesktopSettings settings;
         OutsideOptions services;
         try

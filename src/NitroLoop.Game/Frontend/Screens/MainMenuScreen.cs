@@ -64,8 +64,8 @@ public static class MainMenuScreen
         menu.dailyGiftButton = UiKit.IconButton(nav, "Daily Gift Button", "gift", UiTheme.GreenButton, caption: "menu.gift");
         menu.garageButton = UiKit.IconButton(nav, "Garage Button", "garage", UiTheme.OrangeButton, caption: "menu.garage");
         // Beside the career: the time trial's level list and the replays.
-        Button timeTrial = UiKit.IconButton(nav, "Time Trial Button", "flag", UiTheme.BlueButton, caption: "TIME TRIAL");
-        Button replays = UiKit.IconButton(nav, "Replays Button", "video", UiTheme.BlueButton, caption: "REPLAYS");
+        Button timeTrial = UiKit.IconButton(nav, "Time Trial Button", "flag", UiTheme.BlueButton, caption: "menu.timeTrial");
+        Button replays = UiKit.IconButton(nav, "Replays Button", "video", UiTheme.BlueButton, caption: "menu.replays");
         TimeTrialMenuController trialList = TimeTrialMenuScreen.Build();
         ReplaysController replayList = ReplaysScreen.Build();
         timeTrial.OnClick.AddListener(trialList.Open);

@@ -12,7 +12,7 @@ public static class ReplaysScreen
     public static ReplaysController Build()
     {
         Canvas canvas = UiKit.Screen("Replays Canvas", SortOrder);
-        PopUpCard pop = UiKit.PopUp(canvas.Transform, "Replays", "REPLAYS", new Vector2(1400f, 860f));
+        PopUpCard pop = UiKit.PopUp(canvas.Transform, "Replays", "menu.replays", new Vector2(1400f, 860f));
         (ScrollRect _, RectTransform content) = UiKit.ScrollList(pop.Body, "Replay List", 12f);
         ReplaysController c = canvas.GameObject.AddComponent<ReplaysController>();
         (c.root, c.card, c.list, c.scope, c.close) = (pop.Root, pop.Card, content, pop.Scope, pop.Close);

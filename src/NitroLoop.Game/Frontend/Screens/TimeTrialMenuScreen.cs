@@ -12,7 +12,7 @@ public static class TimeTrialMenuScreen
     public static TimeTrialMenuController Build()
     {
         Canvas canvas = UiKit.Screen("Time Trial Menu Canvas", SortOrder);
-        PopUpCard pop = UiKit.PopUp(canvas.Transform, "Time Trial Menu", "TIME TRIAL", new Vector2(1100f, 860f));
+        PopUpCard pop = UiKit.PopUp(canvas.Transform, "Time Trial Menu", "menu.timeTrial", new Vector2(1100f, 860f));
         (ScrollRect _, RectTransform content) = UiKit.ScrollList(pop.Body, "Levels", 12f);
         TimeTrialMenuController c = canvas.GameObject.AddComponent<TimeTrialMenuController>();
         (c.root, c.card, c.list, c.scope, c.close) = (pop.Root, pop.Card, content, pop.Scope, pop.Close);

@@ -10,6 +10,7 @@ using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Frontend.Localization;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Race;
+using NitroLoop.Game.Progression;
 using NitroLoop.Game.Scenes;
 using TarvelMobileSDK.Outside.Desktop;
 
@@ -133,6 +134,8 @@ internal static class Program
             Console.Error.WriteLine($"nitroloop: {badLevel}");
             return 64;
         }
+        // Replay:File (--Replay:File race.replay) is the replay "Replay Viewer" opens.
+        if (settings.Configuration["Replay:File"] is { Length: > 0 } replayFile) PlayerPrefsManager.ReplayFile = Path.GetFullPath(replayFile);
         extraScenes?.Invoke(app, settings.Configuration);
         // The race scene turns its chatter off for released play (warnings and errors stay); NITROLOOP_Debug__KeepLog=true keeps it for development.
         TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);

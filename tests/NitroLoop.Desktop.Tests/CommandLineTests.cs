@@ -1,4 +1,6 @@
+using NitroLoop.Game.Simulation;
 using NitroLoop.Desktop.CommandLine;
+using NitroLoop.Game;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Desktop.Tests;
@@ -55,6 +57,18 @@ public sealed class CommandLineTests
         Assert.Equal(0, GameCommandLine.Run(command.Length == 0 ? ["--help"] : [command, "--help"], stdout, stderr));
         foreach (string option in options) Assert.Contains(option, stdout.ToString(), StringComparison.Ordinal);
         Assert.Equal("", stderr.ToString());
+    }
+
+    [Fact]
+    public void Version_prints_the_name_the_version_and_the_commit_the_settings_page_shows_and_plays_nothing()
+    {
+        var stdout = new StringWriter();
+        int played = 0;
+        Assert.Equal(0, CommandLineApp.Run(GameCommandLine.Create(() => ++played), ["--version"], stdout, new StringWriter()));
+        Assert.Equal(0, played);
+        // The build stamps "<version>+<commit>"; a player reads "NitroLoop 1.0.0 (commit 1a2b3c4)".
+        Assert.Matches(@"^NitroLoop \d+\.\d+\.\d+( \(commit [0-9a-f]{7}\))?$", stdout.ToString().Trim());
+        Assert.Equal(GameVersion.Text, stdout.ToString().Trim());
     }
 
     [Fact]

@@ -4,8 +4,6 @@ using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Paths;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.Time;
-using NitroLoop.Game.Frontend.Audio;
-using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Vehicles.Cameras;
@@ -68,7 +66,7 @@ public sealed class GameplayManager : Behaviour
     /// <summary>The player's lap times of this race.</summary>
     public RaceLapTimes lapTimes = new();
     /// <summary>The results controller, told the player's position before Win.</summary>
-    public EndgameController? endgameController;
+    public IRaceResults? endgameController;
     public string[] humanNameCachedList = new string[ResultRows.Count];
     public string[] carNameCachedList = new string[ResultRows.Count];
     public string[] timeCachedList = new string[ResultRows.Count];
@@ -76,7 +74,7 @@ public sealed class GameplayManager : Behaviour
     /// <summary>The race clock (the UI side owns its display).</summary>
     public Timer? timeLap;
     /// <summary>The race screen, when the scene has one.</summary>
-    public GameplayController? hud;
+    public IRaceHud? hud;
     /// <summary>Called when the main menu should show over the standing cars.</summary>
     public Action? showMainMenu;
 
@@ -292,10 +290,10 @@ public sealed class GameplayManager : Behaviour
     {
         CameraManager.Instance?.SwitchCamera(CameraType.Gameplay, EventID.None);
         EventDispatcher.Instance.PostEvent(EventID.LevelStarted);
-        AudioManager.Instance?.PlayBackground(SoundType.BG_Ingame);
+        SoundCues.Music(SoundType.BG_Ingame);
         GameAnalyticsV2.LogStageStart(LevelNumber, Mode, true);
         // The race scene's screens run the menu's exit and the countdown; a race without them runs its own.
-        if (UIManager.Instance is { } ui) ui.ShowGameplay();
+        if (EventDispatcher.Instance.ListenerCount(EventID.RaceScreensWanted) > 0) EventDispatcher.Instance.PostEvent(EventID.RaceScreensWanted);
         else StartCoroutine(ShowGameplayAndCountdown());
     }
 
@@ -303,7 +301,7 @@ public sealed class GameplayManager : Behaviour
     {
         yield return new WaitForSeconds(ShowGameplayDelay);
         hud?.ShowGameplay();
-        AudioManager.Instance?.PlayOneTime(SoundType.Countdown);
+        SoundCues.Sound(SoundType.Countdown);
         int counter = 4;
         var second = new WaitForSeconds(1f);
         while (true)

@@ -5,7 +5,6 @@ using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Time;
-using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles.Cameras;
@@ -99,7 +98,7 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         speedSO.MaxSpeed = motorForce * (1f - Time.FixedDeltaTime * groundDrag) / MathF.Max(groundDrag, 0.01f);
         _currentPitch = _minPitch;
         _currentVolume = _minVolume;
-        _source = AudioManager.Instance?.GetCarAudioSource();
+        _source = SoundCues.CarAudio();
         if (_source is not null)
         {
             _source.Pitch = _minPitch;

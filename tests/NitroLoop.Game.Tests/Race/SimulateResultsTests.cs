@@ -1,3 +1,5 @@
+using NitroLoop.Game.Simulation;
+using NitroLoop.Game.Frontend.Results;
 using NitroLoop.Engine.Resources;
 using NitroLoop.Engine.Localization;
 using System.Text.Json;

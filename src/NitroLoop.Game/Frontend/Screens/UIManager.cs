@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Hud;
 using System.Collections;
 using System.Globalization;
 using NitroLoop.Engine.Core;
@@ -80,6 +81,16 @@ public sealed class UIManager : Behaviour
     }
 
     private static readonly Func<bool> s_hasPopUp = () => HasPopUp;
+
+    // The race manager asks for the race screens on the bus when Race is pressed.
+    private Action<object?>? _onRaceScreensWanted;
+
+    protected override void OnEnable() => this.RegisterListener(EventID.RaceScreensWanted, _onRaceScreensWanted ??= _ => ShowGameplay());
+
+    protected override void OnDisable()
+    {
+        if (_onRaceScreensWanted is not null) this.RemoveListener(EventID.RaceScreensWanted, _onRaceScreensWanted);
+    }
 
     public void InitFirstOpen() => PlayerPrefsManager.InitFirstOpen();
 

@@ -1,11 +1,11 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Paths;
-using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Vehicles.Pickups;
+using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Levels.Generation;
 
@@ -86,7 +86,7 @@ public sealed class LevelGenerate : Behaviour
         SetLevelRoad(chosen, data, (LevelRoad)road);
         foreach (ILevelBotKind kind in LevelBotKinds.All) kind.Place(chosen, data, level, Slot);
         SkyboxSo.ChangeSkybox(current);
-        if (AudioManager.Instance is { } audio) audio.ResetAllSound();
+        SoundCues.StopAll();
     }
 
     private void SetEnvi(GameSceneManager scenes, int road)

@@ -1,0 +1,48 @@
+using System.Text.Json;
+using NitroLoop.Engine.UI;
+
+namespace NitroLoop.Game.Simulation;
+
+/// <summary>What a run over many levels adds up to: the line a reviewer reads first.</summary>
+public sealed record RaceSimulationSummary(
+    int Races, int Finished, int RacesWithOneWin, double ShortestSeconds, double LongestSeconds,
+    double MeanRespawnsPerCar, int MostRespawnsOfOneCar, double WallSeconds, int Jobs)
+{
+    /// <summary>The summary of <paramref name="results"/>, raced in <paramref name="wallSeconds"/> on <paramref name="jobs"/> copies of the game.</summary>
+    public static RaceSimulationSummary Of(IReadOnlyList<RaceSimulationResult> results, double wallSeconds, int jobs)
+    {
+        var lengths = results.Select(r => r.Cars.Max(c => c.FinishSeconds ?? r.SimulatedSeconds)).ToList();
+        var respawns = results.SelectMany(r => r.Cars.Select(c => c.Respawns)).ToList();
+        return new RaceSimulationSummary(
+            results.Count,
+            results.Count(r => r.Finished),
+            results.Count(r => r.WinPosts == 1),
+            lengths.Count > 0 ? Math.Round(lengths.Min(), 3) : 0,
+            lengths.Count > 0 ? Math.Round(lengths.Max(), 3) : 0,
+            respawns.Count > 0 ? Math.Round(respawns.Average(), 3) : 0,
+            respawns.Count > 0 ? respawns.Max() : 0,
+            Math.Round(wallSeconds, 3),
+            jobs);
+    }
+
+    public string ToJsonLine()
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            w.WriteString("summary", "all races");
+            w.WriteNumber("races", Races);
+            w.WriteNumber("finished", Finished);
+            w.WriteNumber("racesWithOneWin", RacesWithOneWin);
+            w.WriteNumber("shortestSeconds", ShortestSeconds);
+            w.WriteNumber("longestSeconds", LongestSeconds);
+            w.WriteNumber("meanRespawnsPerCar", MeanRespawnsPerCar);
+            w.WriteNumber("mostRespawnsOfOneCar", MostRespawnsOfOneCar);
+            w.WriteNumber("wallSeconds", WallSeconds);
+            w.WriteNumber("jobs", Jobs);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+}

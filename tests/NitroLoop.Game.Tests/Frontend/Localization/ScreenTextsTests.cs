@@ -1,7 +1,8 @@
+using NitroLoop.Game.Frontend.Hud;
 using NitroLoop.Game.Race;
+using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Tests.Progression;
 using NitroLoop.Game.Progression.Daily;
-using NitroLoop.Game.Scenes;
 using NitroLoop.Engine;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Localization;

@@ -209,8 +209,8 @@ internal static class UiFonts
         {
             GlyphInfo* glyphs = Raylib.LoadFontData(d, data.Length, size, c, cps.Length, FontType.Default);
             if (glyphs is null) return (0, 0);
-            Rectangle* recs = null;
-            Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, 4, 0);
+            Raylib_cs.Rectangle* recs = null;
+            Raylib_cs.Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, 4, 0);
             (int, int) result = (atlas.Width, atlas.Height);
             Raylib.UnloadImage(atlas);
             Raylib.MemFree(recs);

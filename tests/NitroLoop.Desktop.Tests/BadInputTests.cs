@@ -130,6 +130,36 @@ public sealed class BadInputTests : IDisposable
         }
     }
 
+    [PrivateXServerFact]
+    public void A_display_that_never_answers_ends_in_one_line_after_the_wait_not_a_hang()
+    {
+        using Process server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "640x480x24"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        try
+        {
+            string display = server.StandardOutput.ReadLine()?.Trim() ?? throw new InvalidOperationException("Xvfb did not start");
+            // Stopped, the server still takes connections (the system queues them) but answers none.
+            using (Process stop = Process.Start("kill", ["-STOP", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) stop.WaitForExit();
+
+            var (exit, _, stderr) = GameProcess.Run(TimeSpan.FromMinutes(1),
+                new Dictionary<string, string?> { ["DISPLAY"] = $":{display}", ["NITROLOOP_Window__OpenTimeoutSeconds"] = "2" },
+                "--frames", "5", "--data-dir", Player);
+
+            Assert.True(exit == 69, $"exit {exit}: {stderr}");
+            string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("nitroloop: ", StringComparison.Ordinal));
+            Assert.Contains($"the display \":{display}\" took the connection but did not answer within 2 s", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            using (Process resume = Process.Start("kill", ["-CONT", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) resume.WaitForExit();
+            server.Kill();
+            server.WaitForExit();
+        }
+    }
+
     [WindowFact]
     public void A_log_and_a_screenshot_that_cannot_be_written_are_reported_once_and_the_game_plays_on()
     {

@@ -38,6 +38,7 @@ public sealed class BadInputTests : IDisposable
         { "a level file cut short", 65, ["data/levels/Level_01.json", "restore"] },
         { "every track file cut short", 65, ["data/tracks/", "restore"] },
         { "the store is a directory", 73, ["prefs.db is a directory", "--data-dir"] },
+        { "the store links to another program's database", 73, ["prefs.db is another program's database (it holds moz_places)", "--data-dir"] },
         // A damaged picture used to end in a stack trace (exit 134), or to empty the level select.
         { "the special day's car icon empty", 65, ["data/cars/icons/Car_05.png: an empty file", "restore data/cars/icons/Car_05.png"] },
         { "a menu icon of random bytes", 65, ["data/ui/icons/gear.png: not a PNG picture", "restore"] },
@@ -59,6 +60,18 @@ public sealed class BadInputTests : IDisposable
             case "a level file cut short": args.AddRange(["--Automation:GameData", DamagedData("levels/Level_01.json", t => t[..(t.Length / 2)])]); break;
             case "every track file cut short": args.AddRange(["--Automation:GameData", DamagedData("tracks/*.json", t => t[..40])]); break;
             case "the store is a directory": Directory.CreateDirectory(Path.Combine(Player, "prefs.db")); break;
+            case "the store links to another program's database":
+                Directory.CreateDirectory(Player);
+                string other = Path.Combine(_dir, "places.sqlite");
+                using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={other};Pooling=False"))
+                {
+                    db.Open();
+                    using var create = db.CreateCommand();
+                    create.CommandText = "CREATE TABLE moz_places (id INTEGER PRIMARY KEY, url TEXT);";
+                    create.ExecuteNonQuery();
+                }
+                File.CreateSymbolicLink(Path.Combine(Player, "prefs.db"), other);
+                break;
             case "the special day's car icon empty": args.AddRange(["--Automation:GameData", DamagedBytes("cars/icons/Car_05.png", _ => [])]); break;
             case "a menu icon of random bytes":
                 args.AddRange(["--Automation:GameData", DamagedBytes("ui/icons/gear.png", b => { new System.Random(7).NextBytes(b); return b; })]);

@@ -4,7 +4,7 @@ using NitroLoop.Engine.UI;
 namespace NitroLoop.Game.Simulation;
 
 /// <summary>What a run over many levels adds up to: the line a reviewer reads first.</summary>
-public sealed record RaceSimulationSummary(
+internal sealed record RaceSimulationSummary(
     int Races, int Finished, int RacesWithOneWin, double ShortestSeconds, double LongestSeconds,
     double MeanRespawnsPerCar, int MostRespawnsOfOneCar, double WallSeconds, int Jobs)
 {

@@ -197,6 +197,29 @@ internal static class UiFonts
     }
 
     /// <summary>
+    /// The atlas Raylib packs for <paramref name="codepoints"/> of a font file at a pixel size, as
+    /// <see cref="Load"/> builds it (4 pixels of padding, rows): its width and height. CPU only.
+    /// </summary>
+    public static unsafe (int Width, int Height) AtlasSize(string path, IReadOnlyList<int> codepoints, int size)
+    {
+        byte[] data = File.ReadAllBytes(path);
+        int[] cps = [.. codepoints];
+        fixed (byte* d = data)
+        fixed (int* c = cps)
+        {
+            GlyphInfo* glyphs = Raylib.LoadFontData(d, data.Length, size, c, cps.Length, FontType.Default);
+            if (glyphs is null) return (0, 0);
+            Raylib_cs.Rectangle* recs = null;
+            Raylib_cs.Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, 4, 0);
+            (int, int) result = (atlas.Width, atlas.Height);
+            Raylib.UnloadImage(atlas);
+            Raylib.MemFree(recs);
+            Raylib.UnloadFontData(glyphs, cps.Length);
+            return result;
+        }
+    }
+
+    /// <summary>
     /// Raylib gives a blank glyph other than the space no width (Comfortaa's no-break space, which
     /// French and Russian numbers group with, would vanish): such spaces take the space's advance.
     /// </summary>

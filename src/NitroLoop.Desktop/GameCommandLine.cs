@@ -19,6 +19,7 @@ internal static class GameCommandLine
         root.Subcommands.Add(new SimulateCommand(keepProfile).Command);
         root.Subcommands.Add(new EventsCommand().Command);
         root.Subcommands.Add(new AudioExport().Command);
+        root.Subcommands.Add(new ReplayCommand().Command);
         return root;
     }
 

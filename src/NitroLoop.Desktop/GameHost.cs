@@ -191,7 +191,7 @@ internal sealed class GameHost : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-        (bool ok, string message) = ScreenshotFiles.Save(ScreenshotFiles.Folder(Environment.GetEnvironmentVariable), DateTime.Now, png);
+        (bool ok, string message) = ScreenshotFiles.Save(ScreenshotFiles.Folder(), DateTime.Now, png);
         Log.Write(ok ? LogLevel.Information : LogLevel.Warning, message);
         return message;
     }

@@ -10,6 +10,7 @@ using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Frontend.Localization;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Race;
+using NitroLoop.Game.Progression;
 using NitroLoop.Game.Scenes;
 using TarvelMobileSDK.Outside.Desktop;
 
@@ -27,6 +28,13 @@ internal static class Program
     /// </summary>
     internal static int Play(string[] args, string firstScene, Action<App, IConfiguration>? extraScenes)
     {
+        // Before settings, store and services: on a machine without the window library nothing else can start.
+        if (WindowLibrary.Problem() is { } noWindow)
+        {
+            Console.Error.WriteLine($"nitroloop: {noWindow}");
+            return FatalErrors.NoDisplay;
+        }
+
         DesktopSettings settings;
         OutsideOptions services;
         try
@@ -126,6 +134,8 @@ internal static class Program
             Console.Error.WriteLine($"nitroloop: {badLevel}");
             return 64;
         }
+        // Replay:File (--Replay:File race.replay) is the replay "Replay Viewer" opens.
+        if (settings.Configuration["Replay:File"] is { Length: > 0 } replayFile) PlayerPrefsManager.ReplayFile = Path.GetFullPath(replayFile);
         extraScenes?.Invoke(app, settings.Configuration);
         // The race scene turns its chatter off for released play (warnings and errors stay); NITROLOOP_Debug__KeepLog=true keeps it for development.
         TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);
@@ -136,8 +146,13 @@ internal static class Program
             return 64;
         }
         // The host opens the window and draws a loading frame before it builds the first scene.
-        using var host = new GameHost(settings, app);
-        return host.Run(first);
+        int exit;
+        using (var host = new GameHost(settings, app)) exit = host.Run(first);
+        // The store's last save is at the app's end; what a disk that stayed full cost this run is
+        // said in one line, whatever the log was told to keep.
+        app.Dispose();
+        if (app.OpenedPrefs?.LostAtClose is { } lost) Console.Error.WriteLine($"nitroloop: {lost}");
+        return exit;
     }
 
     /// <summary>Runs an action when the using scope ends (the outside services close their event log last).</summary>

@@ -12,6 +12,7 @@ internal static class CommandLineApp
 {
     public static int Run(RootCommand root, IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
+        foreach (VersionOption version in root.Options.OfType<VersionOption>()) version.Action = new VersionAction();
         // No response files: an argument that starts with @ is a value like any other.
         ParseResult result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Action is not HelpAction && Problem(result) is { } problem)

@@ -58,6 +58,7 @@ internal sealed class TimeTrialRun : Behaviour
         if (showGhosts && _target?.Player is { } target) TargetGhost = GhostCar.Create(target, clock, GhostStyle.Target, "Target Ghost");
         if (showGhosts && _best?.Player is { } best1) BestGhost = GhostCar.Create(best1, clock, GhostStyle.Best, "Best Ghost");
         _reference = _best?.Player ?? _target?.Player;
+        if (Medals is null) Debug.LogWarning($"No medal times for level {level + 1} in data/{TimeTrialMedals.RecordName}.json; the trial gives no medal.");
         if (recorder is not null) recorder.PlayerCheckpoint += OnCheckpoint;
         if (keeper is not null) keeper.GhostKept += OnFinished;
     }

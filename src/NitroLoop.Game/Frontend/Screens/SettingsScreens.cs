@@ -31,6 +31,10 @@ internal static class SettingsScreens
         Button policy = UiKit.SecondaryButton(links, "Policy Button", "settings.privacy", 380f, 90f);
         Button terms = UiKit.SecondaryButton(links, "Terms Button", "settings.terms", 380f, 90f);
         UiKit.LabelOf(policy)!.FontSize = UiKit.LabelOf(terms)!.FontSize = UiTheme.CaptionSize;
+        // Which build this is, for a player's report of a problem.
+        Text version = UiKit.Label(pop.Card, "Version", GameVersion.Label, UiTheme.CaptionSize, UiTheme.InkSoft, UiTheme.CaptionFont);
+        version.Verbatim = true; // a name and numbers
+        version.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 10f), new Vector2(820f, 36f), UiKit.Bottom);
 
         // The controllers live on the always-active canvas: a pop-up's own root starts inactive.
         MainSettingController c = canvas.GameObject.AddComponent<MainSettingController>();

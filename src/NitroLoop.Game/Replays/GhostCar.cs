@@ -12,7 +12,7 @@ namespace NitroLoop.Game.Replays;
 /// at the clock's time after every frame's game work. It has no body in the physics world and no
 /// collider, so nothing can touch it, see it with a ray or steer round it; it only reads the clock.
 /// </summary>
-internal sealed class GhostCar : Behaviour
+public sealed class GhostCar : Behaviour
 {
     private PosePlayback? _playback;
     private IRunClock? _clock;

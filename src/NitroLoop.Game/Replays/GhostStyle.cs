@@ -3,7 +3,7 @@ using NitroLoop.Engine.Rendering;
 namespace NitroLoop.Game.Replays;
 
 /// <summary>How a played-back car looks: see-through and tinted (a ghost), or solid (a car of a replay).</summary>
-internal readonly record struct GhostStyle(Color Tint, float Opacity)
+public readonly record struct GhostStyle(Color Tint, float Opacity)
 {
     /// <summary>The player's own best: a pale blue glass car.</summary>
     public static GhostStyle Best => new(new Color(0.55f, 0.8f, 1f), 0.42f);

@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Replays;
 /// smoothly), orbit (circling it; Q and E or a drag turn it, the wheel brings it in), or free
 /// (W A S D and R F fly, a drag or the arrow keys turn, on real time, so it flies while paused too).
 /// </summary>
-internal sealed class ReplayCamera : Behaviour
+public sealed class ReplayCamera : Behaviour
 {
     public ReplayPlayer? player;
     public int follow;

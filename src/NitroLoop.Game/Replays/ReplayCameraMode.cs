@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Replays;
 
 /// <summary>How the replay viewer films: behind the followed car, circling it, or flown freely.</summary>
-internal enum ReplayCameraMode
+public enum ReplayCameraMode
 {
     Chase = 0,
     Orbit = 1,

@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Replays;
 /// way, speeds from a quarter to four times, and a seek to any time. The cars of the replay read
 /// it as their clock; nothing else moves them.
 /// </summary>
-internal sealed class ReplayPlayer : Behaviour, IRunClock
+public sealed class ReplayPlayer : Behaviour, IRunClock
 {
     /// <summary>The speeds the viewer steps through.</summary>
     public static ReadOnlySpan<float> Speeds => [0.25f, 0.5f, 1f, 2f, 4f];

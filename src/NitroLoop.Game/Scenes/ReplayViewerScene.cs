@@ -15,7 +15,7 @@ namespace NitroLoop.Game.Scenes;
 /// camera that follows one car (chase, orbit or free) and the viewer's controls. A replay that
 /// can't be read shows its one line and the way back.
 /// </summary>
-internal static class ReplayViewerScene
+public static class ReplayViewerScene
 {
     public const string Name = "Replay Viewer";
 

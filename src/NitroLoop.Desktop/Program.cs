@@ -146,8 +146,13 @@ internal static class Program
             return 64;
         }
         // The host opens the window and draws a loading frame before it builds the first scene.
-        using var host = new GameHost(settings, app);
-        return host.Run(first);
+        int exit;
+        using (var host = new GameHost(settings, app)) exit = host.Run(first);
+        // The store's last save is at the app's end; what a disk that stayed full cost this run is
+        // said in one line, whatever the log was told to keep.
+        app.Dispose();
+        if (app.OpenedPrefs?.LostAtClose is { } lost) Console.Error.WriteLine($"nitroloop: {lost}");
+        return exit;
     }
 
     /// <summary>Runs an action when the using scope ends (the outside services close their event log last).</summary>

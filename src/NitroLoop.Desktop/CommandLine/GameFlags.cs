@@ -43,7 +43,8 @@ public static class GameFlags
     public static void AddTo(Command command)
     {
         foreach (GameFlag f in All)
-            command.Options.Add(new Option<string>(f.Flag) { HelpName = f.HelpName, Description = $"{f.Description} [{f.Setting}]" });
+            // Given twice, the last one counts (the configuration reads the flags in order).
+            command.Options.Add(new Option<string[]>(f.Flag) { HelpName = f.HelpName, Description = $"{f.Description} [{f.Setting}]", AllowMultipleArgumentsPerToken = false });
         command.Options.Add(new Option<string[]>(Screenshot) { HelpName = "F:PATH", Description = "write a PNG of frame F (repeatable)" });
         // "--Window:Width 1600" sets any setting by its path; the settings check what they are given.
         command.TreatUnmatchedTokensAsErrors = false;

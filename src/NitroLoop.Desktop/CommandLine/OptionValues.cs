@@ -15,8 +15,10 @@ public static class OptionValues
     {
         HelpName = helpName,
         Description = description,
-        // One value each time, whatever T is (a bool option would otherwise take a value only if it reads as one).
-        Arity = ArgumentArity.ExactlyOne,
+        // One value each time it is given, whatever T is (a bool option would otherwise take a value
+        // only if it reads as one); given again, the last one counts, as the settings' own flags do.
+        Arity = ArgumentArity.OneOrMore,
+        AllowMultipleArgumentsPerToken = false,
         CustomParser = result =>
         {
             string text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";

@@ -12,7 +12,7 @@ internal static class AccessibilityPage
 {
     public static AccessibilityPageController Build(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Accessibility Page", "access.title", new Vector2(1240f, 1140f));
+        PopUpCard pop = UiKit.PopUp(canvas, "Accessibility Page", "access.title", new Vector2(1240f, 1060f));
         UiKit.Column(pop.Body, 10f);
         AccessibilityPageController c = canvas.GameObject.AddComponent<AccessibilityPageController>();
         c.root = pop.Root;

@@ -9,7 +9,7 @@ namespace NitroLoop.Desktop;
 /// Settings of the executable, from appsettings.json, then <c>NITROLOOP_</c> environment variables
 /// (<c>NITROLOOP_Window__Width=1600</c>), then the command line.
 /// </summary>
-public sealed record DesktopSettings
+internal sealed record DesktopSettings
 {
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;

@@ -7,7 +7,7 @@ namespace NitroLoop.Desktop.CommandLine;
 /// each the name of one setting. A new one is one line here; its value is read with the other
 /// settings, from the configuration, so the same key works in appsettings.json and the environment.
 /// </summary>
-public static class GameFlags
+internal static class GameFlags
 {
     public static readonly IReadOnlyList<GameFlag> All =
     [

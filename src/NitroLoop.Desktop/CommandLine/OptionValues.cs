@@ -7,7 +7,7 @@ namespace NitroLoop.Desktop.CommandLine;
 /// Options of the tool commands whose bad values fail with one line naming the option, what it
 /// takes and what it got (<c>--size takes a whole number of pixels from 32 to 1024, got "5"</c>).
 /// </summary>
-public static class OptionValues
+internal static class OptionValues
 {
     public delegate bool TryParse<T>(string text, out T value);
 

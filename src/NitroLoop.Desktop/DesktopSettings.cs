@@ -52,6 +52,9 @@ internal sealed record DesktopSettings
     public IReadOnlyList<(int Frame, string Path)> Screenshots { get; init; } = [];
     public IConfiguration Configuration { get; init; } = new ConfigurationBuilder().Build();
 
+    /// <summary>What the launch asks of the game itself (controls, language, difficulty, ...), checked with the rest.</summary>
+    public GameChoices Game { get; init; } = new();
+
     /// <summary>Wider than any screen (an 8K one is 7680), and far inside what X and GL accept.</summary>
     private const int MaxWindowSide = 8192;
 
@@ -135,6 +138,7 @@ internal sealed record DesktopSettings
             Script = script is null ? null : NitroLoop.Desktop.InputScript.Load(script),
             Screenshots = screenshots,
             Configuration = config,
+            Game = GameChoices.Read(config),
         };
     }
 

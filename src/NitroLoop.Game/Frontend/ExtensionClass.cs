@@ -6,7 +6,7 @@ namespace NitroLoop.Game.Frontend;
 /// Shared wait objects for timed routines, so a routine that waits the same number of seconds again
 /// and again reuses one object instead of creating a new one at every step. Main thread only.
 /// </summary>
-public static class ExtensionClass
+internal static class ExtensionClass
 {
     private static readonly Dictionary<float, WaitForSeconds> s_gameTime = [];
     private static readonly Dictionary<float, WaitForSecondsRealtime> s_realTime = [];

@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Frontend;
 /// panels and buttons share. Every screen, the race HUD included, takes its look from here, so a
 /// change of colour or size is made once.
 /// </summary>
-public static class UiTheme
+internal static class UiTheme
 {
     // Palette.
     public static readonly Color Night = Color.Hex("#0E1433");

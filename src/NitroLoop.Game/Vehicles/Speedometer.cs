@@ -7,7 +7,7 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Game.Vehicles;
 
 /// <summary>The race screen's speed number: the player's speed times a display factor.</summary>
-public sealed class Speedometer : Behaviour
+internal sealed class Speedometer : Behaviour
 {
     public CarSpeedSO carSpeedSO = CarSpeedSO.Instance;
     public GameObject? container;

@@ -20,7 +20,7 @@ namespace NitroLoop.Game.Frontend.Hud;
 /// The race screen: the four driving buttons, the nitro buttons with their charge fill and count,
 /// the pause button, the speedometer, the lap label and the 3-2-1 countdown.
 /// </summary>
-public sealed class GameplayController : Behaviour, IRaceHud
+internal sealed class GameplayController : Behaviour, IRaceHud
 {
     public ButtonController[] buttonControllers = [];
     public Button[] nitroButtons = [];

@@ -15,7 +15,7 @@ namespace NitroLoop.Game.Frontend.Hud;
 /// The race screen's live labels (lap, position, time) and, until the results screens take over, the
 /// finish banner and the way back to the menu.
 /// </summary>
-public sealed class RaceHud : Behaviour
+internal sealed class RaceHud : Behaviour
 {
     public GameplayController Gameplay = null!;
     public GameplayManager? manager;

@@ -14,7 +14,7 @@ namespace NitroLoop.Game.Frontend.Hud;
 /// over the accelerator, the pause button top right, lap and time top left with the position under
 /// them, the speedometer bottom centre, the countdown digits and the finish banner in the middle.
 /// </summary>
-public static class RaceHudBuilder
+internal static class RaceHudBuilder
 {
     public const int SortOrder = 0;
 

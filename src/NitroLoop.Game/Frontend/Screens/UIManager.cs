@@ -26,7 +26,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// on in an interstitial's closed callback where the game shows one. References a screen of a later
 /// build has not filled are skipped (the press logs), so the flows never stop on a missing screen.
 /// </summary>
-public sealed class UIManager : Behaviour
+internal sealed class UIManager : Behaviour
 {
     private static readonly AppLocal<UIManager?> s_instance = new();
     public static UIManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }

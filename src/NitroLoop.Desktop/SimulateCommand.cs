@@ -33,6 +33,7 @@ internal sealed class SimulateCommand : ToolCommand<SimulateOptions>
         Add(Choice("--difficulty", "how hard the bots race (standard by default)", [.. DifficultySetting.Names]), (o, v) => o with { Difficulty = DifficultySetting.Parse(v)!.Value });
         Add(Flag("--win-rates", "race every driver in both modes over the levels and seeds (all levels, seeds 1-20 unless given) and print the win-rate tables"), (o, v) => o with { WinRates = v });
         Add(Int("--jobs", "N", "race a table on N copies of the game side by side (every core by default); the lines are those of one", 1, 1024, "a whole number from 1 to 1024"), (o, v) => o with { Jobs = v });
+        Add(Flag("--camera-scan", "film every race (both modes unless --control) with the race cameras and report how long the car was out of view; exit 1 past 0.2 s"), (o, v) => o with { CameraScan = v });
         Add(Worker(), (o, v) => o with { Worker = v });
         Add(Of<string>("--record", "FILE", "also write the race's replay (every car) to FILE", "a file name", Text), (o, v) => o with { Record = v });
     }

@@ -62,7 +62,9 @@ public sealed class ReplayCamera : Behaviour
         {
             Vector3 back = car.Transform.TransformDirection(new Vector3(0f, 3.2f, -9f));
             Vector3 want = car.Transform.Position + back;
-            _chase = _placed ? Vector3.Lerp(_chase, want, Math.Clamp(dt * 6f, 0f, 1f)) : want;
+            // After a seek (or a respawn's jump) the camera is there at once, not flying after the car.
+            bool jumped = Vector3.DistanceSquared(_chase, want) > 40f * 40f;
+            _chase = _placed && !jumped ? Vector3.Lerp(_chase, want, Math.Clamp(dt * 6f, 0f, 1f)) : want;
         }
         else
         {

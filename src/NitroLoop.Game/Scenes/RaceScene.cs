@@ -78,6 +78,7 @@ public static class RaceScene
 
         Transform[] spawns = SpawnPoints(path.Path!);
         var finish = new GameObject("Finish Cam Target") { Tag = "FinishCamTarget" };
+        finish.AddComponent<FinishCameraTarget>();
         finish.Transform.SetPositionAndRotation(path.Path!.GetPointAtDistance(6f), path.Path.GetRotationAtDistance(6f));
 
         var timerGo = new GameObject("Race Timer");
@@ -89,6 +90,8 @@ public static class RaceScene
         manager.Headless = Overrides.Headless;
         // The driving spheres bump; this keeps the car bodies, longer than the spheres, out of each other.
         managerGo.AddComponent<CarBodyContacts>();
+        // Past the line the cars come to rest apart, each in a lane of its own.
+        managerGo.AddComponent<FinishLanes>().manager = manager;
         manager.waypointTemplate = WaypointTemplate.Create();
         manager.pathCreator = path;
         manager.spawnPoints = spawns;
@@ -152,6 +155,7 @@ public static class RaceScene
         else
         {
             input.controlButtons = HeadlessButtons();
+            if (Overrides.Cameras) CameraManager.Build();
         }
     }
 

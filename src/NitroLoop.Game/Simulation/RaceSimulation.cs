@@ -21,6 +21,8 @@ public sealed class RaceSimulation
     public string? Driver { get; init; }
     /// <summary>How hard the bots race; Standard is the game's default.</summary>
     public Difficulty Difficulty { get; init; } = Difficulty.Standard;
+    /// <summary>Build the race cameras too, though nothing is drawn (the camera scan).</summary>
+    public bool Cameras { get; init; }
     /// <summary>A time trial of the level (the player alone) instead of a race.</summary>
     public bool TimeTrial { get; init; }
     /// <summary>A time trial without its ghosts on the track.</summary>

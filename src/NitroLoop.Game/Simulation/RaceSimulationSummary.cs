@@ -1,10 +1,9 @@
-using System.Text.Json;
-using NitroLoop.Engine.UI;
+using NitroLoop.Game.Simulation.Reports;
 
 namespace NitroLoop.Game.Simulation;
 
 /// <summary>What a run over many levels adds up to: the line a reviewer reads first.</summary>
-public sealed record RaceSimulationSummary(
+internal sealed record RaceSimulationSummary(
     int Races, int Finished, int RacesWithOneWin, double ShortestSeconds, double LongestSeconds,
     double MeanRespawnsPerCar, int MostRespawnsOfOneCar, double WallSeconds, int Jobs)
 {
@@ -25,24 +24,5 @@ public sealed record RaceSimulationSummary(
             jobs);
     }
 
-    public string ToJsonLine()
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
-        {
-            w.WriteStartObject();
-            w.WriteString("summary", "all races");
-            w.WriteNumber("races", Races);
-            w.WriteNumber("finished", Finished);
-            w.WriteNumber("racesWithOneWin", RacesWithOneWin);
-            w.WriteNumber("shortestSeconds", ShortestSeconds);
-            w.WriteNumber("longestSeconds", LongestSeconds);
-            w.WriteNumber("meanRespawnsPerCar", MeanRespawnsPerCar);
-            w.WriteNumber("mostRespawnsOfOneCar", MostRespawnsOfOneCar);
-            w.WriteNumber("wallSeconds", WallSeconds);
-            w.WriteNumber("jobs", Jobs);
-            w.WriteEndObject();
-        }
-        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
-    }
+    public string ToJsonLine() => RaceReportJson.Write(SummaryReport.Of(this), RaceReportJson.Default.SummaryReport, indented: false);
 }

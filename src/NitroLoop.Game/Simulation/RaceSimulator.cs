@@ -58,6 +58,7 @@ public sealed class RaceSimulator : IDisposable
         RaceScene.Overrides.FullControl = _options.FullControl;
         RaceScene.Overrides.Laps = _options.Laps;
         RaceScene.Overrides.Headless = true;
+        RaceScene.Overrides.Cameras = _options.Cameras;
         RaceScene.Overrides.NoGhosts = _options.NoGhosts;
         if (_options.TimeTrial) PlayerPrefsManager.TimeTrialLevel = _options.Level;
         try

@@ -49,6 +49,7 @@ public static class RaceSimulatorCommand
                 return result.Finished ? 0 : 1;
             }
             List<RaceSimulation> plan = options.Plan(length);
+            if (options.CameraScan) return RunCameraScan(plan, output);
             if (options.Worker is { } w) return RunShare(plan, w.Index, w.Count, output);
             return RunTable(plan, options, workers, output, error);
         }
@@ -77,6 +78,21 @@ public static class RaceSimulatorCommand
             error.WriteLine($"nitroloop simulate: the replay can't be written to {path} ({e.Message})");
             return false;
         }
+    }
+
+    /// <summary>Every race filmed: one line a race and a summary; exit 1 when the car was out of view longer than allowed.</summary>
+    private static int RunCameraScan(List<RaceSimulation> plan, TextWriter output)
+    {
+        var scans = new List<CameraScan>();
+        foreach (RaceSimulation race in plan)
+        {
+            CameraScan scan = CameraScan.Run(race);
+            scans.Add(scan);
+            output.WriteLine(scan.ToJsonLine());
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"summary\":\"camera scan\",\"races\":{scans.Count},\"passed\":{scans.Count(s => s.Passed)},\"blockedFrames\":{scans.Sum(s => s.BlockedFrames)},\"frames\":{scans.Sum(s => s.Frames)},\"longestBlockedSeconds\":{(scans.Count == 0 ? 0 : scans.Max(s => s.LongestBlockedSeconds))}}}"));
+        return scans.TrueForAll(s => s.Passed) ? 0 : 1;
     }
 
     /// <summary>A worker's share: every count-th race from index, each line after its index and a tab.</summary>

@@ -31,6 +31,8 @@ public sealed record SimulateOptions
     public Difficulty Difficulty { get; init; } = Difficulty.Standard;
     /// <summary>Race every driver in both modes over the levels and seeds (seeds 1–20 unless given) and print the win-rate tables.</summary>
     public bool WinRates { get; init; }
+    /// <summary>Film every race with the race cameras and report how long the player's car was out of view.</summary>
+    public bool CameraScan { get; init; }
     /// <summary>Copies of the game racing a table side by side; every core by default.</summary>
     public int Jobs { get; init; } = Environment.ProcessorCount;
     /// <summary>A worker's share of a table: every Count-th race from Index (the many-core run's own use).</summary>
@@ -41,7 +43,7 @@ public sealed record SimulateOptions
     public string? DataDirectory { get; init; }
 
     /// <summary>A table of races rather than one race printed whole.</summary>
-    public bool IsTable => AllLevels || Levels is not null || Seeds is not null || WinRates || Worker is not null;
+    public bool IsTable => AllLevels || Levels is not null || Seeds is not null || WinRates || CameraScan || Worker is not null;
 
     /// <summary>The first and last level raced: all of them for a table without --level or --levels.</summary>
     public (int First, int Last) LevelBand(int catalogueLength)
@@ -56,7 +58,7 @@ public sealed record SimulateOptions
     public RaceSimulation Race(int level, int seed, string? driver, bool? full) => new()
     {
         Level = level, Seed = seed, Laps = Laps, MaxSeconds = MaxSeconds, FullControl = full, DataDirectory = DataDirectory,
-        Results = Results, Driver = driver, Difficulty = Difficulty,
+        Results = Results, Driver = driver, Difficulty = Difficulty, Cameras = CameraScan,
     };
 
     /// <summary>The races of a table in the order they are printed: seeds outer, levels inner; for win rates, drivers and modes around those.</summary>
@@ -66,7 +68,7 @@ public sealed record SimulateOptions
         (int firstSeed, int lastSeed) = SeedBand;
         IEnumerable<(string? Driver, bool? Full)> players = WinRates
             ? RaceDriver.Names.SelectMany(d => new[] { ((string?)d, (bool?)false), (d, true) })
-            : [(Driver, FullControl)];
+            : CameraScan && FullControl is null ? [(Driver, false), (Driver, true)] : [(Driver, FullControl)];
         var plan = new List<RaceSimulation>();
         foreach ((string? driver, bool? full) in players)
             for (long seed = firstSeed; seed <= lastSeed; seed++)

@@ -13,7 +13,7 @@ namespace NitroLoop.Game.TimeTrial;
 /// best, the new best kept, the medal won. A ghost file that can't be used is one log line and the
 /// trial runs without that ghost.
 /// </summary>
-public sealed class TimeTrialRun : Behaviour
+internal sealed class TimeTrialRun : Behaviour
 {
     public GameplayManager? manager;
     public RunRecorder? recorder;
@@ -58,6 +58,7 @@ public sealed class TimeTrialRun : Behaviour
         if (showGhosts && _target?.Player is { } target) TargetGhost = GhostCar.Create(target, clock, GhostStyle.Target, "Target Ghost");
         if (showGhosts && _best?.Player is { } best1) BestGhost = GhostCar.Create(best1, clock, GhostStyle.Best, "Best Ghost");
         _reference = _best?.Player ?? _target?.Player;
+        if (Medals is null) Debug.LogWarning($"No medal times for level {level + 1} in data/{TimeTrialMedals.RecordName}.json; the trial gives no medal.");
         if (recorder is not null) recorder.PlayerCheckpoint += OnCheckpoint;
         if (keeper is not null) keeper.GhostKept += OnFinished;
     }

@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// the right, the setting / rank / gift / garage buttons bottom left, choose level and race bottom
 /// right. The controller flies the panels in from off screen.
 /// </summary>
-public static class MainMenuScreen
+internal static class MainMenuScreen
 {
     public const int SortOrder = 10;
     public const int SuggestionCount = 3;
@@ -57,12 +57,19 @@ public static class MainMenuScreen
         menu.scrollPanel = scroll.RectTransform;
 
         // Setting, rank, daily gift, garage: bottom left.
-        RectTransform nav = UiKit.Box("Navigational Buttons Panel", container, UiKit.BottomLeft, MainMenuController.NavigationOff, new Vector2(640f, 180f), UiKit.Centre);
+        RectTransform nav = UiKit.Box("Navigational Buttons Panel", container, UiKit.BottomLeft, MainMenuController.NavigationOff, new Vector2(980f, 180f), UiKit.Centre);
         UiKit.Row(nav, 44f, new RectOffset(0f, 0f, 6f, 0f), TextAnchor.UpperCenter);
         menu.settingButton = UiKit.IconButton(nav, "Setting Button", "gear", caption: "menu.settings");
         menu.rankButton = UiKit.IconButton(nav, "Rank Button", "trophy", UiTheme.GoldButton, caption: "menu.rank");
         menu.dailyGiftButton = UiKit.IconButton(nav, "Daily Gift Button", "gift", UiTheme.GreenButton, caption: "menu.gift");
         menu.garageButton = UiKit.IconButton(nav, "Garage Button", "garage", UiTheme.OrangeButton, caption: "menu.garage");
+        // Beside the career: the time trial's level list and the replays.
+        Button timeTrial = UiKit.IconButton(nav, "Time Trial Button", "flag", UiTheme.BlueButton, caption: "menu.timeTrial");
+        Button replays = UiKit.IconButton(nav, "Replays Button", "video", UiTheme.BlueButton, caption: "menu.replays");
+        TimeTrialMenuController trialList = TimeTrialMenuScreen.Build();
+        ReplaysController replayList = ReplaysScreen.Build();
+        timeTrial.OnClick.AddListener(trialList.Open);
+        replays.OnClick.AddListener(replayList.Open);
         menu.navigationalButtonsPanel = nav;
 
         // Choose level and race: bottom right.

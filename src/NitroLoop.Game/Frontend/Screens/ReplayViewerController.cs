@@ -12,11 +12,11 @@ namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// Wires the replay viewer's controls to its clock and camera, and keeps their texts in step. Keys:
-/// Space or K plays or pauses, J and L step a frame back and on, 1 to 5 pick the speed (¼× to 4×),
+/// K plays or pauses (Space presses the focused button, play at first), J and L step a frame back and on, 1 to 5 pick the speed (¼× to 4×),
 /// C changes the camera, Tab the car, H hides the controls for a clean picture (F12 saves it),
 /// Esc goes back.
 /// </summary>
-public sealed class ReplayViewerController : Behaviour
+internal sealed class ReplayViewerController : Behaviour
 {
     public ReplayPlayer? player;
     public ReplayCamera? filming;
@@ -48,7 +48,6 @@ public sealed class ReplayViewerController : Behaviour
     protected override void Update()
     {
         if (player is null) return;
-        if (Input.GetKeyDown(KeyCode.Space)) player.TogglePlay();
         if (Input.GetKeyDown(KeyCode.K)) player.TogglePlay();
         if (Input.GetKeyDown(KeyCode.L)) player.Step(1);
         if (Input.GetKeyDown(KeyCode.J)) player.Step(-1);

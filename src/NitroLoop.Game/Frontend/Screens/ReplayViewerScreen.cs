@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// and faster with the speed between, the camera, the car followed, and the timeline to seek on,
 /// with the time and the car's name above it. A replay that can't be read shows its line instead.
 /// </summary>
-public static class ReplayViewerScreen
+internal static class ReplayViewerScreen
 {
     public const int SortOrder = 20;
 
@@ -37,10 +37,10 @@ public static class ReplayViewerScreen
         UiKit.Size(buttons, preferredHeight: 100f);
         UiKit.Row(buttons, 18f);
         Button back = UiKit.SecondaryButton(buttons, "Back Button", "BACK", 180f, 90f);
-        Button stepBack = UiKit.SecondaryButton(buttons, "Step Back Button", "◀|", 120f, 90f);
+        Button stepBack = UiKit.SecondaryButton(buttons, "Step Back Button", "<|", 120f, 90f);
         Button play = UiKit.PrimaryButton(buttons, "Play Button", "PAUSE", green: true, width: 200f, height: 90f);
-        Button stepOn = UiKit.SecondaryButton(buttons, "Step Button", "|▶", 120f, 90f);
-        Button slower = UiKit.SecondaryButton(buttons, "Slower Button", "−", 90f, 90f);
+        Button stepOn = UiKit.SecondaryButton(buttons, "Step Button", "|>", 120f, 90f);
+        Button slower = UiKit.SecondaryButton(buttons, "Slower Button", "-", 90f, 90f);
         Text speed = UiKit.Label(buttons, "Speed", "1×", UiTheme.HeadingSize, UiTheme.Paper, UiTheme.TitleFont);
         UiKit.Size(speed.RectTransform, preferredWidth: 120f, preferredHeight: 90f);
         Button faster = UiKit.SecondaryButton(buttons, "Faster Button", "+", 90f, 90f);

@@ -16,7 +16,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// difference to the best's lap (the fastest marked). Race again reloads the trial, watch replay
 /// opens this race in the replay viewer, menu goes back to the race scene's menu.
 /// </summary>
-public sealed class TimeTrialResultsController : Behaviour
+internal sealed class TimeTrialResultsController : Behaviour
 {
     public const float OpenDelay = 1.5f;
 
@@ -56,7 +56,7 @@ public sealed class TimeTrialResultsController : Behaviour
         if (medal is not null)
         {
             medal.Color = r.Medal switch { Medal.Gold => UiTheme.Gold, Medal.Silver => UiTheme.Silver, Medal.Bronze => UiTheme.Bronze, _ => UiTheme.PaperShade };
-            if (medal.GetComponentInChildren<Text>() is { } words)
+            if (medal.GetComponentInChildren<Text>(includeInactive: true) is { } words)
             {
                 float next = r.Medals?.Next(r.Medal) ?? float.NaN;
                 words.Value = float.IsNaN(next) ? SplitText.Medal(r.Medal) : $"{SplitText.Medal(r.Medal)} · {SplitText.Medal(r.Medal + 1)} IN {SplitText.Time(next)}";
@@ -74,7 +74,7 @@ public sealed class TimeTrialResultsController : Behaviour
             ListRow row = laps[i];
             float lap = i < r.Laps.Count ? r.Laps[i] : float.NaN;
             float before = i < r.PreviousLaps.Count ? r.PreviousLaps[i] : float.NaN;
-            row.Name.Value = i == fastest ? $"LAP {i + 1}  ★ FASTEST" : $"LAP {i + 1}";
+            row.Name.Value = i == fastest ? $"LAP {i + 1}  · FASTEST" : $"LAP {i + 1}";
             row.Value.Value = float.IsNaN(before) ? SplitText.Time(lap) : $"{SplitText.Time(lap)}   {SplitText.Delta(lap - before)}";
             row.Value.Color = float.IsNaN(before) ? UiTheme.InkSoft : lap < before ? UiTheme.Ahead : UiTheme.Behind;
         }

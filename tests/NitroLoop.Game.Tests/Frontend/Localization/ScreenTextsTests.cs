@@ -1,6 +1,8 @@
+using NitroLoop.Game.Frontend.Hud;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Tests.Progression;
 using NitroLoop.Game.Progression.Daily;
-using NitroLoop.Game.Scenes;
 using NitroLoop.Engine;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Localization;
@@ -44,6 +46,7 @@ public sealed class ScreenTextsTests
         using var world = new FrontendWorld(build: false);
         world.App.Localization.Use(PseudoLocalizer.Code);
         world.Build();
+        DesktopPlayHud.Build(DesktopPlay.Build(), world.Ui.gameplayController!);
         world.Ui.ShowMainMenu();
         world.Run(1f);
         // The settings pages fill their values when they open.

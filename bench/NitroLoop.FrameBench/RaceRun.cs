@@ -35,7 +35,7 @@ internal sealed class RaceRun : IDisposable
         Directory.CreateDirectory(_dataDir);
         Log.SetSinks();
         _app = new App(new AppOptions { UserDataDirectory = _dataDir, Seed = seed });
-        ServicesSettings.Load(new ConfigurationBuilder().Build()).Apply(_dataDir, seed);
+        ServicesSettings.Apply(ServicesSettings.Load(new ConfigurationBuilder().Build()), _dataDir, seed);
         GameScenes.RegisterAll(_app);
         PlayerPrefsManager.CurrentLevel = 0;
         PlayerPrefsManager.SkipMainMenu = 1;

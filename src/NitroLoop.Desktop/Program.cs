@@ -1,5 +1,5 @@
 using Microsoft.Extensions.Configuration;
-using NitroLoop.Desktop.Audio;
+using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.Storage;
@@ -16,7 +16,8 @@ namespace NitroLoop.Desktop;
 internal static class Program
 {
     // Bad input anywhere in a launch ends in one line and an exit code, never a stack trace.
-    private static int Main(string[] args) => FatalErrors.Guard(() => Play(args, GameScenes.FirstScene, extraScenes: null), Console.Error);
+    private static int Main(string[] args) => FatalErrors.Guard(() => CommandLineApp.Run(
+        GameCommandLine.Create(() => Play(args, GameScenes.FirstScene, extraScenes: null), keepProfile: true), args, Console.Out, Console.Error), Console.Error);
 
     /// <summary>
     /// One launch of the window: the game's, or the sandbox's, which registers its own scenes beside
@@ -24,17 +25,8 @@ internal static class Program
     /// </summary>
     internal static int Play(string[] args, string firstScene, Action<App, IConfiguration>? extraScenes)
     {
-        if (args.Length > 0 && args[0] == AudioExport.Command) return AudioExport.Run(args[1..], Console.Out);
-        if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args, Console.Out, Console.Error);
-        // A headless race for tools and tests: no window, no settings file.
-        if (args.Length > 0 && args[0] == "simulate")
-        {
-            StartupProfile.Start(DataPaths.DefaultCacheDirectory(), "simulate");
-            return RaceSimulatorCommand.Run(args, Console.Out, Console.Error);
-        }
-
         DesktopSettings settings;
-        ServicesSettings services;
+        OutsideOptions services;
         try
         {
             settings = DesktopSettings.Load(args);
@@ -73,7 +65,7 @@ internal static class Program
             Seed = settings.Seed ?? Environment.TickCount,
             GameFrameTime = GameClock.FrameTime,
         });
-        services.Apply(userData, app.Options.Seed);
+        ServicesSettings.Apply(services, userData, app.Options.Seed);
         Log.Write(LogLevel.Info, services.ToString());
         using var uninstall = new Disposer(DesktopServices.Uninstall);
         GameScenes.RegisterAll(app);

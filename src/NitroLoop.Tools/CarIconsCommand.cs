@@ -7,7 +7,9 @@ using NitroLoop.Engine.UI;
 using NitroLoop.Engine;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Scenes;
+using NitroLoop.Desktop.CommandLine;
 using Raylib_cs;
+using static NitroLoop.Desktop.CommandLine.OptionValues;
 
 namespace NitroLoop.Tools;
 
@@ -18,22 +20,28 @@ namespace NitroLoop.Tools;
 /// the menu's car suggestion buttons and the garage show. It needs a GL context: run it under
 /// <c>xvfb-run -a</c> on a machine without a display.
 /// </summary>
-internal static class CarIconsCommand
+internal sealed class CarIconsCommand : ToolCommand<CarIconsOptions>
 {
     public const string Name = "car-icons";
 
     /// <summary>Where the icons live under data/, as the catalogue names them.</summary>
     public const string Folder = "cars/icons";
 
-    private const string Usage = "usage: NitroLoop car-icons [--out DIR] [--size N] [--cars A-B] [--data DIR]";
-
     // Drawn at four times the size and scaled down: render targets have no multisampling.
     private const int Oversample = 4;
 
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public CarIconsCommand() : base(Name, "Render every car's icon from its own display model (needs a display: xvfb-run -a on a machine without one).")
     {
-        if (CommandOptions.Read(args, CarIconsOptions.Parse, o => o.Help, Name, Usage, stdout, stderr, out CarIconsOptions options) is { } stop) return stop;
+        Add(Folder("--out", "where the icons go (data/cars/icons by default)"), (o, v) => o with { OutDirectory = v });
+        Add(Folder("--data", "the game's data folder to read the cars from"), (o, v) => o with { DataDirectory = Path.GetFullPath(v) });
+        Add(Int("--size", "N", "the square's pixels (256 by default)", 32, 1024, "a whole number of pixels from 32 to 1024"), (o, v) => o with { Size = v });
+        Add(Range("--cars", "only these cars", 0, "a car id or a range such as 2-5 (ids from 0)"), (o, v) => o with { FirstCar = v.First, LastCar = v.Last });
+    }
 
+    protected override CarIconsOptions Defaults => new();
+
+    protected override int Run(CarIconsOptions options, TextWriter stdout, TextWriter stderr)
+    {
         int count;
         try
         {

@@ -9,7 +9,10 @@ using NitroLoop.Engine.UI;
 using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Scenes;
+using System.CommandLine;
+using NitroLoop.Desktop.CommandLine;
 using Raylib_cs;
+using static NitroLoop.Desktop.CommandLine.OptionValues;
 
 namespace NitroLoop.Tools;
 
@@ -19,17 +22,30 @@ namespace NitroLoop.Tools;
 /// writes what the camera sees as <c>Level_NN.png</c> (named after the level's record), the picture
 /// the level list shows. It needs a GL context: run it under <c>xvfb-run -a</c> on a machine without a display.
 /// </summary>
-internal static class LevelPicturesCommand
+internal sealed class LevelPicturesCommand : ToolCommand<LevelPicturesOptions>
 {
     public const string Name = "level-pictures";
 
-    private const string Usage = "usage: NitroLoop level-pictures [--out DIR] [--width W] [--height H] [--levels A-B] [--at DISTANCE] [--seconds S] [--data DIR]";
     private const float FrameTime = 1f / 60f;
 
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public LevelPicturesCommand() : base(Name, "Render the level list's picture of every level (needs a display: xvfb-run -a on a machine without one).")
     {
-        if (CommandOptions.Read(args, LevelPicturesOptions.Parse, o => o.Help, Name, Usage, stdout, stderr, out LevelPicturesOptions options) is { } stop) return stop;
+        Add(Folder("--out", "where the pictures go (data/levels/pictures by default)"), (o, v) => o with { OutDirectory = v });
+        Add(Folder("--data", "the game's data folder to read the levels from"), (o, v) => o with { DataDirectory = Path.GetFullPath(v) });
+        Add(Size("--width", "the picture's width (480 by default)"), (o, v) => o with { Width = v });
+        Add(Size("--height", "the picture's height (270 by default)"), (o, v) => o with { Height = v });
+        Add(Range("--levels", "only these levels", 1, "a level number or a range such as 3-9 (from 1)"), (o, v) => o with { FirstLevel = v.First, LastLevel = v.Last });
+        Add(Float("--at", "DISTANCE", "where along the road the car starts (10 by default)", d => d >= 0f, "a number ≥ 0"), (o, v) => o with { StartDistance = v });
+        Add(Float("--seconds", "S", "how long the car drives first (1.5 by default)", d => d >= 0f, "a number ≥ 0"), (o, v) => o with { Seconds = v });
+    }
 
+    protected override LevelPicturesOptions Defaults => new();
+
+    private static Option<int> Size(string name, string description) =>
+        Int(name, "PIXELS", description, 16, 4096, "a whole number of pixels from 16 to 4096");
+
+    protected override int Run(LevelPicturesOptions options, TextWriter stdout, TextWriter stderr)
+    {
         string[] files;
         try
         {
@@ -129,9 +145,4 @@ internal static class LevelPicturesCommand
             Raylib.UnloadImage(image);
         }
     }
-
-    internal static float ParseFloat(string flag, string value, float min) =>
-        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f) && f >= min
-            ? f
-            : throw new SettingsException($"{flag} takes a number ≥ {min.ToString(CultureInfo.InvariantCulture)}, got \"{value}\"");
 }

@@ -1,25 +1,24 @@
+using System.CommandLine;
 using NitroLoop.Desktop;
+using NitroLoop.Desktop.CommandLine;
 
 namespace NitroLoop.Tools;
 
 internal static class Program
 {
-    private const string Usage = "usage: NitroLoop.Tools car-icons|level-pictures [options] (--help for a command's options)";
+    private static int Main(string[] args) => FatalErrors.Guard(() => CommandLineApp.Run(Create(), args, Console.Out, Console.Error), Console.Error);
 
-    private static int Main(string[] args) => FatalErrors.Guard(() => Run(args), Console.Error);
-
-    private static int Run(string[] args)
+    /// <summary>The authoring commands; without one, the help (exit 64, since nothing was done).</summary>
+    internal static RootCommand Create()
     {
-        switch (args.Length > 0 ? args[0] : "")
+        var root = new RootCommand("NitroLoop's authoring commands: they render game data from the game itself.");
+        root.Subcommands.Add(new CarIconsCommand().Command);
+        root.Subcommands.Add(new LevelPicturesCommand().Command);
+        root.SetAction(r =>
         {
-            case CarIconsCommand.Name: return CarIconsCommand.Run(args, Console.Out, Console.Error);
-            case LevelPicturesCommand.Name: return LevelPicturesCommand.Run(args, Console.Out, Console.Error);
-            case "" or "--help" or "-h":
-                Console.Out.WriteLine(Usage);
-                return args.Length == 0 ? 64 : 0;
-            default:
-                Console.Error.WriteLine($"nitroloop-tools: no command \"{args[0]}\"; {Usage}");
-                return 64;
-        }
+            r.InvocationConfiguration.Error.WriteLine("nitroloop-tools: name a command (car-icons, level-pictures); --help lists them");
+            return FatalErrors.Usage;
+        });
+        return root;
     }
 }

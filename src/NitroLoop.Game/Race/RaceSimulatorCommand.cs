@@ -1,4 +1,3 @@
-using System.Globalization;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Resources;
 using NitroLoop.Game.Levels.Data;
@@ -8,74 +7,28 @@ using NitroLoop.Game.Race.Drivers;
 namespace NitroLoop.Game.Race;
 
 /// <summary>
-/// The "simulate" command line: simulate --level N --seed S [--control lane|direct] [--laps L]
-/// [--max-seconds T] prints the race as JSON; simulate --all-levels --seed S [...] races every level
-/// of the catalogue and prints one JSON line per level and a summary line. Exit code 0 when every
-/// car of every race finished in time.
+/// The simulate command's races: one level's race printed as JSON, or every level of the catalogue
+/// (one JSON line per level and a summary line). Exit code 0 when every car of every race finished
+/// in time; the executable reads the options (<see cref="SimulateOptions"/>).
 /// </summary>
 public static class RaceSimulatorCommand
 {
-    public const string Usage = "usage: simulate (--level N | --all-levels) --seed S [--control lane|direct] [--laps L] [--max-seconds T] [--results] [--driver passive|tidy|nitro-late|best]";
+    /// <summary>The drivers <c>--driver</c> takes, from the laziest habit to the best found.</summary>
+    public static IReadOnlyList<string> DriverNames => RaceDriver.Names;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? dataDirectory = null)
+    public static int Run(SimulateOptions options, TextWriter output, TextWriter error)
     {
-        int level = 0, seed = 1;
-        int? laps = null;
-        float maxSeconds = 300f;
-        bool? full = null;
-        bool allLevels = false, levelGiven = false, results = false;
-        string? driver = null;
-        try
-        {
-            for (int i = 1; i < args.Count; i++)
-            {
-                string name = args[i];
-                string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{name} needs a value");
-                switch (name)
-                {
-                    case "--level": level = ParseInt(name, Value(), 0); levelGiven = true; break;
-                    case "--all-levels": allLevels = true; break;
-                    case "--results": results = true; break;
-                    case "--driver":
-                        driver = Value();
-                        if (RaceDriver.Create(driver) is null)
-                            throw new FormatException($"--driver takes {string.Join(", ", RaceDriver.Names)}, not \"{driver}\"");
-                        break;
-                    case "--seed": seed = ParseInt(name, Value(), int.MinValue); break;
-                    case "--laps": laps = ParseInt(name, Value(), 1); break;
-                    case "--max-seconds":
-                        string t = Value();
-                        if (!float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out maxSeconds) || !(maxSeconds > 0f))
-                            throw new FormatException($"--max-seconds takes a positive number of seconds, not \"{t}\"");
-                        break;
-                    case "--control":
-                        string c = Value();
-                        full = c switch
-                        {
-                            "lane" => false,
-                            "direct" => true,
-                            _ => throw new FormatException($"--control takes lane or direct, not \"{c}\""),
-                        };
-                        break;
-                    default: throw new FormatException($"unknown option \"{name}\"");
-                }
-            }
-            if (allLevels && levelGiven) throw new FormatException("--level and --all-levels can't be used together");
-        }
-        catch (FormatException e)
-        {
-            error.WriteLine($"nitroloop simulate: {e.Message}");
-            error.WriteLine(Usage);
-            return 64;
-        }
-
+        ArgumentNullException.ThrowIfNull(options);
+        int level = options.Level ?? 0;
+        bool allLevels = options.AllLevels;
         bool logWas = Log.Enabled;
         Log.Enabled = false;
         try
         {
             RaceSimulation Race(int n) => new()
             {
-                Level = n, Seed = seed, Laps = laps, MaxSeconds = maxSeconds, FullControl = full, DataDirectory = dataDirectory, Results = results, Driver = driver,
+                Level = n, Seed = options.Seed, Laps = options.Laps, MaxSeconds = options.MaxSeconds, FullControl = options.FullControl,
+                DataDirectory = options.DataDirectory, Results = options.Results, Driver = options.Driver,
             };
             if (!allLevels)
             {
@@ -115,12 +68,5 @@ public static class RaceSimulatorCommand
         }
         output.WriteLine(RaceSimulationSummary.Of(results).ToJsonLine());
         return results.TrueForAll(r => r.Finished) ? 0 : 1;
-    }
-
-    private static int ParseInt(string name, string text, int min)
-    {
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) || v < min)
-            throw new FormatException($"{name} takes a whole number{(min > int.MinValue ? $" of at least {min}" : "")}, not \"{text}\"");
-        return v;
     }
 }

@@ -33,7 +33,7 @@ public sealed class AllLevelsSimulateTests : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int code = RaceSimulatorCommand.Run(["simulate", "--all-levels", "--seed", "2"], output, error, _data);
+        int code = RaceSimulatorCommand.Run(new SimulateOptions { AllLevels = true, Seed = 2, DataDirectory = _data }, output, error);
 
         Assert.True(code == 0, output + error.ToString());
         string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);

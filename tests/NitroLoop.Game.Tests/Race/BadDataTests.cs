@@ -102,7 +102,7 @@ public sealed class BadDataTests : IDisposable
         var output = new StringWriter();
         var error = new StringWriter();
 
-        int code = RaceSimulatorCommand.Run(["simulate", "--level", "0", "--seed", "1"], output, error, _data);
+        int code = RaceSimulatorCommand.Run(new SimulateOptions { Level = 0, Seed = 1, DataDirectory = _data }, output, error);
 
         string line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(65, code);

@@ -11,7 +11,7 @@ public sealed class SimulateResultsTests
     public void The_first_race_pays_the_level_coins_moves_the_rank_and_points_and_opens_the_next_level()
     {
         var output = new StringWriter();
-        int code = RaceSimulatorCommand.Run(["simulate", "--level", "0", "--seed", "3", "--laps", "1", "--results"], output, new StringWriter());
+        int code = RaceSimulatorCommand.Run(new SimulateOptions { Level = 0, Seed = 3, Laps = 1, Results = true }, output, new StringWriter());
         Assert.Equal(0, code);
         using var json = JsonDocument.Parse(output.ToString());
         JsonElement r = json.RootElement.GetProperty("results");

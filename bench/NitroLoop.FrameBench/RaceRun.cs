@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Configuration;
 using NitroLoop.Desktop.UI;
 using NitroLoop.Desktop;
@@ -33,8 +34,7 @@ internal sealed class RaceRun : IDisposable
     {
         _dataDir = Path.Combine(Path.GetTempPath(), $"nitroloop-framebench-{Environment.ProcessId}");
         Directory.CreateDirectory(_dataDir);
-        Log.SetSinks();
-        _app = new App(new AppOptions { UserDataDirectory = _dataDir, Seed = seed });
+        _app = new App(new AppOptions { UserDataDirectory = _dataDir, Seed = seed, LoggerFactory = NullLoggerFactory.Instance });
         ServicesSettings.Apply(ServicesSettings.Load(new ConfigurationBuilder().Build()), _dataDir, seed);
         GameScenes.RegisterAll(_app);
         PlayerPrefsManager.CurrentLevel = 0;

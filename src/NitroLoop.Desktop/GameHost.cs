@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Diagnostics;
 using NitroLoop.Desktop.Ads;
 using NitroLoop.Desktop.Audio;
@@ -14,6 +15,7 @@ using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Desktop;
 using NitroLoop.Game.Scenes;
 using Raylib_cs;
+using NitroLoop.Game.Accessibility;
 
 namespace NitroLoop.Desktop;
 
@@ -69,7 +71,7 @@ internal sealed class GameHost : IDisposable
                 ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, "nitroloop", Console.Error) is { } failed)
             return failed;
         StartupScreen.DrawLoadingFrame();
-        Log.Write(LogLevel.Info, $"First frame drawn {StartupScreen.SinceProcessStart():F0} ms after the process started.");
+        Log.Write(LogLevel.Information, $"First frame drawn {StartupScreen.SinceProcessStart():F0} ms after the process started.");
         // Esc belongs to the game (back, pause); closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         string gpu = GpuInfo.Renderer();
@@ -84,6 +86,7 @@ internal sealed class GameHost : IDisposable
         if (remembered is { } r) _window.SetBounds(WindowPlacement.Resolve(r, _window.Monitors));
         PadMappings.Apply(_app.Resources.Root);
         DisplayPreferences.Apply(player ? _window : null, _app.Ui);
+        AccessibilityPreferences.Apply(_app.Ui);
         AudioPreferences.Apply(_app.Audio);
         if (!player || _settings.FpsGiven) _window.FrameCap = _settings.FixedDt > 0f ? 0 : _settings.TargetFps;
         var keys = new GameObject("Host Keys");
@@ -92,7 +95,7 @@ internal sealed class GameHost : IDisposable
         hostKeys.toggleFullscreen = () => DisplayPreferences.Toggle(_window);
         hostKeys.screenshot = () => _shotRequested = true;
 
-        Log.Write(LogLevel.Info, $"GPU \"{gpu}\" ({GpuInfo.FramebufferSamples()} samples a pixel); quality {quality}.");
+        Log.Write(LogLevel.Information, $"GPU \"{gpu}\" ({GpuInfo.FramebufferSamples()} samples a pixel); quality {quality}.");
         var scene = new SceneLayer(quality);
         _layers.Add(scene);
         _audio = new AudioPlayer(new RaylibAudioBackend());
@@ -105,7 +108,7 @@ internal sealed class GameHost : IDisposable
         // Built behind the loading frame; the shaders compile now rather than in the first drawn frame.
         _app.Scenes.LoadSceneNow(firstScene);
         scene.Prepare();
-        Log.Write(LogLevel.Info, $"\"{firstScene}\" built {StartupScreen.SinceProcessStart():F0} ms after the process started.");
+        Log.Write(LogLevel.Information, $"\"{firstScene}\" built {StartupScreen.SinceProcessStart():F0} ms after the process started.");
 
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -130,7 +133,7 @@ internal sealed class GameHost : IDisposable
                 _nextScene = null;
                 _layers[0].Dispose();
                 _layers[0] = new SceneLayer(profile);
-                Log.Write(LogLevel.Info, $"Quality {profile}.");
+                Log.Write(LogLevel.Information, $"Quality {profile}.");
             }
             if (_toast is not null)
             {
@@ -189,7 +192,7 @@ internal sealed class GameHost : IDisposable
             Raylib.UnloadImage(image);
         }
         (bool ok, string message) = ScreenshotFiles.Save(ScreenshotFiles.Folder(Environment.GetEnvironmentVariable), DateTime.Now, png);
-        Log.Write(ok ? LogLevel.Info : LogLevel.Warning, message);
+        Log.Write(ok ? LogLevel.Information : LogLevel.Warning, message);
         return message;
     }
 
@@ -211,7 +214,7 @@ internal sealed class GameHost : IDisposable
         try
         {
             if (!Raylib.ExportImage(image, full)) Console.Error.WriteLine($"nitroloop: the screenshot {full} can't be written; playing on without it.");
-            else Log.Write(LogLevel.Info, $"Screenshot written to {full}.");
+            else Log.Write(LogLevel.Information, $"Screenshot written to {full}.");
         }
         finally
         {

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Configuration;
 using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Engine.Logging;
@@ -6,6 +7,7 @@ using NitroLoop.Engine.Storage;
 using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Localization;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
@@ -55,19 +57,22 @@ internal static class Program
             return FatalErrors.AlreadyRunning;
         }
         StartupProfile.Start(Path.Combine(userData, "cache"), "game");
-        using FileLogSink? fileLog = FileLogSink.TryOpen(Path.Combine(userData, "logs", "nitroloop.log"));
-        Log.SetSinks(fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog]);
+        using FileLogProvider? fileLog = FileLogProvider.TryOpen(Path.Combine(userData, "logs", "nitroloop.log"));
+        using ILoggerFactory logging = GameLogging.Create(settings.Configuration, fileLog);
 
+        // Declared before the app, so it ends after it: the game's objects read the services (the
+        // calendar's last check reads the moved clock) until they end.
+        using var uninstall = new Disposer(DesktopServices.Uninstall);
         using var app = new App(new AppOptions
         {
             UserDataDirectory = userData,
             DataDirectory = settings.GameData,
             Seed = settings.Seed ?? Environment.TickCount,
             GameFrameTime = GameClock.FrameTime,
+            LoggerFactory = logging,
         });
         ServicesSettings.Apply(services, userData, app.Options.Seed);
-        Log.Write(LogLevel.Info, services.ToString());
-        using var uninstall = new Disposer(DesktopServices.Uninstall);
+        Log.Write(LogLevel.Information, services.ToString());
         GameScenes.RegisterAll(app);
         // Game:Controls = lane (drag to pick a lane) or direct (the four buttons, arrow keys and W A S D).
         switch (settings.Configuration["Game:Controls"]?.Trim().ToLowerInvariant())
@@ -79,6 +84,16 @@ internal static class Program
                 Console.Error.WriteLine($"nitroloop: Game:Controls takes lane or direct, got \"{other}\"");
                 return 64;
         }
+        // Game:Language (--language de) speaks that language this launch; without it the player's
+        // choice on the settings page, else the system's locale, decides.
+        string? language = settings.Configuration["Game:Language"];
+        if (!string.IsNullOrWhiteSpace(language) && GameLanguages.Canonical(language) is null)
+        {
+            Console.Error.WriteLine($"nitroloop: Game:Language takes {string.Join(", ", GameLanguages.All)}, got \"{language.Trim()}\"");
+            return 64;
+        }
+        app.Localization.Use(GameLanguages.Resolve(language, LanguagePreferences.Chosen, SystemLocale.Names()));
+        Log.Write(LogLevel.Information, $"Language: {app.Localization.Table.Name} ({app.Localization.Language}).");
         // Game:PrivacyUrl, Game:TermsUrl and Game:StorePageUrl: the pages the settings and rating screens open.
         ExternalLinks.PrivacyUrl = settings.Configuration["Game:PrivacyUrl"] ?? string.Empty;
         ExternalLinks.TermsUrl = settings.Configuration["Game:TermsUrl"] ?? string.Empty;
@@ -94,7 +109,7 @@ internal static class Program
             ReviewScreens.OpenOnStart = review;
         }
         extraScenes?.Invoke(app, settings.Configuration);
-        // The race scene silences the log for released play; NITROLOOP_Debug__KeepLog=true keeps it for development.
+        // The race scene turns its chatter off for released play (warnings and errors stay); NITROLOOP_Debug__KeepLog=true keeps it for development.
         TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);
         string first = settings.Scene ?? firstScene;
         if (!app.Scenes.IsRegistered(first))

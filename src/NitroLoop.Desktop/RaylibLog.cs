@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using NitroLoop.Engine.Logging;
@@ -47,12 +48,13 @@ internal static unsafe partial class RaylibLog
         {
             LogLevel mapped = Map((TraceLogLevel)level);
             bool watched = mapped >= LogLevel.Warning && WindowLibraryFailed is not null;
-            if (!watched && (!Log.Enabled || mapped < Log.MinimumLevel)) return;
+            bool logged = Log.IsEnabled(mapped);
+            if (!watched && !logged) return;
             const int capacity = 1024;
             sbyte* buffer = stackalloc sbyte[capacity];
             int n = VsnPrintf(buffer, capacity, format, args);
             string text = n < 0 ? new string(format) : new string(buffer, 0, Math.Min(n, capacity - 1));
-            if (Log.Enabled && mapped >= Log.MinimumLevel) Log.Write(mapped, "Raylib: " + text);
+            if (logged) Log.Write(mapped, "Raylib: " + text);
             if (watched) Watch(text);
         }
         catch (Exception)

@@ -27,7 +27,7 @@ internal sealed class SaveNoticeLayer : IDrawLayer
                 ? "Your saved progress could not be read, so this session will not be saved."
                 : $"Progress can't be saved right now: {problem}. The game keeps what you earn and saves it as soon as it can.";
         }
-        UiFonts.Init(app.Resources.Root);
+        UiFonts.Init(app);
         float size = Math.Max(16, height / 40);
         Raylib_cs.Font font = UiFonts.Get(NitroLoop.Engine.UI.Font.Body, size);
         System.Numerics.Vector2 extent = Raylib.MeasureTextEx(font, _text, size, 0f);

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Globalization;
 using System.Reflection;
 using Microsoft.Extensions.Configuration;
@@ -59,10 +60,6 @@ public static class ServicesSettings
         };
         if (s.ClockOffsetDays != Number(config, "Services:ClockOffsetDays", 0, -3650, 3650))
             throw new SettingsException($"Services:ClockOffsetDays must be a whole number of days, got \"{config["Services:ClockOffsetDays"]}\"");
-        if (s.AppsFlyerKey.Length > 0 && (s.AppsFlyerKey.Length != 22 || !s.AppsFlyerKey.All(char.IsAsciiLetterOrDigit)))
-            Log.Write(LogLevel.Warning, "Services:AppsFlyerKey does not look like an attribution developer key (22 letters and digits); it is used as given.");
-        if (s.MaxSdkKey.Length > 0 && (s.MaxSdkKey.Length != 86 || !s.MaxSdkKey.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')))
-            Log.Write(LogLevel.Warning, "Services:MaxSdkKey does not look like an ad SDK key (86 letters, digits, '-' and '_'); it is used as given.");
         return s;
     }
 
@@ -70,6 +67,11 @@ public static class ServicesSettings
     public static void Apply(OutsideOptions options, string userData, int seed)
     {
         ArgumentNullException.ThrowIfNull(options);
+        // Said once the app's log is there, so the warnings reach the log file too.
+        if (options.AppsFlyerKey.Length > 0 && (options.AppsFlyerKey.Length != 22 || !options.AppsFlyerKey.All(char.IsAsciiLetterOrDigit)))
+            Log.Write(LogLevel.Warning, "Services:AppsFlyerKey does not look like an attribution developer key (22 letters and digits); it is used as given.");
+        if (options.MaxSdkKey.Length > 0 && (options.MaxSdkKey.Length != 86 || !options.MaxSdkKey.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')))
+            Log.Write(LogLevel.Warning, "Services:MaxSdkKey does not look like an ad SDK key (86 letters, digits, '-' and '_'); it is used as given.");
         SdkSettings.Current = new SdkSettings
         {
             BaseUrl = options.BackendUrl,

@@ -27,12 +27,23 @@ internal sealed class SimulateCommand : ToolCommand<SimulateOptions>
         Add(Float("--max-seconds", "T", "give up a race after T game seconds (300 by default)", t => t > 0f, "a positive number of seconds"), (o, v) => o with { MaxSeconds = v });
         Add(Choice("--driver", "a scripted player at the controls (the plain autopilot by default)", [.. RaceSimulatorCommand.DriverNames]), (o, v) => o with { Driver = v });
         Add(Flag("--results", "then play the results flow and add what it paid"), (o, v) => o with { Results = v });
+        Add(Of<string>("--record", "FILE", "also write the race's replay (every car) to FILE", "a file name", Text), (o, v) => o with { Record = v });
     }
 
     protected override SimulateOptions Defaults => new();
 
-    protected override SimulateOptions Check(SimulateOptions o) =>
-        o.AllLevels && o.Level is not null ? throw new SettingsException("--level and --all-levels can't be used together") : o;
+    protected override SimulateOptions Check(SimulateOptions o) => o switch
+    {
+        { AllLevels: true, Level: not null } => throw new SettingsException("--level and --all-levels can't be used together"),
+        { AllLevels: true, Record: not null } => throw new SettingsException("--record writes one race's replay: use it with --level"),
+        _ => o,
+    };
+
+    private static bool Text(string value, out string result)
+    {
+        result = value;
+        return value.Trim().Length > 0;
+    }
 
     protected override int Run(SimulateOptions options, TextWriter stdout, TextWriter stderr)
     {

@@ -24,7 +24,8 @@ public static class CarIconScene
     public const float Fill = 0.86f;
 
     /// <summary>The car index to show.</summary>
-    public static int Car { get; set; }
+    private static readonly AppLocal<int> s_car = new();
+    public static int Car { get => s_car.Value; set => s_car.Value = value; }
 
     public static void Build(Scene scene)
     {

@@ -16,6 +16,7 @@ public sealed class CommandLineTests
         { ["simulate", "--wat", "1"], "nitroloop simulate: unknown option \"--wat\"" },
         { ["simulate", "5"], "nitroloop simulate: unexpected argument \"5\"" },
         { ["simulate", "--level", "3", "--all-levels"], "nitroloop simulate: --level and --all-levels can't be used together" },
+        { ["simulate", "--all-levels", "--record", "x.replay"], "nitroloop simulate: --record writes one race's replay: use it with --level" },
         { ["events", "--tail", "-3"], "nitroloop events: --tail takes a whole number ≥ 0, got \"-3\"" },
         { ["export-audio", "a", "b"], "nitroloop export-audio: unexpected argument \"b\"" },
         // The game's own flags belong to the game, not to its commands.
@@ -37,7 +38,7 @@ public sealed class CommandLineTests
     public static TheoryData<string, string[]> Helps => new()
     {
         { "", [.. GameFlags.All.Select(f => f.Flag), GameFlags.Screenshot, "simulate", "events", "export-audio"] },
-        { "simulate", ["--level", "--all-levels", "--seed", "--control", "--laps", "--max-seconds", "--results", "--driver"] },
+        { "simulate", ["--level", "--all-levels", "--seed", "--control", "--laps", "--max-seconds", "--results", "--driver", "--record"] },
         { "events", ["--tail", "--json", "--data-dir"] },
     };
 

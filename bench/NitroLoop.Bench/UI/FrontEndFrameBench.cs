@@ -30,7 +30,7 @@ public class FrontEndFrameBench
         _app = new App(new AppOptions { InMemoryPrefs = true, Seed = 1 });
         _app.Input.ScreenWidth = 1920;
         _app.Input.ScreenHeight = 1080;
-        Log.Enabled = false;
+        _app.Log.Chatter = false;
         new Template("Front End", () =>
         {
             GameplayManager manager = new GameObject("Gameplay Manager").AddComponent<GameplayManager>();

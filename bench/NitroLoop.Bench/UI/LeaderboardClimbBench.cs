@@ -26,8 +26,8 @@ public class LeaderboardClimbBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.Enabled = false;
         _app = new App(new AppOptions { InMemoryPrefs = true, Seed = 1 });
+        _app.Log.Chatter = false;
         _app.Scenes.Register("Board", _ =>
         {
             var root = new GameObject("Results");

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Time;

@@ -24,6 +24,8 @@ public static class GameFlags
         new("--scene", "Automation:Scene", "NAME", "open this scene first"),
         new("--data-dir", "Player:DataDir", "DIR", "where the progress store and the logs live"),
         new("--controls", "Game:Controls", "lane|direct", "lane control or direct control"),
+        new("--log-level", "Logging:LogLevel:Default", "Debug|Information|Warning|Error", "the least a log line must be to be written (Information by default)"),
+        new("--language", "Game:Language", "CODE", "the language: en, de, fr, es, pt-BR, ru, ja, zh-Hans, or qps (the pseudo-language)"),
         new("--clock-offset-days", "Services:ClockOffsetDays", "N", "move the game's clock by N whole days (-3650 to 3650)"),
     ];
 

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using EngineCamera = NitroLoop.Engine.Rendering.Camera;
 using EngineMaterial = NitroLoop.Engine.Rendering.Material;
 using NitroLoop.Engine.Core;

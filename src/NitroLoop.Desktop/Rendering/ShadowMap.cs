@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using RlMaterial = Raylib_cs.Material;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;

@@ -16,6 +16,7 @@ internal static class TextDrawer
         public int Version = -1;
         public int WidthKey = -1;
         public float SizeKey = -1f;
+        public int FontGeneration = -1;
         public float Size;
         public readonly List<string> Lines = [];
         public readonly List<byte[]> Utf8 = [];
@@ -25,7 +26,7 @@ internal static class TextDrawer
     public static void Draw(Text text, Rectangle box, float pixelScale, RlColor color, bool snap)
     {
         if (text.Value.Length == 0 || color.A == 0) return;
-        float px = text.FontSize * pixelScale;
+        float px = text.DrawnSize * pixelScale;
         if (px < 2f) return;
         Layout layout = LayoutFor(text, box, px, pixelScale);
         float size = layout.Size;
@@ -57,8 +58,9 @@ internal static class TextDrawer
         if (layout is null) text.DrawCache = layout = new Layout();
         int widthKey = (int)MathF.Round(box.Width);
         float sizeKey = MathF.Round(px * 4f) / 4f;
-        if (layout.Version == text.Version && layout.WidthKey == widthKey && layout.SizeKey == sizeKey) return layout;
+        if (layout.Version == text.Version && layout.WidthKey == widthKey && layout.SizeKey == sizeKey && layout.FontGeneration == UiFonts.Generation) return layout;
         layout.Version = text.Version;
+        layout.FontGeneration = UiFonts.Generation;
         layout.WidthKey = widthKey;
         layout.SizeKey = sizeKey;
 

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using NitroLoop.Engine.Logging;
@@ -310,7 +311,7 @@ public sealed class PrefsStore : IDisposable
         }
         _pending.Clear();
         _pendingClear = false;
-        if (SaveProblem is not null) Log.Write(LogLevel.Info, $"Progress is saved to {Path} again.");
+        if (SaveProblem is not null) Log.Write(LogLevel.Information, $"Progress is saved to {Path} again.");
         SaveProblem = null;
         return true;
     }

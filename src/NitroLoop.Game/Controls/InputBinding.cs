@@ -1,17 +1,16 @@
 using System.Globalization;
 using NitroLoop.Engine.Input;
+using NitroLoop.Game.Accessibility;
 
 namespace NitroLoop.Game.Controls;
 
 /// <summary>
 /// One key, pad button or pad axis direction bound to an action. Keys and buttons read 0 or 1;
 /// an axis reads its travel past a dead zone, scaled back to 0 … 1, so a stick or trigger is
-/// analogue. Reading allocates nothing.
+/// analogue; a stick's dead zone and response are the pad's tuning. Reading allocates nothing.
 /// </summary>
 public readonly record struct InputBinding(BindingKind Kind, int Code)
 {
-    /// <summary>Stick travel ignored around the centre (worn sticks rest a little off it).</summary>
-    public const float StickDeadZone = 0.2f;
     public const float TriggerDeadZone = 0.05f;
 
     /// <summary>Travel that counts an axis as pressed, for presses and for binding.</summary>
@@ -36,12 +35,15 @@ public readonly record struct InputBinding(BindingKind Kind, int Code)
     public bool IsPad => Kind is BindingKind.PadButton or BindingKind.PadAxisPlus or BindingKind.PadAxisMinus;
     public bool IsAxis => Kind is BindingKind.PadAxisPlus or BindingKind.PadAxisMinus;
 
-    /// <summary>0 … 1 this frame.</summary>
-    public float Read(InputState input) => Kind switch
+    /// <summary>0 … 1 this frame, a stick read with the game's own tuning.</summary>
+    public float Read(InputState input) => Read(input, PadTuning.Default);
+
+    /// <summary>0 … 1 this frame, a stick read with <paramref name="stick"/>.</summary>
+    public float Read(InputState input, PadTuning stick) => Kind switch
     {
         BindingKind.Key => input.GetKey((KeyCode)Code) ? 1f : 0f,
         BindingKind.PadButton => input.Pad.GetButton((GamepadButton)Code) ? 1f : 0f,
-        BindingKind.PadAxisPlus or BindingKind.PadAxisMinus => Travel(input.Pad.GetAxis((GamepadAxis)Code)),
+        BindingKind.PadAxisPlus or BindingKind.PadAxisMinus => Travel(input.Pad.GetAxis((GamepadAxis)Code), stick),
         _ => 0f,
     };
 
@@ -57,11 +59,11 @@ public readonly record struct InputBinding(BindingKind Kind, int Code)
 
     private float Signed(float v) => Kind == BindingKind.PadAxisMinus ? -v : v;
 
-    private float Travel(float raw)
+    private float Travel(float raw, PadTuning stick)
     {
         float v = Signed(raw);
-        float dead = (GamepadAxis)Code is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? TriggerDeadZone : StickDeadZone;
-        return v <= dead ? 0f : MathF.Min(1f, (v - dead) / (1f - dead));
+        if ((GamepadAxis)Code is not (GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger)) return stick.Apply(v);
+        return v <= TriggerDeadZone ? 0f : MathF.Min(1f, (v - TriggerDeadZone) / (1f - TriggerDeadZone));
     }
 
     /// <summary>What the Controls page shows.</summary>

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Accessibility;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
@@ -34,6 +35,13 @@ public static class UiTheme
     /// <summary>The translucent dark plate under HUD elements, readable over any sky.</summary>
     public static readonly Color HudPlate = new(0.06f, 0.08f, 0.12f, 0.72f);
     public static readonly Color HudRim = new(1f, 1f, 1f, 0.75f);
+
+    // Cue colours: the standard set, and one told apart under every kind of colour blindness.
+    public static readonly CuePalette StandardCues = new("standard", GreenDeep, Red, OrangeDeep, Cyan);
+    public static readonly CuePalette SafeCues = new("colour-blind safe", Color.Hex("#2F7BE0"), Color.Hex("#F08A24"), Color.Hex("#E8590C"), Color.Hex("#7FD4FF"));
+
+    /// <summary>The cue colours the player chose on the Accessibility page.</summary>
+    public static CuePalette Cues => AccessibilityPreferences.SafePalette ? SafeCues : StandardCues;
 
     // Fonts.
     public static Font TitleFont => Font.Heading;

@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Race;
@@ -50,7 +51,8 @@ public static class PlayerPrefsManager
     public const int MAX_NITRO = 4;
 
     /// <summary>The level being raced; set by level building, lives for the process only.</summary>
-    public static LevelDataSO? currentLevelData;
+    private static readonly AppLocal<LevelDataSO?> s_currentLevelData = new();
+    public static LevelDataSO? currentLevelData { get => s_currentLevelData.Value; set => s_currentLevelData.Value = value; }
 
     public static int CurrentLevel { get => GetInt(PREFS_CURRENT_LEVEL, 0); set => SetInt(PREFS_CURRENT_LEVEL, value); }
     public static int[] LevelState { get => SDKPlayerPrefs.GetIntArray(PREFS_LEVEL_STATE); set => SDKPlayerPrefs.SetIntArray(PREFS_LEVEL_STATE, value); }

@@ -10,6 +10,7 @@ using NitroLoop.Game.Progression;
 using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Vehicles;
 using TarvelMobileSDK.Utilities;
+using NitroLoop.Game.Accessibility;
 
 namespace NitroLoop.Game.Race;
 
@@ -40,6 +41,7 @@ public sealed class GameplayController : Behaviour
 
     private Action<object?>? _nitroCollected;
     private readonly Action _pressNitro;
+    private readonly NitroTrigger _nitroTrigger = new();
     private static readonly string[] s_counts = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
     public GameplayController() => _pressNitro = PressNitro;
@@ -185,16 +187,22 @@ public sealed class GameplayController : Behaviour
         for (int i = 0; i < nitroTexts.Length; i++) nitroTexts[i].Value = text;
     }
 
-    // The nitro binding (Space, the pad's south button) is the desktop's nitro button: it works while the button is on screen.
+    // The nitro binding (Space, the pad's south button) is the desktop's nitro button: it works while
+    // the button is on screen. A press fires a charge; held or toggled (the Accessibility page), the
+    // next charge fires each time a boost burns out.
     protected override void Update()
     {
-        if (InputManager.Instance is not { NitroPressed: true }) return;
+        if (InputManager.Instance is not { } input) return;
+        bool onScreen = false;
         foreach (Button b in nitroButtons)
+            if (b.GameObject.ActiveInHierarchy && b.Interactable) { onScreen = true; break; }
+        if (!onScreen)
         {
-            if (!b.GameObject.ActiveInHierarchy || !b.Interactable) continue;
-            PressNitro();
+            _nitroTrigger.Reset();
             return;
         }
+        bool boosting = GameplayManager.Player is { isBoosting: true };
+        if (_nitroTrigger.Fire(AccessibilityPreferences.Nitro, input.NitroPressed, input.NitroHeld, boosting, PlayerPrefsManager.CurrentNitro > 0)) PressNitro();
     }
 
     /// <summary>A nitro press spends one charge and boosts the player's car; with none left nothing happens.</summary>

@@ -26,7 +26,8 @@ public sealed class GameplayManager : Behaviour
     /// <summary>Seconds between the race button and the countdown (the menu slides out meanwhile).</summary>
     public const float ShowGameplayDelay = 0.8f;
 
-    public static GameplayManager? Instance { get; private set; }
+    private static readonly AppLocal<GameplayManager?> s_instance = new();
+    public static GameplayManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public Template? waypointTemplate;
     public PathCreator? pathCreator;
@@ -70,7 +71,8 @@ public sealed class GameplayManager : Behaviour
     public Action? checkDailyReward;
 
     /// <summary>Last lateral offset handed out for a respawn; carries on across races for the process.</summary>
-    public static float respawnOffset;
+    private static readonly AppLocal<float> s_respawnOffset = new();
+    public static float respawnOffset { get => s_respawnOffset.Value; set => s_respawnOffset.Value = value; }
 
     /// <summary>How far past a whole lap a finished car's progress is set, so no racing car can pass it.</summary>
     public const float FinishMargin = 16f;

@@ -9,7 +9,8 @@ namespace NitroLoop.Game.Race;
 /// <summary>
 /// The HUD's lap times under the race info: the lap under way, the last lap and the best lap in the
 /// race clock's format, and after each lap for a while its difference to the best lap before it,
-/// green when faster, red when slower. Texts change only when what they show changes.
+/// signed, in the better cue colour when faster and the worse one when slower. Texts change only
+/// when what they show changes.
 /// </summary>
 public sealed class LapTimesHud : Behaviour
 {
@@ -39,7 +40,7 @@ public sealed class LapTimesHud : Behaviour
             {
                 bool faster = laps.LastDelta < 0f;
                 delta.Value = (faster ? "-" : "+") + RaceClock.Format(MathF.Abs(laps.LastDelta));
-                if (deltaPlate is not null) deltaPlate.Color = faster ? UiTheme.GreenDeep : UiTheme.Red;
+                if (deltaPlate is not null) deltaPlate.Color = faster ? UiTheme.Cues.Better : UiTheme.Cues.Worse;
             }
         }
         bool show = laps.ShowsDelta;

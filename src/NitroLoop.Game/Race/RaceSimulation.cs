@@ -18,4 +18,6 @@ public sealed class RaceSimulation
     public bool Results { get; init; }
     /// <summary>The scripted driver at the player's controls (<see cref="RaceDriver.Names"/>); null for the plain autopilot.</summary>
     public string? Driver { get; init; }
+    /// <summary>Runs once the scene is built, before the first frame (a tool or test adds what it needs to the race).</summary>
+    public Action<RaceSimulator>? OnLoaded { get; init; }
 }

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using NitroLoop.Engine;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
-using NitroLoop.Engine;
+using NitroLoop.Engine.Replays;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race.Drivers;
 using NitroLoop.Game.Race.Results;
+using NitroLoop.Game.Replays;
 using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Vehicles;
 
@@ -33,6 +35,8 @@ public sealed class RaceSimulator : IDisposable
         _options = options;
         _driver = options.Driver is { } name ? RaceDriver.Create(name) ?? throw new ArgumentException($"no driver named \"{name}\"", nameof(options)) : null;
         _app = new App(new AppOptions { InMemoryPrefs = true, Seed = options.Seed, DataDirectory = options.DataDirectory, GameFrameTime = GameClock.FrameTime });
+        // A headless race prints its result, not its chatter; a warning or an error still reaches standard error.
+        _app.Log.Chatter = false;
         GameScenes.RegisterAll(_app);
     }
 
@@ -59,6 +63,7 @@ public sealed class RaceSimulator : IDisposable
             RaceScene.Overrides.Clear();
         }
         _driver?.Begin(Manager);
+        _options.OnLoaded?.Invoke(this);
     }
 
     /// <summary>One frame: the held finger (or buttons), then the engine's tick.</summary>
@@ -141,6 +146,9 @@ public sealed class RaceSimulator : IDisposable
         return new RaceSimulationResult(_options.Level, _options.Seed, m.totalLap, GameSettings.FullControl, all, m.WinPosts,
             m.PlayerPosInt, cars, SimulatedSeconds, wall, Frames) { Driver = _driver?.Name };
     }
+
+    /// <summary>What the race's recorder has kept so far: every car (a replay) or the player's (a ghost).</summary>
+    public Recording? Recording(RecordingKind kind) => Manager.GetComponent<RunRecorder>()?.ToRecording(kind);
 
     /// <summary>Runs one race and returns its outcome.</summary>
     public static RaceSimulationResult Simulate(RaceSimulation options)

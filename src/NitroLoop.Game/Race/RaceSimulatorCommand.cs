@@ -1,5 +1,6 @@
-using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Replays;
 using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
 using NitroLoop.Game.Race.Drivers;
@@ -8,7 +9,7 @@ namespace NitroLoop.Game.Race;
 
 /// <summary>
 /// The simulate command's races: one level's race printed as JSON, or every level of the catalogue
-/// (one JSON line per level and a summary line). Exit code 0 when every car of every race finished
+/// (one JSON line per level and a summary line); one race's replay written to a file when asked. Exit code 0 when every car of every race finished
 /// in time; the executable reads the options (<see cref="SimulateOptions"/>).
 /// </summary>
 public static class RaceSimulatorCommand
@@ -21,8 +22,6 @@ public static class RaceSimulatorCommand
         ArgumentNullException.ThrowIfNull(options);
         int level = options.Level ?? 0;
         bool allLevels = options.AllLevels;
-        bool logWas = Log.Enabled;
-        Log.Enabled = false;
         try
         {
             RaceSimulation Race(int n) => new()
@@ -41,6 +40,7 @@ public static class RaceSimulatorCommand
                 }
                 RaceSimulationResult result = sim.Run();
                 output.WriteLine(result.ToJson());
+                if (options.Record is { } record && !WriteReplay(sim, record, error)) return 73;
                 return result.Finished ? 0 : 1;
             }
             return RunAllLevels(Race, output);
@@ -50,19 +50,37 @@ public static class RaceSimulatorCommand
             error.WriteLine($"nitroloop simulate: {e.Message}; the game's data files are damaged: restore the file or reinstall the game");
             return 65;
         }
-        finally
+    }
+
+    private static bool WriteReplay(RaceSimulator sim, string path, TextWriter error)
+    {
+        if (sim.Recording(RecordingKind.Replay) is not { } replay)
         {
-            Log.Enabled = logWas;
+            error.WriteLine($"nitroloop simulate: the race never started, so there is no replay to write to {path}");
+            return false;
+        }
+        try
+        {
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+            AtomicFile.Replace(path, RecordingFormat.Write(replay));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"nitroloop simulate: the replay can't be written to {path} ({e.Message})");
+            return false;
         }
     }
 
-    // The catalogue is read by the first race, so its length is known once level 0 has run.
+    // Every race is an app of its own; the first one's catalogue says how many levels there are.
     private static int RunAllLevels(Func<int, RaceSimulation> race, TextWriter output)
     {
         var results = new List<RaceSimulationResult>();
-        for (int n = 0; n == 0 || n < LevelDataManager.Instance.GetLength(); n++)
+        for (int n = 0, count = 1; n < count; n++)
         {
-            RaceSimulationResult r = RaceSimulator.Simulate(race(n));
+            using var sim = new RaceSimulator(race(n));
+            if (n == 0) count = LevelDataManager.Instance.GetLength();
+            RaceSimulationResult r = sim.Run();
             results.Add(r);
             output.WriteLine(r.ToJsonLine());
         }

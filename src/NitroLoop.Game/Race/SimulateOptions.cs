@@ -16,6 +16,8 @@ public sealed record SimulateOptions
     public bool Results { get; init; }
     /// <summary>The scripted driver at the player's controls (<see cref="RaceSimulatorCommand.DriverNames"/>); null for the plain autopilot.</summary>
     public string? Driver { get; init; }
+    /// <summary>Where to write the race's replay (every car); null writes none.</summary>
+    public string? Record { get; init; }
     /// <summary>Folder of the game's data records; null for the default next to the program.</summary>
     public string? DataDirectory { get; init; }
 }

@@ -27,13 +27,15 @@ public static class RaceScene
     public const string Name = "Main Scene";
 
     /// <summary>Values a tool run puts over the designer's (the headless race runner).</summary>
-    public static RaceSceneOverrides Overrides { get; } = new();
+    private static readonly AppLocal<RaceSceneOverrides> s_overrides = new(() => new());
+    public static RaceSceneOverrides Overrides => s_overrides.Value;
 
     /// <summary>
     /// The player's choice of controls from the game's settings: true for the four buttons (and
     /// the arrow keys), false for the dragged lane, null for the scene's designer data.
     /// </summary>
-    public static bool? PreferredFullControl { get; set; }
+    private static readonly AppLocal<bool?> s_preferredFullControl = new();
+    public static bool? PreferredFullControl { get => s_preferredFullControl.Value; set => s_preferredFullControl.Value = value; }
 
     public static void Build(Scene scene)
     {
@@ -85,6 +87,10 @@ public static class RaceScene
         manager.gateTemplates = GateTemplates.Standard(record.roadWidth);
         manager.timeLap = timer;
         EndgameController endgame = ResultsScene.Build(manager);
+        // Every race is recorded (the player's ghost, the replay); the recorder only reads the cars.
+        Replays.RunRecorder recorder = managerGo.AddComponent<Replays.RunRecorder>();
+        recorder.manager = manager;
+        recorder.level = PlayerPrefsManager.CurrentLevel;
 
         var inputGo = new GameObject("Input Manager");
         InputManager input = inputGo.AddComponent<InputManager>();

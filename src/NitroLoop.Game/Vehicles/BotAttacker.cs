@@ -1,4 +1,5 @@
 using System.Collections;
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Time;
 using NitroLoop.Game.Race;
@@ -16,6 +17,8 @@ public sealed class BotAttacker : BotTypeBase
     public float distanceBotToPlayer;
     public bool isDelayed;
     public bool isPassing;
+
+    private ILogger? _log;
 
     public override string StrategyName => "attacker";
 
@@ -65,13 +68,13 @@ public sealed class BotAttacker : BotTypeBase
         botControl.IsAttacking = true;
         if (GameplayManager.Player is not { } player) return;
         if (Vector3.DistanceSquared(botControl.carTransform.Position, player.carTransform.Position) > 2f) return;
-        Debug.Log("Attacking");
+        (_log ??= Log.For<BotAttacker>()).Attacking();
         currentTime += Time.DeltaTime;
         if (currentTime <= duration) return;
         StartCoroutine(CoolDown());
         currentTime = 0f;
         isPassing = true;
-        Debug.Log("Attacked");
+        _log.Attacked();
     }
 
     private IEnumerator CoolDown()

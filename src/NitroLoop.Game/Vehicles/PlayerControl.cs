@@ -9,6 +9,7 @@ using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles.Cameras;
+using NitroLoop.Game.Accessibility;
 
 namespace NitroLoop.Game.Vehicles;
 
@@ -21,6 +22,8 @@ public sealed class PlayerControl : CarControl, IPlayerCar
 {
     /// <summary>Seconds one nitro charge lasts.</summary>
     public const float BoostSeconds = 3f;
+    /// <summary>The share of the speed lines drawn with reduced motion on.</summary>
+    public const float ReducedSpeedLines = 0.25f;
     /// <summary>Extra forward acceleration while boosting, units/s².</summary>
     public const float BoostAcceleration = 50f;
 
@@ -141,6 +144,8 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         float dt = Time.DeltaTime;
         if (GameSettings.FullControl)
         {
+            // The steering assist (the Accessibility page) follows the road where the player does not steer; not in reverse.
+            if (AccessibilityPreferences.SteeringAssist && currentSpeed > 6f) h = SteeringAssist.Blend(h, FollowRoad());
             steerInput = h;
             rotate = MathF.Abs(currentSpeed) > 6f ? h * steerAmount : 0f;
             currentRotate = Mathf.LerpPerSecond(currentRotate, rotate, steerSpeed, dt);
@@ -159,6 +164,16 @@ public sealed class PlayerControl : CarControl, IPlayerCar
             currentRotate = Mathf.LerpPerSecond(currentRotate, rotate, 4f, dt);
         }
         rotate = 0f;
+    }
+
+    /// <summary>The steering that keeps the car along the road in the lane it is in now, −1 … 1.</summary>
+    public float FollowRoad()
+    {
+        float limit = GameSettings.OffsetLimit;
+        float lane = GameplayManager.Instance is { } m ? Mathf.Clamp(m.GetPlayerOffset(), -limit, limit) : 0f;
+        Vector3 local = carTransform.InverseTransformPoint(AimPoint(lane));
+        float length = local.Length();
+        return length > 1e-6f ? Mathf.Clamp(2f * local.X / length, -1f, 1f) : 0f;
     }
 
     /// <summary>The drag distance becomes a lane across the road.</summary>
@@ -230,7 +245,7 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         if (isPlayingWindFx && Time.GameTime < _windRefreshAt) return;
         isPlayingWindFx = true;
         _windRefreshAt = Time.GameTime + WindRefreshSeconds;
-        wind.HandleSpeedline(currentSpeed / motorForce);
+        wind.HandleSpeedline(currentSpeed / motorForce * (AccessibilityPreferences.ReducedMotion ? ReducedSpeedLines : 1f));
     }
 
     public void ChangeStats() => ApplyStats();

@@ -13,7 +13,8 @@ public sealed class InputControl : Behaviour
 {
     public const string TestSceneName = "New Car Control";
 
-    public static InputControl? Instance { get; private set; }
+    private static readonly AppLocal<InputControl?> s_instance = new();
+    public static InputControl? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public ButtonControl? forward;
     public ButtonControl? back;

@@ -8,7 +8,8 @@ namespace NitroLoop.Sandbox.Legacy;
 /// </summary>
 public sealed class TrackManager : Behaviour
 {
-    public static TrackManager? Instance { get; private set; }
+    private static readonly AppLocal<TrackManager?> s_instance = new();
+    public static TrackManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public TrackWaypoints? mainTrackWaypoints;
 

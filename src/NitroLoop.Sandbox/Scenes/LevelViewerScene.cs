@@ -18,10 +18,12 @@ public static class LevelViewerScene
     public const string Name = "Level Viewer";
 
     /// <summary>The level index to show (0-based).</summary>
-    public static int Level { get; set; }
+    private static readonly AppLocal<int> s_level = new();
+    public static int Level { get => s_level.Value; set => s_level.Value = value; }
 
     /// <summary>Where along the road the drive starts.</summary>
-    public static float StartDistance { get; set; } = 40f;
+    private static readonly AppLocal<float> s_startDistance = new(() => 40f);
+    public static float StartDistance { get => s_startDistance.Value; set => s_startDistance.Value = value; }
 
     /// <summary>Reads the viewer's settings ("7", "7@120" for level 7 from 120 units along the road); bad text keeps the defaults.</summary>
     public static void Configure(string? level)

@@ -26,10 +26,12 @@ public static class TestDriveScene
     public const string Name = "Test Drive";
 
     /// <summary>The level to drive on (0-based).</summary>
-    public static int Level { get; set; }
+    private static readonly AppLocal<int> s_level = new();
+    public static int Level { get => s_level.Value; set => s_level.Value = value; }
 
     /// <summary>Which car the camera follows: player, prototype, competitor, follower, attacker or sensor; ":front" looks back at it from ahead.</summary>
-    public static string Follow { get; set; } = "player";
+    private static readonly AppLocal<string> s_follow = new(() => "player");
+    public static string Follow { get => s_follow.Value; set => s_follow.Value = value; }
 
     /// <summary>Reads "3" or "3@prototype" (level, then the car to follow); bad text keeps the defaults.</summary>
     public static void Configure(string? text)

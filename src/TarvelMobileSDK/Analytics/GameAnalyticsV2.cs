@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Core;
 using System.Globalization;
 using System.Text.Json;
 using NitroLoop.Engine.Logging;
@@ -42,7 +43,8 @@ public static class GameAnalyticsV2
     internal static string DefaultEventListJson => JsonSerializer.Serialize(DefaultEventList);
 
     /// <summary>The allow-list in force; absent until the first event or the backend's answer.</summary>
-    public static List<string>? firebaseEventIDs { get; private set; }
+    private static readonly AppLocal<List<string>?> s_firebaseEventIDs = new();
+    public static List<string>? firebaseEventIDs { get => s_firebaseEventIDs.Value; private set => s_firebaseEventIDs.Value = value; }
 
     public static void GetEventIDFromServer()
     {
@@ -267,5 +269,4 @@ public static class GameAnalyticsV2
     public static int GetWinCount(int stage, string mode = MainMode) => PlayerPrefs.GetInt(WinCountKey(stage, mode), 0);
     public static void SetWinCount(int stage, int value, string mode = MainMode) => PlayerPrefs.SetInt(WinCountKey(stage, mode), value);
 
-    internal static void ResetState() => firebaseEventIDs = null;
 }

@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Core;
 using System.Globalization;
 using NitroLoop.Engine.Logging;
 using TarvelMobileSDK.Ads;
@@ -12,7 +13,8 @@ namespace TarvelMobileSDK.Backend;
 /// </summary>
 public sealed class GameServices : Singleton<GameServices>
 {
-    public static bool initialized;
+    private static readonly AppLocal<bool> s_initialized = new();
+    public static bool initialized { get => s_initialized.Value; set => s_initialized.Value = value; }
 
     public bool isReportingPlayer;
     public bool initializing;

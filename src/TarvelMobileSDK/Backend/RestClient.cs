@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Core;
 using System.Text;
 using NitroLoop.Contracts;
 using NitroLoop.Engine.Logging;
@@ -16,7 +17,8 @@ public static class RestClient
     public const float DefaultTimeoutSeconds = 30f;
 
     /// <summary>Sends a built request; tests put a fake transport here.</summary>
-    internal static Action<WebRequest, Action<WebResponse>> Transport { get; set; } = DefaultTransport;
+    private static readonly AppLocal<Action<WebRequest, Action<WebResponse>>> s_transport = new(() => DefaultTransport);
+    internal static Action<WebRequest, Action<WebResponse>> Transport { get => s_transport.Value; set => s_transport.Value = value; }
 
     internal static void DefaultTransport(WebRequest request, Action<WebResponse> done) => request.Send(done);
 

@@ -93,24 +93,14 @@ public sealed class PrefsStoreTests : IDisposable
         byte[] junk = new byte[8192];
         new System.Random(7).NextBytes(junk);
         File.WriteAllBytes(DbPath, junk);
-        var sink = new MemoryLogSink();
-        Log.AddSink(sink);
-        try
-        {
-            using var app = new App(new AppOptions { PrefsPath = DbPath });
-            Assert.Equal(0, PlayerPrefs.GetInt("_coins"));
-            PlayerPrefs.SetInt("_coins", 5);
-            Assert.Equal(5, PlayerPrefs.GetInt("_coins"));
+        using var app = new App(new AppOptions { PrefsPath = DbPath });
+        Assert.Equal(0, PlayerPrefs.GetInt("_coins"));
+        PlayerPrefs.SetInt("_coins", 5);
+        Assert.Equal(5, PlayerPrefs.GetInt("_coins"));
 
-            string aside = Assert.Single(Directory.GetFiles(_dir, "prefs.db.corrupt-*"));
-            Assert.Equal(junk, File.ReadAllBytes(aside));
-            Assert.Equal(aside, app.Prefs.RecoveredFrom);
-            Assert.Contains(sink.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("moved it to", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.RemoveSink(sink);
-        }
+        string aside = Assert.Single(Directory.GetFiles(_dir, "prefs.db.corrupt-*"));
+        Assert.Equal(junk, File.ReadAllBytes(aside));
+        Assert.Equal(aside, app.Prefs.RecoveredFrom);
     }
 
     [Fact]

@@ -19,12 +19,10 @@ public sealed class AllLevelsSimulateTests : IDisposable
             File.Copy(file, to);
         }
         File.WriteAllText(Path.Combine(_data, "LevelDataManager.json"), """{ "levelFiles": ["Level_01", "Level_02"] }""");
-        LevelDataManager.ResetInstance();
     }
 
     public void Dispose()
     {
-        LevelDataManager.ResetInstance();
         Directory.Delete(_data, recursive: true);
     }
 
@@ -38,6 +36,7 @@ public sealed class AllLevelsSimulateTests : IDisposable
         Assert.True(code == 0, output + error.ToString());
         string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(3, lines.Length);
+        using var catalogue = new App(new AppOptions { InMemoryPrefs = true, DataDirectory = _data });
         for (int level = 0; level < 2; level++)
         {
             using var race = JsonDocument.Parse(lines[level]);

@@ -22,12 +22,10 @@ public sealed class BadDataTests : IDisposable
             File.Copy(file, to);
         }
         File.WriteAllText(Path.Combine(_data, "LevelDataManager.json"), """{ "levelFiles": ["Level_01"] }""");
-        LevelDataManager.ResetInstance();
     }
 
     public void Dispose()
     {
-        LevelDataManager.ResetInstance();
         Directory.Delete(_data, recursive: true);
     }
 

@@ -25,7 +25,7 @@ internal sealed class RaceWorld : IDisposable
         ResetSharedAssets();
         Settings = new GameObject("Game Settings").AddComponent<GameSettings>();
         new GameSettingsRecord { fullControl = fullControl }.ApplyTo(Settings);
-        Log.Enabled = false;
+        App.Log.Chatter = false;
     }
 
     public App App { get; }
@@ -100,7 +100,6 @@ internal sealed class RaceWorld : IDisposable
 
     public void Dispose()
     {
-        Log.Enabled = true;
         App.Dispose();
     }
 }

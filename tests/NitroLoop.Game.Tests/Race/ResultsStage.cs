@@ -29,7 +29,7 @@ internal sealed class ResultsStage : IDisposable
         _screens = screens;
         App = new App(new AppOptions { InMemoryPrefs = true, Seed = seed, RethrowHookExceptions = true });
         RaceWorld.ResetSharedAssets();
-        Log.Enabled = false;
+        App.Log.Chatter = false;
         PlayerPrefsManager.InitFirstOpen();
         App.Scenes.Register(SceneName, Build);
         App.Scenes.LoadSceneNow(SceneName);
@@ -115,8 +115,6 @@ internal sealed class ResultsStage : IDisposable
 
     public void Dispose()
     {
-        AdsController.Instance.adsNetworksList = null;
-        Log.Enabled = true;
         App.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine;
 
 namespace NitroLoop.Game.Tests.Road;
@@ -5,5 +6,6 @@ namespace NitroLoop.Game.Tests.Road;
 /// <summary>A fresh app per test: in-memory store, fixed seed, hook exceptions surfaced.</summary>
 internal static class RoadTestApp
 {
-    public static App Create() => new(new AppOptions { InMemoryPrefs = true, Seed = 1, RethrowHookExceptions = true });
+    public static App Create(ILoggerFactory? logging = null) =>
+        new(new AppOptions { InMemoryPrefs = true, Seed = 1, RethrowHookExceptions = true, LoggerFactory = logging });
 }

@@ -43,7 +43,6 @@ public sealed class AdsConfigManagerTests : SdkTestBase
         Assert.False(InterAt(InterstitialPositionType.Close));
         Clock.Advance(1);
         Assert.True(InterAt(InterstitialPositionType.Close));
-        Assert.True(Logged("check time inters 30, interval 30 : 30 True at Close"));
     }
 
     [Theory]

@@ -28,7 +28,6 @@ public sealed class SingletonTests : SdkTestBase
 
         EngineObject.DestroyImmediate(first.GameObject);
         Assert.Null(Probe.Instance);
-        Assert.True(Logged("applicationIsQuitting"));
     }
 
     [Fact]

@@ -40,7 +40,8 @@ public sealed class AudioManager : Behaviour
         _onMusicChange = _ => OnMusicChange();
     }
 
-    public static AudioManager? Instance { get; private set; }
+    private static readonly AppLocal<AudioManager?> s_instance = new();
+    public static AudioManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     /// <summary>The manager's own sound switch: on from creation and reserved; the stored switches decide.</summary>
     public bool SoundEnabled => _soundEnabled;

@@ -109,13 +109,13 @@ public sealed class MainMenuController : Behaviour
         ReportFirstShow();
     }
 
-    private static bool s_reported;
+    private static readonly AppLocal<bool> s_reported = new();
 
     // How long a launch takes to its menu: logged once per process, for the start-up measurements.
     private static void ReportFirstShow()
     {
-        if (s_reported) return;
-        s_reported = true;
+        if (s_reported.Value) return;
+        s_reported.Value = true;
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         Debug.Log($"Main menu shown {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the process started");
     }

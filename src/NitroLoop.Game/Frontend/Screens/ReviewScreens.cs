@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Core;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Frontend.Screens;
@@ -11,7 +12,8 @@ public static class ReviewScreens
     public static readonly string[] Names = ["menu", "settings", "rate-us", "thanks", "like-our-game", "pause"];
 
     /// <summary>The screen to open in every race scene of this run, or null.</summary>
-    public static string? OpenOnStart { get; set; }
+    private static readonly AppLocal<string?> s_openOnStart = new();
+    public static string? OpenOnStart { get => s_openOnStart.Value; set => s_openOnStart.Value = value; }
 
     internal static void Schedule(UIManager ui)
     {

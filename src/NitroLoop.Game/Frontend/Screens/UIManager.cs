@@ -28,7 +28,8 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// </summary>
 public sealed class UIManager : Behaviour
 {
-    public static UIManager? Instance { get; private set; }
+    private static readonly AppLocal<UIManager?> s_instance = new();
+    public static UIManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public MainMenuController? mainMenuController;
     public GameplayController? gameplayController;

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Physics;
@@ -11,6 +12,8 @@ public sealed class CarCollision : Behaviour
     /// <summary>Closing speed above which a knock is loud enough to hear.</summary>
     public const float ImpactSpeed = 4f;
 
+    private ILogger? _log;
+
     protected override void OnCollisionEnter(Collision collision) => HandleCollision(collision);
 
     public void HandleCollision(Collision collision)
@@ -21,7 +24,7 @@ public sealed class CarCollision : Behaviour
         {
             float force = collision.RelativeVelocity.Length();
             if (force > ImpactSpeed) AudioManager.Instance?.PlayOneTime(SoundType.ImpactCar);
-            Debug.Log($"impact force = {force}");
+            (_log ??= Log.For<CarCollision>()).ImpactForce(force);
         }
         if (other.CompareTag("Ball")) AudioManager.Instance?.PlayOneTime(SoundType.ImpactObject);
     }

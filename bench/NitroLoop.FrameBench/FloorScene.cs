@@ -1,7 +1,6 @@
-using RlColor = Raylib_cs.Color;
 using NitroLoop.Desktop.Rendering;
-using NitroLoop.Engine.Rendering;
 using Raylib_cs;
+using RlColor = Raylib_cs.Color;
 
 namespace NitroLoop.FrameBench;
 

@@ -2,7 +2,6 @@ using Microsoft.Extensions.Configuration;
 using NitroLoop.Desktop.Audio;
 using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Desktop.Rendering;
-using NitroLoop.Engine.Scenes;
 
 namespace NitroLoop.Desktop;
 

@@ -1,5 +1,3 @@
-using NitroLoop.Engine;
-
 namespace NitroLoop.Desktop;
 
 /// <summary>Questions about a window's layer list as a whole.</summary>

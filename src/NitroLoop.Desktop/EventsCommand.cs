@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Engine.Storage;
-using NitroLoop.Engine.UI;
 using TarvelMobileSDK.Outside.Desktop;
 using static NitroLoop.Desktop.CommandLine.OptionValues;
 

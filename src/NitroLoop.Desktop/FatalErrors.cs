@@ -1,7 +1,6 @@
 using System.Reflection;
 using NitroLoop.Engine.Resources;
 using NitroLoop.Engine.Storage;
-using NitroLoop.Engine.UI;
 using NitroLoop.Game.Levels.Generation;
 
 namespace NitroLoop.Desktop;

@@ -1,5 +1,3 @@
-using NitroLoop.Engine;
-
 namespace NitroLoop.Desktop;
 
 /// <summary>One layer of the window's picture (the 3D scene, the UI, an ad overlay), drawn in order.</summary>

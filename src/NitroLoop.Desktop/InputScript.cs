@@ -1,5 +1,4 @@
 using System.Globalization;
-using NitroLoop.Engine.Input;
 
 namespace NitroLoop.Desktop;
 

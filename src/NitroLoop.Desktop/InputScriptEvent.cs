@@ -1,6 +1,3 @@
-using NitroLoop.Engine.Input;
-using NitroLoop.Engine.UI;
-
 namespace NitroLoop.Desktop;
 
 /// <summary>

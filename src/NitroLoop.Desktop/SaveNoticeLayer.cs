@@ -1,8 +1,4 @@
 using NitroLoop.Desktop.UI;
-using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine.Resources;
-using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using NitroLoop.Engine.Rendering;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop;

@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Configuration;
-using NitroLoop.Engine;
 using NitroLoop.Sandbox.Legacy;
 using NitroLoop.Sandbox.Scenes;
 

@@ -1,13 +1,9 @@
-using NitroLoop.Desktop.Rendering;
 using NitroLoop.Desktop;
-using NitroLoop.Engine.Input;
-using NitroLoop.Engine.Rendering;
+using NitroLoop.Desktop.CommandLine;
+using NitroLoop.Desktop.Rendering;
 using NitroLoop.Engine.Resources;
-using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Scenes;
-using NitroLoop.Desktop.CommandLine;
 using Raylib_cs;
 using static NitroLoop.Desktop.CommandLine.OptionValues;
 

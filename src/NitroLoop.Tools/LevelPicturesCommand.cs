@@ -1,16 +1,11 @@
-using NitroLoop.Sandbox.Scenes;
-using System.Globalization;
-using NitroLoop.Desktop.Rendering;
+using System.CommandLine;
 using NitroLoop.Desktop;
-using NitroLoop.Engine.Input;
-using NitroLoop.Engine.Rendering;
+using NitroLoop.Desktop.CommandLine;
+using NitroLoop.Desktop.Rendering;
 using NitroLoop.Engine.Resources;
-using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Scenes;
-using System.CommandLine;
-using NitroLoop.Desktop.CommandLine;
+using NitroLoop.Sandbox.Scenes;
 using Raylib_cs;
 using static NitroLoop.Desktop.CommandLine.OptionValues;
 

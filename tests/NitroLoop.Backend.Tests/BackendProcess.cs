@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Reflection;
-using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Backend.Tests;
 

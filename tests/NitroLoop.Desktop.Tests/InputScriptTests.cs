@@ -1,6 +1,4 @@
 using NitroLoop.Engine.Input;
-using NitroLoop.Engine.Scenes;
-using NitroLoop.Engine;
 
 namespace NitroLoop.Desktop.Tests;
 

@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Desktop.Tests;
 

@@ -1,9 +1,6 @@
 using NitroLoop.Desktop.Rendering;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop.Tests;

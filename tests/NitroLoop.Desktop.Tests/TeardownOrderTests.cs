@@ -1,5 +1,4 @@
 using System.Globalization;
-using NitroLoop.Engine;
 using NitroLoop.Game.Progression;
 
 namespace NitroLoop.Desktop.Tests;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Sandbox.Tests;
 

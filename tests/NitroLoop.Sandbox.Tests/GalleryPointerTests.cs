@@ -1,8 +1,5 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Input;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
-using NitroLoop.Game.Scenes;
 using NitroLoop.Sandbox.Scenes;
 
 namespace NitroLoop.Sandbox.Tests;

@@ -1,9 +1,6 @@
-using NitroLoop.Sandbox;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Paths;
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine;
 using NitroLoop.Game.Scenes;
 using NitroLoop.Sandbox.Scenes;
 

@@ -1,6 +1,3 @@
-using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine.UI;
-
 namespace NitroLoop.Tools.Tests;
 
 /// <summary>The <c>car-icons</c> command of the real executable: pictures of the cars themselves, or one line on bad options.</summary>

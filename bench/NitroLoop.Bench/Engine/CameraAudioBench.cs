@@ -2,9 +2,7 @@ using BenchmarkDotNet.Attributes;
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Cameras;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine;
 
 namespace NitroLoop.Bench.Engine;
 

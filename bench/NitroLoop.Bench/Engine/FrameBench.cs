@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Time;
-using NitroLoop.Engine;
 
 namespace NitroLoop.Bench.Engine;
 

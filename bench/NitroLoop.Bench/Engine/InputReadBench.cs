@@ -3,7 +3,6 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles;
 

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Generation;
 using NitroLoop.Game.Progression;
 

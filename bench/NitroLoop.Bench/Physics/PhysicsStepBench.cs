@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Physics;
-using NitroLoop.Engine;
 
 namespace NitroLoop.Bench;
 

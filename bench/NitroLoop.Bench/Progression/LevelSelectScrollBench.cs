@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using NitroLoop.Engine.Input;
-using NitroLoop.Engine;
 using NitroLoop.Game.Scenes;
 
 namespace NitroLoop.Bench.Progression;

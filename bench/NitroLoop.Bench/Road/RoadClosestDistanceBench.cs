@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Paths;
-using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Road;
 
 namespace NitroLoop.Bench.Road;

@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 
 namespace NitroLoop.Bench;
 

@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 
 namespace NitroLoop.Bench;
 

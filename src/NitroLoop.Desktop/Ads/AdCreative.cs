@@ -1,5 +1,3 @@
-using NitroLoop.Engine.Rendering;
-
 namespace NitroLoop.Desktop.Ads;
 
 /// <summary>One fake product the local ad server advertises: what the card says and its colours.</summary>

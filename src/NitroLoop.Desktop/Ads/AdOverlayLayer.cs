@@ -1,12 +1,10 @@
-using RColor = Raylib_cs.Color;
 using System.Globalization;
 using NitroLoop.Engine.Input;
-using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using Raylib_cs;
 using TarvelMobileSDK.Outside.Desktop;
 using TarvelMobileSDK.Outside.Max;
+using RColor = Raylib_cs.Color;
 
 namespace NitroLoop.Desktop.Ads;
 

@@ -1,6 +1,3 @@
-using NitroLoop.Engine.Maths;
-using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine.UI;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop.Rendering;

@@ -1,5 +1,3 @@
-using NitroLoop.Engine.Core;
-
 namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>Skips meshes a view can't see: the camera's picture, or the sun's shadowed square.</summary>

@@ -1,5 +1,3 @@
-using NitroLoop.Engine.Rendering;
-
 namespace NitroLoop.Desktop.Rendering;
 
 /// <summary>A mesh's copy on the GPU: one or more Raylib meshes (16-bit indices cap each at 65535 vertices).</summary>

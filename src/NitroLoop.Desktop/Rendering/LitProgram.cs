@@ -1,7 +1,6 @@
+using Raylib_cs;
 using EngineMaterial = NitroLoop.Engine.Rendering.Material;
 using RlMaterial = Raylib_cs.Material;
-using NitroLoop.Engine.Rendering;
-using Raylib_cs;
 
 namespace NitroLoop.Desktop.Rendering;
 

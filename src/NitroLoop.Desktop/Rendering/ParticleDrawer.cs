@@ -1,6 +1,4 @@
-using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine.UI;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop.Rendering;

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Desktop.UI;
 

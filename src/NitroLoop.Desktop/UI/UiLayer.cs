@@ -1,12 +1,7 @@
+using NitroLoop.Engine.UI;
+using Raylib_cs;
 using Image = NitroLoop.Engine.UI.Image;
 using RlColor = Raylib_cs.Color;
-using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine.Resources;
-using NitroLoop.Engine.Time;
-using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
-using Raylib_cs;
 
 namespace NitroLoop.Desktop.UI;
 

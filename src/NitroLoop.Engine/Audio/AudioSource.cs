@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Time;
 
 namespace NitroLoop.Engine.Audio;
 

@@ -1,5 +1,3 @@
-using NitroLoop.Engine.Time;
-
 namespace NitroLoop.Engine.Audio;
 
 /// <summary>One one-shot sound playing on an <see cref="AudioSource"/>: which clip, how loud, how far in.</summary>

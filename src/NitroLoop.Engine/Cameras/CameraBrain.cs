@@ -1,8 +1,6 @@
 using System.Numerics;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine.Tweening;
 
 namespace NitroLoop.Engine.Cameras;
 

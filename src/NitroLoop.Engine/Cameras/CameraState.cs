@@ -1,5 +1,4 @@
 using System.Numerics;
-using NitroLoop.Engine.Maths;
 
 namespace NitroLoop.Engine.Cameras;
 

@@ -1,4 +1,3 @@
-using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 
 namespace NitroLoop.Engine.Cameras;

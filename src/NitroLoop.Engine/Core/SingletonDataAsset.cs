@@ -1,5 +1,3 @@
-using NitroLoop.Engine.Resources;
-
 namespace NitroLoop.Engine.Core;
 
 /// <summary>

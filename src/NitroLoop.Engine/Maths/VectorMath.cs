@@ -1,5 +1,4 @@
 using System.Numerics;
-using NitroLoop.Engine.Core;
 
 namespace NitroLoop.Engine.Maths;
 

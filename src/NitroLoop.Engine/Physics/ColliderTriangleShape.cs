@@ -1,7 +1,5 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Rendering;
 
 namespace NitroLoop.Engine.Physics;
 

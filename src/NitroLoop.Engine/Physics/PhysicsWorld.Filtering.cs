@@ -1,7 +1,6 @@
-using Jitter2.Collision.Shapes;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using NitroLoop.Engine.Core;
 
 namespace NitroLoop.Engine.Physics;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using NitroLoop.Engine.Core;
 
 namespace NitroLoop.Engine.Physics;
 

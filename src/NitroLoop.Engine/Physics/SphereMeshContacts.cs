@@ -1,12 +1,9 @@
-using Jitter2.Collision.Shapes;
+using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Jitter2;
-using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Input;
-using NitroLoop.Engine.Rendering;
 
 namespace NitroLoop.Engine.Physics;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using NitroLoop.Engine.Maths;
 
 namespace NitroLoop.Engine.Rendering;
 

@@ -1,5 +1,3 @@
-using NitroLoop.Engine.Time;
-
 namespace NitroLoop.Engine.Rendering;
 
 /// <summary><paramref name="Count"/> particles at once, <paramref name="Time"/> seconds into each cycle.</summary>

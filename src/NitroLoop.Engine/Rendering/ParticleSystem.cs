@@ -1,9 +1,5 @@
 using System.Numerics;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
-using NitroLoop.Engine.Physics;
-using NitroLoop.Engine.Time;
-using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Engine.Rendering;
 

@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Engine.Storage;
 

@@ -1,5 +1,3 @@
-using NitroLoop.Engine.Time;
-
 namespace NitroLoop.Engine.Threading;
 
 /// <summary>Delays measured on the app's own clock, so tests with a fixed frame time see exact timing.</summary>

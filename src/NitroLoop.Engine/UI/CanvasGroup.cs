@@ -1,5 +1,3 @@
-using NitroLoop.Engine.Maths;
-
 namespace NitroLoop.Engine.UI;
 
 /// <summary>Fades and gates a whole subtree: its alpha multiplies every graphic below it.</summary>

@@ -1,5 +1,3 @@
-using NitroLoop.Engine.Maths;
-
 namespace NitroLoop.Engine.UI;
 
 /// <summary>A sprite (a picture or a drawn shape) stretched over the element, tinted, optionally filled partway.</summary>

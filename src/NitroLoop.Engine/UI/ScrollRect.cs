@@ -1,6 +1,5 @@
 using System.Numerics;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
 
 namespace NitroLoop.Engine.UI;
 

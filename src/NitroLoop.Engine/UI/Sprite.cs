@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine.Resources;
 
 namespace NitroLoop.Engine.UI;
 

@@ -1,5 +1,3 @@
-using NitroLoop.Engine.Core;
-
 namespace NitroLoop.Engine.UI;
 
 /// <summary>An on/off control: a click flips <see cref="IsOn"/>; <see cref="Graphic"/> (a check mark) shows only when on.</summary>

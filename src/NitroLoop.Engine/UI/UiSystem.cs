@@ -1,7 +1,6 @@
 using System.Numerics;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
-using NitroLoop.Engine.Time;
 
 namespace NitroLoop.Engine.UI;
 

@@ -3,7 +3,6 @@ using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Accessibility;
-using NitroLoop.Game.Vehicles.Pickups;
 
 namespace NitroLoop.Game.Controls;
 

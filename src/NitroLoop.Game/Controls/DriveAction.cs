@@ -1,5 +1,3 @@
-using NitroLoop.Game.Vehicles.Pickups;
-
 namespace NitroLoop.Game.Controls;
 
 /// <summary>What the player can do in a race from the keyboard or a pad; each has its own bindings.</summary>

@@ -2,11 +2,7 @@ using System.Collections;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Net;
-using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
-using NitroLoop.Game.Race;
-using TarvelMobileSDK.Bootstrap;
 
 namespace NitroLoop.Game.Frontend;
 

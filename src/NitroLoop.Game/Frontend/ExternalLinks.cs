@@ -1,8 +1,7 @@
-using NitroLoop.Engine.Core;
-using Debug = NitroLoop.Engine.Logging.Debug;
 using System.Diagnostics;
-using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Core;
 using TarvelMobileSDK.Bootstrap;
+using Debug = NitroLoop.Engine.Logging.Debug;
 
 namespace NitroLoop.Game.Frontend;
 

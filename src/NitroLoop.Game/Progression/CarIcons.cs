@@ -1,8 +1,6 @@
 using System.Collections.Concurrent;
 using NitroLoop.Engine.Logging;
-using NitroLoop.Engine.Resources;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 
 namespace NitroLoop.Game.Progression;
 

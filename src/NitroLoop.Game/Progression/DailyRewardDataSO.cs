@@ -1,5 +1,3 @@
-using NitroLoop.Game.Vehicles.Pickups;
-
 namespace NitroLoop.Game.Progression;
 
 /// <summary>One day of the reward calendar.</summary>

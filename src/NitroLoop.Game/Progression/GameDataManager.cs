@@ -4,11 +4,9 @@ using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Resources;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
-using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Templates;
 
 namespace NitroLoop.Game.Progression;

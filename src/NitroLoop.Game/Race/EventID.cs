@@ -1,5 +1,3 @@
-using NitroLoop.Game.Progression.Garage;
-
 namespace NitroLoop.Game.Race;
 
 /// <summary>Game events carried by the <see cref="EventDispatcher"/>.</summary>

@@ -3,14 +3,13 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Accessibility;
+using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Frontend.Widgets;
-using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Vehicles;
-using TarvelMobileSDK.Utilities;
-using NitroLoop.Game.Accessibility;
 
 namespace NitroLoop.Game.Race;
 

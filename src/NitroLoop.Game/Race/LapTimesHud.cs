@@ -1,6 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend;
 

@@ -4,7 +4,6 @@ using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Vehicles.Cameras;
-using TarvelMobileSDK.Utilities;
 
 namespace NitroLoop.Game.Race;
 

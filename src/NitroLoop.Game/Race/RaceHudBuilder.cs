@@ -1,9 +1,8 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
-using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Race;

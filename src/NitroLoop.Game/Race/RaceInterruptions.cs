@@ -2,7 +2,6 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Time;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Desktop;
 
 namespace NitroLoop.Game.Race;

@@ -1,4 +1,3 @@
-using NitroLoop.Engine.Time;
 using NitroLoop.Game.Progression.Ranking;
 
 namespace NitroLoop.Game.Race;

@@ -1,12 +1,11 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Scenes;
-using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Frontend.Screens;
-using NitroLoop.Game.Frontend;
-using NitroLoop.Game.Progression.Garage;
 using NitroLoop.Game.Progression;
+using NitroLoop.Game.Progression.Garage;
 
 namespace NitroLoop.Game.Scenes;
 

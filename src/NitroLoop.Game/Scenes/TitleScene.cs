@@ -1,10 +1,8 @@
-using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.UI;
-using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Widgets;
 
 namespace NitroLoop.Game.Scenes;
 

@@ -1,13 +1,10 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Time;
-using NitroLoop.Engine;
+using NitroLoop.Game.Accessibility;
 using NitroLoop.Game.Controls;
 using NitroLoop.Game.Race;
-using NitroLoop.Game.Vehicles.Pickups;
-using NitroLoop.Game.Accessibility;
 
 namespace NitroLoop.Game.Vehicles;
 

@@ -1,6 +1,5 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Time;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;

@@ -1,4 +1,3 @@
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Time;
 using NitroLoop.Game.Race;
 

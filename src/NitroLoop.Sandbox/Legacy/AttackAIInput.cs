@@ -1,6 +1,4 @@
-using NitroLoop.Engine.Maths;
 using NitroLoop.Game.Race;
-using NitroLoop.Game.Vehicles.Legacy;
 
 namespace NitroLoop.Sandbox.Legacy;
 

@@ -1,7 +1,4 @@
-using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Physics;
 using NitroLoop.Game.Race;
-using NitroLoop.Game.Vehicles.Legacy;
 
 namespace NitroLoop.Sandbox.Legacy;
 

@@ -1,4 +1,3 @@
-using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Time;
 using NitroLoop.Game.Race;

@@ -1,7 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.UI;
-using NitroLoop.Game.Race;
 
 namespace NitroLoop.Sandbox.Legacy;
 

@@ -1,6 +1,5 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
-using NitroLoop.Game.Vehicles.Legacy;
 
 namespace NitroLoop.Sandbox.Legacy;
 

@@ -1,6 +1,5 @@
-using NitroLoop.Engine.Core;
-using NitroLoop.Game.Vehicles.Legacy;
 using NitroLoop.Game.Vehicles;
+using NitroLoop.Game.Vehicles.Legacy;
 
 namespace NitroLoop.Sandbox.Legacy;
 

@@ -1,5 +1,3 @@
-using NitroLoop.Game.Vehicles.Legacy;
-
 namespace NitroLoop.Sandbox.Legacy;
 
 /// <summary>Drives to its target and sees nothing on the way.</summary>

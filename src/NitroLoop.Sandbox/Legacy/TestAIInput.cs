@@ -1,5 +1,4 @@
 using NitroLoop.Game.Race;
-using NitroLoop.Game.Vehicles.Legacy;
 
 namespace NitroLoop.Sandbox.Legacy;
 

@@ -1,7 +1,5 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Paths;
-using NitroLoop.Game.Race;
-using NitroLoop.Game.Vehicles.Legacy;
 
 namespace NitroLoop.Sandbox.Legacy;
 

@@ -1,10 +1,9 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
-using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Widgets;
 
 namespace NitroLoop.Sandbox.Scenes;
 

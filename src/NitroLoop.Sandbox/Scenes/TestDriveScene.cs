@@ -3,14 +3,13 @@ using NitroLoop.Engine.Paths;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Resources;
 using NitroLoop.Engine.Scenes;
-using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Templates;
-using NitroLoop.Game.Vehicles.Legacy;
 using NitroLoop.Game.Vehicles;
+using NitroLoop.Game.Vehicles.Legacy;
 using NitroLoop.Sandbox.Legacy;
 
 namespace NitroLoop.Sandbox.Scenes;

@@ -3,7 +3,6 @@ using NitroLoop.Engine.Paths;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Scenes;
-using NitroLoop.Engine.UI;
 using NitroLoop.Game.Levels.Generation;
 using NitroLoop.Game.Levels.Road;
 

@@ -1,12 +1,11 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
-using NitroLoop.Sandbox.Gallery;
-using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Sandbox.Gallery;
 
 namespace NitroLoop.Sandbox.Scenes;
 

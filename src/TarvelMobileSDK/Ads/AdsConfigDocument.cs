@@ -1,5 +1,4 @@
 using System.Text.Json;
-using NitroLoop.Engine.UI;
 
 namespace TarvelMobileSDK.Ads;
 

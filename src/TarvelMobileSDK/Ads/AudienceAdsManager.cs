@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Storage;
 using TarvelMobileSDK.Bootstrap;
 using TarvelMobileSDK.Utilities;

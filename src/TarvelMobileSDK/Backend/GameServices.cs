@@ -1,5 +1,5 @@
-using NitroLoop.Engine.Core;
 using System.Globalization;
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Analytics;

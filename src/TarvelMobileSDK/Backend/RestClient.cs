@@ -1,6 +1,6 @@
-using NitroLoop.Engine.Core;
 using System.Text;
 using NitroLoop.Contracts;
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Net;
 using TarvelMobileSDK.Bootstrap;

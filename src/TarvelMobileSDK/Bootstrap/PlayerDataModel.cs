@@ -1,6 +1,6 @@
-using NitroLoop.Engine.Core;
 using System.Globalization;
 using System.Text.Json.Nodes;
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Storage;
 using TarvelMobileSDK.Ads;

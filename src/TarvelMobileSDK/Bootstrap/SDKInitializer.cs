@@ -4,7 +4,6 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.Time;
-using NitroLoop.Engine.UI;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Analytics;
 using TarvelMobileSDK.Backend;

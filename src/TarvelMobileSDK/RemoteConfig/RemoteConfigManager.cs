@@ -1,11 +1,10 @@
-using NitroLoop.Engine.Core;
 using System.Globalization;
 using System.Text.Json;
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Resources;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Bootstrap;
-using TarvelMobileSDK.Outside.Firebase;
 
 namespace TarvelMobileSDK.RemoteConfig;
 

@@ -1,6 +1,5 @@
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Threading;
-using NitroLoop.Engine;
 
 namespace TarvelMobileSDK.Utilities;
 

@@ -1,5 +1,3 @@
-using NitroLoop.Engine.Maths;
-
 namespace TarvelMobileSDK.Utilities;
 
 /// <summary>

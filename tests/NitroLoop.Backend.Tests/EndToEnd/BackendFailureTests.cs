@@ -1,7 +1,5 @@
 using System.Text.Json;
 using NitroLoop.Engine.Storage;
-using NitroLoop.Engine.Time;
-using NitroLoop.Engine;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Analytics;
 using TarvelMobileSDK.Backend;

@@ -1,7 +1,6 @@
 using System.Globalization;
-using NitroLoop.Engine.Storage;
-using NitroLoop.Engine.Time;
 using NitroLoop.Engine;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Scenes;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Analytics;

@@ -1,6 +1,5 @@
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Time;
 
 namespace NitroLoop.Engine.Tests.Audio;
 

@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Logging;
 
 namespace NitroLoop.Engine.Tests.Core;
 

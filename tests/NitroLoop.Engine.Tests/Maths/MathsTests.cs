@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
 
 namespace NitroLoop.Engine.Tests.Maths;
 

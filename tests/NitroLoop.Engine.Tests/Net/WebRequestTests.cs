@@ -1,7 +1,5 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Net;
-using NitroLoop.Engine.Time;
-using NitroLoop.Engine.Tweening;
 
 namespace NitroLoop.Engine.Tests.Net;
 

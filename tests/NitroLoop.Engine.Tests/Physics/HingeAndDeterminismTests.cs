@@ -1,6 +1,5 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Physics;
-using NitroLoop.Engine.Time;
 
 namespace NitroLoop.Engine.Tests;
 

@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Physics;
 
 namespace NitroLoop.Engine.Tests;

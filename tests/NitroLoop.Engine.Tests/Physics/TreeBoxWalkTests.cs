@@ -1,8 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
-using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Physics;
 
 namespace NitroLoop.Engine.Tests;

@@ -1,5 +1,3 @@
-using NitroLoop.Engine.Core;
-
 namespace NitroLoop.Engine.Tests;
 
 public sealed class WheelColliderTests

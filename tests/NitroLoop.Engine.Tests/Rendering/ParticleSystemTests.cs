@@ -1,7 +1,5 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine.Time;
 
 namespace NitroLoop.Engine.Tests.Rendering;
 

@@ -1,7 +1,5 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine.Resources;
 
 namespace NitroLoop.Engine.Tests.Rendering;
 

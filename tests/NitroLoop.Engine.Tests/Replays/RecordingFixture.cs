@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
-using System.Numerics;
 using NitroLoop.Engine.Replays;
 
 namespace NitroLoop.Engine.Tests.Replays;

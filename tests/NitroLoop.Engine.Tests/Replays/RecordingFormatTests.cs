@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Numerics;
 using NitroLoop.Engine.Replays;
 
 namespace NitroLoop.Engine.Tests.Replays;

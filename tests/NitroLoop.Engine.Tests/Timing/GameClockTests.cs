@@ -1,8 +1,5 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Tests.Core;
-using NitroLoop.Engine.Time;
-using NitroLoop.Engine.Tweening;
 
 namespace NitroLoop.Engine.Tests.Timing;
 

@@ -1,10 +1,8 @@
 using System.Collections;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Tests.Core;
 using NitroLoop.Engine.Threading;
 using NitroLoop.Engine.Time;
-using NitroLoop.Engine.Tweening;
 
 namespace NitroLoop.Engine.Tests.Timing;
 

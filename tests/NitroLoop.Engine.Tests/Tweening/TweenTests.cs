@@ -1,6 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
-using NitroLoop.Engine.Time;
 using NitroLoop.Engine.Tweening;
 
 namespace NitroLoop.Engine.Tests.Tweening;

@@ -1,4 +1,3 @@
-using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.UI;
 

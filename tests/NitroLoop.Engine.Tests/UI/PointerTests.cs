@@ -1,5 +1,3 @@
-using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
 

@@ -1,4 +1,3 @@
-using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Engine.Tests.UI;

@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Input;
 using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Engine.Tests.UI;

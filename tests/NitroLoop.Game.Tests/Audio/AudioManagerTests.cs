@@ -1,7 +1,5 @@
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Time;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Race;
 

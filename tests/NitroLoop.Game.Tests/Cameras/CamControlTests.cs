@@ -1,6 +1,5 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine;
 using NitroLoop.Game.Vehicles.Cameras;
 
 namespace NitroLoop.Game.Tests.Cameras;

@@ -1,7 +1,6 @@
 using NitroLoop.Engine.Cameras;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles.Cameras;
 

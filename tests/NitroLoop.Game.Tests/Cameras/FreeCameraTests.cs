@@ -1,10 +1,7 @@
 using NitroLoop.Engine.Cameras;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Input;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Vehicles.Cameras;
 
 namespace NitroLoop.Game.Tests.Cameras;

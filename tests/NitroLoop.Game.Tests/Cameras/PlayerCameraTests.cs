@@ -1,7 +1,5 @@
 using NitroLoop.Engine.Cameras;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
-using NitroLoop.Engine;
 using NitroLoop.Game.Accessibility;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles.Cameras;

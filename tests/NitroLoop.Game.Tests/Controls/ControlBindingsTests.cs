@@ -1,9 +1,7 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
-using NitroLoop.Engine;
 using NitroLoop.Game.Controls;
 using NitroLoop.Game.Tests.Race;
-using NitroLoop.Game.Vehicles.Pickups;
 using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Tests.Controls;

@@ -1,7 +1,5 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend;
 
 namespace NitroLoop.Game.Tests.Frontend;

@@ -1,12 +1,10 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Controls;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Tests.Race;
-using NitroLoop.Game.Vehicles.Pickups;
 using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Tests.Frontend;

@@ -5,7 +5,6 @@ using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Desktop;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Tests.Race;

@@ -1,8 +1,6 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend;
 
 namespace NitroLoop.Game.Tests.Frontend;

@@ -1,5 +1,3 @@
-using NitroLoop.Engine;
-
 namespace NitroLoop.Game.Tests.Frontend;
 
 internal static class TestRuns

@@ -1,7 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Paths;
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
 using NitroLoop.Game.Levels.Road;

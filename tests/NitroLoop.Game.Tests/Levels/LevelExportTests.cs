@@ -1,9 +1,7 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
 using NitroLoop.Game.Progression;
-using NitroLoop.Game.Vehicles.Pickups;
 
 namespace NitroLoop.Game.Tests.Levels;
 

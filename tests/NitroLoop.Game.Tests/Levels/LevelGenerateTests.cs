@@ -1,10 +1,8 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
 using NitroLoop.Game.Progression;
-using NitroLoop.Game.Vehicles.Pickups;
 
 namespace NitroLoop.Game.Tests.Levels;
 

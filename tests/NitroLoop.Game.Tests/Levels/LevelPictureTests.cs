@@ -1,6 +1,4 @@
 using System.Buffers.Binary;
-using NitroLoop.Engine.Resources;
-using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Data;
 
 namespace NitroLoop.Game.Tests.Levels;

@@ -1,4 +1,3 @@
-using NitroLoop.Engine;
 using NitroLoop.Game.Progression;
 
 namespace NitroLoop.Game.Tests.Progression;

@@ -1,9 +1,8 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
-using NitroLoop.Game.Progression.Daily;
 using NitroLoop.Game.Progression;
+using NitroLoop.Game.Progression.Daily;
 
 namespace NitroLoop.Game.Tests.Progression;
 

@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Storage;
-using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;

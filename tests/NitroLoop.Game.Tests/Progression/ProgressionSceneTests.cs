@@ -1,13 +1,11 @@
-using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Progression;
 using NitroLoop.Game.Progression.Garage;
 using NitroLoop.Game.Progression.LevelSelect;
-using NitroLoop.Game.Progression;
 using NitroLoop.Game.Scenes;
 
 namespace NitroLoop.Game.Tests.Progression;

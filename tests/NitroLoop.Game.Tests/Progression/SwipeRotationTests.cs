@@ -1,9 +1,8 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine;
-using NitroLoop.Game.Progression.Garage;
 using NitroLoop.Game.Progression;
+using NitroLoop.Game.Progression.Garage;
 using NitroLoop.Game.Tests.Frontend;
 
 namespace NitroLoop.Game.Tests.Progression;

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Text.Json;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Progression;
-using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Tests.Progression;
 

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Tests.Race;

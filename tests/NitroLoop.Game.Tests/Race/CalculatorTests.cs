@@ -1,4 +1,3 @@
-using NitroLoop.Engine;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 

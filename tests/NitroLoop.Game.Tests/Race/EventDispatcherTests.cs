@@ -1,6 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine;
-using NitroLoop.Game.Progression.Garage;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Tests.Race;

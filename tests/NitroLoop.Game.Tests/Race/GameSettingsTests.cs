@@ -1,6 +1,5 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Scenes;
-using NitroLoop.Engine;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Tests.Race;

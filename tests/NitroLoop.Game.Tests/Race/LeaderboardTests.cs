@@ -1,8 +1,6 @@
 using NitroLoop.Engine.Input;
-using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
-using NitroLoop.Game.Progression.Ranking;
 using NitroLoop.Game.Progression;
+using NitroLoop.Game.Progression.Ranking;
 using NitroLoop.Game.Race.Results;
 
 namespace NitroLoop.Game.Tests.Race;

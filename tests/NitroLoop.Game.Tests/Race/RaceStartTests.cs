@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;

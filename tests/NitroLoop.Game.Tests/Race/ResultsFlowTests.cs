@@ -1,10 +1,8 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Progression;
-using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Race;
+using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Scenes;
 using TarvelMobileSDK.Ads;
 

@@ -3,7 +3,6 @@ using NitroLoop.Engine.Paths;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Resources;
-using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Road;
 using NitroLoop.Game.Templates;
 

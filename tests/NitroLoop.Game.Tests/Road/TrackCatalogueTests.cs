@@ -1,6 +1,4 @@
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Paths;
-using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Road;
 using NitroLoop.Game.Templates;
 

@@ -1,9 +1,7 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Tests.Race;
-using NitroLoop.Game.Vehicles.Legacy;
 using NitroLoop.Sandbox.Legacy;
 
 namespace NitroLoop.Sandbox.Tests.Legacy;

@@ -2,13 +2,11 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Paths;
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine;
-using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Tests.Race;
-using NitroLoop.Game.Vehicles.Legacy;
 using NitroLoop.Game.Vehicles;
+using NitroLoop.Game.Vehicles.Legacy;
 using NitroLoop.Sandbox.Legacy;
 
 namespace NitroLoop.Sandbox.Tests.Legacy;

@@ -1,10 +1,7 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Paths;
 using NitroLoop.Game.Race;
-using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Tests.Race;
-using NitroLoop.Game.Vehicles.Legacy;
-using NitroLoop.Sandbox.Legacy;
 using NitroLoop.Sandbox.Scenes;
 
 namespace NitroLoop.Sandbox.Tests.Legacy;

@@ -1,6 +1,5 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Time;
-using NitroLoop.Engine;
 using TarvelMobileSDK.Ads;
 
 namespace TarvelMobileSDK.Tests.Ads;

@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Storage;
-using NitroLoop.Engine.UI;
 using TarvelMobileSDK.Analytics;
 using TarvelMobileSDK.Outside.Firebase;
 using TarvelMobileSDK.RemoteConfig;

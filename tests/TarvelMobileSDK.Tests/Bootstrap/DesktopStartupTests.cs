@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Time;
-using NitroLoop.Engine;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Bootstrap;
 using TarvelMobileSDK.Outside.Desktop;

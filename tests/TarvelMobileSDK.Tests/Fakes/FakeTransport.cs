@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Net;
-using NitroLoop.Engine;
 using TarvelMobileSDK.Backend;
 
 namespace TarvelMobileSDK.Tests.Fakes;

@@ -1,4 +1,3 @@
-using NitroLoop.Engine.UI;
 using TarvelMobileSDK.Outside.Firebase;
 
 namespace TarvelMobileSDK.Tests.Fakes;

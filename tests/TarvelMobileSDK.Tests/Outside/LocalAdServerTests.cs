@@ -1,5 +1,3 @@
-using NitroLoop.Engine.Logging;
-using NitroLoop.Engine.UI;
 using TarvelMobileSDK.Outside.Desktop;
 using TarvelMobileSDK.Outside.Max;
 

@@ -1,4 +1,3 @@
-using NitroLoop.Engine.Logging;
 using TarvelMobileSDK.Bootstrap;
 using TarvelMobileSDK.Outside.Desktop;
 using TarvelMobileSDK.Outside.Firebase;

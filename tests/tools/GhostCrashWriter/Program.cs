@@ -1,4 +1,3 @@
-using System.Numerics;
 using NitroLoop.Engine.Replays;
 using NitroLoop.Engine.Storage;
 

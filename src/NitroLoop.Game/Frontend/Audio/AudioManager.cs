@@ -2,7 +2,6 @@ using System.Collections;
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Time;
 using NitroLoop.Game.Frontend.Desktop;
 using NitroLoop.Game.Progression;

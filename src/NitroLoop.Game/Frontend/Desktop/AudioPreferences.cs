@@ -1,6 +1,5 @@
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Storage;
-using NitroLoop.Engine;
 
 namespace NitroLoop.Game.Frontend.Desktop;
 

@@ -1,7 +1,5 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Input;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Desktop;
 using NitroLoop.Game.Frontend.Widgets;
 

@@ -2,7 +2,6 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Controls;
 using NitroLoop.Game.Frontend.Widgets;
-using NitroLoop.Game.Vehicles.Pickups;
 
 namespace NitroLoop.Game.Frontend.Screens;
 

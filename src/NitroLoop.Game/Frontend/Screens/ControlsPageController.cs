@@ -1,12 +1,9 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
-using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Controls;
 using NitroLoop.Game.Frontend.Widgets;
-using NitroLoop.Game.Vehicles.Pickups;
 using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Frontend.Screens;

@@ -1,7 +1,5 @@
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine.Resources;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;
 

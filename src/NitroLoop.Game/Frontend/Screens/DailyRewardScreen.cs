@@ -1,11 +1,10 @@
 using System.Globalization;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
-using NitroLoop.Game.Progression.Daily;
 using NitroLoop.Game.Progression;
+using NitroLoop.Game.Progression.Daily;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Frontend.Screens;

@@ -1,9 +1,7 @@
 using System.Globalization;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Display;
-using NitroLoop.Engine.Input;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Desktop;
 using NitroLoop.Game.Frontend.Widgets;
 

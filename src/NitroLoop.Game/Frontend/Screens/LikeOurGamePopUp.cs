@@ -6,7 +6,6 @@ using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;
-using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Scenes;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Analytics;

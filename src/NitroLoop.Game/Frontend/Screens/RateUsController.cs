@@ -2,8 +2,6 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;
-using TarvelMobileSDK.Ads;
-using TarvelMobileSDK.Analytics;
 
 namespace NitroLoop.Game.Frontend.Screens;
 

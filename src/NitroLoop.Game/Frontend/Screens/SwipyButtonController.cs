@@ -5,7 +5,6 @@ using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;
-using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Scenes;
 
 namespace NitroLoop.Game.Frontend.Screens;

@@ -1,4 +1,3 @@
-using Timer = NitroLoop.Game.Race.Timer;
 using System.Collections;
 using System.Globalization;
 using NitroLoop.Engine.Core;
@@ -11,11 +10,11 @@ using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Progression;
-using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Vehicles.Cameras;
 using TarvelMobileSDK.Ads;
+using Timer = NitroLoop.Game.Race.Timer;
 
 namespace NitroLoop.Game.Frontend.Screens;
 

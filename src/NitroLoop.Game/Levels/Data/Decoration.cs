@@ -1,5 +1,3 @@
-using NitroLoop.Game.Vehicles.Pickups;
-
 namespace NitroLoop.Game.Levels.Data;
 
 /// <summary>What a placed decoration is: hazards, loose props, scenery and pickups.</summary>

@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Game.Levels.Data;
 

@@ -2,7 +2,6 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Road;
 using NitroLoop.Game.Race;
-using NitroLoop.Game.Scenes;
 
 namespace NitroLoop.Game.Levels.Generation;
 

@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Logging;
-using NitroLoop.Engine.Maths;
 
 namespace NitroLoop.Game.Levels.Road;
 

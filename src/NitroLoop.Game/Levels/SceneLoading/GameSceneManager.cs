@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
 using NitroLoop.Engine.Core;
-using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Templates;

@@ -1,6 +1,5 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine.UI;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Levels.SceneLoading;

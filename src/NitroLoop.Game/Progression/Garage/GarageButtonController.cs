@@ -3,7 +3,6 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Race;
 using TarvelMobileSDK.Ads;

@@ -2,9 +2,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend;
-using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
 using TarvelMobileSDK.Ads;
 

@@ -1,6 +1,5 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
-using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Progression.Garage;
 

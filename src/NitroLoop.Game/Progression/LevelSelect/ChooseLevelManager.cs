@@ -2,7 +2,6 @@ using System.Collections;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Progression.Garage;

@@ -2,9 +2,8 @@ using System.Collections;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.UI;
-using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Frontend;
-using NitroLoop.Game.Race;
+using NitroLoop.Game.Frontend.Audio;
 
 namespace NitroLoop.Game.Progression.Ranking;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Game.Progression.Ranking;

@@ -1,6 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Input;
-using NitroLoop.Engine;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Vehicles;
 

@@ -1,5 +1,3 @@
-using NitroLoop.Engine;
-
 namespace NitroLoop.Game.Race.Drivers;
 
 /// <summary>Holds accelerate in the centre lane and never touches the nitro: the least a player can do.</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Progression;
 

@@ -1,6 +1,5 @@
 using NitroLoop.Engine.Cameras;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Vehicles.Cameras;

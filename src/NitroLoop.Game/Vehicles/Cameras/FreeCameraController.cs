@@ -1,9 +1,7 @@
 using NitroLoop.Engine.Cameras;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 
 namespace NitroLoop.Game.Vehicles.Cameras;
 

@@ -1,9 +1,8 @@
 using NitroLoop.Engine.Cameras;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Time;
-using NitroLoop.Game.Race;
 using NitroLoop.Game.Accessibility;
+using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Vehicles.Cameras;
 

@@ -1,9 +1,7 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Time;
 using NitroLoop.Game.Race;
-using NitroLoop.Game.Vehicles.Legacy;
 
 namespace NitroLoop.Game.Vehicles.Legacy;
 

@@ -1,7 +1,5 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Physics;
-using NitroLoop.Game.Vehicles.Legacy;
 
 namespace NitroLoop.Game.Vehicles.Legacy;
 

@@ -1,6 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Maths;
-using NitroLoop.Game.Vehicles.Legacy;
 
 namespace NitroLoop.Game.Vehicles.Legacy;
 

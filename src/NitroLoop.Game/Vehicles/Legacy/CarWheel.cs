@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Game.Vehicles.Legacy;
 
 namespace NitroLoop.Game.Vehicles.Legacy;
 

@@ -1,7 +1,6 @@
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
-using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Time;
 

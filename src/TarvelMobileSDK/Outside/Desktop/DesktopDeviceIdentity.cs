@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using NitroLoop.Engine;
 using TarvelMobileSDK.Outside.Device;
 
 namespace TarvelMobileSDK.Outside.Desktop;

@@ -1,6 +1,3 @@
-using NitroLoop.Engine.Time;
-using NitroLoop.Engine;
-
 namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using NitroLoop.Engine.Time;
-using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;

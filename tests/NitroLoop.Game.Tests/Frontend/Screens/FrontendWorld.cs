@@ -1,8 +1,7 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine;
+using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Frontend.Screens;
-using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;

@@ -1,6 +1,5 @@
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.UI;
-using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Progression;
 

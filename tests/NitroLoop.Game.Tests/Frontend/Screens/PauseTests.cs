@@ -1,7 +1,4 @@
-using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
-using NitroLoop.Engine.Time;
-using NitroLoop.Engine;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Scenes;
 

@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
 using NitroLoop.Game.Progression;

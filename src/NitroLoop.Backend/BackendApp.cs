@@ -51,7 +51,7 @@ public static class BackendApp
         builder.Services.AddSingleton(time);
         string data = options.DataDirectory.Length > 0 ? options.DataDirectory : Path.Combine(AppContext.BaseDirectory, "data");
         builder.Services.AddSingleton<ILevelRoads>(new GameLevelRoads(data));
-        builder.Services.AddSingleton<IGhostDecoder, NoGhostFormat>();
+        builder.Services.AddSingleton<IGhostDecoder, RecordingGhosts>();
         builder.Services.AddSingleton<IGhostValidator>(s => new GhostValidator(s.GetRequiredService<IGhostDecoder>(), s.GetRequiredService<ILevelRoads>()));
         services?.Invoke(builder.Services);
 

@@ -64,13 +64,16 @@ internal static class RunCheck
         ArgumentNullException.ThrowIfNull(run);
         ArgumentNullException.ThrowIfNull(road);
         if (run.Level != road.Level) return Say($"the ghost is of level {run.Level + 1}, not level {road.Level + 1}");
+        if (run.RoadFingerprint is uint made && made != road.Fingerprint)
+            return Say($"it was driven on another road than level {road.Level + 1}'s (the road has changed since, or the file was made for another)");
         if (run.LapMs.Count != road.Laps) return Say($"it has {run.LapMs.Count} laps; level {road.Level + 1} is raced over {road.Laps}");
         if (run.LapMs.Any(l => l <= 0)) return "a lap time is not above zero";
         long sum = run.LapMs.Sum();
         if (Math.Abs(sum - run.TimeMs) > LapSumToleranceMs) return Say($"its laps add up to {S(sum)}, not to its time {S(run.TimeMs)}");
         if (run.TimeMs < floorMs) return Say($"its time {S(run.TimeMs)} is below the level's floor of {S(floorMs)}");
 
-        IReadOnlyList<GhostPose> poses = run.Poses;
+        // After the line the car only coasts: what it does then is not part of the run.
+        IReadOnlyList<GhostPose> poses = [.. run.Poses.Where(p => p.Ms <= run.TimeMs)];
         if (poses.Count < 2) return "it has too few poses to follow the run";
         if (poses[0].Ms > CoverageMs || poses[^1].Ms < run.TimeMs - CoverageMs)
             return Say($"its poses run from {S(poses[0].Ms)} to {S(poses[^1].Ms)}, not over the whole race of {S(run.TimeMs)}");

@@ -127,15 +127,4 @@ public sealed class BoardEndpointTests
         clock.Advance(TimeSpan.FromSeconds(61));
         Assert.Equal(HttpStatusCode.OK, (await SubmitAsync(server.Client, 0, JsonGhosts.Write(Real), ana)).StatusCode);
     }
-
-    [Fact]
-    public async Task Until_the_game_s_ghost_format_is_read_every_submission_is_kept_for_review_and_none_is_ranked()
-    {
-        await using BackendServer server = await BackendServer.StartAsync();
-        (_, string token) = await RegisterAsync(server.Client, "ana");
-        using HttpResponseMessage r = await SubmitAsync(server.Client, 0, JsonGhosts.Write(Real), token);
-        Assert.Equal(HttpStatusCode.UnprocessableEntity, r.StatusCode);
-        Assert.Contains("reads no ghost file format yet", (await AnswerAsync(r)).Reason, StringComparison.Ordinal);
-        Assert.Single(await server.Store.RefusedAsync(10));
-    }
 }

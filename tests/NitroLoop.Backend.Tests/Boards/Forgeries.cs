@@ -47,21 +47,29 @@ internal static class Forgeries
     /// <summary>The three seconds of the run that turn the most, driven as a straight line from their first pose to their last.</summary>
     private static GhostRun CutCorner(GhostRun run, RaceRoad road)
     {
-        int span = 60, best = 0;
-        float worst = 0f;
-        for (int i = 0; i + span < run.Poses.Count; i += 5)
-        {
-            Vector3 middle = (run.Poses[i].Position + run.Poses[i + span].Position) / 2f;
-            float off = Vector3.Distance(middle, road.Path.GetClosestPointOnPath(middle));
-            if (off > worst) (worst, best) = (off, i);
-        }
-        GhostPose from = run.Poses[best], to = run.Poses[best + span];
+        (int best, int end) = MostBending([.. run.Poses.Select(p => p.Position)], road, 60);
+        GhostPose from = run.Poses[best], to = run.Poses[end];
+        int span = end - best;
         return run with
         {
             Poses = [.. run.Poses.Select((p, i) => i > best && i < best + span
                 ? p with { Position = Vector3.Lerp(from.Position, to.Position, (p.Ms - from.Ms) / (float)(to.Ms - from.Ms)) }
                 : p)],
         };
+    }
+
+    /// <summary>The stretch of <paramref name="span"/> poses whose straight chord runs furthest off the road.</summary>
+    public static (int From, int To) MostBending(IReadOnlyList<Vector3> positions, RaceRoad road, int span)
+    {
+        int best = 0;
+        float worst = 0f;
+        for (int i = 0; i + span < positions.Count; i += 5)
+        {
+            Vector3 middle = (positions[i] + positions[i + span]) / 2f;
+            float off = Vector3.Distance(middle, road.Path.GetClosestPointOnPath(middle));
+            if (off > worst) (worst, best) = (off, i);
+        }
+        return (best, best + span);
     }
 
     /// <summary>From the middle on, every pose is where the car was two seconds later.</summary>

@@ -30,12 +30,17 @@ public sealed class RaceRoadTests
         Assert.Equal(50, Roads.Count);
     }
 
+    // Levels 9, 16, 23 and 29 include respawns of the scripted driver.
     [Theory]
     [InlineData(0)]
+    [InlineData(9)]
     [InlineData(13)]
+    [InlineData(16)]
+    [InlineData(23)]
     [InlineData(27)]
+    [InlineData(29)]
     [InlineData(49)]
-    public void A_run_the_game_drove_is_accepted(int level)
+    public void A_run_the_game_drove_and_recorded_is_accepted(int level)
     {
         GhostRun run = RecordedRuns.Of(level);
         RaceRoad road = Roads.Of(level);

@@ -3,7 +3,7 @@
 
 Pure Python, no imaging library: each icon is a list of filled shapes (polygons, circles, rings,
 rounded bars) rasterised with 4 x 4 supersampling into a 128 x 128 RGBA PNG.
-Run from the repository root: python3 scripts/authoring/ui-icons.py
+Run from the repository root: python3 scripts/authoring/ui-icons.py [NAME ...] (all without names)
 """
 import math, os, struct, zlib
 
@@ -119,11 +119,16 @@ ICONS = {
     'lock': [('ring', (64, 50, 22, 34, 0, 180), True), ('rect', (30, 48, 42, 62, 0), True), ('rect', (86, 48, 98, 62, 0), True),
              ('rect', (22, 58, 106, 118, 10), True), ('circle', (64, 84, 9), False), ('rect', (60, 84, 68, 104, 2), False)],
     'heart': [('circle', (42, 46, 28), True), ('circle', (86, 46, 28), True), ('poly', [(16, 56), (112, 56), (64, 114)], True)],
+    'warning': [('poly', [(64, 8), (124, 116), (4, 116)], True), ('rect', (57, 40, 71, 84, 5), False), ('circle', (64, 99, 8), False)],
 }
 
 if __name__ == '__main__':
     out = os.path.join('data', 'ui', 'icons')
     os.makedirs(out, exist_ok=True)
+    import sys
+    wanted = sys.argv[1:] or list(ICONS)
     for name, shapes in ICONS.items():
+        if name not in wanted:
+            continue
         png(os.path.join(out, name + '.png'), render(shapes))
         print(name)

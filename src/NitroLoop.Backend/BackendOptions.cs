@@ -6,7 +6,7 @@ namespace NitroLoop.Backend;
 /// Settings of the local backend, from the "Backend" section (appsettings.json, <c>NITROLOOP_BACKEND_</c>
 /// environment variables such as <c>NITROLOOP_BACKEND_Backend__Port=5090</c>, or <c>--Backend:Port=5090</c>).
 /// </summary>
-public sealed class BackendOptions
+internal sealed class BackendOptions
 {
     public const int DefaultPort = 5080;
 
@@ -52,14 +52,19 @@ public sealed class BackendOptions
         "stage_start", "stage_end", "user_level_up", "user_rank_up", "user_action",
     ];
 
-    /// <summary>The database file used when none is set: beside the game's own files.</summary>
+    /// <summary>
+    /// The database file used when none is set: beside the game's own files, where each system keeps
+    /// them (<c>%APPDATA%\NitroLoop</c>, <c>~/Library/Application Support/NitroLoop</c>,
+    /// <c>$XDG_DATA_HOME/nitroloop</c> or <c>~/.local/share/nitroloop</c>).
+    /// </summary>
     public static string DefaultDatabasePath()
     {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "nitroloop", "backend.db");
+        string folder = OperatingSystem.IsWindows() ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "NitroLoop")
+            : OperatingSystem.IsMacOS() ? Path.Combine(home, "Library", "Application Support", "NitroLoop")
+            : Path.Combine(!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share"), "nitroloop");
+        return Path.Combine(folder, "backend.db");
     }
 
     /// <summary>Reads the "Backend" section; a value that can't be read throws <see cref="InvalidOperationException"/> naming the setting.</summary>

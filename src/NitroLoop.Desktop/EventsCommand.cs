@@ -52,34 +52,6 @@ internal sealed class EventsCommand : ToolCommand<EventsOptions>
         return 0;
     }
 
-    private static void WriteJson(IReadOnlyList<OutsideEventRow> rows, TextWriter stdout)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartArray();
-            foreach (OutsideEventRow r in rows)
-            {
-                w.WriteStartObject();
-                w.WriteNumber("id", r.Id);
-                w.WriteString("time", r.TimeUtc.ToString("O", CultureInfo.InvariantCulture));
-                w.WriteString("service", r.Service);
-                w.WriteString("kind", r.Kind);
-                w.WriteString("name", r.Name);
-                w.WritePropertyName("parameters");
-                try
-                {
-                    using JsonDocument doc = JsonDocument.Parse(r.ParametersJson);
-                    doc.RootElement.WriteTo(w);
-                }
-                catch (JsonException)
-                {
-                    w.WriteStringValue(r.ParametersJson);
-                }
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-        }
-        stdout.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));
-    }
+    private static void WriteJson(IReadOnlyList<OutsideEventRow> rows, TextWriter stdout) =>
+        stdout.WriteLine(JsonSerializer.Serialize([.. rows.Select(EventReport.Of)], EventReportJson.Default.ListEventReport));
 }

@@ -5,7 +5,7 @@ using NitroLoop.Desktop.CommandLine;
 namespace NitroLoop.Desktop;
 
 /// <summary>The game executable's command line: the game's own flags, and its commands.</summary>
-public static class GameCommandLine
+internal static class GameCommandLine
 {
     private const string Settings =
         "Settings come from appsettings.json beside the program, then NITROLOOP_ environment variables (NITROLOOP_Window__Width=1600), " +
@@ -19,6 +19,7 @@ public static class GameCommandLine
         root.Subcommands.Add(new SimulateCommand(keepProfile).Command);
         root.Subcommands.Add(new EventsCommand().Command);
         root.Subcommands.Add(new AudioExport().Command);
+        root.Subcommands.Add(new ReplayCommand().Command);
         return root;
     }
 

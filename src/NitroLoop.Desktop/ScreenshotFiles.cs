@@ -1,17 +1,24 @@
+using NitroLoop.Engine.Localization;
 using System.Globalization;
+using NitroLoop.Engine.Storage;
 
 namespace NitroLoop.Desktop;
 
 /// <summary>
-/// Where the screenshot key writes: <c>$XDG_PICTURES_DIR/NitroLoop</c> (from the environment, else
-/// from the user-dirs file the desktop keeps), else <c>~/Pictures/NitroLoop</c>, one PNG named by
-/// local date and time.
+/// Where the screenshot key writes, one PNG named by local date and time: <c>NitroLoop</c> in the
+/// user's Pictures folder. On Linux that is <c>$XDG_PICTURES_DIR</c> (from the environment, else
+/// from the user-dirs file the desktop keeps), else <c>~/Pictures</c>; on Windows the Pictures
+/// folder the system knows (it may have been moved); on macOS <c>~/Pictures</c>.
 /// </summary>
 internal static class ScreenshotFiles
 {
-    public static string Folder(Func<string, string?> env)
+    public static string Folder() => Folder(DataPaths.CurrentSystem, Environment.GetEnvironmentVariable, Environment.GetFolderPath);
+
+    public static string Folder(DesktopSystem system, Func<string, string?> env, Func<Environment.SpecialFolder, string> folder)
     {
-        string home = env("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (system == DesktopSystem.Windows && folder(Environment.SpecialFolder.MyPictures) is { Length: > 0 } known) return Path.Combine(known, "NitroLoop");
+        if (system != DesktopSystem.Linux) return Path.Combine(folder(Environment.SpecialFolder.UserProfile), "Pictures", "NitroLoop");
+        string home = env("HOME") is { Length: > 0 } h ? h : folder(Environment.SpecialFolder.UserProfile);
         string? pictures = env("XDG_PICTURES_DIR") is { Length: > 0 } p ? p : FromUserDirs(env, home);
         pictures = string.IsNullOrWhiteSpace(pictures) ? Path.Combine(home, "Pictures") : Expand(pictures, home);
         return Path.Combine(pictures, "NitroLoop");
@@ -26,19 +33,19 @@ internal static class ScreenshotFiles
         return path;
     }
 
-    /// <summary>Writes the PNG bytes; the message is what the toast says.</summary>
-    public static (bool Ok, string Message) Save(string folder, DateTime local, byte[] png)
+    /// <summary>Writes the PNG bytes; the message is what the toast says, in the language of <paramref name="strings"/>.</summary>
+    public static (bool Ok, string Message) Save(string folder, DateTime local, byte[] png, StringTable strings)
     {
         try
         {
             Directory.CreateDirectory(folder);
             string path = PathFor(folder, local, File.Exists);
             File.WriteAllBytes(path, png);
-            return (true, $"Screenshot saved: {Path.GetFileName(path)}");
+            return (true, strings.Format("toast.screenshotSaved", Path.GetFileName(path)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return (false, $"Screenshot not saved: {e.Message}");
+            return (false, strings.Format("toast.screenshotFailed", e.Message));
         }
     }
 

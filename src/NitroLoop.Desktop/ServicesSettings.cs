@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
 using System.Globalization;
-using System.Reflection;
+using NitroLoop.Game;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Configuration.CommandLine;
 using NitroLoop.Engine.Logging;
@@ -17,7 +17,7 @@ namespace NitroLoop.Desktop;
 /// read from appsettings.json or the environment only — never the command line, which other users of
 /// the machine can read — and are never logged, shown or stored.
 /// </summary>
-public static class ServicesSettings
+internal static class ServicesSettings
 {
     private static readonly string[] s_secretKeys = ["Services:AppsFlyerKey", "Services:MaxSdkKey"];
 
@@ -48,7 +48,7 @@ public static class ServicesSettings
             FirebaseStatus = Firebase(config["Services:Firebase"]),
             RemoteConfigSource = Blank(config["Services:RemoteConfig"]),
             AttributionFile = Blank(config["Services:AttributionFile"]),
-            ApplicationVersion = DefaultVersion(),
+            ApplicationVersion = GameVersion.Version,
             DynamicLink = Blank(config["link"]) ?? Blank(config["Services:Link"]),
             ForceOffline = Bool(config, "Services:Offline"),
             AdFillRate = Number(config, "Services:Ads:FillRate", 1.0, 0, 1),
@@ -89,14 +89,6 @@ public static class ServicesSettings
         if (string.IsNullOrEmpty(assets.termOfUseUrl)) assets.termOfUseUrl = options.TermsUrl;
         GameSDKSettings.policyUrl = assets.policyUrl;
         GameSDKSettings.termOfUseUrl = assets.termOfUseUrl;
-    }
-
-    private static string DefaultVersion()
-    {
-        string? v = typeof(ServicesSettings).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-        if (string.IsNullOrEmpty(v)) return "1.0.0";
-        int plus = v.IndexOf('+', StringComparison.Ordinal);
-        return plus > 0 ? v[..plus] : v;
     }
 
     private static string? Blank(string? v) => string.IsNullOrWhiteSpace(v) ? null : v.Trim();

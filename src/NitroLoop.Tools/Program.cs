@@ -14,9 +14,10 @@ internal static class Program
         var root = new RootCommand("NitroLoop's authoring commands: they render game data from the game itself.");
         root.Subcommands.Add(new CarIconsCommand().Command);
         root.Subcommands.Add(new LevelPicturesCommand().Command);
+        root.Subcommands.Add(new TargetGhostsCommand().Command);
         root.SetAction(r =>
         {
-            r.InvocationConfiguration.Error.WriteLine("nitroloop-tools: name a command (car-icons, level-pictures); --help lists them");
+            r.InvocationConfiguration.Error.WriteLine("nitroloop-tools: name a command (car-icons, level-pictures, target-ghosts); --help lists them");
             return FatalErrors.Usage;
         });
         return root;

@@ -1,4 +1,6 @@
+using NitroLoop.Game.Simulation;
 using NitroLoop.Desktop.CommandLine;
+using NitroLoop.Game;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Desktop.Tests;
@@ -17,6 +19,10 @@ public sealed class CommandLineTests
         { ["simulate", "5"], "nitroloop simulate: unexpected argument \"5\"" },
         { ["simulate", "--level", "3", "--all-levels"], "nitroloop simulate: --level and --all-levels can't be used together" },
         { ["simulate", "--all-levels", "--record", "x.replay"], "nitroloop simulate: --record writes one race's replay: use it with --level" },
+        { ["simulate", "--difficulty", "insane"], "nitroloop simulate: --difficulty takes relaxed, standard, hard, got \"insane\"" },
+        { ["simulate", "--jobs", "0"], "nitroloop simulate: --jobs takes a whole number from 1 to 1024, got \"0\"" },
+        { ["simulate", "--seeds", "9-2"], "nitroloop simulate: --seeds takes a seed or a range like 1-20, got \"9-2\"" },
+        { ["simulate", "--win-rates", "--driver", "best"], "nitroloop simulate: --win-rates races every driver in both modes: leave out --driver and --control" },
         { ["events", "--tail", "-3"], "nitroloop events: --tail takes a whole number ≥ 0, got \"-3\"" },
         { ["export-audio", "a", "b"], "nitroloop export-audio: unexpected argument \"b\"" },
         // The game's own flags belong to the game, not to its commands.
@@ -38,7 +44,7 @@ public sealed class CommandLineTests
     public static TheoryData<string, string[]> Helps => new()
     {
         { "", [.. GameFlags.All.Select(f => f.Flag), GameFlags.Screenshot, "simulate", "events", "export-audio"] },
-        { "simulate", ["--level", "--all-levels", "--seed", "--control", "--laps", "--max-seconds", "--results", "--driver", "--record"] },
+        { "simulate", ["--level", "--all-levels", "--seed", "--control", "--laps", "--max-seconds", "--results", "--driver", "--record", "--levels", "--seeds", "--jobs", "--win-rates", "--difficulty"] },
         { "events", ["--tail", "--json", "--data-dir"] },
     };
 
@@ -54,9 +60,21 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Version_prints_the_name_the_version_and_the_commit_the_settings_page_shows_and_plays_nothing()
+    {
+        var stdout = new StringWriter();
+        int played = 0;
+        Assert.Equal(0, CommandLineApp.Run(GameCommandLine.Create(() => ++played), ["--version"], stdout, new StringWriter()));
+        Assert.Equal(0, played);
+        // The build stamps "<version>+<commit>"; a player reads "NitroLoop 1.0.0 (commit 1a2b3c4)".
+        Assert.Matches(@"^NitroLoop \d+\.\d+\.\d+( \(commit [0-9a-f]{7}\))?$", stdout.ToString().Trim());
+        Assert.Equal(GameVersion.Text, stdout.ToString().Trim());
+    }
+
+    [Fact]
     public void Settings_by_their_path_and_the_short_flags_go_to_the_game_as_given()
     {
-        string[] args = ["--Window:Width", "1600", "--width=900", "--screenshot", "5:a.png", "--seed", "-5", "--Services:Ads:FillRate", "0"];
+        string[] args = ["--Window:Width", "1600", "--width", "700", "--width=900", "--screenshot", "5:a.png", "--seed", "-5", "--Services:Ads:FillRate", "0"];
         int played = 0;
         Assert.Equal(7, CommandLineApp.Run(GameCommandLine.Create(() => { played++; return 7; }), args, new StringWriter(), new StringWriter()));
         Assert.Equal(1, played);
@@ -69,6 +87,8 @@ public sealed class CommandLineTests
     {
         { [], new SimulateOptions() },
         { ["--all-levels", "--seed", "7", "--control", "lane"], new SimulateOptions { AllLevels = true, Seed = 7, FullControl = false } },
+        // Given twice, the last one counts, as a flag of the game does.
+        { ["--laps", "1", "--laps", "2"], new SimulateOptions { Laps = 2 } },
         {
             ["--level", "4", "--control", "direct", "--laps", "2", "--max-seconds", "30.5", "--results", "--driver", "best"],
             new SimulateOptions { Level = 4, FullControl = true, Laps = 2, MaxSeconds = 30.5f, Results = true, Driver = "best" }

@@ -1,8 +1,13 @@
+using NitroLoop.Engine.Localization;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.Storage;
+
 namespace NitroLoop.Desktop.Tests;
 
 public sealed class ScreenshotFilesTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "nitroloop-shots-" + Guid.NewGuid().ToString("N"));
+    private static readonly StringTable s_english = new Localizer(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "data"))).Source;
 
     public void Dispose()
     {
@@ -15,8 +20,8 @@ public sealed class ScreenshotFilesTests : IDisposable
         var at = new DateTime(2026, 12, 25, 18, 4, 9);
         Assert.Equal(Path.Combine("/p", "NitroLoop 2026-12-25 18-04-09.png"), ScreenshotFiles.PathFor("/p", at, _ => false));
 
-        (bool ok, string message) = ScreenshotFiles.Save(_dir, at, [1, 2, 3]);
-        (bool ok2, string message2) = ScreenshotFiles.Save(_dir, at, [4]);
+        (bool ok, string message) = ScreenshotFiles.Save(_dir, at, [1, 2, 3], s_english);
+        (bool ok2, string message2) = ScreenshotFiles.Save(_dir, at, [4], s_english);
         Assert.True(ok && ok2);
         Assert.Equal("Screenshot saved: NitroLoop 2026-12-25 18-04-09.png", message);
         Assert.Equal("Screenshot saved: NitroLoop 2026-12-25 18-04-09 (2).png", message2);
@@ -29,7 +34,7 @@ public sealed class ScreenshotFilesTests : IDisposable
         Directory.CreateDirectory(_dir);
         string blocker = Path.Combine(_dir, "Pictures");
         File.WriteAllText(blocker, "a file where the folder should be");
-        (bool ok, string message) = ScreenshotFiles.Save(Path.Combine(blocker, "NitroLoop"), DateTime.Now, [1]);
+        (bool ok, string message) = ScreenshotFiles.Save(Path.Combine(blocker, "NitroLoop"), DateTime.Now, [1], s_english);
         Assert.False(ok);
         Assert.StartsWith("Screenshot not saved: ", message, StringComparison.Ordinal);
         Assert.True(message.Length > "Screenshot not saved: ".Length + 5, message);
@@ -53,6 +58,23 @@ public sealed class ScreenshotFilesTests : IDisposable
             "XDG_CONFIG_HOME" => config,
             _ => null,
         };
-        Assert.Equal(expected, ScreenshotFiles.Folder(Env));
+        Assert.Equal(expected, ScreenshotFiles.Folder(DesktopSystem.Linux, Env, _ => "/home/other").Replace('\\', '/'));
+    }
+
+    [Theory]
+    [InlineData(DesktopSystem.Windows, @"D:\Moved\Pictures", "D:/Moved/Pictures/NitroLoop")]
+    [InlineData(DesktopSystem.Windows, "", "C:/Users/p/Pictures/NitroLoop")]
+    [InlineData(DesktopSystem.MacOS, "", "/Users/p/Pictures/NitroLoop")]
+    public void Windows_and_macOS_shots_go_to_the_pictures_folder_the_system_knows(DesktopSystem system, string known, string expected)
+    {
+        string home = system == DesktopSystem.Windows ? @"C:\Users\p" : "/Users/p";
+        string Folder(Environment.SpecialFolder f) => f switch
+        {
+            Environment.SpecialFolder.UserProfile => home,
+            Environment.SpecialFolder.MyPictures => known,
+            _ => "",
+        };
+        // The XDG variables mean nothing there; the separators are the test machine's.
+        Assert.Equal(expected, ScreenshotFiles.Folder(system, _ => "/xdg/pictures", Folder).Replace('\\', '/'));
     }
 }

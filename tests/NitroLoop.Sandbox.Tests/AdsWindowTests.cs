@@ -29,10 +29,9 @@ public sealed class AdsWindowTests : IDisposable
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    [Fact]
+    [WindowFact]
     public void Interstitial_then_rewarded_video_are_drawn_logged_and_listed_without_any_key()
     {
-        Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
         string data = Path.Combine(_dir, "player");
         string inter = Path.Combine(_dir, "inter.png"), rewarded = Path.Combine(_dir, "rewarded.png");
         var env = new Dictionary<string, string> { ["NITROLOOP_Services__AppsFlyerKey"] = AttributionKey, ["NITROLOOP_Services__MaxSdkKey"] = s_adKey };

@@ -6,10 +6,9 @@ public sealed class CameraRigWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void The_views_keep_the_car_in_the_picture_through_their_blends_and_the_finish_view_shows_the_podium()
     {
-        Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
         (int Frame, string Name)[] shots = [(60, "menu"), (170, "blend"), (300, "race"), (600, "finish")];
         var args = new List<string> { "--scene", "Camera Rig", "--width", "480", "--height", "270", "--frames", "610", "--fixed-dt", "0.016667", "--data-dir", Path.Combine(_dir, "player") };
         foreach ((int frame, string name) in shots) args.AddRange(["--screenshot", $"{frame}:{Path.Combine(_dir, name + ".png")}"]);

@@ -6,10 +6,9 @@ public sealed class UiGalleryWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void The_gallery_draws_its_panels_pop_up_and_text()
     {
-        Assert.True(GameProcess.HasDisplay, "window tests need a display: run them under xvfb-run -a");
         string shot = Path.Combine(_dir, "gallery.png");
 
         var (exit, stdout, stderr) = GameProcess.Run(TimeSpan.FromMinutes(3),

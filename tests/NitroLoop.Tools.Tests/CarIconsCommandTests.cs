@@ -59,7 +59,7 @@ public sealed class CarIconsCommandTests : IDisposable
         Assert.Empty(Directory.EnumerateFiles(_out));
     }
 
-    [Theory]
+    [WindowTheory]
     // Both rendering tools used to crash inside the window library (SIGSEGV) with no display.
     [InlineData("car-icons")]
     [InlineData("level-pictures")]

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Simulation;
 using BenchmarkDotNet.Attributes;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Game.Race;

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Race;
 using System.CommandLine;
 using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Engine.Audio;

@@ -7,7 +7,7 @@ namespace NitroLoop.Desktop.CommandLine;
 /// each the name of one setting. A new one is one line here; its value is read with the other
 /// settings, from the configuration, so the same key works in appsettings.json and the environment.
 /// </summary>
-public static class GameFlags
+internal static class GameFlags
 {
     public static readonly IReadOnlyList<GameFlag> All =
     [
@@ -24,6 +24,7 @@ public static class GameFlags
         new("--scene", "Automation:Scene", "NAME", "open this scene first"),
         new("--data-dir", "Player:DataDir", "DIR", "where the progress store and the logs live"),
         new("--controls", "Game:Controls", "lane|direct", "lane control or direct control"),
+        new("--difficulty", "Game:Difficulty", "relaxed|standard|hard", "how hard the bots race (standard by default; kept like the settings page's choice)"),
         new("--log-level", "Logging:LogLevel:Default", "Debug|Information|Warning|Error", "the least a log line must be to be written (Information by default)"),
         new("--language", "Game:Language", "CODE", "the language: en, de, fr, es, pt-BR, ru, ja, zh-Hans, or qps (the pseudo-language)"),
         new("--clock-offset-days", "Services:ClockOffsetDays", "N", "move the game's clock by N whole days (-3650 to 3650)"),
@@ -42,7 +43,8 @@ public static class GameFlags
     public static void AddTo(Command command)
     {
         foreach (GameFlag f in All)
-            command.Options.Add(new Option<string>(f.Flag) { HelpName = f.HelpName, Description = $"{f.Description} [{f.Setting}]" });
+            // Given twice, the last one counts (the configuration reads the flags in order).
+            command.Options.Add(new Option<string[]>(f.Flag) { HelpName = f.HelpName, Description = $"{f.Description} [{f.Setting}]", AllowMultipleArgumentsPerToken = false });
         command.Options.Add(new Option<string[]>(Screenshot) { HelpName = "F:PATH", Description = "write a PNG of frame F (repeatable)" });
         // "--Window:Width 1600" sets any setting by its path; the settings check what they are given.
         command.TreatUnmatchedTokensAsErrors = false;

@@ -21,7 +21,7 @@ internal static class UiFonts
     private static readonly int[] s_ladder = [14, 18, 22, 26, 30, 36, 42, 48, 56, 64, 76, 90, 108, 128, 160, 200];
     private static readonly int[] s_baseCodepoints = BuildCodepoints();
     private static readonly Dictionary<(string Path, int Size), RlFont> s_loaded = [];
-    private static readonly Dictionary<string, FontLineFit?> s_fits = [];
+    private static readonly Dictionary<(string Path, int Size), int?> s_fits = [];
     private static readonly HashSet<string> s_missing = [];
     private static string? s_dataRoot;
     private static Localizer? s_strings;
@@ -86,11 +86,18 @@ internal static class UiFonts
     /// <summary>The raster of <paramref name="font"/> to draw text of <paramref name="pixelSize"/> pixels.</summary>
     public static RlFont Get(NitroLoop.Engine.UI.Font font, float pixelSize)
     {
+        string file = FileOf(font);
         int size = s_ladder[^1];
         foreach (int s in s_ladder)
             if (s >= pixelSize - 0.5f) { size = s; break; }
-        return Load(FileOf(font), size);
+        // A stand-in face holds hundreds of ideographs: above this size its atlas would outgrow one
+        // 2048-pixel texture (4096 × 4096 at 200 px), so larger text is drawn from it scaled up.
+        if (IsSubstitute(file)) size = Math.Min(size, SubstituteMaxSize);
+        return Load(file, size);
     }
+
+    /// <summary>The largest raster of a stand-in face (Japanese, Chinese): its atlas stays within 2048 × 2048.</summary>
+    public const int SubstituteMaxSize = 90;
 
     private static RlFont Load(string relative, int size)
     {
@@ -98,16 +105,17 @@ internal static class UiFonts
         string path = Path.Combine(Root, relative);
         // A size at which some glyph would stand taller than the line is rasterised a little larger
         // (and drawn scaled down), so no glyph overflows its atlas row.
-        int raster = LineFit(relative, path)?.FittingSizeFrom(size, s_ladder[^1]) ?? size;
-        if (raster != size)
+        int? raster = RasterSize(relative, path, size);
+        if (raster is { } larger && larger != size)
         {
-            f = Load(relative, raster);
-            s_loaded[(relative, size)] = f;
-            return f;
+            f = Load(relative, larger);
         }
-        if (!File.Exists(path))
+        else if (raster is null)
         {
-            Log.Write(LogLevel.Error, $"Font file {path} is missing; text falls back to the built-in face.");
+            // Raylib's reader trusts a face's own table of contents: one cut short would take the game down inside it.
+            if (s_missing.Add(path)) Log.Write(LogLevel.Error, File.Exists(path)
+                ? $"Font file {path} is damaged; text falls back to the built-in face. Reinstall the game to restore it."
+                : $"Font file {path} is missing; text falls back to the built-in face.");
             f = Raylib.GetFontDefault();
         }
         else
@@ -121,20 +129,19 @@ internal static class UiFonts
         return f;
     }
 
-    private static FontLineFit? LineFit(string relative, string path)
+    /// <summary>The size to rasterise text of <paramref name="size"/> at; null when the file is missing or no face Raylib can read.</summary>
+    private static int? RasterSize(string relative, string path, int size)
     {
-        if (s_fits.TryGetValue(relative, out FontLineFit? fit)) return fit;
+        if (s_fits.TryGetValue((relative, size), out int? raster)) return raster;
         try
         {
-            fit = File.Exists(path) ? FontLineFit.Read(File.ReadAllBytes(path), IsSubstitute(relative) ? s_substituteCodepoints : s_codepoints) : null;
+            raster = File.Exists(path) ? GlyphFit.FittingSizeFrom(File.ReadAllBytes(path), CodepointsOf(relative), size, s_ladder[^1]) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            fit = null;
+            raster = null;
         }
-        if (fit is null && File.Exists(path)) Log.Write(LogLevel.Debug, $"Font file {path}: line metrics unreadable; rasterised at the sizes asked.");
-        s_fits[relative] = fit;
-        return fit;
+        return s_fits[(relative, size)] = raster;
     }
 
     private static System.Numerics.Vector2 Measure(NitroLoop.Engine.UI.Font font, string text, float size)
@@ -194,6 +201,29 @@ internal static class UiFonts
             Raylib.UnloadFontData(glyphs, cps.Length);
         }
         return missing;
+    }
+
+    /// <summary>
+    /// The atlas Raylib packs for <paramref name="codepoints"/> of a font file at a pixel size, as
+    /// <see cref="Load"/> builds it (4 pixels of padding, rows): its width and height. CPU only.
+    /// </summary>
+    public static unsafe (int Width, int Height) AtlasSize(string path, IReadOnlyList<int> codepoints, int size)
+    {
+        byte[] data = File.ReadAllBytes(path);
+        int[] cps = [.. codepoints];
+        fixed (byte* d = data)
+        fixed (int* c = cps)
+        {
+            GlyphInfo* glyphs = Raylib.LoadFontData(d, data.Length, size, c, cps.Length, FontType.Default);
+            if (glyphs is null) return (0, 0);
+            Raylib_cs.Rectangle* recs = null;
+            Raylib_cs.Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, 4, 0);
+            (int, int) result = (atlas.Width, atlas.Height);
+            Raylib.UnloadImage(atlas);
+            Raylib.MemFree(recs);
+            Raylib.UnloadFontData(glyphs, cps.Length);
+            return result;
+        }
     }
 
     /// <summary>

@@ -25,9 +25,15 @@ public sealed class Localizer(ResourceStore resources)
 
     public string Language => Table.Language;
 
+    /// <summary>The language the system's locale asks for (the host finds it), which "follow the system" means.</summary>
+    public string SystemLanguage { get; set; } = SourceLanguage;
+
     public string Get(string key) => Table.Get(key);
 
     public string Format(string key, params ReadOnlySpan<object?> args) => Table.Format(key, args);
+
+    /// <summary>Whether <paramref name="text"/> is a key of the source table (keys are lower-case words with dots, never the words themselves).</summary>
+    public bool IsKey(string? text) => text is { Length: > 2 } && text.Contains('.', StringComparison.Ordinal) && !text.Contains(' ', StringComparison.Ordinal) && Source.Has(text);
 
     /// <summary>The source table, the fallback of every other.</summary>
     public StringTable Source => _source ??= resources.FileExists(Path.Combine(Folder, SourceLanguage + ".json"))

@@ -20,8 +20,22 @@ public sealed class Text : Graphic
     public string Value
     {
         get { Resolve(); return _text; }
-        set { _key = null; Show(value); }
+        set { _key = null; Composed = false; Show(value); }
     }
+
+    /// <summary>
+    /// Shows a text the caller put together from string-table texts (lines of lap times, say): it is
+    /// the player's language, but made again only when the caller next fills it.
+    /// </summary>
+    public void ShowComposed(string value)
+    {
+        _key = null;
+        Composed = true;
+        Show(value);
+    }
+
+    /// <summary>The text was put together from string-table texts by its owner (see <see cref="ShowComposed"/>).</summary>
+    public bool Composed { get; private set; }
 
     /// <summary>The string-table key the text shows, or null for a text given as is (a number, a name).</summary>
     public string? Key => _key;
@@ -41,6 +55,7 @@ public sealed class Text : Graphic
         ArgumentException.ThrowIfNullOrEmpty(key);
         _key = key;
         _args = args;
+        Composed = false;
         _resolvedAt = -1;
         Resolve();
     }

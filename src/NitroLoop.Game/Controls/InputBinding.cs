@@ -66,7 +66,63 @@ public readonly record struct InputBinding(BindingKind Kind, int Code)
         return v <= TriggerDeadZone ? 0f : MathF.Min(1f, (v - TriggerDeadZone) / (1f - TriggerDeadZone));
     }
 
-    /// <summary>What the Controls page shows.</summary>
+    /// <summary>
+    /// The label as the string tables give it: a key and the value to fill (a pad control without a
+    /// name of its own), or no key for a letter or digit key, whose label is its own name.
+    /// </summary>
+    public (string? Key, string Plain) LabelParts => Kind switch
+    {
+        BindingKind.None => (null, "—"),
+        BindingKind.Key => (Code switch
+        {
+            (int)KeyCode.UpArrow => "keys.up",
+            (int)KeyCode.DownArrow => "keys.down",
+            (int)KeyCode.LeftArrow => "keys.left",
+            (int)KeyCode.RightArrow => "keys.right",
+            (int)KeyCode.Space => "keys.space",
+            (int)KeyCode.LeftShift => "keys.leftShift",
+            (int)KeyCode.RightShift => "keys.rightShift",
+            (int)KeyCode.LeftControl => "keys.leftCtrl",
+            (int)KeyCode.RightControl => "keys.rightCtrl",
+            (int)KeyCode.LeftAlt => "keys.leftAlt",
+            (int)KeyCode.RightAlt => "keys.rightAlt",
+            (int)KeyCode.Enter => "keys.enter",
+            (int)KeyCode.Backspace => "keys.backspace",
+            (int)KeyCode.Tab => "keys.tab",
+            _ => null,
+        }, Label),
+        BindingKind.PadButton => ((GamepadButton)Code switch
+        {
+            GamepadButton.South => "pad.south",
+            GamepadButton.East => "pad.east",
+            GamepadButton.West => "pad.west",
+            GamepadButton.North => "pad.north",
+            GamepadButton.DPadUp => "pad.dpadUp",
+            GamepadButton.DPadDown => "pad.dpadDown",
+            GamepadButton.DPadLeft => "pad.dpadLeft",
+            GamepadButton.DPadRight => "pad.dpadRight",
+            GamepadButton.LeftShoulder => "pad.lb",
+            GamepadButton.RightShoulder => "pad.rb",
+            GamepadButton.LeftStick => "pad.leftStickPress",
+            GamepadButton.RightStick => "pad.rightStickPress",
+            _ => "pad.other",
+        }, ((GamepadButton)Code).ToString()),
+        _ => (((GamepadAxis)Code, Kind == BindingKind.PadAxisPlus) switch
+        {
+            (GamepadAxis.LeftTrigger, _) => "pad.lt",
+            (GamepadAxis.RightTrigger, _) => "pad.rt",
+            (GamepadAxis.LeftX, true) => "pad.leftStickRight",
+            (GamepadAxis.LeftX, false) => "pad.leftStickLeft",
+            (GamepadAxis.LeftY, true) => "pad.leftStickUp",
+            (GamepadAxis.LeftY, false) => "pad.leftStickDown",
+            (GamepadAxis.RightX, true) => "pad.rightStickRight",
+            (GamepadAxis.RightX, false) => "pad.rightStickLeft",
+            (_, true) => "pad.rightStickUp",
+            _ => "pad.rightStickDown",
+        }, Label),
+    };
+
+    /// <summary>What the Controls page shows, in English (the string tables' source).</summary>
     public string Label => Kind switch
     {
         BindingKind.None => "—",

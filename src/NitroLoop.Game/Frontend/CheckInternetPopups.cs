@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Frontend;
 /// Builds the app's one <see cref="CheckInternet"/> with its overlay and its two information
 /// pop-ups on a canvas above every screen. Building it again when one exists leaves the first.
 /// </summary>
-public static class CheckInternetPopups
+internal static class CheckInternetPopups
 {
     /// <summary>Sort order of the pop-ups' canvas: over every screen of the game.</summary>
     public const int SortOrder = 500;
@@ -30,16 +30,16 @@ public static class CheckInternetPopups
         check.container = overlay.GameObject;
 
         (check.noInternetPopup, check.hideNoInternetBtn) = Popup(overlay.Transform, "No Internet Popup",
-            "No Internet Connection", "Please check your connection and try again.", WifiIcon);
+            "popup.noInternetTitle", "popup.noInternet", WifiIcon);
         (check.videoNotAvailablePopup, check.hideVideoRewardNotAvaiBtn) = Popup(overlay.Transform, "Video Not Available Popup",
-            "Video Not Available", "No video is ready to watch right now. Please try again soon.", VideoIcon);
+            "popup.noVideoTitle", "popup.noVideo", VideoIcon);
         return canvas.GameObject;
     }
 
     private static (GameObject, Button) Popup(Transform parent, string name, string title, string message, Action<Transform> icon)
     {
         // The overlay behind both pop-ups is the shade; each pop-up's own stays clear.
-        PopUpCard pop = UiKit.PopUp(parent, name, title.ToUpperInvariant(), new Vector2(860f, 560f), withClose: false);
+        PopUpCard pop = UiKit.PopUp(parent, name, title, new Vector2(860f, 560f), withClose: false);
         pop.Root.GetComponent<Image>()!.Color = Color.Clear;
 
         Image badge = UiFactory.CreateImage("Icon Badge", pop.Body, UiTheme.Circle, Color.Hex("#E8EEFF"));
@@ -52,7 +52,7 @@ public static class CheckInternetPopups
         body.RectTransform.Place(UiKit.Top, new Vector2(0f, -175f), new Vector2(720f, 90f), UiKit.Top);
         body.HorizontalOverflow = HorizontalWrapMode.Wrap;
 
-        Button ok = UiKit.PrimaryButton(pop.Card, "OK Button", "OK", width: 320f);
+        Button ok = UiKit.PrimaryButton(pop.Card, "OK Button", "common.ok", width: 320f);
         ok.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 50f), ok.RectTransform.SizeDelta, UiKit.Bottom);
         pop.Scope.FirstSelected = ok;
         pop.Scope.BackButton = ok;

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Race;
 using System.Collections.Concurrent;
 using System.Text.Json.Serialization;
 using NitroLoop.Engine.Audio;

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Race;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Game.Frontend.Audio;

@@ -144,6 +144,8 @@ internal sealed class CarRunBuffer
     private void AddEvent(RecordingEventKind kind, int index, float seconds)
     {
         if (_eventCount == _events.Length && _eventCount < ushort.MaxValue) Array.Resize(ref _events, Math.Min(_events.Length * 2, ushort.MaxValue));
+        // A checkpoint's time falls between two frames; it is never put before a moment already noted.
+        if (_eventCount > 0) seconds = MathF.Max(seconds, _events[_eventCount - 1].Seconds);
         if (_eventCount < _events.Length) _events[_eventCount++] = new RecordingEvent(kind, Math.Min(index, ushort.MaxValue), seconds);
     }
 

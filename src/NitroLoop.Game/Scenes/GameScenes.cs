@@ -26,7 +26,7 @@ public static class GameScenes
     public static string FirstScene => SplashScene;
 
     // The game's own scenes, any of which a launch may open with; the sandbox's scenes reach no outside service.
-    private static readonly string[] s_openingScenes = [Title, SplashScene, MainScene, GarageScene, ChooseLevelScene];
+    private static readonly string[] s_openingScenes = [Title, SplashScene, MainScene, GarageScene, ChooseLevelScene, TimeTrialScene.Name, ReplayViewerScene.Name];
 
     public static void RegisterAll(App app)
     {
@@ -35,6 +35,8 @@ public static class GameScenes
         app.Scenes.Register(Title, TitleScene.Build);
         app.Scenes.Register(SplashScene, NitroLoop.Game.Frontend.Screens.SplashScene.Build);
         app.Scenes.Register(RaceScene.Name, RaceScene.Build);
+        app.Scenes.Register(TimeTrialScene.Name, TimeTrialScene.Build);
+        app.Scenes.Register(ReplayViewerScene.Name, ReplayViewerScene.Build);
         app.Scenes.Register(GarageScene, NitroLoop.Game.Scenes.GarageScene.Build);
         app.Scenes.Register(ChooseLevelScene, NitroLoop.Game.Scenes.ChooseLevelScene.Build);
         app.Scenes.SceneLoaded += StartServicesInOpeningScene;

@@ -7,7 +7,7 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Game.Vehicles;
 
 /// <summary>Stays level with the player and rams it from the side, then pulls away for a cool-down.</summary>
-public sealed class BotAttacker : BotTypeBase
+internal sealed class BotAttacker : BotTypeBase
 {
     public float delay;
     public float duration;
@@ -28,7 +28,7 @@ public sealed class BotAttacker : BotTypeBase
         delay = harder ? 4f : 6f;
         duration = harder ? 1.5f : 1f;
         attackRange = 6f;
-        remainRange = 15f;
+        remainRange = 15f * Tuning.ChaseGapScale;
     }
 
     protected override void BeginFrame() => botControl.IsAttacking = false;

@@ -5,13 +5,16 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Game.Vehicles;
 
 /// <summary>A bot's race strategy: every frame it picks one speed command from the gap to the player.</summary>
-public abstract class BotTypeBase : Behaviour
+internal abstract class BotTypeBase : Behaviour
 {
     public int harderLevelIndex = 5;
     public BotControl botControl = null!;
 
     /// <summary>Levels from <see cref="harderLevelIndex"/> on use the tighter gaps.</summary>
     protected bool IsHarder => PlayerPrefsManager.CurrentLevel >= harderLevelIndex;
+
+    /// <summary>The rubber band of the player's chosen difficulty (Standard: the designer's gaps).</summary>
+    protected static DifficultyTuning Tuning => DifficultyTuning.For(DifficultySetting.Current);
 
     /// <summary>Name of the strategy in reports.</summary>
     public abstract string StrategyName { get; }

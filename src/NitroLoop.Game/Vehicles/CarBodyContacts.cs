@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles.Pickups;
 
@@ -14,7 +13,7 @@ namespace NitroLoop.Game.Vehicles;
 /// only, so a car is neither lifted off the road nor thrown over a wall by a touch. A knock that
 /// involves the player's car sounds as the driving spheres' contacts do.
 /// </summary>
-public sealed class CarBodyContacts : Behaviour
+internal sealed class CarBodyContacts : Behaviour
 {
     /// <summary>Most a pair is moved apart in one step; a deeper overlap (a respawn on top of a car) is worked off over a few steps.</summary>
     public const float MaxPushPerStep = 0.35f;
@@ -42,7 +41,7 @@ public sealed class CarBodyContacts : Behaviour
             bool touching = Resolve(cars[i], cars[j], out float closing);
             int slot = i * n + j;
             if (touching && !_touching[slot] && closing > CarCollision.ImpactSpeed && (cars[i] is PlayerControl || cars[j] is PlayerControl))
-                AudioManager.Instance?.PlayOneTime(SoundType.ImpactCar);
+                SoundCues.Sound(SoundType.ImpactCar);
             if (touching) Separations++;
             _touching[slot] = touching;
         }

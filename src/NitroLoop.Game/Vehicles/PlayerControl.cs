@@ -5,7 +5,6 @@ using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Time;
-using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles.Cameras;
@@ -50,6 +49,15 @@ public sealed class PlayerControl : CarControl, IPlayerCar
     public float targetSteerInput;
     public float velocity;
 
+    /// <summary>
+    /// Full-lock yaw step, degrees a physics step, when the car steers itself along the dragged
+    /// lane: the car's own self-steering, the one its bot twin drives with. Lane control cuts the
+    /// throttle by the steering it asks for, so a car steering with less than the bots asked for
+    /// more through every bend, paid more speed for it and swung wider out of its lane; the stats'
+    /// steering stays the direct-control buttons'.
+    /// </summary>
+    public float laneSteerAmount = PlayerStatsSO.DefaultSteerAmount;
+
     /// <summary>The engine-sound player from the audio manager (none in a headless race).</summary>
     public AudioSource? _source;
     private Action<object?>? _boost;
@@ -90,7 +98,7 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         speedSO.MaxSpeed = motorForce * (1f - Time.FixedDeltaTime * groundDrag) / MathF.Max(groundDrag, 0.01f);
         _currentPitch = _minPitch;
         _currentVolume = _minVolume;
-        _source = AudioManager.Instance?.GetCarAudioSource();
+        _source = SoundCues.CarAudio();
         if (_source is not null)
         {
             _source.Pitch = _minPitch;
@@ -160,7 +168,7 @@ public sealed class PlayerControl : CarControl, IPlayerCar
             targetSteerInput = 2f * relativeVector.X;
             // Smoothing time one frame at 60 frames a second: at other rates it stays 1/60 s, not one frame.
             steerInput = Mathf.Clamp(Mathf.SmoothDamp(steerInput, targetSteerInput, ref velocity, Mathf.ReferenceFrameTime, dt), -1f, 1f);
-            rotate = steerInput * steerAmount;
+            rotate = steerInput * laneSteerAmount;
             currentRotate = Mathf.LerpPerSecond(currentRotate, rotate, 4f, dt);
         }
         rotate = 0f;

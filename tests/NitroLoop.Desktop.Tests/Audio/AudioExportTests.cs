@@ -1,3 +1,4 @@
+using NitroLoop.Game.Race;
 using NitroLoop.Desktop.Audio;
 using NitroLoop.Engine.Audio;
 using NitroLoop.Game.Frontend.Audio;

@@ -134,21 +134,4 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.False(store.HasKey("v" + (n + 2)));
         Assert.Null(store.RecoveredFrom);
     }
-
-    [Fact]
-    public void The_store_lives_under_the_xdg_data_directory_by_default()
-    {
-        string? old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", _dir);
-            Assert.Equal(Path.Combine(_dir, "nitroloop"), DataPaths.DefaultUserDataDirectory());
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/ignored");
-            Assert.EndsWith(Path.Combine(".local", "share", "nitroloop"), DataPaths.DefaultUserDataDirectory(), StringComparison.Ordinal);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", old);
-        }
-    }
 }

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Simulation;
 using System.Text.Json;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Race;

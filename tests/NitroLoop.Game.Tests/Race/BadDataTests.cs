@@ -1,3 +1,4 @@
+using NitroLoop.Game.Simulation;
 using System.Text.Json.Nodes;
 using NitroLoop.Game.Race;
 

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Simulation;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles;
@@ -29,13 +30,25 @@ public sealed class ScriptedDriverTests
         Assert.DoesNotContain("driver", race.ToJsonLine(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_players_car_steers_its_lane_as_its_bot_twin_does()
+    {
+        using var sim = new RaceSimulator(new RaceSimulation { Level = 0, Seed = 1 });
+        sim.Load();
+        sim.Step();
+        var player = (PlayerControl)GameplayManager.Player!;
+        CarDataSO car = CarDataManager.Instance.GetCarData(PlayerPrefsManager.CurrentCarIndex);
+        Assert.Equal(car.bot.steerAmount, player.laneSteerAmount);
+        Assert.Equal(PlayerStatsSO.Instance.steerAmount, player.steerAmount);
+    }
+
     [Theory]
     [InlineData("tidy", false)]
     [InlineData("nitro-late", true)]
     public void Nitro_late_keeps_every_charge_for_the_last_lap_and_tidy_spends_them_at_once(string driver, bool lastLapOnly)
     {
-        // Level 0 lays nitro charges on the road; both drivers move over to take them.
-        using var sim = new RaceSimulator(new RaceSimulation { Level = 0, Seed = 1, Driver = driver });
+        // Level 3 (five laps) lays charges near the middle of the road, on the drivers' way.
+        using var sim = new RaceSimulator(new RaceSimulation { Level = 3, Seed = 1, Driver = driver });
         sim.Load();
         var boostLaps = new List<int>();
         EventDispatcher.Instance.RegisterListener(EventID.OnNitroBoosted, _ => boostLaps.Add(GameplayManager.Player!.CurrentLap));

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Simulation;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;

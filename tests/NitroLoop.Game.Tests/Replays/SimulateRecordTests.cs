@@ -1,3 +1,4 @@
+using NitroLoop.Game.Simulation;
 using System.Text.Json;
 using NitroLoop.Engine.Replays;
 using NitroLoop.Game.Race;

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Results;
 using System.Globalization;
 using System.Text.Json;
 using NitroLoop.Engine.Core;
@@ -69,7 +70,7 @@ internal static class Scenarios
             RaceScene.Overrides.Headless = true;
             r.Load(RaceScene.Name);
             GameplayManager race = GameplayManager.Instance!;
-            EndgameController endgame = race.endgameController!;
+            EndgameController endgame = (EndgameController)race.endgameController!;
             string? next = null;
             endgame.loadScene = name => next = name;
             r.Ready();

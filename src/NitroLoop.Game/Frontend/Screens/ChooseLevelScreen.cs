@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// Level select: the night backdrop, a title, back and the coin balance along the top, and one
 /// button per level in a strip that scrolls sideways (drag, mouse wheel, or the focus moving along it).
 /// </summary>
-public static class ChooseLevelScreen
+internal static class ChooseLevelScreen
 {
     public const float StripSpacing = 90f;
 
@@ -23,7 +23,7 @@ public static class ChooseLevelScreen
         RectTransform root = UiKit.Area("Screen", canvas.Transform);
         FocusScope focus = root.GameObject.AddComponent<FocusScope>();
 
-        Text title = UiKit.Title(UiKit.Box("Title", root, UiKit.Top, new Vector2(0f, -100f), new Vector2(900f, 130f)), "Title", "CHOOSE LEVEL", UiTheme.TitleSize * 1.3f);
+        Text title = UiKit.Title(UiKit.Box("Title", root, UiKit.Top, new Vector2(0f, -100f), new Vector2(900f, 130f)), "Title", "levels.title", UiTheme.TitleSize * 1.3f);
         title.BestFit = true;
         Button back = UiKit.IconButton(root, "Back Button", "back");
         back.RectTransform.Place(UiKit.TopLeft, new Vector2(110f, -100f), back.RectTransform.SizeDelta, UiKit.Centre);

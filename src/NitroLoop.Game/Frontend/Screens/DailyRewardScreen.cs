@@ -13,7 +13,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// The daily reward calendar over the main menu: one card per day in a row on a panel, and the
 /// claim pop-up with its reward lines, claim-double and no-thanks buttons.
 /// </summary>
-public static class DailyRewardScreen
+internal static class DailyRewardScreen
 {
     /// <summary>Over the menu, under the information pop-ups.</summary>
     public const int SortOrder = 60;
@@ -31,7 +31,7 @@ public static class DailyRewardScreen
         Canvas canvas = UiKit.Screen("Daily Reward", SortOrder);
         Image shade = UiKit.Fill(canvas.Transform, "Calendar", null, UiTheme.Shade);
         shade.RaycastTarget = true;
-        KitPanel panel = UiKit.Panel(shade.Transform, "Calendar Panel", "DAILY REWARD", UiKit.Centre, new Vector2(0f, -10f), new Vector2(1660f, 760f));
+        KitPanel panel = UiKit.Panel(shade.Transform, "Calendar Panel", "daily.title", UiKit.Centre, new Vector2(0f, -10f), new Vector2(1660f, 760f));
         Button back = UiKit.CloseButton(panel.Root);
         back.RectTransform.Place(UiKit.TopRight, new Vector2(-16f, -7f), new Vector2(96f, 96f), UiKit.TopRight);
         FocusScope focus = shade.GameObject.AddComponent<FocusScope>();
@@ -78,16 +78,17 @@ public static class DailyRewardScreen
             Image bolt = UiKit.IconImage(l, "nitro", 96f, UiTheme.Cyan);
             bolt.RectTransform.Place(UiKit.Left, new Vector2(50f, 0f), new Vector2(96f, 96f), UiKit.Centre);
         }, "+0");
-        c.specialSample = Line(parking, "Car Line", l => DailyRewardDayCard.CarPicture(l, special, new Vector2(50f, 0f), 110f), special?.carName ?? "NEW CAR");
+        c.specialSample = Line(parking, "Car Line", l => DailyRewardDayCard.CarPicture(l, special, new Vector2(50f, 0f), 110f), special?.carName ?? "daily.newCar");
+        if (special is not null) c.specialSample.sampleText!.Verbatim = true; // the car's name
 
-        Button claim = UiKit.PrimaryButton(pop.Card, "Claim Button", "CLAIM", green: true, width: 440f);
+        Button claim = UiKit.PrimaryButton(pop.Card, "Claim Button", "common.claim", green: true, width: 440f);
         claim.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 200f), claim.RectTransform.SizeDelta, UiKit.Centre);
         Image mark = UiKit.IconImage(claim.Transform, "video", 56f, Color.White);
         mark.RectTransform.Place(UiKit.Left, new Vector2(64f, 0f), new Vector2(56f, 56f), UiKit.Centre);
         UiKit.LabelOf(claim)!.RectTransform.Stretch(100f, 0f, 40f, 0f);
         c.claimButton = claim;
         c.claimText = UiKit.LabelOf(claim);
-        Button noThanks = UiKit.SecondaryButton(pop.Card, "No Thanks Button", "No, thanks!", width: 380f, height: 96f);
+        Button noThanks = UiKit.SecondaryButton(pop.Card, "No Thanks Button", "common.noThanks", width: 380f, height: 96f);
         noThanks.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 65f), noThanks.RectTransform.SizeDelta, UiKit.Centre);
         c.noThanksButton = noThanks;
         c.noThanksText = UiKit.LabelOf(noThanks);

@@ -4,16 +4,17 @@ using NitroLoop.Engine.Display;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Desktop;
 using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>Runs the Display page: each change is stored and put on the window (and the UI) at once.</summary>
-public sealed class DisplayPageController : Behaviour
+internal sealed class DisplayPageController : Behaviour
 {
     public GameObject? root;
     public RectTransform? card;
     public RectTransform? fit;
-    public Text? modeText, capText, scaleText, qualityText;
+    public Text? modeText, capText, scaleText, qualityText, difficultyText;
     public ToggleButtonImage? vsync, pauseInBackground;
 
     private static readonly WindowMode[] s_modes = [WindowMode.Windowed, WindowMode.Borderless, WindowMode.Fullscreen];
@@ -72,6 +73,14 @@ public sealed class DisplayPageController : Behaviour
         Refresh();
     }
 
+    /// <summary>Relaxed, Standard, Hard: the next race's bots race by it.</summary>
+    public void StepDifficulty(int direction)
+    {
+        UiKit.Tap();
+        DifficultySetting.Current = (Difficulty)Math.Clamp((int)DifficultySetting.Current + direction, (int)Difficulty.Relaxed, (int)Difficulty.Hard);
+        Refresh();
+    }
+
     public void ToggleVSync()
     {
         UiKit.Tap();
@@ -87,15 +96,34 @@ public sealed class DisplayPageController : Behaviour
         DisplayPreferences.PauseOnFocusLoss = pauseInBackground?.isOn ?? !DisplayPreferences.PauseOnFocusLoss;
     }
 
+    private static string QualityKey(string quality) => quality switch
+    {
+        "low" => "display.quality.low",
+        "medium" => "display.quality.medium",
+        _ => "display.quality.high",
+    };
+
     private void Refresh()
     {
-        if (modeText is not null) modeText.Value = (App.Current.Window?.Mode ?? DisplayPreferences.Mode).ToString().ToUpperInvariant();
-        if (capText is not null) capText.Value = DisplayPreferences.FrameCap == 0 ? "UNLIMITED" : DisplayPreferences.FrameCap.ToString(CultureInfo.InvariantCulture);
-        if (scaleText is not null) scaleText.Value = MathF.Round(DisplayPreferences.UiScale * 100f, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture) + " %";
+        modeText?.Localize((App.Current.Window?.Mode ?? DisplayPreferences.Mode) switch
+        {
+            WindowMode.Borderless => "display.mode.borderless",
+            WindowMode.Fullscreen => "display.mode.fullscreen",
+            _ => "display.mode.windowed",
+        });
+        if (capText is not null)
+        {
+            if (DisplayPreferences.FrameCap == 0) capText.Localize("common.unlimited");
+            else capText.Value = DisplayPreferences.FrameCap.ToString(CultureInfo.InvariantCulture);
+        }
+        if (scaleText is not null) scaleText.Value = DisplayPreferences.UiScale.ToString("P0", App.Current.Localization.Table.Culture);
+        difficultyText?.Localize(DifficultySetting.LabelKey(DifficultySetting.Current));
         if (qualityText is not null)
         {
             string q = App.Current.Window?.Quality ?? DisplayPreferences.Quality;
-            qualityText.Value = DisplayPreferences.Quality == "auto" ? $"AUTO ({q.ToUpperInvariant()})" : q.ToUpperInvariant();
+            string level = App.Current.Localization.Get(QualityKey(q));
+            if (DisplayPreferences.Quality == "auto") qualityText.Localize("display.quality.auto", level);
+            else qualityText.Localize(QualityKey(q));
         }
     }
 }

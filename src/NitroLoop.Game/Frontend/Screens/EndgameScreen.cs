@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Results;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
@@ -12,21 +13,21 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// player's row lit, and under them the player's laps and best time on the level. The position and
 /// points panels open beside it, on its right.
 /// </summary>
-public static class EndgameScreen
+internal static class EndgameScreen
 {
     public const float RowHeight = 96f;
     private static readonly (string Title, float Left, float Width, TextAnchor Align)[] s_columns =
     [
-        ("DRIVER", 104f, 250f, TextAnchor.MiddleLeft),
-        ("CAR", 360f, 200f, TextAnchor.MiddleLeft),
-        ("TIME", 570f, 190f, TextAnchor.MiddleRight),
-        ("GAP", 770f, 170f, TextAnchor.MiddleRight),
+        ("results.driver", 104f, 250f, TextAnchor.MiddleLeft),
+        ("results.car", 360f, 200f, TextAnchor.MiddleLeft),
+        ("results.time", 570f, 190f, TextAnchor.MiddleRight),
+        ("results.gap", 770f, 170f, TextAnchor.MiddleRight),
     ];
 
     public static void Build(Transform canvas, EndgameController endgame)
     {
         RectTransform screen = UiKit.Area("Result Screen", canvas);
-        KitPanel table = UiKit.Panel(screen, "Result Table", "RACE RESULTS", UiKit.Left, new Vector2(70f, 10f), new Vector2(1020f, 860f));
+        KitPanel table = UiKit.Panel(screen, "Result Table", "results.title", UiKit.Left, new Vector2(70f, 10f), new Vector2(1020f, 860f));
 
         RectTransform head = UiKit.Box("Column Titles", table.Body, UiKit.Top, Vector2.Zero, new Vector2(0f, 40f));
         head.Set(new Vector2(0f, 1f), Vector2.One, UiKit.Top, Vector2.Zero, new Vector2(0f, 40f));
@@ -52,12 +53,13 @@ public static class EndgameScreen
             lit[i] = glow.GameObject;
             drivers[i] = Column(row.Root.RectTransform, "Driver", string.Empty, s_columns[0].Left, s_columns[0].Width, UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft, UiTheme.TitleFont);
             cars[i] = Column(row.Root.RectTransform, "Car", string.Empty, s_columns[1].Left, s_columns[1].Width, 28f, UiTheme.InkSoft, TextAnchor.MiddleLeft);
+            drivers[i].Verbatim = cars[i].Verbatim = true; // the rivals' and the cars' names
             times[i] = Column(row.Root.RectTransform, "Time", string.Empty, s_columns[2].Left, s_columns[2].Width, UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleRight);
             gaps[i] = Column(row.Root.RectTransform, "Gap", string.Empty, s_columns[3].Left, s_columns[3].Width, 28f, UiTheme.InkSoft, TextAnchor.MiddleRight);
         }
 
         RectTransform laps = UiKit.Box("Laps", table.Body, UiKit.BottomLeft, Vector2.Zero, new Vector2(460f, 196f));
-        Text lapsTitle = UiKit.Label(laps, "Laps Title", "YOUR LAPS", UiTheme.CaptionSize, UiTheme.InkSoft, UiTheme.BodyFont, TextAnchor.UpperLeft);
+        Text lapsTitle = UiKit.Label(laps, "Laps Title", "results.yourLaps", UiTheme.CaptionSize, UiTheme.InkSoft, UiTheme.BodyFont, TextAnchor.UpperLeft);
         lapsTitle.RectTransform.Stretch(0f, 156f, 0f, 0f);
         Text lapTimes = UiKit.Label(laps, "Lap Times", string.Empty, 32f, UiTheme.Ink, UiTheme.BodyFont, TextAnchor.UpperLeft);
         lapTimes.RectTransform.Stretch(0f, 0f, 0f, 46f);
@@ -65,7 +67,9 @@ public static class EndgameScreen
         RectTransform best = UiKit.Box("Best", table.Body, UiKit.BottomRight, Vector2.Zero, new Vector2(420f, 196f));
         Text bestTime = UiKit.Label(best, "Best Time", string.Empty, UiTheme.HeadingSize, UiTheme.Ink, UiTheme.TitleFont, TextAnchor.MiddleRight);
         bestTime.RectTransform.Stretch(0f, 100f, 0f, 30f);
-        Image newBest = UiKit.Badge(best, "New Best", "NEW BEST!", width: 260f, height: 70f);
+        Text difficulty = UiKit.Label(best, "Difficulty", string.Empty, UiTheme.CaptionSize, UiTheme.InkSoft, UiTheme.BodyFont, TextAnchor.UpperRight);
+        difficulty.RectTransform.Stretch(0f, 156f, 0f, 0f);
+        Image newBest = UiKit.Badge(best, "New Best", "results.newBest", width: 260f, height: 70f);
         newBest.RectTransform.Place(UiKit.BottomRight, new Vector2(0f, 30f), new Vector2(260f, 70f), UiKit.BottomRight);
         newBest.GameObject.SetActive(false);
 
@@ -78,6 +82,7 @@ public static class EndgameScreen
         endgame.lapTimesText = lapTimes;
         endgame.bestTimeText = bestTime;
         endgame.newBestMark = newBest.GameObject;
+        endgame.difficultyText = difficulty;
         screen.GameObject.SetActive(false);
     }
 

@@ -6,7 +6,7 @@ using NitroLoop.Game.Progression.Garage;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The garage's info card: the car's name and its three rating bars.</summary>
-public static class GarageInfoCard
+internal static class GarageInfoCard
 {
     public static readonly Vector2 Size = new(500f, 440f);
 
@@ -18,6 +18,7 @@ public static class GarageInfoCard
         card.RaycastTarget = false;
 
         Text name = UiFactory.CreateText("Name", card.Transform, string.Empty, UiTheme.TitleSize, UiTheme.Ink, UiTheme.TitleFont);
+        name.Verbatim = true; // the car's name
         name.RectTransform.Place(UiKit.Top, new Vector2(0f, -70f), new Vector2(Size.X - 60f, 80f), UiKit.Centre);
         name.BestFit = true;
 
@@ -27,9 +28,9 @@ public static class GarageInfoCard
         c.infoPanel = card.RectTransform;
         c.nameText = name;
         c.statsPanel = stats.GameObject;
-        c.speedLine = Bar(stats, "SPEED", UiTheme.Orange);
-        c.accelLine = Bar(stats, "ACCELERATION", UiTheme.Cyan);
-        c.steerLine = Bar(stats, "HANDLING", UiTheme.Green);
+        c.speedLine = Bar(stats, "garage.speed", UiTheme.Orange);
+        c.accelLine = Bar(stats, "garage.acceleration", UiTheme.Cyan);
+        c.steerLine = Bar(stats, "garage.handling", UiTheme.Green);
         return c;
     }
 

@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// card at the left, the state button under the car between the two arrows and the free-coins
 /// video at the bottom right, and the not-enough-coins pop-up.
 /// </summary>
-public static class GarageScreen
+internal static class GarageScreen
 {
     public const float ArrowOffset = 340f;
     public static readonly Vector2 StateButtonSize = new(470f, 120f);
@@ -25,7 +25,7 @@ public static class GarageScreen
         // Left and right turn the cars here; the focus moves up and down.
         focus.SidewaysNavigation = false;
 
-        UiKit.Title(UiKit.Box("Title", root, UiKit.Top, new Vector2(0f, -100f), new Vector2(700f, 130f)), "Title", "GARAGE", UiTheme.TitleSize * 1.3f);
+        UiKit.Title(UiKit.Box("Title", root, UiKit.Top, new Vector2(0f, -100f), new Vector2(700f, 130f)), "Title", "garage.title", UiTheme.TitleSize * 1.3f);
         Button back = UiKit.IconButton(root, "Back Button", "back");
         back.RectTransform.Place(UiKit.TopLeft, new Vector2(110f, -100f), back.RectTransform.SizeDelta, UiKit.Centre);
         focus.BackButton = back;
@@ -53,12 +53,12 @@ public static class GarageScreen
     {
         RectTransform slot = UiKit.Box("State Buttons", root, UiKit.Bottom, new Vector2(0f, 125f), StateButtonSize, UiKit.Centre);
         GarageButtonController c = slot.GameObject.AddComponent<GarageButtonController>();
-        c.selectedButton = Pill(slot, "Selected Button", UiTheme.GreenButton, "check", "SELECTED", Color.White).Button;
-        c.selectButton = Pill(slot, "Select Button", UiTheme.OrangeButton, null, "SELECT", Color.White).Button;
+        c.selectedButton = Pill(slot, "Selected Button", UiTheme.GreenButton, "check", "garage.selected", Color.White).Button;
+        c.selectButton = Pill(slot, "Select Button", UiTheme.OrangeButton, null, "garage.select", Color.White).Button;
         (c.cashUnlockButton, c.cashUnlockText) = Pill(slot, "Cash Unlock Button", UiTheme.GoldButton, null, "0", UiTheme.Ink);
         UiKit.Coin(c.cashUnlockButton.Transform, new Vector2(70f, 0f), 70f);
         (c.videoUnlockButton, c.videoUnlockText) = Pill(slot, "Video Unlock Button", UiTheme.BlueButton, "video", "0/2", Color.White);
-        c.dailyRewardButton = Pill(slot, "Daily Reward Button", UiTheme.GreyButton, "gift", "DAILY GIFT", UiTheme.Ink).Button;
+        c.dailyRewardButton = Pill(slot, "Daily Reward Button", UiTheme.GreyButton, "gift", "garage.dailyGift", UiTheme.Ink).Button;
 
         (c.rewardButton, Text free) = Pill(root, "Free Coins Button", UiTheme.GreenButton, "video", "+2000", Color.White);
         c.rewardButton.RectTransform.Place(UiKit.BottomRight, new Vector2(-240f, 125f), new Vector2(380f, 110f), UiKit.Centre);
@@ -84,13 +84,13 @@ public static class GarageScreen
 
     private static NotEnoughCash NotEnoughCashPopUp(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Not Enough Cash", "NOT ENOUGH COINS", new Vector2(900f, 560f), withClose: false);
+        PopUpCard pop = UiKit.PopUp(canvas, "Not Enough Cash", "garage.notEnoughTitle", new Vector2(900f, 560f), withClose: false);
         UiKit.Coin(pop.Body, new Vector2(110f, 40f), 120f);
-        Text message = UiKit.Label(pop.Body, "Message", "This car costs more coins than you have. Win races or watch a video for free coins.",
+        Text message = UiKit.Label(pop.Body, "Message", "garage.notEnough",
             UiTheme.BodySize, UiTheme.Ink, UiTheme.BodyFont, TextAnchor.MiddleLeft);
         message.RectTransform.Stretch(210f, 140f, 20f, 0f);
         message.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        Button ok = UiKit.PrimaryButton(pop.Card, "OK Button", "OK", green: true, width: 300f);
+        Button ok = UiKit.PrimaryButton(pop.Card, "OK Button", "common.ok", green: true, width: 300f);
         ok.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 80f), ok.RectTransform.SizeDelta, UiKit.Centre);
         FocusScope scope = pop.Root.AddComponent<FocusScope>();
         scope.BackButton = ok;

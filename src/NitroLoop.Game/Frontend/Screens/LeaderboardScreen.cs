@@ -7,14 +7,14 @@ using NitroLoop.Game.Progression.Ranking;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The leaderboard pop-up: twenty rows of rank, flag, name and points in a scrolling list, and its close button.</summary>
-public static class LeaderboardScreen
+internal static class LeaderboardScreen
 {
     public const int Rows = 20;
     public const float RowHeight = UiTheme.RowHeight;
 
     public static void Build(Transform canvas, Leaderboard board)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Leaderboard", "LEADERBOARD", new Vector2(1100f, 900f));
+        PopUpCard pop = UiKit.PopUp(canvas, "Leaderboard", "leaderboard.title", new Vector2(1100f, 900f));
         (ScrollRect scroll, RectTransform content) = UiKit.ScrollList(pop.Body, "Rows");
         for (int i = 0; i < Rows; i++) board.leaderBoardList.Add(Row(content, i));
 

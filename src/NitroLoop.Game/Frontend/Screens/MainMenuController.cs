@@ -19,7 +19,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// in (OutBack) when it shows and out (InBack) when it hides; the menu music starts only when it
 /// shows afresh, not when it comes back from a pop-up.
 /// </summary>
-public sealed class MainMenuController : Behaviour
+internal sealed class MainMenuController : Behaviour
 {
     public RectTransform? logoIcon;
     public Text? logoText;
@@ -150,7 +150,7 @@ public sealed class MainMenuController : Behaviour
     public void UpdateLevelText()
     {
         int levels = LevelDataManager.Instance.GetLength();
-        if (levelText is not null) levelText.Value = UIManager.LevelText(PlayerPrefsManager.HighestLevelIndex, levels);
+        levelText?.Localize("menu.level", PlayerPrefsManager.HighestLevelIndex + 1, levels);
     }
 
     /// <summary>Button i of k shows car N - k + i: the last k cars of the catalogue.</summary>

@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// the right, the setting / rank / gift / garage buttons bottom left, choose level and race bottom
 /// right. The controller flies the panels in from off screen.
 /// </summary>
-public static class MainMenuScreen
+internal static class MainMenuScreen
 {
     public const int SortOrder = 10;
     public const int SuggestionCount = 3;
@@ -30,6 +30,7 @@ public static class MainMenuScreen
         Text nitro = UiKit.Title(logo, "Logo Text", "NITRO", 104f);
         nitro.RectTransform.Place(UiKit.Top, new Vector2(0f, -66f), new Vector2(340f, 110f), UiKit.Centre);
         Text loop = UiKit.Title(logo, "Logo Loop", "LOOP", 104f, UiTheme.Gold);
+        nitro.Verbatim = loop.Verbatim = true; // the game's name
         loop.RectTransform.Place(UiKit.Top, new Vector2(-30f, -160f), new Vector2(280f, 110f), UiKit.Centre);
         Image flag = UiKit.IconImage(logo, "flag", 76f, Color.White);
         flag.RectTransform.Place(UiKit.Top, new Vector2(140f, -164f), new Vector2(76f, 76f), UiKit.Centre);
@@ -48,7 +49,7 @@ public static class MainMenuScreen
         scroll.RectTransform.Place(UiKit.Right, MainMenuController.ScrollOff, new Vector2(330f, 460f), UiKit.Centre);
         UiTheme.AddShadow(scroll.GameObject, UiTheme.PanelShadow);
         UiKit.Column(scroll.RectTransform, 16f, new RectOffset(22f, 22f, 22f, 22f));
-        Button best = UiKit.PrimaryButton(scroll.Transform, "Best Car Button", "NEW CARS", width: 0f, height: 72f);
+        Button best = UiKit.PrimaryButton(scroll.Transform, "Best Car Button", "menu.newCars", width: 0f, height: 72f);
         UiKit.LabelOf(best)!.FontSize = UiTheme.BodySize;
         menu.bestCarButton = best;
         menu.suggestButtons = new SwipyButtonController[SuggestionCount];
@@ -56,12 +57,19 @@ public static class MainMenuScreen
         menu.scrollPanel = scroll.RectTransform;
 
         // Setting, rank, daily gift, garage: bottom left.
-        RectTransform nav = UiKit.Box("Navigational Buttons Panel", container, UiKit.BottomLeft, MainMenuController.NavigationOff, new Vector2(640f, 180f), UiKit.Centre);
+        RectTransform nav = UiKit.Box("Navigational Buttons Panel", container, UiKit.BottomLeft, MainMenuController.NavigationOff, new Vector2(980f, 180f), UiKit.Centre);
         UiKit.Row(nav, 44f, new RectOffset(0f, 0f, 6f, 0f), TextAnchor.UpperCenter);
-        menu.settingButton = UiKit.IconButton(nav, "Setting Button", "gear", caption: "SETTINGS");
-        menu.rankButton = UiKit.IconButton(nav, "Rank Button", "trophy", UiTheme.GoldButton, caption: "RANK");
-        menu.dailyGiftButton = UiKit.IconButton(nav, "Daily Gift Button", "gift", UiTheme.GreenButton, caption: "GIFT");
-        menu.garageButton = UiKit.IconButton(nav, "Garage Button", "garage", UiTheme.OrangeButton, caption: "GARAGE");
+        menu.settingButton = UiKit.IconButton(nav, "Setting Button", "gear", caption: "menu.settings");
+        menu.rankButton = UiKit.IconButton(nav, "Rank Button", "trophy", UiTheme.GoldButton, caption: "menu.rank");
+        menu.dailyGiftButton = UiKit.IconButton(nav, "Daily Gift Button", "gift", UiTheme.GreenButton, caption: "menu.gift");
+        menu.garageButton = UiKit.IconButton(nav, "Garage Button", "garage", UiTheme.OrangeButton, caption: "menu.garage");
+        // Beside the career: the time trial's level list and the replays.
+        Button timeTrial = UiKit.IconButton(nav, "Time Trial Button", "flag", UiTheme.BlueButton, caption: "menu.timeTrial");
+        Button replays = UiKit.IconButton(nav, "Replays Button", "video", UiTheme.BlueButton, caption: "menu.replays");
+        TimeTrialMenuController trialList = TimeTrialMenuScreen.Build();
+        ReplaysController replayList = ReplaysScreen.Build();
+        timeTrial.OnClick.AddListener(trialList.Open);
+        replays.OnClick.AddListener(replayList.Open);
         menu.navigationalButtonsPanel = nav;
 
         // Choose level and race: bottom right.
@@ -69,11 +77,11 @@ public static class MainMenuScreen
         UiKit.Row(play, 30f, default, TextAnchor.MiddleRight);
         Button choose = UiKit.SecondaryButton(play, "Choose Level Button", "", 320f, 120f);
         Text level = UiKit.LabelOf(choose)!;
-        level.Value = "LEVEL: 1/1";
+        level.Localize("menu.level", 1, 1);
         level.FontSize = UiTheme.BodySize;
         menu.chooseLevelButton = choose;
         menu.levelText = level;
-        Button race = UiKit.PrimaryButton(play, "Race Button", "RACE", green: true, width: 400f, height: 150f);
+        Button race = UiKit.PrimaryButton(play, "Race Button", "menu.race", green: true, width: 400f, height: 150f);
         Text raceText = UiKit.LabelOf(race)!;
         raceText.FontSize = 72f;
         menu.raceButton = race;
@@ -95,6 +103,7 @@ public static class MainMenuScreen
         Text name = UiFactory.CreateText("Car Name", card.Transform, "", 28f, UiTheme.Ink, UiTheme.TitleFont, TextAnchor.MiddleLeft);
         name.RectTransform.Stretch(148f, 0f, 12f, 0f);
         name.BestFit = true;
+        name.Verbatim = true; // a car's name
         SwipyButtonController swipy = card.GameObject.AddComponent<SwipyButtonController>();
         swipy.button = card;
         swipy.image = picture;

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Hud;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
@@ -10,7 +11,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// The race screen's hidden tuning panel: a slider per driving value of the player's car, and the
 /// toggle that scales it in and out. Both stay hidden in a normal race; the toggle is a developer's.
 /// </summary>
-public static class PlayerStatsScreen
+internal static class PlayerStatsScreen
 {
     public static PlayerStatsController AddTo(GameplayController hud)
     {
@@ -32,6 +33,8 @@ public static class PlayerStatsScreen
         }
         Button toggle = UiKit.IconButton(parent, "Stats Button", "gear", size: 90f);
         toggle.RectTransform.Place(UiKit.TopLeft, new Vector2(80f, -220f), toggle.RectTransform.SizeDelta, UiKit.Centre);
+        // A developer's tuning panel, hidden in play: its words stay the rules' own in every language.
+        foreach (Text t in panel.Root.GetComponentsInChildren<Text>(includeInactive: true)) t.Verbatim = true;
         hud.statsController = panel.Root;
         hud.statsButton = toggle;
         panel.Root.LocalScale = Vector3.Zero;

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Results;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
@@ -10,18 +11,18 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// The rewards panel beside the result table: the race's coins and points, the claim, triple coins
 /// for a video, and the replay.
 /// </summary>
-public static class PointByPositionScreen
+internal static class PointByPositionScreen
 {
     public static void Build(Transform screen, EndgameController endgame, PointByPosition points)
     {
-        KitPanel panel = UiKit.Panel(screen, "Points Panel", "REWARDS", UiKit.Right, new Vector2(-70f, 10f), RankingScreen.Size);
+        KitPanel panel = UiKit.Panel(screen, "Points Panel", "results.rewards", UiKit.Right, new Vector2(-70f, 10f), RankingScreen.Size);
         UITransition transition = panel.Root.GameObject.AddComponent<UITransition>();
         transition.scaleContainer = [panel.Root];
 
         RectTransform earned = UiKit.Box("Earned", panel.Body, UiKit.Top, Vector2.Zero, new Vector2(620f, 230f));
         UiKit.Column(earned, 18f);
-        Text coins = Line(earned, "Coins Line", "COINS", coin: true);
-        Text score = Line(earned, "Points Line", "POINTS", coin: false);
+        Text coins = Line(earned, "Coins Line", "results.coins", coin: true);
+        Text score = Line(earned, "Points Line", "results.points", coin: false);
 
         RectTransform offers = UiKit.Box("Offers", panel.Body, UiKit.Bottom, Vector2.Zero, new Vector2(440f, 380f));
         UiKit.Column(offers, 22f, align: TextAnchor.LowerCenter);
@@ -31,11 +32,11 @@ public static class PointByPositionScreen
         tripleLabel.Alignment = TextAnchor.MiddleLeft;
         Image play = UiKit.IconImage(triple.Transform, "play", 52f, Color.White);
         play.RectTransform.Place(UiKit.Left, new Vector2(60f, 0f), new Vector2(52f, 52f), UiKit.Centre);
-        Text x3 = UiFactory.CreateText("Times Three", triple.Transform, "x3", 34f, Color.White, UiTheme.BodyFont, TextAnchor.MiddleLeft);
+        Text x3 = UiFactory.CreateText("Times Three", triple.Transform, "results.triple", 34f, Color.White, UiTheme.BodyFont, TextAnchor.MiddleLeft);
         x3.RectTransform.Place(UiKit.Left, new Vector2(96f, 0f), new Vector2(60f, 60f), UiKit.Left);
         UiKit.Coin(triple.Transform, new Vector2(360f, 0f), 54f);
-        Button claim = UiKit.PrimaryButton(offers, "Claim Button", "CLAIM", green: true, width: 440f);
-        Button replay = UiKit.SecondaryButton(offers, "Replay Button", "REPLAY", width: 440f);
+        Button claim = UiKit.PrimaryButton(offers, "Claim Button", "common.claim", green: true, width: 440f);
+        Button replay = UiKit.SecondaryButton(offers, "Replay Button", "common.replay", width: 440f);
 
         FocusScope scope = panel.Root.GameObject.AddComponent<FocusScope>();
         scope.FirstSelected = claim;

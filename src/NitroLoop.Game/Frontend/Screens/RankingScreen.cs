@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Results;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
@@ -7,13 +8,13 @@ using NitroLoop.Game.Race.Results;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The position panel beside the result table: the cup, the place in big figures with its suffix, and a button to go on.</summary>
-public static class RankingScreen
+internal static class RankingScreen
 {
     public static readonly Vector2 Size = new(700f, 800f);
 
     public static void Build(Transform screen, EndgameController endgame, RankingController ranking)
     {
-        KitPanel panel = UiKit.Panel(screen, "Position Panel", "YOU FINISHED", UiKit.Right, new Vector2(-70f, 10f), Size);
+        KitPanel panel = UiKit.Panel(screen, "Position Panel", "results.youFinished", UiKit.Right, new Vector2(-70f, 10f), Size);
         UITransition transition = panel.Root.GameObject.AddComponent<UITransition>();
         transition.scaleContainer = [panel.Root];
 
@@ -25,11 +26,11 @@ public static class RankingScreen
         Text number = UiKit.Title(place, "Number", "1", 170f);
         number.RectTransform.Set(Vector2.Zero, new Vector2(0.55f, 1f), new Vector2(1f, 0.5f), Vector2.Zero, Vector2.Zero);
         number.Alignment = TextAnchor.MiddleRight;
-        Text suffix = UiKit.Title(place, "Suffix", "ST", 80f);
+        Text suffix = UiKit.Title(place, "Suffix", "place.suffix.1", 80f);
         suffix.RectTransform.Set(new Vector2(0.56f, 0.42f), Vector2.One, new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
         suffix.Alignment = TextAnchor.MiddleLeft;
 
-        Button next = UiKit.PrimaryButton(panel.Body, "Continue Button", "CONTINUE", green: true);
+        Button next = UiKit.PrimaryButton(panel.Body, "Continue Button", "common.continue", green: true);
         next.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 10f), next.RectTransform.SizeDelta, UiKit.Bottom);
 
         FocusScope scope = panel.Root.GameObject.AddComponent<FocusScope>();

@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// </summary>
 public static class ReviewScreens
 {
-    public static readonly string[] Names = ["menu", "settings", "rate-us", "thanks", "like-our-game", "pause"];
+    public static readonly string[] Names = ["menu", "settings", "rate-us", "thanks", "like-our-game", "pause", "accessibility", "controls"];
 
     /// <summary>The screen to open in every race scene of this run, or null.</summary>
     private static readonly AppLocal<string?> s_openOnStart = new();
@@ -28,6 +28,14 @@ public static class ReviewScreens
             case "settings": ui.ShowMainSetting(); break;
             case "rate-us": ui.ShowMainSetting(); ui.CallWithDelay(ui.ShowRateUs, 1.5f); break;
             case "thanks": ui.ShowMainSetting(); ui.CallWithDelay(ui.ShowRateUs, 1.5f); ui.CallWithDelay(ui.ShowThanksInSetting, 2.5f); break;
+            case "accessibility":
+                ui.ShowMainSetting();
+                ui.CallWithDelay(() => ui.mainSettingController?.GetComponent<AccessibilityPageController>()?.Show(), 1.5f);
+                break;
+            case "controls":
+                ui.ShowMainSetting();
+                ui.CallWithDelay(() => ui.mainSettingController?.GetComponent<ControlsPageController>()?.Show(), 1.5f);
+                break;
             case "like-our-game": ui.mainMenuController?.HideUI(); ui.ShowLikeOurGamePopUp(); break;
             case "pause":
                 GameplayManager.Instance?.StartLevel();

@@ -5,28 +5,39 @@ using NitroLoop.Game.Frontend.Widgets;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
-/// The settings pop-up's desktop pages — Controls, Display, Audio — each a pop-up over the settings
-/// one, opened from a row of buttons under "RATE US"; closing a page (× or back) returns to the
-/// settings with the focus on the page's button.
+/// The settings pop-up's desktop pages — Controls, Display, Audio, Accessibility — each a pop-up
+/// over the settings one, opened from a row of buttons under "RATE US"; closing a page (× or back)
+/// returns to the settings with the focus on the page's button. Above them, the language row.
 /// </summary>
-public static class SettingsPages
+internal static class SettingsPages
 {
     public static (ControlsPageController Controls, DisplayPageController Display, AudioPageController Audio) Build(Transform canvas, RectTransform settingsBody)
     {
+        (Button less, Text value, Button more) = Stepper(Row(settingsBody, "Language", "settings.language", 90f), "Language");
+        LanguageChoiceController language = canvas.GameObject.AddComponent<LanguageChoiceController>();
+        language.valueText = value;
+        value.BestFit = true;
+        less.OnClick.AddListener(() => language.Step(-1));
+        more.OnClick.AddListener(() => language.Step(+1));
+
         RectTransform row = UiKit.Box("Pages", settingsBody, UiKit.Top, Vector2.Zero, new Vector2(0f, 90f));
         UiKit.Size(row, preferredHeight: 90f);
-        UiKit.Row(row, 24f);
-        Button controls = UiKit.SecondaryButton(row, "Controls Button", "CONTROLS", 250f, 90f);
-        Button display = UiKit.SecondaryButton(row, "Display Button", "DISPLAY", 250f, 90f);
-        Button audio = UiKit.SecondaryButton(row, "Audio Button", "AUDIO", 250f, 90f);
-        foreach (Button b in new[] { controls, display, audio }) UiKit.LabelOf(b)!.FontSize = UiTheme.CaptionSize + 4f;
+        UiKit.Row(row, 16f);
+        Button controls = UiKit.SecondaryButton(row, "Controls Button", "settings.controls", 190f, 90f);
+        Button display = UiKit.SecondaryButton(row, "Display Button", "settings.display", 190f, 90f);
+        Button audio = UiKit.SecondaryButton(row, "Audio Button", "settings.audio", 190f, 90f);
+        Button access = UiKit.SecondaryButton(row, "Accessibility Button", "settings.accessibility", 190f, 90f);
+        foreach (Button b in new[] { controls, display, audio, access }) UiKit.LabelOf(b)!.FontSize = UiTheme.CaptionSize + 4f;
 
         ControlsPageController c = ControlsPage.Build(canvas);
         DisplayPageController d = DisplayPage.Build(canvas);
         AudioPageController a = AudioPage.Build(canvas);
+        AccessibilityPageController x = AccessibilityPage.Build(canvas);
         controls.OnClick.AddListener(() => { UiKit.Tap(); c.Show(); });
         display.OnClick.AddListener(() => { UiKit.Tap(); d.Show(); });
         audio.OnClick.AddListener(() => { UiKit.Tap(); a.Show(); });
+        access.OnClick.AddListener(() => { UiKit.Tap(); x.Show(); });
+        language.Refresh();
         return (c, d, a);
     }
 

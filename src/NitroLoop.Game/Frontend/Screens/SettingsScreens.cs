@@ -6,7 +6,7 @@ using NitroLoop.Game.Frontend.Widgets;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The settings pop-up of the menu and the rate-us and thank-you pop-ups reached from it.</summary>
-public static class SettingsScreens
+internal static class SettingsScreens
 {
     public const int SortOrder = 30;
 
@@ -18,19 +18,23 @@ public static class SettingsScreens
 
     private static MainSettingController Settings(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Setting Panel", "SETTINGS", new Vector2(900f, 840f));
+        PopUpCard pop = UiKit.PopUp(canvas, "Setting Panel", "settings.title", new Vector2(900f, 940f));
         UiKit.Column(pop.Body, 22f);
-        ToggleButtonImage music = UiKit.SwitchRow(pop.Body, "Music", "MUSIC", "music");
-        ToggleButtonImage sound = UiKit.SwitchRow(pop.Body, "Sound", "SOUND", "sound");
-        Button rate = UiKit.PrimaryButton(pop.Body, "Rate Us Button", "RATE US", width: 0f);
+        ToggleButtonImage music = UiKit.SwitchRow(pop.Body, "Music", "settings.music", "music");
+        ToggleButtonImage sound = UiKit.SwitchRow(pop.Body, "Sound", "settings.sound", "sound");
+        Button rate = UiKit.PrimaryButton(pop.Body, "Rate Us Button", "common.rateUs", width: 0f);
         // The desktop's Controls, Display and Audio pages open from a row under it.
         SettingsPages.Build(canvas, pop.Body);
 
         RectTransform links = UiKit.Box("Links", pop.Card, UiKit.Bottom, new Vector2(0f, 50f), new Vector2(820f, 100f), UiKit.Bottom);
         UiKit.Row(links, 30f);
-        Button policy = UiKit.SecondaryButton(links, "Policy Button", "PRIVACY POLICY", 380f, 90f);
-        Button terms = UiKit.SecondaryButton(links, "Terms Button", "TERMS OF USE", 380f, 90f);
+        Button policy = UiKit.SecondaryButton(links, "Policy Button", "settings.privacy", 380f, 90f);
+        Button terms = UiKit.SecondaryButton(links, "Terms Button", "settings.terms", 380f, 90f);
         UiKit.LabelOf(policy)!.FontSize = UiKit.LabelOf(terms)!.FontSize = UiTheme.CaptionSize;
+        // Which build this is, for a player's report of a problem.
+        Text version = UiKit.Label(pop.Card, "Version", GameVersion.Label, UiTheme.CaptionSize, UiTheme.InkSoft, UiTheme.CaptionFont);
+        version.Verbatim = true; // a name and numbers
+        version.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 10f), new Vector2(820f, 36f), UiKit.Bottom);
 
         // The controllers live on the always-active canvas: a pop-up's own root starts inactive.
         MainSettingController c = canvas.GameObject.AddComponent<MainSettingController>();
@@ -51,12 +55,12 @@ public static class SettingsScreens
 
     private static RateUsController RateUs(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Rate Us Panel", "RATE US", new Vector2(900f, 640f));
-        Text ask = UiKit.Label(pop.Body, "Question", "How many stars would you give NitroLoop?", UiTheme.BodySize, UiTheme.InkSoft, UiTheme.CaptionFont);
+        PopUpCard pop = UiKit.PopUp(canvas, "Rate Us Panel", "common.rateUs", new Vector2(900f, 640f));
+        Text ask = UiKit.Label(pop.Body, "Question", "rate.question", UiTheme.BodySize, UiTheme.InkSoft, UiTheme.CaptionFont);
         ask.RectTransform.Place(UiKit.Top, Vector2.Zero, new Vector2(800f, 60f), UiKit.Top);
         StarRow stars = UiKit.Stars(pop.Body);
         stars.Root.Place(UiKit.Top, new Vector2(0f, -90f), stars.Root.SizeDelta, UiKit.Top);
-        Button rate = UiKit.PrimaryButton(pop.Card, "Rate Button", "RATE", green: true);
+        Button rate = UiKit.PrimaryButton(pop.Card, "Rate Button", "common.rate", green: true);
         rate.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 60f), rate.RectTransform.SizeDelta, UiKit.Bottom);
 
         RateUsController c = canvas.GameObject.AddComponent<RateUsController>();
@@ -72,12 +76,12 @@ public static class SettingsScreens
 
     private static ThanksForRating Thanks(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Thanks Panel", "THANK YOU!", new Vector2(800f, 560f));
+        PopUpCard pop = UiKit.PopUp(canvas, "Thanks Panel", "common.thankYou", new Vector2(800f, 560f));
         Image heart = UiKit.IconImage(pop.Body, "heart", 140f, UiTheme.Red);
         heart.RectTransform.Place(UiKit.Top, Vector2.Zero, new Vector2(140f, 140f), UiKit.Top);
-        Text text = UiKit.Label(pop.Body, "Message", "Thanks for rating NitroLoop!", UiTheme.BodySize, UiTheme.Ink, UiTheme.BodyFont);
+        Text text = UiKit.Label(pop.Body, "Message", "common.thanksForRating", UiTheme.BodySize, UiTheme.Ink, UiTheme.BodyFont);
         text.RectTransform.Place(UiKit.Top, new Vector2(0f, -170f), new Vector2(700f, 60f), UiKit.Top);
-        Button ok = UiKit.PrimaryButton(pop.Card, "OK Button", "OK", green: true, width: 300f);
+        Button ok = UiKit.PrimaryButton(pop.Card, "OK Button", "common.ok", green: true, width: 300f);
         ok.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 50f), ok.RectTransform.SizeDelta, UiKit.Bottom);
 
         ThanksForRating c = canvas.GameObject.AddComponent<ThanksForRating>();

@@ -6,7 +6,7 @@ using NitroLoop.Game.Frontend.Widgets;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>"SplashScene": the game's name, a loading bar and a turning wheel while the race scene loads.</summary>
-public static class SplashScene
+internal static class SplashScene
 {
     /// <summary>Over every other screen: the overlay stays up while the race scene builds under it.</summary>
     public const int SortOrder = 900;
@@ -21,8 +21,9 @@ public static class SplashScene
         RectTransform panel = UiKit.Area("Loading Panel", canvas.Transform);
         UiKit.Backdrop(panel);
         Text name = UiKit.Title(panel, "Game Name", "NITROLOOP", 180f);
+        name.Verbatim = true;
         name.RectTransform.Place(UiKit.Centre, new Vector2(0f, 150f), new Vector2(1400f, 240f), UiKit.Centre);
-        Text tagline = UiKit.Label(panel, "Tagline", "Arcade racing round the loop", UiTheme.BodySize, UiTheme.Paper.WithAlpha(0.8f), UiTheme.CaptionFont);
+        Text tagline = UiKit.Label(panel, "Tagline", "splash.tagline", UiTheme.BodySize, UiTheme.Paper.WithAlpha(0.8f), UiTheme.CaptionFont);
         tagline.RectTransform.Place(UiKit.Centre, new Vector2(0f, 10f), new Vector2(1000f, 60f), UiKit.Centre);
 
         Image track = UiFactory.CreateImage("Loading Track", panel, UiTheme.Pill, new Color(1f, 1f, 1f, 0.14f));
@@ -31,7 +32,7 @@ public static class SplashScene
         bar.RectTransform.Stretch(4f, 4f, 4f, 4f);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
-        Text loading = UiKit.Label(panel, "Loading Text", "LOADING", UiTheme.CaptionSize, UiTheme.Paper, UiTheme.BodyFont);
+        Text loading = UiKit.Label(panel, "Loading Text", "splash.loading", UiTheme.CaptionSize, UiTheme.Paper, UiTheme.BodyFont);
         loading.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 160f), new Vector2(600f, 50f), UiKit.Centre);
         loading.LetterSpacing = 6f;
 

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Hud;
 using System.Collections;
 using System.Globalization;
 using NitroLoop.Engine.Core;
@@ -25,7 +26,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// on in an interstitial's closed callback where the game shows one. References a screen of a later
 /// build has not filled are skipped (the press logs), so the flows never stop on a missing screen.
 /// </summary>
-public sealed class UIManager : Behaviour
+internal sealed class UIManager : Behaviour
 {
     private static readonly AppLocal<UIManager?> s_instance = new();
     public static UIManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
@@ -51,7 +52,11 @@ public sealed class UIManager : Behaviour
 
     public const float MenuLeaveSeconds = 0.8f;
     public const float PopUpSwapSeconds = 0.5f;
-    public const float CountdownPopSeconds = 0.9f;
+    /// <summary>A countdown number pops in this quickly and then holds its size, so it is never caught small.</summary>
+    public const float CountdownPopSeconds = 0.3f;
+
+    /// <summary>How long "GO!" stays once the race has started.</summary>
+    public const float GoSeconds = 0.7f;
     public const float LeaderboardWaitSeconds = 4f;
     public const float PromptAfterRestartSeconds = 2f;
 
@@ -80,6 +85,16 @@ public sealed class UIManager : Behaviour
     }
 
     private static readonly Func<bool> s_hasPopUp = () => HasPopUp;
+
+    // The race manager asks for the race screens on the bus when Race is pressed.
+    private Action<object?>? _onRaceScreensWanted;
+
+    protected override void OnEnable() => this.RegisterListener(EventID.RaceScreensWanted, _onRaceScreensWanted ??= _ => ShowGameplay());
+
+    protected override void OnDisable()
+    {
+        if (_onRaceScreensWanted is not null) this.RemoveListener(EventID.RaceScreensWanted, _onRaceScreensWanted);
+    }
 
     public void InitFirstOpen() => PlayerPrefsManager.InitFirstOpen();
 
@@ -123,9 +138,8 @@ public sealed class UIManager : Behaviour
             if (counter <= 1)
             {
                 CountdownNumber = 0;
-                countdownText?.GameObject.SetActive(false);
-                countdownContainer?.SetActive(false);
                 GameplayManager.Instance?.StartRace();
+                ShowGo();
                 yield break;
             }
             counter--;
@@ -135,10 +149,31 @@ public sealed class UIManager : Behaviour
                 countdownText.Value = s_digits[counter];
                 Transform t = countdownText.Transform;
                 t.LocalScale = Vector3.Zero;
-                t.DOScale(1f, CountdownPopSeconds).SetEase(Ease.OutBack).OnComplete(() => t.LocalScale = Vector3.Zero);
+                t.DOScale(1f, CountdownPopSeconds).SetEase(Ease.OutBack);
             }
             yield return ExtensionClass.GetWaitForSeconds(1f);
         }
+    }
+
+    /// <summary>The race is on: "GO!" pops in where the numbers were and goes a moment later.</summary>
+    private void ShowGo()
+    {
+        if (countdownText is null)
+        {
+            countdownContainer?.SetActive(false);
+            return;
+        }
+        countdownText.Localize("hud.go");
+        Transform t = countdownText.Transform;
+        t.LocalScale = Vector3.Zero;
+        t.DOScale(1f, CountdownPopSeconds).SetEase(Ease.OutBack);
+        GameObject? box = countdownContainer;
+        Text text = countdownText;
+        this.CallWithDelay(() =>
+        {
+            text.GameObject.SetActive(false);
+            box?.SetActive(false);
+        }, GoSeconds);
     }
 
     public void ShowGameplayUI() => gameplayController?.ShowGameplay();
@@ -307,5 +342,5 @@ public sealed class UIManager : Behaviour
 
     /// <summary>"LEVEL: n/N" for the menu.</summary>
     public static string LevelText(int highestLevelIndex, int levelCount) =>
-        "LEVEL: " + (highestLevelIndex + 1).ToString(CultureInfo.InvariantCulture) + "/" + levelCount.ToString(CultureInfo.InvariantCulture);
+        App.Current.Localization.Format("menu.level", highestLevelIndex + 1, levelCount);
 }

@@ -5,7 +5,7 @@ using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Game.Frontend.Widgets;
 
-public static partial class UiKit
+internal static partial class UiKit
 {
     /// <summary>A dark pill with a gold coin at its left and the amount right-aligned.</summary>
     public static CoinWidget Coins(Transform parent, string name = "Coins", int amount = 0, float width = 330f, float height = 84f)
@@ -46,9 +46,9 @@ public static partial class UiKit
         back.RectTransform.SizeDelta = new Vector2(160f, 80f);
         Button button = back.GameObject.AddComponent<Button>();
         button.TargetGraphic = back;
-        Text textOn = UiFactory.CreateText("On", back.Transform, "ON", 26f, Color.White, UiTheme.BodyFont);
+        Text textOn = UiFactory.CreateText("On", back.Transform, "common.on", 26f, Color.White, UiTheme.BodyFont);
         textOn.RectTransform.Place(Left, new Vector2(44f, 0f), new Vector2(70f, 60f), Centre);
-        Text textOff = UiFactory.CreateText("Off", back.Transform, "OFF", 26f, Color.White, UiTheme.BodyFont);
+        Text textOff = UiFactory.CreateText("Off", back.Transform, "common.off", 26f, Color.White, UiTheme.BodyFont);
         textOff.RectTransform.Place(Right, new Vector2(-40f, 0f), new Vector2(70f, 60f), Centre);
         Image dot = UiFactory.CreateImage("Dot", back.Transform, sprites.dotOn, Color.White);
         dot.RectTransform.Place(Right, ToggleButtonImage.OnPosition, new Vector2(66f, 66f), Centre);

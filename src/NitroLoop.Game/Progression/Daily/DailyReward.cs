@@ -15,10 +15,11 @@ namespace NitroLoop.Game.Progression.Daily;
 /// claim pop-up of today's day (the car on the first cycle's special day, else the coins and nitro
 /// with an offer to double them for a video).
 /// </summary>
-public sealed class DailyReward : Behaviour, IDailyRewardScreen
+internal sealed class DailyReward : Behaviour, IDailyRewardScreen
 {
-    public const string SpecialHeader = "SPECIAL REWARD";
-    public const string DoubleHeader = "DOUBLE REWARD?";
+    // "SPECIAL REWARD" and "DOUBLE REWARD?" in English.
+    public const string SpecialHeader = "daily.special";
+    public const string DoubleHeader = "daily.double";
     public const float HideMainDelaySeconds = 0.5f;
 
     public DailyRewardDataManager dailyRewardDataManager = DailyRewardDataManager.Instance;
@@ -127,7 +128,7 @@ public sealed class DailyReward : Behaviour, IDailyRewardScreen
             DayReward card = dayRewards[i];
             DailyRewardDataSO day = dailyRewardDataManager.GetData(i < dailyRewardDataManager.GetLength() ? i : 0);
             DailyRewardState state = Calendar.StateOf(i);
-            if (card.Header is not null) card.Header.Value = "DAY " + day.day.ToString(CultureInfo.InvariantCulture);
+            card.Header?.Localize("daily.day", day.day);
             if (day.specialReward) PaintSpecial(card, day, state, times < DailyRewardCalendar.FirstCycleClaims || (times == DailyRewardCalendar.FirstCycleClaims && today));
             else PaintOrdinary(card, day, state);
             if (card.LockCheck is not null)
@@ -212,18 +213,18 @@ public sealed class DailyReward : Behaviour, IDailyRewardScreen
         DailyRewardDataSO day = dailyRewardDataManager.GetData(index);
         if (DailyRewardCalendar.GivesCar(day))
         {
-            SetText(popUpHeader, SpecialHeader);
-            SetText(noThanksText, "Get now!");
+            Say(popUpHeader, SpecialHeader);
+            Say(noThanksText, "common.getNow");
             SetY(noThanksButton?.Transform, 100f);
             SetY(popUpContent, 0f);
             claimButton?.GameObject.SetActive(false);
             ShowLine(specialSample, null);
             return;
         }
-        SetText(popUpHeader, day.specialReward ? SpecialHeader : DoubleHeader);
-        SetText(claimText, "CLAIM");
+        Say(popUpHeader, day.specialReward ? SpecialHeader : DoubleHeader);
+        Say(claimText, "common.claim");
         claimButton?.GameObject.SetActive(true);
-        SetText(noThanksText, "No, thanks!");
+        Say(noThanksText, "common.noThanks");
         SetY(noThanksButton?.Transform, 65f);
         SetY(popUpContent, 60f);
         if (day.cash > 0) ShowLine(cashSample, (2 * day.cash).ToString(CultureInfo.InvariantCulture));
@@ -306,10 +307,7 @@ public sealed class DailyReward : Behaviour, IDailyRewardScreen
         AdsController.Instance.ShowInterstitial(HideMainUI, InterstitialPositionType.Back);
     }
 
-    private static void SetText(Text? t, string value)
-    {
-        if (t is not null) t.Value = value;
-    }
+    private static void Say(Text? t, string key) => t?.Localize(key);
 
     private static void SetY(Transform? t, float y)
     {

@@ -17,7 +17,7 @@ namespace NitroLoop.Game.Progression.LevelSelect;
 /// comes from the highest level reached; what a press does comes from the stored state array,
 /// read at the moment of the press.
 /// </summary>
-public sealed class LevelButtonController : Behaviour
+internal sealed class LevelButtonController : Behaviour
 {
     /// <summary>A player who has passed this many races must be online to start one.</summary>
     public const int OnlineFromPasses = 3;
@@ -108,7 +108,7 @@ public sealed class LevelButtonController : Behaviour
             }
             if (levelButton is not null) levelButton.TargetGraphic = buttonFrame;
         }
-        if (levelText is not null) levelText.Value = "LEVEL " + (data!.ID + 1);
+        levelText?.Localize("levels.level", data!.ID + 1);
         if (buttonImage is not null) buttonImage.Transform.LocalScale = Vector3.One;
     }
 

@@ -1,13 +1,13 @@
+using NitroLoop.Game.Race;
 using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Physics;
-using NitroLoop.Game.Frontend.Audio;
 
 namespace NitroLoop.Game.Vehicles.Pickups;
 
 /// <summary>Sounds of a car's collision body: a crunch for hard knocks against cars and hazards, a thud for loose props.</summary>
-public sealed class CarCollision : Behaviour
+internal sealed class CarCollision : Behaviour
 {
     /// <summary>Closing speed above which a knock is loud enough to hear.</summary>
     public const float ImpactSpeed = 4f;
@@ -23,9 +23,9 @@ public sealed class CarCollision : Behaviour
         if (other.CompareTag("Bot") || other.CompareTag("Obstacle"))
         {
             float force = collision.RelativeVelocity.Length();
-            if (force > ImpactSpeed) AudioManager.Instance?.PlayOneTime(SoundType.ImpactCar);
+            if (force > ImpactSpeed) SoundCues.Sound(SoundType.ImpactCar);
             (_log ??= Log.For<CarCollision>()).ImpactForce(force);
         }
-        if (other.CompareTag("Ball")) AudioManager.Instance?.PlayOneTime(SoundType.ImpactObject);
+        if (other.CompareTag("Ball")) SoundCues.Sound(SoundType.ImpactObject);
     }
 }

@@ -1,5 +1,6 @@
 using NitroLoop.Backend.Boards;
 using NitroLoop.Game.Race;
+using NitroLoop.Game.Simulation;
 
 namespace NitroLoop.Backend.Tests.Boards;
 

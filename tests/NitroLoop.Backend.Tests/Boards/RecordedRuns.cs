@@ -1,6 +1,7 @@
 using NitroLoop.Backend.Boards;
 using NitroLoop.Engine.Replays;
 using NitroLoop.Game.Race;
+using NitroLoop.Game.Simulation;
 
 namespace NitroLoop.Backend.Tests.Boards;
 

@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Levels.Road;
 /// the tile bent along the curve into a road object with a mesh collider. Race code never runs it;
 /// tracks are built from data by <see cref="TrackBuilder"/> with the same arithmetic.
 /// </summary>
-public sealed class PathObject : Behaviour
+internal sealed class PathObject : Behaviour
 {
     /// <summary>Length of a guide line drawn for a ring's normal, tangent or binormal.</summary>
     public const float GuideLineLength = 15f;

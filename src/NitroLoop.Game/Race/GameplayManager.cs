@@ -70,6 +70,12 @@ public sealed class GameplayManager : Behaviour
     public List<PlayerControl> humans = [];
 
     public bool IsParty => humanTemplates.Length > 0;
+
+    /// <summary>Told of each party human's car as it comes onto the grid (its index, 0 for player 1).</summary>
+    public Action<int, PlayerControl>? humanSpawned;
+
+    /// <summary>The race starts as soon as it is built, with no menu over the grid (a party race).</summary>
+    public bool startAtOnce;
     public bool isRacing;
     public bool isOnEventWin;
     public string[] rankTexts = new string[ResultRows.Count];
@@ -181,9 +187,9 @@ public sealed class GameplayManager : Behaviour
         GenerateCars();
         GenerateData();
         SetUpCameras();
-        if (timeTrial)
+        if (timeTrial || startAtOnce)
         {
-            // A time trial has no menu over the grid: its screen led here.
+            // A time trial or a party race has no menu over the grid: its screen led here.
             StartLevel();
         }
         else if (PlayerPrefsManager.SkipMainMenu == 1)
@@ -287,7 +293,9 @@ public sealed class GameplayManager : Behaviour
         for (int h = 0; h < humanTemplates.Length; h++)
         {
             Transform spawn = spawnPoints[Math.Min(bots.Count + h, spawnPoints.Length - 1)];
-            humans.Add(Instantiate(humanTemplates[h], spawn.Position, spawn.Rotation).GetComponent<PlayerControl>()!);
+            PlayerControl car = Instantiate(humanTemplates[h], spawn.Position, spawn.Rotation).GetComponent<PlayerControl>()!;
+            humans.Add(car);
+            humanSpawned?.Invoke(h, car);
         }
         player = humans[0];
     }

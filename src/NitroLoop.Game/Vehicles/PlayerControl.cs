@@ -64,6 +64,9 @@ public sealed class PlayerControl : CarControl, IPlayerCar
     /// <summary>Where this car's nitro charges are: the stored ones, or a party guest's own.</summary>
     public NitroTank nitro = NitroTank.Stored;
 
+    /// <summary>Whether this car plays the engine note (one car does: a party's guests drive silently beside player 1).</summary>
+    public bool engineSound = true;
+
     /// <summary>True for a party player's car: it boosts when its own player fires nitro, not on the race's shared press.</summary>
     public bool ownNitroPresses;
 
@@ -116,7 +119,7 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         speedSO.MaxSpeed = motorForce * (1f - Time.FixedDeltaTime * groundDrag) / MathF.Max(groundDrag, 0.01f);
         _currentPitch = _minPitch;
         _currentVolume = _minVolume;
-        _source = SoundCues.CarAudio();
+        _source = engineSound ? SoundCues.CarAudio() : null;
         if (_source is not null)
         {
             _source.Pitch = _minPitch;

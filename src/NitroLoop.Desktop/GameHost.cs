@@ -82,7 +82,7 @@ internal sealed class GameHost : IDisposable
             _nextScene = next;
             return Name(next.Quality);
         });
-        _app.Window = _window;
+        _app.AttachHost(_window, _draw);
         if (remembered is { } r) _window.SetBounds(WindowPlacement.Resolve(r, _window.Monitors));
         PadMappings.Apply(_app.Resources.Root);
         DisplayPreferences.Apply(player ? _window : null, _app.Ui);
@@ -149,7 +149,6 @@ internal sealed class GameHost : IDisposable
 
             // One cached delegate reads the frame's numbers from fields, so the loop allocates nothing.
             (_drawFrame, _drawWidth, _drawHeight) = (frame, width, height);
-            _app.Draw = _draw;
             _app.Tick(dt);
             _audio.Update(_app.Audio);
             frame++;
@@ -173,7 +172,7 @@ internal sealed class GameHost : IDisposable
     }
 
     /// <summary>The screenshot key: the frame as drawn, before the toast that reports it.</summary>
-    private static unsafe string TakeScreenshot()
+    private unsafe string TakeScreenshot()
     {
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Image image = Raylib.LoadImageFromScreen();
@@ -183,7 +182,7 @@ internal sealed class GameHost : IDisposable
             int size = 0;
             byte* data;
             fixed (byte* type = ".png"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-            if (data is null || size <= 0) return "Screenshot not saved: the picture could not be encoded";
+            if (data is null || size <= 0) return _app.Localization.Format("toast.screenshotFailed", _app.Localization.Get("toast.notEncoded"));
             png = new ReadOnlySpan<byte>(data, size).ToArray();
             Raylib.MemFree(data);
         }
@@ -191,7 +190,7 @@ internal sealed class GameHost : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-        (bool ok, string message) = ScreenshotFiles.Save(ScreenshotFiles.Folder(), DateTime.Now, png);
+        (bool ok, string message) = ScreenshotFiles.Save(ScreenshotFiles.Folder(), DateTime.Now, png, _app.Localization.Table);
         Log.Write(ok ? LogLevel.Information : LogLevel.Warning, message);
         return message;
     }
@@ -226,7 +225,7 @@ internal sealed class GameHost : IDisposable
     {
         // The next launch opens the window where this one was left (a scripted run leaves no trace).
         if (_window is not null && !_settings.IsAutomation && Raylib.IsWindowReady()) DisplayPreferences.WindowBounds = _window.Bounds;
-        _app.Window = null;
+        _app.DetachHost();
         foreach (IDrawLayer layer in _layers) layer.Dispose();
         _layers.Clear();
         _audio?.Dispose();

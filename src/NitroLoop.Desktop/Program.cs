@@ -82,63 +82,30 @@ internal static class Program
         ServicesSettings.Apply(services, userData, app.Options.Seed);
         Log.Write(LogLevel.Information, services.ToString());
         GameScenes.RegisterAll(app);
+        GameChoices game = settings.Game;
         // Game:Controls = lane (drag to pick a lane) or direct (the four buttons, arrow keys and W A S D).
-        switch (settings.Configuration["Game:Controls"]?.Trim().ToLowerInvariant())
-        {
-            case null or "": break;
-            case "lane": RaceScene.PreferredFullControl = false; break;
-            case "direct": RaceScene.PreferredFullControl = true; break;
-            case string other:
-                Console.Error.WriteLine($"nitroloop: Game:Controls takes lane or direct, got \"{other}\"");
-                return 64;
-        }
+        if (game.FullControl is { } full) RaceScene.PreferredFullControl = full;
         // Game:Language (--language de) speaks that language this launch; without it the player's
         // choice on the settings page, else the system's locale, decides.
-        string? language = settings.Configuration["Game:Language"];
-        if (!string.IsNullOrWhiteSpace(language) && GameLanguages.Canonical(language) is null)
-        {
-            Console.Error.WriteLine($"nitroloop: Game:Language takes {string.Join(", ", GameLanguages.All)}, got \"{language.Trim()}\"");
-            return 64;
-        }
         IReadOnlyList<string> locales = SystemLocale.Names();
         app.Localization.SystemLanguage = GameLanguages.Resolve(null, null, locales);
-        app.Localization.Use(GameLanguages.Resolve(language, LanguagePreferences.Chosen, locales));
+        app.Localization.Use(GameLanguages.Resolve(game.Language, LanguagePreferences.Chosen, locales));
         Log.Write(LogLevel.Information, $"Language: {app.Localization.Table.Name} ({app.Localization.Language}).");
-        // Game:Difficulty = relaxed, standard or hard: chosen as on the settings page, so it stays for later launches.
-        if (settings.Configuration["Game:Difficulty"] is { Length: > 0 } difficulty)
-        {
-            if (DifficultySetting.Parse(difficulty) is not { } chosen)
-            {
-                Console.Error.WriteLine($"nitroloop: Game:Difficulty takes {string.Join(", ", DifficultySetting.Names)}, got \"{difficulty}\"");
-                return 64;
-            }
-            DifficultySetting.Current = chosen;
-        }
-        // Game:PrivacyUrl, Game:TermsUrl and Game:StorePageUrl: the pages the settings and rating screens open.
-        ExternalLinks.PrivacyUrl = settings.Configuration["Game:PrivacyUrl"] ?? string.Empty;
-        ExternalLinks.TermsUrl = settings.Configuration["Game:TermsUrl"] ?? string.Empty;
-        ExternalLinks.StorePageUrl = settings.Configuration["Game:StorePageUrl"] ?? string.Empty;
-        // Debug:OpenScreen (--Debug:OpenScreen pause) opens one screen of the race scene by itself, for a look or a screenshot.
-        if (settings.Configuration["Debug:OpenScreen"] is { Length: > 0 } review)
-        {
-            if (Array.IndexOf(ReviewScreens.Names, review) < 0)
-            {
-                Console.Error.WriteLine($"nitroloop: Debug:OpenScreen takes {string.Join(", ", ReviewScreens.Names)}, got \"{review}\"");
-                return 64;
-            }
-            ReviewScreens.OpenOnStart = review;
-        }
+        if (game.Difficulty is { } chosen) DifficultySetting.Current = chosen;
+        ExternalLinks.PrivacyUrl = game.PrivacyUrl;
+        ExternalLinks.TermsUrl = game.TermsUrl;
+        ExternalLinks.StorePageUrl = game.StorePageUrl;
+        if (game.OpenScreen is { } review) ReviewScreens.OpenOnStart = review;
         // TimeTrial:Level (NITROLOOP_TimeTrial__Level=3) is the level "Time Trial" races, from 0.
         if (TimeTrialScene.Configure(settings.Configuration["TimeTrial:Level"]) is { } badLevel)
         {
             Console.Error.WriteLine($"nitroloop: {badLevel}");
             return 64;
         }
-        // Replay:File (--Replay:File race.replay) is the replay "Replay Viewer" opens.
-        if (settings.Configuration["Replay:File"] is { Length: > 0 } replayFile) PlayerPrefsManager.ReplayFile = Path.GetFullPath(replayFile);
+        if (game.ReplayFile is { } replayFile) PlayerPrefsManager.ReplayFile = replayFile;
         extraScenes?.Invoke(app, settings.Configuration);
         // The race scene turns its chatter off for released play (warnings and errors stay); NITROLOOP_Debug__KeepLog=true keeps it for development.
-        TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);
+        TestNextLevel.SilenceLogOnStart = !game.KeepLog;
         string first = settings.Scene ?? firstScene;
         if (!app.Scenes.IsRegistered(first))
         {
@@ -146,8 +113,13 @@ internal static class Program
             return 64;
         }
         // The host opens the window and draws a loading frame before it builds the first scene.
-        using var host = new GameHost(settings, app);
-        return host.Run(first);
+        int exit;
+        using (var host = new GameHost(settings, app)) exit = host.Run(first);
+        // The store's last save is at the app's end; what a disk that stayed full cost this run is
+        // said in one line, whatever the log was told to keep.
+        app.Dispose();
+        if (app.OpenedPrefs?.LostAtClose is { } lost) Console.Error.WriteLine($"nitroloop: {lost}");
+        return exit;
     }
 
     /// <summary>Runs an action when the using scope ends (the outside services close their event log last).</summary>

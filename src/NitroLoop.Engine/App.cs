@@ -109,10 +109,20 @@ public sealed class App : IDisposable
     public string UserDataDirectory => Options.UserDataDirectory ?? DataPaths.DefaultUserDataDirectory();
 
     /// <summary>The game's window when a host shows one; null when headless.</summary>
-    public IWindow? Window { get; set; }
+    public IWindow? Window { get; private set; }
 
     /// <summary>Called between the frame's game work and its end-of-frame work; the host draws here.</summary>
-    public Action? Draw { get; set; }
+    public Action? Draw { get; internal set; }
+
+    /// <summary>A host that shows the game: its window and what it draws each frame (either may be null).</summary>
+    public void AttachHost(IWindow? window, Action? draw)
+    {
+        Window = window;
+        Draw = draw;
+    }
+
+    /// <summary>The host closed its window: the game runs on headless.</summary>
+    public void DetachHost() => AttachHost(null, null);
 
     /// <summary>Number of hook exceptions that were logged and absorbed.</summary>
     public int AbsorbedExceptions { get; private set; }
@@ -301,10 +311,13 @@ public sealed class App : IDisposable
         return service;
     }
 
-    /// <summary>Logs an exception thrown by game code so one faulty hook does not stop the frame.</summary>
+    /// <summary>
+    /// Logs an exception thrown by game code so one faulty hook does not stop the frame. Damaged
+    /// game data is not one faulty hook: it stops the game, which names the file.
+    /// </summary>
     internal bool AbsorbException(Exception e, EngineObject? source)
     {
-        if (Options.RethrowHookExceptions) return false;
+        if (Options.RethrowHookExceptions || e is DataRecordException) return false;
         AbsorbedExceptions++;
         Debug.LogException(e, source);
         return true;

@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Frontend;
 /// panels and buttons share. Every screen, the race HUD included, takes its look from here, so a
 /// change of colour or size is made once.
 /// </summary>
-public static class UiTheme
+internal static class UiTheme
 {
     // Palette.
     public static readonly Color Night = Color.Hex("#0E1433");
@@ -39,6 +39,12 @@ public static class UiTheme
 
     /// <summary>The translucent dark plate under HUD elements, readable over any sky.</summary>
     public static readonly Color HudPlate = new(0.06f, 0.08f, 0.12f, 0.72f);
+    /// <summary>Behind the HUD's words and numbers: dark enough that white, gold and orange read at 4.5:1 over white kerb or snow.</summary>
+    public static readonly Color HudBacking = new(0.04f, 0.05f, 0.09f, 0.86f);
+    /// <summary>The gap to the car ahead (gold) and behind (cyan) under the position.</summary>
+    public static readonly Color GapAhead = Gold;
+    public static readonly Color GapBehind = Cyan;
+    public const float HudGapSize = 34f;
     public static readonly Color HudRim = new(1f, 1f, 1f, 0.75f);
 
     // Cue colours: the standard set, and one told apart under every kind of colour blindness.

@@ -8,7 +8,7 @@ namespace NitroLoop.Sandbox.Legacy;
 /// The car-control test panel: forward, back, left and right hold buttons, what they add up to, and
 /// a replay button that loads the test scene again.
 /// </summary>
-public static class InputControlPanel
+internal static class InputControlPanel
 {
     public static InputControl Build()
     {

@@ -15,7 +15,7 @@ namespace NitroLoop.Sandbox.Scenes;
 /// radial timer, a 30-row scroll list, a pop-up that scales in (OutBack) and out (InBack), and the
 /// two information pop-ups.
 /// </summary>
-public static class UiGalleryScene
+internal static class UiGalleryScene
 {
     public const string Name = "UI Gallery";
 

@@ -12,7 +12,7 @@ namespace NitroLoop.Game.Frontend.Hud;
 /// with it: the lap times panel with its delta pill, and the "WRONG WAY" sign. Also points the race's
 /// automatic pauses (focus lost, pad pulled out) at the pause pop-up.
 /// </summary>
-public static class DesktopPlayHud
+internal static class DesktopPlayHud
 {
     public static void Build(GameObject desktopPlay, GameplayController hud)
     {
@@ -21,7 +21,7 @@ public static class DesktopPlayHud
 
         Image panel = UiFactory.CreateImage("Lap Times", root, UiTheme.HudPlateSprite, UiTheme.HudPlate);
         panel.RaycastTarget = false;
-        panel.RectTransform.Place(UiKit.TopLeft, new Vector2(200f, -370f), new Vector2(340f, 160f), UiKit.Centre);
+        panel.RectTransform.Place(UiKit.TopLeft, new Vector2(200f, -400f), new Vector2(340f, 160f), UiKit.Centre);
         LapTimesHud view = desktopPlay.AddComponent<LapTimesHud>();
         view.laps = desktopPlay.GetComponent<LapTimes>();
         view.current = Line(panel.RectTransform, "Current", "hud.lapTime", 46f);
@@ -30,7 +30,7 @@ public static class DesktopPlayHud
 
         view.deltaPlate = UiFactory.CreateImage("Lap Delta", root, UiTheme.Pill, UiTheme.Red);
         view.deltaPlate.RaycastTarget = false;
-        view.deltaPlate.RectTransform.Place(UiKit.TopLeft, new Vector2(510f, -370f), new Vector2(250f, 70f), UiKit.Centre);
+        view.deltaPlate.RectTransform.Place(UiKit.TopLeft, new Vector2(510f, -400f), new Vector2(250f, 70f), UiKit.Centre);
         UiTheme.AddShadow(view.deltaPlate.GameObject, UiTheme.SmallShadow);
         view.delta = UiKit.Label(view.deltaPlate.Transform, "Delta", "", UiTheme.BodySize, Color.White, UiTheme.TitleFont);
         view.deltaPlate.GameObject.SetActive(false);

@@ -14,7 +14,7 @@ namespace NitroLoop.Game.Frontend.Hud;
 /// over the accelerator, the pause button top right, lap and time top left with the position under
 /// them, the speedometer bottom centre, the countdown digits and the finish banner in the middle.
 /// </summary>
-public static class RaceHudBuilder
+internal static class RaceHudBuilder
 {
     public const int SortOrder = 0;
 
@@ -49,11 +49,20 @@ public static class RaceHudBuilder
         lapLabel.RectTransform.Place(UiKit.Centre, new Vector2(0f, 22f), new Vector2(320f, 50f), UiKit.Centre);
         Text timeLabel = UiKit.Label(info.Transform, "Time", "00:00:000", 32f, UiTheme.Paper.WithAlpha(0.85f), UiTheme.CaptionFont);
         timeLabel.RectTransform.Place(UiKit.Centre, new Vector2(0f, -28f), new Vector2(320f, 44f), UiKit.Centre);
-        Text positionLabel = UiKit.Title(hudRoot, "Position", "place.4", 96f);
-        positionLabel.RectTransform.Place(UiKit.TopLeft, new Vector2(140f, -210f), new Vector2(240f, 110f), UiKit.Centre);
+        // The place and the gaps either side sit on a dark backing: they read over sand, kerb, snow and night.
+        Image standing = Backing(hudRoot, "Standing", UiKit.TopLeft, new Vector2(200f, -232f), new Vector2(340f, 150f));
+        Text positionLabel = UiKit.Title(standing.Transform, "Position", "place.4", 84f);
+        positionLabel.RectTransform.Place(UiKit.Top, new Vector2(0f, -50f), new Vector2(300f, 96f), UiKit.Centre);
+        Text gapAhead = UiKit.Label(standing.Transform, "Gap Ahead", string.Empty, UiTheme.HudGapSize, UiTheme.GapAhead, UiTheme.BodyFont);
+        gapAhead.RectTransform.Place(UiKit.Bottom, new Vector2(-80f, 28f), new Vector2(150f, 40f), UiKit.Centre);
+        Text gapBehind = UiKit.Label(standing.Transform, "Gap Behind", string.Empty, UiTheme.HudGapSize, UiTheme.GapBehind, UiTheme.BodyFont);
+        gapBehind.RectTransform.Place(UiKit.Bottom, new Vector2(80f, 28f), new Vector2(150f, 40f), UiKit.Centre);
 
         RectTransform countRt = UiKit.Box("Countdown", root, UiKit.Centre, Vector2.Zero, new Vector2(400f, 400f));
-        Text countdown = UiKit.Title(countRt, "Countdown Number", "3", 260f);
+        Image countBack = UiFactory.CreateImage("Countdown Backing", countRt, UiTheme.Circle, UiTheme.HudBacking);
+        countBack.RectTransform.Place(UiKit.Centre, Vector2.Zero, new Vector2(360f, 360f), UiKit.Centre);
+        countBack.RaycastTarget = false;
+        Text countdown = UiKit.Title(countRt, "Countdown Number", "3", 220f, UiTheme.Gold);
 
         Speedometer speedo = speedBack.GameObject.AddComponent<Speedometer>();
         speedo.container = speedBack.GameObject;
@@ -87,6 +96,8 @@ public static class RaceHudBuilder
         hud.lap = lap;
         hud.lapLabel = lapLabel;
         hud.positionLabel = positionLabel;
+        hud.gapAheadLabel = gapAhead;
+        hud.gapBehindLabel = gapBehind;
         hud.timeLabel = timeLabel;
         return hud;
     }
@@ -97,6 +108,14 @@ public static class RaceHudBuilder
         plate.RectTransform.Place(anchor, position, size, UiKit.Centre);
         plate.RaycastTarget = false;
         return plate;
+    }
+
+    private static Image Backing(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        Image backing = UiFactory.CreateImage(name, parent, UiTheme.HudPlateSprite, UiTheme.HudBacking);
+        backing.RectTransform.Place(anchor, position, size, UiKit.Centre);
+        backing.RaycastTarget = false;
+        return backing;
     }
 
     private static ButtonController DriveButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, string icon, float turn)
@@ -121,8 +140,10 @@ public static class RaceHudBuilder
         fill.RaycastTarget = false;
         Text count = UiKit.Label(nitro.Transform, "Nitro Count", "0", 54f, Color.White, UiTheme.BodyFont);
         count.RectTransform.Place(UiKit.Centre, Vector2.Zero, new Vector2(140f, 70f), UiKit.Centre);
-        Text caption = UiKit.Label(nitro.Transform, "Nitro Caption", "hud.nitro", 28f, Color.White, UiTheme.BodyFont);
-        caption.RectTransform.Place(UiKit.Centre, new Vector2(0f, -100f), new Vector2(200f, 40f), UiKit.Centre);
+        Image captionBack = UiFactory.CreateImage("Nitro Caption Backing", nitro.Transform, UiTheme.HudPlateSprite, UiTheme.HudBacking);
+        captionBack.RectTransform.Place(UiKit.Centre, new Vector2(0f, -100f), new Vector2(150f, 44f), UiKit.Centre);
+        captionBack.RaycastTarget = false;
+        Text caption = UiKit.Label(captionBack.Transform, "Nitro Caption", "hud.nitro", 28f, Color.White, UiTheme.BodyFont);
         return (nitro, fill, count);
     }
 }

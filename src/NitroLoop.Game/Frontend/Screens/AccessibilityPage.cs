@@ -8,11 +8,11 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// The Accessibility page: text size, the cue colours, reduced motion, how nitro fires, the
 /// driving help of direct control, and the connected pad's stick dead zone and sensitivity.
 /// </summary>
-public static class AccessibilityPage
+internal static class AccessibilityPage
 {
     public static AccessibilityPageController Build(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Accessibility Page", "access.title", new Vector2(1240f, 1140f));
+        PopUpCard pop = UiKit.PopUp(canvas, "Accessibility Page", "access.title", new Vector2(1240f, 1060f));
         UiKit.Column(pop.Body, 10f);
         AccessibilityPageController c = canvas.GameObject.AddComponent<AccessibilityPageController>();
         c.root = pop.Root;

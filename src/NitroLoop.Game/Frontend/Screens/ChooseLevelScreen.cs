@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// Level select: the night backdrop, a title, back and the coin balance along the top, and one
 /// button per level in a strip that scrolls sideways (drag, mouse wheel, or the focus moving along it).
 /// </summary>
-public static class ChooseLevelScreen
+internal static class ChooseLevelScreen
 {
     public const float StripSpacing = 90f;
 

@@ -13,7 +13,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// The daily reward calendar over the main menu: one card per day in a row on a panel, and the
 /// claim pop-up with its reward lines, claim-double and no-thanks buttons.
 /// </summary>
-public static class DailyRewardScreen
+internal static class DailyRewardScreen
 {
     /// <summary>Over the menu, under the information pop-ups.</summary>
     public const int SortOrder = 60;

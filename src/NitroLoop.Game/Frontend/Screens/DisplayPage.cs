@@ -5,7 +5,7 @@ using NitroLoop.Game.Frontend.Widgets;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The Display page: window mode, vsync, frame-rate cap, UI scale, picture quality, pausing in the background, and how hard the bots race.</summary>
-public static class DisplayPage
+internal static class DisplayPage
 {
     public static DisplayPageController Build(Transform canvas)
     {

@@ -13,7 +13,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// player's row lit, and under them the player's laps and best time on the level. The position and
 /// points panels open beside it, on its right.
 /// </summary>
-public static class EndgameScreen
+internal static class EndgameScreen
 {
     public const float RowHeight = 96f;
     private static readonly (string Title, float Left, float Width, TextAnchor Align)[] s_columns =

@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// card at the left, the state button under the car between the two arrows and the free-coins
 /// video at the bottom right, and the not-enough-coins pop-up.
 /// </summary>
-public static class GarageScreen
+internal static class GarageScreen
 {
     public const float ArrowOffset = 340f;
     public static readonly Vector2 StateButtonSize = new(470f, 120f);

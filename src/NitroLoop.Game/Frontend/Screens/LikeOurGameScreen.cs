@@ -5,7 +5,7 @@ using NitroLoop.Game.Frontend.Widgets;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The after-race rating prompt: the question, the star panel and the thank-you panel on one overlay.</summary>
-public static class LikeOurGameScreen
+internal static class LikeOurGameScreen
 {
     public const int SortOrder = 60;
 

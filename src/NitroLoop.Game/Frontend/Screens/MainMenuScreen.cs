@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// the right, the setting / rank / gift / garage buttons bottom left, choose level and race bottom
 /// right. The controller flies the panels in from off screen.
 /// </summary>
-public static class MainMenuScreen
+internal static class MainMenuScreen
 {
     public const int SortOrder = 10;
     public const int SuggestionCount = 3;

@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// The rewards panel beside the result table: the race's coins and points, the claim, triple coins
 /// for a video, and the replay.
 /// </summary>
-public static class PointByPositionScreen
+internal static class PointByPositionScreen
 {
     public static void Build(Transform screen, EndgameController endgame, PointByPosition points)
     {

@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// over the settings one, opened from a row of buttons under "RATE US"; closing a page (× or back)
 /// returns to the settings with the focus on the page's button. Above them, the language row.
 /// </summary>
-public static class SettingsPages
+internal static class SettingsPages
 {
     public static (ControlsPageController Controls, DisplayPageController Display, AudioPageController Audio) Build(Transform canvas, RectTransform settingsBody)
     {

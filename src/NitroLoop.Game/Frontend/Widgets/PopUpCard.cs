@@ -9,5 +9,5 @@ namespace NitroLoop.Game.Frontend.Widgets;
 /// in the card's corner when one was asked for. <see cref="Scope"/> gives the pop-up its own keyboard
 /// and pad focus; back presses the close button (set <c>Scope.OnBack</c> for pop-ups without one).
 /// </summary>
-public sealed record PopUpCard(GameObject Root, RectTransform Card, Text Title, RectTransform Body, UITransition Transition, Button? Close,
+internal sealed record PopUpCard(GameObject Root, RectTransform Card, Text Title, RectTransform Body, UITransition Transition, Button? Close,
     FocusScope Scope);

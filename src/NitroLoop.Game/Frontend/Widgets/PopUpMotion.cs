@@ -8,7 +8,7 @@ namespace NitroLoop.Game.Frontend.Widgets;
 /// going, the card shrinks to nothing (InBack) and the root is switched off when it has. Real time
 /// for pop-ups of the paused game. A new show or hide replaces one still running.
 /// </summary>
-public static class PopUpMotion
+internal static class PopUpMotion
 {
     public static void Show(GameObject? root, Transform? card, float seconds = 0.5f, bool unscaled = false, Action? shown = null)
     {

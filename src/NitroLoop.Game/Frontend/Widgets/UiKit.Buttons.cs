@@ -4,7 +4,7 @@ using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Game.Frontend.Widgets;
 
-public static partial class UiKit
+internal static partial class UiKit
 {
     /// <summary>The screen's main call to action: a bright pill with a bold label (orange, or green for "go on").</summary>
     public static Button PrimaryButton(Transform parent, string name, string label, bool green = false, float width = UiTheme.ButtonWidth,

@@ -4,7 +4,7 @@ using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Game.Frontend.Widgets;
 
-public static partial class UiKit
+internal static partial class UiKit
 {
     /// <summary>
     /// A paper panel with a title strip across its top. It is placed at an anchor with a size; the

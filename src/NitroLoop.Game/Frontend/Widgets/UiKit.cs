@@ -13,7 +13,7 @@ namespace NitroLoop.Game.Frontend.Widgets;
 /// Every button the kit makes is a plain UI button in the tree, so pointer, keyboard and pad
 /// navigation find it without the screen doing anything.
 /// </summary>
-public static partial class UiKit
+internal static partial class UiKit
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);

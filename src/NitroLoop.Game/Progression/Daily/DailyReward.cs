@@ -15,7 +15,7 @@ namespace NitroLoop.Game.Progression.Daily;
 /// claim pop-up of today's day (the car on the first cycle's special day, else the coins and nitro
 /// with an offer to double them for a video).
 /// </summary>
-public sealed class DailyReward : Behaviour, IDailyRewardScreen
+internal sealed class DailyReward : Behaviour, IDailyRewardScreen
 {
     // "SPECIAL REWARD" and "DOUBLE REWARD?" in English.
     public const string SpecialHeader = "daily.special";

@@ -5,7 +5,7 @@ using NitroLoop.Engine.UI;
 namespace NitroLoop.Game.Progression.Garage;
 
 /// <summary>The garage's info card: the car's name and its speed, acceleration and handling bars.</summary>
-public sealed class InfoUIController : Behaviour
+internal sealed class InfoUIController : Behaviour
 {
     public static readonly Vector2 HiddenPosition = new(-318.25f, 15.25f);
     public const float ShownX = 318.25f;

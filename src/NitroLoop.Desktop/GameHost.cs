@@ -68,7 +68,7 @@ internal sealed class GameHost : IDisposable
         bool player = !_settings.IsAutomation;
         WindowBounds? remembered = player && !_settings.SizeGiven ? DisplayPreferences.WindowBounds : null;
         if (WindowOpener.Open(remembered?.Width ?? _settings.Width, remembered?.Height ?? _settings.Height, NitroLoop.Game.Scenes.TitleScene.GameName,
-                ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, "nitroloop", Console.Error) is { } failed)
+                ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, "nitroloop", Console.Error, _settings.OpenTimeout) is { } failed)
             return failed;
         StartupScreen.DrawLoadingFrame();
         Log.Write(LogLevel.Information, $"First frame drawn {StartupScreen.SinceProcessStart():F0} ms after the process started.");

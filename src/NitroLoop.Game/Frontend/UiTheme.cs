@@ -45,6 +45,8 @@ internal static class UiTheme
     public static readonly Color GapAhead = Gold;
     public static readonly Color GapBehind = Cyan;
     public const float HudGapSize = 34f;
+    /// <summary>One dot of the results' line of your place over the race.</summary>
+    public const float PlaceDotSize = 9f;
     public static readonly Color HudRim = new(1f, 1f, 1f, 0.75f);
 
     // Cue colours: the standard set, and one told apart under every kind of colour blindness.

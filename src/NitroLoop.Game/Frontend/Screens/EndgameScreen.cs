@@ -58,11 +58,18 @@ internal static class EndgameScreen
             gaps[i] = Column(row.Root.RectTransform, "Gap", string.Empty, s_columns[3].Left, s_columns[3].Width, 28f, UiTheme.InkSoft, TextAnchor.MiddleRight);
         }
 
+        Text hint = UiKit.Label(UiKit.Box("Hint", screen, UiKit.BottomLeft, new Vector2(580f, 46f), new Vector2(1020f, 70f)), "Hint", string.Empty,
+            UiTheme.CaptionSize, UiTheme.Gold, UiTheme.BodyFont);
+        hint.GameObject.SetActive(false);
+        endgame.hintText = hint;
         RectTransform laps = UiKit.Box("Laps", table.Body, UiKit.BottomLeft, Vector2.Zero, new Vector2(460f, 196f));
         Text lapsTitle = UiKit.Label(laps, "Laps Title", "results.yourLaps", UiTheme.CaptionSize, UiTheme.InkSoft, UiTheme.BodyFont, TextAnchor.UpperLeft);
         lapsTitle.RectTransform.Stretch(0f, 156f, 0f, 0f);
         Text lapTimes = UiKit.Label(laps, "Lap Times", string.Empty, 32f, UiTheme.Ink, UiTheme.BodyFont, TextAnchor.UpperLeft);
         lapTimes.RectTransform.Stretch(0f, 0f, 0f, 46f);
+        // Beside the lap times, your place over the race: first along the top, fourth along the bottom.
+        RectTransform placeBox = UiKit.Box("Place Line", laps, UiKit.Right, new Vector2(-10f, -20f), new Vector2(170f, 120f));
+        endgame.placeLine = PlaceLine.Build(placeBox);
 
         RectTransform best = UiKit.Box("Best", table.Body, UiKit.BottomRight, Vector2.Zero, new Vector2(420f, 196f));
         Text bestTime = UiKit.Label(best, "Best Time", string.Empty, UiTheme.HeadingSize, UiTheme.Ink, UiTheme.TitleFont, TextAnchor.MiddleRight);

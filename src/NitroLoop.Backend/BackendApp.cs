@@ -52,7 +52,7 @@ internal static class BackendApp
         string data = options.DataDirectory.Length > 0 ? options.DataDirectory : Path.Combine(AppContext.BaseDirectory, "data");
         builder.Services.AddSingleton<ILevelRoads>(new GameLevelRoads(data));
         builder.Services.AddSingleton<IGhostDecoder, RecordingGhosts>();
-        builder.Services.AddSingleton<IGhostValidator>(s => new GhostValidator(s.GetRequiredService<IGhostDecoder>(), s.GetRequiredService<ILevelRoads>()));
+        builder.Services.AddSingleton<IGhostValidator>(s => new GhostValidator(s.GetRequiredService<IGhostDecoder>(), s.GetRequiredService<ILevelRoads>(), options.FloorShare));
         services?.Invoke(builder.Services);
 
         WebApplication app = builder.Build();

@@ -42,6 +42,9 @@ internal sealed class BackendOptions
 
     public int SubmitWindowSeconds { get; init; } = 3600;
 
+    /// <summary>The share of a level's target ghost time below which a run is refused (it beats the best scripted run by too much).</summary>
+    public double FloorShare { get; init; } = 0.85;
+
     /// <summary>The largest ghost a submission may carry; a longer one is answered 413.</summary>
     public long MaxGhostBytes { get; init; } = RequestLimits.DefaultMaxGhostBytes;
 
@@ -88,8 +91,17 @@ internal sealed class BackendOptions
             SubmitsPerPlayer = ReadCount(s["Boards:SubmitsPerPlayer"], "Backend:Boards:SubmitsPerPlayer", 20),
             SubmitsPerAddress = ReadCount(s["Boards:SubmitsPerAddress"], "Backend:Boards:SubmitsPerAddress", 60),
             SubmitWindowSeconds = ReadCount(s["Boards:WindowSeconds"], "Backend:Boards:WindowSeconds", 3600),
+            FloorShare = ReadShare(s["Boards:FloorShare"], "Backend:Boards:FloorShare", 0.85),
             MaxGhostBytes = ReadBytes(s["Boards:MaxGhostBytes"], "Backend:Boards:MaxGhostBytes", RequestLimits.DefaultMaxGhostBytes),
         };
+    }
+
+    private static double ReadShare(string? text, string setting, double fallback)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return fallback;
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double share) && share is > 0 and <= 1
+            ? share
+            : throw new InvalidOperationException($"{setting} must be a number above 0 and at most 1, got \"{text}\"");
     }
 
     private static int ReadCount(string? text, string setting, int fallback)

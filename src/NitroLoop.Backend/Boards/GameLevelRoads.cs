@@ -5,13 +5,15 @@ using NitroLoop.Engine.Resources;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Road;
 using NitroLoop.Game.Progression;
+using NitroLoop.Game.TimeTrial;
 
 namespace NitroLoop.Backend.Boards;
 
 /// <summary>
 /// The levels' roads read from the game's own designer data with the game's own types: the
 /// level record, the per-level road table, the track's Bézier chain and the engine's vertex path,
-/// built the way a race builds them. Each road is built once, on first use, and never changes.
+/// built the way a race builds them, with the level's shipped target ghost. Each road is built
+/// once, on first use, and never changes.
 /// </summary>
 internal sealed class GameLevelRoads : ILevelRoads
 {
@@ -50,7 +52,8 @@ internal sealed class GameLevelRoads : ILevelRoads
             Quaternion turn = Quaternion.Euler(piece.rotation);
             path = new VertexPath([.. Enumerable.Range(0, path.NumPoints).Select(i => Vector3.Transform(path.GetLocalPoint(i), turn) + piece.position)], isClosedLoop: true);
         }
-        return new RaceRoad(level, track, record.totalLap, path, data.roadWidth);
+        long? target = TargetGhosts.Load(_data, level, out _)?.Player?.FinishSeconds is float seconds ? (long)Math.Round(seconds * 1000.0) : null;
+        return new RaceRoad(level, track, record.totalLap, path, data.roadWidth, target);
     }
 
     /// <summary>The one member of the level catalogue the roads need (the catalogue's own type loads every level through the running game).</summary>

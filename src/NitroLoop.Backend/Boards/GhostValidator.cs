@@ -1,7 +1,12 @@
 namespace NitroLoop.Backend.Boards;
 
-/// <summary>Reads a ghost with the decoder and checks its run against the level's road; the level's floor is the road's own unless target ghosts give a higher one.</summary>
-internal sealed class GhostValidator(IGhostDecoder decoder, ILevelRoads roads, IReadOnlyDictionary<int, long>? targetFloorsMs = null) : IGhostValidator
+/// <summary>
+/// Reads a ghost with the decoder and checks its run against the level's road. The level's floor
+/// is the road's own (every lap at top speed with nitro), raised to <paramref name="floorShare"/>
+/// of the level's target ghost's time where the level ships one: nobody beats the best scripted
+/// run by that much.
+/// </summary>
+internal sealed class GhostValidator(IGhostDecoder decoder, ILevelRoads roads, double floorShare) : IGhostValidator
 {
     public GhostVerdict Check(int level, ReadOnlySpan<byte> ghost)
     {
@@ -16,7 +21,7 @@ internal sealed class GhostValidator(IGhostDecoder decoder, ILevelRoads roads, I
         }
         RaceRoad road = roads.Of(level);
         float top = CarLimits.TopSpeedWithNitro;
-        long floor = RunCheck.FloorMs(road, top, targetFloorsMs?.GetValueOrDefault(level));
+        long floor = RunCheck.FloorMs(road, top, road.TargetMs is long target ? (long)(target * floorShare) : null);
         return new GhostVerdict(run.TimeMs, run.FormatVersion, RunCheck.Refusal(run, road, top, floor));
     }
 }

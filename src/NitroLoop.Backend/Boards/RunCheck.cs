@@ -53,7 +53,7 @@ internal static class RunCheck
 
     /// <summary>
     /// The fastest time the level allows: every lap driven along the centre line at top speed with
-    /// nitro all the way, and never below a floor from the level's target ghosts when there is one.
+    /// nitro all the way, and never below a floor from the level's target ghost when there is one.
     /// </summary>
     public static long FloorMs(RaceRoad road, float topSpeed, long? targetFloorMs = null) =>
         Math.Max((long)Math.Floor(road.Laps * road.Path.Length / topSpeed * 1000.0), targetFloorMs ?? 0);

@@ -8,7 +8,7 @@ internal static class Forgeries
 {
     public static readonly IReadOnlyList<string> Names =
     [
-        "a time below the floor", "laps that do not add up", "a ghost that cuts a corner", "a wrong version", "a ghost of another level",
+        "a time below the floor", "a time far ahead of the target ghost", "laps that do not add up", "a ghost that cuts a corner", "a wrong version", "a ghost of another level",
         "a jump ahead along the road", "a speed above the car's top speed", "poses that stop before the finish", "a lap too few", "not a ghost at all",
     ];
 
@@ -17,6 +17,8 @@ internal static class Forgeries
     {
         // Everything sped up evenly: laps still add up, but the whole is faster than the road allows.
         "a time below the floor" => (JsonGhosts.Write(Scaled(real, RunCheck.FloorMs(road, CarLimits.TopSpeedWithNitro) * 0.9 / real.TimeMs)), "below the level's floor"),
+        // Still slower than the road itself allows, but far ahead of the best scripted run.
+        "a time far ahead of the target ghost" => (JsonGhosts.Write(Scaled(real, road.TargetMs!.Value * 0.8 / real.TimeMs)), "below the level's floor"),
         "laps that do not add up" => (JsonGhosts.Write(real with { LapMs = [real.LapMs[0] - 4000, .. real.LapMs.Skip(1)] }), "laps add up to"),
         "a ghost that cuts a corner" => (JsonGhosts.Write(CutCorner(real, road)), "leaves the road"),
         "a wrong version" => (JsonGhosts.Write(real, version: JsonGhosts.Version + 1), "format version 2"),

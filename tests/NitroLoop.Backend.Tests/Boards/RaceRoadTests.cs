@@ -46,6 +46,7 @@ public sealed class RaceRoadTests
         GhostRun run = RecordedRuns.Of(level);
         RaceRoad road = Roads.Of(level);
         float top = CarLimits.TopSpeedWithNitro;
-        Assert.Null(RunCheck.Refusal(run, road, top, RunCheck.FloorMs(road, top)));
+        Assert.NotNull(road.TargetMs);
+        Assert.Null(RunCheck.Refusal(run, road, top, RunCheck.FloorMs(road, top, (long)(road.TargetMs!.Value * new BackendOptions().FloorShare))));
     }
 }

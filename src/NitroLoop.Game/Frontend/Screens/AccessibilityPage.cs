@@ -50,6 +50,8 @@ internal static class AccessibilityPage
         UiKit.Size(direct.RectTransform.Parent as RectTransform ?? direct.RectTransform, preferredHeight: 56f);
         direct.BestFit = true;
 
+        // A long value ("COLOUR-BLIND SAFE", "ДЛЯ ДАЛЬТОНИКОВ") shrinks to stay between its arrows.
+        foreach (Text value in new[] { c.textSizeText, c.paletteText, c.nitroText, c.deadZoneText, c.sensitivityText }) value!.BestFit = true;
         pop.Close!.OnClick.AddListener(c.Hide);
         return c;
     }

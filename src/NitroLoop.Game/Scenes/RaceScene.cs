@@ -132,6 +132,15 @@ public static class RaceScene
             run.ghosts = keeper.ghosts;
             run.medals = TimeTrialMedals.Load();
             run.showGhosts = !Overrides.NoGhosts;
+            run.rivalFile = PlayerPrefsManager.TimeTrialRivalFile;
+            run.rivalName = PlayerPrefsManager.TimeTrialRivalName;
+            run.ownFile = PlayerPrefsManager.TimeTrialRaceFile;
+            if (!Overrides.Headless)
+            {
+                WorldSubmission world = managerGo.AddComponent<WorldSubmission>();
+                world.run = run;
+                world.ghosts = keeper.ghosts;
+            }
         }
 
         var inputGo = new GameObject("Input Manager");

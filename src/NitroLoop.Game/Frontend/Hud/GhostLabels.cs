@@ -1,0 +1,64 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Replays;
+
+namespace NitroLoop.Game.Frontend.Hud;
+
+/// <summary>
+/// Name plates over played-back cars ("BEST", "TARGET" or a rival's name over the time trial's
+/// ghosts; the drivers over a replay's cars). Each stands over its car on the screen, placed once
+/// the cameras have moved this frame so it never trails the car; it fades out with distance and
+/// hides while its car is behind the camera or off the screen. The plates lie in the screen they
+/// belong to, so what hides that screen (the race HUD, the viewer's controls for a photo) hides
+/// them too.
+/// </summary>
+internal sealed class GhostLabels : Behaviour
+{
+    /// <summary>How far over the car's origin a plate's foot stands, in world units.</summary>
+    public const float Height = 2.1f;
+    /// <summary>Plates are whole up to this distance from the camera and gone past the second.</summary>
+    public const float ClearUntil = 45f, GoneAt = 170f;
+
+    /// <summary>The full-screen layer the plates lie on (anchored at its middle).</summary>
+    public RectTransform? layer;
+
+    private readonly List<GhostLabel> _labels = [];
+    private Action? _place;
+
+    public IReadOnlyList<GhostLabel> Labels => _labels;
+
+    public void Add(GhostLabel label) => _labels.Add(label);
+
+    protected override void OnEnable()
+    {
+        _place ??= Place;
+        App.Current.Cameras.Placed += _place;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_place is not null) App.Current.Cameras.Placed -= _place;
+    }
+
+    private void Place()
+    {
+        if (layer is null || Camera.Main is not { } camera) return;
+        float width = App.Current.Input.ScreenWidth, height = App.Current.Input.ScreenHeight;
+        for (int i = 0; i < _labels.Count; i++)
+        {
+            GhostLabel label = _labels[i];
+            Vector3 p = label.Car.IsDestroyed || !label.Car.GameObject.ActiveInHierarchy
+                ? new Vector3(0f, 0f, -1f)
+                : camera.WorldToScreenPoint(label.Car.Transform.Position + Vector3.Up * Height);
+            // A short way off the edges still shows the part of the plate that is on the screen.
+            bool seen = p.Z > camera.NearClip && p.Z < GoneAt && p.X > -0.1f * width && p.X < 1.1f * width && p.Y > -0.1f * height && p.Y < 1.1f * height;
+            if (label.Plate.GameObject.ActiveSelf != seen) label.Plate.GameObject.SetActive(seen);
+            if (!seen) continue;
+            float far = Mathf.Clamp01((p.Z - ClearUntil) / (GoneAt - ClearUntil));
+            label.Fade.Alpha = label.Opacity * (1f - far * far);
+            Vector3 local = layer.InverseTransformPoint(new Vector3(p.X, p.Y, 0f));
+            label.Plate.AnchoredPosition = new Vector2(local.X, local.Y);
+        }
+    }
+}

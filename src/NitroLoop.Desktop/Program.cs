@@ -2,7 +2,7 @@ using NitroLoop.Desktop.Audio;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Frontend;
-using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Frontend.Review;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
@@ -87,14 +87,16 @@ internal static class Program
         ExternalLinks.TermsUrl = settings.Configuration["Game:TermsUrl"] ?? string.Empty;
         ExternalLinks.StorePageUrl = settings.Configuration["Game:StorePageUrl"] ?? string.Empty;
         // Debug:OpenScreen (--Debug:OpenScreen pause) opens one screen of the race scene by itself, for a look or a screenshot.
-        if (settings.Configuration["Debug:OpenScreen"] is { Length: > 0 } review)
+        ReviewScreen? review = null;
+        if (settings.Configuration["Debug:OpenScreen"] is { Length: > 0 } name)
         {
-            if (Array.IndexOf(ReviewScreens.Names, review) < 0)
+            review = ReviewScreens.Find(name);
+            if (review is null)
             {
-                Console.Error.WriteLine($"nitroloop: Debug:OpenScreen takes {string.Join(", ", ReviewScreens.Names)}, got \"{review}\"");
+                Console.Error.WriteLine($"nitroloop: Debug:OpenScreen takes {string.Join(", ", ReviewScreens.Names)}, got \"{name}\"");
                 return 64;
             }
-            ReviewScreens.OpenOnStart = review;
+            ReviewScreens.OpenOnStart = name;
         }
         // NITROLOOP_LevelViewer__Level=7 (or 7@120 for a start 120 units along the road).
         LevelViewerScene.Configure(settings.Configuration["LevelViewer:Level"]);
@@ -109,7 +111,28 @@ internal static class Program
             return 64;
         }
         // The host opens the window and draws a loading frame before it builds the first scene.
-        using var host = new GameHost(settings, app);
+        // Debug:ScreenTour DIR opens every screen in turn at the scales of Debug:ScreenTourScales (75,100,150 by
+        // default), checks each one's layout and writes DIR/report.json and the contact sheet DIR/sheet.png.
+        string? tour = settings.Configuration["Debug:ScreenTour"] is { Length: > 0 } t ? Path.GetFullPath(t) : null;
+        float[] tourScales = [0.75f, 1f, 1.5f];
+        IReadOnlyList<ReviewScreen> tourScreens = ReviewScreens.All;
+        if (tour is not null)
+        {
+            try
+            {
+                tourScales = TourOptions.Scales(settings.Configuration["Debug:ScreenTourScales"]) ?? tourScales;
+                tourScreens = TourOptions.Screens(settings.Configuration["Debug:ScreenTourScreens"]) ?? tourScreens;
+            }
+            catch (FormatException e)
+            {
+                Console.Error.WriteLine($"nitroloop: {e.Message}");
+                return 64;
+            }
+        }
+        bool fullShots = string.Equals(settings.Configuration["Debug:ScreenTourShots"], "true", StringComparison.OrdinalIgnoreCase);
+        using var host = new GameHost(settings, app) { Sheet = tour is null ? null : new ContactSheet { FullShots = fullShots ? Path.Combine(tour, "shots") : null } };
+        if (review is not null) host.BeforeFirstScene = () => ScreenReview.Start(review);
+        if (tour is not null) host.BeforeFirstScene = () => ScreenTour.Start(tour, tourScales, tourScreens).dumpAll = fullShots;
         return host.Run(first);
     }
 

@@ -76,11 +76,11 @@ internal static class UiFonts
         return fit;
     }
 
+    // Measured on the raster the text is drawn from at this size, so the layout's widths are the drawn ones.
     private static System.Numerics.Vector2 Measure(NitroLoop.Engine.UI.Font font, string text, float size)
     {
         if (!Raylib.IsWindowReady()) return new System.Numerics.Vector2(text.Length * size * font.AverageAdvance, size);
-        RlFont f = Load(font.RelativePath, 64);
-        return Raylib.MeasureTextEx(f, text, size, 0f);
+        return Raylib.MeasureTextEx(Get(font, size), text, size, 0f);
     }
 
     /// <summary>Draws one line in a shipped font (the body face unless told), top-left at <paramref name="position"/> in window pixels.</summary>

@@ -3,6 +3,8 @@ using System.Runtime.CompilerServices;
 using NitroLoop.Engine.Core;
 using NitroLoop.Game.Frontend.Screens;
 
+using NitroLoop.Game.Frontend.Review;
+
 namespace NitroLoop.Game.Frontend;
 
 /// <summary>The front end's process-wide settings, put back to a fresh launch's values for every new app.</summary>

@@ -32,6 +32,9 @@ public sealed class GameplayController : Behaviour
     public Text? timeText;
     public PauseUIController? pauseController;
     public RectTransform? statsController;
+
+    /// <summary>The column at the top left holding lap, time and place, for the desktop's lap times to join.</summary>
+    public KitTable? infoColumn;
     public Button? statsButton;
     public SwipyButtonController[] suggestButtons = [];
     public Button? bestCarButton;

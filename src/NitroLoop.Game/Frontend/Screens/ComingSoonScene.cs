@@ -16,11 +16,11 @@ public static class ComingSoonScene
     {
         Canvas canvas = UiKit.Screen(title + " Canvas");
         UiKit.Backdrop(canvas.Transform);
-        KitPanel panel = UiKit.Panel(canvas.Transform, title, title.ToUpperInvariant(), UiKit.Centre, Vector2.Zero, new Vector2(900f, 520f));
-        Text line = UiKit.Label(panel.Body, "Message", "Coming soon to NitroLoop.", UiTheme.BodySize, UiTheme.InkSoft, UiTheme.CaptionFont);
-        line.RectTransform.Place(UiKit.Top, new Vector2(0f, -30f), new Vector2(800f, 60f), UiKit.Top);
-        Button back = UiKit.PrimaryButton(panel.Root, "Back Button", "BACK");
-        back.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 60f), back.RectTransform.SizeDelta, UiKit.Bottom);
+        KitPanel panel = UiKit.Panel(canvas.Transform, title, title.ToUpperInvariant());
+        panel.Root.Anchor(AnchorPreset.Centre, 0f);
+        panel.Body.Add(UiKit.Text(panel.Body.Root, "Message", "Coming soon to NitroLoop.", UiTheme.QuestionText)).Row();
+        Button back = UiKit.PrimaryButton(panel.Body.Root, "Back Button", "BACK");
+        panel.Body.Add(back).NoFill().Row();
         back.OnClick.AddListener(() =>
         {
             back.Interactable = false;

@@ -16,9 +16,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// </summary>
 public sealed class ControlsPageController : Behaviour
 {
-    public GameObject? root;
-    public RectTransform? card;
-    public RectTransform? fit;
+    public KitDialog? page;
     public Button[] cells = [];
     public DriveAction[] actions = [];
     public Text? status;
@@ -39,17 +37,14 @@ public sealed class ControlsPageController : Behaviour
         _own = null;
         Refresh();
         Say("Choose a binding, then press the key or pad button to use.");
-        root?.SetActive(true);
-        App.Current.Ui.Layout(App.Current.Input.ScreenWidth, App.Current.Input.ScreenHeight);
-        if (fit is not null && card is not null) SettingsPages.Fit(fit, card);
-        PopUpMotion.Show(root, card, 0.4f, unscaled: true);
+        page?.Show();
     }
 
     public void Hide()
     {
         StopWaiting();
         UiKit.Tap();
-        PopUpMotion.Hide(root, card, 0.3f, unscaled: true);
+        page?.Hide();
     }
 
     public void Choose(int row, BindingSlot slot)
@@ -152,7 +147,7 @@ public sealed class ControlsPageController : Behaviour
                 if (i * 3 + s >= cells.Length || UiKit.LabelOf(cells[i * 3 + s]) is not { } label) continue;
                 bool waiting = i == _waitRow && s == (int)_waitSlot;
                 label.Value = waiting ? (s == 2 ? "PRESS A BUTTON…" : "PRESS A KEY…") : b.Get(actions[i], (BindingSlot)s).Label;
-                label.Color = waiting ? UiTheme.OrangeDeep : UiTheme.Ink;
+                UiKit.Restyle(label, waiting ? UiTheme.WaitingCellLabel : UiTheme.CellButtonLabel);
             }
     }
 

@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Desktop;
 using NitroLoop.Game.Frontend.Widgets;
 
 namespace NitroLoop.Game.Frontend.Screens;
@@ -9,40 +10,53 @@ public static class DisplayPage
 {
     public static DisplayPageController Build(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Display Page", "DISPLAY", new Vector2(1200f, 880f));
-        UiKit.Column(pop.Body, 14f);
+        KitDialog page = UiKit.Dialog(canvas, "Display Page", "DISPLAY", unscaled: true);
         DisplayPageController c = canvas.GameObject.AddComponent<DisplayPageController>();
-        c.root = pop.Root;
-        c.card = pop.Card;
-        c.fit = SettingsPages.FitHolder(pop);
+        c.page = page;
+        KitTable body = page.Body;
 
-        (Button less, c.modeText, Button more) = SettingsPages.Stepper(SettingsPages.Row(pop.Body, "Mode", "WINDOW"), "Mode");
-        pop.Scope.FirstSelected = more;
-        less.OnClick.AddListener(() => c.StepMode(-1));
-        more.OnClick.AddListener(() => c.StepMode(+1));
-        c.vsync = UiKit.Switch(SettingsPages.Row(pop.Body, "VSync", "VSYNC"), "VSync Switch");
-        Place(c.vsync);
+        KitStepper mode = Stepper(body, "Mode", "WINDOW", "WINDOWED", "BORDERLESS", "FULLSCREEN");
+        c.modeText = mode.Value;
+        page.Scope.FirstSelected = mode.More;
+        mode.Less.OnClick.AddListener(() => c.StepMode(-1));
+        mode.More.OnClick.AddListener(() => c.StepMode(+1));
+        c.vsync = Switch(body, "VSync", "VSYNC");
         c.vsync.button!.OnClick.AddListener(c.ToggleVSync);
-        (less, c.capText, more) = SettingsPages.Stepper(SettingsPages.Row(pop.Body, "Frame Cap", "FRAME-RATE CAP"), "Frame Cap");
-        less.OnClick.AddListener(() => c.StepCap(-1));
-        more.OnClick.AddListener(() => c.StepCap(+1));
-        (less, c.scaleText, more) = SettingsPages.Stepper(SettingsPages.Row(pop.Body, "UI Scale", "UI SCALE"), "UI Scale");
-        less.OnClick.AddListener(() => c.StepScale(-1));
-        more.OnClick.AddListener(() => c.StepScale(+1));
-        (less, c.qualityText, more) = SettingsPages.Stepper(SettingsPages.Row(pop.Body, "Quality", "PICTURE QUALITY"), "Quality");
-        less.OnClick.AddListener(() => c.StepQuality(-1));
-        more.OnClick.AddListener(() => c.StepQuality(+1));
-        c.pauseInBackground = UiKit.Switch(SettingsPages.Row(pop.Body, "Background Pause", "PAUSE WHEN IN BACKGROUND"), "Background Pause Switch");
-        Place(c.pauseInBackground);
+        KitStepper cap = Stepper(body, "Frame Cap", "FRAME-RATE CAP", "UNLIMITED", "144");
+        c.capText = cap.Value;
+        cap.Less.OnClick.AddListener(() => c.StepCap(-1));
+        cap.More.OnClick.AddListener(() => c.StepCap(+1));
+        KitStepper scale = Stepper(body, "UI Scale", "UI SCALE", [.. DisplayPreferences.UiScales.Select(DisplayPreferences.UiScaleText)]);
+        c.scaleText = scale.Value;
+        scale.Less.OnClick.AddListener(() => c.StepScale(-1));
+        scale.More.OnClick.AddListener(() => c.StepScale(+1));
+        KitStepper quality = Stepper(body, "Quality", "PICTURE QUALITY", "AUTO (MEDIUM)", "MEDIUM");
+        c.qualityText = quality.Value;
+        quality.Less.OnClick.AddListener(() => c.StepQuality(-1));
+        quality.More.OnClick.AddListener(() => c.StepQuality(+1));
+        c.pauseInBackground = Switch(body, "Background Pause", "PAUSE WHEN IN BACKGROUND");
         c.pauseInBackground.button!.OnClick.AddListener(c.TogglePauseInBackground);
-        Text hint = UiKit.Label(UiKit.Box("Hint", pop.Body, UiKit.Top, Vector2.Zero, new Vector2(0f, 60f)), "Hint",
-            "F11 or Alt+Enter switches fullscreen · F12 takes a screenshot", UiTheme.CaptionSize, UiTheme.InkSoft, UiTheme.CaptionFont);
-        UiKit.Size(hint.RectTransform.Parent as RectTransform ?? hint.RectTransform, preferredHeight: 60f);
+        body.Add(UiKit.Text(body.Root, "Hint", "F11 or Alt+Enter switches fullscreen · F12 takes a screenshot", UiTheme.HintText)).Row();
 
-        pop.Close!.OnClick.AddListener(c.Hide);
+        page.Close!.OnClick.AddListener(c.Hide);
         return c;
     }
 
-    private static void Place(ToggleButtonImage sw) =>
-        sw.GetComponent<Image>()!.RectTransform.Place(UiKit.Right, new Vector2(-160f, 0f), new Vector2(160f, 80f), UiKit.Right);
+    private static KitStepper Stepper(KitTable body, string name, string label, params string[] values)
+    {
+        SettingRow row = UiKit.SettingRow(body.Root, name, label);
+        body.Add(row.Root).Row();
+        KitStepper stepper = UiKit.Stepper(row.Controls.Root, name, values);
+        row.Controls.Add(stepper.Root);
+        return stepper;
+    }
+
+    private static ToggleButtonImage Switch(KitTable body, string name, string label)
+    {
+        SettingRow row = UiKit.SettingRow(body.Root, name, label);
+        body.Add(row.Root).Row();
+        ToggleButtonImage sw = UiKit.Switch(row.Controls.Root, name + " Switch");
+        row.Controls.Add((RectTransform)sw.Transform);
+        return sw;
+    }
 }

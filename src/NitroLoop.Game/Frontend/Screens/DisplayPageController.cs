@@ -10,9 +10,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// <summary>Runs the Display page: each change is stored and put on the window (and the UI) at once.</summary>
 public sealed class DisplayPageController : Behaviour
 {
-    public GameObject? root;
-    public RectTransform? card;
-    public RectTransform? fit;
+    public KitDialog? page;
     public Text? modeText, capText, scaleText, qualityText;
     public ToggleButtonImage? vsync, pauseInBackground;
 
@@ -23,16 +21,13 @@ public sealed class DisplayPageController : Behaviour
         Refresh();
         vsync?.AnimateInto(DisplayPreferences.VSync);
         pauseInBackground?.AnimateInto(DisplayPreferences.PauseOnFocusLoss);
-        root?.SetActive(true);
-        App.Current.Ui.Layout(App.Current.Input.ScreenWidth, App.Current.Input.ScreenHeight);
-        if (fit is not null && card is not null) SettingsPages.Fit(fit, card);
-        PopUpMotion.Show(root, card, 0.4f, unscaled: true);
+        page?.Show();
     }
 
     public void Hide()
     {
         UiKit.Tap();
-        PopUpMotion.Hide(root, card, 0.3f, unscaled: true);
+        page?.Hide();
     }
 
     public void StepMode(int direction)
@@ -56,9 +51,13 @@ public sealed class DisplayPageController : Behaviour
     {
         UiKit.Tap();
         float[] steps = DisplayPreferences.UiScales;
-        int i = Array.FindIndex(steps, s => MathF.Abs(s - DisplayPreferences.UiScale) < 0.01f);
-        // The scale stops at its ends rather than jumping from the largest to the smallest.
-        DisplayPreferences.UiScale = steps[Math.Clamp((i < 0 ? 2 : i) + direction, 0, steps.Length - 1)];
+        // From the scale in use: a launch with --ui-scale steps from the one it opened at.
+        float now = App.Current.Ui.Scale;
+        int i = DisplayPreferences.NearestUiScale(now);
+        // A scale between two steps goes to the step on the side pressed; the scale stops at its ends
+        // rather than jumping from the largest to the smallest.
+        if (MathF.Abs(steps[i] - now) > 0.001f && MathF.Sign(steps[i] - now) == direction) i -= direction;
+        DisplayPreferences.UiScale = steps[Math.Clamp(i + direction, 0, steps.Length - 1)];
         App.Current.Ui.Scale = DisplayPreferences.UiScale;
         Refresh();
     }
@@ -91,7 +90,7 @@ public sealed class DisplayPageController : Behaviour
     {
         if (modeText is not null) modeText.Value = (App.Current.Window?.Mode ?? DisplayPreferences.Mode).ToString().ToUpperInvariant();
         if (capText is not null) capText.Value = DisplayPreferences.FrameCap == 0 ? "UNLIMITED" : DisplayPreferences.FrameCap.ToString(CultureInfo.InvariantCulture);
-        if (scaleText is not null) scaleText.Value = MathF.Round(DisplayPreferences.UiScale * 100f, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture) + " %";
+        if (scaleText is not null) scaleText.Value = DisplayPreferences.UiScaleText(App.Current.Ui.Scale);
         if (qualityText is not null)
         {
             string q = App.Current.Window?.Quality ?? DisplayPreferences.Quality;

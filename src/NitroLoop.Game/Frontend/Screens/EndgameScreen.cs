@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Race;
@@ -9,84 +8,75 @@ namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The result table: the four finishers (place, driver, car, time, gap to the winner) with the
-/// player's row lit, and under them the player's laps and best time on the level. The position and
-/// points panels open beside it, on its right.
+/// player's line lit, and under them the player's laps and best time on the level. The position and
+/// points panels take turns in the place beside it, on its right (<see cref="Side"/>).
 /// </summary>
 public static class EndgameScreen
 {
-    public const float RowHeight = 96f;
-    private static readonly (string Title, float Left, float Width, TextAnchor Align)[] s_columns =
+    private static readonly ResultsColumn[] s_columns =
     [
-        ("DRIVER", 104f, 250f, TextAnchor.MiddleLeft),
-        ("CAR", 360f, 200f, TextAnchor.MiddleLeft),
-        ("TIME", 570f, 190f, TextAnchor.MiddleRight),
-        ("GAP", 770f, 170f, TextAnchor.MiddleRight),
+        new("POS", UiTheme.TableCellText.Aligned(TextAnchor.MiddleCenter), Sample: "4"),
+        new("DRIVER", UiTheme.TableCellText, Expand: true, Sample: "MICHEAL"),
+        new("CAR", UiTheme.TableSoftText, Expand: true, Sample: "THUNDERBOLT"),
+        new("TIME", UiTheme.TableTimeText, Sample: "00:00:000"),
+        new("GAP", UiTheme.TableSoftText.Aligned(TextAnchor.MiddleRight), Sample: "+00.000"),
     ];
 
-    public static void Build(Transform canvas, EndgameController endgame)
+    /// <summary>Builds the table into the results canvas; returns the place beside it the side panels share.</summary>
+    public static RectTransform Build(Transform canvas, EndgameController endgame)
     {
-        RectTransform screen = UiKit.Area("Result Screen", canvas);
-        KitPanel table = UiKit.Panel(screen, "Result Table", "RACE RESULTS", UiKit.Left, new Vector2(70f, 10f), new Vector2(1020f, 860f));
+        RectTransform screen = UiKit.Layer(canvas, "Result Screen");
+        RectTransform fit = UiKit.FitHolder(screen, "Fit");
+        KitTable layout = UiKit.Table(fit, "Layout", UiTheme.Gap);
+        layout.Root.Anchor(AnchorPreset.Fill, UiTheme.Margin);
 
-        RectTransform head = UiKit.Box("Column Titles", table.Body, UiKit.Top, Vector2.Zero, new Vector2(0f, 40f));
-        head.Set(new Vector2(0f, 1f), Vector2.One, UiKit.Top, Vector2.Zero, new Vector2(0f, 40f));
-        foreach ((string title, float left, float width, TextAnchor align) in s_columns)
-            Column(head, title, title, left, width, UiTheme.CaptionSize, UiTheme.InkSoft, align);
-
-        RectTransform rows = UiKit.Box("Rows", table.Body, UiKit.Top, new Vector2(0f, -52f), new Vector2(0f, 4 * RowHeight + 36f));
-        rows.Set(new Vector2(0f, 1f), Vector2.One, UiKit.Top, new Vector2(0f, -52f), new Vector2(0f, 4 * RowHeight + 36f));
-        UiKit.Column(rows, 12f);
+        KitPanel table = UiKit.Panel(layout.Root, "Result Table", "RACE RESULTS", UiTheme.PanelCard);
+        layout.Add(table.Root).ExpandX().NoFill().Align(TextAnchor.MiddleCenter);
+        ResultsTable results = UiKit.ResultsTable(table.Body.Root, "Rows", s_columns, ResultRows.Count);
+        table.Body.Add(results.Root).Row();
         var times = new Text[ResultRows.Count];
         var drivers = new Text[ResultRows.Count];
         var cars = new Text[ResultRows.Count];
         var gaps = new Text[ResultRows.Count];
-        var lit = new GameObject[ResultRows.Count];
         for (int i = 0; i < ResultRows.Count; i++)
         {
-            ListRow row = UiKit.ListRow(rows, i, string.Empty, string.Empty);
-            row.Root.RectTransform.SizeDelta = new Vector2(0f, RowHeight);
-            row.Name.GameObject.SetActive(false);
-            row.Value.GameObject.SetActive(false);
-            Image glow = UiKit.Fill(row.Root.Transform, "Player Highlight", UiTheme.Card, UiTheme.Gold);
-            glow.Transform.SetSiblingIndex(0);
-            lit[i] = glow.GameObject;
-            drivers[i] = Column(row.Root.RectTransform, "Driver", string.Empty, s_columns[0].Left, s_columns[0].Width, UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft, UiTheme.TitleFont);
-            cars[i] = Column(row.Root.RectTransform, "Car", string.Empty, s_columns[1].Left, s_columns[1].Width, 28f, UiTheme.InkSoft, TextAnchor.MiddleLeft);
-            times[i] = Column(row.Root.RectTransform, "Time", string.Empty, s_columns[2].Left, s_columns[2].Width, UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleRight);
-            gaps[i] = Column(row.Root.RectTransform, "Gap", string.Empty, s_columns[3].Left, s_columns[3].Width, 28f, UiTheme.InkSoft, TextAnchor.MiddleRight);
+            results.Cells[i][0].Value = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            drivers[i] = results.Cells[i][1];
+            cars[i] = results.Cells[i][2];
+            times[i] = results.Cells[i][3];
+            gaps[i] = results.Cells[i][4];
         }
 
-        RectTransform laps = UiKit.Box("Laps", table.Body, UiKit.BottomLeft, Vector2.Zero, new Vector2(460f, 196f));
-        Text lapsTitle = UiKit.Label(laps, "Laps Title", "YOUR LAPS", UiTheme.CaptionSize, UiTheme.InkSoft, UiTheme.BodyFont, TextAnchor.UpperLeft);
-        lapsTitle.RectTransform.Stretch(0f, 156f, 0f, 0f);
-        Text lapTimes = UiKit.Label(laps, "Lap Times", string.Empty, 32f, UiTheme.Ink, UiTheme.BodyFont, TextAnchor.UpperLeft);
-        lapTimes.RectTransform.Stretch(0f, 0f, 0f, 46f);
-
-        RectTransform best = UiKit.Box("Best", table.Body, UiKit.BottomRight, Vector2.Zero, new Vector2(420f, 196f));
-        Text bestTime = UiKit.Label(best, "Best Time", string.Empty, UiTheme.HeadingSize, UiTheme.Ink, UiTheme.TitleFont, TextAnchor.MiddleRight);
-        bestTime.RectTransform.Stretch(0f, 100f, 0f, 30f);
-        Image newBest = UiKit.Badge(best, "New Best", "NEW BEST!", width: 260f, height: 70f);
-        newBest.RectTransform.Place(UiKit.BottomRight, new Vector2(0f, 30f), new Vector2(260f, 70f), UiKit.BottomRight);
+        KitTable foot = UiKit.Table(table.Body.Root, "Laps And Best", UiTheme.Gap);
+        table.Body.Add(foot).Row();
+        KitTable laps = UiKit.Column(foot.Root, "Laps", 6f, align: TextAnchor.UpperLeft, stretch: false);
+        foot.Add(laps).ExpandX().Align(TextAnchor.UpperLeft).NoFill();
+        laps.Add(UiKit.Text(laps.Root, "Laps Title", "YOUR LAPS", UiTheme.CaptionText));
+        Text lapTimes = UiKit.Text(laps.Root, "Lap Times", string.Empty, UiTheme.LapsText);
+        lapTimes.SizingSamples = ["LAP 1  00:00:000  BEST"];
+        laps.Add(lapTimes);
+        KitTable best = UiKit.Column(foot.Root, "Best", 10f, align: TextAnchor.UpperRight, stretch: false);
+        foot.Add(best).Align(TextAnchor.UpperRight).NoFill();
+        Text bestTime = UiKit.Text(best.Root, "Best Time", string.Empty, UiTheme.BestTimeText);
+        bestTime.SizingSamples = ["BEST 00:00:000"];
+        best.Add(bestTime);
+        Image newBest = UiKit.Badge(best.Root, "New Best", "NEW BEST!");
+        best.Add(newBest);
         newBest.GameObject.SetActive(false);
+
+        KitTable side = UiKit.Overlay(layout.Root, "Side");
+        layout.Add(side).NoFill().Align(TextAnchor.MiddleCenter);
 
         endgame.endGamePanel = screen.GameObject;
         endgame.timeRankText = times;
         endgame.humanNameTextList = drivers;
         endgame.carNameTextList = cars;
         endgame.gapTextList = gaps;
-        endgame.highlightPos = lit;
+        endgame.highlightPos = results.Highlights;
         endgame.lapTimesText = lapTimes;
         endgame.bestTimeText = bestTime;
         endgame.newBestMark = newBest.GameObject;
         screen.GameObject.SetActive(false);
-    }
-
-    private static Text Column(RectTransform parent, string name, string value, float left, float width, float size, Color ink,
-        TextAnchor align, Font? font = null)
-    {
-        Text t = UiFactory.CreateText(name, parent, value, size, ink, font ?? UiTheme.BodyFont, align);
-        t.RectTransform.Set(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2(width, 0f));
-        t.BestFit = true;
-        return t;
+        return side.Root;
     }
 }

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Scenes;
@@ -122,7 +123,7 @@ public sealed class GarageManager : Behaviour
 
     private void Back()
     {
-        ScalePop.Tap();
+        UiKit.Tap();
         AdsController.Instance.ShowInterstitial(() =>
         {
             infoUIController?.HideUI();

@@ -147,7 +147,11 @@ public sealed class LayoutAudit
 
     private static void DumpNode(RectTransform rt, int depth, StringBuilder sb)
     {
-        if (!Shows(rt)) return;
+        if (!Shows(rt))
+        {
+            sb.Append(' ', depth * 2).Append(rt.Name).Append(rt.GameObject.ActiveSelf ? " (scaled or faded out)" : " (off)").Append('\n');
+            return;
+        }
         sb.Append(' ', depth * 2).Append(rt.Name).Append(' ').Append(Show(rt.ScreenRect));
         if (rt.Graphic is Text t) sb.Append(" \"").Append(Clip(t.Value)).Append('"');
         sb.Append('\n');

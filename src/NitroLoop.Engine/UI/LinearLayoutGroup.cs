@@ -22,12 +22,16 @@ public abstract class LinearLayoutGroup : LayoutGroup
     private LayoutFill GroupFill => (IsVertical ? LayoutFill.Height : LayoutFill.Width)
         | (ControlChildCrossSize ? IsVertical ? LayoutFill.Width : LayoutFill.Height : LayoutFill.None);
 
-    /// <summary>The length across the line a child is laid out at, for a line <paramref name="crossInner"/> wide (negative: unknown).</summary>
-    private float CrossOf(RectTransform c, int cross, float crossInner)
+    /// <summary>
+    /// The length across the line a child is laid out at, for a line <paramref name="crossInner"/> wide
+    /// (negative: unknown), when its length along the line is <paramref name="along"/> (negative: not
+    /// known yet): a wrapping text in a row is as tall as its lines at the width the row gives it.
+    /// </summary>
+    private float CrossOf(RectTransform c, int cross, float crossInner, float along = -1f)
     {
         float pad = LayoutElement.PadAlong(c, cross);
         bool fills = (LayoutElement.FillOf(c, GroupFill) & (cross == 0 ? LayoutFill.Width : LayoutFill.Height)) != 0;
-        float pref = LayoutElement.Preferred(c, cross);
+        float pref = LayoutElement.Preferred(c, cross, along);
         if (crossInner < 0f) return pref;
         float room = MathF.Max(0f, crossInner - pad);
         return fills ? room : MathF.Min(pref, room);
@@ -98,6 +102,8 @@ public abstract class LinearLayoutGroup : LayoutGroup
             float pref = LayoutElement.Preferred(c, axis, w);
             float size = pref + LayoutElement.Flexible(c, axis) * grow - (pref - LayoutElement.Min(c, axis, w)) * shrink
                 + LayoutElement.PadAlong(c, axis);
+            // Across a row, a child's height follows the width it was just given.
+            if (!IsVertical) w = CrossOf(c, cross, crossLength, size - LayoutElement.PadAlong(c, axis));
             // A child that does not fill across keeps its cell as wide as itself, so the group's
             // alignment (not the cell's) places it along the cross axis.
             float cellCross = w + LayoutElement.PadAlong(c, cross);

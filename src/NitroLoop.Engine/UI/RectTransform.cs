@@ -67,14 +67,14 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            float scale = 1f;
+            float fit = 1f;
             for (Transform? t = this; t is not null; t = t.Parent)
             {
                 if (t is not RectTransform rt) break;
-                if (rt.Canvas is { } c) scale = c.ScaleFactor;
-                if (rt.Fit is { } f) scale *= f.Scale;
+                if (rt.Fit is { } f) fit *= f.Scale;
+                if (rt.Canvas is { IsRootCanvas: true } c) return c.ScaleFactor * fit;
             }
-            return scale;
+            return fit;
         }
     }
 

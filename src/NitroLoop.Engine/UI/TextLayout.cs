@@ -7,6 +7,9 @@ namespace NitroLoop.Engine.UI;
 /// </summary>
 internal static class TextLayout
 {
+    /// <summary>Pixels a line may overrun its box before it wraps.</summary>
+    public const float WrapSlack = 1f;
+
     public static void Fit(Text text, float boxWidth, float boxHeight, float pixelScale, TextLines into)
     {
         float size = text.FontSize * pixelScale;
@@ -59,7 +62,8 @@ internal static class TextLayout
         foreach (string word in words)
         {
             string candidate = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Width(font, candidate, size, spacing) > maxWidth)
+            // A box made exactly as wide as its text must not wrap it over a rounding.
+            if (line.Length > 0 && Width(font, candidate, size, spacing) > maxWidth + WrapSlack)
             {
                 Add(into, font, line, size, spacing);
                 line = word;

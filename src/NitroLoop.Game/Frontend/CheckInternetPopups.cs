@@ -45,11 +45,14 @@ public static class CheckInternetPopups
         Image badge = UiKit.Picture(body.Root, "Icon Badge", UiTheme.Circle, new Vector2(160f, 160f), UiTheme.Mist);
         body.Add(badge).NoFill().Row();
         UiTheme.AddShadow(badge.GameObject, UiTheme.SmallShadow);
+        badge.GameObject.AddComponent<RectMask2D>();
         // The drawing is made for a 200-unit badge and scaled to it.
         RectTransform drawing = UiFactory.Create("Drawing", badge.Transform);
         drawing.Place(UiKit.Centre, Vector2.Zero, new Vector2(200f, 200f), UiKit.Centre);
         drawing.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         icon(drawing);
+        for (int i = 0; i < drawing.ChildCount; i++)
+            if (drawing.GetChild(i) is RectTransform part) UiKit.Ignore(part);
 
         body.Add(UiKit.Text(body.Root, "Message", message, UiTheme.QuestionText)).MinWidth(400f).Row();
         Button ok = UiKit.PrimaryButton(body.Root, "OK Button", "OK");

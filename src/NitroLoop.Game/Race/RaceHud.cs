@@ -64,6 +64,10 @@ public sealed class RaceHud : Behaviour
 
     protected override void LateUpdate()
     {
+        // The results take the screen: the race's lap, clock and place step back behind them.
+        if (Gameplay.infoColumn?.Root.GameObject is { } info && manager?.endgameController?.endGamePanel is { } results
+            && info.ActiveSelf == results.ActiveSelf)
+            info.SetActive(!results.ActiveSelf);
         if (lap is not null && lapLabel is not null && !ReferenceEquals(lap.lapText, _lapShown))
         {
             _lapShown = lap.lapText;

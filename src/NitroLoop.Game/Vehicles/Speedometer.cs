@@ -23,6 +23,9 @@ public sealed class Speedometer : Behaviour
 
     protected override void Awake()
     {
+        // A speedometer that first comes alive by being shown (the race screen starts switched off, so
+        // the show's own activation wakes it) must not then hide itself.
+        if (_showing) return;
         if (speedometerText is not null) speedometerText.Alpha = 0f;
         if (container is not null)
         {
@@ -53,9 +56,12 @@ public sealed class Speedometer : Behaviour
         if (speedometerText is not null) speedometerText.Value = Shown;
     }
 
+    private bool _showing;
+
     public void ShowUI()
     {
         if (container is null) return;
+        _showing = true;
         container.SetActive(true);
         container.Transform.DOScale(new Vector3(1f, 1f, 0f), 1f).SetEase(Ease.InOutBack);
         if (speedometerText is not null) Tween.To(() => speedometerText.Alpha, a => speedometerText.Alpha = a, 1f, 1f);
@@ -63,6 +69,7 @@ public sealed class Speedometer : Behaviour
 
     public void HideUI()
     {
+        _showing = false;
         if (container is null) return;
         GameObject box = container;
         if (speedometerText is null)

@@ -74,6 +74,8 @@ public sealed class ScreenTour : Behaviour
         SceneManager.LoadSceneAsync(screen.Scene);
         while (_loaded != screen.Scene) yield return null;
         if (SaveNotice.Ensure() is { } notice) notice.preview = null;
+        CheckInternet.Instance?.CloseAll();
+        if (TarvelMobileSDK.Outside.Desktop.DesktopServices.AdServer is { Showing: not null } ads) ads.CloseFullscreenAd();
         yield return ExtensionClass.GetWaitForSecondsRealtime(ScreenReview.OpenDelaySeconds);
         screen.Open();
         yield return ExtensionClass.GetWaitForSecondsRealtime(screen.Settle);

@@ -10,7 +10,7 @@ public static class CoinPanel
     public static CashUIController Build(KitTable parent)
     {
         CoinWidget coins = UiKit.Coins(parent.Root, "Coin Panel");
-        parent.Add(coins.Root).NoFill().Align(TextAnchor.MiddleRight);
+        parent.Add(coins.Root).NoFill().ExpandX().Align(TextAnchor.MiddleRight);
         CashUIController cash = coins.Root.GameObject.AddComponent<CashUIController>();
         cash.cashPanel = coins.Root.GameObject;
         cash.cashText = coins.Amount;

@@ -30,8 +30,10 @@ public static class EndgameScreen
         KitTable layout = UiKit.Table(fit, "Layout", UiTheme.Gap);
         layout.Root.Anchor(AnchorPreset.Fill, UiTheme.Margin);
 
+        // The table and the side panels stand together in the middle, however wide the window.
+        layout.Space();
         KitPanel table = UiKit.Panel(layout.Root, "Result Table", "RACE RESULTS", UiTheme.PanelCard);
-        layout.Add(table.Root).ExpandX().NoFill().Align(TextAnchor.MiddleCenter);
+        layout.Add(table.Root).NoFill().Align(TextAnchor.MiddleCenter);
         ResultsTable results = UiKit.ResultsTable(table.Body.Root, "Rows", s_columns, ResultRows.Count);
         table.Body.Add(results.Root).Row();
         var times = new Text[ResultRows.Count];
@@ -66,6 +68,7 @@ public static class EndgameScreen
 
         KitTable side = UiKit.Overlay(layout.Root, "Side");
         layout.Add(side).NoFill().Align(TextAnchor.MiddleCenter);
+        layout.Space();
 
         endgame.endGamePanel = screen.GameObject;
         endgame.timeRankText = times;

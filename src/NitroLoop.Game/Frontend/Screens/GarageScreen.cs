@@ -26,7 +26,7 @@ public static class GarageScreen
         KitTable top = TopBar(page, "GARAGE", out Button back);
         focus.BackButton = back;
         KitTable wallet = UiKit.Column(top.Root, "Wallet", 16f, align: TextAnchor.UpperRight, stretch: false);
-        top.Add(wallet).NoFill().Align(TextAnchor.UpperRight);
+        top.Add(wallet).NoFill().ExpandX().Align(TextAnchor.UpperRight);
         CashUIController cash = CoinPanel.Build(wallet);
         RectTransform middle = UiFactory.Create("Middle", page.Root);
         page.Add(middle).ExpandY();
@@ -53,8 +53,8 @@ public static class GarageScreen
         ((TableLayoutGroup)top.Group).UniformColumns = true;
         page.Add(top);
         back = UiKit.IconButton(top.Root, "Back Button", "back");
-        top.Add(back).NoFill().Align(TextAnchor.UpperLeft);
-        top.Add(UiKit.Text(top.Root, "Title", title, UiTheme.ScreenTitleText)).NoFill().Align(TextAnchor.UpperCenter);
+        top.Add(back).NoFill().ExpandX().Align(TextAnchor.UpperLeft);
+        top.Add(UiKit.Text(top.Root, "Title", title, UiTheme.ScreenTitleText)).NoFill().ExpandX().Align(TextAnchor.UpperCenter);
         return top;
     }
 

@@ -36,7 +36,7 @@ public static class LeaderboardScreen
         ListRow row = UiKit.ListRow(content, index, string.Empty, string.Empty);
         row.RankDisc.GameObject.SetActive(false);
         Text rank = UiKit.Text(row.Root.Transform, "Rank", string.Empty, UiTheme.RankText);
-        rank.SizingSamples = ["10000"];
+        rank.SizingSamples = ["00,000"];
         row.Cells.Add(rank).RectTransform.SetSiblingIndex(0);
         Image flag = UiKit.Picture(row.Root.Transform, "Flag", null, new Vector2(84f, 56f));
         row.Cells.Add(flag).NoFill().RectTransform.SetSiblingIndex(1);

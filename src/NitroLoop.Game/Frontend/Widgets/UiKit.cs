@@ -195,6 +195,7 @@ public static partial class UiKit
         d.RectTransform.Set(new Vector2(at.X, at.Y - share * 0.5f), new Vector2(at.X, at.Y + share * 0.5f), Centre, Vector2.Zero, Vector2.Zero);
         d.RaycastTarget = false;
         d.GameObject.AddComponent<AspectRatioFitter>();
+        Ignore(d.RectTransform);
     }
 
     /// <summary>One of the game's white icons (data/ui/icons), tinted.</summary>

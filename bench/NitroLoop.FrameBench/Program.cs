@@ -1,5 +1,9 @@
+using NitroLoop.Engine.Core;
+using Microsoft.Extensions.Logging;
 using System.Diagnostics;
 using NitroLoop.Desktop.Rendering;
+using NitroLoop.Desktop;
+using NitroLoop.Engine.Time;
 using Raylib_cs;
 
 namespace NitroLoop.FrameBench;
@@ -50,6 +54,12 @@ internal static class Program
             for (int i = 0; i < 60; i++) race.Frame(1280, 720);
             for (int i = 0; i < race.Layers.Count; i++) Console.WriteLine($"  layer {race.Layers[i].GetType().Name}: {race.Profile[i] / 60:F1} ms a frame (finished)");
         }
+        // Two see-through ghosts against none, in turns, at 720p: what a time trial's ghosts cost a frame.
+        Resize(1280, 720);
+        GameObject[] ghosts = race.AddGhosts();
+        void Show(bool on) { foreach (GameObject g in ghosts) g.SetActive(on); }
+        (FrameStats none, FrameStats two) = Measure(options, () => { Show(false); race.Frame(1280, 720); }, () => { Show(true); race.Frame(1280, 720); });
+        Console.WriteLine($"1280x720  no ghosts median {none.Median:F2} ms p90 {none.P90:F2} ms | two ghosts median {two.Median:F2} ms p90 {two.P90:F2} ms | cost median {two.Median - none.Median:+0.00;-0.00} ms");
         Console.WriteLine($"race time reached: {race.RaceSeconds:F1} s");
         // GPU resources go before the window that owns them.
         race.Dispose();

@@ -1,10 +1,20 @@
+using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Configuration;
-using NitroLoop.Desktop;
+using NitroLoop.Desktop.Rendering;
 using NitroLoop.Desktop.UI;
+using NitroLoop.Desktop;
+using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Replays;
+using NitroLoop.Engine;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
+using NitroLoop.Game.Replays;
 using NitroLoop.Game.Scenes;
+using NitroLoop.Game.TimeTrial;
+using TarvelMobileSDK.Outside.Desktop;
 
 namespace NitroLoop.FrameBench;
 
@@ -29,9 +39,8 @@ internal sealed class RaceRun : IDisposable
     {
         _dataDir = Path.Combine(Path.GetTempPath(), $"nitroloop-framebench-{Environment.ProcessId}");
         Directory.CreateDirectory(_dataDir);
-        Log.SetSinks();
-        _app = new App(new AppOptions { UserDataDirectory = _dataDir, Seed = seed });
-        ServicesSettings.Load(new ConfigurationBuilder().Build()).Apply(_dataDir, seed);
+        _app = new App(new AppOptions { UserDataDirectory = _dataDir, Seed = seed, LoggerFactory = NullLoggerFactory.Instance });
+        ServicesSettings.Apply(ServicesSettings.Load(new ConfigurationBuilder().Build()), _dataDir, seed);
         GameScenes.RegisterAll(_app);
         PlayerPrefsManager.CurrentLevel = 0;
         PlayerPrefsManager.SkipMainMenu = 1;
@@ -48,10 +57,25 @@ internal sealed class RaceRun : IDisposable
 
     public IReadOnlyList<IDrawLayer> Layers => _layers;
 
-    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static extern void GlFinish();
-
     public float RaceSeconds => GameplayManager.Instance?.timeLap?.timer ?? 0f;
+
+    /// <summary>Puts level 0's target ghost on the track twice (a best and a target, as a time trial shows them), on the race clock.</summary>
+    public GameObject[] AddGhosts()
+    {
+        Recording target = TargetGhosts.Load(_app.Resources, 0, out string? problem) ?? throw new InvalidOperationException(problem);
+        var clock = new RaceRunClock(GameplayManager.Instance!);
+        return
+        [
+            GhostCar.Create(target.Player!, clock, GhostStyle.Best, "Best Ghost").GameObject,
+            GhostCar.Create(target.Player!, new Delayed(clock, 0.4f), GhostStyle.Target, "Target Ghost").GameObject,
+        ];
+    }
+
+    // The second ghost a little behind the first, so both are seen.
+    private sealed class Delayed(IRunClock clock, float seconds) : IRunClock
+    {
+        public float Seconds => MathF.Max(0f, clock.Seconds - seconds);
+    }
 
     /// <summary>Ticks game time without drawing (the countdown, the start).</summary>
     public void Skip(int frames)
@@ -95,7 +119,7 @@ internal sealed class RaceRun : IDisposable
                 long start = System.Diagnostics.Stopwatch.GetTimestamp();
                 _layers[i].Draw(_app, _width, _height);
                 Raylib_cs.Rlgl.DrawRenderBatchActive();
-                GlFinish();
+                GlCalls.Finish();
                 Profile[i] += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
         }

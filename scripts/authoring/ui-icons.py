@@ -3,7 +3,7 @@
 
 Pure Python, no imaging library: each icon is a list of filled shapes (polygons, circles, rings,
 rounded bars) rasterised with 4 x 4 supersampling into a 128 x 128 RGBA PNG.
-Run from the repository root: python3 scripts/authoring/ui-icons.py
+Run from the repository root: python3 scripts/authoring/ui-icons.py [NAME ...] (all without names)
 """
 import math, os, struct, zlib
 
@@ -120,11 +120,16 @@ ICONS = {
              ('rect', (22, 58, 106, 118, 10), True), ('circle', (64, 84, 9), False), ('rect', (60, 84, 68, 104, 2), False)],
     'heart': [('circle', (42, 46, 28), True), ('circle', (86, 46, 28), True), ('poly', [(16, 56), (112, 56), (64, 114)], True)],
     'power': [('ring', (64, 70, 32, 46, 122, 58), True), ('rect', (56, 8, 72, 70, 8), True)],
+    'warning': [('poly', [(64, 8), (124, 116), (4, 116)], True), ('rect', (57, 40, 71, 84, 5), False), ('circle', (64, 99, 8), False)],
 }
 
 if __name__ == '__main__':
     out = os.path.join('data', 'ui', 'icons')
     os.makedirs(out, exist_ok=True)
+    import sys
+    wanted = sys.argv[1:] or list(ICONS)
     for name, shapes in ICONS.items():
+        if name not in wanted:
+            continue
         png(os.path.join(out, name + '.png'), render(shapes))
         print(name)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace NitroLoop.Backend;
 
 /// <summary>
@@ -11,7 +13,10 @@ public sealed class BackendOptions
     /// <summary>Port on 127.0.0.1 when no standard address setting (<c>--urls</c>, <c>ASPNETCORE_URLS</c>) is given; 0 picks a free one.</summary>
     public int Port { get; init; } = DefaultPort;
 
-    /// <summary>SQLite file of the players; empty puts it in the game's data directory.</summary>
+    /// <summary>
+    /// Where players and boards are kept: a SQLite file (empty puts it in the game's data directory),
+    /// or a PostgreSQL connection string starting "Host=", which several backend processes may share.
+    /// </summary>
     public string Database { get; init; } = string.Empty;
 
     /// <summary>The analytics events the game may send; empty serves the game's own default list.</summary>
@@ -33,13 +38,46 @@ public sealed class BackendOptions
         "stage_start", "stage_end", "user_level_up", "user_rank_up", "user_action",
     ];
 
-    /// <summary>The database file used when none is set: beside the game's own files.</summary>
+    /// <summary>
+    /// The database file used when none is set: beside the game's own files, where each system keeps
+    /// them (<c>%APPDATA%\NitroLoop</c>, <c>~/Library/Application Support/NitroLoop</c>,
+    /// <c>$XDG_DATA_HOME/nitroloop</c> or <c>~/.local/share/nitroloop</c>).
+    /// </summary>
     public static string DefaultDatabasePath()
     {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "nitroloop", "backend.db");
+        string folder = OperatingSystem.IsWindows() ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "NitroLoop")
+            : OperatingSystem.IsMacOS() ? Path.Combine(home, "Library", "Application Support", "NitroLoop")
+            : Path.Combine(!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share"), "nitroloop");
+        return Path.Combine(folder, "backend.db");
+    }
+
+    /// <summary>Reads the "Backend" section; a value that can't be read throws <see cref="InvalidOperationException"/> naming the setting.</summary>
+    public static BackendOptions Read(IConfiguration config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        IConfigurationSection s = config.GetSection("Backend");
+        string? portText = s["Port"];
+        int port = DefaultPort;
+        if (!string.IsNullOrWhiteSpace(portText) && (!int.TryParse(portText, NumberStyles.Integer, CultureInfo.InvariantCulture, out port) || port is < 0 or > 65535))
+            throw new InvalidOperationException($"Backend:Port must be a port number from 0 to 65535, got \"{portText}\"");
+        return new BackendOptions
+        {
+            Port = port,
+            Database = s["Database"]?.Trim() ?? string.Empty,
+            Events = [.. s.GetSection("Events").GetChildren().Select(c => c.Value).Where(v => !string.IsNullOrWhiteSpace(v)).Select(v => v!)],
+            PacingFile = s["PacingFile"]?.Trim() ?? string.Empty,
+            AudienceFile = s["AudienceFile"]?.Trim() ?? string.Empty,
+            MaxBodyBytes = ReadBytes(s["MaxBodyBytes"], "Backend:MaxBodyBytes", RequestLimits.DefaultMaxBodyBytes),
+        };
+    }
+
+    private static long ReadBytes(string? text, string setting, long fallback)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return fallback;
+        return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long bytes) && bytes is >= 1024 and <= 100L * 1024 * 1024
+            ? bytes
+            : throw new InvalidOperationException($"{setting} must be a number of bytes from 1024 to 104857600, got \"{text}\"");
     }
 }

@@ -92,7 +92,14 @@ public static class ListenAddresses
         }
         if (host.Equals("localhost", StringComparison.OrdinalIgnoreCase)) return true;
         // Any other name, "*", "+" and the any-addresses bind every interface.
-        return IPAddress.TryParse(host, out IPAddress? ip) && IPAddress.IsLoopback(ip);
+        if (!IPAddress.TryParse(host, out IPAddress? ip)) return false;
+        if (ip.IsIPv4MappedToIPv6)
+        {
+            // It counts as loopback, but an IPv6 listening socket can't take an IPv4 address.
+            problem = $"[{host}] is an IPv4 address written as IPv6, which can't be listened on; use {ip.MapToIPv4()} instead";
+            return false;
+        }
+        return IPAddress.IsLoopback(ip);
     }
 
     private static bool AllowRemote(IConfiguration config)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using NitroLoop.Contracts;
 
 namespace NitroLoop.Backend;
 
@@ -20,43 +21,33 @@ public sealed record PlayerReport(
     /// <summary>Reads the report body; throws <see cref="FormatException"/> naming the member that is wrong.</summary>
     public static PlayerReport Parse(string body)
     {
-        JsonElement root;
+        PlayerReportBody? b;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(string.IsNullOrWhiteSpace(body) ? "null" : body);
-            root = doc.RootElement.Clone();
+            b = JsonSerializer.Deserialize(string.IsNullOrWhiteSpace(body) ? "null" : body, BackendJson.Default.PlayerReportBody);
         }
         catch (JsonException e)
         {
-            throw new FormatException($"the body is not JSON: {e.Message}");
-        }
-        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the body must be a JSON object");
-        return new PlayerReport(
-            Text(root, "advertisingId"), Text(root, "name"), Text(root, "dModel"), Text(root, "dName"), Text(root, "dIdentifier"),
-            Text(root, "dOs"), Number(root, "dCpuCount"), Number(root, "dMemory"), Text(root, "dLanguage"), Text(root, "afid"));
-    }
-
-    private static string? Text(JsonElement root, string member)
-    {
-        if (!root.TryGetProperty(member, out JsonElement v) || v.ValueKind == JsonValueKind.Null) return null;
-        if (v.ValueKind != JsonValueKind.String) throw new FormatException($"\"{member}\" must be a string");
-        string s;
-        try
-        {
-            s = v.GetString()!;
+            // The path names the member when the body is an object; "$" when it is not one.
+            throw new FormatException(e.Path is { Length: > 2 } path && path.StartsWith("$.", StringComparison.Ordinal)
+                ? $"\"{path[2..]}\" has the wrong type, or is not valid text"
+                : $"the body must be a JSON object ({e.Message})");
         }
         catch (InvalidOperationException)
         {
             // An escaped lone surrogate ("\ud800") is valid JSON but no text.
-            throw new FormatException($"\"{member}\" is not valid text (it holds half of a surrogate pair)");
+            throw new FormatException("a member is not valid text (it holds half of a surrogate pair)");
         }
-        return s.Length <= MaxText ? s : throw new FormatException($"\"{member}\" is longer than {MaxText} characters");
+        if (b is null) throw new FormatException("the body must be a JSON object");
+        return new PlayerReport(
+            Text(b.AdvertisingId, "advertisingId"), Text(b.Name, "name"), Text(b.DeviceModel, "dModel"), Text(b.DeviceName, "dName"),
+            Text(b.DeviceIdentifier, "dIdentifier"), Text(b.OperatingSystem, "dOs"), Count(b.CpuCount, "dCpuCount"), Count(b.MemoryMb, "dMemory"),
+            Text(b.Language, "dLanguage"), Text(b.AppsFlyerId, "afid"));
     }
 
-    private static long? Number(JsonElement root, string member)
-    {
-        if (!root.TryGetProperty(member, out JsonElement v) || v.ValueKind == JsonValueKind.Null) return null;
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt64(out long n) || n < 0) throw new FormatException($"\"{member}\" must be a whole number ≥ 0");
-        return n;
-    }
+    private static string? Text(string? value, string member) =>
+        value is null || value.Length <= MaxText ? value : throw new FormatException($"\"{member}\" is longer than {MaxText} characters");
+
+    private static long? Count(long? value, string member) =>
+        value is null or >= 0 ? value : throw new FormatException($"\"{member}\" must be a whole number ≥ 0");
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using NitroLoop.Contracts;
 
 namespace NitroLoop.Backend;
 
@@ -16,6 +17,9 @@ public static class RequestLimits
 {
     /// <summary>Default limit of a request body (<c>Backend:MaxBodyBytes</c>).</summary>
     public const long DefaultMaxBodyBytes = 64 * 1024;
+
+    /// <summary>Default limit of a submitted ghost (<c>Backend:Boards:MaxGhostBytes</c>): a long race's ghost with room to spare.</summary>
+    public const long DefaultMaxGhostBytes = 1024 * 1024;
 
     /// <summary>All request headers together.</summary>
     public const int MaxHeaderBytes = 16 * 1024;
@@ -49,6 +53,18 @@ public static class RequestLimits
     /// <summary>Reads the body as text, or gives the 413 answer when it is longer than the limit; never holds more than the limit.</summary>
     public static async Task<(string? Body, IResult? Refusal)> ReadBodyAsync(HttpRequest request, long maxBodyBytes)
     {
+        (byte[]? bytes, IResult? refusal) = await ReadBytesAsync(request, maxBodyBytes).ConfigureAwait(false);
+        // Bytes that are not UTF-8 become U+FFFD, as a text reader would make them.
+        return (bytes is null ? null : Encoding.UTF8.GetString(bytes), refusal);
+    }
+
+    /// <summary>
+    /// Reads the body, or gives the answer to a body that can't be had: 413 past the limit, 400 for
+    /// one the client broke (malformed chunks, fewer bytes than its Content-Length, a connection
+    /// dropped half-way). A client's fault is answered, not logged as the server's.
+    /// </summary>
+    public static async Task<(byte[]? Body, IResult? Refusal)> ReadBytesAsync(HttpRequest request, long maxBodyBytes)
+    {
         ArgumentNullException.ThrowIfNull(request);
         // The server's own limit moves out to the drain bound; this method counts the real limit itself.
         if (request.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size) size.MaxRequestBodySize = MaxDrainBytes;
@@ -70,16 +86,24 @@ public static class RequestLimits
         {
             return (null, TooLarge(maxBodyBytes));
         }
+        catch (Microsoft.AspNetCore.Http.BadHttpRequestException e)
+        {
+            return (null, Results.Json(new ErrorAnswer($"the request body can't be read: {e.Message}"), BackendJson.Default.ErrorAnswer, statusCode: StatusCodes.Status400BadRequest));
+        }
+        catch (Exception e) when (e is IOException or OperationCanceledException && request.HttpContext.RequestAborted.IsCancellationRequested)
+        {
+            // The client hung up while sending: nobody is left to read an answer.
+            return (null, Results.Json(new ErrorAnswer("the connection closed before the body was complete"), BackendJson.Default.ErrorAnswer, statusCode: StatusCodes.Status400BadRequest));
+        }
         finally
         {
             ArrayPool<byte>.Shared.Return(buffer);
         }
         if (kept.Length > maxBodyBytes) return (null, TooLarge(maxBodyBytes));
-        // Bytes that are not UTF-8 become U+FFFD, as a text reader would make them.
-        return (Encoding.UTF8.GetString(kept.GetBuffer(), 0, (int)kept.Length), null);
+        return (kept.ToArray(), null);
     }
 
     private static IResult TooLarge(long maxBodyBytes) =>
-        Results.Json(new { error = string.Create(CultureInfo.InvariantCulture, $"the request body is larger than {maxBodyBytes} bytes") },
-            statusCode: StatusCodes.Status413PayloadTooLarge);
+        Results.Json(new ErrorAnswer(string.Create(CultureInfo.InvariantCulture, $"the request body is larger than {maxBodyBytes} bytes")),
+            BackendJson.Default.ErrorAnswer, statusCode: StatusCodes.Status413PayloadTooLarge);
 }

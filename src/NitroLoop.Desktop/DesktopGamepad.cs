@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
 using Raylib_cs;
@@ -49,7 +50,7 @@ internal sealed class DesktopGamepad
         {
             string name = Raylib.GetGamepadName_(_index);
             pad.FeedConnected(true, name);
-            Log.Write(LogLevel.Info, $"Gamepad connected: {name}.");
+            Log.Write(LogLevel.Information, $"Gamepad connected: {name}.");
         }
         else
         {

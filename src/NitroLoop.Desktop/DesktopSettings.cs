@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Configuration;
 using NitroLoop.Desktop.Audio;
+using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Desktop.Rendering;
 
 namespace NitroLoop.Desktop;
@@ -8,7 +9,7 @@ namespace NitroLoop.Desktop;
 /// Settings of the executable, from appsettings.json, then <c>NITROLOOP_</c> environment variables
 /// (<c>NITROLOOP_Window__Width=1600</c>), then the command line.
 /// </summary>
-public sealed class DesktopSettings
+public sealed record DesktopSettings
 {
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
@@ -60,27 +61,8 @@ public sealed class DesktopSettings
     /// <summary>Wider than any screen (an 8K one is 7680), and far inside what X and GL accept.</summary>
     private const int MaxWindowSide = 8192;
 
-    internal static readonly Dictionary<string, string> SwitchMappings = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["--width"] = "Window:Width",
-        ["--height"] = "Window:Height",
-        ["--fps"] = "Window:TargetFps",
-        ["--quality"] = "Display:Quality",
-        ["--supersample"] = "Graphics:Supersample",
-        ["--shadows"] = "Graphics:Shadows",
-        ["--frames"] = "Automation:Frames",
-        ["--fixed-dt"] = "Automation:FixedDt",
-        ["--seed"] = "Automation:Seed",
-        ["--input-script"] = "Automation:InputScript",
-        ["--scene"] = "Automation:Scene",
-        ["--data-dir"] = "Player:DataDir",
-        ["--controls"] = "Game:Controls",
-        ["--ui-scale"] = "Display:UiScale",
-        ["--clock-offset-days"] = "Services:ClockOffsetDays",
-    };
-
     /// <summary>The words that start a tool instead of the game, for messages about a mistyped one.</summary>
-    internal static readonly string[] Commands = ["simulate", AudioExport.Command, LevelPicturesCommand.Name, CarIconsCommand.Name, EventsCommand.Name];
+    internal static readonly string[] Commands = [SimulateCommand.Name, AudioExport.Name, EventsCommand.Name];
 
     /// <summary>Reads settings; repeatable flags (<c>--screenshot F:PATH</c>) are taken out first.</summary>
     public static DesktopSettings Load(string[] args) => Load(args, AppContext.BaseDirectory);
@@ -92,7 +74,7 @@ public sealed class DesktopSettings
         var rest = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--screenshot")
+            if (args[i] == GameFlags.Screenshot)
             {
                 if (i + 1 >= args.Length) throw new SettingsException("--screenshot needs FRAME:PATH");
                 screenshots.Add(ParseScreenshot(args[++i]));
@@ -118,7 +100,7 @@ public sealed class DesktopSettings
                 .SetBasePath(baseDirectory)
                 .AddJsonFile("appsettings.json", optional: true)
                 .AddEnvironmentVariables("NITROLOOP_")
-                .AddCommandLine([.. rest], SwitchMappings)
+                .AddCommandLine([.. rest], GameFlags.SwitchMappings())
                 .Build();
         }
         catch (FormatException e)
@@ -196,8 +178,8 @@ public sealed class DesktopSettings
             throw new SettingsException($"unexpected argument \"{arg}\"; commands ({string.Join(", ", Commands)}) come first, settings are --flags");
         string name = arg.Split('=', 2)[0];
         // "--Section:Key value" sets any setting by its configuration path.
-        if (name.Contains(':', StringComparison.Ordinal) || SwitchMappings.ContainsKey(name)) return;
-        throw new SettingsException($"unknown flag {name}; flags: {string.Join(' ', SwitchMappings.Keys)} --screenshot");
+        if (name.Contains(':', StringComparison.Ordinal) || GameFlags.All.Any(f => f.Flag.Equals(name, StringComparison.OrdinalIgnoreCase))) return;
+        throw new SettingsException($"unknown flag {name}; flags: {string.Join(' ', GameFlags.All.Select(f => f.Flag))} {GameFlags.Screenshot}");
     }
 
     private static (int, string) ParseScreenshot(string value)

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
+using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Engine.Storage;
 using TarvelMobileSDK.Outside.Desktop;
+using static NitroLoop.Desktop.CommandLine.OptionValues;
 
 namespace NitroLoop.Desktop;
 
@@ -9,56 +11,29 @@ namespace NitroLoop.Desktop;
 /// <c>NitroLoop events [--tail N] [--json] [--data-dir DIR]</c>: prints the local record of what the
 /// game sent to analytics, attribution, crash reporting and the ad server, newest last.
 /// </summary>
-internal static class EventsCommand
+internal sealed class EventsCommand : ToolCommand<EventsOptions>
 {
     public const string Name = "events";
 
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public EventsCommand() : base(Name, "Print what the game sent to analytics, attribution, crash reporting and the ad server, newest last.")
     {
-        int? tail = null;
-        bool json = false;
-        string? dataDir = null;
-        for (int i = 1; i < args.Length; i++)
-        {
-            string a = args[i];
-            try
-            {
-                if (a == "--json") json = true;
-                else if (a is "--help" or "-h")
-                {
-                    stdout.WriteLine("usage: NitroLoop events [--tail N] [--json] [--data-dir DIR]");
-                    return 0;
-                }
-                else if (CommandOptions.Value(args, ref i, "--tail") is { } n)
-                    tail = int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int count) ? count : throw new SettingsException($"--tail takes a whole number ≥ 0, got \"{n}\"");
-                else if (CommandOptions.Value(args, ref i, "--data-dir") is { } d) dataDir = d;
-                else throw new SettingsException($"unknown option \"{a}\" (usage: NitroLoop events [--tail N] [--json] [--data-dir DIR])");
-            }
-            catch (SettingsException e)
-            {
-                stderr.WriteLine($"nitroloop events: {e.Message}");
-                return 64;
-            }
-        }
+        Add(Int("--tail", "N", "only the last N events", 0, int.MaxValue, "a whole number ≥ 0"), (o, v) => o with { Tail = v });
+        Add(Flag("--json", "print a JSON array"), (o, v) => o with { Json = v });
+        Add(Folder("--data-dir", "the player data folder (the game's own by default)"), (o, v) => o with { DataDir = v });
+    }
 
-        if (dataDir is null)
-        {
-            try
-            {
-                dataDir = DesktopSettings.Load([]).DataDir;
-            }
-            catch (SettingsException e)
-            {
-                stderr.WriteLine($"nitroloop events: {e.Message}");
-                return 64;
-            }
-        }
-        string path = Path.Combine(dataDir is { } dir ? Path.GetFullPath(dir) : DataPaths.DefaultUserDataDirectory(), ServicesSettings.EventLogFileName);
+    protected override EventsOptions Defaults => new();
+
+    protected override int Run(EventsOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        // The game's own folder, as its settings (appsettings.json, the environment) name it.
+        string? dataDir = options.DataDir ?? DesktopSettings.Load([]).DataDir;
+        string path = Path.Combine(dataDir is { } dir ? Path.GetFullPath(dir) : DataPaths.DefaultUserDataDirectory(), OutsideOptions.EventLogFileName);
 
         IReadOnlyList<OutsideEventRow> rows;
         try
         {
-            rows = OutsideEventLog.ReadTail(path, tail);
+            rows = OutsideEventLog.ReadTail(path, options.Tail);
         }
         catch (Microsoft.Data.Sqlite.SqliteException e)
         {
@@ -67,7 +42,7 @@ internal static class EventsCommand
         }
         if (rows.Count == 0 && !File.Exists(path)) stderr.WriteLine($"nitroloop events: nothing recorded yet ({path} does not exist)");
 
-        if (json) WriteJson(rows, stdout);
+        if (options.Json) WriteJson(rows, stdout);
         else
         {
             foreach (OutsideEventRow r in rows)
@@ -77,34 +52,6 @@ internal static class EventsCommand
         return 0;
     }
 
-    private static void WriteJson(IReadOnlyList<OutsideEventRow> rows, TextWriter stdout)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartArray();
-            foreach (OutsideEventRow r in rows)
-            {
-                w.WriteStartObject();
-                w.WriteNumber("id", r.Id);
-                w.WriteString("time", r.TimeUtc.ToString("O", CultureInfo.InvariantCulture));
-                w.WriteString("service", r.Service);
-                w.WriteString("kind", r.Kind);
-                w.WriteString("name", r.Name);
-                w.WritePropertyName("parameters");
-                try
-                {
-                    using JsonDocument doc = JsonDocument.Parse(r.ParametersJson);
-                    doc.RootElement.WriteTo(w);
-                }
-                catch (JsonException)
-                {
-                    w.WriteStringValue(r.ParametersJson);
-                }
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-        }
-        stdout.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));
-    }
+    private static void WriteJson(IReadOnlyList<OutsideEventRow> rows, TextWriter stdout) =>
+        stdout.WriteLine(JsonSerializer.Serialize([.. rows.Select(EventReport.Of)], EventReportJson.Default.ListEventReport));
 }

@@ -1,12 +1,21 @@
+using Microsoft.Extensions.Logging;
 using System.Diagnostics;
+using NitroLoop.Desktop.Ads;
 using NitroLoop.Desktop.Audio;
 using NitroLoop.Desktop.Rendering;
 using NitroLoop.Desktop.UI;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Display;
+using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Desktop;
+using NitroLoop.Game.Scenes;
 using Raylib_cs;
+using NitroLoop.Game.Accessibility;
 
 namespace NitroLoop.Desktop;
 
@@ -68,7 +77,7 @@ internal sealed class GameHost : IDisposable
                 ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, "nitroloop", Console.Error) is { } failed)
             return failed;
         StartupScreen.DrawLoadingFrame();
-        Log.Write(LogLevel.Info, $"First frame drawn {StartupScreen.SinceProcessStart():F0} ms after the process started.");
+        Log.Write(LogLevel.Information, $"First frame drawn {StartupScreen.SinceProcessStart():F0} ms after the process started.");
         // Esc belongs to the game (back, pause); closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         string gpu = GpuInfo.Renderer();
@@ -84,6 +93,7 @@ internal sealed class GameHost : IDisposable
         if (remembered is { } r) _window.SetBounds(WindowPlacement.Resolve(r, _window.Monitors));
         PadMappings.Apply(_app.Resources.Root);
         DisplayPreferences.Apply(player ? _window : null, _app.Ui);
+        AccessibilityPreferences.Apply(_app.Ui);
         if (_settings.UiScale is { } uiScale) _app.Ui.Scale = uiScale;
         AudioPreferences.Apply(_app.Audio);
         if (!player || _settings.FpsGiven) _window.FrameCap = _settings.FixedDt > 0f ? 0 : _settings.TargetFps;
@@ -93,7 +103,7 @@ internal sealed class GameHost : IDisposable
         hostKeys.toggleFullscreen = () => DisplayPreferences.Toggle(_window);
         hostKeys.screenshot = () => _shotRequested = true;
 
-        Log.Write(LogLevel.Info, $"GPU \"{gpu}\" ({GpuInfo.FramebufferSamples()} samples a pixel); quality {quality}.");
+        Log.Write(LogLevel.Information, $"GPU \"{gpu}\" ({GpuInfo.FramebufferSamples()} samples a pixel); quality {quality}.");
         var scene = new SceneLayer(quality);
         _layers.Add(scene);
         _audio = new AudioPlayer(new RaylibAudioBackend());
@@ -107,7 +117,7 @@ internal sealed class GameHost : IDisposable
         _app.Scenes.LoadSceneNow(firstScene);
         SaveNotice.Ensure();
         scene.Prepare();
-        Log.Write(LogLevel.Info, $"\"{firstScene}\" built {StartupScreen.SinceProcessStart():F0} ms after the process started.");
+        Log.Write(LogLevel.Information, $"\"{firstScene}\" built {StartupScreen.SinceProcessStart():F0} ms after the process started.");
 
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -132,7 +142,7 @@ internal sealed class GameHost : IDisposable
                 _nextScene = null;
                 _layers[0].Dispose();
                 _layers[0] = new SceneLayer(profile);
-                Log.Write(LogLevel.Info, $"Quality {profile}.");
+                Log.Write(LogLevel.Information, $"Quality {profile}.");
             }
             if (_toast is not null)
             {
@@ -197,8 +207,8 @@ internal sealed class GameHost : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-        (bool ok, string message) = ScreenshotFiles.Save(ScreenshotFiles.Folder(Environment.GetEnvironmentVariable), DateTime.Now, png);
-        Log.Write(ok ? LogLevel.Info : LogLevel.Warning, message);
+        (bool ok, string message) = ScreenshotFiles.Save(ScreenshotFiles.Folder(), DateTime.Now, png);
+        Log.Write(ok ? LogLevel.Information : LogLevel.Warning, message);
         return message;
     }
 
@@ -220,7 +230,7 @@ internal sealed class GameHost : IDisposable
         try
         {
             if (!Raylib.ExportImage(image, full)) Console.Error.WriteLine($"nitroloop: the screenshot {full} can't be written; playing on without it.");
-            else Log.Write(LogLevel.Info, $"Screenshot written to {full}.");
+            else Log.Write(LogLevel.Information, $"Screenshot written to {full}.");
         }
         finally
         {

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Logging;
 using Raylib_cs;
 
@@ -27,7 +28,7 @@ internal static class PadMappings
         if (Environment.GetEnvironmentVariable("SDL_GAMECONTROLLERCONFIG") is { Length: > 0 } own) lines.AddRange(Mappings(own));
         if (lines.Count == 0) return;
         int result = Raylib.SetGamepadMappings(string.Join('\n', lines) + "\n");
-        Log.Write(result > 0 ? LogLevel.Info : LogLevel.Warning, $"Pad mappings: {lines.Count} given to the window layer{(result > 0 ? "" : ", which refused them")}.");
+        Log.Write(result > 0 ? LogLevel.Information : LogLevel.Warning, $"Pad mappings: {lines.Count} given to the window layer{(result > 0 ? "" : ", which refused them")}.");
     }
 
     /// <summary>The mapping lines of a text: comments and blank lines left out.</summary>

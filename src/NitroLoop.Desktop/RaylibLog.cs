@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using NitroLoop.Engine.Logging;
@@ -10,7 +11,7 @@ namespace NitroLoop.Desktop;
 /// (driver, extensions, textures loaded) is debug detail that a normal launch does not print,
 /// its warnings and errors are the game's warnings and errors.
 /// </summary>
-internal static unsafe partial class RaylibLog
+internal static unsafe class RaylibLog
 {
     /// <summary>Raylib reports from this level up; below it Raylib does not even format the line.</summary>
     public const TraceLogLevel Level = TraceLogLevel.Info;
@@ -47,12 +48,12 @@ internal static unsafe partial class RaylibLog
         {
             LogLevel mapped = Map((TraceLogLevel)level);
             bool watched = mapped >= LogLevel.Warning && WindowLibraryFailed is not null;
-            if (!watched && (!Log.Enabled || mapped < Log.MinimumLevel)) return;
-            const int capacity = 1024;
-            sbyte* buffer = stackalloc sbyte[capacity];
-            int n = VsnPrintf(buffer, capacity, format, args);
-            string text = n < 0 ? new string(format) : new string(buffer, 0, Math.Min(n, capacity - 1));
-            if (Log.Enabled && mapped >= Log.MinimumLevel) Log.Write(mapped, "Raylib: " + text);
+            bool logged = Log.IsEnabled(mapped);
+            if (!watched && !logged) return;
+            // Raylib-cs formats with the C library of the system it runs on (the argument list's
+            // layout differs between them).
+            string text = Logging.GetLogMessage((nint)format, (nint)args);
+            if (logged) Log.Write(mapped, "Raylib: " + text);
             if (watched) Watch(text);
         }
         catch (Exception)
@@ -75,7 +76,4 @@ internal static unsafe partial class RaylibLog
             WindowLibraryFailed?.Invoke(s_lastGlfwError ?? "the window library could not start");
         }
     }
-
-    [LibraryImport("libc", EntryPoint = "vsnprintf")]
-    private static partial int VsnPrintf(sbyte* buffer, nuint size, sbyte* format, sbyte* args);
 }

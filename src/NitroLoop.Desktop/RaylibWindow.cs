@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Display;
 using NitroLoop.Engine.Logging;
 using Raylib_cs;
@@ -57,7 +58,7 @@ internal sealed class RaylibWindow : IWindow
                 break;
         }
         _mode = mode;
-        Log.Write(LogLevel.Info, $"Window mode: {mode} ({Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}).");
+        Log.Write(LogLevel.Information, $"Window mode: {mode} ({Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}).");
     }
 
     public bool VSync

@@ -1,17 +1,23 @@
 using System.Globalization;
+using NitroLoop.Engine.Storage;
 
 namespace NitroLoop.Desktop;
 
 /// <summary>
-/// Where the screenshot key writes: <c>$XDG_PICTURES_DIR/NitroLoop</c> (from the environment, else
-/// from the user-dirs file the desktop keeps), else <c>~/Pictures/NitroLoop</c>, one PNG named by
-/// local date and time.
+/// Where the screenshot key writes, one PNG named by local date and time: <c>NitroLoop</c> in the
+/// user's Pictures folder. On Linux that is <c>$XDG_PICTURES_DIR</c> (from the environment, else
+/// from the user-dirs file the desktop keeps), else <c>~/Pictures</c>; on Windows the Pictures
+/// folder the system knows (it may have been moved); on macOS <c>~/Pictures</c>.
 /// </summary>
 internal static class ScreenshotFiles
 {
-    public static string Folder(Func<string, string?> env)
+    public static string Folder() => Folder(DataPaths.CurrentSystem, Environment.GetEnvironmentVariable, Environment.GetFolderPath);
+
+    public static string Folder(DesktopSystem system, Func<string, string?> env, Func<Environment.SpecialFolder, string> folder)
     {
-        string home = env("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (system == DesktopSystem.Windows && folder(Environment.SpecialFolder.MyPictures) is { Length: > 0 } known) return Path.Combine(known, "NitroLoop");
+        if (system != DesktopSystem.Linux) return Path.Combine(folder(Environment.SpecialFolder.UserProfile), "Pictures", "NitroLoop");
+        string home = env("HOME") is { Length: > 0 } h ? h : folder(Environment.SpecialFolder.UserProfile);
         string? pictures = env("XDG_PICTURES_DIR") is { Length: > 0 } p ? p : FromUserDirs(env, home);
         pictures = string.IsNullOrWhiteSpace(pictures) ? Path.Combine(home, "Pictures") : Expand(pictures, home);
         return Path.Combine(pictures, "NitroLoop");

@@ -1,5 +1,6 @@
+using Microsoft.Extensions.Logging;
 using System.Globalization;
-using System.Reflection;
+using NitroLoop.Game;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Configuration.CommandLine;
 using NitroLoop.Engine.Logging;
@@ -10,47 +11,17 @@ using TarvelMobileSDK.Outside.Firebase;
 namespace NitroLoop.Desktop;
 
 /// <summary>
-/// Settings of the outside services, from the "Services" section of the same configuration as
-/// <see cref="DesktopSettings"/> (for example <c>NITROLOOP_Services__BackendUrl=http://127.0.0.1:5080</c>).
-/// The attribution and ad SDK keys are read from appsettings.json or the environment only — never the
-/// command line, which other users of the machine can read — and are never logged, shown or stored.
+/// Reads the services layer's settings (<see cref="OutsideOptions"/>) from the "Services" section of
+/// the same configuration as <see cref="DesktopSettings"/> (for example
+/// <c>NITROLOOP_Services__BackendUrl=http://127.0.0.1:5080</c>). The attribution and ad SDK keys are
+/// read from appsettings.json or the environment only — never the command line, which other users of
+/// the machine can read — and are never logged, shown or stored.
 /// </summary>
-public sealed class ServicesSettings
+public static class ServicesSettings
 {
-    public const string EventLogFileName = "events.db";
     private static readonly string[] s_secretKeys = ["Services:AppsFlyerKey", "Services:MaxSdkKey"];
 
-    /// <summary>Backend base address without a trailing slash; empty leaves the game offline (every request fails at once).</summary>
-    public string BackendUrl { get; init; } = string.Empty;
-
-    public string PolicyUrl { get; init; } = "https://nitroloop.example/privacy";
-    public string TermsUrl { get; init; } = "https://nitroloop.example/terms";
-
-    /// <summary>Address the internet check opens; null keeps the services layer's own.</summary>
-    public string? ReachabilityUrl { get; init; }
-
-    public string ApplicationIdentifier { get; init; } = "com.tarvel.nitroloop";
-    public string ApplicationVersion { get; init; } = DefaultVersion();
-
-    public string AppsFlyerKey { get; init; } = string.Empty;
-    public string MaxSdkKey { get; init; } = string.Empty;
-
-    public DependencyStatus FirebaseStatus { get; init; } = DependencyStatus.Available;
-    public string? RemoteConfigSource { get; init; }
-    public string? AttributionFile { get; init; }
-    public string? Link { get; init; }
-    public bool Offline { get; init; }
-
-    public double AdFillRate { get; init; } = 1.0;
-    public double AdLoadDelaySeconds { get; init; } = 1.0;
-    public double InterstitialCloseDelaySeconds { get; init; } = 3.0;
-    public double RewardedDurationSeconds { get; init; } = 15.0;
-    public AdAutoClose AdAutoClose { get; init; } = AdAutoClose.Off;
-
-    /// <summary>Whole days the clock is moved, for trying the daily reward (<c>--clock-offset-days N</c>).</summary>
-    public int ClockOffsetDays { get; init; }
-
-    public static ServicesSettings Load(IConfiguration config)
+    public static OutsideOptions Load(IConfiguration config)
     {
         ArgumentNullException.ThrowIfNull(config);
         if (config is IConfigurationRoot root)
@@ -65,7 +36,7 @@ public sealed class ServicesSettings
         string backend = (config["Services:BackendUrl"] ?? string.Empty).Trim();
         if (backend.Length > 0) backend = Address(backend, "Services:BackendUrl").TrimEnd('/');
 
-        var s = new ServicesSettings
+        var s = new OutsideOptions
         {
             BackendUrl = backend,
             PolicyUrl = Blank(config["Services:PolicyUrl"]) is { } policy ? Address(policy, "Services:PolicyUrl") : "https://nitroloop.example/privacy",
@@ -77,8 +48,9 @@ public sealed class ServicesSettings
             FirebaseStatus = Firebase(config["Services:Firebase"]),
             RemoteConfigSource = Blank(config["Services:RemoteConfig"]),
             AttributionFile = Blank(config["Services:AttributionFile"]),
-            Link = Blank(config["link"]) ?? Blank(config["Services:Link"]),
-            Offline = Bool(config, "Services:Offline"),
+            ApplicationVersion = GameVersion.Version,
+            DynamicLink = Blank(config["link"]) ?? Blank(config["Services:Link"]),
+            ForceOffline = Bool(config, "Services:Offline"),
             AdFillRate = Number(config, "Services:Ads:FillRate", 1.0, 0, 1),
             AdLoadDelaySeconds = Number(config, "Services:Ads:LoadDelaySeconds", 1.0, 0, 60),
             InterstitialCloseDelaySeconds = Number(config, "Services:Ads:InterstitialCloseDelaySeconds", 3.0, 0, 60),
@@ -88,67 +60,35 @@ public sealed class ServicesSettings
         };
         if (s.ClockOffsetDays != Number(config, "Services:ClockOffsetDays", 0, -3650, 3650))
             throw new SettingsException($"Services:ClockOffsetDays must be a whole number of days, got \"{config["Services:ClockOffsetDays"]}\"");
-        if (s.AppsFlyerKey.Length > 0 && (s.AppsFlyerKey.Length != 22 || !s.AppsFlyerKey.All(char.IsAsciiLetterOrDigit)))
-            Log.Write(LogLevel.Warning, "Services:AppsFlyerKey does not look like an attribution developer key (22 letters and digits); it is used as given.");
-        if (s.MaxSdkKey.Length > 0 && (s.MaxSdkKey.Length != 86 || !s.MaxSdkKey.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')))
-            Log.Write(LogLevel.Warning, "Services:MaxSdkKey does not look like an ad SDK key (86 letters, digits, '-' and '_'); it is used as given.");
         return s;
     }
 
     /// <summary>Hands the settings to the services layer and installs the desktop stand-ins, with the event log under <paramref name="userData"/>.</summary>
-    public void Apply(string userData, int seed)
+    public static void Apply(OutsideOptions options, string userData, int seed)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        // Said once the app's log is there, so the warnings reach the log file too.
+        if (options.AppsFlyerKey.Length > 0 && (options.AppsFlyerKey.Length != 22 || !options.AppsFlyerKey.All(char.IsAsciiLetterOrDigit)))
+            Log.Write(LogLevel.Warning, "Services:AppsFlyerKey does not look like an attribution developer key (22 letters and digits); it is used as given.");
+        if (options.MaxSdkKey.Length > 0 && (options.MaxSdkKey.Length != 86 || !options.MaxSdkKey.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')))
+            Log.Write(LogLevel.Warning, "Services:MaxSdkKey does not look like an ad SDK key (86 letters, digits, '-' and '_'); it is used as given.");
         SdkSettings.Current = new SdkSettings
         {
-            BaseUrl = BackendUrl,
-            ReachabilityUrl = ReachabilityUrl ?? new SdkSettings().ReachabilityUrl,
-            ApplicationIdentifier = ApplicationIdentifier,
-            ApplicationVersion = ApplicationVersion,
-            AppsFlyerKey = AppsFlyerKey,
-            MaxSdkKey = MaxSdkKey,
+            BaseUrl = options.BackendUrl,
+            ReachabilityUrl = options.ReachabilityUrl ?? new SdkSettings().ReachabilityUrl,
+            ApplicationIdentifier = options.ApplicationIdentifier,
+            ApplicationVersion = options.ApplicationVersion,
+            AppsFlyerKey = options.AppsFlyerKey,
+            MaxSdkKey = options.MaxSdkKey,
         };
-        DesktopServices.Install(ToOutsideOptions(userData, seed));
+        DesktopServices.Install(options with { EventLogPath = Path.Combine(userData, OutsideOptions.EventLogFileName), AdSeed = seed });
 
         // The designer record may leave the addresses empty; the settings then fill them.
         SDKDataAssets assets = SDKDataAssets.Instance;
-        if (string.IsNullOrEmpty(assets.policyUrl)) assets.policyUrl = PolicyUrl;
-        if (string.IsNullOrEmpty(assets.termOfUseUrl)) assets.termOfUseUrl = TermsUrl;
+        if (string.IsNullOrEmpty(assets.policyUrl)) assets.policyUrl = options.PolicyUrl;
+        if (string.IsNullOrEmpty(assets.termOfUseUrl)) assets.termOfUseUrl = options.TermsUrl;
         GameSDKSettings.policyUrl = assets.policyUrl;
         GameSDKSettings.termOfUseUrl = assets.termOfUseUrl;
-    }
-
-    public OutsideOptions ToOutsideOptions(string userData, int seed) => new()
-    {
-        EventLogPath = Path.Combine(userData, EventLogFileName),
-        ApplicationIdentifier = ApplicationIdentifier,
-        ApplicationVersion = ApplicationVersion,
-        FirebaseStatus = FirebaseStatus,
-        RemoteConfigSource = RemoteConfigSource,
-        DynamicLink = Link,
-        AttributionFile = AttributionFile,
-        AdFillRate = AdFillRate,
-        AdLoadDelaySeconds = AdLoadDelaySeconds,
-        InterstitialCloseDelaySeconds = InterstitialCloseDelaySeconds,
-        RewardedDurationSeconds = RewardedDurationSeconds,
-        AdAutoClose = AdAutoClose,
-        AdSeed = seed,
-        ForceOffline = Offline,
-        ClockOffsetDays = ClockOffsetDays,
-    };
-
-    /// <summary>Every setting but the keys, of which only their presence shows.</summary>
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"Services: backend {(BackendUrl.Length == 0 ? "none (offline)" : BackendUrl)}, app {ApplicationIdentifier} {ApplicationVersion}, " +
-        $"firebase {FirebaseStatus}, remote config {RemoteConfigSource ?? "none"}, attribution key {(AppsFlyerKey.Length == 0 ? "unset" : "set")}, " +
-        $"ad key {(MaxSdkKey.Length == 0 ? "unset" : "set")}, ads fill {AdFillRate:0.##} load {AdLoadDelaySeconds:0.##}s close {InterstitialCloseDelaySeconds:0.##}s " +
-        $"video {RewardedDurationSeconds:0.##}s auto-close {AdAutoClose}{(Link is null ? "" : ", link " + Link)}{(Offline ? ", offline" : "")}{(ClockOffsetDays == 0 ? "" : $", clock {ClockOffsetDays:+0;-0} days")}");
-
-    private static string DefaultVersion()
-    {
-        string? v = typeof(ServicesSettings).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-        if (string.IsNullOrEmpty(v)) return "1.0.0";
-        int plus = v.IndexOf('+', StringComparison.Ordinal);
-        return plus > 0 ? v[..plus] : v;
     }
 
     private static string? Blank(string? v) => string.IsNullOrWhiteSpace(v) ? null : v.Trim();

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Runtime;
 using NitroLoop.Engine.Logging;
 

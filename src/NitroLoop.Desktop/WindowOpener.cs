@@ -13,7 +13,7 @@ internal static class WindowOpener
     /// <summary>Null once the window is open; otherwise the exit code, after the reason went to <paramref name="stderr"/> as "<paramref name="who"/>: …".</summary>
     public static int? Open(int width, int height, string title, ConfigFlags flags, string who, TextWriter stderr)
     {
-        if (DisplayCheck.Problem() is { } noDisplay)
+        if ((WindowLibrary.Problem() ?? DisplayCheck.Problem()) is { } noDisplay)
         {
             stderr.WriteLine($"{who}: {noDisplay}");
             return FatalErrors.NoDisplay;

@@ -4,6 +4,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Display;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Resources;
@@ -23,23 +24,27 @@ namespace NitroLoop.Engine;
 /// </summary>
 public sealed class App : IDisposable
 {
-    private static App? s_current;
+    // The app this flow of work belongs to: flows into the tasks and threads it starts, so tests
+    // side by side and races on parallel workers each see their own.
+    private static readonly AsyncLocal<App?> s_current = new();
 
     private readonly List<EngineObject> _destroyQueue = [];
     private readonly List<(EngineObject Obj, double At)> _delayedDestroys = [];
     private readonly List<GameObject> _built = [];
+    private readonly List<IDisposable> _owned = [];
     private readonly MainThreadContext _syncContext;
     private PrefsStore? _prefs;
     private PhysicsWorld? _physics;
+    private Localization.Localizer? _localization;
     private int _buildDepth;
     private bool _disposed;
 
     public App(AppOptions? options = null)
     {
         Options = options ?? new AppOptions();
-        s_current?.Dispose();
-        FreshLaunch.ResetAll();
-        s_current = this;
+        s_current.Value?.Dispose();
+        s_current.Value = this;
+        Log = new AppLog(Options.LoggerFactory);
         Time = new TimeState();
         Random = new GameRandom(Options.Seed);
         MainThread = new MainThreadQueue();
@@ -57,10 +62,19 @@ public sealed class App : IDisposable
         Resources = new ResourceStore(Options.DataDirectory ?? Path.Combine(AppContext.BaseDirectory, "data"));
     }
 
-    public static App Current => s_current ?? throw new InvalidOperationException("No app is running; create an App first.");
-    public static bool HasCurrent => s_current is not null;
+    public static App Current => s_current.Value ?? throw new InvalidOperationException("No app is running; create an App first.");
+    public static bool HasCurrent => s_current.Value is not null;
+
+    /// <summary>The running app, or null.</summary>
+    public static App? TryGetCurrent() => s_current.Value;
+
+    /// <summary>This app's values of the <see cref="AppLocal{T}"/> accessors: what would be statics elsewhere.</summary>
+    internal AppLocalStore Locals { get; } = new();
 
     public AppOptions Options { get; }
+
+    /// <summary>The app's log: its logger factory, by subsystem, and the race's chatter switch.</summary>
+    public AppLog Log { get; }
     public TimeState Time { get; }
     public GameRandom Random { get; }
     public SceneRegistry Scenes { get; }
@@ -74,6 +88,9 @@ public sealed class App : IDisposable
     public UiSystem Ui { get; }
     public MainThreadQueue MainThread { get; }
     public ResourceStore Resources { get; }
+
+    /// <summary>The language the game speaks: its string table (English until another is chosen).</summary>
+    public Localization.Localizer Localization => _localization ??= new Localization.Localizer(Resources);
     internal BehaviourRegistry Behaviours { get; }
     internal CoroutineScheduler Routines { get; }
     internal DelayScheduler Delays { get; }
@@ -275,6 +292,24 @@ public sealed class App : IDisposable
         _delayedDestroys.RemoveAll(d => d.Obj.IsDestroyed);
     }
 
+    /// <summary>
+    /// A relaunch in place, for tests of what a second launch does: every <see cref="AppLocal{T}"/>
+    /// value (singletons, data assets, the services layer's flags) starts again from its initial
+    /// value; the scenes and the store stay.
+    /// </summary>
+    public void ForgetLocalState() => Locals.Clear();
+
+    /// <summary>
+    /// Hands the app a service to close when it ends: after every object's destroy hooks (the game
+    /// ends before the services it reads), in the reverse order of the calls, before the store.
+    /// </summary>
+    public T Own<T>(T service) where T : IDisposable
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _owned.Add(service);
+        return service;
+    }
+
     /// <summary>Logs an exception thrown by game code so one faulty hook does not stop the frame.</summary>
     internal bool AbsorbException(Exception e, EngineObject? source)
     {
@@ -306,8 +341,11 @@ public sealed class App : IDisposable
         {
             SynchronizationContext.SetSynchronizationContext(previous);
         }
+        for (int i = _owned.Count - 1; i >= 0; i--) _owned[i].Dispose();
+        _owned.Clear();
         _physics?.Dispose();
         _prefs?.Dispose();
-        if (s_current == this) s_current = null;
+        if (s_current.Value == this) s_current.Value = null;
+        Log.Dispose();
     }
 }

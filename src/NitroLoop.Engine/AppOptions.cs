@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+
 namespace NitroLoop.Engine;
 
 /// <summary>How an app is set up: where its data lives, its seed, and how strict it is.</summary>
@@ -16,6 +18,9 @@ public sealed class AppOptions
     public bool InMemoryPrefs { get; set; }
 
     public int Seed { get; set; } = Environment.TickCount;
+
+    /// <summary>Where the app's log lines go, at the host's levels; the host disposes it. Null logs information and up to standard error.</summary>
+    public ILoggerFactory? LoggerFactory { get; set; }
 
     /// <summary>
     /// Answers the app's web requests in place of the network, so that a test decides what comes

@@ -17,6 +17,8 @@ public sealed class ListenAddressTests
         { "--urls=http://racing.example:0", "", "racing.example" },
         { "--urls=127.0.0.1:0", "", "scheme" },
         { "--urls=http://0.0.0.0:0 --Backend:AllowRemote=maybe", "", "Backend:AllowRemote" },
+        // Loopback, but no IPv6 socket can listen on an IPv4-mapped address: said before the bind fails.
+        { "--urls=http://[::ffff:127.0.0.1]:0", "", "use 127.0.0.1 instead" },
     };
 
     [Theory]
@@ -67,6 +69,7 @@ public sealed class ListenAddressTests
     [InlineData("http://10.0.0.2:5080", false)]
     [InlineData("http://localhost.example:5080", false)]
     [InlineData("http://[::1:5080", false)]
+    [InlineData("http://[::ffff:127.0.0.1]:5080", false)]
     public void Only_loopback_hosts_and_unix_sockets_count_as_local(string url, bool local) =>
         Assert.Equal(local, ListenAddresses.IsLocal(url, out _));
 

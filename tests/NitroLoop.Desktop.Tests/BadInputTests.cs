@@ -39,7 +39,7 @@ public sealed class BadInputTests : IDisposable
         { "no display", 69, ["no display", "xvfb-run -a"] },
     };
 
-    [Theory]
+    [WindowTheory]
     [MemberData(nameof(StopCases))]
     public void Input_the_game_cannot_run_on_ends_in_one_line_and_an_exit_code(string input, int code, string[] expected)
     {

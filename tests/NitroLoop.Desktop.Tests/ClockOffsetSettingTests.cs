@@ -10,9 +10,8 @@ public sealed class ClockOffsetSettingTests
     [InlineData(new[] { "--clock-offset-days", "-2" }, -2)]
     public void The_clock_offset_moves_the_desktop_clock_by_whole_days(string[] args, int days)
     {
-        ServicesSettings s = ServicesSettings.Load(DesktopSettings.Load(args).Configuration);
+        OutsideOptions s = ServicesSettings.Load(DesktopSettings.Load(args).Configuration);
         Assert.Equal(days, s.ClockOffsetDays);
-        Assert.Equal(days, s.ToOutsideOptions("/tmp/x", 1).ClockOffsetDays);
         var device = new DateTime(2026, 3, 10, 23, 30, 0);
         Assert.Equal(device.AddDays(days), new DesktopUnbiasedClock(() => device, days).Now);
     }

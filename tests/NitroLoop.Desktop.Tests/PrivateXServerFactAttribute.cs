@@ -6,7 +6,8 @@ public sealed class PrivateXServerFactAttribute : FactAttribute
     public PrivateXServerFactAttribute()
     {
         string[] missing = [.. new[] { "Xvfb", "xauth" }.Where(tool => !OnPath(tool))];
-        if (missing.Length > 0) Skip = $"{string.Join(" and ", missing)} not installed (apt-get install xvfb xauth)";
+        if (!OperatingSystem.IsLinux()) Skip = "an X server of the test's own is started on Linux only";
+        else if (missing.Length > 0) Skip = $"{string.Join(" and ", missing)} not installed (apt-get install xvfb xauth)";
     }
 
     private static bool OnPath(string tool) =>

@@ -75,7 +75,7 @@ public sealed class SceneLayerWindowTests : IDisposable
         go.AddComponent<MeshRenderer>().Material = new NitroLoop.Engine.Rendering.Material("box", NitroLoop.Engine.Rendering.Color.White) { Unlit = true };
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(160, 90, "scene probe");
+        ProbeWindow.Open(160, 90, "scene probe");
         try
         {
             using var layer = new SceneLayer(supersample: 1, shadows: false);
@@ -111,7 +111,7 @@ public sealed class SceneLayerWindowTests : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(320, 180, "scene probe");
+        ProbeWindow.Open(320, 180, "scene probe");
         try
         {
             using var layer = new SceneLayer(supersample: 2, shadows: false);
@@ -150,7 +150,7 @@ public sealed class SceneLayerWindowTests : IDisposable
     {
         const int w = 320, h = 180;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(w, h, "scene probe");
+        ProbeWindow.Open(w, h, "scene probe");
         try
         {
             using var layer = new SceneLayer(supersample: 2, shadows: true);

@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Storage;
+
 namespace NitroLoop.Desktop.Tests;
 
 public sealed class ScreenshotFilesTests : IDisposable
@@ -53,6 +55,23 @@ public sealed class ScreenshotFilesTests : IDisposable
             "XDG_CONFIG_HOME" => config,
             _ => null,
         };
-        Assert.Equal(expected, ScreenshotFiles.Folder(Env));
+        Assert.Equal(expected, ScreenshotFiles.Folder(DesktopSystem.Linux, Env, _ => "/home/other").Replace('\\', '/'));
+    }
+
+    [Theory]
+    [InlineData(DesktopSystem.Windows, @"D:\Moved\Pictures", "D:/Moved/Pictures/NitroLoop")]
+    [InlineData(DesktopSystem.Windows, "", "C:/Users/p/Pictures/NitroLoop")]
+    [InlineData(DesktopSystem.MacOS, "", "/Users/p/Pictures/NitroLoop")]
+    public void Windows_and_macOS_shots_go_to_the_pictures_folder_the_system_knows(DesktopSystem system, string known, string expected)
+    {
+        string home = system == DesktopSystem.Windows ? @"C:\Users\p" : "/Users/p";
+        string Folder(Environment.SpecialFolder f) => f switch
+        {
+            Environment.SpecialFolder.UserProfile => home,
+            Environment.SpecialFolder.MyPictures => known,
+            _ => "",
+        };
+        // The XDG variables mean nothing there; the separators are the test machine's.
+        Assert.Equal(expected, ScreenshotFiles.Folder(system, _ => "/xdg/pictures", Folder).Replace('\\', '/'));
     }
 }

@@ -80,7 +80,7 @@ public sealed class VertexLitWindowTests : IDisposable
     private byte[] Draw(RenderQuality quality)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(W, H, "vertex-lit probe");
+        ProbeWindow.Open(W, H, "vertex-lit probe");
         try
         {
             using var layer = new SceneLayer(QualityProfile.For(quality));

@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Bootstrap;
 using TarvelMobileSDK.Tests.Fakes;
 
@@ -15,8 +16,7 @@ public abstract class SdkTestBase : IDisposable
 
     protected SdkTestBase()
     {
-        App = new App(new AppOptions { InMemoryPrefs = true, Seed = 1, RethrowHookExceptions = true });
-        ServicesLayerState.Reset();
+        App = new App(new AppOptions { InMemoryPrefs = true, Seed = 1, RethrowHookExceptions = true, LoggerFactory = Logs.Factory() });
         OutsideServices.Clock = Clock;
         OutsideServices.Analytics = Analytics;
         OutsideServices.Crashlytics = Analytics;
@@ -27,14 +27,10 @@ public abstract class SdkTestBase : IDisposable
         OutsideServices.AdvertisingId = Device;
         SdkSettings.Current = new SdkSettings { BaseUrl = "http://backend.test" };
         Net.Install();
-        Logs = new MemoryLogSink();
-        Log.AddSink(Logs);
     }
 
     protected App App { get; }
-    protected MemoryLogSink Logs { get; }
-
-    protected bool Logged(string text) => Logs.Lines.Any(l => l.Message.Contains(text, StringComparison.Ordinal));
+    protected MemoryLogProvider Logs { get; } = new();
 
     /// <summary>Steps frames of <paramref name="dt"/> real seconds until <paramref name="seconds"/> have passed.</summary>
     protected void Run(float seconds, float dt = 0.01f)
@@ -61,9 +57,7 @@ public abstract class SdkTestBase : IDisposable
 
     public virtual void Dispose()
     {
-        Log.RemoveSink(Logs);
         App.Dispose();
-        ServicesLayerState.Reset();
         GC.SuppressFinalize(this);
     }
 }

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Simulation;
 using BenchmarkDotNet.Attributes;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Game.Race;
@@ -16,7 +17,6 @@ public class RaceBench
     [GlobalSetup(Target = nameof(RacingFrame))]
     public void SetupFrame()
     {
-        Log.Enabled = false;
         _sim = new RaceSimulator(new RaceSimulation { Level = 0, Seed = 1, Laps = 1000 });
         _sim.Load();
         // Past the countdown and well into the first lap, every car racing.
@@ -34,7 +34,6 @@ public class RaceBench
     [Benchmark]
     public double WholeRace()
     {
-        Log.Enabled = false;
         RaceSimulationResult r = RaceSimulator.Simulate(new RaceSimulation { Level = 0, Seed = 1, Laps = 3 });
         return r.SimulatedSeconds;
     }

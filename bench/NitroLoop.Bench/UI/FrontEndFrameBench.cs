@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Race;
 
@@ -29,7 +30,7 @@ public class FrontEndFrameBench
         _app = new App(new AppOptions { InMemoryPrefs = true, Seed = 1 });
         _app.Input.ScreenWidth = 1920;
         _app.Input.ScreenHeight = 1080;
-        Log.Enabled = false;
+        _app.Log.Chatter = false;
         new Template("Front End", () =>
         {
             GameplayManager manager = new GameObject("Gameplay Manager").AddComponent<GameplayManager>();

@@ -1,10 +1,12 @@
 using BenchmarkDotNet.Attributes;
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Frontend.Widgets;
-using NitroLoop.Game.Progression;
 using NitroLoop.Game.Progression.Ranking;
+using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Bench;
@@ -24,8 +26,8 @@ public class LeaderboardClimbBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.Enabled = false;
         _app = new App(new AppOptions { InMemoryPrefs = true, Seed = 1 });
+        _app.Log.Chatter = false;
         _app.Scenes.Register("Board", _ =>
         {
             var root = new GameObject("Results");

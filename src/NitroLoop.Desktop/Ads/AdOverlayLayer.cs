@@ -95,7 +95,7 @@ internal sealed class AdOverlayLayer : IDrawLayer
             if (width > 900) AdText.Draw(c.Tagline, 24 + strip + productWidth, y + strip / 2 - tagSize / 2, tagSize, new RColor(255, 255, 255, 200));
             var button = new Rectangle(width - strip * 2.6f, y + strip * 0.18f, strip * 2.3f, strip * 0.64f);
             Raylib.DrawRectangleRounded(button, 0.5f, 8, c.Accent);
-            Centered("OPEN", button, strip / 3, s_ink);
+            Centered(App.Current.Localization.Get("ads.open"), button, strip / 3, s_ink);
             if (Raylib.IsMouseButtonPressed(MouseButton.Left) && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), rect))
             {
                 string unit = banner.AdUnitId;
@@ -125,10 +125,10 @@ internal sealed class AdOverlayLayer : IDrawLayer
         Raylib.DrawRectangleRoundedLinesEx(card, 0.06f, 12, 3f, new RColor(255, 255, 255, 90));
 
         Badge((int)(card.X + u * 3), (int)(card.Y + u * 3), (int)(u * 5));
-        string network = ad.Info.NetworkName.Length > 0 ? ad.Info.NetworkName : "Local ads";
+        string network = ad.Info.NetworkName.Length > 0 ? ad.Info.NetworkName : app.Localization.Get("ads.localNetwork");
         AdText.Draw(network, (int)(card.X + u * 12), (int)(card.Y + u * 3.6f), (int)(u * 3.2f), new RColor(255, 255, 255, 190));
         if (ad.Format == MaxAdFormat.Rewarded && !ad.RewardEarned)
-            AdText.Draw("Watch to the end for your reward - closing now skips it", (int)(card.X + u * 3), (int)(card.Y + card.Height - u * 8.5f), (int)(u * 3), new RColor(255, 255, 255, 200));
+            AdText.Draw(app.Localization.Get("ads.watchToEnd"), (int)(card.X + u * 3), (int)(card.Y + card.Height - u * 8.5f), (int)(u * 3), new RColor(255, 255, 255, 200));
 
         DrawCar(new System.Numerics.Vector2(card.X + card.Width / 2, card.Y + u * 34), u, c.Accent);
 
@@ -180,7 +180,7 @@ internal sealed class AdOverlayLayer : IDrawLayer
         string seconds = Math.Ceiling(ad.RemainingSeconds).ToString(CultureInfo.InvariantCulture);
         if (ad.Format == MaxAdFormat.Rewarded)
         {
-            string text = ad.RewardEarned ? "Reward granted" : $"Reward in {seconds} s";
+            string text = ad.RewardEarned ? App.Current.Localization.Get("ads.rewardGranted") : App.Current.Localization.Format("ads.rewardIn", seconds);
             int size = (int)(u * 3.4f);
             float w = AdText.Measure(text, size) + u * 6;
             var pill = new Rectangle(closeRect.X - w - u * 2, closeRect.Y + r - u * 3, w, u * 6);
@@ -212,9 +212,12 @@ internal sealed class AdOverlayLayer : IDrawLayer
     private static void Badge(int x, int y, int size)
     {
         size = Math.Max(12, size);
-        var rect = new Rectangle(x, y, size * 1.7f, size * 1.15f);
+        string label = App.Current.Localization.Get("ads.label");
+        // The badge grows with its word ("Ad" is short; "Реклама" is not).
+        float width = Math.Max(size * 1.7f, AdText.Measure(label, (int)(size * 0.8f)) + size * 0.7f);
+        var rect = new Rectangle(x, y, width, size * 1.15f);
         Raylib.DrawRectangleRounded(rect, 0.35f, 6, s_badge);
-        Centered("Ad", rect, (int)(size * 0.8f), s_ink);
+        Centered(label, rect, (int)(size * 0.8f), s_ink);
     }
 
     /// <summary>A chunky sports car in side view, the hero image of every creative.</summary>

@@ -1,3 +1,6 @@
+using NitroLoop.Game.Race;
+using System.CommandLine;
+using NitroLoop.Desktop.CommandLine;
 using NitroLoop.Engine.Audio;
 using NitroLoop.Game.Frontend.Audio;
 
@@ -8,18 +11,20 @@ namespace NitroLoop.Desktop.Audio;
 /// after its sound type (default DIR: data/audio), so a designer can listen to them or replace one
 /// with a recording of the same name.
 /// </summary>
-internal static class AudioExport
+internal sealed class AudioExport : ToolCommand<string>
 {
-    public const string Command = "export-audio";
+    public const string Name = "export-audio";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    public AudioExport() : base(Name, "Write every game sound as a WAV; a WAV of the same name placed there replaces the built-in sound.") =>
+        Add(new Argument<string>("DIR") { Description = "the folder (data/audio by default)", Arity = ArgumentArity.ZeroOrOne }, (_, dir) => dir);
+
+    protected override string Defaults => Path.Combine("data", "audio");
+
+    protected override int Run(string options, TextWriter stdout, TextWriter stderr) => Write(options, stdout);
+
+    public static int Write(string folder, TextWriter output)
     {
-        if (args.Count > 1)
-        {
-            output.WriteLine($"usage: nitroloop {Command} [DIR]");
-            return 64;
-        }
-        string dir = Path.GetFullPath(args.Count == 1 ? args[0] : Path.Combine("data", "audio"));
+        string dir = Path.GetFullPath(folder);
         Directory.CreateDirectory(dir);
         foreach (SoundType type in Enum.GetValues<SoundType>())
         {

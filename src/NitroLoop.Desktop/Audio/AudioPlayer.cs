@@ -1,5 +1,7 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Time;
 
 namespace NitroLoop.Desktop.Audio;
 

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Runtime.InteropServices;
 using NitroLoop.Engine.Audio;
 using Raylib_cs;

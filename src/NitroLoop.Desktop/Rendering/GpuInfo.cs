@@ -6,11 +6,8 @@ namespace NitroLoop.Desktop.Rendering;
 /// What the window's OpenGL context runs on: the renderer's name and the samples of the window's
 /// framebuffer. Read once after the window opens; the quality default is picked from it.
 /// </summary>
-internal static partial class GpuInfo
+internal static class GpuInfo
 {
-    private const int GlRenderer = 0x1F01;
-    private const int GlSamples = 0x80A9;
-
     // Software rasterisers by the names their drivers report.
     private static readonly string[] s_software = ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "lavapipe"];
 
@@ -19,7 +16,7 @@ internal static partial class GpuInfo
     {
         try
         {
-            nint p = GetString(GlRenderer);
+            nint p = GlCalls.GetString(GlCalls.Renderer);
             return p == 0 ? "" : Marshal.PtrToStringAnsi(p) ?? "";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -34,7 +31,7 @@ internal static partial class GpuInfo
         try
         {
             int samples = 0;
-            GetIntegerv(GlSamples, ref samples);
+            GlCalls.GetIntegerv(GlCalls.Samples, ref samples);
             return samples;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -45,10 +42,4 @@ internal static partial class GpuInfo
 
     public static bool IsSoftware(string renderer) =>
         Array.Exists(s_software, s => renderer.Contains(s, StringComparison.OrdinalIgnoreCase));
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
-    private static partial nint GetString(int name);
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glGetIntegerv")]
-    private static partial void GetIntegerv(int name, ref int value);
 }

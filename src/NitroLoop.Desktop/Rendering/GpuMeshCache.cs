@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Logging;
 using Raylib_cs;
 using EngineMesh = NitroLoop.Engine.Rendering.Mesh;

@@ -1,8 +1,11 @@
-using NitroLoop.Engine.Logging;
-using NitroLoop.Engine.Rendering;
-using Raylib_cs;
+using Microsoft.Extensions.Logging;
 using EngineCamera = NitroLoop.Engine.Rendering.Camera;
 using EngineMaterial = NitroLoop.Engine.Rendering.Material;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine;
+using Raylib_cs;
 
 namespace NitroLoop.Desktop.Rendering;
 

@@ -1,7 +1,9 @@
+using Microsoft.Extensions.Logging;
+using RlMaterial = Raylib_cs.Material;
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Rendering;
 using Raylib_cs;
-using RlMaterial = Raylib_cs.Material;
 
 namespace NitroLoop.Desktop.Rendering;
 

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Rendering;
 using Raylib_cs;

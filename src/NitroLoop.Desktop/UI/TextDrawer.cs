@@ -21,7 +21,7 @@ internal static class TextDrawer
     public static void Draw(Text text, Rectangle box, float pixelScale, RlColor color, bool snap)
     {
         if (text.Value.Length == 0 || color.A == 0) return;
-        if (text.FontSize * pixelScale < 2f) return;
+        if (text.DrawnSize * pixelScale < 2f) return;
         TextLines lines = text.LinesFor(box.Width, box.Height, pixelScale);
         Encoded utf8 = EncodedFor(text, lines);
         float size = lines.Size;

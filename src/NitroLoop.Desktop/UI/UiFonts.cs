@@ -1,6 +1,10 @@
-using NitroLoop.Engine.Logging;
-using Raylib_cs;
+using Microsoft.Extensions.Logging;
+using NitroLoop.Engine.Localization;
 using RlFont = Raylib_cs.Font;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
+using Raylib_cs;
 
 namespace NitroLoop.Desktop.UI;
 
@@ -8,21 +12,77 @@ namespace NitroLoop.Desktop.UI;
 /// The shipped fonts, rasterised on demand at a ladder of pixel sizes. Text is drawn from the
 /// smallest size at least as large as it needs and scaled down a little with bilinear filtering,
 /// so it stays crisp at 720p and 1080p and a pop-up scaling in does not rasterise every frame.
+/// Each atlas holds only the glyphs the language in use can show (its string table's characters,
+/// with ASCII and Latin-1 for names and numbers), and a language whose script the game's faces
+/// lack is drawn in the face its table names; a change of language drops the atlases.
 /// </summary>
 internal static class UiFonts
 {
     private static readonly int[] s_ladder = [14, 18, 22, 26, 30, 36, 42, 48, 56, 64, 76, 90, 108, 128, 160, 200];
-    private static readonly int[] s_codepoints = BuildCodepoints();
+    private static readonly int[] s_baseCodepoints = BuildCodepoints();
     private static readonly Dictionary<(string Path, int Size), RlFont> s_loaded = [];
-    private static readonly Dictionary<string, FontLineFit?> s_fits = [];
+    private static readonly Dictionary<(string Path, int Size), int?> s_fits = [];
+    private static readonly HashSet<string> s_missing = [];
     private static string? s_dataRoot;
+    private static Localizer? s_strings;
+    private static StringTable? s_table;
+    private static int[] s_codepoints = s_baseCodepoints;
+    // A face that stands in for a script the game's own lack holds only ASCII and the table's characters.
+    private static int[] s_substituteCodepoints = s_baseCodepoints;
 
-    /// <summary>Points the cache at the data folder and lets the engine measure text with the real fonts.</summary>
-    public static void Init(string dataRoot)
+    /// <summary>Moves each time the atlases are dropped for a new language; a text laid out before must be laid out again.</summary>
+    public static int Generation { get; private set; }
+
+    /// <summary>Points the cache at the data folder and the app's language, and lets the engine measure text with the real fonts.</summary>
+    public static void Init(App app)
     {
-        s_dataRoot = dataRoot;
-        NitroLoop.Engine.UI.Font.Measurer = Measure;
+        s_dataRoot = app.Resources.Root;
+        app.Ui.TextMeasurer = Measure;
+        Localizer strings = app.Localization;
+        if (ReferenceEquals(s_strings, strings)) return;
+        if (s_strings is not null) s_strings.Changed -= OnLanguage;
+        s_strings = strings;
+        strings.Changed += OnLanguage;
+        OnLanguage(strings.Table);
     }
+
+    private static void OnLanguage(StringTable table)
+    {
+        if (ReferenceEquals(s_table, table)) return;
+        if (App.TryGetCurrent() is { } running) running.Ui.MeasureGeneration++;
+        s_table = table;
+        if (s_loaded.Count > 0) Unload();
+        s_fits.Clear();
+        var set = new SortedSet<int>(s_baseCodepoints);
+        foreach (int c in table.CodePoints()) set.Add(c);
+        s_codepoints = [.. set];
+        var own = new SortedSet<int>(Enumerable.Range(32, 95));
+        foreach (int c in table.CodePoints()) own.Add(c);
+        s_substituteCodepoints = [.. own];
+        Generation++;
+    }
+
+    /// <summary>The font file a face is drawn from in the language in use.</summary>
+    public static string FileOf(NitroLoop.Engine.UI.Font font)
+    {
+        string? substitute = s_table?.FontFor(font.Name);
+        if (substitute is null) return font.RelativePath;
+        if (File.Exists(Path.Combine(Root, substitute))) return substitute;
+        if (s_missing.Add(substitute))
+            Log.Write(LogLevel.Error, $"Font file {Path.Combine(Root, substitute)} is missing; {s_table!.Name} text is drawn in {font.Name} and may lack letters.");
+        return font.RelativePath;
+    }
+
+    /// <summary>The code points an atlas of a font file holds in the language in use.</summary>
+    public static IReadOnlyList<int> CodepointsOf(string relative) => IsSubstitute(relative) ? s_substituteCodepoints : s_codepoints;
+
+    private static bool IsSubstitute(string relative) => s_table is not null && s_table.Fonts.Values.Contains(relative);
+
+    /// <summary>Width and height of each atlas loaded so far, by font file and pixel size.</summary>
+    public static IEnumerable<(string File, int Size, int Width, int Height, int Glyphs)> Atlases() =>
+        s_loaded.Select(kv => (kv.Key.Path, kv.Key.Size, kv.Value.Texture.Width, kv.Value.Texture.Height, kv.Value.GlyphCount));
+
+    private static string Root => s_dataRoot ?? Path.Combine(AppContext.BaseDirectory, "data");
 
     /// <summary>The raster of <paramref name="font"/> to draw text of <paramref name="pixelSize"/> pixels.</summary>
     public static RlFont Get(NitroLoop.Engine.UI.Font font, float pixelSize)
@@ -30,50 +90,52 @@ internal static class UiFonts
         int size = s_ladder[^1];
         foreach (int s in s_ladder)
             if (s >= pixelSize - 0.5f) { size = s; break; }
-        return Load(font.RelativePath, size);
+        return Load(FileOf(font), size);
     }
 
     private static RlFont Load(string relative, int size)
     {
         if (s_loaded.TryGetValue((relative, size), out RlFont f)) return f;
-        string path = Path.Combine(s_dataRoot ?? Path.Combine(AppContext.BaseDirectory, "data"), relative);
+        string path = Path.Combine(Root, relative);
         // A size at which some glyph would stand taller than the line is rasterised a little larger
         // (and drawn scaled down), so no glyph overflows its atlas row.
-        int raster = LineFit(relative, path)?.FittingSizeFrom(size, s_ladder[^1]) ?? size;
-        if (raster != size)
+        int? raster = RasterSize(relative, path, size);
+        if (raster is { } larger && larger != size)
         {
-            f = Load(relative, raster);
-            s_loaded[(relative, size)] = f;
-            return f;
+            f = Load(relative, larger);
         }
-        if (!File.Exists(path))
+        else if (raster is null)
         {
-            Log.Write(LogLevel.Error, $"Font file {path} is missing; text falls back to the built-in face.");
+            // Raylib's reader trusts a face's own table of contents: one cut short would take the game down inside it.
+            if (s_missing.Add(path)) Log.Write(LogLevel.Error, File.Exists(path)
+                ? $"Font file {path} is damaged; text falls back to the built-in face. Reinstall the game to restore it."
+                : $"Font file {path} is missing; text falls back to the built-in face.");
             f = Raylib.GetFontDefault();
         }
         else
         {
-            f = Raylib.LoadFontEx(path, size, s_codepoints, s_codepoints.Length);
+            int[] codepoints = IsSubstitute(relative) ? s_substituteCodepoints : s_codepoints;
+            f = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            unsafe { WidenBlankSpaces(f.Glyphs, f.GlyphCount); }
             Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         }
         s_loaded[(relative, size)] = f;
         return f;
     }
 
-    private static FontLineFit? LineFit(string relative, string path)
+    /// <summary>The size to rasterise text of <paramref name="size"/> at; null when the file is missing or no face Raylib can read.</summary>
+    private static int? RasterSize(string relative, string path, int size)
     {
-        if (s_fits.TryGetValue(relative, out FontLineFit? fit)) return fit;
+        if (s_fits.TryGetValue((relative, size), out int? raster)) return raster;
         try
         {
-            fit = File.Exists(path) ? FontLineFit.Read(File.ReadAllBytes(path), s_codepoints) : null;
+            raster = File.Exists(path) ? GlyphFit.FittingSizeFrom(File.ReadAllBytes(path), CodepointsOf(relative), size, s_ladder[^1]) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            fit = null;
+            raster = null;
         }
-        if (fit is null && File.Exists(path)) Log.Write(LogLevel.Debug, $"Font file {path}: line metrics unreadable; rasterised at the sizes asked.");
-        s_fits[relative] = fit;
-        return fit;
+        return s_fits[(relative, size)] = raster;
     }
 
     // Measured on the raster the text is drawn from at this size, so the layout's widths are the drawn ones.
@@ -96,13 +158,80 @@ internal static class UiFonts
 
     public static void UnloadAll()
     {
+        Unload();
+        s_fits.Clear();
+        if (s_strings is not null) s_strings.Changed -= OnLanguage;
+        s_strings = null;
+        s_table = null;
+        s_codepoints = s_substituteCodepoints = s_baseCodepoints;
+    }
+
+    private static void Unload()
+    {
         RlFont builtIn = Raylib.GetFontDefault();
         var unloaded = new HashSet<uint>();
         foreach (RlFont f in s_loaded.Values)
             if (f.Texture.Id != builtIn.Texture.Id && unloaded.Add(f.Texture.Id)) Raylib.UnloadFont(f);
         s_loaded.Clear();
-        s_fits.Clear();
-        NitroLoop.Engine.UI.Font.Measurer = null;
+    }
+
+    /// <summary>
+    /// The code points a font file draws nothing for (Raylib leaves a glyph the face lacks with no
+    /// advance and no picture); works without a window.
+    /// </summary>
+    public static unsafe List<int> MissingGlyphs(string path, IReadOnlyList<int> codepoints)
+    {
+        byte[] data = File.ReadAllBytes(path);
+        int[] cps = [.. codepoints];
+        var missing = new List<int>();
+        fixed (byte* d = data)
+        fixed (int* c = cps)
+        {
+            GlyphInfo* glyphs = Raylib.LoadFontData(d, data.Length, 16, c, cps.Length, FontType.Default);
+            if (glyphs is null) return [.. cps];
+            WidenBlankSpaces(glyphs, cps.Length);
+            for (int i = 0; i < cps.Length; i++)
+                if (glyphs[i].AdvanceX == 0 && glyphs[i].Image.Width == 0) missing.Add(cps[i]);
+            Raylib.UnloadFontData(glyphs, cps.Length);
+        }
+        return missing;
+    }
+
+    /// <summary>
+    /// The atlas Raylib packs for <paramref name="codepoints"/> of a font file at a pixel size, as
+    /// <see cref="Load"/> builds it (4 pixels of padding, rows): its width and height. CPU only.
+    /// </summary>
+    public static unsafe (int Width, int Height) AtlasSize(string path, IReadOnlyList<int> codepoints, int size)
+    {
+        byte[] data = File.ReadAllBytes(path);
+        int[] cps = [.. codepoints];
+        fixed (byte* d = data)
+        fixed (int* c = cps)
+        {
+            GlyphInfo* glyphs = Raylib.LoadFontData(d, data.Length, size, c, cps.Length, FontType.Default);
+            if (glyphs is null) return (0, 0);
+            Raylib_cs.Rectangle* recs = null;
+            Raylib_cs.Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, 4, 0);
+            (int, int) result = (atlas.Width, atlas.Height);
+            Raylib.UnloadImage(atlas);
+            Raylib.MemFree(recs);
+            Raylib.UnloadFontData(glyphs, cps.Length);
+            return result;
+        }
+    }
+
+    /// <summary>
+    /// Raylib gives a blank glyph other than the space no width (Comfortaa's no-break space, which
+    /// French and Russian numbers group with, would vanish): such spaces take the space's advance.
+    /// </summary>
+    private static unsafe void WidenBlankSpaces(GlyphInfo* glyphs, int count)
+    {
+        int space = 0;
+        for (int i = 0; i < count; i++)
+            if (glyphs[i].Value == ' ') space = glyphs[i].AdvanceX;
+        for (int i = 0; i < count; i++)
+            if (glyphs[i].AdvanceX == 0 && glyphs[i].Image.Width == 0 && glyphs[i].Value is 0xA0 or 0x202F or 0x2009)
+                glyphs[i].AdvanceX = glyphs[i].Value == 0xA0 ? space : space / 2;
     }
 
     private static int[] BuildCodepoints()

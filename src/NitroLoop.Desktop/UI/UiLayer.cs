@@ -22,7 +22,7 @@ internal sealed class UiLayer : IDrawLayer
     {
         _app = app;
         _height = height;
-        UiFonts.Init(app.Resources.Root);
+        UiFonts.Init(app);
         app.Ui.Layout(width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();

@@ -1,4 +1,7 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine;
 using Raylib_cs;
 
 namespace NitroLoop.Desktop.UI;

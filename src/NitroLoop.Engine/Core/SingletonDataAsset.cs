@@ -1,13 +1,14 @@
 namespace NitroLoop.Engine.Core;
 
 /// <summary>
-/// A data asset that exists once: read on first use from <c>data/&lt;TypeName&gt;.json</c>, or
-/// created empty (and <see cref="DataAsset.OnCreate"/> run) when there is no such record.
+/// A data asset that exists once per running app: read on first use from
+/// <c>data/&lt;TypeName&gt;.json</c>, or created empty (and <see cref="DataAsset.OnCreate"/> run)
+/// when there is no such record. Run-time writes last as long as the app.
 /// </summary>
 public abstract class SingletonDataAsset<T> : DataAsset where T : SingletonDataAsset<T>, new()
 {
     private static readonly Lock s_lock = new();
-    private static T? s_instance;
+    private static readonly AppLocal<T?> s_instance = new();
 
     public static string FileName => typeof(T).Name;
     public static string ResourcePath => FileName;
@@ -16,27 +17,29 @@ public abstract class SingletonDataAsset<T> : DataAsset where T : SingletonDataA
     {
         get
         {
-            T? existing = Volatile.Read(ref s_instance);
+            App app = App.Current;
+            var box = s_instance.Box(app);
+            T? existing = Volatile.Read(ref box.Value);
             if (existing is not null) return existing;
             lock (s_lock)
             {
-                if (s_instance is null)
+                if (box.Value is null)
                 {
-                    if (!App.Current.Resources.TryLoad(ResourcePath, out T? loaded))
+                    if (!app.Resources.TryLoad(ResourcePath, out T? loaded))
                     {
                         loaded = new T();
                         loaded.OnCreate();
                     }
-                    Volatile.Write(ref s_instance, loaded);
+                    Volatile.Write(ref box.Value, loaded);
                 }
-                return s_instance!;
+                return box.Value!;
             }
         }
     }
 
-    /// <summary>Forgets the cached instance so the next use reads the record again (tests and tools).</summary>
+    /// <summary>Forgets the running app's instance so the next use reads the record again (tests and tools).</summary>
     public static void ResetInstance()
     {
-        lock (s_lock) s_instance = null;
+        lock (s_lock) s_instance.Value = null;
     }
 }

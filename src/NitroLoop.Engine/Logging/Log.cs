@@ -1,46 +1,32 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Extensions.Logging;
+
 namespace NitroLoop.Engine.Logging;
 
 /// <summary>
-/// The process-wide diagnostic log. <see cref="Enabled"/> silences every line for the process
-/// (the race scene turns it off); nothing the player sees depends on a log line.
+/// The running app's log (<see cref="App.Log"/>), as the other facades reach the app. Without an
+/// app (a tool before it starts one) warnings and errors go to standard error.
 /// </summary>
 public static class Log
 {
-    private static readonly Lock s_lock = new();
-    private static ILogSink[] s_sinks = [new ConsoleLogSink()];
+    private static readonly AppLog s_noApp = new(minimum: LogLevel.Warning);
 
-    public static bool Enabled { get; set; } = true;
-    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+    public static AppLog Current => App.HasCurrent ? App.Current.Log : s_noApp;
 
-    public static void AddSink(ILogSink sink)
+    /// <summary>The logger of <typeparamref name="T"/>'s subsystem (its namespace).</summary>
+    public static ILogger For<T>() => Current.For<T>();
+
+    public static ILogger For(string category) => Current.For(category);
+
+    /// <summary>One line in the category of the calling file's subsystem (its folder under src/).</summary>
+    public static void Write(LogLevel level, string message, [CallerFilePath] string file = "") => Current.ForSource(file).Write(level, message);
+
+    /// <summary>Whether a line of <paramref name="level"/> from the calling file's subsystem would be written.</summary>
+    public static bool IsEnabled(LogLevel level, [CallerFilePath] string file = "") => Current.ForSource(file).IsEnabled(level);
+
+    /// <summary>A ready-made line, for the places that log a message they already hold.</summary>
+    public static void Write(this ILogger logger, LogLevel level, string message)
     {
-        lock (s_lock) s_sinks = [.. s_sinks, sink];
-    }
-
-    public static void RemoveSink(ILogSink sink)
-    {
-        lock (s_lock) s_sinks = [.. s_sinks.Where(s => s != sink)];
-    }
-
-    /// <summary>Replaces every sink; the desktop uses it to pick console and file sinks.</summary>
-    public static void SetSinks(params ILogSink[] sinks)
-    {
-        lock (s_lock) s_sinks = [.. sinks];
-    }
-
-    public static void Write(LogLevel level, string message)
-    {
-        if (!Enabled || level < MinimumLevel) return;
-        foreach (ILogSink sink in s_sinks)
-        {
-            try
-            {
-                sink.Write(level, message);
-            }
-            catch (IOException)
-            {
-                // A closed console or full disk must not take the game down with it.
-            }
-        }
+        if (logger.IsEnabled(level)) logger.Log(level, default, message, null, static (text, _) => text);
     }
 }

@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 namespace NitroLoop.Engine.Logging;
 
 /// <summary>
-/// Builds an interpolated log message only when the line will be written: a race runs with the
-/// log off, and a message formatted anyway is garbage on every knock and gate.
+/// Builds an interpolated log message only when the chatter is on: a race runs with it off, and a
+/// message formatted anyway is garbage on every knock and gate.
 /// </summary>
 [InterpolatedStringHandler]
 public ref struct LogMessageHandler
@@ -13,7 +13,7 @@ public ref struct LogMessageHandler
 
     public LogMessageHandler(int literalLength, int formattedCount, out bool enabled)
     {
-        enabled = Log.Enabled && LogLevel.Info >= Log.MinimumLevel;
+        enabled = Log.Current.Chatter;
         Enabled = enabled;
         _text = enabled ? new DefaultInterpolatedStringHandler(literalLength, formattedCount) : default;
     }

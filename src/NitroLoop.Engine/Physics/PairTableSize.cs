@@ -8,9 +8,11 @@ namespace NitroLoop.Engine.Physics;
 /// Starts a world's broad-phase pair table small. The physics library opens it with 16,384 slots
 /// and walks every slot every step: about 20 µs a step, more than the rest of a race's physics,
 /// for a scene that holds a few dozen pairs (moving spheres against the road never enter it).
-/// The table is a private detail of the pinned library version, so it is reached by name; when
-/// the names are not there the world keeps the library's own size and says so once. The library
-/// still grows the table by itself the moment a scene needs more pairs.
+/// Jitter2 2.13.0 offers no way to size it: the table's type is internal, its minimum a constant,
+/// and neither the world nor the tree takes a capacity. So it is reached by name (a private field
+/// of the pinned version); when the names are not there the world keeps the library's own size and
+/// says so once, and <c>NewWorldStartsWithASmallPairTable</c> fails, so a library update that moves
+/// them is seen. The library still grows the table by itself the moment a scene needs more pairs.
 /// </summary>
 internal static class PairTableSize
 {

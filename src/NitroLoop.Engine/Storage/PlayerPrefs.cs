@@ -15,4 +15,7 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     public static void Save() => S.Save();
+
+    /// <summary>Runs <paramref name="change"/> as one store transaction: all of its writes are kept, or none.</summary>
+    public static void Transaction(Action change) => S.Transaction(change);
 }

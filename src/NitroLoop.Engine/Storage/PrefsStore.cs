@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using NitroLoop.Engine.Logging;
@@ -6,7 +7,9 @@ namespace NitroLoop.Engine.Storage;
 
 /// <summary>
 /// The player's key-value store (32-bit ints, 32-bit floats, strings) in one SQLite file. Every
-/// write is its own committed transaction in WAL mode, so a crash loses nothing already written.
+/// write is its own committed transaction in WAL mode, so a crash loses nothing already written;
+/// the writes of one <see cref="Transaction(Action)"/> share a single commit, so an action that
+/// changes several values leaves all of them or none.
 /// Reads come from a memory copy loaded at open. Only a file that SQLite reads as no database, or
 /// that fails its check, is moved aside. When the file can't be written (a full disk, an I/O
 /// error) it stays where it is: the game goes on with the memory copy, <see cref="SaveProblem"/>
@@ -24,6 +27,7 @@ public sealed class PrefsStore : IDisposable
     private PrefsFile? _file;
     private double _nextRetry;
     private bool _disposed;
+    private bool _inTransaction;
 
     private PrefsStore(PrefsFile? file, string? path)
     {
@@ -217,6 +221,47 @@ public sealed class PrefsStore : IDisposable
         Flush();
     }
 
+    /// <summary>
+    /// Runs <paramref name="change"/> as one transaction: its writes reach the file in a single
+    /// commit when it returns. When it throws, none of them is kept, in the file or in memory. A
+    /// transaction begun inside another joins it.
+    /// </summary>
+    public void Transaction(Action change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        if (_inTransaction)
+        {
+            change();
+            return;
+        }
+        var cache = new Dictionary<string, (PrefKind Kind, object Value)>(_cache, StringComparer.Ordinal);
+        var pending = new Dictionary<string, (PrefKind Kind, object Stored)?>(_pending, StringComparer.Ordinal);
+        bool pendingClear = _pendingClear;
+        _inTransaction = true;
+        try
+        {
+            change();
+        }
+        catch
+        {
+            Restore(_cache, cache);
+            Restore(_pending, pending);
+            _pendingClear = pendingClear;
+            throw;
+        }
+        finally
+        {
+            _inTransaction = false;
+        }
+        Flush();
+    }
+
+    private static void Restore<T>(Dictionary<string, T> target, Dictionary<string, T> saved)
+    {
+        target.Clear();
+        foreach ((string key, T value) in saved) target[key] = value;
+    }
+
     /// <summary>Tries the writes that failed once <see cref="RetrySeconds"/> have passed since the last try; the app calls it every frame.</summary>
     public void RetryIfDue(double now)
     {
@@ -231,6 +276,8 @@ public sealed class PrefsStore : IDisposable
     private bool Flush()
     {
         if (_disposed || !HasUnsavedChanges) return true;
+        // A transaction's writes wait for its end, to go in together.
+        if (_inTransaction) return false;
         if (FileUnread) return false;
         try
         {
@@ -264,7 +311,7 @@ public sealed class PrefsStore : IDisposable
         }
         _pending.Clear();
         _pendingClear = false;
-        if (SaveProblem is not null) Log.Write(LogLevel.Info, $"Progress is saved to {Path} again.");
+        if (SaveProblem is not null) Log.Write(LogLevel.Information, $"Progress is saved to {Path} again.");
         SaveProblem = null;
         return true;
     }

@@ -4,7 +4,8 @@ namespace NitroLoop.Engine.UI;
 
 /// <summary>
 /// A TrueType font shipped under data/fonts. The host loads the file; the engine only names it and
-/// measures text through <see cref="Measurer"/> (set by the host), or estimates when headless.
+/// measures text through the running app's <see cref="UiSystem.TextMeasurer"/> (set by a host that
+/// draws), or estimates when headless.
 /// </summary>
 public sealed class Font
 {
@@ -37,14 +38,11 @@ public sealed class Font
     /// <summary>The font texts use when none is set.</summary>
     public static Font Default => Body;
 
-    /// <summary>Size of one line of text at a size, in the same units; set by a host that can measure.</summary>
-    public static Func<Font, string, float, Vector2>? Measurer { get; set; }
-
     /// <summary>Width and height of one line of <paramref name="text"/> at <paramref name="size"/>.</summary>
     public Vector2 Measure(string text, float size)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0f, size);
-        if (Measurer is { } m) return m(this, text, size);
+        if (App.TryGetCurrent()?.Ui.TextMeasurer is { } m) return m(this, text, size);
         return new Vector2(text.Length * size * AverageAdvance, size);
     }
 

@@ -89,15 +89,15 @@ public sealed class LayoutAudit
         if (sx < 1e-4f || sy < 1e-4f) return;
         Rect local = rt.Rect;
         float boxW = local.Width * sx, boxH = local.Height * sy;
-        if (text.FontSize * sy < 2f) return;
+        if (text.DrawnSize * sy < 2f) return;
         TextLines lines = text.LinesFor(boxW, boxH, sy);
         float widest = lines.Widest, tall = lines.BlockHeight(text.LineSpacing);
         if (widest > boxW + Tolerance || tall > boxH + Tolerance)
             _found.Add(new LayoutFinding(LayoutFault.TextOverflow, path,
                 $"\"{Clip(text.Value)}\" is {widest:0.#} × {tall:0.#} px at {lines.Size:0.#} px in a {boxW:0.#} × {boxH:0.#} box"));
-        else if (lines.Size < text.FontSize * sy * ShrinkFloor - 0.01f)
+        else if (lines.Size < text.DrawnSize * sy * ShrinkFloor - 0.01f)
             _found.Add(new LayoutFinding(LayoutFault.TextShrunk, path,
-                $"\"{Clip(text.Value)}\" fits only at {lines.Size:0.#} px, {lines.Size / (text.FontSize * sy):P0} of its {text.FontSize * sy:0.#} px"));
+                $"\"{Clip(text.Value)}\" fits only at {lines.Size:0.#} px, {lines.Size / (text.DrawnSize * sy):P0} of its {text.DrawnSize * sy:0.#} px"));
     }
 
     /// <summary>An element its parent's layout leaves alone on purpose, to lie over or under the others (a backdrop, a badge).</summary>

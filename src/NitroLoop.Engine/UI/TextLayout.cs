@@ -12,7 +12,7 @@ internal static class TextLayout
 
     public static void Fit(Text text, float boxWidth, float boxHeight, float pixelScale, TextLines into)
     {
-        float size = text.FontSize * pixelScale;
+        float size = text.DrawnSize * pixelScale;
         float spacing = text.LetterSpacing * pixelScale;
         bool wraps = text.HorizontalOverflow == HorizontalWrapMode.Wrap && boxWidth > 0f;
         Split(text, wraps ? boxWidth : float.PositiveInfinity, size, spacing, into);

@@ -46,7 +46,9 @@ public static class UiFactory
     {
         RectTransform rt = Create(name, parent);
         Text text = rt.GameObject.AddComponent<Text>();
-        text.Value = value;
+        // A string-table key ("menu.race") shows its text in the app's language, and follows a change of it.
+        if (App.HasCurrent && App.Current.Localization.IsKey(value)) text.Localize(value);
+        else text.Value = value;
         text.FontSize = size;
         text.Color = color;
         text.Font = font ?? Font.Default;

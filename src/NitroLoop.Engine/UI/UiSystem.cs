@@ -16,6 +16,12 @@ public sealed class UiSystem
     /// <summary>Pointer travel (screen pixels) after which a press inside a scroll view becomes a drag.</summary>
     public const float DragThreshold = 10f;
 
+    /// <summary>Moved by the host whenever what <see cref="TextMeasurer"/> answers changes (the fonts of a new language): texts measure again.</summary>
+    public int MeasureGeneration { get; set; }
+
+    /// <summary>Size of one line of text at a size, in the same units; set by a host that can measure.</summary>
+    public Func<Font, string, float, Vector2>? TextMeasurer { get; set; }
+
     private readonly List<Canvas> _canvases = [];
     private readonly List<ScrollRect> _scrolls = [];
     private bool _orderDirty;
@@ -47,6 +53,20 @@ public sealed class UiSystem
     public const float MinScale = 0.75f;
     public const float MaxScale = 1.5f;
     private float _scale = 1f;
+
+    /// <summary>
+    /// The player's text size on top of the UI scale (1 is 100 %): every text is drawn and measured
+    /// this much larger, its box unchanged (a text set to shrink to fit still fits).
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, MinTextScale, MaxTextScale) : 1f;
+    }
+
+    public const float MinTextScale = 1f;
+    public const float MaxTextScale = 1.5f;
+    private float _textScale = 1f;
 
     /// <summary>Keyboard and pad navigation: the focused control of the topmost screen and its ring.</summary>
     public FocusNavigator Focus { get; } = new();

@@ -2,6 +2,7 @@ using System.Text;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Storage;
+using NitroLoop.Game.Accessibility;
 
 namespace NitroLoop.Game.Controls;
 
@@ -21,6 +22,9 @@ public sealed class ControlBindings
     private readonly InputBinding[] _bindings = new InputBinding[Actions * Slots];
 
     public ControlBindings() => RestoreDefaults();
+
+    /// <summary>The connected pad's stick dead zone and response (the Accessibility page's, per pad).</summary>
+    public PadTuning Stick { get; set; } = PadTuning.Default;
 
     public static InputBinding Default(DriveAction action, BindingSlot slot) => (action, slot) switch
     {
@@ -100,7 +104,7 @@ public sealed class ControlBindings
     public float Value(InputState input, DriveAction action)
     {
         float v = 0f;
-        for (int s = 0; s < Slots; s++) v = MathF.Max(v, _bindings[Index(action, (BindingSlot)s)].Read(input));
+        for (int s = 0; s < Slots; s++) v = MathF.Max(v, _bindings[Index(action, (BindingSlot)s)].Read(input, Stick));
         return v;
     }
 
@@ -111,7 +115,7 @@ public sealed class ControlBindings
         for (int s = 0; s < Slots; s++)
         {
             InputBinding b = _bindings[Index(action, (BindingSlot)s)];
-            if (b.IsAxis == analogue) v = MathF.Max(v, b.Read(input));
+            if (b.IsAxis == analogue) v = MathF.Max(v, b.Read(input, Stick));
         }
         return v;
     }

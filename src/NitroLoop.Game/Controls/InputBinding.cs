@@ -1,17 +1,16 @@
 using System.Globalization;
 using NitroLoop.Engine.Input;
+using NitroLoop.Game.Accessibility;
 
 namespace NitroLoop.Game.Controls;
 
 /// <summary>
 /// One key, pad button or pad axis direction bound to an action. Keys and buttons read 0 or 1;
 /// an axis reads its travel past a dead zone, scaled back to 0 … 1, so a stick or trigger is
-/// analogue. Reading allocates nothing.
+/// analogue; a stick's dead zone and response are the pad's tuning. Reading allocates nothing.
 /// </summary>
 public readonly record struct InputBinding(BindingKind Kind, int Code)
 {
-    /// <summary>Stick travel ignored around the centre (worn sticks rest a little off it).</summary>
-    public const float StickDeadZone = 0.2f;
     public const float TriggerDeadZone = 0.05f;
 
     /// <summary>Travel that counts an axis as pressed, for presses and for binding.</summary>
@@ -36,12 +35,15 @@ public readonly record struct InputBinding(BindingKind Kind, int Code)
     public bool IsPad => Kind is BindingKind.PadButton or BindingKind.PadAxisPlus or BindingKind.PadAxisMinus;
     public bool IsAxis => Kind is BindingKind.PadAxisPlus or BindingKind.PadAxisMinus;
 
-    /// <summary>0 … 1 this frame.</summary>
-    public float Read(InputState input) => Kind switch
+    /// <summary>0 … 1 this frame, a stick read with the game's own tuning.</summary>
+    public float Read(InputState input) => Read(input, PadTuning.Default);
+
+    /// <summary>0 … 1 this frame, a stick read with <paramref name="stick"/>.</summary>
+    public float Read(InputState input, PadTuning stick) => Kind switch
     {
         BindingKind.Key => input.GetKey((KeyCode)Code) ? 1f : 0f,
         BindingKind.PadButton => input.Pad.GetButton((GamepadButton)Code) ? 1f : 0f,
-        BindingKind.PadAxisPlus or BindingKind.PadAxisMinus => Travel(input.Pad.GetAxis((GamepadAxis)Code)),
+        BindingKind.PadAxisPlus or BindingKind.PadAxisMinus => Travel(input.Pad.GetAxis((GamepadAxis)Code), stick),
         _ => 0f,
     };
 
@@ -57,14 +59,70 @@ public readonly record struct InputBinding(BindingKind Kind, int Code)
 
     private float Signed(float v) => Kind == BindingKind.PadAxisMinus ? -v : v;
 
-    private float Travel(float raw)
+    private float Travel(float raw, PadTuning stick)
     {
         float v = Signed(raw);
-        float dead = (GamepadAxis)Code is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? TriggerDeadZone : StickDeadZone;
-        return v <= dead ? 0f : MathF.Min(1f, (v - dead) / (1f - dead));
+        if ((GamepadAxis)Code is not (GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger)) return stick.Apply(v);
+        return v <= TriggerDeadZone ? 0f : MathF.Min(1f, (v - TriggerDeadZone) / (1f - TriggerDeadZone));
     }
 
-    /// <summary>What the Controls page shows.</summary>
+    /// <summary>
+    /// The label as the string tables give it: a key and the value to fill (a pad control without a
+    /// name of its own), or no key for a letter or digit key, whose label is its own name.
+    /// </summary>
+    public (string? Key, string Plain) LabelParts => Kind switch
+    {
+        BindingKind.None => (null, "—"),
+        BindingKind.Key => (Code switch
+        {
+            (int)KeyCode.UpArrow => "keys.up",
+            (int)KeyCode.DownArrow => "keys.down",
+            (int)KeyCode.LeftArrow => "keys.left",
+            (int)KeyCode.RightArrow => "keys.right",
+            (int)KeyCode.Space => "keys.space",
+            (int)KeyCode.LeftShift => "keys.leftShift",
+            (int)KeyCode.RightShift => "keys.rightShift",
+            (int)KeyCode.LeftControl => "keys.leftCtrl",
+            (int)KeyCode.RightControl => "keys.rightCtrl",
+            (int)KeyCode.LeftAlt => "keys.leftAlt",
+            (int)KeyCode.RightAlt => "keys.rightAlt",
+            (int)KeyCode.Enter => "keys.enter",
+            (int)KeyCode.Backspace => "keys.backspace",
+            (int)KeyCode.Tab => "keys.tab",
+            _ => null,
+        }, Label),
+        BindingKind.PadButton => ((GamepadButton)Code switch
+        {
+            GamepadButton.South => "pad.south",
+            GamepadButton.East => "pad.east",
+            GamepadButton.West => "pad.west",
+            GamepadButton.North => "pad.north",
+            GamepadButton.DPadUp => "pad.dpadUp",
+            GamepadButton.DPadDown => "pad.dpadDown",
+            GamepadButton.DPadLeft => "pad.dpadLeft",
+            GamepadButton.DPadRight => "pad.dpadRight",
+            GamepadButton.LeftShoulder => "pad.lb",
+            GamepadButton.RightShoulder => "pad.rb",
+            GamepadButton.LeftStick => "pad.leftStickPress",
+            GamepadButton.RightStick => "pad.rightStickPress",
+            _ => "pad.other",
+        }, ((GamepadButton)Code).ToString()),
+        _ => (((GamepadAxis)Code, Kind == BindingKind.PadAxisPlus) switch
+        {
+            (GamepadAxis.LeftTrigger, _) => "pad.lt",
+            (GamepadAxis.RightTrigger, _) => "pad.rt",
+            (GamepadAxis.LeftX, true) => "pad.leftStickRight",
+            (GamepadAxis.LeftX, false) => "pad.leftStickLeft",
+            (GamepadAxis.LeftY, true) => "pad.leftStickUp",
+            (GamepadAxis.LeftY, false) => "pad.leftStickDown",
+            (GamepadAxis.RightX, true) => "pad.rightStickRight",
+            (GamepadAxis.RightX, false) => "pad.rightStickLeft",
+            (_, true) => "pad.rightStickUp",
+            _ => "pad.rightStickDown",
+        }, Label),
+    };
+
+    /// <summary>What the Controls page shows, in English (the string tables' source).</summary>
     public string Label => Kind switch
     {
         BindingKind.None => "—",

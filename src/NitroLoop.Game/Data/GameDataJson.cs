@@ -4,6 +4,7 @@ using NitroLoop.Game.Levels.Road;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
+using NitroLoop.Game.TimeTrial;
 
 namespace NitroLoop.Game.Data;
 
@@ -29,4 +30,5 @@ namespace NitroLoop.Game.Data;
 [JsonSerializable(typeof(CarSpeedSO))]
 [JsonSerializable(typeof(LapSO))]
 [JsonSerializable(typeof(PlayerStatsSO))]
+[JsonSerializable(typeof(TimeTrialMedals))]
 internal sealed partial class GameDataJson : JsonSerializerContext;

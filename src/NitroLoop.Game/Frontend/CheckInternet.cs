@@ -21,7 +21,7 @@ public sealed class CheckInternet : Behaviour
     public const float TransitionSeconds = 0.5f;
 
     private static readonly object s_lock = new();
-    private static CheckInternet? s_instance;
+    private static readonly AppLocal<CheckInternet?> s_instance = new();
 
     public GameObject? noInternetPopup;
     public GameObject? videoNotAvailablePopup;
@@ -41,7 +41,7 @@ public sealed class CheckInternet : Behaviour
     private UITransition? _videoNotAvaUITransition;
     private Action? _closeNoInternet, _closeVideo;
 
-    private static string? s_reachabilityOverride;
+    private static readonly AppLocal<string?> s_reachabilityOverride = new();
 
     /// <summary>
     /// The address the check requests: the services setting (Services:ReachabilityUrl) unless a
@@ -49,8 +49,8 @@ public sealed class CheckInternet : Behaviour
     /// </summary>
     public static string ReachabilityUrl
     {
-        get => s_reachabilityOverride ?? TarvelMobileSDK.Bootstrap.SdkSettings.Current.ReachabilityUrl;
-        set => s_reachabilityOverride = value;
+        get => s_reachabilityOverride.Value ?? TarvelMobileSDK.Bootstrap.SdkSettings.Current.ReachabilityUrl;
+        set => s_reachabilityOverride.Value = value;
     }
 
     /// <summary>The single instance, or null before one is created (read under the lock).</summary>
@@ -58,7 +58,7 @@ public sealed class CheckInternet : Behaviour
     {
         get
         {
-            lock (s_lock) return s_instance is { } i && i ? i : null;
+            lock (s_lock) return s_instance.Value is { } i && i ? i : null;
         }
     }
 
@@ -66,12 +66,12 @@ public sealed class CheckInternet : Behaviour
     {
         lock (s_lock)
         {
-            if (s_instance is { } existing && existing && existing != this)
+            if (s_instance.Value is { } existing && existing && existing != this)
             {
                 Destroy(GameObject);
                 return;
             }
-            s_instance = this;
+            s_instance.Value = this;
         }
         if (Transform.Parent is null) DontDestroyOnLoad(GameObject);
         _noInternetUITransition = noInternetPopup?.GetComponent<UITransition>();
@@ -98,16 +98,11 @@ public sealed class CheckInternet : Behaviour
     protected override void OnDestroy()
     {
         lock (s_lock)
-            if (s_instance == this) s_instance = null;
+            if (s_instance.Value == this) s_instance.Value = null;
     }
 
     public void ResetCooldown() => cooldown = 0f;
 
-    /// <summary>A new app starts without the check of the app before it: that check's objects went with its app.</summary>
-    internal static void ForgetInstance()
-    {
-        lock (s_lock) s_instance = null;
-    }
 
     /// <summary>
     /// Requests the reachability address and calls back on the main thread: true only for a

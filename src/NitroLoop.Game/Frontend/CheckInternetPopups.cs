@@ -29,16 +29,16 @@ public static class CheckInternetPopups
         check.container = overlay.GameObject;
 
         (check.noInternetPopup, check.hideNoInternetBtn) = Popup(overlay.Transform, "No Internet Popup",
-            "No Internet Connection", "Please check your connection and try again.", WifiIcon);
+            "popup.noInternetTitle", "popup.noInternet", WifiIcon);
         (check.videoNotAvailablePopup, check.hideVideoRewardNotAvaiBtn) = Popup(overlay.Transform, "Video Not Available Popup",
-            "Video Not Available", "No video is ready to watch right now. Please try again soon.", VideoIcon);
+            "popup.noVideoTitle", "popup.noVideo", VideoIcon);
         return canvas.GameObject;
     }
 
     private static (GameObject, Button) Popup(Transform parent, string name, string title, string message, Action<Transform> icon)
     {
         // The overlay behind both pop-ups is the shade; each pop-up's own stays clear.
-        KitDialog pop = UiKit.Dialog(parent, name, title.ToUpperInvariant(), withClose: false);
+        KitDialog pop = UiKit.Dialog(parent, name, title, withClose: false);
         pop.Root.GetComponent<Image>()!.Color = Color.Clear;
         KitTable body = pop.Body;
 
@@ -55,7 +55,7 @@ public static class CheckInternetPopups
             if (drawing.GetChild(i) is RectTransform part) UiKit.Ignore(part);
 
         body.Add(UiKit.Text(body.Root, "Message", message, UiTheme.QuestionText)).MinWidth(400f).Row();
-        Button ok = UiKit.PrimaryButton(body.Root, "OK Button", "OK");
+        Button ok = UiKit.PrimaryButton(body.Root, "OK Button", "common.ok");
         body.Add(ok).NoFill().Row();
         pop.Scope.FirstSelected = ok;
         pop.Scope.BackButton = ok;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using NitroLoop.Engine.Core;
 using TarvelMobileSDK.Bootstrap;
 using Debug = NitroLoop.Engine.Logging.Debug;
 
@@ -13,22 +14,25 @@ namespace NitroLoop.Game.Frontend;
 public static class ExternalLinks
 {
     /// <summary>Setting Game:PrivacyUrl.</summary>
-    public static string PrivacyUrl { get; set; } = string.Empty;
+    private static readonly AppLocal<string> s_privacyUrl = new(() => string.Empty);
+    public static string PrivacyUrl { get => s_privacyUrl.Value; set => s_privacyUrl.Value = value; }
 
     /// <summary>Setting Game:TermsUrl.</summary>
-    public static string TermsUrl { get; set; } = string.Empty;
+    private static readonly AppLocal<string> s_termsUrl = new(() => string.Empty);
+    public static string TermsUrl { get => s_termsUrl.Value; set => s_termsUrl.Value = value; }
 
     /// <summary>Setting Game:StorePageUrl: the store's web page of the game, opened for the mobile store address when set.</summary>
-    public static string StorePageUrl { get; set; } = string.Empty;
+    private static readonly AppLocal<string> s_storePageUrl = new(() => string.Empty);
+    public static string StorePageUrl { get => s_storePageUrl.Value; set => s_storePageUrl.Value = value; }
 
     /// <summary>Hands an address to the system (replaced by tests; null puts back the platform's opener).</summary>
     public static Action<Uri> Opener
     {
-        get => s_opener ?? StartSystemOpener;
-        set => s_opener = value;
+        get => s_opener.Value ?? StartSystemOpener;
+        set => s_opener.Value = value;
     }
 
-    private static Action<Uri>? s_opener;
+    private static readonly AppLocal<Action<Uri>?> s_opener = new();
 
     /// <summary>The mobile store address of this game: "market://details?id=" and the package identifier.</summary>
     public static string StoreAddress =>

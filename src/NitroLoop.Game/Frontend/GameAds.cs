@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Core;
 using TarvelMobileSDK.Ads;
 
 namespace NitroLoop.Game.Frontend;
@@ -21,12 +22,12 @@ public static class GameAds
     /// <summary>Where requests go: the ad facade unless replaced (null puts the facade back).</summary>
     public static IGameAds Current
     {
-        get => s_current ?? s_facade;
-        set => s_current = value;
+        get => s_current.Value ?? s_facade;
+        set => s_current.Value = value;
     }
 
 
-    private static IGameAds? s_current;
+    private static readonly AppLocal<IGameAds?> s_current = new();
 
     /// <summary>An interstitial at <paramref name="position"/>; the flow goes on in <paramref name="then"/>.</summary>
     public static void Interstitial(InterstitialPositionType position, Action then) => Current.ShowInterstitial(position, then);

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Accessibility;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
@@ -27,9 +28,9 @@ public static class UiTheme
     public static readonly Color Gold = Color.Hex("#FFC83D");
     public static readonly Color GoldLight = Color.Hex("#FFE39A");
     public static readonly Color GoldDeep = Color.Hex("#F59E0B");
-    public static readonly Color Silver = Color.Hex("#C9D1E6");
+    public static readonly Color Silver = Color.Hex("#C9D1E3");
     public static readonly Color SilverDeep = Color.Hex("#A9B2CC");
-    public static readonly Color Bronze = Color.Hex("#E0A46B");
+    public static readonly Color Bronze = Color.Hex("#D98B4A");
     public static readonly Color Cyan = Color.Hex("#2EC4F1");
     public static readonly Color Blue = Color.Hex("#3A6BFF");
     public static readonly Color BlueLight = Color.Hex("#5B8CFF");
@@ -51,6 +52,9 @@ public static class UiTheme
     public static readonly Color VioletDeep = Color.Hex("#9C8CFF");
     public static readonly Color DuskTop = Color.Hex("#121840");
     public static readonly Color DuskBottom = Color.Hex("#E8602C");
+    // Splits: ahead of the ghost and behind it (the sign says it too).
+    public static readonly Color Ahead = GreenDeep;
+    public static readonly Color Behind = Red;
     public static readonly Color Shade = new(0.03f, 0.05f, 0.16f, 0.45f);
     public static readonly Color NoticeRed = new(0.59f, 0.09f, 0.09f, 0.92f);
     public static readonly Color CoinPlate = new(0.06f, 0.04f, 0.14f, 0.55f);
@@ -64,6 +68,13 @@ public static class UiTheme
     /// <summary>The focus ring: a bright band in a dark edge, so it stands out on light cards and dark plates alike.</summary>
     public static readonly FocusRingStyle FocusRing = new(Color.Hex("#FFD23A"), Width: 7f, Padding: 9f, Pulse: 0.25f, PulseRate: 1.2f,
         Edge: new Color(0.05f, 0.06f, 0.16f, 0.9f), EdgeWidth: 4f);
+
+    // Cue colours: the standard set, and one told apart under every kind of colour blindness.
+    public static readonly CuePalette StandardCues = new("standard", GreenDeep, Red, Red, Cyan);
+    public static readonly CuePalette SafeCues = new("colour-blind safe", Color.Hex("#2F7BE0"), Color.Hex("#F08A24"), Color.Hex("#E8590C"), Color.Hex("#7FD4FF"));
+
+    /// <summary>The cue colours the player chose on the Accessibility page.</summary>
+    public static CuePalette Cues => AccessibilityPreferences.SafePalette ? SafeCues : StandardCues;
 
     // Fonts.
     public static Font TitleFont => Font.Heading;
@@ -102,6 +113,12 @@ public static class UiTheme
     /// <summary>The leaderboard's list: six and a half rows at most, narrower and shorter in a small window.</summary>
     public static readonly Vector2 ListViewSize = new(1000f, 680f);
     public static readonly Vector2 ListViewMinSize = new(640f, 260f);
+
+    /// <summary>The replays' list, wider for the buttons on each line.</summary>
+    public static readonly Vector2 WideListViewSize = new(1300f, 680f);
+
+    /// <summary>The warning sign beside a caution (the controls page's rollover note).</summary>
+    public const float WarningIconSize = 60f;
 
     /// <summary>The widest a page or a side panel grows on a wide window, so lines stay readable.</summary>
     public const float ReadableWidth = 1680f;
@@ -220,6 +237,14 @@ public static class UiTheme
     public static readonly TextStyle DemoCaptionText = new("demo caption", BodyFont, 48f, Color.White);
     public static readonly TextStyle GalleryHeadText = new("gallery head", TitleFont, 60f, Color.White, TextAnchor.MiddleLeft, Drop: s_stripDrop);
     public static readonly TextStyle GallerySubText = new("gallery sub", CaptionFont, 30f, Color.White.WithAlpha(0.92f), TextAnchor.MiddleLeft);
+    public static readonly TextStyle TrialTimeText = new("trial time", TitleFont, TitleSize * 1.4f, Ink);
+    public static readonly TextStyle SplitCaptionText = new("split caption", CaptionFont, CaptionSize, Paper);
+    public static readonly TextStyle SplitDeltaText = new("split delta", TitleFont, TitleSize * 1.2f, Paper);
+    public static readonly TextStyle ReplayLineText = new("replay line", CaptionFont, CaptionSize, Ink, TextAnchor.MiddleLeft, Wrap: true);
+    public static readonly TextStyle ReplayInfoText = new("replay info", CaptionFont, BodySize, Paper);
+    public static readonly TextStyle ReplayCarText = ReplayInfoText with { Name = "replay car", Color = Gold };
+    public static readonly TextStyle ReplaySpeedText = new("replay speed", TitleFont, HeadingSize, Paper);
+    public static readonly TextStyle ReplayTroubleText = new("replay trouble", TitleFont, HeadingSize, Paper, Wrap: true);
 
     // Button styles.
     public static readonly TextStyle ButtonLabel = new("button", TitleFont, ButtonSize, Color.White);
@@ -236,6 +261,8 @@ public static class UiTheme
     public static readonly ButtonStyle SecondaryButton = new("secondary", GreyButton, Color.White, ButtonInkLabel, ButtonHeight, ButtonWidth * 0.6f, Shadow: ButtonShadow);
     public static readonly ButtonStyle LevelButton = SecondaryButton with { Name = "level", Label = ButtonInkLabel with { Size = BodySize }, Height = 120f };
     public static readonly ButtonStyle SmallButton = SecondaryButton with { Name = "small", Label = SmallButtonLabel, Height = 90f, MinWidth = 200f, PadX = 32f };
+    public static readonly ButtonStyle SmallGoButton = SmallButton with { Name = "small go", Face = GreenButton, Label = SmallButtonLabel with { Color = Color.White } };
+    public static readonly ButtonStyle ListButton = SecondaryButton with { Name = "list", Label = ButtonInkLabel with { Size = BodySize }, Height = RowHeight, MinWidth = 0f };
     public static readonly ButtonStyle CellButton = SecondaryButton with { Name = "cell", Label = CellButtonLabel, Height = 74f, MinWidth = 280f, PadX = 20f };
     public static readonly ButtonStyle StepButton = SecondaryButton with { Name = "step", Label = SmallButtonLabel, Height = 76f, MinWidth = 76f, PadX = 0f, Round = true };
     public static readonly ButtonStyle GoldPillButton = PrimaryButton with { Name = "gold", Face = GoldButton, Label = ButtonInkLabel };
@@ -276,12 +303,13 @@ public static class UiTheme
         DayHeaderText, DayCashText, DayNitroText, CoinAmountText, CoinMarkText, CrossMarkText, SwitchText, IconCaptionText, LevelLabelText, BadgeText,
         ToastText, NoticeText, QuitText, HudLapText, HudTimeText, HudCaptionText, HudValueText, HudSpeedText, HudUnitText, HudPositionText,
         HudDeltaText, HudSignText, NitroCountText, NitroCaptionText, DemoCaptionText, GalleryHeadText, GallerySubText,
+        TrialTimeText, SplitCaptionText, SplitDeltaText, ReplayLineText, ReplayInfoText, ReplayCarText, ReplaySpeedText, ReplayTroubleText,
         ButtonLabel, ButtonInkLabel, SmallButtonLabel, BigButtonLabel, CellButtonLabel, WaitingCellLabel,
     ];
 
     public static IReadOnlyList<ButtonStyle> ButtonStyles { get; } =
     [
-        PrimaryButton, GoButton, RaceButton, VideoButton, SecondaryButton, LevelButton, SmallButton, CellButton, StepButton, GoldPillButton,
+        PrimaryButton, GoButton, RaceButton, VideoButton, SecondaryButton, LevelButton, SmallButton, SmallGoButton, ListButton, CellButton, StepButton, GoldPillButton,
         MenuCardButton, NewCarsButton, IconButton, GoldIconButton, GreenIconButton, OrangeIconButton, RedIconButton, CloseButton,
         PauseActionButton, HudButtonStyle, HudPauseButton, HudSmallButton, NitroButtonStyle,
     ];

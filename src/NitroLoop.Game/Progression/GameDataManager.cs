@@ -1,3 +1,4 @@
+using NitroLoop.Game.Race;
 using System.Collections.Concurrent;
 using System.Text.Json.Serialization;
 using NitroLoop.Engine.Audio;
@@ -7,7 +8,6 @@ using NitroLoop.Engine.Resources;
 using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
-using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Templates;
 
 namespace NitroLoop.Game.Progression;
@@ -74,7 +74,7 @@ public sealed class GameDataManager : SingletonDataAsset<GameDataManager>
 
     /// <summary>The track record a level road builds: the designer's choice, else the test track.</summary>
     public string TrackOf(LevelRoad road) =>
-        levelRoadTracks.TryGetValue(road, out string? name) && !string.IsNullOrWhiteSpace(name) ? name : TrackViewerScene.TestTrack;
+        levelRoadTracks.TryGetValue(road, out string? name) && !string.IsNullOrWhiteSpace(name) ? name : LevelRoadTemplates.TestTrack;
 
     /// <summary>The sound table: the clips looked up so far.</summary>
     [JsonIgnore]

@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Race;
@@ -17,6 +18,9 @@ public static class PlayerPrefsManager
     public const string PREFS_MESH_INDEX = "_mesh_index";
     public const string PREFS_CURRENT_PASS_LEVEL = "_current_pass_level";
     public const string PREFS_SKIP_MAIN_MENU = "_skip_main_menu";
+    public const string PREFS_TIME_TRIAL_LEVEL = "_time_trial_level";
+    public const string PREFS_REPLAY_FILE = "_replay_file";
+    public const string PREFS_REPLAY_RETURN_SCENE = "_replay_return_scene";
     public const string PREFS_CURRENT_USER_POINT = "_current_user_points";
     public const string PREFS_CURRENT_RANK = "_current_rank";
     public const string PREFS_CURRENT_POINT_ARR = "_current_points_arr";
@@ -50,7 +54,8 @@ public static class PlayerPrefsManager
     public const int MAX_NITRO = 4;
 
     /// <summary>The level being raced; set by level building, lives for the process only.</summary>
-    public static LevelDataSO? currentLevelData;
+    private static readonly AppLocal<LevelDataSO?> s_currentLevelData = new();
+    public static LevelDataSO? currentLevelData { get => s_currentLevelData.Value; set => s_currentLevelData.Value = value; }
 
     public static int CurrentLevel { get => GetInt(PREFS_CURRENT_LEVEL, 0); set => SetInt(PREFS_CURRENT_LEVEL, value); }
     public static int[] LevelState { get => SDKPlayerPrefs.GetIntArray(PREFS_LEVEL_STATE); set => SDKPlayerPrefs.SetIntArray(PREFS_LEVEL_STATE, value); }
@@ -68,6 +73,11 @@ public static class PlayerPrefsManager
     public static int MeshIndex { get => GetInt(PREFS_MESH_INDEX, 0); set => SetInt(PREFS_MESH_INDEX, value); }
     public static int LevelHasPass { get => GetInt(PREFS_CURRENT_PASS_LEVEL, 0); set => SetInt(PREFS_CURRENT_PASS_LEVEL, value); }
     public static int SkipMainMenu { get => GetInt(PREFS_SKIP_MAIN_MENU, 0); set => SetInt(PREFS_SKIP_MAIN_MENU, value); }
+    /// <summary>The level the "Time Trial" scene races (chosen on the time trial screen).</summary>
+    public static int TimeTrialLevel { get => GetInt(PREFS_TIME_TRIAL_LEVEL, 0); set => SetInt(PREFS_TIME_TRIAL_LEVEL, value); }
+    /// <summary>The replay the "Replay Viewer" scene opens, and the scene it goes back to.</summary>
+    public static string ReplayFile { get => PlayerPrefs.GetString(PREFS_REPLAY_FILE, string.Empty); set => PlayerPrefs.SetString(PREFS_REPLAY_FILE, value); }
+    public static string ReplayReturnScene { get => PlayerPrefs.GetString(PREFS_REPLAY_RETURN_SCENE, string.Empty); set => PlayerPrefs.SetString(PREFS_REPLAY_RETURN_SCENE, value); }
     public static int CurrentPoint { get => GetInt(PREFS_CURRENT_USER_POINT, 0); set => SetInt(PREFS_CURRENT_USER_POINT, value); }
     public static int CurrentRank { get => GetInt(PREFS_CURRENT_RANK, 10000); set => SetInt(PREFS_CURRENT_RANK, value); }
     public static int[] PointRankArr { get => SDKPlayerPrefs.GetIntArray(PREFS_CURRENT_POINT_ARR); set => SDKPlayerPrefs.SetIntArray(PREFS_CURRENT_POINT_ARR, value); }
@@ -111,7 +121,10 @@ public static class PlayerPrefsManager
     /// What a fresh installation holds once the main menu has opened for the first time: a starting
     /// rank, the first car owned, the calendar at its first day and the first level playable.
     /// </summary>
-    public static void InitFirstOpen(int carCount, int rewardDayCount, int levelCount)
+    public static void InitFirstOpen(int carCount, int rewardDayCount, int levelCount) =>
+        PlayerPrefs.Transaction(() => FirstOpenValues(carCount, rewardDayCount, levelCount));
+
+    private static void FirstOpenValues(int carCount, int rewardDayCount, int levelCount)
     {
         CalculatePointsSO.Instance.InitRankAndPosition();
         CurrentVideoWatched = new int[carCount];

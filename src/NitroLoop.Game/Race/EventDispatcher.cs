@@ -3,7 +3,7 @@ using NitroLoop.Engine.Core;
 namespace NitroLoop.Game.Race;
 
 /// <summary>
-/// The process-wide event bus: per event, an ordered list of callbacks called synchronously in
+/// The running app's event bus (one per launch, surviving scene loads): per event, an ordered list of callbacks called synchronously in
 /// registration order. Main thread only; listeners remove themselves when disabled.
 /// </summary>
 public sealed class EventDispatcher : SingletonObject<EventDispatcher>

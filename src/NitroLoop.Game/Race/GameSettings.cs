@@ -8,7 +8,8 @@ namespace NitroLoop.Game.Race;
 /// </summary>
 public sealed class GameSettings : Behaviour
 {
-    public static GameSettings? Instance { get; private set; }
+    private static readonly AppLocal<GameSettings?> s_instance = new();
+    public static GameSettings? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public bool fullControl;
     public float sensitivity;

@@ -1,13 +1,13 @@
 using System.Collections;
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Paths;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.Time;
-using NitroLoop.Game.Frontend.Audio;
-using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race.Results;
-using NitroLoop.Game.Vehicles;
 using NitroLoop.Game.Vehicles.Cameras;
+using NitroLoop.Game.Vehicles;
 using TarvelMobileSDK.Analytics;
 
 namespace NitroLoop.Game.Race;
@@ -21,10 +21,24 @@ namespace NitroLoop.Game.Race;
 public sealed class GameplayManager : Behaviour
 {
     public const int BotCount = 3;
+
+    /// <summary>Bots on the grid: three in a race, none in a time trial.</summary>
+    public int botCount = BotCount;
+
+    /// <summary>A time trial: the player alone, started at once, no rewards.</summary>
+    public bool timeTrial;
+
+    /// <summary>The level raced when it is not the player's current level (a time trial's); null for the current one.</summary>
+    public int? levelIndex;
+
+    private string Mode => timeTrial ? "time_trial" : "normal";
+
+    private int LevelNumber => (levelIndex ?? PlayerPrefsManager.CurrentLevel) + 1;
     /// <summary>Seconds between the race button and the countdown (the menu slides out meanwhile).</summary>
     public const float ShowGameplayDelay = 0.8f;
 
-    public static GameplayManager? Instance { get; private set; }
+    private static readonly AppLocal<GameplayManager?> s_instance = new();
+    public static GameplayManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public Template? waypointTemplate;
     public PathCreator? pathCreator;
@@ -52,7 +66,7 @@ public sealed class GameplayManager : Behaviour
     /// <summary>The player's lap times of this race.</summary>
     public RaceLapTimes lapTimes = new();
     /// <summary>The results controller, told the player's position before Win.</summary>
-    public EndgameController? endgameController;
+    public IRaceResults? endgameController;
     public string[] humanNameCachedList = new string[ResultRows.Count];
     public string[] carNameCachedList = new string[ResultRows.Count];
     public string[] timeCachedList = new string[ResultRows.Count];
@@ -60,7 +74,7 @@ public sealed class GameplayManager : Behaviour
     /// <summary>The race clock (the UI side owns its display).</summary>
     public Timer? timeLap;
     /// <summary>The race screen, when the scene has one.</summary>
-    public GameplayController? hud;
+    public IRaceHud? hud;
     /// <summary>Called when the main menu should show over the standing cars.</summary>
     public Action? showMainMenu;
 
@@ -68,7 +82,8 @@ public sealed class GameplayManager : Behaviour
     public Action? checkDailyReward;
 
     /// <summary>Last lateral offset handed out for a respawn; carries on across races for the process.</summary>
-    public static float respawnOffset;
+    private static readonly AppLocal<float> s_respawnOffset = new();
+    public static float respawnOffset { get => s_respawnOffset.Value; set => s_respawnOffset.Value = value; }
 
     /// <summary>How far past a whole lap a finished car's progress is set, so no racing car can pass it.</summary>
     public const float FinishMargin = 16f;
@@ -134,7 +149,12 @@ public sealed class GameplayManager : Behaviour
         GenerateCars();
         GenerateData();
         SetUpCameras();
-        if (PlayerPrefsManager.SkipMainMenu == 1)
+        if (timeTrial)
+        {
+            // A time trial has no menu over the grid: its screen led here.
+            StartLevel();
+        }
+        else if (PlayerPrefsManager.SkipMainMenu == 1)
         {
             StartLevel();
             PlayerPrefsManager.SkipMainMenu = 0;
@@ -205,7 +225,7 @@ public sealed class GameplayManager : Behaviour
         int n = carDataManager.GetDataLength();
         var pool = new List<int>(n);
         for (int i = 0; i < n; i++) pool.Add(i);
-        for (int b = 0; b < BotCount; b++)
+        for (int b = 0; b < botCount; b++)
         {
             int r = Random.Range(0, pool.Count);
             int carIndex = pool[r];
@@ -222,7 +242,8 @@ public sealed class GameplayManager : Behaviour
     private PlayerControl SpawnPlayer()
     {
         int current = Math.Clamp(PlayerPrefsManager.CurrentCarIndex, 0, carDataManager.GetDataLength() - 1);
-        Transform spawn = spawnPoints[BotCount];
+        // Behind the bots; alone on the track (a time trial), at the front of the grid.
+        Transform spawn = spawnPoints[Math.Min(bots.Count, spawnPoints.Length - 1)];
         GameObject go = Instantiate(carDataManager.GetCarData(current).Player, spawn.Position, spawn.Rotation);
         return go.GetComponent<PlayerControl>()!;
     }
@@ -269,10 +290,10 @@ public sealed class GameplayManager : Behaviour
     {
         CameraManager.Instance?.SwitchCamera(CameraType.Gameplay, EventID.None);
         EventDispatcher.Instance.PostEvent(EventID.LevelStarted);
-        AudioManager.Instance?.PlayBackground(SoundType.BG_Ingame);
-        GameAnalyticsV2.LogStageStart(PlayerPrefsManager.CurrentLevel + 1, "normal", true);
+        SoundCues.Music(SoundType.BG_Ingame);
+        GameAnalyticsV2.LogStageStart(LevelNumber, Mode, true);
         // The race scene's screens run the menu's exit and the countdown; a race without them runs its own.
-        if (UIManager.Instance is { } ui) ui.ShowGameplay();
+        if (EventDispatcher.Instance.ListenerCount(EventID.RaceScreensWanted) > 0) EventDispatcher.Instance.PostEvent(EventID.RaceScreensWanted);
         else StartCoroutine(ShowGameplayAndCountdown());
     }
 
@@ -280,7 +301,7 @@ public sealed class GameplayManager : Behaviour
     {
         yield return new WaitForSeconds(ShowGameplayDelay);
         hud?.ShowGameplay();
-        AudioManager.Instance?.PlayOneTime(SoundType.Countdown);
+        SoundCues.Sound(SoundType.Countdown);
         int counter = 4;
         var second = new WaitForSeconds(1f);
         while (true)
@@ -368,18 +389,23 @@ public sealed class GameplayManager : Behaviour
         }
     }
 
-    private void Finish()
+    // The finish and everything the results store at Win (rank, points, reward, best time, the
+    // stage analytics) are one store transaction: a crash keeps the whole finish or none of it.
+    private void Finish() => PlayerPrefs.Transaction(RecordFinish);
+
+    private void RecordFinish()
     {
         isOnEventWin = true;
-        PlayerPrefsManager.LevelHasPass += 1;
+        // A time trial pays nothing and counts no race: only its own best time and medal change.
+        if (!timeTrial) PlayerPrefsManager.LevelHasPass += 1;
         int position = player!.Ranking;
         PlayerPosInt = position;
         if (endgameController is not null) endgameController.PlayerPosInt = position;
         PlayerFinishSeconds = (float)playerTimeCached;
         lapTimes.Finish(PlayerFinishSeconds);
-        CalculatePointsSO.Instance.GetPointLevel(position);
+        if (!timeTrial) CalculatePointsSO.Instance.GetPointLevel(position);
         string carName = CurrentCarName();
-        GameAnalyticsV2.LogStageEnd(PlayerPrefsManager.CurrentLevel + 1, "normal", ResultState.win, "0", "100%", 0, 0, carName, playerTimeCached, 0, 0, true);
+        GameAnalyticsV2.LogStageEnd(LevelNumber, Mode, ResultState.win, "0", "100%", 0, 0, carName, playerTimeCached, 0, 0, true);
         WinPosts++;
         EventDispatcher.Instance.PostEvent(EventID.Win);
     }

@@ -1,9 +1,10 @@
 using NitroLoop.Engine.Resources;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 using NitroLoop.Game.Data;
-using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Vehicles.Cameras;
 using NitroLoop.Game.Vehicles.Legacy;
 using TarvelMobileSDK.Bootstrap;
@@ -14,7 +15,6 @@ namespace NitroLoop.Game.Scenes;
 public static class GameScenes
 {
     public const string Title = "Title";
-    public const string AdsDemo = "Ads Demo";
 
     // The game's four scenes; every move between them is a full load.
     public const string SplashScene = "SplashScene";
@@ -25,8 +25,8 @@ public static class GameScenes
     /// <summary>The scene a normal launch opens: the splash, which loads the race scene (also the main menu).</summary>
     public static string FirstScene => SplashScene;
 
-    // The game's own scenes, any of which a launch may open with; tools and demos reach no outside service.
-    private static readonly string[] s_openingScenes = [Title, SplashScene, MainScene, GarageScene, ChooseLevelScene];
+    // The game's own scenes, any of which a launch may open with; the sandbox's scenes reach no outside service.
+    private static readonly string[] s_openingScenes = [Title, SplashScene, MainScene, GarageScene, ChooseLevelScene, TimeTrialScene.Name, ReplayViewerScene.Name];
 
     public static void RegisterAll(App app)
     {
@@ -35,19 +35,10 @@ public static class GameScenes
         app.Scenes.Register(Title, TitleScene.Build);
         app.Scenes.Register(SplashScene, NitroLoop.Game.Frontend.Screens.SplashScene.Build);
         app.Scenes.Register(RaceScene.Name, RaceScene.Build);
+        app.Scenes.Register(TimeTrialScene.Name, TimeTrialScene.Build);
+        app.Scenes.Register(ReplayViewerScene.Name, ReplayViewerScene.Build);
         app.Scenes.Register(GarageScene, NitroLoop.Game.Scenes.GarageScene.Build);
         app.Scenes.Register(ChooseLevelScene, NitroLoop.Game.Scenes.ChooseLevelScene.Build);
-        app.Scenes.Register(TrackViewerScene.Name, TrackViewerScene.Build);
-        app.Scenes.Register(LevelViewerScene.Name, LevelViewerScene.Build);
-        app.Scenes.Register(RunnerDemoScene.Name, RunnerDemoScene.Build);
-        app.Scenes.Register(AdsDemo, AdsDemoScene.Build);
-        app.Scenes.Register(CameraRigScene.Name, CameraRigScene.Build);
-        app.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
-        app.Scenes.Register(TestDriveScene.Name, TestDriveScene.Build);
-        app.Scenes.Register(InputControl.TestSceneName, TestDriveScene.BuildWithTestPanel);
-        // Until their screens are built these two scenes say so and lead back to the menu.
-        if (!app.Scenes.IsRegistered(GarageScene)) app.Scenes.Register(GarageScene, ComingSoonScene.For("Garage"));
-        if (!app.Scenes.IsRegistered(ChooseLevelScene)) app.Scenes.Register(ChooseLevelScene, ComingSoonScene.For("Choose Level"));
         app.Scenes.SceneLoaded += StartServicesInOpeningScene;
     }
 

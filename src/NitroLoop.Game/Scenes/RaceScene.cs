@@ -1,3 +1,5 @@
+using NitroLoop.Game.Frontend.Results;
+using NitroLoop.Game.Frontend.Hud;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Paths;
 using NitroLoop.Engine.Physics;
@@ -11,6 +13,8 @@ using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Race.Results;
+using NitroLoop.Game.Replays;
+using NitroLoop.Game.TimeTrial;
 using NitroLoop.Game.Templates;
 using NitroLoop.Game.Vehicles;
 using NitroLoop.Game.Vehicles.Cameras;
@@ -27,16 +31,22 @@ public static class RaceScene
     public const string Name = "Main Scene";
 
     /// <summary>Values a tool run puts over the designer's (the headless race runner).</summary>
-    public static RaceSceneOverrides Overrides { get; } = new();
+    private static readonly AppLocal<RaceSceneOverrides> s_overrides = new(() => new());
+    public static RaceSceneOverrides Overrides => s_overrides.Value;
 
     /// <summary>
     /// The player's choice of controls from the game's settings: true for the four buttons (and
     /// the arrow keys), false for the dragged lane, null for the scene's designer data.
     /// </summary>
-    public static bool? PreferredFullControl { get; set; }
+    private static readonly AppLocal<bool?> s_preferredFullControl = new();
+    public static bool? PreferredFullControl { get => s_preferredFullControl.Value; set => s_preferredFullControl.Value = value; }
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, timeTrialLevel: null);
+
+    /// <summary>The race scene, or with <paramref name="timeTrialLevel"/> a time trial of that level: the player alone with the ghosts, no menu, no rewards.</summary>
+    public static void Build(Scene scene, int? timeTrialLevel)
     {
+        bool trial = timeTrialLevel is not null;
         GameSettingsRecord record = Resources.TryLoad("GameSettings", out GameSettingsRecord? loaded) && loaded is not null ? loaded : new GameSettingsRecord();
         var settingsGo = new GameObject("Game Settings");
         GameSettings settings = settingsGo.AddComponent<GameSettings>();
@@ -53,10 +63,11 @@ public static class RaceScene
         // The level generator builds the current level (road, scenery, decorations, sky) before
         // anything else needs the road; the race runs on the first road piece's path.
         LevelGenerate generator = new GameObject("Level Generate").AddComponent<LevelGenerate>();
+        generator.levelOverride = timeTrialLevel;
         generator.LoadLevel();
         LevelDataSO level = generator.levelDataSO!;
         PathCreator path = generator.RoadPath ?? throw new LevelDataException(level.Describe(), "LevelRoadAssetModels", "the level has no road piece to race on");
-        if (!Overrides.Headless)
+        if (!Overrides.Headless && !trial)
         {
             WinFx.Create(path.Path!.GetPointAtDistance(0f) + new Vector3(0f, 11f, 0f));
             var debugPanel = new GameObject("Test Next Level");
@@ -67,6 +78,7 @@ public static class RaceScene
 
         Transform[] spawns = SpawnPoints(path.Path!);
         var finish = new GameObject("Finish Cam Target") { Tag = "FinishCamTarget" };
+        finish.AddComponent<FinishCameraTarget>();
         finish.Transform.SetPositionAndRotation(path.Path!.GetPointAtDistance(6f), path.Path.GetRotationAtDistance(6f));
 
         var timerGo = new GameObject("Race Timer");
@@ -78,31 +90,72 @@ public static class RaceScene
         manager.Headless = Overrides.Headless;
         // The driving spheres bump; this keeps the car bodies, longer than the spheres, out of each other.
         managerGo.AddComponent<CarBodyContacts>();
+        // Past the line the cars come to rest apart, each in a lane of its own.
+        managerGo.AddComponent<FinishLanes>().manager = manager;
         manager.waypointTemplate = WaypointTemplate.Create();
         manager.pathCreator = path;
         manager.spawnPoints = spawns;
         manager.totalLap = Overrides.Laps ?? level.totalLap;
         manager.gateTemplates = GateTemplates.Standard(record.roadWidth);
         manager.timeLap = timer;
-        EndgameController endgame = ResultsScene.Build(manager);
+        if (trial)
+        {
+            manager.timeTrial = true;
+            manager.botCount = 0;
+            manager.levelIndex = timeTrialLevel;
+        }
+        EndgameController? endgame = trial ? null : ResultsScene.Build(manager);
+        // Every race is recorded (the player's ghost, the replay); the recorder only reads the cars.
+        RunRecorder recorder = managerGo.AddComponent<RunRecorder>();
+        recorder.manager = manager;
+        recorder.level = timeTrialLevel ?? PlayerPrefsManager.CurrentLevel;
+        RunKeeper keeper = managerGo.AddComponent<RunKeeper>();
+        keeper.manager = manager;
+        keeper.recorder = recorder;
+        if (!Overrides.Headless)
+        {
+            keeper.ghosts = GhostStore.ForPlayer();
+            keeper.replays = ReplayStore.ForPlayer();
+        }
+        TimeTrialRun? run = null;
+        if (trial)
+        {
+            run = managerGo.AddComponent<TimeTrialRun>();
+            run.manager = manager;
+            run.recorder = recorder;
+            run.keeper = keeper;
+            run.level = timeTrialLevel!.Value;
+            run.ghosts = keeper.ghosts;
+            run.medals = TimeTrialMedals.Load();
+            run.showGhosts = !Overrides.NoGhosts;
+        }
 
         var inputGo = new GameObject("Input Manager");
         InputManager input = inputGo.AddComponent<InputManager>();
         GameObject desktopPlay = DesktopPlay.Build();
-        if (!Overrides.Headless) DailyRewardScreen.AddTo(manager);
+        if (!Overrides.Headless && !trial) DailyRewardScreen.AddTo(manager);
 
         if (!Overrides.Headless)
         {
             CameraManager.Build();
             if (AudioManager.Instance is null) AudioManager.Build();
-            ResultsScene.BuildScreens(endgame);
-            UIManager ui = MainSceneUi.Build(manager);
-            input.controlButtons = ui.gameplayController!.buttonControllers;
-            DesktopPlayHud.Build(desktopPlay, ui.gameplayController);
+            GameplayController gameplay;
+            if (run is not null)
+            {
+                gameplay = TimeTrialUi.Build(manager, run, keeper);
+            }
+            else
+            {
+                ResultsScene.BuildScreens(endgame!);
+                gameplay = MainSceneUi.Build(manager).gameplayController!;
+            }
+            input.controlButtons = gameplay.buttonControllers;
+            DesktopPlayHud.Build(desktopPlay, gameplay);
         }
         else
         {
             input.controlButtons = HeadlessButtons();
+            if (Overrides.Cameras) CameraManager.Build();
         }
     }
 

@@ -1,10 +1,12 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.UI;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
-using NitroLoop.Game.Vehicles;
+using NitroLoop.Game.Vehicles.Legacy;
 using NitroLoop.Game.Vehicles.Pickups;
+using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Templates;
 
@@ -70,6 +72,7 @@ public static class CarTemplates
         {
             PlayerControl player = root.AddComponent<PlayerControl>();
             player._carWindFX = WindLines(root.Transform);
+            player.laneSteerAmount = data.bot.steerAmount;
             car = player;
         }
         else

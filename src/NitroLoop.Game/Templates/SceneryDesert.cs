@@ -27,6 +27,8 @@ public static class SceneryDesert
         foreach (Vector3 p in site.Scatter(70, site.Extent * 0.2f, site.Extent * 2.6f, 60f, salt))
         {
             float s = 20f + 40f * SceneryKit.Hash(k, salt + 1);
+            // A dune is wider than the gap kept round its middle: it shrinks until it stops short of the road.
+            while (s > 6f && !site.IsClear(p, 1.8f * s + 8f)) s *= 0.8f;
             dunes.Add((dune, Matrix4x4.CreateScale(s * 1.8f, s * 0.35f, s) * Matrix4x4.CreateRotationY(SceneryKit.Hash(k++, salt + 2) * 6.28f) * Matrix4x4.CreateTranslation(p.X, -2f, p.Z)));
         }
         SceneryKit.Floor("Dunes", MeshFactory.Combine("Dunes", [.. dunes]), SceneryKit.Lit("Dunes", 0.02f), root, Vector3.Zero);

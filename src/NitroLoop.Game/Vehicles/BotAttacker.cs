@@ -1,4 +1,5 @@
 using System.Collections;
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Time;
 using NitroLoop.Game.Race;
@@ -17,6 +18,8 @@ public sealed class BotAttacker : BotTypeBase
     public bool isDelayed;
     public bool isPassing;
 
+    private ILogger? _log;
+
     public override string StrategyName => "attacker";
 
     protected override void Start()
@@ -25,7 +28,7 @@ public sealed class BotAttacker : BotTypeBase
         delay = harder ? 4f : 6f;
         duration = harder ? 1.5f : 1f;
         attackRange = 6f;
-        remainRange = 15f;
+        remainRange = 15f * Tuning.ChaseGapScale;
     }
 
     protected override void BeginFrame() => botControl.IsAttacking = false;
@@ -65,13 +68,13 @@ public sealed class BotAttacker : BotTypeBase
         botControl.IsAttacking = true;
         if (GameplayManager.Player is not { } player) return;
         if (Vector3.DistanceSquared(botControl.carTransform.Position, player.carTransform.Position) > 2f) return;
-        Debug.Log("Attacking");
+        (_log ??= Log.For<BotAttacker>()).Attacking();
         currentTime += Time.DeltaTime;
         if (currentTime <= duration) return;
         StartCoroutine(CoolDown());
         currentTime = 0f;
         isPassing = true;
-        Debug.Log("Attacked");
+        _log.Attacked();
     }
 
     private IEnumerator CoolDown()

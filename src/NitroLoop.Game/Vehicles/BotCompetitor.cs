@@ -1,3 +1,5 @@
+using NitroLoop.Game.Race;
+
 namespace NitroLoop.Game.Vehicles;
 
 /// <summary>Chases the player when it falls behind, drives its own pace once past, waits when far ahead.</summary>
@@ -14,9 +16,10 @@ public sealed class BotCompetitor : BotTypeBase
     protected override void Start()
     {
         bool harder = IsHarder;
-        chaseDistance = harder ? 4f : 8f;
-        passDistance = harder ? 16f : 12f;
-        waitDistance = 32f;
+        DifficultyTuning tuning = Tuning;
+        chaseDistance = (harder ? 4f : 8f) * tuning.ChaseGapScale;
+        passDistance = (harder ? 16f : 12f) * tuning.WaitGapScale;
+        waitDistance = 32f * tuning.WaitGapScale;
     }
 
     protected override void Strategy()

@@ -32,6 +32,9 @@ public sealed class BotControl : CarControl
     public bool isAvoidingLeft;
     public bool isAvoidingRight;
     public bool IsAttacking;
+    /// <summary>Factors of the player's acceleration the bot chases and waits at: the difficulty's, 1.25 and 0.75 on Standard.</summary>
+    public float chaseRate = DifficultyTuning.Standard.ChaseRate;
+    public float waitRate = DifficultyTuning.Standard.WaitRate;
 
     private readonly WaitForSeconds _oneSecond = new(1f);
     private CarBodyBox? _ownBody;
@@ -44,6 +47,9 @@ public sealed class BotControl : CarControl
         botState = BotState.START;
         isAvoiding = isAvoidingLeft = isAvoidingRight = IsAttacking = false;
         defaultAccelSpeed = motorForce;
+        DifficultyTuning tuning = DifficultyTuning.For(DifficultySetting.Current);
+        chaseRate = tuning.ChaseRate;
+        waitRate = tuning.WaitRate;
     }
 
     protected override void Update()
@@ -168,9 +174,9 @@ public sealed class BotControl : CarControl
 
     public void StartSpeed() => motorForce = playerSpeedSO.acceleration * Random.Range(0.9f, 1.1f);
 
-    public void ChasePlayer() => motorForce = playerSpeedSO.acceleration * 1.25f;
+    public void ChasePlayer() => motorForce = playerSpeedSO.acceleration * chaseRate;
 
-    public void WaitPlayer() => motorForce = playerSpeedSO.acceleration * 0.75f;
+    public void WaitPlayer() => motorForce = playerSpeedSO.acceleration * waitRate;
 
     public void ChangeSpeedRelativeToPlayer(float rate) => motorForce = playerSpeedSO.acceleration * rate;
 

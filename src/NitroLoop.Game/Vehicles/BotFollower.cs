@@ -12,8 +12,9 @@ public sealed class BotFollower : BotTypeBase
     protected override void Start()
     {
         bool harder = IsHarder;
-        minRange = harder ? 6f : 10f;
-        maxRange = harder ? 8f : 12f;
+        float scale = Tuning.ChaseGapScale;
+        minRange = (harder ? 6f : 10f) * scale;
+        maxRange = (harder ? 8f : 12f) * scale;
     }
 
     protected override void Strategy()

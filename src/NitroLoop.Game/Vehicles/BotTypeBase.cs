@@ -13,6 +13,9 @@ public abstract class BotTypeBase : Behaviour
     /// <summary>Levels from <see cref="harderLevelIndex"/> on use the tighter gaps.</summary>
     protected bool IsHarder => PlayerPrefsManager.CurrentLevel >= harderLevelIndex;
 
+    /// <summary>The rubber band of the player's chosen difficulty (Standard: the designer's gaps).</summary>
+    protected static DifficultyTuning Tuning => DifficultyTuning.For(DifficultySetting.Current);
+
     /// <summary>Name of the strategy in reports.</summary>
     public abstract string StrategyName { get; }
 

@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles.Pickups;
 
@@ -42,7 +41,7 @@ public sealed class CarBodyContacts : Behaviour
             bool touching = Resolve(cars[i], cars[j], out float closing);
             int slot = i * n + j;
             if (touching && !_touching[slot] && closing > CarCollision.ImpactSpeed && (cars[i] is PlayerControl || cars[j] is PlayerControl))
-                AudioManager.Instance?.PlayOneTime(SoundType.ImpactCar);
+                SoundCues.Sound(SoundType.ImpactCar);
             if (touching) Separations++;
             _touching[slot] = touching;
         }

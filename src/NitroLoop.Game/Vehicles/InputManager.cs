@@ -2,6 +2,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Time;
+using NitroLoop.Game.Accessibility;
 using NitroLoop.Game.Controls;
 using NitroLoop.Game.Race;
 
@@ -19,7 +20,8 @@ namespace NitroLoop.Game.Vehicles;
 /// </summary>
 public sealed class InputManager : Behaviour
 {
-    public static InputManager? Instance { get; private set; }
+    private static readonly AppLocal<InputManager?> s_instance = new();
+    public static InputManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     /// <summary>Right, left, accelerate, reverse.</summary>
     public ButtonController?[] controlButtons = new ButtonController?[4];
@@ -43,6 +45,13 @@ public sealed class InputManager : Behaviour
 
     /// <summary>The nitro binding went down this frame.</summary>
     public bool NitroPressed { get; private set; }
+
+    /// <summary>The nitro binding is held down this frame.</summary>
+    public bool NitroHeld { get; private set; }
+
+    private int _tuningRevision = -1;
+    private string _tunedPad = "";
+    private ControlBindings? _tunedBindings;
 
     /// <summary>The reset binding went down this frame.</summary>
     public bool ResetPressed { get; private set; }
@@ -71,12 +80,18 @@ public sealed class InputManager : Behaviour
     {
         InputState input = App.Current.Input;
         ControlBindings b = Bindings;
+        TunePad(input, b);
         NitroPressed = b.Pressed(input, DriveAction.Nitro);
+        NitroHeld = b.Value(input, DriveAction.Nitro) >= InputBinding.AxisPressed;
         ResetPressed = b.Pressed(input, DriveAction.Reset);
         if (GameSettings.FullControl)
         {
             Horizontal = MathF.Max(ValueOf(0), b.Value(input, DriveAction.SteerRight)) - MathF.Max(ValueOf(1), b.Value(input, DriveAction.SteerLeft));
-            Vertical = MathF.Max(ValueOf(2), b.Value(input, DriveAction.Accelerate)) - MathF.Max(ValueOf(3), b.Value(input, DriveAction.Brake));
+            float brake = MathF.Max(ValueOf(3), b.Value(input, DriveAction.Brake));
+            // Auto-accelerate (the Accessibility page) drives on by itself; braking still brakes and then reverses.
+            Vertical = AccessibilityPreferences.AutoAccelerate
+                ? (brake > 0f ? -brake : 1f)
+                : MathF.Max(ValueOf(2), b.Value(input, DriveAction.Accelerate)) - brake;
             return;
         }
         float laneLimit = LaneLimitPixels();
@@ -117,6 +132,17 @@ public sealed class InputManager : Behaviour
         }
         Horizontal = movePositionX;
         Vertical = 1f;
+    }
+
+    /// <summary>The connected pad's stick tuning, read again only when the pad or the stored tuning changes.</summary>
+    private void TunePad(InputState input, ControlBindings b)
+    {
+        int revision = AccessibilityPreferences.Revision;
+        if (revision == _tuningRevision && ReferenceEquals(input.Pad.Name, _tunedPad) && ReferenceEquals(b, _tunedBindings)) return;
+        _tuningRevision = revision;
+        _tunedBindings = b;
+        _tunedPad = input.Pad.Name;
+        b.Stick = AccessibilityPreferences.Pad(_tunedPad);
     }
 
     /// <summary>The drag (pixels) that puts the car on the road's edge lane.</summary>

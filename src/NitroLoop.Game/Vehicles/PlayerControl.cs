@@ -1,12 +1,14 @@
 using System.Collections;
 using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Time;
-using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles.Cameras;
+using NitroLoop.Game.Accessibility;
 
 namespace NitroLoop.Game.Vehicles;
 
@@ -19,6 +21,8 @@ public sealed class PlayerControl : CarControl, IPlayerCar
 {
     /// <summary>Seconds one nitro charge lasts.</summary>
     public const float BoostSeconds = 3f;
+    /// <summary>The share of the speed lines drawn with reduced motion on.</summary>
+    public const float ReducedSpeedLines = 0.25f;
     /// <summary>Extra forward acceleration while boosting, units/s².</summary>
     public const float BoostAcceleration = 50f;
 
@@ -44,6 +48,15 @@ public sealed class PlayerControl : CarControl, IPlayerCar
     public Vector3 relativeVector;
     public float targetSteerInput;
     public float velocity;
+
+    /// <summary>
+    /// Full-lock yaw step, degrees a physics step, when the car steers itself along the dragged
+    /// lane: the car's own self-steering, the one its bot twin drives with. Lane control cuts the
+    /// throttle by the steering it asks for, so a car steering with less than the bots asked for
+    /// more through every bend, paid more speed for it and swung wider out of its lane; the stats'
+    /// steering stays the direct-control buttons'.
+    /// </summary>
+    public float laneSteerAmount = PlayerStatsSO.DefaultSteerAmount;
 
     /// <summary>The engine-sound player from the audio manager (none in a headless race).</summary>
     public AudioSource? _source;
@@ -85,7 +98,7 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         speedSO.MaxSpeed = motorForce * (1f - Time.FixedDeltaTime * groundDrag) / MathF.Max(groundDrag, 0.01f);
         _currentPitch = _minPitch;
         _currentVolume = _minVolume;
-        _source = AudioManager.Instance?.GetCarAudioSource();
+        _source = SoundCues.CarAudio();
         if (_source is not null)
         {
             _source.Pitch = _minPitch;
@@ -139,6 +152,8 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         float dt = Time.DeltaTime;
         if (GameSettings.FullControl)
         {
+            // The steering assist (the Accessibility page) follows the road where the player does not steer; not in reverse.
+            if (AccessibilityPreferences.SteeringAssist && currentSpeed > 6f) h = SteeringAssist.Blend(h, FollowRoad());
             steerInput = h;
             rotate = MathF.Abs(currentSpeed) > 6f ? h * steerAmount : 0f;
             currentRotate = Mathf.LerpPerSecond(currentRotate, rotate, steerSpeed, dt);
@@ -153,10 +168,20 @@ public sealed class PlayerControl : CarControl, IPlayerCar
             targetSteerInput = 2f * relativeVector.X;
             // Smoothing time one frame at 60 frames a second: at other rates it stays 1/60 s, not one frame.
             steerInput = Mathf.Clamp(Mathf.SmoothDamp(steerInput, targetSteerInput, ref velocity, Mathf.ReferenceFrameTime, dt), -1f, 1f);
-            rotate = steerInput * steerAmount;
+            rotate = steerInput * laneSteerAmount;
             currentRotate = Mathf.LerpPerSecond(currentRotate, rotate, 4f, dt);
         }
         rotate = 0f;
+    }
+
+    /// <summary>The steering that keeps the car along the road in the lane it is in now, −1 … 1.</summary>
+    public float FollowRoad()
+    {
+        float limit = GameSettings.OffsetLimit;
+        float lane = GameplayManager.Instance is { } m ? Mathf.Clamp(m.GetPlayerOffset(), -limit, limit) : 0f;
+        Vector3 local = carTransform.InverseTransformPoint(AimPoint(lane));
+        float length = local.Length();
+        return length > 1e-6f ? Mathf.Clamp(2f * local.X / length, -1f, 1f) : 0f;
     }
 
     /// <summary>The drag distance becomes a lane across the road.</summary>
@@ -228,7 +253,7 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         if (isPlayingWindFx && Time.GameTime < _windRefreshAt) return;
         isPlayingWindFx = true;
         _windRefreshAt = Time.GameTime + WindRefreshSeconds;
-        wind.HandleSpeedline(currentSpeed / motorForce);
+        wind.HandleSpeedline(currentSpeed / motorForce * (AccessibilityPreferences.ReducedMotion ? ReducedSpeedLines : 1f));
     }
 
     public void ChangeStats() => ApplyStats();

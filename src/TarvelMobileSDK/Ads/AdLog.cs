@@ -9,7 +9,7 @@ namespace TarvelMobileSDK.Ads;
 /// </summary>
 public sealed class AdLog : Behaviour
 {
-    private static AdLog? s_current;
+    private static readonly AppLocal<AdLog?> s_current = new();
     private readonly Dictionary<string, int> _bound = new(StringComparer.Ordinal);
 
     public string mediation1 = "", mediation2 = "", statusText = "";
@@ -20,34 +20,34 @@ public sealed class AdLog : Behaviour
     protected override void OnEnable()
     {
         mediation1Visible = mediation2Visible = statusVisible = false;
-        s_current = this;
+        s_current.Value = this;
         Debug.Log("Init ADLog Done");
     }
 
     protected override void OnDestroy()
     {
-        if (s_current == this) s_current = null;
+        if (s_current.Value == this) s_current.Value = null;
     }
 
     public static void DisplayToast(string msg)
     {
-        if (!IsAlive(s_current)) return;
-        s_current!.statusText = msg;
-        s_current.statusVisible = true;
+        if (!IsAlive(s_current.Value)) return;
+        s_current.Value!.statusText = msg;
+        s_current.Value.statusVisible = true;
     }
 
     public static void ActivateAdList(string source, int index)
     {
-        if (!IsAlive(s_current)) return;
-        if (index == 1) s_current!.mediation1Visible = true;
-        else s_current!.mediation2Visible = true;
-        s_current._bound[source] = index;
+        if (!IsAlive(s_current.Value)) return;
+        if (index == 1) s_current.Value!.mediation1Visible = true;
+        else s_current.Value!.mediation2Visible = true;
+        s_current.Value._bound[source] = index;
     }
 
     public static void ShowMedText(string source, string message)
     {
-        if (!IsAlive(s_current) || !s_current!._bound.TryGetValue(source, out int index)) return;
-        if (index == 1) s_current.mediation1 = message;
-        else s_current.mediation2 = message;
+        if (!IsAlive(s_current.Value) || !s_current.Value!._bound.TryGetValue(source, out int index)) return;
+        if (index == 1) s_current.Value.mediation1 = message;
+        else s_current.Value.mediation2 = message;
     }
 }

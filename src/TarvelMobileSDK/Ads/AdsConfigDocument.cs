@@ -82,51 +82,15 @@ internal static class AdsConfigDocument
     }
 
     /// <summary>The whole document (with its "data" wrapper), as the cache and the backend hold it.</summary>
-    public static string Write(AdsConfigInfo info, bool indented = false)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, indented ? s_indented : default))
-        {
-            w.WriteStartObject();
-            w.WritePropertyName("data");
-            WriteInfo(w, info);
-            w.WriteEndObject();
-        }
-        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
-    }
+    public static string Write(AdsConfigInfo info, bool indented = false) => Text(new AdsConfigEnvelope(info), AdsConfigJson.Default.AdsConfigEnvelope, indented);
 
     /// <summary>The pacing info alone, indented, for the diagnostic log.</summary>
-    public static string WriteInfoIndented(AdsConfigInfo info)
+    public static string WriteInfoIndented(AdsConfigInfo info) => Text(info, AdsConfigJson.Default.AdsConfigInfo, indented: true);
+
+    private static string Text<T>(T value, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> type, bool indented)
     {
         using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, s_indented)) WriteInfo(w, info);
+        using (var w = new Utf8JsonWriter(stream, indented ? s_indented : default)) JsonSerializer.Serialize(w, value, type);
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
-    }
-
-    private static void WriteInfo(Utf8JsonWriter w, AdsConfigInfo info)
-    {
-        w.WriteStartObject();
-        if (info.AdsSet is not null)
-        {
-            w.WritePropertyName("AdsSet");
-            w.WriteStartObject();
-            foreach ((int threshold, AdsPositionConfig row) in info.AdsSet)
-            {
-                w.WritePropertyName(threshold.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                w.WriteStartObject();
-                w.WritePropertyName("adsIntersConfig");
-                w.WriteStartObject();
-                foreach ((string placement, int seconds) in row.adsIntersConfig) w.WriteNumber(placement, seconds);
-                w.WriteEndObject();
-                w.WriteNumber("firstDelay", row.firstDelay);
-                w.WriteNumber("rewardDelay", row.rewardDelay);
-                w.WriteNumber("rewardInterDelay", row.rewardInterDelay);
-                w.WriteNumber("firstDelayType", (int)row.firstDelayType);
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
-        }
-        w.WriteNumber("AdsFrom", info.AdsFrom);
-        w.WriteEndObject();
     }
 }

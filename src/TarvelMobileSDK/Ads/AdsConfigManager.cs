@@ -15,7 +15,7 @@ namespace TarvelMobileSDK.Ads;
 /// </summary>
 public sealed class AdsConfigManager : SingletonDataAsset<AdsConfigManager>
 {
-    public const string RemoteConfigPath = "/v4/games/services/remoteconfig";
+    public const string RemoteConfigPath = NitroLoop.Contracts.BackendRoutes.RemoteConfig;
 
     // Designer-set.
     public List<InterstitialPositionType> defaultIntersPositions = [];
@@ -42,7 +42,7 @@ public sealed class AdsConfigManager : SingletonDataAsset<AdsConfigManager>
     {
         Debug.Log("LoadAudienceDataFromServer v3");
         string id = TarvelPlayerPrefs.PlayerId.ToString(CultureInfo.InvariantCulture);
-        var query = new Dictionary<string, string> { ["playerId"] = id, ["loginToken"] = id };
+        var query = new Dictionary<string, string> { [NitroLoop.Contracts.BackendQuery.PlayerId] = id, [NitroLoop.Contracts.BackendQuery.LoginToken] = id };
         RestClient.SendGetRequest(RemoteConfigPath, query, OnServerAnswer);
     }
 

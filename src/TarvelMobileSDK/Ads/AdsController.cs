@@ -31,11 +31,16 @@ public sealed partial class AdsController : SingletonDataAsset<AdsController>, I
     [JsonIgnore] public bool hasSecondBanner, justShowAReward, returnFromPauseGame, hasCallsdkInitialized, lastAdsShowingWasRewarded, recallBanner;
     [JsonIgnore] public int adsNetIndex;
 
-    public static InterstitialPositionType currentInterPosition;
-    public static RewardedPositionType currentRewardPosition;
-    public static BannerPositionType currentBannerPositionType;
-    public static bool isShowing;
-    public static bool canShowBanner = true;
+    private static readonly AppLocal<InterstitialPositionType> s_currentInterPosition = new();
+    public static InterstitialPositionType currentInterPosition { get => s_currentInterPosition.Value; set => s_currentInterPosition.Value = value; }
+    private static readonly AppLocal<RewardedPositionType> s_currentRewardPosition = new();
+    public static RewardedPositionType currentRewardPosition { get => s_currentRewardPosition.Value; set => s_currentRewardPosition.Value = value; }
+    private static readonly AppLocal<BannerPositionType> s_currentBannerPositionType = new();
+    public static BannerPositionType currentBannerPositionType { get => s_currentBannerPositionType.Value; set => s_currentBannerPositionType.Value = value; }
+    private static readonly AppLocal<bool> s_isShowing = new();
+    public static bool isShowing { get => s_isShowing.Value; set => s_isShowing.Value = value; }
+    private static readonly AppLocal<bool> s_canShowBanner = new(() => true);
+    public static bool canShowBanner { get => s_canShowBanner.Value; set => s_canShowBanner.Value = value; }
 
     private const string InterLastShownKey = "interstitial_last_shown";
     private const string RewardLastShownKey = "rewarded_last_shown";
@@ -301,12 +306,4 @@ public sealed partial class AdsController : SingletonDataAsset<AdsController>, I
     /// <summary>Calls the action after the given game-time seconds (offered to games).</summary>
     public static void DelayInvokeAction(Action? action, float seconds) => DelayedCall.Run(action, seconds, ignoreTimeScale: false);
 
-    internal static void ResetStatics()
-    {
-        currentInterPosition = InterstitialPositionType.None;
-        currentRewardPosition = RewardedPositionType.None;
-        currentBannerPositionType = BannerPositionType.Default;
-        isShowing = false;
-        canShowBanner = true;
-    }
 }

@@ -12,7 +12,7 @@ namespace TarvelMobileSDK.Ads;
 /// <summary>Fetches the backend's audience document for <see cref="AudienceAdsManager"/> (cache, then default on failure).</summary>
 public sealed class AudienceManager : SingletonDataAsset<AudienceManager>
 {
-    public const string AudiencePath = "/v4/games/players/audiencewelfare";
+    public const string AudiencePath = NitroLoop.Contracts.BackendRoutes.Audience;
 
     public void LoadAudienceDataFromServer(bool editorLoad = false)
     {
@@ -35,7 +35,7 @@ public sealed class AudienceManager : SingletonDataAsset<AudienceManager>
                     throw new ArgumentOutOfRangeException(nameof(editorLoad), method, "Unknown pacing method");
             }
         }
-        var query = new Dictionary<string, string> { ["playerId"] = TarvelPlayerPrefs.PlayerId.ToString(CultureInfo.InvariantCulture) };
+        var query = new Dictionary<string, string> { [NitroLoop.Contracts.BackendQuery.PlayerId] = TarvelPlayerPrefs.PlayerId.ToString(CultureInfo.InvariantCulture) };
         RestClient.SendGetRequest(AudiencePath, query, (status, _, body) =>
         {
             if (status == 200)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Storage;
 using TarvelMobileSDK.Ads;
@@ -18,24 +19,24 @@ public static class GameAnalytics
     // One lock covers the flag and the queue, so a send racing with the release is either queued
     // before the release or sent after it, never left behind in an emptied queue.
     private static readonly Lock s_lock = new();
-    private static readonly List<Action> s_pending = [];
-    private static bool s_ready;
+    private static readonly AppLocal<List<Action>> s_pending = new(() => []);
+    private static readonly AppLocal<bool> s_ready = new();
 
     /// <summary>Setting it true sends every pending call in order; setting it false only clears the flag.</summary>
     public static bool isFirebaseInitialized
     {
         get
         {
-            lock (s_lock) return s_ready;
+            lock (s_lock) return s_ready.Value;
         }
         set
         {
             lock (s_lock)
             {
-                s_ready = value;
+                s_ready.Value = value;
                 if (!value) return;
-                foreach (Action send in s_pending) send();
-                s_pending.Clear();
+                foreach (Action send in s_pending.Value) send();
+                s_pending.Value.Clear();
             }
         }
     }
@@ -45,7 +46,7 @@ public static class GameAnalytics
     {
         get
         {
-            lock (s_lock) return s_pending.Count;
+            lock (s_lock) return s_pending.Value.Count;
         }
     }
 
@@ -53,8 +54,8 @@ public static class GameAnalytics
     {
         lock (s_lock)
         {
-            if (s_ready) send();
-            else s_pending.Add(send);
+            if (s_ready.Value) send();
+            else s_pending.Value.Add(send);
         }
     }
 
@@ -149,12 +150,4 @@ public static class GameAnalytics
     /// <summary>Button clicks are not reported.</summary>
     public static void LogEventButton(string nameScreen, string nameButton) { }
 
-    internal static void ResetState()
-    {
-        lock (s_lock)
-        {
-            s_ready = false;
-            s_pending.Clear();
-        }
-    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Storage;
 using TarvelMobileSDK.Ads;
@@ -30,7 +31,7 @@ public static class GameAnalyticsV2
     public const string EVENT_USER_RANK_UP = "user_rank_up";
     public const string EVENT_USER_ACTION = "user_action";
 
-    public const string EventListPath = "/v4/games/services/eventlist";
+    public const string EventListPath = NitroLoop.Contracts.BackendRoutes.EventList;
     public const string MainMode = "normal";
 
     public static readonly IReadOnlyList<string> DefaultEventList =
@@ -42,12 +43,13 @@ public static class GameAnalyticsV2
     internal static string DefaultEventListJson => JsonSerializer.Serialize(DefaultEventList);
 
     /// <summary>The allow-list in force; absent until the first event or the backend's answer.</summary>
-    public static List<string>? firebaseEventIDs { get; private set; }
+    private static readonly AppLocal<List<string>?> s_firebaseEventIDs = new();
+    public static List<string>? firebaseEventIDs { get => s_firebaseEventIDs.Value; private set => s_firebaseEventIDs.Value = value; }
 
     public static void GetEventIDFromServer()
     {
         string id = TarvelPlayerPrefs.PlayerId.ToString(CultureInfo.InvariantCulture);
-        var query = new Dictionary<string, string> { ["playerId"] = id, ["loginToken"] = id };
+        var query = new Dictionary<string, string> { [NitroLoop.Contracts.BackendQuery.PlayerId] = id, [NitroLoop.Contracts.BackendQuery.LoginToken] = id };
         RestClient.SendGetRequest(EventListPath, query, OnRequestEventIDFinish);
     }
 
@@ -267,5 +269,4 @@ public static class GameAnalyticsV2
     public static int GetWinCount(int stage, string mode = MainMode) => PlayerPrefs.GetInt(WinCountKey(stage, mode), 0);
     public static void SetWinCount(int stage, int value, string mode = MainMode) => PlayerPrefs.SetInt(WinCountKey(stage, mode), value);
 
-    internal static void ResetState() => firebaseEventIDs = null;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Analytics;
@@ -12,7 +13,8 @@ namespace TarvelMobileSDK.Backend;
 /// </summary>
 public sealed class GameServices : Singleton<GameServices>
 {
-    public static bool initialized;
+    private static readonly AppLocal<bool> s_initialized = new();
+    public static bool initialized { get => s_initialized.Value; set => s_initialized.Value = value; }
 
     public bool isReportingPlayer;
     public bool initializing;

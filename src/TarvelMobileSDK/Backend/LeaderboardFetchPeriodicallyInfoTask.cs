@@ -1,16 +1,16 @@
-using System.Globalization;
 using System.Text.Json;
+using NitroLoop.Contracts;
 
 namespace TarvelMobileSDK.Backend;
 
 /// <summary>Asks the backend how long a periodic leaderboard's current period still runs.</summary>
 public sealed class LeaderboardFetchPeriodicallyInfoTask(string leaderboardId, Action<string>? onFailed, Action<PeriodicallyLeaderboardInfo>? onSuccess)
 {
-    public const string PathFormat = "/v3/games/leaderboards/{0}/scopes/periodically/info";
+    public const string PathFormat = BackendRoutes.LeaderboardPeriodFormat;
 
     public void FetchInfo()
     {
-        string path = string.Format(CultureInfo.InvariantCulture, PathFormat, Uri.EscapeDataString(leaderboardId));
+        string path = BackendRoutes.LeaderboardPeriod(leaderboardId);
         RestClient.SendGetRequest(path, null, (status, message, data) =>
         {
             if (status == 200)

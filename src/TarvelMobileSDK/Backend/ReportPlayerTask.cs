@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
+using NitroLoop.Contracts;
 using NitroLoop.Engine.Logging;
 using TarvelMobileSDK.Bootstrap;
 using TarvelMobileSDK.Outside.Device;
@@ -10,7 +10,7 @@ namespace TarvelMobileSDK.Backend;
 /// <summary>Registers this player with the backend and hands back the backend's id, device id and name.</summary>
 public sealed class ReportPlayerTask(Action<bool, int, string?, string?>? onReportPlayerFinished)
 {
-    public const string PlayersPath = "/v3/games/players";
+    public const string PlayersPath = BackendRoutes.Players;
 
     public void Report(string? advertisingId) =>
         RestClient.SendPostRequest(PlayersPath, BuildBody(advertisingId), OnFinished);
@@ -19,51 +19,44 @@ public sealed class ReportPlayerTask(Action<bool, int, string?, string?>? onRepo
     internal static string BuildBody(string? advertisingId)
     {
         IDeviceInfo? device = OutsideServices.DeviceInfo;
-        var body = new JsonObject
-        {
-            ["advertisingId"] = advertisingId,
-            ["name"] = TarvelPlayerPrefs.PlayerName,
-            ["dModel"] = device?.DeviceModel ?? "unknown",
-            ["dName"] = device?.DeviceName ?? "unknown",
-            ["dIdentifier"] = device?.DeviceUniqueIdentifier ?? "",
-            ["dOs"] = device?.OperatingSystem ?? Environment.OSVersion.ToString(),
-            ["dCpuCount"] = device?.ProcessorCount ?? Environment.ProcessorCount,
-            ["dMemory"] = device?.SystemMemorySizeMb ?? (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024)),
-            ["dLanguage"] = device?.SystemLanguage ?? "English",
-            ["afid"] = TarvelPlayerPrefs.AppsFlyerId,
-        };
-        return body.ToJsonString();
+        var body = new PlayerReportBody(
+            advertisingId,
+            TarvelPlayerPrefs.PlayerName,
+            device?.DeviceModel ?? "unknown",
+            device?.DeviceName ?? "unknown",
+            device?.DeviceUniqueIdentifier ?? "",
+            device?.OperatingSystem ?? Environment.OSVersion.ToString(),
+            device?.ProcessorCount ?? Environment.ProcessorCount,
+            device?.SystemMemorySizeMb ?? (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024)),
+            device?.SystemLanguage ?? "English",
+            TarvelPlayerPrefs.AppsFlyerId);
+        return JsonSerializer.Serialize(body, BackendJson.Default.PlayerReportBody);
     }
 
     private void OnFinished(long status, string message, string data)
     {
         Debug.Log("ReportPlayerTask " + status.ToString(CultureInfo.InvariantCulture) + " " + message);
-        if (status == 200 && TryRead(data, out int playerId, out string? deviceId, out string? name))
+        if (status == 200 && TryRead(data) is { } answer)
         {
-            onReportPlayerFinished?.Invoke(true, playerId, deviceId, name);
+            // The token proves this player to the world boards; an older backend sends none.
+            if (answer.LoginToken is { Length: > 0 } token) TarvelPlayerPrefs.LoginToken = token;
+            onReportPlayerFinished?.Invoke(true, (int)answer.PlayerId, answer.DeviceId, answer.Name);
             return;
         }
         onReportPlayerFinished?.Invoke(false, -1, null, null);
     }
 
-    // A 200 answer without a numeric "playerId" is not a registration.
-    private static bool TryRead(string data, out int playerId, out string? deviceId, out string? name)
+    // A 200 answer without a numeric "playerId" that fits the stored id is not a registration.
+    internal static RegistrationAnswer? TryRead(string data)
     {
-        playerId = -1;
-        deviceId = name = null;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(data);
-            JsonElement root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("playerId", out JsonElement id) || !id.TryGetInt32(out playerId))
-                return false;
-            if (root.TryGetProperty("deviceId", out JsonElement d) && d.ValueKind == JsonValueKind.String) deviceId = d.GetString();
-            if (root.TryGetProperty("name", out JsonElement n) && n.ValueKind == JsonValueKind.String) name = n.GetString();
-            return true;
+            RegistrationAnswer? answer = JsonSerializer.Deserialize(data, BackendJson.Default.RegistrationAnswer);
+            return answer is { PlayerId: >= int.MinValue and <= int.MaxValue } ? answer : null;
         }
         catch (JsonException)
         {
-            return false;
+            return null;
         }
     }
 }

@@ -1,4 +1,6 @@
 using System.Text;
+using NitroLoop.Contracts;
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Net;
 using TarvelMobileSDK.Bootstrap;
@@ -15,7 +17,8 @@ public static class RestClient
     public const float DefaultTimeoutSeconds = 30f;
 
     /// <summary>Sends a built request; tests put a fake transport here.</summary>
-    internal static Action<WebRequest, Action<WebResponse>> Transport { get; set; } = DefaultTransport;
+    private static readonly AppLocal<Action<WebRequest, Action<WebResponse>>> s_transport = new(() => DefaultTransport);
+    internal static Action<WebRequest, Action<WebResponse>> Transport { get => s_transport.Value; set => s_transport.Value = value; }
 
     internal static void DefaultTransport(WebRequest request, Action<WebResponse> done) => request.Send(done);
 
@@ -41,10 +44,10 @@ public static class RestClient
             request.Body = json;
         }
         string packageName = OutsideServices.ApplicationIdentifier;
-        request.Headers["pn"] = packageName;
+        request.Headers[BackendHeaders.Package] = packageName;
         Debug.Log("Request Header " + packageName);
-        request.Headers["p"] = "1";
-        Debug.Log("Request Header 1");
+        request.Headers[BackendHeaders.Platform] = BackendHeaders.PlatformValue;
+        Debug.Log("Request Header " + BackendHeaders.PlatformValue);
         return request;
     }
 

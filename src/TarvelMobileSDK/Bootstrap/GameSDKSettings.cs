@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Core;
 using TarvelMobileSDK.Outside.Max;
 
 namespace TarvelMobileSDK.Bootstrap;
@@ -9,20 +10,23 @@ namespace TarvelMobileSDK.Bootstrap;
 /// </summary>
 public static class GameSDKSettings
 {
-    public static string policyUrl = "";
-    public static string termOfUseUrl = "";
-    public static string appsflyerKey = "";
-    public static string appleAppId = "";
-    public static string MaxSdkKey = "";
-    public static string MAXRewardedAdUnitId = "";
-    public static string MAXInterstitialAdUnitId = "";
-    public static List<MaxBannerPosition> bannerList = [];
-    public static List<string> bannerIDList = [];
+    private static readonly AppLocal<string> s_policyUrl = new(() => "");
+    public static string policyUrl { get => s_policyUrl.Value; set => s_policyUrl.Value = value; }
+    private static readonly AppLocal<string> s_termOfUseUrl = new(() => "");
+    public static string termOfUseUrl { get => s_termOfUseUrl.Value; set => s_termOfUseUrl.Value = value; }
+    private static readonly AppLocal<string> s_appsflyerKey = new(() => "");
+    public static string appsflyerKey { get => s_appsflyerKey.Value; set => s_appsflyerKey.Value = value; }
+    private static readonly AppLocal<string> s_appleAppId = new(() => "");
+    public static string appleAppId { get => s_appleAppId.Value; set => s_appleAppId.Value = value; }
+    private static readonly AppLocal<string> s_maxSdkKey = new(() => "");
+    public static string MaxSdkKey { get => s_maxSdkKey.Value; set => s_maxSdkKey.Value = value; }
+    private static readonly AppLocal<string> s_mAXRewardedAdUnitId = new(() => "");
+    public static string MAXRewardedAdUnitId { get => s_mAXRewardedAdUnitId.Value; set => s_mAXRewardedAdUnitId.Value = value; }
+    private static readonly AppLocal<string> s_mAXInterstitialAdUnitId = new(() => "");
+    public static string MAXInterstitialAdUnitId { get => s_mAXInterstitialAdUnitId.Value; set => s_mAXInterstitialAdUnitId.Value = value; }
+    private static readonly AppLocal<List<MaxBannerPosition>> s_bannerList = new(() => []);
+    public static List<MaxBannerPosition> bannerList { get => s_bannerList.Value; set => s_bannerList.Value = value; }
+    private static readonly AppLocal<List<string>> s_bannerIDList = new(() => []);
+    public static List<string> bannerIDList { get => s_bannerIDList.Value; set => s_bannerIDList.Value = value; }
 
-    internal static void Reset()
-    {
-        policyUrl = termOfUseUrl = appsflyerKey = appleAppId = MaxSdkKey = MAXRewardedAdUnitId = MAXInterstitialAdUnitId = "";
-        bannerList = [];
-        bannerIDList = [];
-    }
 }

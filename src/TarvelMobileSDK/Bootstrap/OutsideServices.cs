@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Core;
 using TarvelMobileSDK.Outside.Attribution;
 using TarvelMobileSDK.Outside.Device;
 using TarvelMobileSDK.Outside.Firebase;
@@ -13,21 +14,36 @@ namespace TarvelMobileSDK.Bootstrap;
 /// </summary>
 public static class OutsideServices
 {
-    public static IFirebaseApp? FirebaseApp { get; set; }
-    public static IFirebaseAnalytics? Analytics { get; set; }
-    public static IRemoteConfigService? RemoteConfig { get; set; }
-    public static IFirebaseMessaging? Messaging { get; set; }
-    public static IDynamicLinks? DynamicLinks { get; set; }
-    public static ICrashlytics? Crashlytics { get; set; }
-    public static IAppsFlyer? AppsFlyer { get; set; }
-    public static IAdjust? Adjust { get; set; }
-    public static IMaxSdk? MaxSdk { get; set; }
-    public static IDeviceIdentity? DeviceIdentity { get; set; }
-    public static IUptimeClock? UptimeClock { get; set; }
-    public static IDeviceInfo? DeviceInfo { get; set; }
-    public static IAdvertisingIdProvider? AdvertisingId { get; set; }
-    public static IUnbiasedClock? Clock { get; set; }
-    public static IInternetReachability? Reachability { get; set; }
+    private static readonly AppLocal<IFirebaseApp?> s_firebaseApp = new();
+    public static IFirebaseApp? FirebaseApp { get => s_firebaseApp.Value; set => s_firebaseApp.Value = value; }
+    private static readonly AppLocal<IFirebaseAnalytics?> s_analytics = new();
+    public static IFirebaseAnalytics? Analytics { get => s_analytics.Value; set => s_analytics.Value = value; }
+    private static readonly AppLocal<IRemoteConfigService?> s_remoteConfig = new();
+    public static IRemoteConfigService? RemoteConfig { get => s_remoteConfig.Value; set => s_remoteConfig.Value = value; }
+    private static readonly AppLocal<IFirebaseMessaging?> s_messaging = new();
+    public static IFirebaseMessaging? Messaging { get => s_messaging.Value; set => s_messaging.Value = value; }
+    private static readonly AppLocal<IDynamicLinks?> s_dynamicLinks = new();
+    public static IDynamicLinks? DynamicLinks { get => s_dynamicLinks.Value; set => s_dynamicLinks.Value = value; }
+    private static readonly AppLocal<ICrashlytics?> s_crashlytics = new();
+    public static ICrashlytics? Crashlytics { get => s_crashlytics.Value; set => s_crashlytics.Value = value; }
+    private static readonly AppLocal<IAppsFlyer?> s_appsFlyer = new();
+    public static IAppsFlyer? AppsFlyer { get => s_appsFlyer.Value; set => s_appsFlyer.Value = value; }
+    private static readonly AppLocal<IAdjust?> s_adjust = new();
+    public static IAdjust? Adjust { get => s_adjust.Value; set => s_adjust.Value = value; }
+    private static readonly AppLocal<IMaxSdk?> s_maxSdk = new();
+    public static IMaxSdk? MaxSdk { get => s_maxSdk.Value; set => s_maxSdk.Value = value; }
+    private static readonly AppLocal<IDeviceIdentity?> s_deviceIdentity = new();
+    public static IDeviceIdentity? DeviceIdentity { get => s_deviceIdentity.Value; set => s_deviceIdentity.Value = value; }
+    private static readonly AppLocal<IUptimeClock?> s_uptimeClock = new();
+    public static IUptimeClock? UptimeClock { get => s_uptimeClock.Value; set => s_uptimeClock.Value = value; }
+    private static readonly AppLocal<IDeviceInfo?> s_deviceInfo = new();
+    public static IDeviceInfo? DeviceInfo { get => s_deviceInfo.Value; set => s_deviceInfo.Value = value; }
+    private static readonly AppLocal<IAdvertisingIdProvider?> s_advertisingId = new();
+    public static IAdvertisingIdProvider? AdvertisingId { get => s_advertisingId.Value; set => s_advertisingId.Value = value; }
+    private static readonly AppLocal<IUnbiasedClock?> s_clock = new();
+    public static IUnbiasedClock? Clock { get => s_clock.Value; set => s_clock.Value = value; }
+    private static readonly AppLocal<IInternetReachability?> s_reachability = new();
+    public static IInternetReachability? Reachability { get => s_reachability.Value; set => s_reachability.Value = value; }
 
     /// <summary>The unbiased clock's "now": local time corrected for changes made to the device clock.</summary>
     public static DateTime Now => Clock?.Now ?? DateTime.Now;

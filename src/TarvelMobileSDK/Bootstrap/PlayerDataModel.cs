@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Storage;
 using TarvelMobileSDK.Ads;
@@ -16,7 +17,7 @@ namespace TarvelMobileSDK.Bootstrap;
 public sealed class PlayerDataModel
 {
     private static readonly Lock s_lock = new();
-    private static PlayerDataModel? s_instance;
+    private static readonly AppLocal<PlayerDataModel?> s_instance = new();
 
     public string userId;
     public string? userLocalId;
@@ -59,7 +60,7 @@ public sealed class PlayerDataModel
 
     public static PlayerDataModel GetPlayerData()
     {
-        lock (s_lock) return s_instance ??= new PlayerDataModel();
+        lock (s_lock) return s_instance.Value ??= new PlayerDataModel();
     }
 
     public static int BannerImpressionCount { get => PlayerPrefs.GetInt("ad_banner_count", 0); set => PlayerPrefs.SetInt("ad_banner_count", value); }
@@ -170,8 +171,4 @@ public sealed class PlayerDataModel
         return o.ToJsonString();
     }
 
-    internal static void ResetInstance()
-    {
-        lock (s_lock) s_instance = null;
-    }
 }

@@ -37,11 +37,12 @@ public sealed class SDKInitializer : Behaviour, IAppsFlyerConversionListener
     private const string ConversionGuardKey = "has_sent_conversionData";
     private const string DeeplinkGuardKey = "has_sent_facebook_deeplink";
 
-    public static bool isAFinitialized;
+    private static readonly AppLocal<bool> s_isAFinitialized = new();
+    public static bool isAFinitialized { get => s_isAFinitialized.Value; set => s_isAFinitialized.Value = value; }
 
     // The sequence runs once per process, however often a scene carrying the component loads.
-    private static bool s_started;
-    private static SDKInitializer? s_live;
+    private static readonly AppLocal<bool> s_started = new();
+    private static readonly AppLocal<SDKInitializer?> s_live = new();
 
     public readonly OrderedDictionary<ThirdPartySDK, Action> sdkInitDic = [];
     public int currentInitSdkIndex = -1;
@@ -57,9 +58,9 @@ public sealed class SDKInitializer : Behaviour, IAppsFlyerConversionListener
     /// </summary>
     public static SDKInitializer AddToScene()
     {
-        if (IsAlive(s_live)) return s_live!;
-        s_live = new GameObject(nameof(SDKInitializer)).AddComponent<SDKInitializer>();
-        return s_live;
+        if (IsAlive(s_live.Value)) return s_live.Value!;
+        s_live.Value = new GameObject(nameof(SDKInitializer)).AddComponent<SDKInitializer>();
+        return s_live.Value;
     }
 
     public bool checkGetSourceDone => PlayerPrefs.GetInt(ConversionGuardKey, 0) == 1 || PlayerPrefs.GetInt(DeeplinkGuardKey, 0) == 1;
@@ -75,14 +76,14 @@ public sealed class SDKInitializer : Behaviour, IAppsFlyerConversionListener
 
     protected override void Start()
     {
-        if (s_started)
+        if (s_started.Value)
         {
             // A later scene's copy has nothing left to do; it must not pile up in the kept objects.
-            if (s_live != this) Destroy(GameObject);
+            if (s_live.Value != this) Destroy(GameObject);
             return;
         }
-        s_started = true;
-        s_live = this;
+        s_started.Value = true;
+        s_live.Value = this;
         PlayerDataModel data = PlayerDataModel.GetPlayerData();
         Debug.Log("player data " + data);
         RemoteConfigManager.SetDefaultParam();
@@ -107,11 +108,6 @@ public sealed class SDKInitializer : Behaviour, IAppsFlyerConversionListener
         RunGuarded("retention", PlayerDataModel.CheckRetention);
     }
 
-    internal static void ResetStarted()
-    {
-        s_started = false;
-        s_live = null;
-    }
 
     // One service failing to start must not keep the others down.
     private static void RunGuarded(string name, Action start)

@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Core;
 using TarvelMobileSDK.Backend;
 
 namespace TarvelMobileSDK.Bootstrap;
@@ -9,12 +10,12 @@ namespace TarvelMobileSDK.Bootstrap;
 /// </summary>
 public sealed class SdkSettings
 {
-    private static SdkSettings s_current = new();
+    private static readonly AppLocal<SdkSettings> s_current = new(() => new());
 
     public static SdkSettings Current
     {
-        get => Volatile.Read(ref s_current);
-        set => Volatile.Write(ref s_current, value ?? throw new ArgumentNullException(nameof(value)));
+        get => s_current.Value;
+        set => s_current.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Base address of the maker's backend, without a trailing slash; empty means offline.</summary>

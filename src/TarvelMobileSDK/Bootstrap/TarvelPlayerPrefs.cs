@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Storage;
 
 namespace TarvelMobileSDK.Bootstrap;
@@ -5,19 +6,19 @@ namespace TarvelMobileSDK.Bootstrap;
 /// <summary>The player's identity as the services layer remembers it in the preference store.</summary>
 public static class TarvelPlayerPrefs
 {
-    private static int s_playerId = -1;
+    private static readonly AppLocal<int> s_playerId = new(() => -1);
 
     /// <summary>The backend's player id, -1 until registered; read once, then served from memory.</summary>
     public static int PlayerId
     {
         get
         {
-            if (s_playerId == -1) s_playerId = PlayerPrefs.GetInt("tarvel_player_id", -1);
-            return s_playerId;
+            if (s_playerId.Value == -1) s_playerId.Value = PlayerPrefs.GetInt("tarvel_player_id", -1);
+            return s_playerId.Value;
         }
         set
         {
-            s_playerId = value;
+            s_playerId.Value = value;
             PlayerPrefs.SetInt("tarvel_player_id", value);
         }
     }
@@ -140,5 +141,4 @@ public static class TarvelPlayerPrefs
         return value.Length == 0 ? null : value;
     }
 
-    internal static void ResetCache() => s_playerId = -1;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Resources;
 using TarvelMobileSDK.Ads;
@@ -15,29 +16,37 @@ namespace TarvelMobileSDK.RemoteConfig;
 public class RemoteConfigManager
 {
     private static readonly Lock s_lock = new();
-    private static volatile bool s_isFirebaseInitialized;
-    private static volatile bool s_fetchComplete;
+    private static readonly AppLocal<bool> s_isFirebaseInitialized = new();
+    private static readonly AppLocal<bool> s_fetchComplete = new();
 
     protected RemoteConfigManager() { }
 
     /// <summary>Set once the Firebase components are up; decides between remote and local answers.</summary>
     public static bool isFirebaseInitialized
     {
-        get => s_isFirebaseInitialized;
-        set => s_isFirebaseInitialized = value;
+        get => s_isFirebaseInitialized.Value;
+        set => s_isFirebaseInitialized.Value = value;
     }
 
     /// <summary>Set when the first fetch has completed, however it ended.</summary>
-    public static bool firebaseFectchComplete => s_fetchComplete;
+    public static bool firebaseFectchComplete => s_fetchComplete.Value;
 
     /// <summary>The in-app defaults in registration order.</summary>
-    public static OrderedDictionary<string, object> defaults { get; private set; } = new(StringComparer.Ordinal);
+    private static readonly AppLocal<OrderedDictionary<string, object>> s_defaults = new(() => new(StringComparer.Ordinal));
+    public static OrderedDictionary<string, object> defaults { get => s_defaults.Value; private set => s_defaults.Value = value; }
 
     /// <summary>Defaults a game adds before start-up; a key that is already built in keeps its built-in value.</summary>
-    public static Dictionary<string, object> RemoteConfigParams { get; } = new(StringComparer.Ordinal);
+    private static readonly AppLocal<Dictionary<string, object>> s_remoteConfigParams = new(() => new(StringComparer.Ordinal));
+    public static Dictionary<string, object> RemoteConfigParams => s_remoteConfigParams.Value;
 
     /// <summary>Raised after the fetch completes; it may come from a task thread.</summary>
-    public static event Action? OnRemoteConfigDone;
+    private static readonly AppLocal<Action?> s_onRemoteConfigDone = new();
+
+    public static event Action? OnRemoteConfigDone
+    {
+        add { lock (s_lock) s_onRemoteConfigDone.Value += value; }
+        remove { lock (s_lock) s_onRemoteConfigDone.Value -= value; }
+    }
 
     /// <summary>Registers the in-app defaults; later calls in the same process change nothing.</summary>
     public static void SetDefaultParam()
@@ -78,9 +87,9 @@ public class RemoteConfigManager
         service.FetchAsync(TimeSpan.Zero).ContinueWith(_ =>
         {
             _ = service.ActivateAsync();
-            s_fetchComplete = true;
+            s_fetchComplete.Value = true;
             Debug.Log("FirebaseFetchComplete: " + DateTime.Now.ToString(CultureInfo.CurrentCulture));
-            OnRemoteConfigDone?.Invoke();
+            s_onRemoteConfigDone.Value?.Invoke();
         }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
@@ -132,15 +141,4 @@ public class RemoteConfigManager
         }
     }
 
-    internal static void ResetState()
-    {
-        lock (s_lock)
-        {
-            s_isFirebaseInitialized = false;
-            s_fetchComplete = false;
-            defaults = new OrderedDictionary<string, object>(StringComparer.Ordinal);
-            RemoteConfigParams.Clear();
-            OnRemoteConfigDone = null;
-        }
-    }
 }

@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Core;
 namespace TarvelMobileSDK.RemoteConfig;
 
 /// <summary>Two further values beside the remote configuration: the revenue-threshold event name and a pacing document.</summary>
@@ -6,7 +7,8 @@ public sealed class RemoteConfigManagerI : RemoteConfigManager
     private RemoteConfigManagerI() { }
 
     /// <summary>The event sent when ad revenue passes the threshold; a game that uses it sets a valid name first.</summary>
-    public static string ParamRoasThreshold { get; set; } = "";
+    private static readonly AppLocal<string> s_paramRoasThreshold = new(() => "");
+    public static string ParamRoasThreshold { get => s_paramRoasThreshold.Value; set => s_paramRoasThreshold.Value = value; }
 
     /// <summary>A default pacing document, kept as text for games; not read by this layer.</summary>
     public const string DefaultAdsConfig =

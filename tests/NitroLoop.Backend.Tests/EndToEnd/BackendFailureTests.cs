@@ -119,7 +119,7 @@ public sealed class BackendFailureTests : IDisposable
     {
         string file = Path.Combine(_dir, "pacing.json");
         File.WriteAllText(file, CachedPacing.Replace("\"Close\":77", "\"Close\":0", StringComparison.Ordinal).Replace("\"firstDelayType\":2", "\"firstDelayType\":7", StringComparison.Ordinal));
-        await using BackendServer server = await BackendServer.StartAsync(new() { ["Backend:PacingFile"] = file });
+        await using BackendServer server = await BackendServer.StartAsync(settings: new() { ["Backend:PacingFile"] = file });
         using var game = new GameLaunch(Directory.CreateDirectory(Path.Combine(_dir, "player")).FullName, server.Address.ToString().TrimEnd('/'),
             beforeFirstScene: () => PlayerPrefs.SetString("inter_data_config", CachedPacing));
         Assert.True(game.RunUntil(() => game.Logged("pacing from server unavailable: 200") && DesktopServices.AdServer!.IsInitialized));

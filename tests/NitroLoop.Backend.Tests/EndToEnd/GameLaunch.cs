@@ -20,22 +20,19 @@ internal sealed class GameLaunch : IDisposable
 
     public GameLaunch(string userData, string backendUrl, float requestTimeoutSeconds = 10f, Action? beforeFirstScene = null, string? firstScene = null)
     {
-        ServicesLayerState.Reset();
         // Each launch stands for a new process with a developer's log: these tests read log lines,
-        // which released play switches off once the race scene starts.
-        Log.Enabled = true;
+        // whose chatter released play switches off once the race scene starts.
+        App = new App(new AppOptions { UserDataDirectory = userData, Seed = 4, RethrowHookExceptions = true, LoggerFactory = Logs.Factory() });
         TestNextLevel.SilenceLogOnStart = false;
-        App = new App(new AppOptions { UserDataDirectory = userData, Seed = 4, RethrowHookExceptions = true });
         SdkSettings.Current = new SdkSettings { BaseUrl = backendUrl, ApplicationIdentifier = Package, RequestTimeoutSeconds = requestTimeoutSeconds };
         DesktopServices.Install(new OutsideOptions { EventLogPath = Path.Combine(userData, "events.db"), ApplicationIdentifier = Package, AdLoadDelaySeconds = 0.2 });
-        Log.AddSink(Logs);
         beforeFirstScene?.Invoke();
         GameScenes.RegisterAll(App);
         App.Scenes.LoadSceneNow(firstScene ?? GameScenes.FirstScene);
     }
 
     public App App { get; }
-    public MemoryLogSink Logs { get; } = new();
+    public MemoryLogProvider Logs { get; } = new();
     public static OutsideEventLog Events => DesktopServices.EventLog;
 
     /// <summary>Frames stepped so far.</summary>
@@ -76,12 +73,8 @@ internal sealed class GameLaunch : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(Logs);
         DesktopServices.Uninstall();
         App.Dispose();
-        ServicesLayerState.Reset();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        TestNextLevel.SilenceLogOnStart = true;
-        Log.Enabled = true;
     }
 }

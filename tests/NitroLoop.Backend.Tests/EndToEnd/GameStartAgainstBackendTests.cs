@@ -1,4 +1,5 @@
 using System.Globalization;
+using NitroLoop.Engine;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Scenes;
 using TarvelMobileSDK.Ads;
@@ -19,7 +20,7 @@ public sealed class GameStartAgainstBackendTests : IDisposable
     [Fact]
     public async Task A_fresh_install_starts_every_service_in_order_and_registers_and_the_next_launch_only_signs_in()
     {
-        await using BackendServer server = await BackendServer.StartAsync(new() { ["Backend:Events:0"] = "stage_end", ["Backend:Events:1"] = "ads_impression" });
+        await using BackendServer server = await BackendServer.StartAsync(settings: new() { ["Backend:Events:0"] = "stage_end", ["Backend:Events:1"] = "ads_impression" });
         string url = server.Address.ToString().TrimEnd('/');
         int id;
         using (var first = new GameLaunch(_dir, url))
@@ -46,8 +47,8 @@ public sealed class GameStartAgainstBackendTests : IDisposable
 
             id = TarvelPlayerPrefs.PlayerId;
             Assert.True(id > 0);
-            Assert.Equal(1, server.Players.Count());
-            Assert.Equal(server.Players.Get(id)!.Value.Player.Name, TarvelPlayerPrefs.PlayerName);
+            Assert.Equal(1, await server.PlayerCountAsync());
+            Assert.Equal((await server.Store.GetPlayerAsync(id))!.Player.Name, TarvelPlayerPrefs.PlayerName);
             Assert.True(GameServices.IsInitialized);
             Assert.Equal(["stage_end", "ads_impression"], GameAnalyticsV2.firebaseEventIDs);
 
@@ -72,7 +73,7 @@ public sealed class GameStartAgainstBackendTests : IDisposable
             second.Run(0.3);
             Assert.Equal(0, second.CountLogged("ReportPlayerTask"));
             Assert.Equal(id, TarvelPlayerPrefs.PlayerId);
-            Assert.Equal(1, server.Players.Count());
+            Assert.Equal(1, await server.PlayerCountAsync());
             Assert.True(GameServices.IsInitialized);
             OutsideEvent login = Assert.Single(GameLaunch.Events.Find(DesktopAppsFlyer.Service, "event", "af_login"));
             Assert.Equal("1", login.Parameter("session_id")?.StringValue);
@@ -104,7 +105,7 @@ public sealed class GameStartAgainstBackendTests : IDisposable
         Assert.Equal(id, GameLaunch.Events.Find("firebase_analytics", "user_id").Last().Name);
         Assert.Equal(id, GameLaunch.Events.Find(DesktopAppsFlyer.Service, "customer_user_id").Last().Name);
         Assert.Equal(local, TarvelPlayerPrefs.PlayerIDLocal);
-        Assert.Equal(1, server.Players.Count());
+        Assert.Equal(1, await server.PlayerCountAsync());
     }
 
     [Theory]
@@ -132,7 +133,8 @@ public sealed class GameStartAgainstBackendTests : IDisposable
     public void A_tool_or_demo_scene_opened_directly_starts_no_service()
     {
         using var down = new FaultyBackend(BackendFault.Stopped);
-        using var game = new GameLaunch(_dir, down.BaseUrl, firstScene: GameScenes.AdsDemo);
+        using var game = new GameLaunch(_dir, down.BaseUrl, firstScene: "Sandbox Scene",
+            beforeFirstScene: () => App.Current.Scenes.Register("Sandbox Scene", _ => { }));
         game.Run(1);
         Assert.Empty(game.App.Scenes.FindObjectsOfType<SDKInitializer>(true));
         Assert.False(PlayerPrefs.HasKey("session_id"));

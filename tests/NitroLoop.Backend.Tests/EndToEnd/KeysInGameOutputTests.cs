@@ -45,7 +45,7 @@ public sealed class KeysInGameOutputTests : IDisposable
             Assert.Contains(("applovin_max", "initialize", "done"), rows);
         }
         Assert.DoesNotContain("no developer key is set", stderr, StringComparison.Ordinal);
-        Assert.Equal(1, server.Players.Count());
+        Assert.Equal(1, await server.PlayerCountAsync());
         Assert.True(File.Exists(shot));
 
         await server.DisposeAsync();

@@ -5,6 +5,7 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!GameExecutable.HasDisplay) Skip = "no DISPLAY: run window tests under xvfb-run -a (scripts/test.sh does)";
+        if (!OperatingSystem.IsLinux()) Skip = "window tests drive the game on an X display (Xvfb), which they expect on Linux only";
+        else if (!GameExecutable.HasDisplay) Skip = "no DISPLAY: run window tests under xvfb-run -a (scripts/test.sh does)";
     }
 }

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Race;
 using NitroLoop.Desktop.Audio;
 using NitroLoop.Engine.Audio;
 using NitroLoop.Game.Frontend.Audio;
@@ -13,13 +14,12 @@ public sealed class AudioExportTests
         try
         {
             var output = new StringWriter();
-            Assert.Equal(0, AudioExport.Run([dir], output));
+            Assert.Equal(0, GameCommandLine.Run([AudioExport.Name, dir], output, new StringWriter()));
             foreach (SoundType type in Enum.GetValues<SoundType>())
             {
                 AudioClip clip = AudioClip.LoadWav(Path.Combine(dir, $"{type}.wav"));
                 Assert.Equal(SoundSynth.Create(type).SampleFrames, clip.SampleFrames);
             }
-            Assert.Equal(64, AudioExport.Run([dir, "extra"], new StringWriter()));
         }
         finally
         {

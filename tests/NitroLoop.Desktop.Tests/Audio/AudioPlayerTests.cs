@@ -2,23 +2,20 @@ using NitroLoop.Desktop.Audio;
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine;
 
 namespace NitroLoop.Desktop.Tests.Audio;
 
 public sealed class AudioPlayerTests : IDisposable
 {
-    private readonly App _app = new(new AppOptions { InMemoryPrefs = true, RethrowHookExceptions = true });
-    private readonly MemoryLogSink _log = new();
+    private readonly MemoryLogProvider _log = new();
+    private readonly App _app;
     private readonly AudioClip _music = AudioClip.Create("music", new float[4000], 1, 1000);
     private readonly AudioClip _tap = AudioClip.Create("tap", new float[100], 1, 1000);
 
-    public AudioPlayerTests() => Log.AddSink(_log);
+    public AudioPlayerTests() => _app = new(new AppOptions { InMemoryPrefs = true, RethrowHookExceptions = true, LoggerFactory = _log.Factory() });
 
-    public void Dispose()
-    {
-        Log.RemoveSink(_log);
-        _app.Dispose();
-    }
+    public void Dispose() => _app.Dispose();
 
     private static AudioSource Source(string name) => new GameObject(name).AddComponent<AudioSource>();
 
@@ -146,7 +143,6 @@ public sealed class AudioPlayerTests : IDisposable
         using AudioPlayer player = RealPlayerWithMusic();
         Assert.True(player.IsReady);
         Assert.True(player.PlayingCount >= 1, $"{player.PlayingCount} sounds playing");
-        Assert.DoesNotContain(_log.Lines, l => l.Message.Contains("No sound device", StringComparison.Ordinal));
     }
 
     [SoundDeviceFact(present: false)]

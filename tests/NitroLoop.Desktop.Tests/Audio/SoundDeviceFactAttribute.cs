@@ -8,7 +8,9 @@ public sealed class SoundDeviceFactAttribute : FactAttribute
 {
     public SoundDeviceFactAttribute(bool present)
     {
-        if (SoundDevice.Present != present)
+        if (!OperatingSystem.IsLinux())
+            Skip = "the sound device is judged from /dev/snd and the Linux sound servers, on Linux only";
+        else if (SoundDevice.Present != present)
             Skip = present ? "this machine has no sound device (no /dev/snd PCM, no PulseAudio or PipeWire socket)" : "this machine has a sound device";
     }
 }

@@ -1,5 +1,7 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Tweening;
 
 namespace NitroLoop.Engine.Tests.Core;
 
@@ -192,22 +194,16 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void A_failing_hook_is_logged_and_the_frame_goes_on_when_not_rethrowing()
     {
-        using var app = new App(new AppOptions { InMemoryPrefs = true });
-        var sink = new MemoryLogSink();
-        Log.AddSink(sink);
-        try
-        {
-            new GameObject("bad").AddComponent<ActionBehaviour>().OnUpdate = () => throw new InvalidOperationException("boom");
-            var r = new GameObject("good").AddComponent<Recorder>();
-            app.Tick(0.02f);
-            Assert.Contains("r.Update", r.Log);
-            Assert.Equal(1, app.AbsorbedExceptions);
-            Assert.Contains(sink.Lines, l => l.Message.Contains("boom", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.RemoveSink(sink);
-        }
+        var sink = new MemoryLogProvider();
+        using var app = new App(new AppOptions { InMemoryPrefs = true, LoggerFactory = sink.Factory() });
+        // The race's switch is off: an error is no chatter and is written all the same.
+        app.Log.Chatter = false;
+        new GameObject("bad").AddComponent<ActionBehaviour>().OnUpdate = () => throw new InvalidOperationException("boom");
+        var r = new GameObject("good").AddComponent<Recorder>();
+        app.Tick(0.02f);
+        Assert.Contains("r.Update", r.Log);
+        Assert.Equal(1, app.AbsorbedExceptions);
+        Assert.Contains(sink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("boom", StringComparison.Ordinal));
     }
 
     private sealed class FieldProbe : Behaviour

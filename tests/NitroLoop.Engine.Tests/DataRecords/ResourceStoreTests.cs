@@ -97,24 +97,24 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_log_switch_silences_every_line_for_the_process()
+    public void The_log_switch_drops_the_chatter_of_its_app_and_never_a_warning_or_an_error()
     {
-        var sink = new MemoryLogSink();
-        Log.AddSink(sink);
-        try
+        var sink = new MemoryLogProvider();
+        using (var app = new App(new AppOptions { InMemoryPrefs = true, LoggerFactory = sink.Factory() }))
         {
             Debug.Log("before");
             Debug.LogEnabled = false;
             Debug.Log("hidden");
-            Debug.LogError("hidden too");
+            Debug.Log($"hidden {app.Options.Seed} too");
+            Debug.LogWarning("a warning");
+            Debug.LogError("an error");
             Debug.LogEnabled = true;
-            Debug.LogWarning("after");
-            Assert.Equal(["before", "after"], sink.Lines.Select(l => l.Message));
+            Debug.Log("after");
         }
-        finally
-        {
-            Log.RemoveSink(sink);
-            Log.Enabled = true;
-        }
+        Assert.Equal(["before", "a warning", "an error", "after"], sink.Lines.Select(l => l.Message));
+
+        // The next app starts with its own switch on.
+        using var next = new App(new AppOptions { InMemoryPrefs = true, LoggerFactory = sink.Factory() });
+        Assert.True(Debug.LogEnabled);
     }
 }

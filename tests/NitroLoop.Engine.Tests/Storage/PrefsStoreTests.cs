@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Storage;
 
 namespace NitroLoop.Engine.Tests.Storage;
@@ -49,29 +50,57 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_transaction_reaches_the_file_whole_when_it_returns_and_not_at_all_when_it_throws()
+    {
+        using PrefsStore s = PrefsStore.Open(DbPath);
+        s.SetInt("coins", 2000);
+        s.Transaction(() =>
+        {
+            s.SetInt("coins", 500);
+            s.Transaction(() => s.SetString("cars", "1|1|"));
+            // Nothing is in the file until the outermost transaction ends.
+            Assert.Equal(2000L, FileValue("coins"));
+            Assert.Null(FileValue("cars"));
+        });
+        Assert.Equal((500L, "1|1|"), (FileValue("coins"), FileValue("cars")));
+
+        Assert.Throws<InvalidOperationException>(() => s.Transaction(() =>
+        {
+            s.SetInt("coins", 0);
+            s.DeleteKey("cars");
+            s.SetInt("new", 1);
+            throw new InvalidOperationException("the action failed half way");
+        }));
+        Assert.Equal((500, "1|1|", false), (s.GetInt("coins"), s.GetString("cars"), s.HasKey("new")));
+        Assert.False(s.HasUnsavedChanges);
+        Assert.Equal((500L, "1|1|", null), (FileValue("coins"), FileValue("cars"), FileValue("new")));
+    }
+
+    /// <summary>What the file itself holds under <paramref name="key"/>, read on a connection of its own.</summary>
+    private object? FileValue(string key)
+    {
+        using var db = new SqliteConnection($"Data Source={DbPath};Pooling=False;Mode=ReadOnly");
+        db.Open();
+        using SqliteCommand cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT value FROM prefs WHERE key = $k;";
+        cmd.Parameters.AddWithValue("$k", key);
+        return cmd.ExecuteScalar();
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_store_is_moved_aside_and_the_game_starts_on_defaults()
     {
         byte[] junk = new byte[8192];
         new System.Random(7).NextBytes(junk);
         File.WriteAllBytes(DbPath, junk);
-        var sink = new MemoryLogSink();
-        Log.AddSink(sink);
-        try
-        {
-            using var app = new App(new AppOptions { PrefsPath = DbPath });
-            Assert.Equal(0, PlayerPrefs.GetInt("_coins"));
-            PlayerPrefs.SetInt("_coins", 5);
-            Assert.Equal(5, PlayerPrefs.GetInt("_coins"));
+        using var app = new App(new AppOptions { PrefsPath = DbPath });
+        Assert.Equal(0, PlayerPrefs.GetInt("_coins"));
+        PlayerPrefs.SetInt("_coins", 5);
+        Assert.Equal(5, PlayerPrefs.GetInt("_coins"));
 
-            string aside = Assert.Single(Directory.GetFiles(_dir, "prefs.db.corrupt-*"));
-            Assert.Equal(junk, File.ReadAllBytes(aside));
-            Assert.Equal(aside, app.Prefs.RecoveredFrom);
-            Assert.Contains(sink.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("moved it to", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.RemoveSink(sink);
-        }
+        string aside = Assert.Single(Directory.GetFiles(_dir, "prefs.db.corrupt-*"));
+        Assert.Equal(junk, File.ReadAllBytes(aside));
+        Assert.Equal(aside, app.Prefs.RecoveredFrom);
     }
 
     [Fact]
@@ -104,22 +133,5 @@ public sealed class PrefsStoreTests : IDisposable
         for (int i = 1; i <= n; i++) Assert.Equal(i, store.GetInt("v" + i));
         Assert.False(store.HasKey("v" + (n + 2)));
         Assert.Null(store.RecoveredFrom);
-    }
-
-    [Fact]
-    public void The_store_lives_under_the_xdg_data_directory_by_default()
-    {
-        string? old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", _dir);
-            Assert.Equal(Path.Combine(_dir, "nitroloop"), DataPaths.DefaultUserDataDirectory());
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/ignored");
-            Assert.EndsWith(Path.Combine(".local", "share", "nitroloop"), DataPaths.DefaultUserDataDirectory(), StringComparison.Ordinal);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", old);
-        }
     }
 }

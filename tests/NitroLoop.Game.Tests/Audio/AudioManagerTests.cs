@@ -12,7 +12,6 @@ public sealed class AudioManagerTests : IDisposable
 
     public AudioManagerTests()
     {
-        EventDispatcher.Instance.ClearAllListener();
         _app = new App(new AppOptions { InMemoryPrefs = true, RethrowHookExceptions = true });
         _audio = AudioManager.Build();
     }
@@ -20,7 +19,6 @@ public sealed class AudioManagerTests : IDisposable
     public void Dispose()
     {
         _app.Dispose();
-        EventDispatcher.Instance.ClearAllListener();
     }
 
     private void Run(float seconds)

@@ -31,7 +31,6 @@ public sealed class CameraManagerTests : IDisposable
     public void Dispose()
     {
         _app.Dispose();
-        EventDispatcher.Instance.ClearAllListener();
     }
 
     [Fact]

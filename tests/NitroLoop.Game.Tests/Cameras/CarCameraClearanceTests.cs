@@ -1,5 +1,7 @@
+using NitroLoop.Game.Simulation;
 using NitroLoop.Engine.Cameras;
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles;
 using NitroLoop.Game.Vehicles.Cameras;
@@ -35,6 +37,30 @@ public sealed class CarCameraClearanceTests
         var open = new CameraState(side, Quaternion.LookRotation(lookAt - side, Vector3.Up), 45f);
         for (int i = 0; i < 240; i++) clearance.Clear(open, lookAt, 1f / 60f);
         Assert.Equal(open, clearance.Clear(open, lookAt, 1f / 60f));
+    }
+
+    [Fact]
+    public void A_rock_between_the_camera_and_the_car_moves_the_camera_to_where_it_sees_the_car()
+    {
+        using var sim = new RaceSimulator(new RaceSimulation { Level = 0, Seed = 4, FullControl = false });
+        sim.Load();
+        for (int i = 0; i < 30; i++) sim.Step();
+        CarControl player = sim.Manager.cars.Single(c => c is PlayerControl);
+        Transform car = player.carTransform;
+        Vector3 centre = CarCameraClearance.BodyCentre(player);
+        Vector3 eye = centre - car.Forward * 9f + Vector3.Up * 2.5f;
+        // A boulder the size of a van, halfway back along the sight line.
+        var rock = new GameObject("Boulder");
+        rock.Transform.Position = Vector3.Lerp(centre, eye, 0.55f);
+        rock.AddComponent<MeshFilter>().Mesh = MeshFactory.Box(new Vector3(5f, 4f, 2f), Color.White);
+        rock.AddComponent<MeshRenderer>().Material = new Material("Rock", Color.White);
+        CarCameraClearance clearance = new GameObject("clearance").AddComponent<CarCameraClearance>();
+        Assert.True(clearance.IsBlocked(player, eye, out string? what) && what == "Boulder", "the fixture must put the rock in the way");
+
+        CameraState cleared = clearance.Clear(new CameraState(eye, Quaternion.LookRotation(centre - eye, Vector3.Up), 45f), car.Position, 1f / 60f);
+
+        Assert.False(clearance.IsBlocked(player, cleared.Position, out what), $"still blocked by {what}");
+        Assert.True(cleared.Position.Y > eye.Y + 0.4f || Vector3.Distance(cleared.Position, centre) < Vector3.Distance(eye, centre) - 1f);
     }
 
     private static bool Blocked(CarControl car, Vector3 from, Vector3 to)

@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Cameras;
 using NitroLoop.Engine.Core;
+using NitroLoop.Game.Accessibility;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles.Cameras;
 
@@ -26,9 +27,7 @@ public sealed class PlayerCameraTests : IDisposable
 
     public void Dispose()
     {
-        PlayerCamera.PlayerLookup = null;
         _app.Dispose();
-        EventDispatcher.Instance.ClearAllListener();
     }
 
     private void Frames(int n)
@@ -59,6 +58,20 @@ public sealed class PlayerCameraTests : IDisposable
         Frames(400);
         Assert.Equal(45f, _cam.FieldOfView, 1);
         Assert.Equal(0.1f, _body.ZDamping, 2);
+    }
+
+    [Fact]
+    public void With_reduced_motion_a_boost_leaves_the_view_and_the_lag_alone()
+    {
+        AccessibilityPreferences.ReducedMotion = true;
+        EventDispatcher.Instance.PostEvent(EventID.LevelStarted);
+        _car.IsBoosting = true;
+        Frames(250);
+        Assert.Equal((45f, 0.1f), (_cam.FieldOfView, _body.XDamping));
+        // Turned off mid-boost, the swing comes back at once.
+        AccessibilityPreferences.ReducedMotion = false;
+        Frames(5);
+        Assert.True(_cam.FieldOfView > 45.5f);
     }
 
     [Fact]

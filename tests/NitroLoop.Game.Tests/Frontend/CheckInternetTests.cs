@@ -8,13 +8,11 @@ public sealed class CheckInternetTests : IDisposable
 {
     private readonly ScriptedHttpHandler _network = new();
     private readonly App _app;
-    private readonly string _defaultUrl = CheckInternet.ReachabilityUrl;
 
     public CheckInternetTests() => _app = new(new AppOptions { InMemoryPrefs = true, RethrowHookExceptions = true, Seed = 1, HttpHandler = _network });
 
     public void Dispose()
     {
-        CheckInternet.ReachabilityUrl = _defaultUrl;
         _app.Dispose();
         _network.Dispose();
     }

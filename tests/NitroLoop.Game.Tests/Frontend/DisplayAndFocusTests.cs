@@ -1,3 +1,5 @@
+using NitroLoop.Game.Scenes;
+using NitroLoop.Game.Frontend.Hud;
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Display;

@@ -1,6 +1,7 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Physics;
+using NitroLoop.Engine;
 using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Progression;
@@ -89,10 +90,8 @@ public sealed class PickupAndHazardTests
     [InlineData("Untagged", 12f, false)]
     public void A_knock_is_heard_only_above_a_closing_speed_of_4_and_always_traced(string tag, float speed, bool heard)
     {
-        using App app = NewApp();
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
-        try
+        var log = new MemoryLogProvider();
+        using App app = new(new AppOptions { InMemoryPrefs = true, Seed = 1, RethrowHookExceptions = true, LoggerFactory = log.Factory() });
         {
             AudioManager audio = AudioManager.Build();
             CarCollision car = new GameObject("Car Collider").AddComponent<CarCollision>();
@@ -104,10 +103,6 @@ public sealed class PickupAndHazardTests
             Assert.Equal(heard ? 1 : 0, audio.soundSource!.OneShotCount);
             bool traced = log.Lines.Any(l => l.Message == $"impact force = {speed}");
             Assert.Equal(tag != "Untagged", traced);
-        }
-        finally
-        {
-            Log.RemoveSink(log);
         }
     }
 

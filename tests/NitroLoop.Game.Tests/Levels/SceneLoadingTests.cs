@@ -1,6 +1,8 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Physics;
+using NitroLoop.Engine;
+using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Race;
@@ -41,12 +43,10 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
-    public void Once_the_race_scene_has_started_no_log_line_is_written_and_the_debug_panel_is_hidden()
+    public void Once_the_race_scene_has_started_its_chatter_stops_an_error_still_reaches_the_log_and_the_debug_panel_is_hidden()
     {
-        using App app = NewApp();
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
-        try
+        var log = new MemoryLogProvider();
+        using App app = new(new AppOptions { InMemoryPrefs = true, Seed = 1, RethrowHookExceptions = true, LoggerFactory = log.Factory() });
         {
             GameObject? panel = null, button = null;
             app.Scenes.Register("Debug Race", _ =>
@@ -64,14 +64,9 @@ public sealed class SceneLoadingTests
             Debug.LogError("an error after the race started");
             new GameObject("Car Collider").AddComponent<CarCollision>().HandleCollision(new Collision(new GameObject("Bot") { Tag = "Bot" }.AddComponent<BoxCollider>(), Vector3.One, Vector3.Zero, Vector3.UnitY));
 
-            Assert.Equal(["before the race"], log.Lines.Select(l => l.Message));
+            Assert.Equal(["before the race", "an error after the race started"], log.Lines.Select(l => l.Message));
             Assert.False(panel!.ActiveSelf);
             Assert.False(button!.ActiveSelf);
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-            Debug.LogEnabled = true;
         }
     }
 

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Resources;
 using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 using NitroLoop.Game.Progression;
 
 namespace NitroLoop.Game.Tests.Progression;
@@ -10,14 +12,10 @@ public sealed class CarIconTests : IDisposable
 {
     private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
     private readonly string _dir = Directory.CreateTempSubdirectory("nitroloop-car-icons-").FullName;
-    private readonly MemoryLogSink _log = new();
-
-    public CarIconTests() => Log.AddSink(_log);
+    private readonly MemoryLogProvider _log = new();
 
     public void Dispose()
     {
-        Log.RemoveSink(_log);
-        CarDataManager.ResetInstance();
         Directory.Delete(_dir, recursive: true);
     }
 
@@ -51,7 +49,6 @@ public sealed class CarIconTests : IDisposable
             Assert.NotNull(sprite);
             Assert.Equal((width, height, car.Icon), (sprite.Width, sprite.Height, sprite.TexturePath));
         }
-        Assert.DoesNotContain(_log.Lines, l => l.Message.Contains("icon", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -72,7 +69,7 @@ public sealed class CarIconTests : IDisposable
         using (App app = Catalogue("cars/icons/Car_99.png"))
         {
             Assert.Null(CarIcons.Get(CarDataManager.Instance.GetCarData(0)));
-            Assert.Single(_log.Lines, l => l.Message.Contains("data/cars/icons/Car_99.png does not exist", StringComparison.Ordinal));
+            Assert.Single(_log.Lines, l => l.Level == Microsoft.Extensions.Logging.LogLevel.Warning && l.Message.Contains("data/cars/icons/Car_99.png does not exist", StringComparison.Ordinal));
         }
         using (App app = Catalogue(""))
         {
@@ -85,7 +82,7 @@ public sealed class CarIconTests : IDisposable
     private App Catalogue(string icon)
     {
         File.WriteAllText(Path.Combine(_dir, "CarDataManager.json"), $$"""{"carsData":[{"id":0,"carName":"Probe","icon":"{{icon}}"}]}""");
-        var app = new App(new AppOptions { InMemoryPrefs = true, Seed = 1, DataDirectory = _dir });
+        var app = new App(new AppOptions { InMemoryPrefs = true, Seed = 1, DataDirectory = _dir, LoggerFactory = _log.Factory() });
         CarDataManager.ResetInstance();
         return app;
     }

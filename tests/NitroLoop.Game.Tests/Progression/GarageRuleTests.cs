@@ -1,7 +1,11 @@
+using Microsoft.Extensions.Logging;
+using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
-using NitroLoop.Game.Progression;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine;
 using NitroLoop.Game.Progression.Garage;
+using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Tests.Progression;
@@ -63,18 +67,9 @@ public sealed class GarageRuleTests : ProgressionFixture
         TestGarage g = Open();
         g.ShowCar(1);
         _cars.carsData[4].unlock = (UnlockType)9;
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
-        try
-        {
-            g.ShowCar(4);
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+        g.ShowCar(4);
         Assert.Equal(2, g.ShownState);
-        Assert.Contains((LogLevel.Error, "Unlock type doesn't exist!"), log.Lines);
+        Assert.Contains((LogLevel.Error, "Unlock type doesn't exist!"), Logs.Lines);
     }
 
     [Fact]

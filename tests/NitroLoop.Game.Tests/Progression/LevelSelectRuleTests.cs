@@ -1,27 +1,24 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Levels.Data;
-using NitroLoop.Game.Progression;
 using NitroLoop.Game.Progression.LevelSelect;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Tests.Progression;
 
 public sealed class LevelSelectRuleTests : ProgressionFixture
 {
     private const int Levels = 8;
-    private readonly string _defaultUrl = CheckInternet.ReachabilityUrl;
     private static readonly SpriteImage Locked = Look("locked"), Unlockable = Look("unlockable"), Play = Look("play"), Completed = Look("completed");
 
     public LevelSelectRuleTests() => PlayerPrefsManager.InitFirstOpen(3, 7, Levels);
 
-    public override void Dispose()
-    {
-        CheckInternet.ReachabilityUrl = _defaultUrl;
-        base.Dispose();
-    }
 
     private static SpriteImage Look(string name) => new()
     {
@@ -181,18 +178,9 @@ public sealed class LevelSelectRuleTests : ProgressionFixture
     {
         PlayerPrefsManager.LevelState = [7, 1, 0, 0, 0, 0, 0, 0];
         ChooseLevelManager m = Open();
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
-        try
-        {
-            m.Buttons[0].levelButton!.Press();
-            Settle();
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
-        Assert.Contains((LogLevel.Error, "State doesn't exist!"), log.Lines);
+        m.Buttons[0].levelButton!.Press();
+        Settle();
+        Assert.Contains((LogLevel.Error, "State doesn't exist!"), Logs.Lines);
         Assert.False(RaceLoading);
     }
 

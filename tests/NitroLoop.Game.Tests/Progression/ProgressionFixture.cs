@@ -1,4 +1,6 @@
+using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
@@ -21,6 +23,9 @@ public abstract class ProgressionFixture : IDisposable
     // No real network: a reachability check is refused by the test, never by a slow machine.
     private protected readonly ScriptedHttpHandler Network = new() { Refuse = true };
     private protected readonly App App;
+
+    /// <summary>What the app logged, for the rules whose outcome is a log line.</summary>
+    private protected readonly MemoryLogProvider Logs = new();
     private protected readonly TestAdNetwork Ads;
     private protected readonly ManualUnbiasedClock Clock = new(Start);
     private protected readonly CheckInternet Popups;
@@ -28,7 +33,7 @@ public abstract class ProgressionFixture : IDisposable
 
     protected ProgressionFixture()
     {
-        App = new(new AppOptions { InMemoryPrefs = true, Seed = 5, RethrowHookExceptions = true, HttpHandler = Network });
+        App = new(new AppOptions { InMemoryPrefs = true, Seed = 5, RethrowHookExceptions = true, HttpHandler = Network, LoggerFactory = Logs.Factory() });
         EventDispatcher.Instance.ClearAllListener();
         OutsideServices.Clock = Clock;
         Ads = TestAdNetwork.Install();

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Simulation;
 using System.Text.Json;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Race;
@@ -19,12 +20,10 @@ public sealed class AllLevelsSimulateTests : IDisposable
             File.Copy(file, to);
         }
         File.WriteAllText(Path.Combine(_data, "LevelDataManager.json"), """{ "levelFiles": ["Level_01", "Level_02"] }""");
-        LevelDataManager.ResetInstance();
     }
 
     public void Dispose()
     {
-        LevelDataManager.ResetInstance();
         Directory.Delete(_data, recursive: true);
     }
 
@@ -33,11 +32,12 @@ public sealed class AllLevelsSimulateTests : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int code = RaceSimulatorCommand.Run(["simulate", "--all-levels", "--seed", "2"], output, error, _data);
+        int code = RaceSimulatorCommand.Run(new SimulateOptions { AllLevels = true, Seed = 2, DataDirectory = _data }, output, error);
 
         Assert.True(code == 0, output + error.ToString());
         string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(3, lines.Length);
+        using var catalogue = new App(new AppOptions { InMemoryPrefs = true, DataDirectory = _data });
         for (int level = 0; level < 2; level++)
         {
             using var race = JsonDocument.Parse(lines[level]);

@@ -1,5 +1,5 @@
+using NitroLoop.Game.Simulation;
 using System.Text.Json.Nodes;
-using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Tests.Race;
@@ -22,12 +22,10 @@ public sealed class BadDataTests : IDisposable
             File.Copy(file, to);
         }
         File.WriteAllText(Path.Combine(_data, "LevelDataManager.json"), """{ "levelFiles": ["Level_01"] }""");
-        LevelDataManager.ResetInstance();
     }
 
     public void Dispose()
     {
-        LevelDataManager.ResetInstance();
         Directory.Delete(_data, recursive: true);
     }
 
@@ -102,7 +100,7 @@ public sealed class BadDataTests : IDisposable
         var output = new StringWriter();
         var error = new StringWriter();
 
-        int code = RaceSimulatorCommand.Run(["simulate", "--level", "0", "--seed", "1"], output, error, _data);
+        int code = RaceSimulatorCommand.Run(new SimulateOptions { Level = 0, Seed = 1, DataDirectory = _data }, output, error);
 
         string line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(65, code);

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Race;
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Game.Frontend.Audio;

@@ -1,3 +1,5 @@
+using NitroLoop.Game.Frontend.Hud;
+using NitroLoop.Game.Simulation;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Game.Race;

@@ -5,12 +5,13 @@ namespace NitroLoop.Game.Tests.Race;
 
 public sealed class EventDispatcherTests : IDisposable
 {
-    private readonly EventDispatcher _bus = EventDispatcher.Instance;
+    private readonly App _app = new(new AppOptions { InMemoryPrefs = true, Seed = 1 });
+    private readonly EventDispatcher _bus;
     private readonly List<string> _calls = [];
 
-    public EventDispatcherTests() => _bus.ClearAllListener();
+    public EventDispatcherTests() => _bus = EventDispatcher.Instance;
 
-    public void Dispose() => _bus.ClearAllListener();
+    public void Dispose() => _app.Dispose();
 
     private void A(object? p) => _calls.Add($"A:{p}");
     private void B(object? p) => _calls.Add($"B:{p}");
@@ -107,9 +108,8 @@ public sealed class EventDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void The_component_helpers_forward_to_the_process_wide_bus()
+    public void The_component_helpers_forward_to_the_running_apps_bus()
     {
-        using var app = new App(new AppOptions { InMemoryPrefs = true, RethrowHookExceptions = true });
         var settings = new GameObject("settings").AddComponent<GameSettings>();
         settings.RegisterListener(EventID.OnSoundChange, A);
         settings.PostEvent(EventID.OnSoundChange, "x");

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Simulation;
 using NitroLoop.Game.Race;
 using Xunit.Abstractions;
 

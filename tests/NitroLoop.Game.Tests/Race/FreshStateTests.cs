@@ -1,3 +1,4 @@
+using NitroLoop.Game.Simulation;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Tests.Race;

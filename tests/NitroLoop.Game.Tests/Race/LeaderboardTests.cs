@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Results;
 using NitroLoop.Engine.Input;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Progression.Ranking;

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Hud;
 using NitroLoop.Engine.Core;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;

@@ -2,6 +2,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Paths;
 using NitroLoop.Engine.Physics;
+using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Road;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
@@ -24,7 +25,7 @@ internal sealed class RaceWorld : IDisposable
         ResetSharedAssets();
         Settings = new GameObject("Game Settings").AddComponent<GameSettings>();
         new GameSettingsRecord { fullControl = fullControl }.ApplyTo(Settings);
-        Log.Enabled = false;
+        App.Log.Chatter = false;
     }
 
     public App App { get; }
@@ -99,7 +100,6 @@ internal sealed class RaceWorld : IDisposable
 
     public void Dispose()
     {
-        Log.Enabled = true;
         App.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Results;
 using NitroLoop.Engine.Core;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Progression;

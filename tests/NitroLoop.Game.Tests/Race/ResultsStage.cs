@@ -1,11 +1,13 @@
+using NitroLoop.Game.Frontend.Results;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.UI;
-using NitroLoop.Game.Progression;
+using NitroLoop.Engine;
 using NitroLoop.Game.Progression.Ranking;
-using NitroLoop.Game.Race;
+using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race.Results;
+using NitroLoop.Game.Race;
 using TarvelMobileSDK.Ads;
 
 namespace NitroLoop.Game.Tests.Race;
@@ -28,7 +30,7 @@ internal sealed class ResultsStage : IDisposable
         _screens = screens;
         App = new App(new AppOptions { InMemoryPrefs = true, Seed = seed, RethrowHookExceptions = true });
         RaceWorld.ResetSharedAssets();
-        Log.Enabled = false;
+        App.Log.Chatter = false;
         PlayerPrefsManager.InitFirstOpen();
         App.Scenes.Register(SceneName, Build);
         App.Scenes.LoadSceneNow(SceneName);
@@ -114,8 +116,6 @@ internal sealed class ResultsStage : IDisposable
 
     public void Dispose()
     {
-        AdsController.Instance.adsNetworksList = null;
-        Log.Enabled = true;
         App.Dispose();
     }
 }

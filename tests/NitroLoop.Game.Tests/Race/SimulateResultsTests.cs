@@ -1,3 +1,7 @@
+using NitroLoop.Game.Simulation;
+using NitroLoop.Game.Frontend.Results;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.Localization;
 using System.Text.Json;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Race.Results;
@@ -11,7 +15,7 @@ public sealed class SimulateResultsTests
     public void The_first_race_pays_the_level_coins_moves_the_rank_and_points_and_opens_the_next_level()
     {
         var output = new StringWriter();
-        int code = RaceSimulatorCommand.Run(["simulate", "--level", "0", "--seed", "3", "--laps", "1", "--results"], output, new StringWriter());
+        int code = RaceSimulatorCommand.Run(new SimulateOptions { Level = 0, Seed = 3, Laps = 1, Results = true }, output, new StringWriter());
         Assert.Equal(0, code);
         using var json = JsonDocument.Parse(output.ToString());
         JsonElement r = json.RootElement.GetProperty("results");
@@ -46,6 +50,6 @@ public sealed class SimulateResultsTests
         Assert.Equal(3, laps.Count);
         Assert.Equal([30.5f, 27.75f, 29.75f], [laps.Lap(0), laps.Lap(1), laps.Lap(2)]);
         Assert.Equal(1, laps.BestLap);
-        Assert.Equal("LAP 1  00:30:500\nLAP 2  00:27:750  BEST\nLAP 3  00:29:750", EndgameController.LapTimesText(laps));
+        Assert.Equal("LAP 1  00:30:500\nLAP 2  00:27:750  BEST\nLAP 3  00:29:750", EndgameController.LapTimesText(laps, new Localizer(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "data"))).Source));
     }
 }

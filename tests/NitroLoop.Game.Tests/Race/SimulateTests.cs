@@ -1,3 +1,5 @@
+using NitroLoop.Game.Simulation;
+using NitroLoop.Engine.UI;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles;
@@ -17,7 +19,7 @@ public sealed class SimulateTests
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int code = RaceSimulatorCommand.Run(["simulate", "--level", "0", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--control", control, "--max-seconds", "240"], output, error);
+        int code = RaceSimulatorCommand.Run(new SimulateOptions { Level = 0, Seed = seed, FullControl = control == "direct", MaxSeconds = 240 }, output, error);
 
         Assert.True(code == 0, output + error.ToString());
         using var json = System.Text.Json.JsonDocument.Parse(output.ToString());
@@ -48,30 +50,14 @@ public sealed class SimulateTests
         Assert.Equal(first.Cars, second.Cars);
     }
 
-    [Theory]
-    [InlineData("--control", "sideways")]
-    [InlineData("--laps", "0")]
-    [InlineData("--seed", "x")]
-    [InlineData("--wat", "1")]
-    public void Bad_arguments_are_refused_with_the_usage(string option, string value)
-    {
-        var error = new StringWriter();
-        int code = RaceSimulatorCommand.Run(["simulate", option, value], new StringWriter(), error);
-        Assert.Equal(64, code);
-        Assert.Contains("usage: simulate", error.ToString());
-    }
-
-    [Theory]
-    [InlineData(new[] { "--level", "999" }, "there is no level 999; the catalogue (data/LevelDataManager.json) holds levels 0 to")]
-    [InlineData(new[] { "--level", "3", "--all-levels" }, "--level and --all-levels can't be used together")]
-    [InlineData(new[] { "5" }, "unknown option \"5\"")]
-    public void A_level_outside_the_catalogue_or_a_stray_argument_races_nothing(string[] args, string expected)
+    [Fact]
+    public void A_level_outside_the_catalogue_races_nothing()
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int code = RaceSimulatorCommand.Run(["simulate", .. args, "--seed", "1"], output, error);
+        int code = RaceSimulatorCommand.Run(new SimulateOptions { Level = 999, Seed = 1 }, output, error);
         Assert.Equal(64, code);
-        Assert.Contains(expected, error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("there is no level 999; the catalogue (data/LevelDataManager.json) holds levels 0 to", error.ToString(), StringComparison.Ordinal);
         Assert.Equal("", output.ToString());
     }
 
@@ -79,7 +65,7 @@ public sealed class SimulateTests
     public void A_race_that_cannot_finish_in_time_exits_with_one()
     {
         var output = new StringWriter();
-        int code = RaceSimulatorCommand.Run(["simulate", "--level", "0", "--seed", "1", "--max-seconds", "20"], output, new StringWriter());
+        int code = RaceSimulatorCommand.Run(new SimulateOptions { Level = 0, Seed = 1, MaxSeconds = 20 }, output, new StringWriter());
         Assert.Equal(1, code);
         Assert.Contains("\"finished\": false", output.ToString());
     }

@@ -1,8 +1,10 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Storage;
+using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Road;
 
 namespace NitroLoop.Game.Tests.Road;
@@ -154,30 +156,23 @@ public class PathObjectTests
     [Fact]
     public void Missing_tile_or_material_is_logged_and_a_missing_tile_stops_the_build()
     {
-        using App app = RoadTestApp.Create();
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
-        try
-        {
-            PathObject builder = Builder(Vector3.Zero, StraightAlongZ(Vector3.Zero, 10f), tile: null);
-            builder.UpdateNewMesh();
-            builder.UpdateMesh();
-            Assert.Null(builder.LastBakedObject);
-            Assert.Contains((LogLevel.Error, "No mesh chosen"), log.Lines);
-            Assert.Contains((LogLevel.Error, "No Mesh chosen"), log.Lines);
+        var log = new MemoryLogProvider();
+        using App app = RoadTestApp.Create(log.Factory());
+        PathObject builder = Builder(Vector3.Zero, StraightAlongZ(Vector3.Zero, 10f), tile: null);
+        builder.UpdateNewMesh();
+        builder.UpdateMesh();
+        Assert.Null(builder.LastBakedObject);
+        // The designer is told which piece is missing: the line is what the rule gives.
+        Assert.Contains((LogLevel.Error, "No mesh chosen"), log.Lines);
+        Assert.Contains((LogLevel.Error, "No Mesh chosen"), log.Lines);
 
-            builder.mesh = Strip();
-            builder.material = null;
-            // A shape edit before the tile was read still builds: the tile is read first.
-            builder.UpdateMesh();
-            Assert.Contains((LogLevel.Warning, "No material chosen"), log.Lines);
-            Assert.NotNull(builder.LastBakedObject);
-            Assert.Equal(30, builder.VertCount);
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+        builder.mesh = Strip();
+        builder.material = null;
+        // A shape edit before the tile was read still builds: the tile is read first.
+        builder.UpdateMesh();
+        Assert.Contains((LogLevel.Warning, "No material chosen"), log.Lines);
+        Assert.NotNull(builder.LastBakedObject);
+        Assert.Equal(30, builder.VertCount);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Maths;
 using NitroLoop.Engine.Paths;
 using NitroLoop.Engine.Physics;
+using NitroLoop.Engine;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Tests.Race;
 using NitroLoop.Game.Vehicles;
@@ -124,6 +127,30 @@ public sealed class CarDrivingTests : IDisposable
             car.UpdateAccelInput();
         }
         Assert.Equal(0.1f * car.motorForce, car.currentSpeed, 1);
+    }
+
+    [Fact]
+    public void Lane_control_steers_with_the_cars_own_self_steering_and_the_buttons_with_the_stats()
+    {
+        // Lane control cuts the throttle by the steering asked for: with less turn than the bots
+        // per unit of steering, every bend asked the player's car for more and cost it more speed.
+        _world.Settings.fullControl = false;
+        _world.Settings.sensitivity = 0.02f;
+        PlayerControl car = _world.SpawnCar<PlayerControl>(10f);
+        car.laneSteerAmount = 3f;
+        // Facing well left of the road, the car steers right at full lock for a while.
+        car.carTransform.Rotation = Quaternion.AngleAxis(-70f, Vector3.UnitY) * car.carTransform.Rotation;
+        car.Race();
+        _world.App.Input.FeedMouse(new Vector2(400, 300), left: true);
+        float hardest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            _world.Frame();
+            hardest = MathF.Max(hardest, MathF.Abs(car.currentRotate));
+        }
+        Assert.Equal(1.5f, car.steerAmount); // the stats' steering
+        Assert.True(hardest > car.steerAmount, $"turned at most {hardest} degrees a step");
+        Assert.True(hardest <= car.laneSteerAmount + 1e-3f);
     }
 
     [Fact]

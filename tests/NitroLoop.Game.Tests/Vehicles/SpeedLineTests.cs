@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
+using NitroLoop.Game.Accessibility;
 using NitroLoop.Game.Tests.Race;
 using NitroLoop.Game.Vehicles;
 
@@ -11,9 +12,12 @@ public sealed class SpeedLineTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    [Fact]
-    public void Speed_lines_scale_with_the_push_and_are_off_when_slow_or_not_racing()
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, PlayerControl.ReducedSpeedLines)]
+    public void Speed_lines_scale_with_the_push_and_are_off_when_slow_or_not_racing(bool reducedMotion, float share)
     {
+        AccessibilityPreferences.ReducedMotion = reducedMotion;
         _world.BuildTrack();
         var input = new GameObject("Input").AddComponent<InputManager>();
         var buttons = new ButtonController[4];
@@ -30,7 +34,7 @@ public sealed class SpeedLineTests : IDisposable
         _world.Run(1.5f);
         Assert.True(wind.GameObject.ActiveSelf);
         Assert.True(fx.IsPlaying);
-        Assert.InRange(fx.EmissionRate, designed * 0.5f, designed * 1.01f);
+        Assert.InRange(fx.EmissionRate, designed * share * 0.5f, designed * share * 1.01f);
 
         buttons[2].Held = false; // the push eases off slowly; below 16 the lines go
         _world.Run(5f);

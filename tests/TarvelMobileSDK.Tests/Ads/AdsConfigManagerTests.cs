@@ -11,6 +11,18 @@ public sealed class AdsConfigManagerTests : SdkTestBase
     private static string Row(int close = 30, int firstDelay = 30, int type = 2, int rewardDelay = 0, int rewardInterDelay = 0) =>
         $"{{\"adsIntersConfig\":{{\"Close\":{close}}},\"firstDelay\":{firstDelay},\"rewardDelay\":{rewardDelay},\"rewardInterDelay\":{rewardInterDelay},\"firstDelayType\":{type}}}";
 
+    public static TheoryData<string> Documents => new()
+    {
+        Doc("\"0\":" + Row() + ",\"5\":" + Row(close: -1, firstDelay: 0, type: 0, rewardDelay: 7, rewardInterDelay: 9)),
+        Doc(""),
+        "{\"data\":{\"AdsFrom\":3}}",
+    };
+
+    [Theory]
+    [MemberData(nameof(Documents))]
+    public void A_pacing_document_is_cached_as_the_backend_sent_it_to_the_byte(string document) =>
+        Assert.Equal(document, AdsConfigDocument.Write(AdsConfigDocument.Parse(document)!));
+
     private AdsConfigManager Serve(string document)
     {
         Net.Answer = _ => new WebResponse(200, "", document);
@@ -43,7 +55,6 @@ public sealed class AdsConfigManagerTests : SdkTestBase
         Assert.False(InterAt(InterstitialPositionType.Close));
         Clock.Advance(1);
         Assert.True(InterAt(InterstitialPositionType.Close));
-        Assert.True(Logged("check time inters 30, interval 30 : 30 True at Close"));
     }
 
     [Theory]

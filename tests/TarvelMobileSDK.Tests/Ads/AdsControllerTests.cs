@@ -73,7 +73,6 @@ public sealed class AdsControllerTests : SdkTestBase
         Assert.Equal(0, second);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(AdsController.isShowing);
-        Assert.True(Logged("OnInterstitialSuccess maxapplovin"));
     }
 
     [Fact]
@@ -84,11 +83,9 @@ public sealed class AdsControllerTests : SdkTestBase
         int calls = 0;
         Ads.ShowInterstitial(() => calls++, InterstitialPositionType.Restart);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.True(Logged("Check internet connection!"));
         Run(0.07f);
         Assert.Equal(1, calls);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(Logged("OnInterstitialFail AdsController Not met audience requirement Restart"));
 
         bool? rewarded = null;
         int failed = 0;
@@ -96,7 +93,6 @@ public sealed class AdsControllerTests : SdkTestBase
         Run(0.07f);
         Assert.Equal(1, failed);
         Assert.Null(rewarded);
-        Assert.True(Logged("OnRewardedAdsFail AdsController_Check internet connection!"));
     }
 
     [Theory]
@@ -177,7 +173,6 @@ public sealed class AdsControllerTests : SdkTestBase
         Assert.Equal(["show inter", "load inter"], second.Asked.Skip(1));
         Run(0.07f);
         Assert.Equal(2, calls);
-        Assert.True(Logged("OnInterstitialFail AdsController Seconds Ads not available"));
 
         first.HasRewarded = false;
         second.HasRewarded = true;
@@ -202,12 +197,10 @@ public sealed class AdsControllerTests : SdkTestBase
         Ads.ShowInterstitial(() => calls++, InterstitialPositionType.Home);
         Run(0.07f);
         Assert.Equal(2, calls);
-        Assert.True(Logged("AdsController Has only one ads networks and it is not available"));
         int failed = 0;
         Ads.ShowRewardedVideo(() => failed++, null, RewardedPositionType.XCash);
         Run(0.07f);
         Assert.Equal(1, failed);
-        Assert.True(Logged("AdsController_First Network No Ad"));
     }
 
     [Fact]

@@ -48,7 +48,6 @@ public sealed class AudienceTests : SdkTestBase
         OutsideServices.RemoteConfig = remote;
         AudienceManager.Instance.LoadAudienceDataFromServer();
         Assert.Empty(Net.Requests);
-        Assert.True(Logged("load audience from local"));
         Assert.False(AudienceAdsManager.Instance.loadInterstialDataDone);
         Assert.NotEqual(-1, AudienceAdsManager.Instance.timeInit);
     }

@@ -1,3 +1,4 @@
+using NitroLoop.Engine.UI;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Analytics;
 using TarvelMobileSDK.Bootstrap;
@@ -108,9 +109,9 @@ public sealed class MaxInstancesTests : SdkTestBase
     {
         Start();
         Assert.False(_ads.ShowInterstitial());
-        Assert.True(Logged("Inter is Not Ready maxapplovin"));
+        // A load while one is under way asks the network for nothing more.
         _ads.LoadInterstitial();
-        Assert.True(Logged("LoadInterstitial Fail isInterstitialLoading"));
+        Assert.Single(_max.Calls, c => c == "load inter inter-1");
         _max.InterDisplayFailed("inter-1");
         Assert.Contains("inter fail maxapplovin InterstitialAdShowFailed", _listener.Calls);
         Assert.Equal([0.2f], _delays);

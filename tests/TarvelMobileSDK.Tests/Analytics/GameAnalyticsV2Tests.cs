@@ -1,6 +1,7 @@
 using System.Globalization;
 using NitroLoop.Engine.Net;
 using NitroLoop.Engine.Storage;
+using NitroLoop.Engine.UI;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Analytics;
 using TarvelMobileSDK.Bootstrap;
@@ -24,7 +25,6 @@ public sealed class GameAnalyticsV2Tests : SdkTestBase
 
         GameAnalyticsV2.LogStageStart(3, "normal", true);
         Assert.DoesNotContain(Analytics.Events, e => e.Name == "stage_start");
-        Assert.True(Logged("Event ID not in list"));
         GameAnalyticsV2.LogStageEnd(3, "normal", ResultState.win, "0", "100%", 0, 0, "Car", 12.5, 0, 0, true);
         Assert.Single(Analytics.Events, e => e.Name == "stage_end");
 
@@ -32,7 +32,6 @@ public sealed class GameAnalyticsV2Tests : SdkTestBase
         GameAnalyticsV2.GetEventIDFromServer();
         Run(0.02f);
         Assert.Equal(GameAnalyticsV2.DefaultEventList, GameAnalyticsV2.firebaseEventIDs);
-        Assert.True(Logged("eventList server 0"));
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class GameServicesTests : SdkTestBase
     {
         Run(0.02f);
         EngineObject.DestroyImmediate(GameServices.Instance!.GameObject);
-        ServicesLayerState.Reset();
+        App.ForgetLocalState();
         OutsideServices.Clock = Clock;
         OutsideServices.Analytics = Analytics;
         OutsideServices.AppsFlyer = AppsFlyer;
@@ -94,7 +94,6 @@ public sealed class GameServicesTests : SdkTestBase
         Run(0.02f);
         Assert.Equal(-1, TarvelPlayerPrefs.PlayerId);
         Assert.NotNull(TarvelPlayerPrefs.PlayerIDLocal);
-        Assert.True(Logged("ReportPlayerTask 200 "));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Net;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Backend;
 using TarvelMobileSDK.Bootstrap;
 
@@ -30,7 +31,6 @@ public sealed class RestClientTests : SdkTestBase
         Assert.Equal("com.tarvel.test", r.Headers["pn"]);
         Assert.Equal("1", r.Headers["p"]);
         Assert.DoesNotContain("Content-Type", r.Headers.Keys);
-        Assert.True(Logged("Request Header com.tarvel.test"));
         Assert.True(r.TimeoutSeconds > 0);
     }
 

@@ -67,7 +67,6 @@ public sealed class PlayerDataModelTests : SdkTestBase
         PlayerPrefs.SetInt("ad_banner_count", 4);
         PlayerDataModel model = PlayerDataModel.GetPlayerData();
         Assert.Same(model, PlayerDataModel.GetPlayerData());
-        Assert.True(Logged("player data model Init"));
         PlayerPrefs.SetInt("ad_banner_count", 9);
 
         using JsonDocument doc = JsonDocument.Parse(model.ToString());

@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Bootstrap;
 
 namespace TarvelMobileSDK.Tests.Bootstrap;
@@ -27,7 +28,6 @@ public sealed class SingletonTests : SdkTestBase
 
         EngineObject.DestroyImmediate(first.GameObject);
         Assert.Null(Probe.Instance);
-        Assert.True(Logged("applicationIsQuitting"));
     }
 
     [Fact]

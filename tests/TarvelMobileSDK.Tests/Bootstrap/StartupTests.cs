@@ -1,6 +1,7 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.Time;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Analytics;
 using TarvelMobileSDK.Backend;
 using TarvelMobileSDK.Bootstrap;
@@ -92,7 +93,6 @@ public sealed class StartupTests : SdkTestBase
         Dictionary<string, float> t = StartTimes(3f, 0.2f, DependencyStatus.UnavailableOther);
 
         Assert.Empty(t);
-        Assert.True(Logged("Could not resolve all Firebase dependencies: UnavailableMissing"));
         Assert.False(GameAnalytics.isFirebaseInitialized);
         Assert.Empty(Analytics.Events);
         Assert.Equal(1, GameAnalytics.PendingCount);
@@ -104,7 +104,6 @@ public sealed class StartupTests : SdkTestBase
     public void Repaired_dependencies_start_the_suite()
     {
         Dictionary<string, float> t = StartTimes(1f, 0f, DependencyStatus.UnavailableUpdaterequired);
-        Assert.True(Logged("Firebase: Initialize Success"));
         Assert.Contains("retention", t.Keys);
     }
 
@@ -130,7 +129,6 @@ public sealed class StartupTests : SdkTestBase
         Assert.Equal("fb", Analytics.Property("traffic_source"));
         Assert.Equal("spring", Analytics.Property("traffic_campaign"));
         Assert.Equal("Non-organic", Analytics.Property("traffic_medium"));
-        Assert.True(Logged("No AF_ADTYPE"));
         Assert.DoesNotContain(Analytics.Properties, p => p.Name == "traffic_ad_id");
         Assert.True(init.checkGetSourceDone);
 

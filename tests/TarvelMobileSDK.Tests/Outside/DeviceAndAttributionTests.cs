@@ -73,6 +73,7 @@ public sealed class DeviceAndAttributionTests : IDisposable
         Assert.Equal(device.AddHours(-2), clock.Now);
         Assert.Equal(TimeSpan.Zero, new DesktopUnbiasedClock().Offset);
 
+        using var app = new App(new AppOptions { InMemoryPrefs = true, Seed = 1 });
         OutsideServices.Clock = new ManualUnbiasedClock(device);
         Assert.Equal(device, OutsideServices.Clock!.Now);
     }

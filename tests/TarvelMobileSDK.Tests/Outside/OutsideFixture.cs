@@ -1,3 +1,6 @@
+using Microsoft.Extensions.Logging;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Outside.Desktop;
 
 namespace TarvelMobileSDK.Tests.Outside;
@@ -5,9 +8,9 @@ namespace TarvelMobileSDK.Tests.Outside;
 /// <summary>A fresh app and fresh desktop services for one test; frames of 0.1 s real time.</summary>
 internal sealed class OutsideFixture : IDisposable
 {
-    public OutsideFixture(OutsideOptions? options = null, int seed = 7)
+    public OutsideFixture(OutsideOptions? options = null, int seed = 7, ILoggerFactory? logging = null)
     {
-        App = new App(new AppOptions { InMemoryPrefs = true, Seed = seed, RethrowHookExceptions = true });
+        App = new App(new AppOptions { InMemoryPrefs = true, Seed = seed, RethrowHookExceptions = true, LoggerFactory = logging });
         DesktopServices.Install(options ?? new OutsideOptions());
     }
 

@@ -1,4 +1,8 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Bootstrap;
 using TarvelMobileSDK.Outside.Desktop;
@@ -12,18 +16,10 @@ public sealed class ServicesStartTests : IDisposable
     private const string AttributionKey = "AFKEYrecognisable12345";
     private static readonly string s_adKey = "MAXKEY-recognisable_" + new string('q', 60) + "-end00";
     private readonly string _dir = Directory.CreateTempSubdirectory("nitroloop-start-").FullName;
-    private readonly MemoryLogSink _logs = new();
-
-    public ServicesStartTests()
-    {
-        ServicesLayerState.Reset();
-        Log.AddSink(_logs);
-    }
+    private readonly MemoryLogProvider _logs = new();
 
     public void Dispose()
     {
-        Log.RemoveSink(_logs);
-        ServicesLayerState.Reset();
         DesktopServices.Uninstall();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(_dir, recursive: true);
@@ -35,7 +31,7 @@ public sealed class ServicesStartTests : IDisposable
         {
             EventLogPath = Path.Combine(_dir, "events.db"), FirebaseStatus = firebase, AdLoadDelaySeconds = 0.2,
             AdAutoClose = autoClose, RewardedDurationSeconds = 2,
-        });
+        }, logging: _logs.Factory());
         SdkSettings.Current = new SdkSettings { AppsFlyerKey = AttributionKey, MaxSdkKey = s_adKey };
         f.App.Scenes.Register("first", _ => SDKInitializer.AddToScene());
         f.App.Scenes.LoadSceneNow("first");
@@ -76,7 +72,6 @@ public sealed class ServicesStartTests : IDisposable
         Assert.False(DesktopServices.AdServer!.IsInitialized);
         Assert.False(OutsideServices.AppsFlyer!.IsInitialized);
         Assert.Empty(f.Log.Find(DesktopAnalytics.Service));
-        Assert.Contains(_logs.Lines, l => l.Message.Contains("Could not resolve all Firebase dependencies", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -29,6 +29,7 @@ public sealed class AudioManager : Behaviour
 
     private readonly Action<object?> _onSoundChange;
     private readonly Action<object?> _onMusicChange;
+    private readonly (EventID Id, Action<object?> Play)[] _cues;
     private readonly bool _soundEnabled = true;
     private Coroutine? _carFade, _soundPause, _musicPause;
     private bool _resumeCar, _resumeMusic;
@@ -37,9 +38,20 @@ public sealed class AudioManager : Behaviour
     {
         _onSoundChange = _ => OnSoundChange();
         _onMusicChange = _ => OnMusicChange();
+        // The race's sound cues (SoundCues): it never calls this manager itself.
+        _cues =
+        [
+            (EventID.PlayMusic, p => { if (p is SoundType t) PlayBackground(t); }),
+            (EventID.PlaySound, p => { if (p is SoundType t) PlayOneTime(t); }),
+            (EventID.PlayCarSound, p => { if (p is SoundType t) PlayCarSound(t); }),
+            (EventID.FadeCarSound, _ => FadeCarStop()),
+            (EventID.StopAllSounds, _ => ResetAllSound()),
+            (EventID.CarAudioWanted, p => { if (p is CarAudioRequest r) r.Source = GetCarAudioSource(); }),
+        ];
     }
 
-    public static AudioManager? Instance { get; private set; }
+    private static readonly AppLocal<AudioManager?> s_instance = new();
+    public static AudioManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     /// <summary>The manager's own sound switch: on from creation and reserved; the stored switches decide.</summary>
     public bool SoundEnabled => _soundEnabled;
@@ -78,12 +90,14 @@ public sealed class AudioManager : Behaviour
     {
         this.RegisterListener(EventID.OnSoundChange, _onSoundChange);
         this.RegisterListener(EventID.OnMusicChange, _onMusicChange);
+        foreach ((EventID id, Action<object?> play) in _cues) this.RegisterListener(id, play);
     }
 
     protected override void OnDisable()
     {
         this.RemoveListener(EventID.OnSoundChange, _onSoundChange);
         this.RemoveListener(EventID.OnMusicChange, _onMusicChange);
+        foreach ((EventID id, Action<object?> play) in _cues) this.RemoveListener(id, play);
     }
 
     protected override void OnDestroy()

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Race;
 using NitroLoop.Engine.Audio;
 
 namespace NitroLoop.Game.Frontend.Audio;

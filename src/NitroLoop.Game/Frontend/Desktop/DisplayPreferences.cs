@@ -44,9 +44,9 @@ public static class DisplayPreferences
         return best;
     }
 
-    /// <summary>A scale as the page shows it: "110 %".</summary>
-    public static string UiScaleText(float scale) =>
-        MathF.Round(scale * 100f, MidpointRounding.AwayFromZero).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+    /// <summary>A scale as the page shows it, a whole percentage in the player's language ("110 %").</summary>
+    public static string UiScaleText(float scale, System.Globalization.CultureInfo culture) =>
+        (MathF.Round(scale * 100f, MidpointRounding.AwayFromZero) / 100f).ToString("P0", culture);
 
     public const int DefaultFrameCap = 60;
 

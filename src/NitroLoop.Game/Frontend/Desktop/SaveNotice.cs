@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
 
@@ -34,8 +35,12 @@ public sealed class SaveNotice : Behaviour
         bar.Root.LayoutGroup!.FitWidth = false;
         bar.Root.Anchor(AnchorPreset.StretchTop, 0f);
         bar.Root.Graphic!.RaycastTarget = false;
-        Text text = UiKit.Text(bar.Body.Root, "Message", string.Empty, UiTheme.NoticeText);
-        bar.Body.Add(text).MinWidth(0f);
+        KitTable line = UiKit.Row(bar.Body.Root, "Line", UiTheme.Gap * 0.5f);
+        bar.Body.Add(line).MinWidth(0f);
+        // A warning sign before the words, so the bar does not speak by its colour alone.
+        line.Add(UiKit.IconImage(line.Root, "warning", UiTheme.NoticeText.Size * 1.1f, Color.White));
+        Text text = UiKit.Text(line.Root, "Message", string.Empty, UiTheme.NoticeText);
+        line.Add(text).MinWidth(0f);
         SaveNotice notice = canvas.GameObject.AddComponent<SaveNotice>();
         notice._bar = bar.Root.GameObject;
         notice._text = text;
@@ -51,8 +56,9 @@ public sealed class SaveNotice : Behaviour
         _shown = problem;
         _bar?.SetActive(problem is not null);
         if (problem is not null && _text is not null)
-            _text.Value = unread
-                ? "Your saved progress could not be read, so this session will not be saved."
-                : $"Progress can't be saved right now: {problem}. The game keeps what you earn and saves it as soon as it can.";
+        {
+            if (unread) _text.Localize("save.unreadable");
+            else _text.Localize("save.trouble", problem);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Game.Frontend.Desktop;
+using NitroLoop.Game.Frontend.Results;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Progression.Daily;
@@ -32,6 +33,7 @@ public static class ReviewScreens
         new("quit", RaceScene.Name, () => { PutAwayCalendar(); Ui?.mainMenuController?.quitDialog?.Ask(); }, 1.2f),
         new("settings", RaceScene.Name, () => { PutAwayCalendar(); Ui?.ShowMainSetting(); }, 1.8f),
         new("controls", RaceScene.Name, () => Page(s => s.controlsPage?.Show()), 2.8f),
+        new("accessibility", RaceScene.Name, () => Page(s => s.accessibilityPage?.Show()), 2.8f),
         new("display", RaceScene.Name, () => Page(s => s.displayPage?.Show()), 2.8f),
         new("audio", RaceScene.Name, () => Page(s => s.audioPage?.Show()), 2.8f),
         new("rate-us", RaceScene.Name, () => { PutAwayCalendar(); Ui?.ShowMainSetting(); Later(() => Ui?.ShowRateUs(), 1.5f); }, 2.8f),
@@ -54,7 +56,7 @@ public static class ReviewScreens
             // Straight to the rewards, past the interstitial the position panel asks for.
             Later(() =>
             {
-                if (GameplayManager.Instance?.endgameController is not { } results) return;
+                if (GameplayManager.Instance?.endgameController is not EndgameController results) return;
                 results.rankingPosPanel?.HideRankingPanel();
                 results.pointByPosition?.ShowPanel();
             }, 11f);
@@ -71,7 +73,9 @@ public static class ReviewScreens
     public static string[] Names { get; } = [.. All.Select(s => s.Name)];
 
     /// <summary>The screen to open in this run (setting Debug:OpenScreen), or null.</summary>
-    public static string? OpenOnStart { get; set; }
+    public static string? OpenOnStart { get => s_openOnStart.Value; set => s_openOnStart.Value = value; }
+
+    private static readonly AppLocal<string?> s_openOnStart = new();
 
     public static ReviewScreen? Find(string name) => All.FirstOrDefault(s => s.Name == name);
 

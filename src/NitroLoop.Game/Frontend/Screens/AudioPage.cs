@@ -10,16 +10,16 @@ public static class AudioPage
 {
     public static AudioPageController Build(Transform canvas)
     {
-        KitDialog page = UiKit.Dialog(canvas, "Audio Page", "AUDIO", unscaled: true);
+        KitDialog page = UiKit.Dialog(canvas, "Audio Page", "settings.audio", unscaled: true);
         AudioPageController c = canvas.GameObject.AddComponent<AudioPageController>();
         c.page = page;
         KitTable body = page.Body;
-        c.music = UiKit.SwitchRow(body, "Audio Music", "MUSIC", "music");
-        c.sound = UiKit.SwitchRow(body, "Audio Sound", "SOUND", "sound");
+        c.music = UiKit.SwitchRow(body, "Audio Music", "settings.music", "music");
+        c.sound = UiKit.SwitchRow(body, "Audio Sound", "settings.sound", "sound");
         c.music.button!.OnClick.AddListener(() => MainSettingController.PressAudioSwitch(c.music, music: true));
         c.sound.button!.OnClick.AddListener(() => MainSettingController.PressAudioSwitch(c.sound, music: false));
-        c.musicVolume = Volume(body, "Music Volume", "MUSIC VOLUME", AudioPreferences.MusicVolume);
-        c.effectsVolume = Volume(body, "Effects Volume", "EFFECTS VOLUME", AudioPreferences.EffectsVolume);
+        c.musicVolume = Volume(body, "Music Volume", "audio.musicVolume", AudioPreferences.MusicVolume);
+        c.effectsVolume = Volume(body, "Effects Volume", "audio.effectsVolume", AudioPreferences.EffectsVolume);
         c.musicVolume.OnValueChanged.AddListener(v => AudioPreferences.MusicVolume = v / 100f);
         c.effectsVolume.OnValueChanged.AddListener(v => AudioPreferences.EffectsVolume = v / 100f);
         page.Close!.OnClick.AddListener(c.Hide);

@@ -23,7 +23,7 @@ public static class ChooseLevelScreen
 
         KitTable page = UiKit.Column(root, "Page", UiTheme.Gap);
         page.Root.Anchor(AnchorPreset.Fill, UiTheme.Margin);
-        KitTable top = GarageScreen.TopBar(page, "CHOOSE LEVEL", out Button back);
+        KitTable top = GarageScreen.TopBar(page, "levels.title", out Button back);
         CashUIController cash = CoinPanel.Build(top);
 
         RectTransform stripArea = UiFactory.Create("Strip Area", page.Root);

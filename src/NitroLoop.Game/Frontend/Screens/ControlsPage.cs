@@ -10,15 +10,15 @@ public static class ControlsPage
 {
     private static readonly (DriveAction Action, string Label)[] s_rows =
     [
-        (DriveAction.Accelerate, "ACCELERATE"), (DriveAction.Brake, "BRAKE / REVERSE"), (DriveAction.SteerLeft, "STEER LEFT"),
-        (DriveAction.SteerRight, "STEER RIGHT"), (DriveAction.Nitro, "NITRO"), (DriveAction.Reset, "RESET CAR"),
+        (DriveAction.Accelerate, "controls.accelerate"), (DriveAction.Brake, "controls.brake"), (DriveAction.SteerLeft, "controls.steerLeft"),
+        (DriveAction.SteerRight, "controls.steerRight"), (DriveAction.Nitro, "controls.nitro"), (DriveAction.Reset, "controls.reset"),
     ];
 
-    private static readonly string[] s_titles = ["KEY", "SECOND KEY", "PAD"];
+    private static readonly string[] s_titles = ["controls.key", "controls.secondKey", "controls.pad"];
 
     public static ControlsPageController Build(Transform canvas)
     {
-        KitDialog page = UiKit.Dialog(canvas, "Controls Page", "CONTROLS", unscaled: true);
+        KitDialog page = UiKit.Dialog(canvas, "Controls Page", "settings.controls", unscaled: true);
         ControlsPageController c = canvas.GameObject.AddComponent<ControlsPageController>();
         c.page = page;
 
@@ -40,7 +40,7 @@ public static class ControlsPage
             for (int s = 0; s < 3; s++)
             {
                 Button cell = UiKit.Button(grid.Root, $"{s_rows[i].Action} {(BindingSlot)s}", "", UiTheme.CellButton);
-                UiKit.LabelOf(cell)!.SizingSamples = ["PRESS A BUTTON…", "RIGHT SHOULDER"];
+                UiKit.LabelOf(cell)!.SizingSamples = ["controls.pressButton", "pad.rightStickRight"];
                 Cell at = grid.Add(cell).PadY(10f);
                 if (s == 2) at.Pad(0f, 16f, 10f, 10f);
                 int row0 = i, slot = s;
@@ -50,11 +50,22 @@ public static class ControlsPage
             grid.Row();
         }
 
+        // Keys many keyboards cannot hold together: the warning and the safe set, shown only while they clash.
+        KitTable rollover = UiKit.Table(page.Body.Root, "Rollover", UiTheme.Gap);
+        page.Body.Add(rollover).Row();
+        rollover.Add(UiKit.IconImage(rollover.Root, "warning", UiTheme.WarningIconSize, UiTheme.Cues.Warning)).NoFill();
+        c.rolloverText = UiKit.Text(rollover.Root, "Rollover Warning", "", UiTheme.StatusText.Tinted(UiTheme.Ink));
+        rollover.Add(c.rolloverText).ExpandX().MinWidth(360f);
+        c.useSafeKeys = UiKit.Button(rollover.Root, "Use Safe Keys", "", UiTheme.SmallButton);
+        rollover.Add(c.useSafeKeys).NoFill();
+        c.useSafeKeys.OnClick.AddListener(c.UseSafeKeys);
+        c.rollover = rollover.Root.GameObject;
+
         KitTable foot = UiKit.Table(page.Body.Root, "Footer", UiTheme.Gap);
         page.Body.Add(foot).Row();
         c.status = UiKit.Text(foot.Root, "Status", "", UiTheme.StatusText);
         foot.Add(c.status).ExpandX().MinWidth(360f);
-        Button restore = UiKit.PrimaryButton(foot.Root, "Restore Defaults", "RESTORE DEFAULTS");
+        Button restore = UiKit.PrimaryButton(foot.Root, "Restore Defaults", "controls.restore");
         foot.Add(restore).NoFill().Align(TextAnchor.MiddleRight);
         restore.OnClick.AddListener(c.RestoreDefaults);
 

@@ -20,6 +20,9 @@ public sealed class ControlsPageController : Behaviour
     public Button[] cells = [];
     public DriveAction[] actions = [];
     public Text? status;
+    public GameObject? rollover;
+    public Text? rolloverText;
+    public Button? useSafeKeys;
 
     private ControlBindings? _own;
     private int _waitRow = -1;
@@ -36,7 +39,7 @@ public sealed class ControlsPageController : Behaviour
     {
         _own = null;
         Refresh();
-        Say("Choose a binding, then press the key or pad button to use.");
+        Say("controls.hint");
         page?.Show();
     }
 
@@ -55,7 +58,18 @@ public sealed class ControlsPageController : Behaviour
         _waitFrom = Time.FrameCount;
         App.Current.Ui.Focus.Suspended = true;
         Refresh();
-        Say(slot == BindingSlot.Pad ? "Press a pad button, pull a trigger or push a stick (Esc cancels)." : "Press a key (Esc cancels).");
+        Say(slot == BindingSlot.Pad ? "controls.waitPad" : "controls.waitKey");
+    }
+
+    /// <summary>Puts nitro on keys the arrows can be held with (and Space for W A S D).</summary>
+    public void UseSafeKeys()
+    {
+        UiKit.Tap();
+        StopWaiting();
+        KeyRollover.UseSafe(Bindings);
+        Bindings.Save();
+        Refresh();
+        Say("controls.bound", NameOf(KeyRollover.SafeNitro.Key), ActionName(DriveAction.Nitro));
     }
 
     public void RestoreDefaults()
@@ -65,7 +79,7 @@ public sealed class ControlsPageController : Behaviour
         Bindings.RestoreDefaults();
         Bindings.Save();
         Refresh();
-        Say("Default controls restored.");
+        Say("controls.restored");
     }
 
     protected override void Update()
@@ -76,7 +90,7 @@ public sealed class ControlsPageController : Behaviour
         if (input.GetKeyDown(KeyCode.Escape))
         {
             StopWaiting();
-            Say("Nothing changed.");
+            Say("controls.unchanged");
             return;
         }
         if (Caught(input, _waitSlot == BindingSlot.Pad) is not { } binding) return;
@@ -88,27 +102,42 @@ public sealed class ControlsPageController : Behaviour
         switch (outcome)
         {
             case BindOutcome.Refused:
-                Say($"{binding.Label} is kept for the game; pick another.");
+                Say("controls.reserved", NameOf(binding));
                 return;
             case BindOutcome.Swapped:
-                Say($"{binding.Label} now {Describe(action)}; {Describe(other)} took the old binding.");
+                Say("controls.swapped", NameOf(binding), ActionName(action), ActionName(other));
                 break;
             default:
-                Say($"{binding.Label} now {Describe(action)}.");
+                Say("controls.bound", NameOf(binding), ActionName(action));
                 break;
         }
         b.Save();
     }
 
-    private static string Describe(DriveAction a) => a switch
+    /// <summary>The string-table key of an action's name, as its row on the page shows it.</summary>
+    public static string ActionKey(DriveAction a) => a switch
     {
-        DriveAction.Accelerate => "accelerates",
-        DriveAction.Brake => "brakes",
-        DriveAction.SteerLeft => "steers left",
-        DriveAction.SteerRight => "steers right",
-        DriveAction.Nitro => "fires nitro",
-        _ => "resets the car",
+        DriveAction.Accelerate => "controls.accelerate",
+        DriveAction.Brake => "controls.brake",
+        DriveAction.SteerLeft => "controls.steerLeft",
+        DriveAction.SteerRight => "controls.steerRight",
+        DriveAction.Nitro => "controls.nitro",
+        _ => "controls.reset",
     };
+
+    private static string ActionName(DriveAction a) => App.Current.Localization.Get(ActionKey(a));
+
+    /// <summary>A control's name in the player's language.</summary>
+    public static string NameOf(InputBinding b) => b.LabelParts is (string key, string plain) ? App.Current.Localization.Format(key, plain) : b.Label;
+
+    /// <summary>Shows a control's name on a label: from the tables, or as it is for a letter or digit key.</summary>
+    public static void ShowName(Text label, InputBinding b)
+    {
+        (string? key, string plain) = b.LabelParts;
+        if (key is not null) label.Localize(key, plain);
+        else label.Value = plain;
+        label.Verbatim = key is null;
+    }
 
     /// <summary>The first key, or pad control, that went down this frame.</summary>
     private static InputBinding? Caught(InputState input, bool pad)
@@ -141,18 +170,27 @@ public sealed class ControlsPageController : Behaviour
     private void Refresh()
     {
         ControlBindings b = Bindings;
+        if (rollover is not null)
+        {
+            (InputBinding Drive, InputBinding Nitro)? clash = KeyRollover.Check(b);
+            rollover.SetActive(clash is not null);
+            if (clash is { } c)
+            {
+                string safe = NameOf(KeyRollover.SafeNitro.Key);
+                rolloverText?.Localize("controls.ghosting", NameOf(c.Drive), NameOf(c.Nitro), safe);
+                if (useSafeKeys is not null) UiKit.LabelOf(useSafeKeys)?.Localize("controls.useSafe", safe);
+            }
+        }
         for (int i = 0; i < actions.Length; i++)
             for (int s = 0; s < 3; s++)
             {
                 if (i * 3 + s >= cells.Length || UiKit.LabelOf(cells[i * 3 + s]) is not { } label) continue;
                 bool waiting = i == _waitRow && s == (int)_waitSlot;
-                label.Value = waiting ? (s == 2 ? "PRESS A BUTTON…" : "PRESS A KEY…") : b.Get(actions[i], (BindingSlot)s).Label;
+                if (waiting) label.Localize(s == 2 ? "controls.pressButton" : "controls.pressKey");
+                else ShowName(label, b.Get(actions[i], (BindingSlot)s));
                 UiKit.Restyle(label, waiting ? UiTheme.WaitingCellLabel : UiTheme.CellButtonLabel);
             }
     }
 
-    private void Say(string text)
-    {
-        if (status is not null) status.Value = text;
-    }
+    private void Say(string key, params object?[] args) => status?.Localize(key, args);
 }

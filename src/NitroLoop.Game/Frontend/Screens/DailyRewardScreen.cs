@@ -12,7 +12,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// The daily reward calendar over the main menu: one card per day in a row on a panel, and the
 /// claim pop-up with its reward lines, claim-double and no-thanks buttons.
 /// </summary>
-public static class DailyRewardScreen
+internal static class DailyRewardScreen
 {
     /// <summary>Over the menu, under the information pop-ups.</summary>
     public const int SortOrder = 60;
@@ -30,7 +30,7 @@ public static class DailyRewardScreen
         Canvas canvas = UiKit.Screen("Daily Reward", SortOrder);
         Image shade = UiKit.ShadeLayer(canvas.Transform, "Calendar");
         RectTransform fit = UiKit.FitHolder(shade.Transform, "Fit");
-        KitPanel panel = UiKit.Panel(fit, "Calendar Panel", "DAILY REWARD", UiTheme.PanelCard);
+        KitPanel panel = UiKit.Panel(fit, "Calendar Panel", "daily.title", UiTheme.PanelCard);
         panel.Root.Anchor(AnchorPreset.Centre, 0f);
         Button back = UiKit.CloseButton(panel.StripRow!);
         back.RectTransform.Stretch();
@@ -79,13 +79,14 @@ public static class DailyRewardScreen
         c.popUpSample = parking;
         c.cashSample = Line(parking, "Cash Line", UiKit.Coin(parking, 96f), "0");
         c.nitroSample = Line(parking, "Nitro Line", UiKit.IconImage(parking, "nitro", 96f, UiTheme.Cyan), "+0");
-        c.specialSample = Line(parking, "Car Line", DailyRewardDayCard.CarPicture(parking, special, 110f), special?.carName ?? "NEW CAR");
+        c.specialSample = Line(parking, "Car Line", DailyRewardDayCard.CarPicture(parking, special, 110f), special?.carName ?? "daily.newCar");
+        if (special is not null) c.specialSample.sampleText!.Verbatim = true; // the car's name
 
-        Button claim = UiKit.Button(body.Root, "Claim Button", "CLAIM", UiTheme.GoButton, icon: "video");
+        Button claim = UiKit.Button(body.Root, "Claim Button", "common.claim", UiTheme.GoButton, icon: "video");
         body.Add(claim).NoFill().Row();
         c.claimButton = claim;
         c.claimText = UiKit.LabelOf(claim);
-        Button noThanks = UiKit.SecondaryButton(body.Root, "No Thanks Button", "No, thanks!");
+        Button noThanks = UiKit.SecondaryButton(body.Root, "No Thanks Button", "common.noThanks");
         body.Add(noThanks).NoFill().Row();
         c.noThanksButton = noThanks;
         c.noThanksText = UiKit.LabelOf(noThanks);

@@ -4,6 +4,7 @@ using NitroLoop.Engine.Display;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Desktop;
 using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Frontend.Screens;
 
@@ -11,7 +12,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 public sealed class DisplayPageController : Behaviour
 {
     public KitDialog? page;
-    public Text? modeText, capText, scaleText, qualityText;
+    public Text? modeText, capText, scaleText, qualityText, difficultyText;
     public ToggleButtonImage? vsync, pauseInBackground;
 
     private static readonly WindowMode[] s_modes = [WindowMode.Windowed, WindowMode.Borderless, WindowMode.Fullscreen];
@@ -57,6 +58,7 @@ public sealed class DisplayPageController : Behaviour
         // A scale between two steps goes to the step on the side pressed; the scale stops at its ends
         // rather than jumping from the largest to the smallest.
         if (MathF.Abs(steps[i] - now) > 0.001f && MathF.Sign(steps[i] - now) == direction) i -= direction;
+        // The scale stops at its ends rather than jumping from the largest to the smallest.
         DisplayPreferences.UiScale = steps[Math.Clamp(i + direction, 0, steps.Length - 1)];
         App.Current.Ui.Scale = DisplayPreferences.UiScale;
         Refresh();
@@ -68,6 +70,14 @@ public sealed class DisplayPageController : Behaviour
         string next = DisplayPreferences.Step(DisplayPreferences.Qualities, DisplayPreferences.Quality, direction);
         DisplayPreferences.Quality = next;
         if (App.Current.Window is { } w) w.Quality = next;
+        Refresh();
+    }
+
+    /// <summary>Relaxed, Standard, Hard: the next race's bots race by it.</summary>
+    public void StepDifficulty(int direction)
+    {
+        UiKit.Tap();
+        DifficultySetting.Current = (Difficulty)Math.Clamp((int)DifficultySetting.Current + direction, (int)Difficulty.Relaxed, (int)Difficulty.Hard);
         Refresh();
     }
 
@@ -86,15 +96,34 @@ public sealed class DisplayPageController : Behaviour
         DisplayPreferences.PauseOnFocusLoss = pauseInBackground?.isOn ?? !DisplayPreferences.PauseOnFocusLoss;
     }
 
+    private static string QualityKey(string quality) => quality switch
+    {
+        "low" => "display.quality.low",
+        "medium" => "display.quality.medium",
+        _ => "display.quality.high",
+    };
+
     private void Refresh()
     {
-        if (modeText is not null) modeText.Value = (App.Current.Window?.Mode ?? DisplayPreferences.Mode).ToString().ToUpperInvariant();
-        if (capText is not null) capText.Value = DisplayPreferences.FrameCap == 0 ? "UNLIMITED" : DisplayPreferences.FrameCap.ToString(CultureInfo.InvariantCulture);
-        if (scaleText is not null) scaleText.Value = DisplayPreferences.UiScaleText(App.Current.Ui.Scale);
+        modeText?.Localize((App.Current.Window?.Mode ?? DisplayPreferences.Mode) switch
+        {
+            WindowMode.Borderless => "display.mode.borderless",
+            WindowMode.Fullscreen => "display.mode.fullscreen",
+            _ => "display.mode.windowed",
+        });
+        if (capText is not null)
+        {
+            if (DisplayPreferences.FrameCap == 0) capText.Localize("common.unlimited");
+            else capText.Value = DisplayPreferences.FrameCap.ToString(CultureInfo.InvariantCulture);
+        }
+        if (scaleText is not null) scaleText.Value = DisplayPreferences.UiScaleText(App.Current.Ui.Scale, App.Current.Localization.Table.Culture);
+        difficultyText?.Localize(DifficultySetting.LabelKey(DifficultySetting.Current));
         if (qualityText is not null)
         {
             string q = App.Current.Window?.Quality ?? DisplayPreferences.Quality;
-            qualityText.Value = DisplayPreferences.Quality == "auto" ? $"AUTO ({q.ToUpperInvariant()})" : q.ToUpperInvariant();
+            string level = App.Current.Localization.Get(QualityKey(q));
+            if (DisplayPreferences.Quality == "auto") qualityText.Localize("display.quality.auto", level);
+            else qualityText.Localize(QualityKey(q));
         }
     }
 }

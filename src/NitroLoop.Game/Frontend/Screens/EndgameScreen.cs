@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Results;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
@@ -15,11 +16,11 @@ public static class EndgameScreen
 {
     private static readonly ResultsColumn[] s_columns =
     [
-        new("POS", UiTheme.TableCellText.Aligned(TextAnchor.MiddleCenter), Sample: "4"),
-        new("DRIVER", UiTheme.TableCellText, Expand: true, Sample: "MICHEAL"),
-        new("CAR", UiTheme.TableSoftText, Expand: true, Sample: "THUNDERBOLT"),
-        new("TIME", UiTheme.TableTimeText, Sample: "00:00:000"),
-        new("GAP", UiTheme.TableSoftText.Aligned(TextAnchor.MiddleRight), Sample: "+00.000"),
+        new("Place", "", UiTheme.TableCellText.Aligned(TextAnchor.MiddleCenter), false, "4"),
+        new("Driver", "results.driver", UiTheme.TableCellText, true, "MICHEAL"),
+        new("Car", "results.car", UiTheme.TableSoftText, true, "THUNDERBOLT"),
+        new("Time", "results.time", UiTheme.TableTimeText, false, "00:00:000", "results.racing"),
+        new("Gap", "results.gap", UiTheme.TableSoftText.Aligned(TextAnchor.MiddleRight), false, "+00.000", "results.winner", "results.racing"),
     ];
 
     /// <summary>Builds the table into the results canvas; returns the place beside it the side panels share.</summary>
@@ -32,7 +33,7 @@ public static class EndgameScreen
 
         // The table and the side panels stand together in the middle, however wide the window.
         layout.Space();
-        KitPanel table = UiKit.Panel(layout.Root, "Result Table", "RACE RESULTS", UiTheme.PanelCard);
+        KitPanel table = UiKit.Panel(layout.Root, "Result Table", "results.title", UiTheme.PanelCard);
         layout.Add(table.Root).NoFill().Align(TextAnchor.MiddleCenter);
         ResultsTable results = UiKit.ResultsTable(table.Body.Root, "Rows", s_columns, ResultRows.Count);
         table.Body.Add(results.Root).Row();
@@ -43,6 +44,9 @@ public static class EndgameScreen
         for (int i = 0; i < ResultRows.Count; i++)
         {
             results.Cells[i][0].Value = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            UiKit.Verbatim(results.Cells[i][0]);
+            UiKit.Verbatim(results.Cells[i][1]); // the rivals' and the cars' names
+            UiKit.Verbatim(results.Cells[i][2]);
             drivers[i] = results.Cells[i][1];
             cars[i] = results.Cells[i][2];
             times[i] = results.Cells[i][3];
@@ -53,16 +57,19 @@ public static class EndgameScreen
         table.Body.Add(foot).Row();
         KitTable laps = UiKit.Column(foot.Root, "Laps", 6f, align: TextAnchor.UpperLeft, stretch: false);
         foot.Add(laps).ExpandX().Align(TextAnchor.UpperLeft).NoFill();
-        laps.Add(UiKit.Text(laps.Root, "Laps Title", "YOUR LAPS", UiTheme.CaptionText));
+        laps.Add(UiKit.Text(laps.Root, "Laps Title", "results.yourLaps", UiTheme.CaptionText));
         Text lapTimes = UiKit.Text(laps.Root, "Lap Times", string.Empty, UiTheme.LapsText);
-        lapTimes.SizingSamples = ["LAP 1  00:00:000  BEST"];
+        lapTimes.SizingSamples = [LapSample()];
         laps.Add(lapTimes);
         KitTable best = UiKit.Column(foot.Root, "Best", 10f, align: TextAnchor.UpperRight, stretch: false);
         foot.Add(best).Align(TextAnchor.UpperRight).NoFill();
+        Text difficulty = UiKit.Text(best.Root, "Difficulty", string.Empty, UiTheme.CaptionText.Aligned(TextAnchor.MiddleRight));
+        difficulty.SizingSamples = ["difficulty.relaxed", "difficulty.standard", "difficulty.hard"];
+        best.Add(difficulty).Align(TextAnchor.MiddleRight);
         Text bestTime = UiKit.Text(best.Root, "Best Time", string.Empty, UiTheme.BestTimeText);
-        bestTime.SizingSamples = ["BEST 00:00:000"];
+        bestTime.SizingSamples = [App.Current.Localization.Format("results.bestTime", "00:00:000")];
         best.Add(bestTime);
-        Image newBest = UiKit.Badge(best.Root, "New Best", "NEW BEST!");
+        Image newBest = UiKit.Badge(best.Root, "New Best", "results.newBest");
         best.Add(newBest);
         newBest.GameObject.SetActive(false);
 
@@ -79,7 +86,12 @@ public static class EndgameScreen
         endgame.lapTimesText = lapTimes;
         endgame.bestTimeText = bestTime;
         endgame.newBestMark = newBest.GameObject;
+        endgame.difficultyText = difficulty;
         screen.GameObject.SetActive(false);
         return side.Root;
     }
+
+    // The widest line of the lap list, in the language on show: a lap's time with the best-lap mark after it.
+    private static string LapSample() =>
+        App.Current.Localization.Format("results.lapLine", 1, "00:00:000") + "  " + App.Current.Localization.Get("results.bestMark");
 }

@@ -20,6 +20,7 @@ public static class GarageInfoCard
         KitTable body = card.Body;
 
         Text name = UiKit.Text(body.Root, "Name", string.Empty, UiTheme.GarageNameText);
+        name.Verbatim = true; // the car's name
         name.SizingSamples = ["THUNDERBOLT"];
         body.Add(name).Row();
         KitTable stats = UiKit.Column(body.Root, "Stats", 18f);
@@ -28,9 +29,9 @@ public static class GarageInfoCard
         c.infoPanel = card.Root;
         c.nameText = name;
         c.statsPanel = stats.Root.GameObject;
-        c.speedLine = Bar(stats, "SPEED", UiTheme.Orange);
-        c.accelLine = Bar(stats, "ACCELERATION", UiTheme.Cyan);
-        c.steerLine = Bar(stats, "HANDLING", UiTheme.Green);
+        c.speedLine = Bar(stats, "garage.speed", UiTheme.Orange);
+        c.accelLine = Bar(stats, "garage.acceleration", UiTheme.Cyan);
+        c.steerLine = Bar(stats, "garage.handling", UiTheme.Green);
         return c;
     }
 

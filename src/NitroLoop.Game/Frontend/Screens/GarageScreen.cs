@@ -23,7 +23,7 @@ public static class GarageScreen
         // Top, the middle with the info card by the left edge, and the buttons under the car.
         KitTable page = UiKit.Column(root, "Page", UiTheme.Gap);
         page.Root.Anchor(AnchorPreset.Fill, UiTheme.Margin);
-        KitTable top = TopBar(page, "GARAGE", out Button back);
+        KitTable top = TopBar(page, "garage.title", out Button back);
         focus.BackButton = back;
         KitTable wallet = UiKit.Column(top.Root, "Wallet", 16f, align: TextAnchor.UpperRight, stretch: false);
         top.Add(wallet).NoFill().ExpandX().Align(TextAnchor.UpperRight);
@@ -73,15 +73,15 @@ public static class GarageScreen
         KitTable slot = UiKit.Overlay(row.Root, "State Buttons");
         row.Add(slot);
         GarageButtonController c = slot.Root.GameObject.AddComponent<GarageButtonController>();
-        c.selectedButton = Pill(slot, "Selected Button", UiTheme.GoButton, "check", "SELECTED");
-        c.selectButton = Pill(slot, "Select Button", UiTheme.PrimaryButton, null, "SELECT");
+        c.selectedButton = Pill(slot, "Selected Button", UiTheme.GoButton, "check", "garage.selected");
+        c.selectButton = Pill(slot, "Select Button", UiTheme.PrimaryButton, null, "garage.select");
         c.cashUnlockButton = Pill(slot, "Cash Unlock Button", UiTheme.GoldPillButton, null, "0");
         c.cashUnlockText = UiKit.LabelOf(c.cashUnlockButton);
         c.cashUnlockText!.SizingSamples = ["000000"];
         Face(c.cashUnlockButton).Add(UiKit.Coin(c.cashUnlockButton.Transform, 70f)).RectTransform.SetSiblingIndex(0);
         c.videoUnlockButton = Pill(slot, "Video Unlock Button", UiTheme.VideoButton, "video", "0/2");
         c.videoUnlockText = UiKit.LabelOf(c.videoUnlockButton);
-        c.dailyRewardButton = Pill(slot, "Daily Reward Button", UiTheme.SecondaryButton, "gift", "DAILY GIFT");
+        c.dailyRewardButton = Pill(slot, "Daily Reward Button", UiTheme.SecondaryButton, "gift", "garage.dailyGift");
 
         c.rewardButton = UiKit.Button(wallet.Root, "Free Coins Button", "+2000", UiTheme.GoButton, icon: "video");
         Face(c.rewardButton).Add(UiKit.Coin(c.rewardButton.Transform, 56f));
@@ -101,14 +101,14 @@ public static class GarageScreen
 
     private static NotEnoughCash NotEnoughCashPopUp(Transform canvas)
     {
-        KitDialog pop = UiKit.Dialog(canvas, "Not Enough Cash", "NOT ENOUGH COINS", withClose: false);
+        KitDialog pop = UiKit.Dialog(canvas, "Not Enough Cash", "garage.notEnoughTitle", withClose: false);
         KitTable body = pop.Body;
         KitTable line = UiKit.Row(body.Root, "Message Line", UiTheme.Gap * 1.5f);
         body.Add(line).Row();
         line.Add(UiKit.Coin(line.Root, 120f));
-        line.Add(UiKit.Text(line.Root, "Message", "This car costs more coins than you have. Win races or watch a video for free coins.",
+        line.Add(UiKit.Text(line.Root, "Message", "garage.notEnough",
             UiTheme.MessageText.Aligned(TextAnchor.MiddleLeft))).ExpandX().MinWidth(420f).MaxWidth(760f);
-        Button ok = UiKit.PrimaryButton(body.Root, "OK Button", "OK", green: true);
+        Button ok = UiKit.PrimaryButton(body.Root, "OK Button", "common.ok", green: true);
         body.Add(ok).NoFill().Row();
         pop.Scope.BackButton = ok;
         pop.Scope.FirstSelected = ok;

@@ -13,7 +13,7 @@ public static class LeaderboardScreen
 
     public static void Build(Transform canvas, Leaderboard board)
     {
-        KitDialog pop = UiKit.Dialog(canvas, "Leaderboard", "LEADERBOARD");
+        KitDialog pop = UiKit.Dialog(canvas, "Leaderboard", "leaderboard.title");
         RectTransform area = UiFactory.Create("Rows Area", pop.Body.Root);
         // Six and a half rows show, fewer in a short window; the list scrolls through all of them.
         pop.Body.Add(area).Size(UiTheme.ListViewSize.X, UiTheme.ListViewSize.Y).MinWidth(UiTheme.ListViewMinSize.X)

@@ -1,6 +1,7 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
@@ -133,11 +134,14 @@ public sealed class LikeOurGamePopUp : Behaviour
     /// <summary>Closing the stars goes back to the question, and ends the prompts for this launch.</summary>
     public void PressCloseStars()
     {
-        if (PlayerPrefsManager.CurrentRateUsCheck == 2) PlayerPrefsManager.CurrentRateUsCheck = 0;
+        PlayerPrefs.Transaction(() =>
+        {
+            if (PlayerPrefsManager.CurrentRateUsCheck == 2) PlayerPrefsManager.CurrentRateUsCheck = 0;
+            PlayerPrefsManager.CurrentRateUsCheck = -2;
+        });
         HideRateUsPanel();
         UiKit.Tap();
         Later(ShowPanel);
-        PlayerPrefsManager.CurrentRateUsCheck = -2;
     }
 
     public void PressCloseThanks()

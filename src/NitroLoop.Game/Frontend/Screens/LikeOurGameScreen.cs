@@ -5,7 +5,7 @@ using NitroLoop.Game.Frontend.Widgets;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The after-race rating prompt: the question, the star panel and the thank-you panel on one overlay.</summary>
-public static class LikeOurGameScreen
+internal static class LikeOurGameScreen
 {
     public const int SortOrder = 60;
 
@@ -17,25 +17,25 @@ public static class LikeOurGameScreen
         LikeOurGamePopUp prompt = canvas.GameObject.AddComponent<LikeOurGamePopUp>();
         prompt.shade = shade.GameObject;
 
-        KitPanel question = Card(shade.Transform, "Question Panel", "ENJOYING NITROLOOP?");
+        KitPanel question = Card(shade.Transform, "Question Panel", "like.title");
         KitTable q = question.Body;
         q.Add(UiKit.IconImage(q.Root, "heart", 120f, UiTheme.Red)).NoFill().Row();
-        q.Add(UiKit.Text(q.Root, "Question", "Tell us with a rating: it helps a lot!", UiTheme.QuestionText)).Row();
+        q.Add(UiKit.Text(q.Root, "Question", "like.question", UiTheme.QuestionText)).Row();
         KitTable choices = UiKit.Row(q.Root, "Choices", UiTheme.Gap);
         q.Add(choices).Row();
-        Button later = UiKit.SecondaryButton(choices.Root, "Later Button", "LATER");
-        Button rateUs = UiKit.PrimaryButton(choices.Root, "Rate Us Button", "RATE US", green: true);
+        Button later = UiKit.SecondaryButton(choices.Root, "Later Button", "common.later");
+        Button rateUs = UiKit.PrimaryButton(choices.Root, "Rate Us Button", "common.rateUs", green: true);
         choices.Add(later).ExpandX().FillX();
         choices.Add(rateUs).ExpandX().FillX();
         prompt.container = question.Root;
         prompt.rateUsButton = rateUs;
         prompt.laterButton = later;
 
-        KitPanel starsPanel = Card(shade.Transform, "Rate Us Panel", "RATE US");
+        KitPanel starsPanel = Card(shade.Transform, "Rate Us Panel", "common.rateUs");
         KitTable s = starsPanel.Body;
         StarRow stars = UiKit.Stars(s.Root);
         s.Add(stars.Root).NoFill().Row();
-        Button rate = UiKit.PrimaryButton(s.Root, "Rate Button", "RATE", green: true);
+        Button rate = UiKit.PrimaryButton(s.Root, "Rate Button", "common.rate", green: true);
         s.Add(rate).NoFill().Row();
         Button close = UiKit.CloseButton(starsPanel.StripRow!);
         close.RectTransform.Stretch();
@@ -45,10 +45,10 @@ public static class LikeOurGameScreen
         prompt.rateButton = rate;
         prompt.closeButton = close;
 
-        KitPanel thanks = Card(shade.Transform, "Thanks Panel", "THANK YOU!");
+        KitPanel thanks = Card(shade.Transform, "Thanks Panel", "common.thankYou");
         KitTable t = thanks.Body;
-        t.Add(UiKit.Text(t.Root, "Message", "Thanks for rating NitroLoop!", UiTheme.MessageText)).Row();
-        Button ok = UiKit.PrimaryButton(t.Root, "Thanks Close Button", "OK", green: true);
+        t.Add(UiKit.Text(t.Root, "Message", "common.thanksForRating", UiTheme.MessageText)).Row();
+        Button ok = UiKit.PrimaryButton(t.Root, "Thanks Close Button", "common.ok", green: true);
         t.Add(ok).NoFill().Row();
         prompt.thanksPanel = thanks.Root;
         prompt.thanksCloseButton = ok;

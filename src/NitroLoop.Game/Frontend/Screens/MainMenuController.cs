@@ -116,13 +116,13 @@ public sealed class MainMenuController : Behaviour
         ReportFirstShow();
     }
 
-    private static bool s_reported;
+    private static readonly AppLocal<bool> s_reported = new();
 
     // How long a launch takes to its menu: logged once per process, for the start-up measurements.
     private static void ReportFirstShow()
     {
-        if (s_reported) return;
-        s_reported = true;
+        if (s_reported.Value) return;
+        s_reported.Value = true;
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         Debug.Log($"Main menu shown {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the process started");
     }
@@ -155,7 +155,7 @@ public sealed class MainMenuController : Behaviour
     public void UpdateLevelText()
     {
         int levels = LevelDataManager.Instance.GetLength();
-        if (levelText is not null) levelText.Value = UIManager.LevelText(PlayerPrefsManager.HighestLevelIndex, levels);
+        levelText?.Localize("menu.level", PlayerPrefsManager.HighestLevelIndex + 1, levels);
     }
 
     /// <summary>Button i of k shows car N - k + i: the last k cars of the catalogue.</summary>

@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// line in a narrow window), choose level and race bottom right. The controller slides the panels
 /// in from past the nearest edge.
 /// </summary>
-public static class MainMenuScreen
+internal static class MainMenuScreen
 {
     public const int SortOrder = 10;
     public const int SuggestionCount = 3;
@@ -38,11 +38,12 @@ public static class MainMenuScreen
         // Logo, top left.
         KitTable logo = UiKit.Column(left.Root, "Logo", 0f, align: TextAnchor.UpperLeft, stretch: false);
         left.Add(logo).Align(TextAnchor.UpperLeft);
-        Text nitro = UiKit.Text(logo.Root, "Logo Text", "NITRO", UiTheme.LogoText);
+        // The game's name, the same in every language.
+        Text nitro = UiKit.Verbatim(UiKit.Text(logo.Root, "Logo Text", "NITRO", UiTheme.LogoText));
         logo.Add(nitro).Align(TextAnchor.MiddleLeft);
         KitTable loopRow = UiKit.Row(logo.Root, "Logo Loop Row", 12f);
         logo.Add(loopRow).Align(TextAnchor.MiddleLeft);
-        loopRow.Add(UiKit.Text(loopRow.Root, "Logo Loop", "LOOP", UiTheme.LogoGoldText));
+        loopRow.Add(UiKit.Verbatim(UiKit.Text(loopRow.Root, "Logo Loop", "LOOP", UiTheme.LogoGoldText)));
         loopRow.Add(UiKit.IconImage(loopRow.Root, "flag", 76f, Color.White));
         menu.logoIcon = logo.Root;
         menu.logoText = nitro;
@@ -51,11 +52,18 @@ public static class MainMenuScreen
         // Setting, rank, daily gift, garage and quit: bottom left.
         KitTable nav = UiKit.Flow(left.Root, "Navigational Buttons Panel", UiTheme.Gap);
         left.Add(nav).FillX();
-        menu.settingButton = Tile(nav, "Setting Button", "gear", "SETTINGS", UiTheme.IconButton);
-        menu.rankButton = Tile(nav, "Rank Button", "trophy", "RANK", UiTheme.GoldIconButton);
-        menu.dailyGiftButton = Tile(nav, "Daily Gift Button", "gift", "GIFT", UiTheme.GreenIconButton);
-        menu.garageButton = Tile(nav, "Garage Button", "garage", "GARAGE", UiTheme.OrangeIconButton);
-        menu.quitButton = Tile(nav, "Quit Button", "power", "QUIT", UiTheme.RedIconButton);
+        menu.settingButton = Tile(nav, "Setting Button", "gear", "menu.settings", UiTheme.IconButton);
+        menu.rankButton = Tile(nav, "Rank Button", "trophy", "menu.rank", UiTheme.GoldIconButton);
+        menu.dailyGiftButton = Tile(nav, "Daily Gift Button", "gift", "menu.gift", UiTheme.GreenIconButton);
+        menu.garageButton = Tile(nav, "Garage Button", "garage", "menu.garage", UiTheme.OrangeIconButton);
+        // Beside the career: the time trial's level list and the replays.
+        Button timeTrial = Tile(nav, "Time Trial Button", "flag", "menu.timeTrial", UiTheme.IconButton);
+        Button replays = Tile(nav, "Replays Button", "video", "menu.replays", UiTheme.IconButton);
+        TimeTrialMenuController trialList = TimeTrialMenuScreen.Build();
+        ReplaysController replayList = ReplaysScreen.Build();
+        timeTrial.OnClick.AddListener(trialList.Open);
+        replays.OnClick.AddListener(replayList.Open);
+        menu.quitButton = Tile(nav, "Quit Button", "power", "menu.quit", UiTheme.RedIconButton);
         menu.navigationalButtonsPanel = nav.Root;
 
         // Coins, top right.
@@ -68,7 +76,7 @@ public static class MainMenuScreen
         // Car suggestions, right.
         KitPanel scroll = UiKit.Panel(right.Root, "Scroll Panel", null, UiTheme.DarkPlate);
         right.Add(scroll.Root).Align(TextAnchor.MiddleRight);
-        Button best = UiKit.Button(scroll.Body.Root, "Best Car Button", "NEW CARS", UiTheme.NewCarsButton);
+        Button best = UiKit.Button(scroll.Body.Root, "Best Car Button", "menu.newCars", UiTheme.NewCarsButton);
         scroll.Body.Add(best).FillX().Row();
         menu.bestCarButton = best;
         menu.suggestButtons = new SwipyButtonController[SuggestionCount];
@@ -79,11 +87,13 @@ public static class MainMenuScreen
         // Choose level and race: bottom right.
         KitTable play = UiKit.Row(right.Root, "Gameplay Buttons Panel", 30f);
         right.Add(play).Align(TextAnchor.MiddleRight);
-        Button choose = UiKit.Button(play.Root, "Choose Level Button", "LEVEL: 1/1", UiTheme.LevelButton);
+        Button choose = UiKit.Button(play.Root, "Choose Level Button", "menu.level", UiTheme.LevelButton);
         play.Add(choose);
         menu.chooseLevelButton = choose;
         menu.levelText = UiKit.LabelOf(choose);
-        Button race = UiKit.Button(play.Root, "Race Button", "RACE", UiTheme.RaceButton);
+        menu.levelText!.Localize("menu.level", 1, 1);
+        menu.levelText.SizingSamples = ["LEVEL: 50/50"];
+        Button race = UiKit.Button(play.Root, "Race Button", "menu.race", UiTheme.RaceButton);
         play.Add(race);
         menu.raceButton = race;
         menu.raceText = UiKit.LabelOf(race);
@@ -127,7 +137,7 @@ public static class MainMenuScreen
         cells.Group.MinHeight = style.Height;
         Image picture = UiKit.Picture(card.Transform, "Car Image", UiTheme.Card, new Vector2(116f, 72f), UiTheme.Grey);
         cells.Add(picture).NoFill();
-        Text name = UiKit.Text(card.Transform, "Car Name", "", style.Label);
+        Text name = UiKit.Verbatim(UiKit.Text(card.Transform, "Car Name", "", style.Label));
         name.SizingSamples = ["THUNDERBOLT"];
         cells.Add(name).ExpandX().FillX();
         SwipyButtonController swipy = card.GameObject.AddComponent<SwipyButtonController>();

@@ -30,6 +30,7 @@ public sealed class MainSettingController : Behaviour
     public ControlsPageController? controlsPage;
     public DisplayPageController? displayPage;
     public AudioPageController? audioPage;
+    public AccessibilityPageController? accessibilityPage;
 
     public bool IsShown { get; private set; }
 

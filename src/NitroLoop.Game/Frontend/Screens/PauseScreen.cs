@@ -11,16 +11,16 @@ public static class PauseScreen
     public static PauseUIController Build(Button pauseButton)
     {
         Canvas canvas = UiKit.Screen("Pause Canvas", SortOrder);
-        KitDialog pop = UiKit.Dialog(canvas.Transform, "Paused Container", "PAUSED", withClose: false, unscaled: true);
+        KitDialog pop = UiKit.Dialog(canvas.Transform, "Paused Container", "pause.title", withClose: false, unscaled: true);
         KitTable body = pop.Body;
-        ToggleButtonImage music = UiKit.SwitchRow(body, "Music", "MUSIC", "music");
-        ToggleButtonImage sound = UiKit.SwitchRow(body, "Sound", "SOUND", "sound");
+        ToggleButtonImage music = UiKit.SwitchRow(body, "Music", "settings.music", "music");
+        ToggleButtonImage sound = UiKit.SwitchRow(body, "Sound", "settings.sound", "sound");
 
         KitTable actions = UiKit.Row(body.Root, "Actions", 36f);
         body.Add(actions).Row();
         Button home = UiKit.IconButton(actions.Root, "Home Button", "home", UiTheme.PauseActionButton);
         Button restart = UiKit.IconButton(actions.Root, "Restart Button", "restart", UiTheme.PauseActionButton with { Face = UiTheme.OrangeButton });
-        Button resume = UiKit.Button(actions.Root, "Resume Button", "RESUME", UiTheme.GoButton with { Height = UiTheme.PauseActionButton.Height });
+        Button resume = UiKit.Button(actions.Root, "Resume Button", "pause.resume", UiTheme.GoButton with { Height = UiTheme.PauseActionButton.Height });
         actions.Add(home);
         actions.Add(restart);
         actions.Add(resume).ExpandX().FillX();

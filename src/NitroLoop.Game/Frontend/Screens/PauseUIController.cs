@@ -28,6 +28,8 @@ public sealed class PauseUIController : Behaviour
     public Button? restartButton;
     public Button? resumeButton;
     public Button? homeButton;
+    /// <summary>The scene restart loads; a race restarts without the menu, a time trial is its own scene.</summary>
+    public string restartScene = RaceScene.Name;
 
     public const float ShowSeconds = 0.6f;
     public const float HideSeconds = 0.5f;
@@ -119,12 +121,15 @@ public sealed class PauseUIController : Behaviour
     /// <summary>Resume (and the keyboard's or pad's back in the pop-up).</summary>
     public void Resume() => Leave(InterstitialPositionType.Resume, null);
 
-    public void Restart() => Leave(InterstitialPositionType.Restart, () => PlayerPrefsManager.SkipMainMenu = 1);
+    public void Restart() => Leave(InterstitialPositionType.Restart, () =>
+    {
+        if (restartScene == RaceScene.Name) PlayerPrefsManager.SkipMainMenu = 1;
+    }, restartScene);
 
-    public void Home() => Leave(InterstitialPositionType.Home, () => PlayerPrefsManager.CurrentLevel = PlayerPrefsManager.HighestLevelIndex);
+    public void Home() => Leave(InterstitialPositionType.Home, () => PlayerPrefsManager.CurrentLevel = PlayerPrefsManager.HighestLevelIndex, RaceScene.Name);
 
     // One way out per pause: a second press while the first is under way is ignored.
-    private void Leave(InterstitialPositionType position, Action? thenLoad)
+    private void Leave(InterstitialPositionType position, Action? thenLoad, string scene = RaceScene.Name)
     {
         if (!IsPaused || _leaving) return;
         _leaving = true;
@@ -134,7 +139,7 @@ public sealed class PauseUIController : Behaviour
             HidePausedPopUpPanel();
             if (thenLoad is null) return;
             thenLoad();
-            this.CallWithDelay(() => SceneManager.LoadSceneAsync(RaceScene.Name), LoadDelaySeconds);
+            this.CallWithDelay(() => SceneManager.LoadSceneAsync(scene), LoadDelaySeconds);
         });
     }
 }

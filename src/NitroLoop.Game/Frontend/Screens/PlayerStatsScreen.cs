@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Hud;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
@@ -34,6 +35,8 @@ public static class PlayerStatsScreen
         corner.Fit();
         Button toggle = UiKit.IconButton(corner.Root, "Stats Button", "gear", UiTheme.HudSmallButton);
         corner.Add(toggle);
+        // A developer's tuning panel, hidden in play: its words stay the rules' own in every language.
+        foreach (Text t in panel.Root.GetComponentsInChildren<Text>(includeInactive: true)) t.Verbatim = true;
         hud.statsController = panel.Root;
         hud.statsButton = toggle;
         panel.Root.LocalScale = Vector3.Zero;

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Results;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
@@ -14,26 +15,26 @@ public static class PointByPositionScreen
 {
     public static void Build(RectTransform side, EndgameController endgame, PointByPosition points)
     {
-        KitPanel panel = UiKit.Panel(side, "Points Panel", "REWARDS", UiTheme.PanelCard);
+        KitPanel panel = UiKit.Panel(side, "Points Panel", "results.rewards", UiTheme.PanelCard);
         new KitTable(side, side.LayoutGroup!).Add(panel.Root);
         UITransition transition = panel.Root.GameObject.AddComponent<UITransition>();
         transition.scaleContainer = [panel.Root];
         KitTable body = panel.Body;
 
-        Text coins = Line(body, "Coins Line", "COINS", UiKit.Coin(body.Root, 62f));
-        Text score = Line(body, "Points Line", "POINTS", UiKit.IconImage(body.Root, "star", 62f, UiTheme.GoldDeep));
+        Text coins = Line(body, "Coins Line", "results.coins", UiKit.Coin(body.Root, 62f));
+        Text score = Line(body, "Points Line", "results.points", UiKit.IconImage(body.Root, "star", 62f, UiTheme.GoldDeep));
 
         Button triple = UiKit.Button(body.Root, "Triple Button", string.Empty, UiTheme.PrimaryButton, icon: "play");
         body.Add(triple).FillX().Row();
         Text tripleLabel = UiKit.LabelOf(triple)!;
         tripleLabel.SizingSamples = ["000000"];
         var face = new KitTable(triple.RectTransform, triple.RectTransform.LayoutGroup!);
-        Text x3 = UiKit.Text(triple.Transform, "Times Three", "x3", UiTheme.ButtonLabel);
+        Text x3 = UiKit.Text(triple.Transform, "Times Three", "results.triple", UiTheme.ButtonLabel);
         face.Add(x3).RectTransform.SetSiblingIndex(tripleLabel.Transform.GetSiblingIndex());
         face.Add(UiKit.Coin(triple.Transform, 54f));
-        Button claim = UiKit.PrimaryButton(body.Root, "Claim Button", "CLAIM", green: true);
+        Button claim = UiKit.PrimaryButton(body.Root, "Claim Button", "common.claim", green: true);
         body.Add(claim).FillX().Row();
-        Button replay = UiKit.SecondaryButton(body.Root, "Replay Button", "REPLAY");
+        Button replay = UiKit.SecondaryButton(body.Root, "Replay Button", "common.replay");
         body.Add(replay).FillX().Row();
 
         FocusScope scope = panel.Root.GameObject.AddComponent<FocusScope>();

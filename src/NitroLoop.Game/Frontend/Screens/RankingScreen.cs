@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Results;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
@@ -10,7 +11,7 @@ public static class RankingScreen
 {
     public static void Build(RectTransform side, EndgameController endgame, RankingController ranking)
     {
-        KitPanel panel = UiKit.Panel(side, "Position Panel", "YOU FINISHED", UiTheme.PanelCard);
+        KitPanel panel = UiKit.Panel(side, "Position Panel", "results.youFinished", UiTheme.PanelCard);
         new KitTable(side, side.LayoutGroup!).Add(panel.Root);
         UITransition transition = panel.Root.GameObject.AddComponent<UITransition>();
         transition.scaleContainer = [panel.Root];
@@ -22,11 +23,11 @@ public static class RankingScreen
         body.Add(place).Row();
         Text number = UiKit.Text(place.Root, "Number", "1", UiTheme.PlaceText);
         place.Add(number);
-        Text suffix = UiKit.Text(place.Root, "Suffix", "ST", UiTheme.PlaceSuffixText);
-        suffix.SizingSamples = ["ND", "RD", "TH"];
+        Text suffix = UiKit.Text(place.Root, "Suffix", "place.suffix.1", UiTheme.PlaceSuffixText);
+        suffix.SizingSamples = ["place.suffix.1", "place.suffix.2", "place.suffix.3", "place.suffix.4"];
         place.Add(suffix).Align(TextAnchor.UpperLeft);
 
-        Button next = UiKit.PrimaryButton(body.Root, "Continue Button", "CONTINUE", green: true);
+        Button next = UiKit.PrimaryButton(body.Root, "Continue Button", "common.continue", green: true);
         body.Add(next).NoFill().Row();
 
         FocusScope scope = panel.Root.GameObject.AddComponent<FocusScope>();

@@ -17,21 +17,24 @@ public static class SettingsScreens
 
     private static MainSettingController Settings(Transform canvas)
     {
-        KitDialog pop = UiKit.Dialog(canvas, "Setting Panel", "SETTINGS");
+        KitDialog pop = UiKit.Dialog(canvas, "Setting Panel", "settings.title");
         KitTable body = pop.Body;
-        ToggleButtonImage music = UiKit.SwitchRow(body, "Music", "MUSIC", "music");
-        ToggleButtonImage sound = UiKit.SwitchRow(body, "Sound", "SOUND", "sound");
-        Button rate = UiKit.PrimaryButton(body.Root, "Rate Us Button", "RATE US");
+        ToggleButtonImage music = UiKit.SwitchRow(body, "Music", "settings.music", "music");
+        ToggleButtonImage sound = UiKit.SwitchRow(body, "Sound", "settings.sound", "sound");
+        Button rate = UiKit.PrimaryButton(body.Root, "Rate Us Button", "common.rateUs");
         body.Add(rate).FillX().Row();
         // The desktop's Controls, Display and Audio pages open from a row under it.
-        (ControlsPageController controlsPage, DisplayPageController displayPage, AudioPageController audioPage) = SettingsPages.Build(canvas, body);
+        (ControlsPageController controlsPage, DisplayPageController displayPage, AudioPageController audioPage, AccessibilityPageController accessPage) =
+            SettingsPages.Build(canvas, body);
 
         KitTable links = UiKit.Row(body.Root, "Links", UiTheme.Gap);
         body.Add(links).Row();
-        Button policy = UiKit.Button(links.Root, "Policy Button", "PRIVACY POLICY", UiTheme.SmallButton);
-        Button terms = UiKit.Button(links.Root, "Terms Button", "TERMS OF USE", UiTheme.SmallButton);
+        Button policy = UiKit.Button(links.Root, "Policy Button", "settings.privacy", UiTheme.SmallButton);
+        Button terms = UiKit.Button(links.Root, "Terms Button", "settings.terms", UiTheme.SmallButton);
         links.Add(policy).ExpandX().FillX();
         links.Add(terms).ExpandX().FillX();
+        // Which build this is, for a player's report of a problem.
+        body.Add(UiKit.Verbatim(UiKit.Text(body.Root, "Version", GameVersion.Label, UiTheme.CaptionText))).Row();
 
         // The controllers live on the always-active canvas: a pop-up's own root starts inactive.
         MainSettingController c = canvas.GameObject.AddComponent<MainSettingController>();
@@ -45,19 +48,19 @@ public static class SettingsScreens
         c.policyButton = policy;
         c.touButton = terms;
         c.closeButton = pop.Close;
-        (c.controlsPage, c.displayPage, c.audioPage) = (controlsPage, displayPage, audioPage);
+        (c.controlsPage, c.displayPage, c.audioPage, c.accessibilityPage) = (controlsPage, displayPage, audioPage, accessPage);
         pop.Scope.FirstSelected = music.button;
         return c;
     }
 
     private static RateUsController RateUs(Transform canvas)
     {
-        KitDialog pop = UiKit.Dialog(canvas, "Rate Us Panel", "RATE US");
+        KitDialog pop = UiKit.Dialog(canvas, "Rate Us Panel", "common.rateUs");
         KitTable body = pop.Body;
-        body.Add(UiKit.Text(body.Root, "Question", "How many stars would you give NitroLoop?", UiTheme.QuestionText)).Row();
+        body.Add(UiKit.Text(body.Root, "Question", "rate.question", UiTheme.QuestionText)).Row();
         StarRow stars = UiKit.Stars(body.Root);
         body.Add(stars.Root).NoFill().Row();
-        Button rate = UiKit.PrimaryButton(body.Root, "Rate Button", "RATE", green: true);
+        Button rate = UiKit.PrimaryButton(body.Root, "Rate Button", "common.rate", green: true);
         body.Add(rate).NoFill().Row();
 
         RateUsController c = canvas.GameObject.AddComponent<RateUsController>();
@@ -73,11 +76,11 @@ public static class SettingsScreens
 
     private static ThanksForRating Thanks(Transform canvas)
     {
-        KitDialog pop = UiKit.Dialog(canvas, "Thanks Panel", "THANK YOU!");
+        KitDialog pop = UiKit.Dialog(canvas, "Thanks Panel", "common.thankYou");
         KitTable body = pop.Body;
         body.Add(UiKit.IconImage(body.Root, "heart", 140f, UiTheme.Red)).NoFill().Row();
-        body.Add(UiKit.Text(body.Root, "Message", "Thanks for rating NitroLoop!", UiTheme.MessageText)).Row();
-        Button ok = UiKit.PrimaryButton(body.Root, "OK Button", "OK", green: true);
+        body.Add(UiKit.Text(body.Root, "Message", "common.thanksForRating", UiTheme.MessageText)).Row();
+        Button ok = UiKit.PrimaryButton(body.Root, "OK Button", "common.ok", green: true);
         body.Add(ok).NoFill().Row();
 
         ThanksForRating c = canvas.GameObject.AddComponent<ThanksForRating>();

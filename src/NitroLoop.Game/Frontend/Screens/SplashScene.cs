@@ -40,8 +40,8 @@ public static class SplashScene
         KitTable page = UiKit.Column(panel, "Page", UiTheme.Gap * 2f, align: TextAnchor.MiddleCenter, stretch: false);
         page.Root.Anchor(AnchorPreset.Fill, UiTheme.Margin);
         page.Space();
-        page.Add(UiKit.Text(page.Root, "Game Name", "NITROLOOP", UiTheme.GameNameText));
-        page.Add(UiKit.Text(page.Root, "Tagline", "Arcade racing round the loop", UiTheme.TaglineText));
+        page.Add(UiKit.Verbatim(UiKit.Text(page.Root, "Game Name", "NITROLOOP", UiTheme.GameNameText)));
+        page.Add(UiKit.Text(page.Root, "Tagline", "splash.tagline", UiTheme.TaglineText));
         page.Space();
         Image wheel = UiKit.IconImage(page.Root, "gear", 110f, UiTheme.Gold);
         page.Add(wheel);
@@ -52,7 +52,7 @@ public static class SplashScene
         bar.RectTransform.Stretch(4f, 4f, 4f, 4f);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
-        page.Add(UiKit.Text(page.Root, "Loading Text", "LOADING", UiTheme.LoadingText));
+        page.Add(UiKit.Text(page.Root, "Loading Text", "splash.loading", UiTheme.LoadingText));
         return (panel, bar, wheel);
     }
 }

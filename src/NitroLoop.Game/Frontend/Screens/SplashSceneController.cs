@@ -16,7 +16,8 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// </summary>
 public sealed class SplashSceneController : Behaviour
 {
-    public static SplashSceneController? Instance { get; private set; }
+    private static readonly AppLocal<SplashSceneController?> s_instance = new();
+    public static SplashSceneController? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public Canvas? canvas;
     public Vector2 resolution = Canvas.DefaultReferenceResolution;

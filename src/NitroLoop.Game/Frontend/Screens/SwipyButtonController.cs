@@ -1,6 +1,7 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;
@@ -65,11 +66,16 @@ public sealed class SwipyButtonController : Behaviour
             UIManager.Instance?.LoadGarage();
             return;
         }
-        // On the results screen before the race's reward was paid: pay the base cash now, once.
-        PlayerPrefsManager.UserCoins += PlayerPrefsManager.BaseCash;
-        PlayerPrefsManager.isUpdateRank = true;
-        UIManager.Instance?.EndgameController?.LoadGarageAfterNextLevel();
-        PlayerPrefsManager.TargetCarIndex = data.id;
+        // On the results screen before the race's reward was paid: pay the base cash now, once,
+        // together with the mark that it was paid and the level moved on.
+        int id = data.id;
+        PlayerPrefs.Transaction(() =>
+        {
+            PlayerPrefsManager.UserCoins += PlayerPrefsManager.BaseCash;
+            PlayerPrefsManager.isUpdateRank = true;
+            UIManager.Instance?.EndgameController?.LoadGarageAfterNextLevel();
+            PlayerPrefsManager.TargetCarIndex = id;
+        });
         SceneManager.LoadSceneAsync(GameScenes.GarageScene);
     }
 }

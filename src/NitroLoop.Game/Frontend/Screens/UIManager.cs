@@ -1,8 +1,10 @@
+using NitroLoop.Game.Frontend.Hud;
 using System.Collections;
 using System.Globalization;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Audio;
@@ -26,7 +28,8 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// </summary>
 public sealed class UIManager : Behaviour
 {
-    public static UIManager? Instance { get; private set; }
+    private static readonly AppLocal<UIManager?> s_instance = new();
+    public static UIManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public MainMenuController? mainMenuController;
     public GameplayController? gameplayController;
@@ -78,6 +81,16 @@ public sealed class UIManager : Behaviour
     }
 
     private static readonly Func<bool> s_hasPopUp = () => HasPopUp;
+
+    // The race manager asks for the race screens on the bus when Race is pressed.
+    private Action<object?>? _onRaceScreensWanted;
+
+    protected override void OnEnable() => this.RegisterListener(EventID.RaceScreensWanted, _onRaceScreensWanted ??= _ => ShowGameplay());
+
+    protected override void OnDisable()
+    {
+        if (_onRaceScreensWanted is not null) this.RemoveListener(EventID.RaceScreensWanted, _onRaceScreensWanted);
+    }
 
     public void InitFirstOpen() => PlayerPrefsManager.InitFirstOpen();
 
@@ -240,12 +253,17 @@ public sealed class UIManager : Behaviour
     public void CloseLikeOurGamePopUp()
     {
         likeOurGamePopUp?.HidePanel();
-        if (PlayerPrefsManager.CurrentRateUsCheck == 2) PlayerPrefsManager.CurrentRateUsCheck = 0;
-        NextLevel();
+        PlayerPrefs.Transaction(() =>
+        {
+            if (PlayerPrefsManager.CurrentRateUsCheck == 2) PlayerPrefsManager.CurrentRateUsCheck = 0;
+            NextLevel();
+        });
     }
 
     /// <summary>After a race (from the leaderboard of the results): count toward the prompt, show it when due, else go on.</summary>
-    public void CheckRateUsPopUp()
+    public void CheckRateUsPopUp() => PlayerPrefs.Transaction(CountTowardPrompt);
+
+    private void CountTowardPrompt()
     {
         int check = PlayerPrefsManager.CurrentRateUsCheck;
         if (check is not (-1 or -2))
@@ -261,7 +279,9 @@ public sealed class UIManager : Behaviour
     }
 
     /// <summary>Before a replay: the same count; a due prompt opens 2 s later and carries the replay on itself.</summary>
-    public void CheckRateUsPopUpRestart()
+    public void CheckRateUsPopUpRestart() => PlayerPrefs.Transaction(CountTowardPromptBeforeReplay);
+
+    private void CountTowardPromptBeforeReplay()
     {
         int check = PlayerPrefsManager.CurrentRateUsCheck;
         if (check is not (-1 or -2))
@@ -280,12 +300,12 @@ public sealed class UIManager : Behaviour
     /// <summary>The points screen's replay: while the leaderboard plays, 4 s later the next race is set to skip the menu.</summary>
     public void WaitForLeaderboard()
     {
-        this.CallWithDelay(() =>
+        this.CallWithDelay(() => PlayerPrefs.Transaction(() =>
         {
             if (PlayerPrefsManager.CurrentLevel < 0) PlayerPrefsManager.CurrentLevel = 0;
             PlayerPrefsManager.SkipMainMenu = 1;
             CheckRateUsPopUpRestart();
-        }, LeaderboardWaitSeconds);
+        }), LeaderboardWaitSeconds);
     }
 
     public void SwipyMenuInEndgame() => gameplayController?.UpdateSwipyMenu();
@@ -298,5 +318,5 @@ public sealed class UIManager : Behaviour
 
     /// <summary>"LEVEL: n/N" for the menu.</summary>
     public static string LevelText(int highestLevelIndex, int levelCount) =>
-        "LEVEL: " + (highestLevelIndex + 1).ToString(CultureInfo.InvariantCulture) + "/" + levelCount.ToString(CultureInfo.InvariantCulture);
+        App.Current.Localization.Format("menu.level", highestLevelIndex + 1, levelCount);
 }

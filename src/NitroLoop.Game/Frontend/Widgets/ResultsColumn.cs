@@ -1,4 +1,7 @@
 namespace NitroLoop.Game.Frontend.Widgets;
 
-/// <summary>A column of a <see cref="ResultsTable"/>: its title, its cells' style, whether it takes the spare width, and a widest sample that sizes it.</summary>
-public sealed record ResultsColumn(string Title, TextStyle Style, bool Expand = false, string? Sample = null);
+/// <summary>
+/// A column of a <see cref="ResultsTable"/>: its name in the tree, its title (a string-table key, or empty),
+/// its cells' style, whether it takes the spare width, and the widest samples that size it (keys or literals).
+/// </summary>
+public sealed record ResultsColumn(string Name, string Title, TextStyle Style, bool Expand = false, params string[] Samples);

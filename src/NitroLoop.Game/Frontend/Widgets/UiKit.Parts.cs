@@ -61,9 +61,9 @@ public static partial class UiKit
         Size(back.RectTransform, SwitchSize.X, SwitchSize.Y);
         Button button = back.GameObject.AddComponent<Button>();
         button.TargetGraphic = back;
-        Text textOn = Label(back.Transform, "On", "ON", UiTheme.SwitchText);
+        Text textOn = Label(back.Transform, "On", "common.on", UiTheme.SwitchText);
         textOn.RectTransform.Set(Vector2.Zero, new Vector2(0.5f, 1f), Centre, Vector2.Zero, Vector2.Zero);
-        Text textOff = Label(back.Transform, "Off", "OFF", UiTheme.SwitchText);
+        Text textOff = Label(back.Transform, "Off", "common.off", UiTheme.SwitchText);
         textOff.RectTransform.Set(new Vector2(0.5f, 0f), Vector2.One, Centre, Vector2.Zero, Vector2.Zero);
         Image dot = UiFactory.CreateImage("Dot", back.Transform, sprites.dotOn, Color.White);
         dot.RectTransform.Place(Right, ToggleButtonImage.OnPosition, new Vector2(66f, 66f), Centre);
@@ -107,9 +107,9 @@ public static partial class UiKit
     }
 
     /// <summary>A settings line holding a switch at its right ("MUSIC [ON]"), added to <paramref name="body"/> as a row of its own.</summary>
-    public static ToggleButtonImage SwitchRow(KitTable body, string name, string label, string icon)
+    public static ToggleButtonImage SwitchRow(KitTable body, string name, string label, string? icon = null)
     {
-        SettingRow row = SettingRow(body.Root, name, label, icon, UiTheme.RowLabelText);
+        SettingRow row = SettingRow(body.Root, name, label, icon, icon is null ? UiTheme.SettingLabelText : UiTheme.RowLabelText);
         body.Add(row.Root).Row();
         ToggleButtonImage sw = Switch(row.Controls.Root, name + " Switch");
         row.Controls.Add((RectTransform)sw.Transform);
@@ -131,6 +131,16 @@ public static partial class UiKit
         Button more = Button(box.Root, "More", ">", UiTheme.StepButton);
         box.Add(more);
         return new KitStepper(box.Root, less, value, more);
+    }
+
+    /// <summary>A settings line with a stepper at its right ("UI SCALE ‹ 110 % ›"), added to <paramref name="body"/> as a row of its own.</summary>
+    public static KitStepper StepperRow(KitTable body, string name, string label, params string[] values)
+    {
+        SettingRow row = SettingRow(body.Root, name, label);
+        body.Add(row.Root).Row();
+        KitStepper stepper = Stepper(row.Controls.Root, name, values);
+        row.Controls.Add(stepper.Root);
+        return stepper;
     }
 
     /// <summary><paramref name="count"/> star buttons side by side, all filled.</summary>
@@ -288,7 +298,7 @@ public static partial class UiKit
         var titles = new Text[columns.Length];
         for (int c = 0; c < columns.Length; c++)
         {
-            titles[c] = Text(table.Root, columns[c].Title, columns[c].Title, UiTheme.TableHeadText.Aligned(columns[c].Style.Align));
+            titles[c] = Text(table.Root, columns[c].Name + " Title", columns[c].Title, UiTheme.TableHeadText.Aligned(columns[c].Style.Align));
             ResultsCell(table.Add(titles[c]), columns, c);
         }
         table.Row();
@@ -305,8 +315,8 @@ public static partial class UiKit
             cells[i] = new Text[columns.Length];
             for (int c = 0; c < columns.Length; c++)
             {
-                Text t = Text(table.Root, columns[c].Title, string.Empty, columns[c].Style);
-                if (columns[c].Sample is { } sample) t.SizingSamples = [sample];
+                Text t = Text(table.Root, columns[c].Name, string.Empty, columns[c].Style);
+                if (columns[c].Samples.Length > 0) t.SizingSamples = columns[c].Samples;
                 ResultsCell(table.Add(t), columns, c).Height(UiTheme.RowHeight);
                 cells[i][c] = t;
             }

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Race;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
@@ -144,6 +145,13 @@ public static partial class UiKit
         t.RectTransform.Stretch();
         t.SizesItsBox = false;
         return t;
+    }
+
+    /// <summary>Marks a text as data, not the game's words (a name, a number): shown as given in every language.</summary>
+    public static Text Verbatim(Text text)
+    {
+        text.Verbatim = true;
+        return text;
     }
 
     /// <summary>Restyles a text (a highlighted row, a waiting cell).</summary>

@@ -16,10 +16,12 @@ public sealed class DecorationsRatioSO : SingletonDataAsset<DecorationsRatioSO>
     /// Whether decoration <paramref name="decorID"/> shows at the current level: the first always
     /// does; an entry with Min = Max shows them all, else those with Min ≤ id ≤ Max.
     /// </summary>
-    public bool GetDecorByLevel(int decorID)
+    public bool GetDecorByLevel(int decorID) => GetDecorByLevel(decorID, PlayerPrefsManager.CurrentLevel);
+
+    /// <summary>As <see cref="GetDecorByLevel(int)"/> on <paramref name="level"/>.</summary>
+    public bool GetDecorByLevel(int decorID, int level)
     {
         if (decorID == 0) return true;
-        int level = PlayerPrefsManager.CurrentLevel;
         // The load-time check refuses a level without an entry; a tool scene without one shows everything.
         if (level < 0 || level >= _decorLevelVariables.Count) return true;
         DecorLevelVariable v = _decorLevelVariables[level];
@@ -28,10 +30,12 @@ public sealed class DecorationsRatioSO : SingletonDataAsset<DecorationsRatioSO>
     }
 
     /// <summary>The current level's track template and scenery index; entry 0 when the level has none.</summary>
-    public int GetLevelRoadByLevel()
+    public int GetLevelRoadByLevel() => GetLevelRoadByLevel(PlayerPrefsManager.CurrentLevel);
+
+    /// <summary>The road piece of <paramref name="level"/> (a time trial builds a level that is not the current one).</summary>
+    public int GetLevelRoadByLevel(int level)
     {
         if (_levelRoadVariables.Count == 0) return 0;
-        int level = PlayerPrefsManager.CurrentLevel;
         return _levelRoadVariables[level >= 0 && level < _levelRoadVariables.Count ? level : 0].LevelRoadIndex;
     }
 }

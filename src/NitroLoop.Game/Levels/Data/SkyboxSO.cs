@@ -20,10 +20,13 @@ public sealed class SkyboxSO : SingletonDataAsset<SkyboxSO>
     public int SelectedCombo { get; private set; } = -1;
 
     /// <summary>Puts the current level's sky (and its light and haze) on the scene; returns the combo used.</summary>
-    public Combo? ChangeSkybox()
+    public Combo? ChangeSkybox() => ChangeSkybox(PlayerPrefsManager.CurrentLevel);
+
+    /// <summary>As <see cref="ChangeSkybox()"/> for <paramref name="level"/> (a time trial's).</summary>
+    public Combo? ChangeSkybox(int level)
     {
         if (combos.Length == 0) return null;
-        int n = PlayerPrefsManager.CurrentLevel + 1;
+        int n = level + 1;
         int index = sandLevel.Contains(n) ? 0
             : spaceLevel.Contains(n) ? 1
             : raceLevel.Contains(n) ? 2

@@ -1,10 +1,11 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Paths;
-using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Progression;
+using NitroLoop.Game.Vehicles.Pickups;
+using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Levels.Generation;
 
@@ -30,6 +31,9 @@ public sealed class LevelGenerate : Behaviour
 
     private bool _built;
 
+    /// <summary>A level to build instead of the player's current one (a time trial's); the stored progress is left alone.</summary>
+    public int? levelOverride;
+
     /// <summary>The path of the first road piece, once built.</summary>
     public PathCreator? RoadPath => level is { LevelRoadComponentList.Count: > 0 } l ? l.LevelRoadComponentList[0].GetComponentInChildren<PathCreator>() : null;
 
@@ -53,8 +57,8 @@ public sealed class LevelGenerate : Behaviour
         // After the last level play goes on with level 0. A negative index (a damaged store) would
         // read before the catalogue, so it starts over at level 0 too.
         int length = catalogue.GetLength();
-        if (PlayerPrefsManager.CurrentLevel >= length || PlayerPrefsManager.CurrentLevel < 0) PlayerPrefsManager.CurrentLevel = 0;
-        int current = PlayerPrefsManager.CurrentLevel;
+        if (levelOverride is null && (PlayerPrefsManager.CurrentLevel >= length || PlayerPrefsManager.CurrentLevel < 0)) PlayerPrefsManager.CurrentLevel = 0;
+        int current = levelOverride ?? PlayerPrefsManager.CurrentLevel;
 
         LevelDataSO? chosen = current < length ? catalogue.GetLevelData(current) : null;
         if (chosen is null && tool is not null) chosen = tool.GetLevelDataSO();
@@ -63,11 +67,11 @@ public sealed class LevelGenerate : Behaviour
                 $"the catalogue has no record for level index {current} ({length} levels) and no export tool is attached");
         PlayerPrefsManager.currentLevelData = chosen;
 
-        if (PlayerPrefsManager.HighestLevelIndex < current) PlayerPrefsManager.HighestLevelIndex = current;
+        if (levelOverride is null && PlayerPrefsManager.HighestLevelIndex < current) PlayerPrefsManager.HighestLevelIndex = current;
         levelDataSO = chosen;
         Debug.Log($"Load Level {current}");
 
-        int road = ratio.GetLevelRoadByLevel();
+        int road = ratio.GetLevelRoadByLevel(current);
         LevelDataCheck.Check(chosen, current, data, ratio, scenes, road);
 
         var container = new GameObject("Level Data");
@@ -78,11 +82,11 @@ public sealed class LevelGenerate : Behaviour
         levelContainer = container.Transform;
 
         SetEnvi(scenes, road);
-        SetDecoration(chosen, data, ratio);
+        SetDecoration(chosen, data, ratio, current);
         SetLevelRoad(chosen, data, (LevelRoad)road);
         foreach (ILevelBotKind kind in LevelBotKinds.All) kind.Place(chosen, data, level, Slot);
-        SkyboxSo.ChangeSkybox();
-        if (AudioManager.Instance is { } audio) audio.ResetAllSound();
+        SkyboxSo.ChangeSkybox(current);
+        SoundCues.StopAll();
     }
 
     private void SetEnvi(GameSceneManager scenes, int road)
@@ -90,7 +94,7 @@ public sealed class LevelGenerate : Behaviour
         environment = Instantiate(scenes.mapTemplates[road], Vector3.Zero, Quaternion.Identity);
     }
 
-    private void SetDecoration(LevelDataSO data, GameDataManager templates, DecorationsRatioSO ratio)
+    private void SetDecoration(LevelDataSO data, GameDataManager templates, DecorationsRatioSO ratio, int current)
     {
         for (int i = 0; i < data.decorations.Length; i++)
         {
@@ -100,7 +104,7 @@ public sealed class LevelGenerate : Behaviour
             component.assetType = d.assetType;
             component.endOfTheDecor = d.endOfDecorPosition;
             GameObject instance = Instantiate(templates.decorationTemplateDictionary[d.assetType], slot);
-            instance.SetActive(ratio.GetDecorByLevel(i) || d.assetType == Decoration.Nitro);
+            instance.SetActive(ratio.GetDecorByLevel(i, current) || d.assetType == Decoration.Nitro);
             level.decorations.Add(component);
         }
     }

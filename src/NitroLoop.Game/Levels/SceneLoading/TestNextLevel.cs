@@ -14,8 +14,9 @@ public sealed class TestNextLevel : Behaviour
     public GameObject? panel;
     public GameObject? testWinButton;
 
-    /// <summary>Developer runs keep their log (a setting); released play leaves this on.</summary>
-    public static bool SilenceLogOnStart { get; set; } = true;
+    /// <summary>Developer runs keep the log's chatter (a setting); released play leaves this on, and warnings and errors are written either way.</summary>
+    private static readonly AppLocal<bool> s_silenceLogOnStart = new(() => true);
+    public static bool SilenceLogOnStart { get => s_silenceLogOnStart.Value; set => s_silenceLogOnStart.Value = value; }
 
     protected override void Start()
     {

@@ -1,9 +1,9 @@
-using NitroLoop.Game.Frontend.Widgets;
 using System.Globalization;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Race;
 using TarvelMobileSDK.Ads;
@@ -16,10 +16,11 @@ namespace NitroLoop.Game.Progression.Daily;
 /// claim pop-up of today's day (the car on the first cycle's special day, else the coins and nitro
 /// with an offer to double them for a video).
 /// </summary>
-public sealed class DailyReward : Behaviour, IDailyRewardScreen
+internal sealed class DailyReward : Behaviour, IDailyRewardScreen
 {
-    public const string SpecialHeader = "SPECIAL REWARD";
-    public const string DoubleHeader = "DOUBLE REWARD?";
+    // "SPECIAL REWARD" and "DOUBLE REWARD?" in English.
+    public const string SpecialHeader = "daily.special";
+    public const string DoubleHeader = "daily.double";
     public const float HideMainDelaySeconds = 0.5f;
 
     public DailyRewardDataManager dailyRewardDataManager = DailyRewardDataManager.Instance;
@@ -128,7 +129,7 @@ public sealed class DailyReward : Behaviour, IDailyRewardScreen
             DayReward card = dayRewards[i];
             DailyRewardDataSO day = dailyRewardDataManager.GetData(i < dailyRewardDataManager.GetLength() ? i : 0);
             DailyRewardState state = Calendar.StateOf(i);
-            if (card.Header is not null) card.Header.Value = "DAY " + day.day.ToString(CultureInfo.InvariantCulture);
+            card.Header?.Localize("daily.day", day.day);
             if (day.specialReward) PaintSpecial(card, day, state, times < DailyRewardCalendar.FirstCycleClaims || (times == DailyRewardCalendar.FirstCycleClaims && today));
             else PaintOrdinary(card, day, state);
             if (card.LockCheck is not null)
@@ -216,16 +217,16 @@ public sealed class DailyReward : Behaviour, IDailyRewardScreen
         DailyRewardDataSO day = dailyRewardDataManager.GetData(index);
         if (DailyRewardCalendar.GivesCar(day))
         {
-            SetText(popUpHeader, SpecialHeader);
-            SetText(noThanksText, "Get now!");
+            Say(popUpHeader, SpecialHeader);
+            Say(noThanksText, "common.getNow");
             claimButton?.GameObject.SetActive(false);
             ShowLine(specialSample, null);
             return;
         }
-        SetText(popUpHeader, day.specialReward ? SpecialHeader : DoubleHeader);
-        SetText(claimText, "CLAIM");
+        Say(popUpHeader, day.specialReward ? SpecialHeader : DoubleHeader);
+        Say(claimText, "common.claim");
         claimButton?.GameObject.SetActive(true);
-        SetText(noThanksText, "No, thanks!");
+        Say(noThanksText, "common.noThanks");
         if (day.cash > 0) ShowLine(cashSample, (2 * day.cash).ToString(CultureInfo.InvariantCulture));
         if (day.nitro > 0) ShowLine(nitroSample, "+" + (2 * day.nitro).ToString(CultureInfo.InvariantCulture));
     }
@@ -303,8 +304,5 @@ public sealed class DailyReward : Behaviour, IDailyRewardScreen
         AdsController.Instance.ShowInterstitial(HideMainUI, InterstitialPositionType.Back);
     }
 
-    private static void SetText(Text? t, string value)
-    {
-        if (t is not null) t.Value = value;
-    }
+    private static void Say(Text? t, string key) => t?.Localize(key);
 }

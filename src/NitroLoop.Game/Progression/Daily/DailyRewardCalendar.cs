@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Storage;
 using TarvelMobileSDK.Utilities;
 
 namespace NitroLoop.Game.Progression.Daily;
@@ -27,6 +28,11 @@ public sealed class DailyRewardCalendar(DailyRewardDataManager days)
     public void CheckData()
     {
         if (PlayerPrefsManager.DateLogin == Today) return;
+        PlayerPrefs.Transaction(AdvanceForToday);
+    }
+
+    private void AdvanceForToday()
+    {
         FitStoredDays();
         int stored = PlayerPrefsManager.DailyRewardStates.Length;
         int times = PlayerPrefsManager.RewardTimes;
@@ -92,9 +98,12 @@ public sealed class DailyRewardCalendar(DailyRewardDataManager days)
     /// <summary>
     /// Claims today's day with <paramref name="multiplier"/> (1, or 2 after the video): coins and
     /// nitro (the store holds at most 4), or on the first cycle's special day its car, made the
-    /// current car. Nothing is claimable twice: without a claimable day nothing happens.
+    /// current car. Nothing is claimable twice: without a claimable day nothing happens. The claim
+    /// is one store transaction: the reward and the day marked claimed are kept together or not at all.
     /// </summary>
-    public void SaveData(int multiplier)
+    public void SaveData(int multiplier) => PlayerPrefs.Transaction(() => Claim(multiplier));
+
+    private void Claim(int multiplier)
     {
         int index = GetCollectingIndex();
         if (index < 0 || index >= Days.GetLength() || Days.dailyRewardDataSOs[index] is not { } day) return;

@@ -2,6 +2,7 @@ using NitroLoop.Game.Frontend.Widgets;
 using System.Globalization;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Race;
@@ -12,7 +13,7 @@ namespace NitroLoop.Game.Progression.Garage;
 /// <summary>
 /// The garage's state buttons under the car on show (selected, select, buy for coins, unlock by
 /// video, daily-reward car) and the free-coins button. Exactly one state button shows at a time;
-/// every purchase and unlock is written to the store the moment it happens.
+/// every purchase and unlock is written to the store the moment it happens, as one transaction.
 /// </summary>
 public sealed class GarageButtonController : Behaviour
 {
@@ -168,8 +169,12 @@ public sealed class GarageButtonController : Behaviour
             EventDispatcher.Instance.PostEvent(EventID.NotEnoughCash);
             return;
         }
-        PlayerPrefsManager.UserCoins -= car.price;
-        SetOwned(car.id);
+        // The price and the car go together: a crash between them would take the coins and keep the car locked.
+        PlayerPrefs.Transaction(() =>
+        {
+            PlayerPrefsManager.UserCoins -= car.price;
+            SetOwned(car.id);
+        });
         ShowButton(SelectIndex);
     }
 
@@ -184,16 +189,18 @@ public sealed class GarageButtonController : Behaviour
                 return;
             }
             if (currentCar() is not { } car || IsOwned(car) || car.unlock != UnlockType.VIDEO) return;
-            arr = PlayerPrefsManager.CurrentVideoWatched;
-            if (!Fits(arr, car.id)) arr = Grown(arr, car.id);
-            arr[car.id]++;
-            PlayerPrefsManager.CurrentVideoWatched = arr;
-            UpdateVideoUnlockText(car);
-            if (arr[car.id] >= VideosToUnlock)
+            bool unlocked = false;
+            PlayerPrefs.Transaction(() =>
             {
-                SetOwned(car.id);
-                ShowButton(SelectIndex);
-            }
+                arr = PlayerPrefsManager.CurrentVideoWatched;
+                if (!Fits(arr, car.id)) arr = Grown(arr, car.id);
+                arr[car.id]++;
+                PlayerPrefsManager.CurrentVideoWatched = arr;
+                unlocked = arr[car.id] >= VideosToUnlock;
+                if (unlocked) SetOwned(car.id);
+            });
+            UpdateVideoUnlockText(car);
+            if (unlocked) ShowButton(SelectIndex);
         }, RewardedPositionType.UnlockCar);
     }
 

@@ -18,7 +18,8 @@ public sealed class GarageManager : Behaviour
 {
     public const float BackDelaySeconds = 0.5f;
 
-    public static GarageManager? Instance { get; private set; }
+    private static readonly AppLocal<GarageManager?> s_instance = new();
+    public static GarageManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public CanvasScaler? canvasScaler;
     public Camera? mainCamera;

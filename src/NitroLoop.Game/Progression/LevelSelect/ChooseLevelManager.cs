@@ -21,7 +21,8 @@ public sealed class ChooseLevelManager : Behaviour
 {
     public const float BackDelaySeconds = 0.5f;
 
-    public static ChooseLevelManager? Instance { get; private set; }
+    private static readonly AppLocal<ChooseLevelManager?> s_instance = new();
+    public static ChooseLevelManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public CanvasScaler? canvasScaler;
     public Template? scrollBoundTemplate;

@@ -2,6 +2,7 @@ using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend;
@@ -108,7 +109,7 @@ public sealed class LevelButtonController : Behaviour
             }
             if (levelButton is not null) levelButton.TargetGraphic = buttonFrame;
         }
-        if (levelText is not null) levelText.Value = "LEVEL " + (data!.ID + 1);
+        levelText?.Localize("levels.level", data!.ID + 1);
         if (buttonImage is not null) buttonImage.Transform.LocalScale = Vector3.One;
     }
 
@@ -155,9 +156,12 @@ public sealed class LevelButtonController : Behaviour
                 VideoNotAvailable();
                 return;
             }
-            PlayerPrefsManager.LevelHasPass += 1;
-            ChooseLevelManager.UnlockNewLevel(data!.ID);
-            PlayLevel();
+            PlayerPrefs.Transaction(() =>
+            {
+                PlayerPrefsManager.LevelHasPass += 1;
+                ChooseLevelManager.UnlockNewLevel(data!.ID);
+                PlayLevel();
+            });
         }, RewardedPositionType.UnlockLevel);
     }
 
@@ -179,8 +183,11 @@ public sealed class LevelButtonController : Behaviour
     /// <summary>Starts this level's race straight away, without the menu.</summary>
     public void PlayLevel()
     {
-        PlayerPrefsManager.SkipMainMenu = 1;
-        PlayerPrefsManager.CurrentLevel = data!.ID;
+        PlayerPrefs.Transaction(() =>
+        {
+            PlayerPrefsManager.SkipMainMenu = 1;
+            PlayerPrefsManager.CurrentLevel = data!.ID;
+        });
         SceneManager.LoadSceneAsync(GameScenes.MainScene);
     }
 

@@ -1,3 +1,4 @@
+using NitroLoop.Engine;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
@@ -34,9 +35,16 @@ public sealed class LeaderBoardMember : Behaviour
         MemberName = name;
         Points = points;
         FlagIndex = flag;
-        if (RankText is not null) RankText.Value = rank.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
-        if (NameMember is not null) NameMember.Value = name;
-        if (PointsMember is not null) PointsMember.Value = points.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        // Ranks and points group their digits as the player's language does; the rivals' names are names.
+        System.Globalization.CultureInfo culture = App.Current.Localization.Table.Culture;
+        if (RankText is not null) RankText.Value = rank.ToString("N0", culture);
+        if (NameMember is not null)
+        {
+            if (IsPlayer) NameMember.Localize("common.you");
+            else NameMember.Value = name;
+            NameMember.Verbatim = !IsPlayer;
+        }
+        if (PointsMember is not null) PointsMember.Value = points.ToString("N0", culture);
         if (CountryFlag is not null) CountryFlag.Sprite = flagSprite;
         if (background is not null) background.Color = IsPlayer ? playerColor : rowColor;
         Color c = IsPlayer ? playerInk : ink;

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Race;
 using System.Collections;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Tweening;

@@ -1,5 +1,7 @@
+using NitroLoop.Game.Race;
 using System.Collections;
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Frontend.Audio;
@@ -82,18 +84,20 @@ public sealed partial class Leaderboard : Behaviour, ILeaderboardScreen
     {
         IsInWinGame = isInWinGame;
         nameDictionary ??= NameDictionary.Instance;
-        if (isInWinGame) InitLeaderboard();
-        else InitLeaderboardInMain();
+        // Only a race's board climbs: from the menu an unapplied result (the game was left on the
+        // results screen) would move a rival's row instead of the player's. The rows' swap and the
+        // mark that the result is applied are kept together.
+        bool climbs = isInWinGame && !PlayerPrefsManager.isUpdateRank;
+        PlayerPrefs.Transaction(() =>
+        {
+            if (isInWinGame) InitLeaderboard();
+            else InitLeaderboardInMain();
+            if (climbs) PlayerPrefsManager.isUpdateRank = true;
+        });
         panel?.SetActive(true);
         IsOpen = true;
         uiTransition?.ShowUI(OpenSeconds);
-        // Only a race's board climbs: from the menu an unapplied result (the game was left on the
-        // results screen) would move a rival's row instead of the player's.
-        if (isInWinGame && !PlayerPrefsManager.isUpdateRank)
-        {
-            PlayerPrefsManager.isUpdateRank = true;
-            StartCoroutine(ClimbAfterOpening());
-        }
+        if (climbs) StartCoroutine(ClimbAfterOpening());
         CheckingInWingame(isInWinGame);
     }
 
@@ -153,7 +157,9 @@ public sealed partial class Leaderboard : Behaviour, ILeaderboardScreen
         (values[PlayerEntry], values[SwapEntry]) = (values[SwapEntry], values[PlayerEntry]);
     }
 
-    public static void SwapValueInit()
+    public static void SwapValueInit() => PlayerPrefs.Transaction(SwapStoredRows);
+
+    private static void SwapStoredRows()
     {
         int[] points = PlayerPrefsManager.PointRankArr;
         SwapValue(points);

@@ -16,7 +16,8 @@ public sealed class NameDictionary : Behaviour
     /// <summary>Enough cache entries for the longest board (menu rows 13 to 32).</summary>
     public const int CacheSize = 33;
 
-    public static NameDictionary? Instance { get; private set; }
+    private static readonly AppLocal<NameDictionary?> s_instance = new();
+    public static NameDictionary? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public string[] humanName =
     [

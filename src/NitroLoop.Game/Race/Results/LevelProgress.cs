@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Progression;
 
 namespace NitroLoop.Game.Race.Results;
@@ -10,10 +11,12 @@ public static class LevelProgress
 {
     /// <summary>
     /// A level still in play becomes completed, the next one playable and the one after it
-    /// unlockable; each change is written at once. A level already completed (a replay) changes
-    /// nothing, and nothing is written past the end of the stored states.
+    /// unlockable; the three changes are one store transaction. A level already completed (a
+    /// replay) changes nothing, and nothing is written past the end of the stored states.
     /// </summary>
-    public static void UpdateLevelData()
+    public static void UpdateLevelData() => PlayerPrefs.Transaction(MoveLevelsOn);
+
+    private static void MoveLevelsOn()
     {
         int current = PlayerPrefsManager.CurrentLevel;
         int[] states = PlayerPrefsManager.LevelState;

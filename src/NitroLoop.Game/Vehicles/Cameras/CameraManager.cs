@@ -24,7 +24,8 @@ public sealed class CameraManager : Behaviour
     /// <summary>The player car's transform; the race manager sets it before <see cref="SetUp()"/>.</summary>
     public Transform? playerTarget;
 
-    public static CameraManager? Instance { get; private set; }
+    private static readonly AppLocal<CameraManager?> s_instance = new();
+    public static CameraManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     protected override void Awake()
     {

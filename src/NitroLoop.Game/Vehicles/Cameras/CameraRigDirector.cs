@@ -1,6 +1,5 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Time;
-using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Vehicles.Cameras;
@@ -22,7 +21,7 @@ public sealed class CameraRigDirector : Behaviour
         PlayerCamera.PlayerLookup = () => car;
         cameras.SetUp(car.Transform);
         cameras.SwitchCamera(CameraType.MainMenu, EventID.None);
-        AudioManager.Instance?.PlayBackground(SoundType.BG_Main1);
+        SoundCues.Music(SoundType.BG_Main1);
     }
 
     protected override void Update()
@@ -32,15 +31,15 @@ public sealed class CameraRigDirector : Behaviour
         {
             _stage = 1;
             cameras.SwitchCamera(CameraType.Gameplay, EventID.LevelStarted);
-            AudioManager.Instance?.PlayBackground(SoundType.BG_Ingame);
-            AudioManager.Instance?.PlayCarSound(SoundType.StableEngine);
+            SoundCues.Music(SoundType.BG_Ingame);
+            SoundCues.CarSound(SoundType.StableEngine);
         }
         else if (_stage == 1 && Time.GameTime >= finishAt)
         {
             _stage = 2;
             cameras.SwitchCamera(CameraType.EndGame, EventID.None);
-            AudioManager.Instance?.FadeCarStop();
-            AudioManager.Instance?.PlayOneTime(SoundType.Win);
+            SoundCues.FadeCarSound();
+            SoundCues.Sound(SoundType.Win);
         }
     }
 

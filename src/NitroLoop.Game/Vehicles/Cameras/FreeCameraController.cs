@@ -27,7 +27,8 @@ public sealed class FreeCameraController : Behaviour
     public FreeCameraController() => _axis = GetAxis;
 
     /// <summary>True while a pop-up is open (the UI manager installs it); no orbiting then.</summary>
-    public static Func<bool>? HasPopUp { get; set; }
+    private static readonly AppLocal<Func<bool>?> s_hasPopUp = new();
+    public static Func<bool>? HasPopUp { get => s_hasPopUp.Value; set => s_hasPopUp.Value = value; }
 
     protected override void Awake()
     {

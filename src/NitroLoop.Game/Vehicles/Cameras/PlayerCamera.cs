@@ -1,6 +1,7 @@
 using NitroLoop.Engine.Cameras;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Time;
+using NitroLoop.Game.Accessibility;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Vehicles.Cameras;
@@ -8,7 +9,8 @@ namespace NitroLoop.Game.Vehicles.Cameras;
 /// <summary>
 /// On the race camera: while the player boosts the view widens (45° to 60°) and the camera lags
 /// more behind the car; when the boost ends both ease back. It starts at the level start, when it
-/// takes the player's car, and holds still while the car is not racing.
+/// takes the player's car, and holds still while the car is not racing. With reduced motion on
+/// (the Accessibility page) a boost changes neither.
 /// </summary>
 public sealed class PlayerCamera : Behaviour
 {
@@ -25,7 +27,8 @@ public sealed class PlayerCamera : Behaviour
     public PlayerCamera() => _onLevelStarted = _ => OnLevelStarted();
 
     /// <summary>How the camera finds the player's car at the level start; the race manager installs it.</summary>
-    public static Func<IPlayerCar?>? PlayerLookup { get; set; }
+    private static readonly AppLocal<Func<IPlayerCar?>?> s_playerLookup = new();
+    public static Func<IPlayerCar?>? PlayerLookup { get => s_playerLookup.Value; set => s_playerLookup.Value = value; }
 
     protected override void Awake() => virtualCamera ??= GetComponent<VirtualCamera>();
 
@@ -41,7 +44,8 @@ public sealed class PlayerCamera : Behaviour
         if (!player.IsRacing) return;
 
         float dt = Time.DeltaTime;
-        (float damping, float rate, float view) = player.IsBoosting
+        // Reduced motion keeps the view and the camera's lag as they are without nitro.
+        (float damping, float rate, float view) = player.IsBoosting && !AccessibilityPreferences.ReducedMotion
             ? (nitroDamping, Mathf.FrameRateFactor(4f, dt), nitroFOV)
             : (normalDamping, Mathf.FrameRateFactor(1f, dt), normalFOV);
         float d = Mathf.Lerp(transposer.XDamping, damping, rate);

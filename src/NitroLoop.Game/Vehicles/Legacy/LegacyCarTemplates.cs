@@ -8,8 +8,9 @@ namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>
 /// Wheel-collider cars in the catalogue's looks: the low-poly body on a rigid body with four physics
-/// wheels whose meshes hang, steer and spin with them, and the motor, steering, brakes, down-force,
-/// input and driver of their kind. The prototype arcade car is built here too.
+/// wheels whose meshes hang, steer and spin with them, with steering, brakes and down-force. The
+/// shipped levels park the bot kinds (competitor, follower, plain) by the road; the sandbox puts its
+/// own drivers (the player's, the sensor's, the attacker's) on the same chassis.
 /// </summary>
 public static class LegacyCarTemplates
 {
@@ -18,9 +19,18 @@ public static class LegacyCarTemplates
     public const float Spring = 40000f;
     public const float Damper = 4000f;
 
-    public static Template Car(CarDataSO data, LegacyCarKind kind) => new($"{kind} {data.carName}", () => Build(data, kind));
+    /// <summary>A parked bot of the levels: <see cref="LegacyCarKind.Competitor"/>, <see cref="LegacyCarKind.Follower"/> or <see cref="LegacyCarKind.Stupid"/>.</summary>
+    public static Template Car(CarDataSO data, LegacyCarKind kind) => new($"{kind} {data.carName}", () =>
+    {
+        if (kind is not (LegacyCarKind.Competitor or LegacyCarKind.Follower or LegacyCarKind.Stupid))
+            throw new ArgumentOutOfRangeException(nameof(kind), kind, "the levels park competitors, followers and plain bots only");
+        GameObject root = Chassis(data, kind);
+        AddBotDriver(root, kind, data);
+        return root;
+    });
 
-    private static GameObject Build(CarDataSO data, LegacyCarKind kind)
+    /// <summary>The car without its motor, input and driver, which the caller adds for its kind.</summary>
+    public static GameObject Chassis(CarDataSO data, LegacyCarKind kind)
     {
         CarLook look = data.look;
         string tag = kind == LegacyCarKind.Player ? "Player" : "Bot";
@@ -51,38 +61,18 @@ public static class LegacyCarTemplates
         steer.steerSensitivity = 0.35f;
         root.AddComponent<CarBrake>().carSpeedSO = CarSpeedSO.Instance;
         root.AddComponent<DownForce>().downForce = 120f;
-        AddDriver(root, kind, data);
         return root;
     }
 
-    private static void AddDriver(GameObject root, LegacyCarKind kind, CarDataSO data)
+    /// <summary>
+    /// A bot's motor, input and driver of <paramref name="kind"/>; <paramref name="driver"/>, when
+    /// given, is the driver component (the sandbox's attacker), else the kind's own.
+    /// </summary>
+    public static BotCar AddBotDriver(GameObject root, LegacyCarKind kind, CarDataSO data, Func<GameObject, BotCar>? driver = null)
     {
         // Top speeds a touch apart, so a field of these cars spreads out on its own.
-        float speed = 22f + data.bot.motorForce % 4f;
-        switch (kind)
-        {
-            case LegacyCarKind.Player:
-                root.AddComponent<PlayerMotor>().defaultSpeed = 26f;
-                root.AddComponent<PlayerInput>();
-                root.AddComponent<PlayerCar>();
-                return;
-            case LegacyCarKind.Sensor:
-                // The sensor input never lifts for a bend, only for what its rays see: a gentler top speed.
-                root.AddComponent<CarMotor>().defaultSpeed = 18f;
-                root.AddComponent<AIInput>();
-                root.AddComponent<AIInputCar>();
-                return;
-        }
-        root.AddComponent<BotMotor>().defaultSpeed = speed;
-        if (kind == LegacyCarKind.Attacker) root.AddComponent<AttackInput>();
-        else root.AddComponent<BotInput>();
-        BotCar car = kind switch
-        {
-            LegacyCarKind.Competitor => root.AddComponent<Competitor>(),
-            LegacyCarKind.Follower => root.AddComponent<Follower>(),
-            LegacyCarKind.Attacker => root.AddComponent<Attacker>(),
-            _ => root.AddComponent<BotCar>(),
-        };
+        root.AddComponent<BotMotor>().defaultSpeed = BotTopSpeed(data);
+        BotCar car = driver?.Invoke(root) ?? Driver(root, kind);
         car.botType = kind switch
         {
             LegacyCarKind.Competitor => BotType.CHASEWAIT,
@@ -94,6 +84,20 @@ public static class LegacyCarTemplates
         label.Transform.SetParent(root.Transform, false);
         label.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
         car.carStateTextMesh = label.AddComponent<TextMesh>();
+        return car;
+    }
+
+    public static float BotTopSpeed(CarDataSO data) => 22f + data.bot.motorForce % 4f;
+
+    private static BotCar Driver(GameObject root, LegacyCarKind kind)
+    {
+        root.AddComponent<BotInput>();
+        return kind switch
+        {
+            LegacyCarKind.Competitor => root.AddComponent<Competitor>(),
+            LegacyCarKind.Follower => root.AddComponent<Follower>(),
+            _ => root.AddComponent<BotCar>(),
+        };
     }
 
     /// <summary>A physics wheel mounted where the look put the wheel, its spring holding the body at the look's height.</summary>

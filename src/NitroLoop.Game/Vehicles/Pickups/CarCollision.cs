@@ -1,7 +1,8 @@
+using NitroLoop.Game.Race;
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Physics;
-using NitroLoop.Game.Frontend.Audio;
 
 namespace NitroLoop.Game.Vehicles.Pickups;
 
@@ -10,6 +11,8 @@ public sealed class CarCollision : Behaviour
 {
     /// <summary>Closing speed above which a knock is loud enough to hear.</summary>
     public const float ImpactSpeed = 4f;
+
+    private ILogger? _log;
 
     protected override void OnCollisionEnter(Collision collision) => HandleCollision(collision);
 
@@ -20,9 +23,9 @@ public sealed class CarCollision : Behaviour
         if (other.CompareTag("Bot") || other.CompareTag("Obstacle"))
         {
             float force = collision.RelativeVelocity.Length();
-            if (force > ImpactSpeed) AudioManager.Instance?.PlayOneTime(SoundType.ImpactCar);
-            Debug.Log($"impact force = {force}");
+            if (force > ImpactSpeed) SoundCues.Sound(SoundType.ImpactCar);
+            (_log ??= Log.For<CarCollision>()).ImpactForce(force);
         }
-        if (other.CompareTag("Ball")) AudioManager.Instance?.PlayOneTime(SoundType.ImpactObject);
+        if (other.CompareTag("Ball")) SoundCues.Sound(SoundType.ImpactObject);
     }
 }

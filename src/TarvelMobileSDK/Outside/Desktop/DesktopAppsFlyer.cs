@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -114,7 +115,7 @@ public sealed class DesktopAppsFlyer : IAppsFlyer
         return map;
     }
 
-    public void WriteLog(string tag, string message) => Log.Write(LogLevel.Info, $"AppsFlyer {tag}: {message}");
+    public void WriteLog(string tag, string message) => Log.Write(LogLevel.Information, $"AppsFlyer {tag}: {message}");
 
     public void StartAdRevenue()
     {

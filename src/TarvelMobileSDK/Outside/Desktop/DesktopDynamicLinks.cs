@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Logging;
 using TarvelMobileSDK.Outside.Firebase;
 

@@ -1,4 +1,7 @@
+using Microsoft.Extensions.Logging;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Maths;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Outside.Firebase;
 using TarvelMobileSDK.Outside.Max;
 

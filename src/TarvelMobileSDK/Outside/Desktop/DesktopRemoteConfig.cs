@@ -1,7 +1,9 @@
+using Microsoft.Extensions.Logging;
 using System.Globalization;
 using System.Text.Json;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Net;
+using NitroLoop.Engine;
 using TarvelMobileSDK.Outside.Firebase;
 
 namespace TarvelMobileSDK.Outside.Desktop;

@@ -1,25 +1,28 @@
+using NitroLoop.Engine.Core;
 using TarvelMobileSDK.Bootstrap;
 
 namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>
 /// Builds the desktop stand-ins of every outside service from one set of options and puts them in
-/// <see cref="OutsideServices"/>: the host does this at start-up, tests do it with their own options
-/// (or put fakes in the registry instead).
+/// the running app's <see cref="OutsideServices"/>: the host does this at start-up, tests do it with
+/// their own options (or put fakes in the registry instead). The app closes them when it ends,
+/// after the game's own objects.
 /// </summary>
 public static class DesktopServices
 {
     private static readonly object s_lock = new();
-    private static OutsideEventLog? s_eventLog;
+    private static readonly AppLocal<OutsideEventLog?> s_eventLog = new();
 
-    public static OutsideOptions Options { get; private set; } = new();
+    private static readonly AppLocal<OutsideOptions> s_options = new(() => new());
+    public static OutsideOptions Options { get => s_options.Value; private set => s_options.Value = value; }
 
     /// <summary>The event log of the installed stand-ins (a log in memory before any install).</summary>
     public static OutsideEventLog EventLog
     {
         get
         {
-            lock (s_lock) return s_eventLog ??= new OutsideEventLog();
+            lock (s_lock) return s_eventLog.Value ??= new OutsideEventLog();
         }
     }
 
@@ -32,9 +35,10 @@ public static class DesktopServices
         ArgumentNullException.ThrowIfNull(options);
         lock (s_lock)
         {
-            s_eventLog?.Dispose();
-            OutsideEventLog log = s_eventLog = options.EventLogPath is { Length: > 0 } path ? new OutsideEventLog(path) : new OutsideEventLog();
+            s_eventLog.Value?.Dispose();
+            OutsideEventLog log = s_eventLog.Value = options.EventLogPath is { Length: > 0 } path ? new OutsideEventLog(path) : new OutsideEventLog();
             Options = options;
+            App.Current.Own(new Uninstaller());
             var timers = new FrameTimers();
             var identity = new DesktopDeviceIdentity(options);
             string deviceId = identity.GetDeviceIdSync() ?? string.Empty;
@@ -57,15 +61,21 @@ public static class DesktopServices
         }
     }
 
-    /// <summary>Empties the registry and closes the event log.</summary>
+    /// <summary>Empties the running app's registry and closes the event log; nothing to do once the app has ended.</summary>
     public static void Uninstall()
     {
+        if (!App.HasCurrent) return;
         lock (s_lock)
         {
             OutsideServices.Clear();
-            s_eventLog?.Dispose();
-            s_eventLog = null;
+            s_eventLog.Value?.Dispose();
+            s_eventLog.Value = null;
             Options = new OutsideOptions();
         }
+    }
+
+    private sealed class Uninstaller : IDisposable
+    {
+        public void Dispose() => Uninstall();
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -125,7 +126,7 @@ public sealed class OutsideEventLog : IDisposable
                 return;
             }
         }
-        if (_failing) Log.Write(LogLevel.Info, $"Event log {Path}: writing again; no row was lost.");
+        if (_failing) Log.Write(LogLevel.Information, $"Event log {Path}: writing again; no row was lost.");
         _failing = false;
     }
 

@@ -1,10 +1,32 @@
+using System.Globalization;
 using TarvelMobileSDK.Outside.Firebase;
 
 namespace TarvelMobileSDK.Outside.Desktop;
 
-/// <summary>How the desktop stand-ins of the outside services behave. Defaults suit tests: nothing is written to disk.</summary>
-public sealed class OutsideOptions
+/// <summary>
+/// The services layer's settings on the desktop: the backend and its addresses, the keys, and how
+/// the local stand-ins of the outside services behave. Defaults suit tests: nothing is written to
+/// disk. The keys are secrets of the build: <see cref="ToString"/> shows only whether they are set.
+/// </summary>
+public sealed record OutsideOptions
 {
+    public const string EventLogFileName = "events.db";
+
+    /// <summary>Backend base address without a trailing slash; empty leaves the game offline (every request fails at once).</summary>
+    public string BackendUrl { get; init; } = string.Empty;
+
+    public string PolicyUrl { get; init; } = "https://nitroloop.example/privacy";
+    public string TermsUrl { get; init; } = "https://nitroloop.example/terms";
+
+    /// <summary>Address the internet check opens; null keeps the services layer's own.</summary>
+    public string? ReachabilityUrl { get; init; }
+
+    /// <summary>The attribution service's developer key; never logged or shown.</summary>
+    public string AppsFlyerKey { get; init; } = string.Empty;
+
+    /// <summary>The ad mediation's SDK key; never logged or shown.</summary>
+    public string MaxSdkKey { get; init; } = string.Empty;
+
     /// <summary>SQLite file of the local event log; null keeps the log in memory only.</summary>
     public string? EventLogPath { get; init; }
 
@@ -57,4 +79,11 @@ public sealed class OutsideOptions
 
     /// <summary>User name mixed into the device id; null takes the account's name.</summary>
     public string? UserName { get; init; }
+
+    /// <summary>Every setting but the keys, of which only their presence shows.</summary>
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"Services: backend {(BackendUrl.Length == 0 ? "none (offline)" : BackendUrl)}, app {ApplicationIdentifier} {ApplicationVersion}, " +
+        $"firebase {FirebaseStatus}, remote config {RemoteConfigSource ?? "none"}, attribution key {(AppsFlyerKey.Length == 0 ? "unset" : "set")}, " +
+        $"ad key {(MaxSdkKey.Length == 0 ? "unset" : "set")}, ads fill {AdFillRate:0.##} load {AdLoadDelaySeconds:0.##}s close {InterstitialCloseDelaySeconds:0.##}s " +
+        $"video {RewardedDurationSeconds:0.##}s auto-close {AdAutoClose}{(DynamicLink is null ? "" : ", link " + DynamicLink)}{(ForceOffline ? ", offline" : "")}{(ClockOffsetDays == 0 ? "" : $", clock {ClockOffsetDays:+0;-0} days")}");
 }

@@ -6,14 +6,11 @@ namespace NitroLoop.Game.Tests.Frontend.Screens;
 public sealed class ExternalLinksTests : IDisposable
 {
     private readonly List<Uri> _opened = [];
+    private readonly App _app = new(new AppOptions { InMemoryPrefs = true, Seed = 1 });
 
     public ExternalLinksTests() => ExternalLinks.Opener = _opened.Add;
 
-    public void Dispose()
-    {
-        ExternalLinks.Opener = null!;
-        ExternalLinks.StorePageUrl = string.Empty;
-    }
+    public void Dispose() => _app.Dispose();
 
     [Theory]
     [InlineData("https://nitroloop.example/privacy", true)]

@@ -1,0 +1,9 @@
+namespace NitroLoop.Backend.Storage;
+
+internal enum SubmitStatus
+{
+    Accepted,
+    Refused,
+    PlayerLimit,
+    AddressLimit,
+}

@@ -1,0 +1,56 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
+using NitroLoop.Engine.Time;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Frontend.Hud;
+
+/// <summary>
+/// The HUD's lap times under the race info: the lap under way, the last lap and the best lap in the
+/// race clock's format, and after each lap for a while its difference to the best lap before it,
+/// signed, in the better cue colour when faster and the worse one when slower. Texts change only
+/// when what they show changes.
+/// </summary>
+public sealed class LapTimesHud : Behaviour
+{
+    public LapTimes? laps;
+    public Text? current, last, best, delta;
+    public Image? deltaPlate;
+
+    private long _currentShown = -1;
+    private int _lapsShown = -1;
+    private bool _deltaShown;
+
+    protected override void LateUpdate()
+    {
+        if (laps is null) return;
+        long ms = RaceClock.Millis(laps.CurrentLapTime);
+        if (ms != _currentShown && current is not null)
+        {
+            _currentShown = ms;
+            current.Value = RaceClock.Format(laps.CurrentLapTime);
+        }
+        if (laps.CompletedLaps != _lapsShown)
+        {
+            _lapsShown = laps.CompletedLaps;
+            if (last is not null) last.Value = Time(laps.LastLapTime);
+            if (best is not null) best.Value = Time(laps.BestLapTime);
+            if (delta is not null && !float.IsNaN(laps.LastDelta))
+            {
+                bool faster = laps.LastDelta < 0f;
+                delta.Value = (faster ? "-" : "+") + RaceClock.Format(MathF.Abs(laps.LastDelta));
+                if (deltaPlate is not null) deltaPlate.Color = faster ? UiTheme.Cues.Better : UiTheme.Cues.Worse;
+            }
+        }
+        bool show = laps.ShowsDelta;
+        if (show != _deltaShown && deltaPlate is not null)
+        {
+            _deltaShown = show;
+            deltaPlate.GameObject.SetActive(show);
+        }
+    }
+
+    private static string Time(float seconds) => float.IsNaN(seconds) ? "--:--:---" : RaceClock.Format(seconds);
+}

@@ -1,0 +1,99 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Tweening;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Results;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Race.Results;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles.Cameras;
+using TarvelMobileSDK.Utilities;
+
+namespace NitroLoop.Game.Frontend.Hud;
+
+/// <summary>
+/// The race screen's live labels (lap, position, time) and, until the results screens take over, the
+/// finish banner and the way back to the menu.
+/// </summary>
+public sealed class RaceHud : Behaviour
+{
+    public GameplayController Gameplay = null!;
+    public GameplayManager? manager;
+    public UILapController? lap;
+    public Text? lapLabel;
+    public Text? positionLabel;
+    public Text? timeLabel;
+
+    public Text? finishLabel;
+
+    private string _lapShown = string.Empty;
+    private Action<object?>? _win;
+    private int _positionShown = -1;
+    private long _timeShown = -1;
+    private static readonly string[] s_positions = ["", "place.1", "place.2", "place.3", "place.4"];
+    private int _lapNumberShown = -1;
+
+    protected override void OnEnable()
+    {
+        _win ??= _ => OnWin();
+        EventDispatcher.Instance.RegisterListener(EventID.Win, _win);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_win is not null) EventDispatcher.Instance.RemoveListener(EventID.Win, _win);
+    }
+
+    /// <summary>At the finish the controls go and the place shows until the results take over.</summary>
+    private void OnWin()
+    {
+        // Once the results screens are in the race scene they run the win, and this banner stays away.
+        if (UIManager.Instance?.EndgameController is not null) return;
+        Gameplay.ShowWinGame();
+        CameraManager.Instance?.SwitchCamera(CameraType.EndGame, EventID.None);
+        if (finishLabel is not null && manager is not null)
+        {
+            int pos = manager.PlayerPosInt;
+            string place = pos > 0 && pos < s_positions.Length ? App.Current.Localization.Get(s_positions[pos]) : pos.ToString(App.Current.Localization.Table.Culture);
+            finishLabel.Localize("hud.finishedPlace", place.ToUpperInvariant());
+            finishLabel.GameObject.SetActive(true);
+            finishLabel.Transform.LocalScale = Vector3.Zero;
+            finishLabel.Transform.DOScale(1f, 0.6f).SetEase(Ease.OutBack);
+        }
+        // The banner makes way for the result table, which opens 5 s after the finish.
+        if (finishLabel is not null)
+        {
+            Text banner = finishLabel;
+            Tween.DelayedCall(EndgameController.ResultTableDelay - 0.5f, () => banner.Transform.DOScale(0f, 0.4f).SetEase(Ease.InBack), ignoreTimeScale: false);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        // The results take the screen: the race's lap, clock and place step back behind them.
+        if (Gameplay.infoColumn?.Root.GameObject is { } info && manager?.endgameController is EndgameController { endGamePanel: { } results }
+            && info.ActiveSelf == results.ActiveSelf)
+            info.SetActive(!results.ActiveSelf);
+        if (lap is not null && lapLabel is not null && lap.lap > 0 && (!ReferenceEquals(lap.lapText, _lapShown) || lap.lap != _lapNumberShown))
+        {
+            _lapShown = lap.lapText;
+            _lapNumberShown = lap.lap;
+            lapLabel.Localize("hud.lap", lap.lap, lap.total);
+        }
+        if (manager?.player is { } p && positionLabel is not null && p.Ranking != _positionShown)
+        {
+            _positionShown = p.Ranking;
+            if (p.Ranking > 0 && p.Ranking < s_positions.Length) positionLabel.Localize(s_positions[p.Ranking]);
+            else positionLabel.Value = string.Empty;
+        }
+        if (manager?.timeLap is { } t && timeLabel is not null && t.GameObject.ActiveSelf && manager.isOnEventWin == false)
+        {
+            // The clock shows tenths so the label changes ten times a second, not every frame.
+            long tenths = (long)(t.timer * 10f);
+            if (tenths != _timeShown)
+            {
+                _timeShown = tenths;
+                timeLabel.Value = t.pauseText;
+            }
+        }
+    }
+}

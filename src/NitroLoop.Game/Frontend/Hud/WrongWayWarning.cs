@@ -1,0 +1,33 @@
+using NitroLoop.Game.Frontend;
+using NitroLoop.Engine.UI;
+using NitroLoop.Engine.Core;
+using NitroLoop.Game.Race;
+
+namespace NitroLoop.Game.Frontend.Hud;
+
+/// <summary>
+/// Shows the "WRONG WAY" sign once the player's car has faced against the track for
+/// <see cref="ShowAfterSeconds"/>, and hides it as soon as it turns round (or is put back). The
+/// car's own rule still puts it back after its wrong-way limit; this only says so first.
+/// </summary>
+public sealed class WrongWayWarning : Behaviour
+{
+    public const float ShowAfterSeconds = 1f;
+
+    /// <summary>The sign's object; shown and hidden as the warning changes.</summary>
+    public GameObject? sign;
+
+    public bool IsShowing { get; private set; }
+
+    protected override void Start() => sign?.SetActive(false);
+
+    protected override void LateUpdate()
+    {
+        bool show = GameplayManager.Player is { isRacing: true, respawning: false } car && car.directionTimeChecking >= ShowAfterSeconds;
+        if (show == IsShowing) return;
+        IsShowing = show;
+        sign?.SetActive(show);
+        // The warning cue colour of the player's palette (the sign also has its arrow and words).
+        if (show && sign?.GetComponent<Image>() is { } plate) plate.Color = UiTheme.Cues.Warning;
+    }
+}

@@ -1,0 +1,92 @@
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Replays;
+using NitroLoop.Game.Scenes;
+
+namespace NitroLoop.Game.Frontend.Screens;
+
+/// <summary>
+/// Wires the replay viewer's controls to its clock and camera, and keeps their texts in step. Keys:
+/// K plays or pauses (Space presses the focused button, play at first), J and L step a frame back and on, 1 to 5 pick the speed (¼× to 4×),
+/// C changes the camera, Tab the car, H hides the controls for a clean picture (F12 saves it),
+/// Esc goes back.
+/// </summary>
+public sealed class ReplayViewerController : Behaviour
+{
+    public ReplayPlayer? player;
+    public ReplayCamera? filming;
+    public GameObject? root;
+    public Text? time, car, speed;
+    public Slider? timeline;
+    public Button? back, stepBack, play, stepOn, slower, faster, cameraButton, carButton;
+
+    private long _shownMs = -1;
+    private bool _dragging;
+
+    protected override void Start()
+    {
+        back?.OnClick.AddListener(Back);
+        stepBack?.OnClick.AddListener(() => player?.Step(-1));
+        stepOn?.OnClick.AddListener(() => player?.Step(1));
+        play?.OnClick.AddListener(() => player?.TogglePlay());
+        slower?.OnClick.AddListener(() => player?.Slower());
+        faster?.OnClick.AddListener(() => player?.Faster());
+        cameraButton?.OnClick.AddListener(() => filming?.NextMode());
+        carButton?.OnClick.AddListener(() => filming?.NextCar());
+        timeline?.OnValueChanged.AddListener(v =>
+        {
+            _dragging = true;
+            player?.Seek(v);
+        });
+    }
+
+    protected override void Update()
+    {
+        if (player is null) return;
+        if (Input.GetKeyDown(KeyCode.K)) player.TogglePlay();
+        if (Input.GetKeyDown(KeyCode.L)) player.Step(1);
+        if (Input.GetKeyDown(KeyCode.J)) player.Step(-1);
+        ReadOnlySpan<float> speeds = ReplayPlayer.Speeds;
+        for (int i = 0; i < speeds.Length; i++)
+            if (Input.GetKeyDown(KeyCode.Alpha1 + i)) player.SetSpeed(speeds[i]);
+        if (Input.GetKeyDown(KeyCode.C)) filming?.NextMode();
+        if (Input.GetKeyDown(KeyCode.Tab)) filming?.NextCar();
+        if (Input.GetKeyDown(KeyCode.H) && root is not null) root.SetActive(!root.ActiveSelf);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (player is null) return;
+        long ms = (long)(player.Seconds * 1000f);
+        if (ms != _shownMs && time is not null)
+        {
+            _shownMs = ms;
+            time.Value = $"{RaceClock.Format(player.Seconds)} / {RaceClock.Format(player.Duration)}";
+        }
+        if (!_dragging) timeline?.SetValueWithoutNotify(player.Seconds);
+        _dragging = false;
+        if (speed is not null) speed.Value = SpeedText(player.Speed);
+        if (play is not null && UiKit.LabelOf(play) is { } label) label.Value = player.Playing ? "PAUSE" : "PLAY";
+        if (cameraButton is not null && UiKit.LabelOf(cameraButton) is { } cam) cam.Value = filming?.mode.ToString().ToUpperInvariant() ?? "";
+        if (car is not null) car.Value = filming?.Followed?.Run is { } run ? (run.IsPlayer ? $"{run.Name} (YOU)" : run.Name) : string.Empty;
+    }
+
+    private static string SpeedText(float s) => s switch
+    {
+        0.25f => "¼×",
+        0.5f => "½×",
+        _ => $"{s:0}×",
+    };
+
+    private void Back()
+    {
+        UiKit.Tap();
+        string scene = PlayerPrefsManager.ReplayReturnScene;
+        SceneManager.LoadSceneAsync(scene.Length > 0 ? scene : RaceScene.Name);
+    }
+}

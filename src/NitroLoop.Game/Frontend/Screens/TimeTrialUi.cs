@@ -1,0 +1,40 @@
+using NitroLoop.Game.Frontend.Hud;
+using NitroLoop.Engine.Core;
+using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Race;
+using NitroLoop.Game.Replays;
+using NitroLoop.Game.Scenes;
+using NitroLoop.Game.TimeTrial;
+
+namespace NitroLoop.Game.Frontend.Screens;
+
+/// <summary>
+/// The time trial's screens: the race HUD (no place to show: the player is alone), its pause with
+/// restart reloading the trial, the split under the race info, and the result card.
+/// </summary>
+public static class TimeTrialUi
+{
+    public static GameplayController Build(GameplayManager manager, TimeTrialRun run, RunKeeper keeper)
+    {
+        RaceHud hud = RaceHudBuilder.Build(manager);
+        GameplayController gameplay = hud.Gameplay;
+        hud.positionLabel?.GameObject.SetActive(false);
+        hud.positionLabel = null;
+        // The result card follows the finish; no banner in between.
+        hud.finishLabel = null;
+        manager.hud = gameplay;
+        Button pauseButton = gameplay.pauseButton!.GetComponent<Button>()!;
+        PauseUIController pause = PauseScreen.Build(pauseButton);
+        pause.restartScene = TimeTrialScene.Name;
+        gameplay.pauseController = pause;
+        FocusScope raceScope = UiKit.Scope(gameplay.container!.GetComponent<RectTransform>()!, onBack: pause.PauseGame);
+        raceScope.Navigable = false;
+        raceScope.BackInputs = FocusBackInputs.Pause;
+
+        SplitsHudLayout.Build(gameplay.container!.GetComponent<RectTransform>()!, run);
+        TimeTrialResultsController results = TimeTrialResultsScreen.Build(run, manager.totalLap);
+        results.keeper = keeper;
+        return gameplay;
+    }
+}

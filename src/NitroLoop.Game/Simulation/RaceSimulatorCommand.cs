@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using System.Globalization;
+using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Replays;
+using NitroLoop.Engine.Resources;
+using NitroLoop.Engine.Storage;
+using NitroLoop.Game.Levels.Data;
+using NitroLoop.Game.Levels.Generation;
+using NitroLoop.Game.Simulation.Drivers;
+
+namespace NitroLoop.Game.Simulation;
+
+/// <summary>
+/// The simulate command's races: one level's race printed as JSON (its replay written to a file when
+/// asked), or a table: one JSON line per race (seeds outer, levels inner) and a summary line, or for
+/// the win-rate study the tables of wins, places and gaps. A table races on several copies of the game
+/// side by side when the executable says how to start them; the lines are the same, in the same
+/// order, as on one. Exit code 0 when every car of every race finished in time; the executable reads
+/// the options (<see cref="SimulateOptions"/>).
+/// </summary>
+public static class RaceSimulatorCommand
+{
+    /// <summary>The drivers <c>--driver</c> takes, from the laziest habit to the best found.</summary>
+    public static IReadOnlyList<string> DriverNames => RaceDriver.Names;
+
+    /// <summary>Exit code when the workers of a many-core run failed.</summary>
+    public const int WorkerFailure = 70;
+
+    public static int Run(SimulateOptions options, TextWriter output, TextWriter error, SimulateWorkerLaunch? workers = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        try
+        {
+            int length;
+            using (var probe = new RaceSimulator(options.Race(0, options.Seed, options.Driver, options.FullControl)))
+                length = LevelDataManager.Instance.GetLength();
+            (int first, int last) = options.LevelBand(length);
+            if (first >= length || last >= length)
+            {
+                error.WriteLine($"nitroloop simulate: there is no level {(first >= length ? first : last)}; the catalogue (data/LevelDataManager.json) holds levels 0 to {length - 1}");
+                return 64;
+            }
+            if (!options.IsTable)
+            {
+                using var sim = new RaceSimulator(options.Race(first, options.Seed, options.Driver, options.FullControl));
+                RaceSimulationResult result = sim.Run();
+                output.WriteLine(result.ToJson());
+                if (options.Record is { } record && !WriteReplay(sim, record, error)) return 73;
+                return result.Finished ? 0 : 1;
+            }
+            List<RaceSimulation> plan = options.Plan(length);
+            if (options.CameraScan) return RunCameraScan(plan, output);
+            if (options.Worker is { } w) return RunShare(plan, w.Index, w.Count, output);
+            return RunTable(plan, options, workers, output, error);
+        }
+        catch (Exception e) when (e is DataRecordException or LevelDataException)
+        {
+            error.WriteLine($"nitroloop simulate: {e.Message}; the game's data files are damaged: restore the file or reinstall the game");
+            return 65;
+        }
+    }
+
+    private static bool WriteReplay(RaceSimulator sim, string path, TextWriter error)
+    {
+        if (sim.Recording(RecordingKind.Replay) is not { } replay)
+        {
+            error.WriteLine($"nitroloop simulate: the race never started, so there is no replay to write to {path}");
+            return false;
+        }
+        try
+        {
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+            AtomicFile.Replace(path, RecordingFormat.Write(replay));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"nitroloop simulate: the replay can't be written to {path} ({e.Message})");
+            return false;
+        }
+    }
+
+    /// <summary>Every race filmed: one line a race and a summary; exit 1 when the car was out of view longer than allowed.</summary>
+    private static int RunCameraScan(List<RaceSimulation> plan, TextWriter output)
+    {
+        var scans = new List<CameraScan>();
+        foreach (RaceSimulation race in plan)
+        {
+            CameraScan scan = CameraScan.Run(race);
+            scans.Add(scan);
+            output.WriteLine(scan.ToJsonLine());
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"summary\":\"camera scan\",\"races\":{scans.Count},\"passed\":{scans.Count(s => s.Passed)},\"blockedFrames\":{scans.Sum(s => s.BlockedFrames)},\"frames\":{scans.Sum(s => s.Frames)},\"longestBlockedSeconds\":{(scans.Count == 0 ? 0 : scans.Max(s => s.LongestBlockedSeconds))}}}"));
+        return scans.TrueForAll(s => s.Passed) ? 0 : 1;
+    }
+
+    /// <summary>A worker's share: every count-th race from index, each line after its index and a tab.</summary>
+    private static int RunShare(List<RaceSimulation> plan, int index, int count, TextWriter output)
+    {
+        bool all = true;
+        for (int i = index; i < plan.Count; i += count)
+        {
+            RaceSimulationResult r = RaceSimulator.Simulate(plan[i]);
+            all &= r.Finished;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i}\t{r.ToJsonLine()}"));
+            output.Flush();
+        }
+        return all ? 0 : 1;
+    }
+
+    private static int RunTable(List<RaceSimulation> plan, SimulateOptions options, SimulateWorkerLaunch? launch, TextWriter output, TextWriter error)
+    {
+        var watch = Stopwatch.StartNew();
+        var lines = new string?[plan.Count];
+        var results = new RaceSimulationResult?[plan.Count];
+        int printed = 0;
+        void Take(int i, string line)
+        {
+            if (i < 0 || i >= lines.Length) return;
+            lines[i] = line;
+            results[i] = RaceSimulationResult.FromJsonLine(line);
+            if (options.WinRates) return;
+            while (printed < lines.Length && lines[printed] is { } next)
+            {
+                output.WriteLine(next);
+                printed++;
+            }
+        }
+
+        int jobs = launch is null ? 1 : Math.Min(options.Jobs, plan.Count);
+        if (jobs <= 1)
+        {
+            for (int i = 0; i < plan.Count; i++) Take(i, RaceSimulator.Simulate(plan[i]).ToJsonLine());
+        }
+        else
+        {
+            string? failure = RaceWorkers.Run(launch!, options.WorkerArguments(), jobs, Take);
+            if (failure is null && Array.IndexOf(lines, null) is int missing and >= 0) failure = $"no worker raced race {missing}";
+            if (failure is not null)
+            {
+                error.WriteLine($"nitroloop simulate: {failure}");
+                return WorkerFailure;
+            }
+        }
+        watch.Stop();
+        List<RaceSimulationResult> all = [.. results.Select(r => r!)];
+        if (options.WinRates) output.Write(WinRateReport.Of(all).ToMarkdown());
+        else output.WriteLine(RaceSimulationSummary.Of(all, watch.Elapsed.TotalSeconds, jobs).ToJsonLine());
+        return all.TrueForAll(r => r.Finished) ? 0 : 1;
+    }
+}

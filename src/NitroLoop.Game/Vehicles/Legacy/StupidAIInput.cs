@@ -1,6 +1,0 @@
-namespace NitroLoop.Game.Vehicles.Legacy;
-
-/// <summary>Drives to its target and sees nothing on the way.</summary>
-public sealed class StupidAIInput : BaseAIInput
-{
-}

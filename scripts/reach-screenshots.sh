@@ -4,6 +4,7 @@
 # Accessibility page and the Controls page; and the HUD's lap delta and the Accessibility page in
 # the colour-blind-safe palette. Each data folder starts with its UI scale (and palette) stored.
 # Usage: bash scripts/reach-screenshots.sh [OUT_DIR] [LANGUAGES...]   (needs a display, or runs under xvfb-run)
+# PARTS="race pages palette" (the default) picks what to record.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out="${1:-reach-shots}"; shift || true
@@ -35,22 +36,26 @@ run() {
 for lang in "${langs[@]}"; do
   for scale in 100 150; do
     tag="$lang-$scale"; dir="$out/data-$tag"
+    if [[ "${PARTS:-race pages palette}" == *race* ]]; then
     rm -rf "$dir"; store "$dir" "$(python3 -c "print($scale / 100)")"
     run --language "$lang" --data-dir "$dir" --fixed-dt 0.033333 --input-script scripts/race/reach-race.txt --frames 2960 \
       --screenshot "105:$out/$tag-menu.png" --screenshot "900:$out/$tag-hud.png" --screenshot "2950:$out/$tag-results.png" >/dev/null 2>&1
+    fi
+    [[ "${PARTS:-race pages palette}" == *pages* ]] || continue
     for screen in settings accessibility controls; do
       rm -rf "$dir-$screen"; store "$dir-$screen" "$(python3 -c "print($scale / 100)")"
-      run --language "$lang" --data-dir "$dir-$screen" --fixed-dt 0.016667 --frames 260 --Debug:OpenScreen "$screen" \
-        --screenshot "250:$out/$tag-$screen.png" >/dev/null 2>&1
+      run --language "$lang" --data-dir "$dir-$screen" --fixed-dt 0.016667 --frames 430 --Debug:OpenScreen "$screen" \
+        --input-script scripts/race/reach-review.txt --screenshot "420:$out/$tag-$screen.png" >/dev/null 2>&1
     done
     echo "$tag done"
   done
 done
-# The colour-blind-safe palette: a HUD mid-race (the lap delta shows after lap 1) and the Accessibility page.
+[[ "${PARTS:-race pages palette}" == *palette* ]] || exit 0
+# The colour-blind-safe palette: a HUD mid-race (the lap delta shows after lap 2) and the Accessibility page.
 dir="$out/data-safe"; rm -rf "$dir"; store "$dir" 1 1
 run --language en --data-dir "$dir" --fixed-dt 0.033333 --input-script scripts/race/reach-race.txt --frames 1800 \
   --screenshot "1700:$out/safe-hud-1.png" --screenshot "1740:$out/safe-hud-2.png" --screenshot "1780:$out/safe-hud-3.png" >/dev/null 2>&1
 rm -rf "$dir-page"; store "$dir-page" 1 1
-run --language en --data-dir "$dir-page" --fixed-dt 0.016667 --frames 260 --Debug:OpenScreen accessibility \
-  --screenshot "250:$out/safe-accessibility.png" >/dev/null 2>&1
+run --language en --data-dir "$dir-page" --fixed-dt 0.016667 --frames 430 --Debug:OpenScreen accessibility \
+  --input-script scripts/race/reach-review.txt --screenshot "420:$out/safe-accessibility.png" >/dev/null 2>&1
 echo "screenshots in $out"

@@ -11,7 +11,7 @@ namespace NitroLoop.Backend;
 /// Every game request must carry the identification headers "pn" (the application id) and "p";
 /// without them it is 400.
 /// </summary>
-public static class BackendApp
+internal static class BackendApp
 {
     public const string PackageHeader = BackendHeaders.Package;
     public const string PlatformHeader = BackendHeaders.Platform;

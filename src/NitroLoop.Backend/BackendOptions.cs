@@ -6,7 +6,7 @@ namespace NitroLoop.Backend;
 /// Settings of the local backend, from the "Backend" section (appsettings.json, <c>NITROLOOP_BACKEND_</c>
 /// environment variables such as <c>NITROLOOP_BACKEND_Backend__Port=5090</c>, or <c>--Backend:Port=5090</c>).
 /// </summary>
-public sealed class BackendOptions
+internal sealed class BackendOptions
 {
     public const int DefaultPort = 5080;
 

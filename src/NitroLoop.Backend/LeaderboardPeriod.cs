@@ -1,7 +1,7 @@
 namespace NitroLoop.Backend;
 
 /// <summary>Leaderboard periods are calendar weeks, Monday 00:00 UTC to the next Monday.</summary>
-public static class LeaderboardPeriod
+internal static class LeaderboardPeriod
 {
     public static DateTime WeekEnd(DateTime utcNow)
     {

@@ -10,7 +10,7 @@ namespace NitroLoop.Backend;
 /// one that other machines can reach is refused unless <c>Backend:AllowRemote</c> is set, because
 /// the backend trusts whoever calls it.
 /// </summary>
-public static class ListenAddresses
+internal static class ListenAddresses
 {
     private const string AllowRemoteKey = "Backend:AllowRemote";
 

@@ -4,7 +4,7 @@ using NitroLoop.Contracts;
 namespace NitroLoop.Backend;
 
 /// <summary>What the game reports about a new player: identifiers and device facts.</summary>
-public sealed record PlayerReport(
+internal sealed record PlayerReport(
     string? AdvertisingId,
     string? Name,
     string? DeviceModel,

@@ -27,4 +27,4 @@ await app.WaitForShutdownAsync().ConfigureAwait(false);
 await app.DisposeAsync().ConfigureAwait(false);
 return 0;
 
-public partial class Program;
+internal partial class Program;

@@ -1,4 +1,4 @@
 namespace NitroLoop.Backend;
 
 /// <summary>A registered player: the ids and name the game keeps.</summary>
-public sealed record RegisteredPlayer(long PlayerId, string DeviceId, string Name);
+internal sealed record RegisteredPlayer(long PlayerId, string DeviceId, string Name);

@@ -13,7 +13,7 @@ namespace NitroLoop.Backend;
 /// before it is buffered, a header block past its limit is 431, and the identification headers,
 /// which are stored with the player, are short.
 /// </summary>
-public static class RequestLimits
+internal static class RequestLimits
 {
     /// <summary>Default limit of a request body (<c>Backend:MaxBodyBytes</c>).</summary>
     public const long DefaultMaxBodyBytes = 64 * 1024;

@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace NitroLoop.Backend;
 
 /// <summary>The configuration documents the backend hands out: the ad pacing table and the audience table.</summary>
-public static class ServiceDocuments
+internal static class ServiceDocuments
 {
     private static readonly string[] s_interstitialPlacements = ["Close", "Restart", "Home", "Resume", "Back", "LevelCompleted"];
     private static readonly string[] s_rewardedPlacements = ["GetFreeCash", "UnlockCar", "UnlockLevel", "XCash"];

@@ -9,7 +9,7 @@ namespace NitroLoop.Desktop;
 /// Settings of the executable, from appsettings.json, then <c>NITROLOOP_</c> environment variables
 /// (<c>NITROLOOP_Window__Width=1600</c>), then the command line.
 /// </summary>
-public sealed record DesktopSettings
+internal sealed record DesktopSettings
 {
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
@@ -57,6 +57,9 @@ public sealed record DesktopSettings
     internal InputScript? Script { get; init; }
     public IReadOnlyList<(int Frame, string Path)> Screenshots { get; init; } = [];
     public IConfiguration Configuration { get; init; } = new ConfigurationBuilder().Build();
+
+    /// <summary>What the launch asks of the game itself (controls, language, difficulty, ...), checked with the rest.</summary>
+    public GameChoices Game { get; init; } = new();
 
     /// <summary>Wider than any screen (an 8K one is 7680), and far inside what X and GL accept.</summary>
     private const int MaxWindowSide = 8192;
@@ -142,6 +145,7 @@ public sealed record DesktopSettings
             Script = script is null ? null : NitroLoop.Desktop.InputScript.Load(script),
             Screenshots = screenshots,
             Configuration = config,
+            Game = GameChoices.Read(config),
         };
     }
 

@@ -12,7 +12,7 @@ namespace NitroLoop.Desktop;
 /// </summary>
 internal static class FatalErrors
 {
-    public const int Usage = 64, DataError = 65, NoDisplay = 69, CantWrite = 73, AlreadyRunning = 75;
+    public const int Usage = 64, DataError = 65, NoDisplay = 69, MissingLibrary = 72, CantWrite = 73, AlreadyRunning = 75;
 
     public static int Guard(Func<int> launch, TextWriter error)
     {
@@ -35,7 +35,16 @@ internal static class FatalErrors
         PrefsStoreException p => (p.Message, CantWrite),
         // A picture, sound or font of the game's own data that is not there.
         FileNotFoundException f => ($"{f.Message} The game's data files are incomplete: reinstall the game", DataError),
+        // The window, sound or store library, or a system library under it, that can't be loaded.
+        DllNotFoundException n => ($"{FirstSentence(n.Message)}; a library the game needs is missing: reinstall the game, or install the system libraries the README lists", MissingLibrary),
         TargetInvocationException or TypeInitializationException or AggregateException when e.InnerException is { } inner => Describe(inner),
         _ => null,
     };
+
+    // The runtime's message goes on to list every path it tried; the first sentence names the library.
+    private static string FirstSentence(string message)
+    {
+        int end = message.IndexOf(". ", StringComparison.Ordinal);
+        return (end < 0 ? message : message[..end]).TrimEnd('.');
+    }
 }

@@ -5,7 +5,7 @@ using NitroLoop.Desktop.CommandLine;
 namespace NitroLoop.Desktop;
 
 /// <summary>The game executable's command line: the game's own flags, and its commands.</summary>
-public static class GameCommandLine
+internal static class GameCommandLine
 {
     private const string Settings =
         "Settings come from appsettings.json beside the program, then NITROLOOP_ environment variables (NITROLOOP_Window__Width=1600), " +

@@ -189,7 +189,7 @@ internal sealed class GameHost : IDisposable
     }
 
     /// <summary>The screenshot key: the frame as drawn, before the toast that reports it.</summary>
-    private static unsafe string TakeScreenshot()
+    private unsafe string TakeScreenshot()
     {
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Image image = Raylib.LoadImageFromScreen();
@@ -199,7 +199,7 @@ internal sealed class GameHost : IDisposable
             int size = 0;
             byte* data;
             fixed (byte* type = ".png"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-            if (data is null || size <= 0) return "Screenshot not saved: the picture could not be encoded";
+            if (data is null || size <= 0) return _app.Localization.Format("toast.screenshotFailed", _app.Localization.Get("toast.notEncoded"));
             png = new ReadOnlySpan<byte>(data, size).ToArray();
             Raylib.MemFree(data);
         }
@@ -207,7 +207,7 @@ internal sealed class GameHost : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-        (bool ok, string message) = ScreenshotFiles.Save(ScreenshotFiles.Folder(), DateTime.Now, png);
+        (bool ok, string message) = ScreenshotFiles.Save(ScreenshotFiles.Folder(), DateTime.Now, png, _app.Localization.Table);
         Log.Write(ok ? LogLevel.Information : LogLevel.Warning, message);
         return message;
     }

@@ -32,12 +32,21 @@ internal sealed class InputScript
     /// <summary>The events in frame order (lines of the same frame keep their file order).</summary>
     public IReadOnlyList<InputScriptEvent> Events { get; }
 
+    /// <summary>Far more than a long run needs (one short line a frame for an hour of play is about 4 MB).</summary>
+    public const int MaxBytes = 8 << 20;
+
     public static InputScript Load(string path)
     {
+        if (File.Exists(path) && !FileKind.IsRegular(path))
+            throw new SettingsException($"input script {path} is not a regular file (a device, a pipe or a socket never ends or may never start); give a text file of events");
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            using FileStream file = File.OpenRead(path);
+            var bytes = new byte[MaxBytes + 1];
+            int n = file.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            if (n > MaxBytes) throw new SettingsException($"input script {path} is larger than {MaxBytes >> 20} MB; a script is a few lines a second of play");
+            text = System.Text.Encoding.UTF8.GetString(bytes, 0, n);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

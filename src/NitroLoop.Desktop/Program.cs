@@ -82,96 +82,42 @@ internal static class Program
         ServicesSettings.Apply(services, userData, app.Options.Seed);
         Log.Write(LogLevel.Information, services.ToString());
         GameScenes.RegisterAll(app);
+        GameChoices game = settings.Game;
         // Game:Controls = lane (drag to pick a lane) or direct (the four buttons, arrow keys and W A S D).
-        switch (settings.Configuration["Game:Controls"]?.Trim().ToLowerInvariant())
-        {
-            case null or "": break;
-            case "lane": RaceScene.PreferredFullControl = false; break;
-            case "direct": RaceScene.PreferredFullControl = true; break;
-            case string other:
-                Console.Error.WriteLine($"nitroloop: Game:Controls takes lane or direct, got \"{other}\"");
-                return 64;
-        }
+        if (game.FullControl is { } full) RaceScene.PreferredFullControl = full;
         // Game:Language (--language de) speaks that language this launch; without it the player's
         // choice on the settings page, else the system's locale, decides.
-        string? language = settings.Configuration["Game:Language"];
-        if (!string.IsNullOrWhiteSpace(language) && GameLanguages.Canonical(language) is null)
-        {
-            Console.Error.WriteLine($"nitroloop: Game:Language takes {string.Join(", ", GameLanguages.All)}, got \"{language.Trim()}\"");
-            return 64;
-        }
         IReadOnlyList<string> locales = SystemLocale.Names();
         app.Localization.SystemLanguage = GameLanguages.Resolve(null, null, locales);
-        app.Localization.Use(GameLanguages.Resolve(language, LanguagePreferences.Chosen, locales));
+        app.Localization.Use(GameLanguages.Resolve(game.Language, LanguagePreferences.Chosen, locales));
         Log.Write(LogLevel.Information, $"Language: {app.Localization.Table.Name} ({app.Localization.Language}).");
-        // Game:Difficulty = relaxed, standard or hard: chosen as on the settings page, so it stays for later launches.
-        if (settings.Configuration["Game:Difficulty"] is { Length: > 0 } difficulty)
-        {
-            if (DifficultySetting.Parse(difficulty) is not { } chosen)
-            {
-                Console.Error.WriteLine($"nitroloop: Game:Difficulty takes {string.Join(", ", DifficultySetting.Names)}, got \"{difficulty}\"");
-                return 64;
-            }
-            DifficultySetting.Current = chosen;
-        }
-        // Game:PrivacyUrl, Game:TermsUrl and Game:StorePageUrl: the pages the settings and rating screens open.
-        ExternalLinks.PrivacyUrl = settings.Configuration["Game:PrivacyUrl"] ?? string.Empty;
-        ExternalLinks.TermsUrl = settings.Configuration["Game:TermsUrl"] ?? string.Empty;
-        ExternalLinks.StorePageUrl = settings.Configuration["Game:StorePageUrl"] ?? string.Empty;
-        // Debug:OpenScreen (--Debug:OpenScreen pause) opens one screen of the race scene by itself, for a look or a screenshot.
-        ReviewScreen? review = null;
-        if (settings.Configuration["Debug:OpenScreen"] is { Length: > 0 } name)
-        {
-            review = ReviewScreens.Find(name);
-            if (review is null)
-            {
-                Console.Error.WriteLine($"nitroloop: Debug:OpenScreen takes {string.Join(", ", ReviewScreens.Names)}, got \"{name}\"");
-                return 64;
-            }
-            ReviewScreens.OpenOnStart = name;
-        }
+        if (game.Difficulty is { } chosen) DifficultySetting.Current = chosen;
+        ExternalLinks.PrivacyUrl = game.PrivacyUrl;
+        ExternalLinks.TermsUrl = game.TermsUrl;
+        ExternalLinks.StorePageUrl = game.StorePageUrl;
+        if (game.OpenScreen is { } review) ReviewScreens.OpenOnStart = review;
         // TimeTrial:Level (NITROLOOP_TimeTrial__Level=3) is the level "Time Trial" races, from 0.
         if (TimeTrialScene.Configure(settings.Configuration["TimeTrial:Level"]) is { } badLevel)
         {
             Console.Error.WriteLine($"nitroloop: {badLevel}");
             return 64;
         }
-        // Replay:File (--Replay:File race.replay) is the replay "Replay Viewer" opens.
-        if (settings.Configuration["Replay:File"] is { Length: > 0 } replayFile) PlayerPrefsManager.ReplayFile = Path.GetFullPath(replayFile);
+        if (game.ReplayFile is { } replayFile) PlayerPrefsManager.ReplayFile = replayFile;
         extraScenes?.Invoke(app, settings.Configuration);
         // The race scene turns its chatter off for released play (warnings and errors stay); NITROLOOP_Debug__KeepLog=true keeps it for development.
-        TestNextLevel.SilenceLogOnStart = !string.Equals(settings.Configuration["Debug:KeepLog"], "true", StringComparison.OrdinalIgnoreCase);
+        TestNextLevel.SilenceLogOnStart = !game.KeepLog;
         string first = settings.Scene ?? firstScene;
         if (!app.Scenes.IsRegistered(first))
         {
             Console.Error.WriteLine($"nitroloop: no scene named \"{first}\"; scenes: {string.Join(", ", app.Scenes.Names.Select(n => $"\"{n}\""))}");
             return 64;
         }
-        // Debug:ScreenTour DIR opens every screen in turn at the scales of Debug:ScreenTourScales (75,100,150 by
-        // default), checks each one's layout and writes DIR/report.json and the contact sheet DIR/sheet.png.
-        string? tour = settings.Configuration["Debug:ScreenTour"] is { Length: > 0 } t ? Path.GetFullPath(t) : null;
-        float[] tourScales = [0.75f, 1f, 1.5f];
-        IReadOnlyList<ReviewScreen> tourScreens = ReviewScreens.All;
-        if (tour is not null)
-        {
-            try
-            {
-                tourScales = TourOptions.Scales(settings.Configuration["Debug:ScreenTourScales"]) ?? tourScales;
-                tourScreens = TourOptions.Screens(settings.Configuration["Debug:ScreenTourScreens"]) ?? tourScreens;
-            }
-            catch (FormatException e)
-            {
-                Console.Error.WriteLine($"nitroloop: {e.Message}");
-                return 64;
-            }
-        }
-        bool fullShots = string.Equals(settings.Configuration["Debug:ScreenTourShots"], "true", StringComparison.OrdinalIgnoreCase);
         // The host opens the window and draws a loading frame before it builds the first scene.
         int exit;
-        using (var host = new GameHost(settings, app) { Sheet = tour is null ? null : new ContactSheet { FullShots = fullShots ? Path.Combine(tour, "shots") : null } })
+        using (var host = new GameHost(settings, app) { Sheet = game.ScreenTour is { } tour ? new ContactSheet { FullShots = game.TourShots ? Path.Combine(tour, "shots") : null } : null })
         {
-            if (review is not null) host.BeforeFirstScene = () => ScreenReview.Start(review);
-            if (tour is not null) host.BeforeFirstScene = () => ScreenTour.Start(tour, tourScales, tourScreens).dumpAll = fullShots;
+            if (game.OpenScreen is { } open && ReviewScreens.Find(open) is { } opened) host.BeforeFirstScene = () => ScreenReview.Start(opened);
+            if (game.ScreenTour is { } tourDir) host.BeforeFirstScene = () => ScreenTour.Start(tourDir, [.. game.TourScales ?? [0.75f, 1f, 1.5f]], game.TourScreens ?? ReviewScreens.All).dumpAll = game.TourShots;
             exit = host.Run(first);
         }
         // The store's last save is at the app's end; what a disk that stayed full cost this run is

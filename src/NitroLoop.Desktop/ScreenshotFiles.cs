@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Localization;
 using System.Globalization;
 using NitroLoop.Engine.Storage;
 
@@ -32,19 +33,19 @@ internal static class ScreenshotFiles
         return path;
     }
 
-    /// <summary>Writes the PNG bytes; the message is what the toast says.</summary>
-    public static (bool Ok, string Message) Save(string folder, DateTime local, byte[] png)
+    /// <summary>Writes the PNG bytes; the message is what the toast says, in the language of <paramref name="strings"/>.</summary>
+    public static (bool Ok, string Message) Save(string folder, DateTime local, byte[] png, StringTable strings)
     {
         try
         {
             Directory.CreateDirectory(folder);
             string path = PathFor(folder, local, File.Exists);
             File.WriteAllBytes(path, png);
-            return (true, $"Screenshot saved: {Path.GetFileName(path)}");
+            return (true, strings.Format("toast.screenshotSaved", Path.GetFileName(path)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return (false, $"Screenshot not saved: {e.Message}");
+            return (false, strings.Format("toast.screenshotFailed", e.Message));
         }
     }
 

@@ -17,7 +17,7 @@ namespace NitroLoop.Desktop;
 /// read from appsettings.json or the environment only — never the command line, which other users of
 /// the machine can read — and are never logged, shown or stored.
 /// </summary>
-public static class ServicesSettings
+internal static class ServicesSettings
 {
     private static readonly string[] s_secretKeys = ["Services:AppsFlyerKey", "Services:MaxSdkKey"];
 

@@ -1,7 +1,7 @@
 namespace NitroLoop.Desktop;
 
 /// <summary>A setting or flag that can't be used; reported to the user with its fix.</summary>
-public sealed class SettingsException : Exception
+internal sealed class SettingsException : Exception
 {
     public SettingsException() { }
     public SettingsException(string message) : base(message) { }

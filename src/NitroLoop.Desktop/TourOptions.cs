@@ -12,13 +12,13 @@ internal static class TourOptions
         return [.. list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(p =>
             int.TryParse(p, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n is >= 75 and <= 150
                 ? n / 100f
-                : throw new FormatException($"Debug:ScreenTourScales takes percentages from 75 to 150, got \"{p}\""))];
+                : throw new SettingsException($"Debug:ScreenTourScales takes percentages from 75 to 150, got \"{p}\""))];
     }
 
     public static IReadOnlyList<ReviewScreen>? Screens(string? list)
     {
         if (string.IsNullOrWhiteSpace(list)) return null;
         return [.. list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(n =>
-            ReviewScreens.Find(n) ?? throw new FormatException($"Debug:ScreenTourScreens takes {string.Join(", ", ReviewScreens.Names)}, got \"{n}\""))];
+            ReviewScreens.Find(n) ?? throw new SettingsException($"Debug:ScreenTourScreens takes {string.Join(", ", ReviewScreens.Names)}, got \"{n}\""))];
     }
 }

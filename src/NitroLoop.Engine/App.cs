@@ -310,10 +310,13 @@ public sealed class App : IDisposable
         return service;
     }
 
-    /// <summary>Logs an exception thrown by game code so one faulty hook does not stop the frame.</summary>
+    /// <summary>
+    /// Logs an exception thrown by game code so one faulty hook does not stop the frame. Damaged
+    /// game data is not one faulty hook: it stops the game, which names the file.
+    /// </summary>
     internal bool AbsorbException(Exception e, EngineObject? source)
     {
-        if (Options.RethrowHookExceptions) return false;
+        if (Options.RethrowHookExceptions || e is DataRecordException) return false;
         AbsorbedExceptions++;
         Debug.LogException(e, source);
         return true;

@@ -5,7 +5,7 @@ using NitroLoop.Sandbox.Scenes;
 namespace NitroLoop.Sandbox;
 
 /// <summary>The development scenes, registered beside the game's own.</summary>
-public static class SandboxScenes
+internal static class SandboxScenes
 {
     public const string AdsDemo = "Ads Demo";
 

@@ -10,7 +10,7 @@ namespace NitroLoop.Tools;
 /// and a little above, framed by its own size, over a clear background: the picture its suggestion
 /// button and garage entry show (rendered by the <c>car-icons</c> command).
 /// </summary>
-public static class CarIconScene
+internal static class CarIconScene
 {
     public const string Name = "Car Icon";
 

@@ -16,7 +16,10 @@ public sealed class BadInputTests : IDisposable
     private string Player => Path.Combine(_dir, "player");
 
     /// <summary>A copy of the game's data with one file damaged.</summary>
-    private string DamagedData(string relative, Func<string, string> damage)
+    private string DamagedData(string relative, Func<string, string> damage) =>
+        DamagedBytes(relative, bytes => System.Text.Encoding.UTF8.GetBytes(damage(System.Text.Encoding.UTF8.GetString(bytes))));
+
+    private string DamagedBytes(string relative, Func<byte[], byte[]> damage)
     {
         string shipped = Path.Combine(AppContext.BaseDirectory, "data"), copy = Path.Combine(_dir, "data");
         foreach (string file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
@@ -26,7 +29,7 @@ public sealed class BadInputTests : IDisposable
             File.Copy(file, to);
         }
         foreach (string file in Directory.GetFiles(copy, relative))
-            File.WriteAllText(file, damage(File.ReadAllText(file)));
+            File.WriteAllBytes(file, damage(File.ReadAllBytes(file)));
         return copy;
     }
 
@@ -35,6 +38,11 @@ public sealed class BadInputTests : IDisposable
         { "a level file cut short", 65, ["data/levels/Level_01.json", "restore"] },
         { "every track file cut short", 65, ["data/tracks/", "restore"] },
         { "the store is a directory", 73, ["prefs.db is a directory", "--data-dir"] },
+        // A damaged picture used to end in a stack trace (exit 134), or to empty the level select.
+        { "the special day's car icon empty", 65, ["data/cars/icons/Car_05.png: an empty file", "restore data/cars/icons/Car_05.png"] },
+        { "a menu icon of random bytes", 65, ["data/ui/icons/gear.png: not a PNG picture", "restore"] },
+        { "a level picture cut short", 65, ["data/levels/pictures/Level_01.png: a PNG picture", "restore"] },
+        { "a level picture that is text", 65, ["data/levels/pictures/Level_02.png: not a PNG picture", "restore"] },
         // The window library used to crash (SIGSEGV) before the game could say anything.
         { "no display", 69, ["no display", "xvfb-run -a"] },
     };
@@ -51,6 +59,16 @@ public sealed class BadInputTests : IDisposable
             case "a level file cut short": args.AddRange(["--Automation:GameData", DamagedData("levels/Level_01.json", t => t[..(t.Length / 2)])]); break;
             case "every track file cut short": args.AddRange(["--Automation:GameData", DamagedData("tracks/*.json", t => t[..40])]); break;
             case "the store is a directory": Directory.CreateDirectory(Path.Combine(Player, "prefs.db")); break;
+            case "the special day's car icon empty": args.AddRange(["--Automation:GameData", DamagedBytes("cars/icons/Car_05.png", _ => [])]); break;
+            case "a menu icon of random bytes":
+                args.AddRange(["--Automation:GameData", DamagedBytes("ui/icons/gear.png", b => { new System.Random(7).NextBytes(b); return b; })]);
+                break;
+            case "a level picture cut short":
+                args.AddRange(["--scene", "Choose Level Scene", "--Automation:GameData", DamagedBytes("levels/pictures/Level_01.png", b => b[..(b.Length / 2)])]);
+                break;
+            case "a level picture that is text":
+                args.AddRange(["--scene", "Choose Level Scene", "--Automation:GameData", DamagedBytes("levels/pictures/Level_02.png", _ => "a level picture"u8.ToArray())]);
+                break;
             case "no display": env["DISPLAY"] = null; env["WAYLAND_DISPLAY"] = null; break;
             default: throw new ArgumentOutOfRangeException(nameof(input), input, null);
         }
@@ -62,6 +80,19 @@ public sealed class BadInputTests : IDisposable
         foreach (string part in expected) Assert.Contains(part, line, StringComparison.Ordinal);
         Assert.DoesNotContain("Unhandled exception", stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_library_that_cannot_be_loaded_is_one_line_naming_it()
+    {
+        // As the runtime reports a missing native library, behind the type that needed it.
+        var missing = new TypeInitializationException("Raylib_cs.Raylib", new DllNotFoundException(
+            "Unable to load shared library 'raylib' or one of its dependencies. In order to help diagnose loading problems, " +
+            "consider using a tool like strace.\nlibraylib.so: cannot open shared object file: No such file or directory"));
+        (string text, int code) = Assert.NotNull(FatalErrors.Describe(missing));
+        Assert.Equal(FatalErrors.MissingLibrary, code);
+        Assert.StartsWith("Unable to load shared library 'raylib' or one of its dependencies; a library the game needs is missing", text, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', text);
     }
 
     [PrivateXServerFact]

@@ -74,7 +74,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Settings_by_their_path_and_the_short_flags_go_to_the_game_as_given()
     {
-        string[] args = ["--Window:Width", "1600", "--width=900", "--screenshot", "5:a.png", "--seed", "-5", "--Services:Ads:FillRate", "0"];
+        string[] args = ["--Window:Width", "1600", "--width", "700", "--width=900", "--screenshot", "5:a.png", "--seed", "-5", "--Services:Ads:FillRate", "0"];
         int played = 0;
         Assert.Equal(7, CommandLineApp.Run(GameCommandLine.Create(() => { played++; return 7; }), args, new StringWriter(), new StringWriter()));
         Assert.Equal(1, played);
@@ -87,6 +87,8 @@ public sealed class CommandLineTests
     {
         { [], new SimulateOptions() },
         { ["--all-levels", "--seed", "7", "--control", "lane"], new SimulateOptions { AllLevels = true, Seed = 7, FullControl = false } },
+        // Given twice, the last one counts, as a flag of the game does.
+        { ["--laps", "1", "--laps", "2"], new SimulateOptions { Laps = 2 } },
         {
             ["--level", "4", "--control", "direct", "--laps", "2", "--max-seconds", "30.5", "--results", "--driver", "best"],
             new SimulateOptions { Level = 4, FullControl = true, Laps = 2, MaxSeconds = 30.5f, Results = true, Driver = "best" }

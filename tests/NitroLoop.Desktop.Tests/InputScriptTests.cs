@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using NitroLoop.Engine.Input;
 
 namespace NitroLoop.Desktop.Tests;
@@ -5,8 +6,13 @@ namespace NitroLoop.Desktop.Tests;
 public sealed class InputScriptTests : IDisposable
 {
     private readonly App _app = new(new AppOptions { InMemoryPrefs = true, Seed = 1, RethrowHookExceptions = true });
+    private readonly string _dir = Directory.CreateTempSubdirectory("nitroloop-scripts-").FullName;
 
-    public void Dispose() => _app.Dispose();
+    public void Dispose()
+    {
+        _app.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
 
     [Fact]
     public void A_script_presses_drags_and_releases_in_window_pixels_and_holds_state_between_lines()
@@ -105,6 +111,36 @@ public sealed class InputScriptTests : IDisposable
         var e = Assert.Throws<SettingsException>(() => InputScript.Parse(text, "bad.txt"));
         Assert.Contains($"bad.txt line {line}:", e.Message, StringComparison.Ordinal);
         Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+    }
+
+    // Each used to run the game out of memory (an abort) or to hang on the first read for ever.
+    public static TheoryData<string, string> EndlessScripts => new()
+    {
+        { "/dev/zero", "is not a regular file" },
+        { "/dev/urandom", "is not a regular file" },
+        { "a pipe nothing writes to", "is not a regular file" },
+        { "a file past the size limit", "is larger than 8 MB" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EndlessScripts))]
+    public void A_script_that_would_never_end_is_refused_in_one_line(string script, string expected)
+    {
+        string path = script;
+        if (script == "a pipe nothing writes to")
+        {
+            path = Path.Combine(_dir, "pipe");
+            using Process mkfifo = Process.Start("mkfifo", [path]);
+            mkfifo.WaitForExit();
+        }
+        else if (script == "a file past the size limit")
+        {
+            path = Path.Combine(_dir, "huge.txt");
+            using FileStream f = File.Create(path);
+            f.SetLength((8 << 20) + 1);
+        }
+        var e = Assert.Throws<SettingsException>(() => DesktopSettings.Load(["--input-script", path]));
+        Assert.Contains($"input script {path} {expected}", e.Message, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -22,6 +22,15 @@ public sealed class InstanceLockTests : IDisposable
     }
 
     [Fact]
+    public void Deleting_the_lock_file_under_a_running_game_does_not_let_a_second_one_start()
+    {
+        using InstanceLock? first = InstanceLock.TryAcquire(_dir, _ => { });
+        Assert.NotNull(first);
+        File.Delete(Path.Combine(_dir, InstanceLock.FileName));
+        Assert.Null(InstanceLock.TryAcquire(_dir, _ => { }));
+    }
+
+    [Fact]
     public void The_real_game_says_it_is_already_running_and_exits()
     {
         using InstanceLock held = InstanceLock.TryAcquire(_dir, _ => { })!;

@@ -5,6 +5,7 @@ using Raylib_cs;
 
 namespace NitroLoop.Desktop.Tests;
 
+[Collection(ProbeWindowCollection.Name)]
 public sealed class SceneLayerWindowTests : IDisposable
 {
     private readonly App _app = new(new AppOptions { InMemoryPrefs = true, Seed = 1, RethrowHookExceptions = true });

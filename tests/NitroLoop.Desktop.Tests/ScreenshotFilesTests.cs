@@ -1,3 +1,5 @@
+using NitroLoop.Engine.Localization;
+using NitroLoop.Engine.Resources;
 using NitroLoop.Engine.Storage;
 
 namespace NitroLoop.Desktop.Tests;
@@ -5,6 +7,7 @@ namespace NitroLoop.Desktop.Tests;
 public sealed class ScreenshotFilesTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "nitroloop-shots-" + Guid.NewGuid().ToString("N"));
+    private static readonly StringTable s_english = new Localizer(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "data"))).Source;
 
     public void Dispose()
     {
@@ -17,8 +20,8 @@ public sealed class ScreenshotFilesTests : IDisposable
         var at = new DateTime(2026, 12, 25, 18, 4, 9);
         Assert.Equal(Path.Combine("/p", "NitroLoop 2026-12-25 18-04-09.png"), ScreenshotFiles.PathFor("/p", at, _ => false));
 
-        (bool ok, string message) = ScreenshotFiles.Save(_dir, at, [1, 2, 3]);
-        (bool ok2, string message2) = ScreenshotFiles.Save(_dir, at, [4]);
+        (bool ok, string message) = ScreenshotFiles.Save(_dir, at, [1, 2, 3], s_english);
+        (bool ok2, string message2) = ScreenshotFiles.Save(_dir, at, [4], s_english);
         Assert.True(ok && ok2);
         Assert.Equal("Screenshot saved: NitroLoop 2026-12-25 18-04-09.png", message);
         Assert.Equal("Screenshot saved: NitroLoop 2026-12-25 18-04-09 (2).png", message2);
@@ -31,7 +34,7 @@ public sealed class ScreenshotFilesTests : IDisposable
         Directory.CreateDirectory(_dir);
         string blocker = Path.Combine(_dir, "Pictures");
         File.WriteAllText(blocker, "a file where the folder should be");
-        (bool ok, string message) = ScreenshotFiles.Save(Path.Combine(blocker, "NitroLoop"), DateTime.Now, [1]);
+        (bool ok, string message) = ScreenshotFiles.Save(Path.Combine(blocker, "NitroLoop"), DateTime.Now, [1], s_english);
         Assert.False(ok);
         Assert.StartsWith("Screenshot not saved: ", message, StringComparison.Ordinal);
         Assert.True(message.Length > "Screenshot not saved: ".Length + 5, message);

@@ -9,6 +9,7 @@ namespace NitroLoop.Desktop.Tests;
 /// Low quality lights per vertex; its picture must stay the per-pixel picture: the same lit
 /// ground, faces and highlight, and the same shadow where a box stands in the sun.
 /// </summary>
+[Collection(ProbeWindowCollection.Name)]
 public sealed class VertexLitWindowTests : IDisposable
 {
     private const int W = 320, H = 180;

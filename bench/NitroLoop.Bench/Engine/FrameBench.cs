@@ -33,8 +33,8 @@ public class FrameBench
     {
         private float _angle;
 
-        protected override void Update() => _angle += Time.DeltaTime * 90f;
+        protected internal override void Update() => _angle += Time.DeltaTime * 90f;
 
-        protected override void FixedUpdate() => _angle *= 0.999f;
+        protected internal override void FixedUpdate() => _angle *= 0.999f;
     }
 }

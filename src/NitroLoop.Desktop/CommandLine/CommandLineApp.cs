@@ -8,7 +8,7 @@ namespace NitroLoop.Desktop.CommandLine;
 /// descriptions on the standard output (exit 0), and a bad option as one line on the error stream
 /// naming the command and the option, exit 64. Exceptions are left to the caller's guard.
 /// </summary>
-public static class CommandLineApp
+internal static class CommandLineApp
 {
     public static int Run(RootCommand root, IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {

@@ -7,7 +7,7 @@ namespace NitroLoop.Desktop.CommandLine;
 /// each the name of one setting. A new one is one line here; its value is read with the other
 /// settings, from the configuration, so the same key works in appsettings.json and the environment.
 /// </summary>
-public static class GameFlags
+internal static class GameFlags
 {
     public static readonly IReadOnlyList<GameFlag> All =
     [
@@ -44,7 +44,8 @@ public static class GameFlags
     public static void AddTo(Command command)
     {
         foreach (GameFlag f in All)
-            command.Options.Add(new Option<string>(f.Flag) { HelpName = f.HelpName, Description = $"{f.Description} [{f.Setting}]" });
+            // Given twice, the last one counts (the configuration reads the flags in order).
+            command.Options.Add(new Option<string[]>(f.Flag) { HelpName = f.HelpName, Description = $"{f.Description} [{f.Setting}]", AllowMultipleArgumentsPerToken = false });
         command.Options.Add(new Option<string[]>(Screenshot) { HelpName = "F:PATH", Description = "write a PNG of frame F (repeatable)" });
         // "--Window:Width 1600" sets any setting by its path; the settings check what they are given.
         command.TreatUnmatchedTokensAsErrors = false;

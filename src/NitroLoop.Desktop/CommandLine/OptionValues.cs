@@ -7,7 +7,7 @@ namespace NitroLoop.Desktop.CommandLine;
 /// Options of the tool commands whose bad values fail with one line naming the option, what it
 /// takes and what it got (<c>--size takes a whole number of pixels from 32 to 1024, got "5"</c>).
 /// </summary>
-public static class OptionValues
+internal static class OptionValues
 {
     public delegate bool TryParse<T>(string text, out T value);
 
@@ -15,8 +15,10 @@ public static class OptionValues
     {
         HelpName = helpName,
         Description = description,
-        // One value each time, whatever T is (a bool option would otherwise take a value only if it reads as one).
-        Arity = ArgumentArity.ExactlyOne,
+        // One value each time it is given, whatever T is (a bool option would otherwise take a value
+        // only if it reads as one); given again, the last one counts, as the settings' own flags do.
+        Arity = ArgumentArity.OneOrMore,
+        AllowMultipleArgumentsPerToken = false,
         CustomParser = result =>
         {
             string text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";

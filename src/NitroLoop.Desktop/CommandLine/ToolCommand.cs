@@ -7,7 +7,7 @@ namespace NitroLoop.Desktop.CommandLine;
 /// options fill one record. An option is one line: <c>Add(option, (o, v) => o with { Size = v })</c>;
 /// an option left out keeps the record's default. Help comes from the options' descriptions.
 /// </summary>
-public abstract class ToolCommand<TOptions> where TOptions : class
+internal abstract class ToolCommand<TOptions> where TOptions : class
 {
     private readonly List<Func<ParseResult, TOptions, TOptions>> _binders = [];
 

@@ -5,7 +5,7 @@ namespace NitroLoop.Desktop.Rendering;
 /// (multisampled wherever the driver gives the window samples) except high, which also draws it
 /// twice as wide and tall and filters it down.
 /// </summary>
-public readonly record struct QualityProfile(RenderQuality Quality, int Supersample, bool Shadows, int ShadowSize, bool WideShadowFilter)
+internal readonly record struct QualityProfile(RenderQuality Quality, int Supersample, bool Shadows, int ShadowSize, bool WideShadowFilter)
 {
     /// <summary>Lighting worked out per vertex, the pixel left with the shadow lookup (see <see cref="VertexLitSources"/>).</summary>
     public bool VertexLit => Quality == RenderQuality.Low;

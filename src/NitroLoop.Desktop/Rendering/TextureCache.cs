@@ -11,7 +11,7 @@ internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
 
-    /// <summary>The texture, or null when the file is missing or unreadable (logged once).</summary>
+    /// <summary>The texture, or null when the file is missing (logged once); a damaged picture stops the game, naming it.</summary>
     public Texture2D? Get(App app, string relativePath)
     {
         if (_textures.TryGetValue(relativePath, out Texture2D? known)) return known;
@@ -23,18 +23,11 @@ internal sealed class TextureCache : IDisposable
         }
         else
         {
-            Texture2D t = Raylib.LoadTexture(path);
-            if (t.Id == 0)
-            {
-                Log.Write(LogLevel.Warning, $"Texture {path} could not be read; the surface is drawn in its plain colour.");
-            }
-            else
-            {
-                Raylib.GenTextureMipmaps(ref t);
-                Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-                Raylib.SetTextureWrap(t, TextureWrap.Repeat);
-                loaded = t;
-            }
+            Texture2D t = PictureTextures.Load(app, relativePath);
+            Raylib.GenTextureMipmaps(ref t);
+            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(t, TextureWrap.Repeat);
+            loaded = t;
         }
         _textures[relativePath] = loaded;
         return loaded;

@@ -87,11 +87,18 @@ internal static class UiFonts
     /// <summary>The raster of <paramref name="font"/> to draw text of <paramref name="pixelSize"/> pixels.</summary>
     public static RlFont Get(NitroLoop.Engine.UI.Font font, float pixelSize)
     {
+        string file = FileOf(font);
         int size = s_ladder[^1];
         foreach (int s in s_ladder)
             if (s >= pixelSize - 0.5f) { size = s; break; }
-        return Load(FileOf(font), size);
+        // A stand-in face holds hundreds of ideographs: above this size its atlas would outgrow one
+        // 2048-pixel texture (4096 × 4096 at 200 px), so larger text is drawn from it scaled up.
+        if (IsSubstitute(file)) size = Math.Min(size, SubstituteMaxSize);
+        return Load(file, size);
     }
+
+    /// <summary>The largest raster of a stand-in face (Japanese, Chinese): its atlas stays within 2048 × 2048.</summary>
+    public const int SubstituteMaxSize = 90;
 
     private static RlFont Load(string relative, int size)
     {

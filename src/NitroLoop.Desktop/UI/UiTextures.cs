@@ -21,7 +21,7 @@ internal sealed class UiTextures : IDisposable
             _textures[relative] = null;
             return null;
         }
-        Texture2D tex = Raylib.LoadTexture(path);
+        Texture2D tex = PictureTextures.Load(app, relative);
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         _textures[relative] = tex;

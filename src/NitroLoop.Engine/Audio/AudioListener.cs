@@ -3,7 +3,7 @@ using NitroLoop.Engine.Core;
 namespace NitroLoop.Engine.Audio;
 
 /// <summary>The ears of the scene: one master volume and a pause for every source of the app.</summary>
-public sealed class AudioListener : Behaviour
+internal sealed class AudioListener : Behaviour
 {
     /// <summary>Master volume, 0..1, applied on top of every source's volume.</summary>
     public static float Volume

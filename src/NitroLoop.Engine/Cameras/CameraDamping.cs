@@ -4,7 +4,7 @@ namespace NitroLoop.Engine.Cameras;
 /// Frame-rate independent damping shared by the camera bodies and aims. A damping time is how long
 /// the camera takes to close all but one percent of the gap to where it wants to be; 0 is rigid.
 /// </summary>
-public static class CameraDamping
+internal static class CameraDamping
 {
     // ln(0.01): one percent of the gap is left after one damping time.
     private const float LogResidual = -4.6051702f;

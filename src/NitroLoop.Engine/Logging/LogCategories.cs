@@ -1,7 +1,7 @@
 namespace NitroLoop.Engine.Logging;
 
 /// <summary>Log categories are subsystems: a namespace, which is a folder under src/ (<c>NitroLoop.Game.Race</c>).</summary>
-public static class LogCategories
+internal static class LogCategories
 {
     /// <summary>".../src/NitroLoop.Game/Race/RaceInterruptions.cs" is "NitroLoop.Game.Race"; a file outside src/ is "NitroLoop".</summary>
     public static string OfSource(string sourceFile)

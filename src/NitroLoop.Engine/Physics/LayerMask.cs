@@ -1,7 +1,7 @@
 namespace NitroLoop.Engine.Physics;
 
 /// <summary>A set of physics layers (0–31) as bits.</summary>
-public readonly record struct LayerMask(int Value)
+internal readonly record struct LayerMask(int Value)
 {
     public static LayerMask Everything => new(-1);
     public static LayerMask Nothing => new(0);

@@ -44,6 +44,24 @@ public sealed class ResourceStore(string root)
         return File.ReadAllBytes(path);
     }
 
+    /// <summary>
+    /// A picture's bytes once <see cref="PictureFile"/> has found it whole. A missing file is a
+    /// <see cref="FileNotFoundException"/>, a damaged one a <see cref="DataRecordException"/> naming it.
+    /// </summary>
+    public byte[] ReadPicture(string relative, out int width, out int height)
+    {
+        string path = Resolve(relative);
+        if (!File.Exists(path)) throw new FileNotFoundException($"Sprite file {path} is missing.", path);
+        return PictureFile.Read(path, Display(path), out width, out height);
+    }
+
+    /// <summary>A picture's size, after the same check as <see cref="ReadPicture"/>.</summary>
+    public (int Width, int Height) PictureSize(string relative)
+    {
+        ReadPicture(relative, out int width, out int height);
+        return (width, height);
+    }
+
     public string ReadText(string relative)
     {
         string path = Resolve(relative);

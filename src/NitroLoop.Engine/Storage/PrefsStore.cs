@@ -175,6 +175,20 @@ public sealed class PrefsStore : IDisposable
         foreach ((string key, (PrefKind Kind, object Value) row) in rows) _cache[key] = row;
     }
 
+    private string Lost()
+    {
+        string what;
+        if (_pendingClear) what = "the reset of every saved value is";
+        else
+        {
+            string[] keys = [.. _pending.Keys.Order(StringComparer.Ordinal)];
+            string names = string.Join(", ", keys.Take(6)) + (keys.Length > 6 ? ", …" : "");
+            what = keys.Length == 1 ? $"1 changed value ({names}) is" : $"{keys.Length} changed values ({names}) are";
+        }
+        string file = FileUnread ? "the file was left untouched" : "the file is intact and holds the progress saved before";
+        return $"this run's progress could not be saved to {Path} ({SaveProblem}): {what} lost; {file}";
+    }
+
     public int Count => _cache.Count;
     public IEnumerable<string> Keys => _cache.Keys;
 
@@ -329,11 +343,20 @@ public sealed class PrefsStore : IDisposable
         _file = file;
     }
 
+    /// <summary>
+    /// After <see cref="Dispose"/>: what this run changed that the file could not take, in one line
+    /// for the player (the game's log may be silenced by then); null when everything was saved.
+    /// </summary>
+    public string? LostAtClose { get; private set; }
+
     public void Dispose()
     {
         if (_disposed) return;
         if (HasUnsavedChanges && !Flush())
+        {
+            LostAtClose = Lost();
             Log.Write(LogLevel.Error, $"Progress of this run could not be saved to {Path} ({SaveProblem}).");
+        }
         _disposed = true;
         _file?.Dispose();
         _file = null;

@@ -36,7 +36,7 @@ public sealed class WaitUntil(Func<bool> predicate) : YieldInstruction
 }
 
 /// <summary>Waits while the predicate is true; checked once per frame.</summary>
-public sealed class WaitWhile(Func<bool> predicate) : YieldInstruction
+internal sealed class WaitWhile(Func<bool> predicate) : YieldInstruction
 {
     public Func<bool> Predicate { get; } = predicate ?? throw new ArgumentNullException(nameof(predicate));
 }

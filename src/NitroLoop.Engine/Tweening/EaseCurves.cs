@@ -1,7 +1,7 @@
 namespace NitroLoop.Engine.Tweening;
 
 /// <summary>The standard easing formulas: t in [0, 1] to progress (Back and Elastic overshoot).</summary>
-public static class EaseCurves
+internal static class EaseCurves
 {
     /// <summary>The usual Back overshoot (about 10 %).</summary>
     public const float DefaultOvershoot = 1.70158f;

@@ -54,13 +54,12 @@ public sealed class Sprite
         };
 
     /// <summary>
-    /// A PNG under the data folder; its native size is read from the file's header. A missing or
-    /// malformed file is an error naming it.
+    /// A PNG under the data folder, checked whole (<see cref="PictureFile"/>); its native size is
+    /// the file's own. A missing or damaged file is an error naming it.
     /// </summary>
     public static Sprite FromFile(string name, string relativePath)
     {
-        string full = App.Current.Resources.FilePath(relativePath);
-        (int w, int h) = ReadPngSize(full);
+        (int w, int h) = App.Current.Resources.PictureSize(relativePath);
         return new Sprite(name, SpriteShape.Texture) { TexturePath = relativePath, Width = w, Height = h };
     }
 
@@ -74,26 +73,6 @@ public sealed class Sprite
         TexturePath = TexturePath, Width = width, Height = height, CornerRadius = CornerRadius, Gradient = Gradient,
         GradientFrom = GradientFrom, GradientTo = GradientTo, OutlineWidth = OutlineWidth, OutlineColor = OutlineColor,
     };
-
-    internal static (int Width, int Height) ReadPngSize(string path)
-    {
-        Span<byte> header = stackalloc byte[24];
-        try
-        {
-            using FileStream f = File.OpenRead(path);
-            if (f.ReadAtLeast(header, 24, throwOnEndOfStream: false) < 24) throw new InvalidDataException($"{path}: too short to be a PNG.");
-        }
-        catch (IOException e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw new FileNotFoundException($"Sprite file {path} is missing.", path, e);
-        }
-        // Signature, then the IHDR chunk: length, "IHDR", width, height (big-endian).
-        if (header[0] != 0x89 || header[1] != (byte)'P' || header[12] != (byte)'I' || header[13] != (byte)'H')
-            throw new InvalidDataException($"{path}: not a PNG file.");
-        int w = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[16..]);
-        int h = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[20..]);
-        return (w, h);
-    }
 
     public override string ToString() => Name;
 }

@@ -1,7 +1,7 @@
 namespace NitroLoop.Engine.UI;
 
 /// <summary>An on/off control: a click flips <see cref="IsOn"/>; <see cref="Graphic"/> (a check mark) shows only when on.</summary>
-public sealed class Toggle : Selectable
+internal sealed class Toggle : Selectable
 {
     private bool _isOn;
 

@@ -6,7 +6,7 @@ namespace NitroLoop.Game.Accessibility;
 /// How far apart two colours look: CIEDE2000 (ΔE00) between their CIELAB values under D65. About
 /// 2 is just noticeable side by side; a cue a player must read at a glance wants 20 or more.
 /// </summary>
-public static class ColourDifference
+internal static class ColourDifference
 {
     public static double DeltaE2000(Color a, Color b) => DeltaE2000(Lab(a), Lab(b));
 

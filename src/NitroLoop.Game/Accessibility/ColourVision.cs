@@ -18,7 +18,7 @@ public enum Vision
 /// How a colour looks to a dichromat: the full-severity matrices of Machado, Oliveira and
 /// Fernandes (2009), applied in linear RGB.
 /// </summary>
-public static class ColourVision
+internal static class ColourVision
 {
     private static readonly float[] s_protan = [0.152286f, 1.052583f, -0.204868f, 0.114503f, 0.786281f, 0.099216f, -0.003882f, -0.048116f, 1.051998f];
     private static readonly float[] s_deutan = [0.367322f, 0.860646f, -0.227968f, 0.280085f, 0.672501f, 0.047413f, -0.011820f, 0.042940f, 0.968881f];

@@ -7,7 +7,7 @@ namespace NitroLoop.Game.Accessibility;
 /// gained), worse (slower, lost), warning (wrong way, progress not saved) and boost (nitro).
 /// Each such cue also has a sign, a number or an icon, so colour is never the only way to read it.
 /// </summary>
-public sealed record CuePalette(string Name, Color Better, Color Worse, Color Warning, Color Boost)
+internal sealed record CuePalette(string Name, Color Better, Color Worse, Color Warning, Color Boost)
 {
     /// <summary>The pairs a player must tell apart at a glance (worse and warning share their meaning and may look alike).</summary>
     public IEnumerable<(string Pair, Color A, Color B)> Contrasts =>

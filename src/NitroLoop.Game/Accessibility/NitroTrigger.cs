@@ -5,7 +5,7 @@ namespace NitroLoop.Game.Accessibility;
 /// Hold and toggle fire the next charge only once the running boost has burnt out, so a held
 /// control spends charges no faster than a player pressing at the end of each boost would.
 /// </summary>
-public sealed class NitroTrigger
+internal sealed class NitroTrigger
 {
     /// <summary>Toggle mode's switch: on from one press to the next (or until the charges run out).</summary>
     public bool IsOn { get; private set; }

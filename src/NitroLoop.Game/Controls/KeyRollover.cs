@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Controls;
 /// arrows drive and nitro has no key but those; the safe set puts nitro on Right Ctrl (beside the
 /// arrows, on its own line on most keyboards) and keeps Space for W A S D.
 /// </summary>
-public static class KeyRollover
+internal static class KeyRollover
 {
     private static readonly KeyCode[] s_arrows = [KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow];
     private static readonly KeyCode[] s_clashWithArrows = [KeyCode.Space, KeyCode.LeftShift, KeyCode.RightShift];

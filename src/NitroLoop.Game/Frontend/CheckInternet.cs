@@ -12,7 +12,7 @@ namespace NitroLoop.Game.Frontend;
 /// video fall back on: "no internet connection" and "video reward not available". One per app:
 /// the first instance is kept across scene loads and a later one destroys itself.
 /// </summary>
-public sealed class CheckInternet : Behaviour
+internal sealed class CheckInternet : Behaviour
 {
     /// <summary>Seconds the check waits for an answer before it reports no connection.</summary>
     public const float TimeoutSeconds = 2f;

@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Frontend;
 /// Builds the app's one <see cref="CheckInternet"/> with its overlay and its two information
 /// pop-ups on a canvas above every screen. Building it again when one exists leaves the first.
 /// </summary>
-public static class CheckInternetPopups
+internal static class CheckInternetPopups
 {
     /// <summary>Sort order of the pop-ups' canvas: over every screen of the game.</summary>
     public const int SortOrder = 500;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using NitroLoop.Engine.Time;
 
 namespace NitroLoop.Game.Frontend;
@@ -6,10 +7,11 @@ namespace NitroLoop.Game.Frontend;
 /// Shared wait objects for timed routines, so a routine that waits the same number of seconds again
 /// and again reuses one object instead of creating a new one at every step. Main thread only.
 /// </summary>
-public static class ExtensionClass
+internal static class ExtensionClass
 {
-    private static readonly Dictionary<float, WaitForSeconds> s_gameTime = [];
-    private static readonly Dictionary<float, WaitForSecondsRealtime> s_realTime = [];
+    // The waits hold only their length, so every app may share them; apps on other threads may ask at once.
+    private static readonly ConcurrentDictionary<float, WaitForSeconds> s_gameTime = new();
+    private static readonly ConcurrentDictionary<float, WaitForSecondsRealtime> s_realTime = new();
 
     public static WaitForFixedUpdate WaitForFixedUpdate { get; } = NitroLoop.Engine.Time.WaitForFixedUpdate.Instance;
     public static WaitForEndOfFrame WaitForEndOfFrame { get; } = NitroLoop.Engine.Time.WaitForEndOfFrame.Instance;
@@ -17,16 +19,12 @@ public static class ExtensionClass
     /// <summary>The cached game-time wait for <paramref name="seconds"/>, created on first use.</summary>
     public static WaitForSeconds GetWaitForSeconds(float seconds)
     {
-        if (!s_gameTime.TryGetValue(seconds, out WaitForSeconds? wait))
-            s_gameTime[seconds] = wait = new WaitForSeconds(seconds);
-        return wait;
+        return s_gameTime.GetOrAdd(seconds, static s => new WaitForSeconds(s));
     }
 
     /// <summary>The cached real-time wait for <paramref name="seconds"/>, created on first use.</summary>
     public static WaitForSecondsRealtime GetWaitForSecondsRealtime(float seconds)
     {
-        if (!s_realTime.TryGetValue(seconds, out WaitForSecondsRealtime? wait))
-            s_realTime[seconds] = wait = new WaitForSecondsRealtime(seconds);
-        return wait;
+        return s_realTime.GetOrAdd(seconds, static s => new WaitForSecondsRealtime(s));
     }
 }

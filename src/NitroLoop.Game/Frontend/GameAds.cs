@@ -8,7 +8,7 @@ namespace NitroLoop.Game.Frontend;
 /// ad (close, resume, restart, home, back …) read the same everywhere, and a test can put a
 /// recording stand-in in place of the facade.
 /// </summary>
-public static class GameAds
+internal static class GameAds
 {
     private sealed class Facade : IGameAds
     {

@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Frontend;
 
 /// <summary>The daily reward calendar as the race scene opens it.</summary>
-public interface IDailyRewardScreen
+internal interface IDailyRewardScreen
 {
     /// <summary>Opens the calendar by itself when today's gift is due.</summary>
     void CheckData();

@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Frontend;
 
 /// <summary>The results flow as the menu's and the rating prompt's flows continue into it.</summary>
-public interface IEndgameScreen
+internal interface IEndgameScreen
 {
     /// <summary>Moves on to the next level (after the points screen and any prompt).</summary>
     void NextLevel();

@@ -3,7 +3,7 @@ using TarvelMobileSDK.Ads;
 namespace NitroLoop.Game.Frontend;
 
 /// <summary>What the screens ask of the ad facade: an interstitial at a position, a rewarded video at a position.</summary>
-public interface IGameAds
+internal interface IGameAds
 {
     /// <summary>Requests an interstitial; <paramref name="then"/> runs when it closes or was not shown.</summary>
     void ShowInterstitial(InterstitialPositionType position, Action then);

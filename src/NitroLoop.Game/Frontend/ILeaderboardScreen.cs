@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Frontend;
 
 /// <summary>The leaderboard pop-up as the race scene's UI manager opens and closes it from the menu.</summary>
-public interface ILeaderboardScreen
+internal interface ILeaderboardScreen
 {
     void ShowLeaderboard();
 

@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Frontend;
 
 /// <summary>Names of the object layers, for code that sets a layer by name.</summary>
-public static class LayerNames
+internal static class LayerNames
 {
     private static readonly Dictionary<string, int> s_layers = new(StringComparer.Ordinal)
     {

@@ -12,7 +12,7 @@ namespace NitroLoop.Game.Frontend;
 /// here. Every screen, the race HUD included, takes its look from here by style, so a change of
 /// colour or size is made once and no screen holds a colour or a font size of its own.
 /// </summary>
-public static class UiTheme
+internal static class UiTheme
 {
     // Palette.
     public static readonly Color Night = Color.Hex("#0E1433");
@@ -61,6 +61,15 @@ public static class UiTheme
 
     /// <summary>The translucent dark plate under HUD elements, readable over any sky.</summary>
     public static readonly Color HudPlate = new(0.06f, 0.08f, 0.12f, 0.72f);
+    /// <summary>Behind the HUD's words and numbers: dark enough that white, gold and orange read at 4.5:1 over white kerb or snow.</summary>
+    public static readonly Color HudBacking = new(0.04f, 0.05f, 0.09f, 0.86f);
+    /// <summary>The gap to the car ahead (gold) and behind (cyan) under the position.</summary>
+    public static readonly Color GapAhead = Gold;
+    public static readonly Color GapBehind = Cyan;
+    public const float HudGapSize = 34f;
+
+    /// <summary>The round backing behind the countdown's digits.</summary>
+    public const float CountdownBackingSize = 360f;
     public static readonly Color HudRim = new(1f, 1f, 1f, 0.75f);
     public static readonly Color NitroFill = Cyan.WithAlpha(0.9f);
     public static readonly Color LoadingTrack = Color.White.WithAlpha(0.14f);
@@ -178,7 +187,7 @@ public static class UiTheme
     public static readonly TextStyle LogoText = new("logo", TitleFont, 104f, Orange, Drop: s_titleDrop);
     public static readonly TextStyle LogoGoldText = LogoText with { Name = "logo gold", Color = Gold };
     public static readonly TextStyle ScreenTitleText = new("screen title", TitleFont, TitleSize * 1.3f, Orange, Drop: s_titleDrop);
-    public static readonly TextStyle CountdownText = new("countdown", TitleFont, 260f, Orange, Drop: s_titleDrop);
+    public static readonly TextStyle CountdownText = new("countdown", TitleFont, 220f, Gold, Drop: s_titleDrop);
     public static readonly TextStyle BannerText = new("banner", TitleFont, 140f, Orange, Drop: s_titleDrop);
     public static readonly TextStyle PlaceText = new("place", TitleFont, 170f, Orange, TextAnchor.MiddleRight, Drop: s_titleDrop);
     public static readonly TextStyle PlaceSuffixText = new("place suffix", TitleFont, 80f, Orange, TextAnchor.UpperLeft, Drop: s_titleDrop);
@@ -231,6 +240,8 @@ public static class UiTheme
     public static readonly TextStyle HudUnitText = new("hud unit", BodyFont, CaptionSize, Gold, TextAnchor.LowerLeft);
     public static readonly TextStyle HudPositionText = new("hud position", TitleFont, 96f, Orange, Drop: s_titleDrop);
     public static readonly TextStyle HudDeltaText = new("hud delta", TitleFont, BodySize, Color.White);
+    public static readonly TextStyle HudGapAheadText = new("hud gap ahead", BodyFont, HudGapSize, GapAhead);
+    public static readonly TextStyle HudGapBehindText = HudGapAheadText with { Name = "hud gap behind", Color = GapBehind };
     public static readonly TextStyle HudSignText = new("hud sign", TitleFont, TitleSize * 1.3f, Color.White);
     public static readonly TextStyle NitroCountText = new("nitro count", BodyFont, 54f, Color.White);
     public static readonly TextStyle NitroCaptionText = new("nitro caption", BodyFont, 28f, Color.White);
@@ -288,6 +299,8 @@ public static class UiTheme
     public static readonly PanelStyle LineCard = new("line", Card, PaperShade, Padding: 32f, Gap: Gap);
     public static readonly PanelStyle DarkPlate = new("dark plate", Panel, Night.WithAlpha(0.6f), Padding: 22f, Gap: 16f, Shadow: PanelShadow);
     public static readonly PanelStyle HudPlateCard = new("hud plate", HudPlateSprite, HudPlate, Padding: 18f, Gap: 6f);
+    public static readonly PanelStyle HudBackingCard = new("hud backing", HudPlateSprite, HudBacking, Padding: 16f, Gap: 4f);
+    public static readonly PanelStyle HudCaptionBacking = HudBackingCard with { Name = "hud caption backing", Padding = 8f, Gap = 0f };
     public static readonly PanelStyle CoinPill = new("coins", Pill, CoinPlate, Padding: 14f, Gap: 14f);
     public static readonly PanelStyle ToastPill = new("toast", Pill, HudPlate, Padding: 22f, Gap: 0f);
     public static readonly PanelStyle NoticeBar = new("notice", Card, NoticeRed, Padding: 16f, Gap: 0f);
@@ -302,7 +315,7 @@ public static class UiTheme
         TableCellText, TableSoftText, TableTimeText, LapsText, BestTimeText, RankNumberText, RankText, ListNameText, ListValueText,
         DayHeaderText, DayCashText, DayNitroText, CoinAmountText, CoinMarkText, CrossMarkText, SwitchText, IconCaptionText, LevelLabelText, BadgeText,
         ToastText, NoticeText, QuitText, HudLapText, HudTimeText, HudCaptionText, HudValueText, HudSpeedText, HudUnitText, HudPositionText,
-        HudDeltaText, HudSignText, NitroCountText, NitroCaptionText, DemoCaptionText, GalleryHeadText, GallerySubText,
+        HudDeltaText, HudGapAheadText, HudGapBehindText, HudSignText, NitroCountText, NitroCaptionText, DemoCaptionText, GalleryHeadText, GallerySubText,
         TrialTimeText, SplitCaptionText, SplitDeltaText, ReplayLineText, ReplayInfoText, ReplayCarText, ReplaySpeedText, ReplayTroubleText,
         ButtonLabel, ButtonInkLabel, SmallButtonLabel, BigButtonLabel, CellButtonLabel, WaitingCellLabel,
     ];
@@ -315,7 +328,7 @@ public static class UiTheme
     ];
 
     public static IReadOnlyList<PanelStyle> PanelStyles { get; } =
-        [PanelCard, PopUpPanel, PlainCard, RowCard, LineCard, DarkPlate, HudPlateCard, CoinPill, ToastPill, NoticeBar, SignPill];
+        [PanelCard, PopUpPanel, PlainCard, RowCard, LineCard, DarkPlate, HudPlateCard, HudBackingCard, HudCaptionBacking, CoinPill, ToastPill, NoticeBar, SignPill];
 
     /// <summary>A text style by its name.</summary>
     public static TextStyle TextStyleNamed(string name) => Find(TextStyles, name, s => s.Name);

@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Progression;
 /// display model by the desktop's <c>car-icons</c> command. The catalogue checks them when it
 /// loads; the suggestion buttons and the garage take them from <see cref="Get"/>, each read once.
 /// </summary>
-public static class CarIcons
+internal static class CarIcons
 {
     private static readonly ConcurrentDictionary<string, Sprite?> s_sprites = new(StringComparer.Ordinal);
 

@@ -3,7 +3,7 @@ using NitroLoop.Engine.Core;
 namespace NitroLoop.Game.Progression;
 
 /// <summary>The reward days in calendar order.</summary>
-public sealed class DailyRewardDataManager : SingletonDataAsset<DailyRewardDataManager>
+internal sealed class DailyRewardDataManager : SingletonDataAsset<DailyRewardDataManager>
 {
     public DailyRewardDataSO?[] dailyRewardDataSOs = [];
 

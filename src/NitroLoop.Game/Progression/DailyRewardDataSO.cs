@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Progression;
 
 /// <summary>One day of the reward calendar.</summary>
-public sealed class DailyRewardDataSO
+internal sealed class DailyRewardDataSO
 {
     public int day;
     public int cash;

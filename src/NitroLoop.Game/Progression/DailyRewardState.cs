@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Progression;
 
 /// <summary>Where one day of the reward calendar stands.</summary>
-public enum DailyRewardState
+internal enum DailyRewardState
 {
     AVAILABLE = 0,
     COLLECTED = 1,

@@ -3,7 +3,7 @@ using NitroLoop.Engine.Storage;
 namespace NitroLoop.Game.Progression;
 
 /// <summary>A reserved counter of replays; kept so its key and default stay stable in stored files.</summary>
-public static class UserData
+internal static class UserData
 {
     public const string RESTART_NUMBER = "user_restart_number";
 

@@ -4,7 +4,7 @@ using NitroLoop.Game.Progression;
 namespace NitroLoop.Game.Race;
 
 /// <summary>Coins paid for a race, by level.</summary>
-public sealed class CalculateCoinSO : SingletonDataAsset<CalculateCoinSO>
+internal sealed class CalculateCoinSO : SingletonDataAsset<CalculateCoinSO>
 {
     public CashRatio[] cashRatioBaseLevel = [];
 

@@ -4,7 +4,7 @@ using NitroLoop.Game.Progression;
 namespace NitroLoop.Game.Race;
 
 /// <summary>Ranking points by finishing position, rank drops by level band, and the leaderboard rows around the player.</summary>
-public sealed class CalculatePointsSO : SingletonDataAsset<CalculatePointsSO>
+internal sealed class CalculatePointsSO : SingletonDataAsset<CalculatePointsSO>
 {
     public const int RowCount = 20;
     public const int PlayerRow = 2;

@@ -3,7 +3,7 @@ using NitroLoop.Engine.Audio;
 namespace NitroLoop.Game.Race;
 
 /// <summary>A car asking for its engine's player; whoever plays sounds fills it in.</summary>
-public sealed class CarAudioRequest
+internal sealed class CarAudioRequest
 {
     public AudioSource? Source { get; set; }
 }

@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Race;
 
 /// <summary>Coin reward of one level.</summary>
-public sealed class CashRatio
+internal sealed class CashRatio
 {
     public int value;
 }

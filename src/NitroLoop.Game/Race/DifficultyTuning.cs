@@ -6,7 +6,7 @@ namespace NitroLoop.Game.Race;
 /// let the player get further away) and waiting (shorter on Relaxed: they hold back sooner).
 /// Standard changes nothing: 1.25, 0.75 and the designer's gaps.
 /// </summary>
-public readonly record struct DifficultyTuning(float ChaseRate, float WaitRate, float ChaseGapScale, float WaitGapScale)
+internal readonly record struct DifficultyTuning(float ChaseRate, float WaitRate, float ChaseGapScale, float WaitGapScale)
 {
     public static readonly DifficultyTuning Standard = new(1.25f, 0.75f, 1f, 1f);
 

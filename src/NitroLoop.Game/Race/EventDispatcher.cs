@@ -6,7 +6,7 @@ namespace NitroLoop.Game.Race;
 /// The running app's event bus (one per launch, surviving scene loads): per event, an ordered list of callbacks called synchronously in
 /// registration order. Main thread only; listeners remove themselves when disabled.
 /// </summary>
-public sealed class EventDispatcher : SingletonObject<EventDispatcher>
+internal sealed class EventDispatcher : SingletonObject<EventDispatcher>
 {
     private Dictionary<EventID, List<Action<object?>>> _listeners = null!;
 

@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Race;
 /// pass counts a lap; a start pass on the last lap from the last quarter of the track finishes.
 /// Bots count laps with a looser rule.
 /// </summary>
-public sealed class GateController : Behaviour
+internal sealed class GateController : Behaviour
 {
     public GateType gateType;
     public float positionRelativeToPath;

@@ -8,7 +8,7 @@ namespace NitroLoop.Game.Race;
 /// (negative is faster). Lap 1 runs from the race start (the clock's zero) to the second start
 /// pass, so the laps add up to the race time; the last lap ends at the finish.
 /// </summary>
-public sealed class LapTimes : Behaviour
+internal sealed class LapTimes : Behaviour
 {
     public const float DeltaSeconds = 4f;
 

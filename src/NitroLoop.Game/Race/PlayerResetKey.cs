@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Race;
 /// most once every <see cref="MinimumInterval"/> seconds of race time, so it cannot be used to
 /// hop along the track.
 /// </summary>
-public sealed class PlayerResetKey : Behaviour
+internal sealed class PlayerResetKey : Behaviour
 {
     public const float MinimumInterval = 3f;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace NitroLoop.Game.Race;
 
 /// <summary>Race times as the result table shows them: minutes, seconds and milliseconds, "01:01:500".</summary>
-public static class RaceClock
+internal static class RaceClock
 {
     /// <summary>Whole milliseconds of a time, the unit in which two times read the same.</summary>
     public static long Millis(float seconds)

@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Race;
 
 /// <summary>Physics layers of the race scene and the masks the cars cast against.</summary>
-public static class RaceLayers
+internal static class RaceLayers
 {
     public const int Default = 0;
     public const int Road = 8;

@@ -6,7 +6,7 @@ namespace NitroLoop.Game.Race;
 /// The race's, the cars' and the levels' way to the sounds: a cue on the event bus, played by
 /// whoever plays sounds (nothing happens when nobody does, as in a headless race).
 /// </summary>
-public static class SoundCues
+internal static class SoundCues
 {
     // The cues' parameters boxed once, so a crash or a pickup allocates nothing.
     private static readonly Dictionary<SoundType, object> s_boxed = Enum.GetValues<SoundType>().ToDictionary(static t => t, static t => (object)t);

@@ -3,7 +3,7 @@ using System.Reflection;
 namespace NitroLoop.Game.Replays;
 
 /// <summary>The version recordings are stamped with: the game's version number without the build's commit.</summary>
-public static class GameVersion
+internal static class GameVersion
 {
     public static string Current { get; } = Read();
 

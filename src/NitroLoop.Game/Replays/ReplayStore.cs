@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Replays;
 /// (the oldest goes when an eleventh comes), and the ones the player saved in <c>replays/saved/</c>,
 /// kept until deleted. Files are named by when the race ended, so they list newest first.
 /// </summary>
-public sealed class ReplayStore(string folder, Func<DateTime>? utcNow = null)
+internal sealed class ReplayStore(string folder, Func<DateTime>? utcNow = null)
 {
     public const int RecentKept = 10;
     public const string Extension = ".replay";

@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Replays;
 /// its centre line, each rounded to a quarter unit, and of its length rounded the same way. A
 /// ghost carries the fingerprint of the road it was driven on.
 /// </summary>
-public static class RoadFingerprint
+internal static class RoadFingerprint
 {
     public const int Points = 256;
 

@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Replays;
 /// level and car if it is faster than the stored one; when the race scene ends (or the player
 /// asks to watch it), the race's replay among the recent ones. Headless races keep nothing.
 /// </summary>
-public sealed class RunKeeper : Behaviour
+internal sealed class RunKeeper : Behaviour
 {
     public GameplayManager? manager;
     public RunRecorder? recorder;

@@ -12,7 +12,7 @@ namespace NitroLoop.Game.Replays;
 /// reads the cars; a car's recording stops a few seconds after it finishes, and the whole
 /// recording after <see cref="MaxSeconds"/>. <see cref="ToRecording"/> takes what was recorded.
 /// </summary>
-public sealed class RunRecorder : Behaviour
+internal sealed class RunRecorder : Behaviour
 {
     public const int IntervalMs = 50;
     /// <summary>Seconds each car is still recorded after its finish (the coast past the line).</summary>

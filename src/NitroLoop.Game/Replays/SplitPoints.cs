@@ -5,7 +5,7 @@ namespace NitroLoop.Game.Replays;
 /// them, and the line itself. A run's checkpoint index counts them from the race start, so the
 /// same index on two runs is the same place on the same lap.
 /// </summary>
-public static class SplitPoints
+internal static class SplitPoints
 {
     /// <summary>Fractions of the lap, in order; the last one is the line (the lap's end).</summary>
     public static ReadOnlySpan<float> Fractions => [0.2f, 0.35f, 0.55f, 0.7f, 0.85f, 1f];

@@ -9,7 +9,7 @@ using NitroLoop.Game.Progression;
 namespace NitroLoop.Game.Scenes;
 
 /// <summary>"Choose Level Scene": the level strip over the night backdrop, with its sounds and information pop-ups.</summary>
-public static class ChooseLevelScene
+internal static class ChooseLevelScene
 {
     public const string Name = GameScenes.ChooseLevelScene;
 

@@ -5,7 +5,7 @@ using NitroLoop.Engine.Core;
 namespace NitroLoop.Game.Scenes;
 
 /// <summary>The race's desktop additions that sit around its rules: the reset key, lap times, the wrong-way warning and pausing when the window or the pad goes away.</summary>
-public static class DesktopPlay
+internal static class DesktopPlay
 {
     public static GameObject Build()
     {

@@ -10,7 +10,7 @@ using NitroLoop.Game.Progression.Garage;
 namespace NitroLoop.Game.Scenes;
 
 /// <summary>"Garage Scene": the studio set with its turntable, the camera, the garage screen and its manager.</summary>
-public static class GarageScene
+internal static class GarageScene
 {
     public const string Name = GameScenes.GarageScene;
 

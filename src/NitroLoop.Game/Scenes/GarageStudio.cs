@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Scenes;
 /// light panels, the sun as key light, and the camera's starting pose. Returns the turntable (the
 /// display models' parent) and the camera's start point.
 /// </summary>
-public static class GarageStudio
+internal static class GarageStudio
 {
     public const float TurntableRadius = 3.8f;
 

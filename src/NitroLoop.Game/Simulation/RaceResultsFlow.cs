@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Simulation;
 /// the result table, the position panel, the points panel, the claim, the leaderboard's climb and
 /// its close, up to the moment the next level would load. No video is watched.
 /// </summary>
-public static class RaceResultsFlow
+internal static class RaceResultsFlow
 {
     /// <summary>Longest the flow may take in game time before it counts as stuck.</summary>
     public const float MaxSeconds = 60f;

@@ -3,7 +3,7 @@ using NitroLoop.Game.Simulation.Reports;
 namespace NitroLoop.Game.Simulation;
 
 /// <summary>What a run over many levels adds up to: the line a reviewer reads first.</summary>
-public sealed record RaceSimulationSummary(
+internal sealed record RaceSimulationSummary(
     int Races, int Finished, int RacesWithOneWin, double ShortestSeconds, double LongestSeconds,
     double MeanRespawnsPerCar, int MostRespawnsOfOneCar, double WallSeconds, int Jobs)
 {

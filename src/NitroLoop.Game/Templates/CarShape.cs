@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Templates;
 
 /// <summary>Proportions of a body style, as fractions of the car's size.</summary>
-public readonly record struct CarShape(float ChassisHeight, float CabinLength, float CabinWidth, float CabinHeight, float CabinOffset, float WheelWidth, bool Spoiler)
+internal readonly record struct CarShape(float ChassisHeight, float CabinLength, float CabinWidth, float CabinHeight, float CabinOffset, float WheelWidth, bool Spoiler)
 {
     public static CarShape For(string body) => body switch
     {

@@ -15,7 +15,7 @@ namespace NitroLoop.Game.Templates;
 /// lights, four wheels (the front two on steering pivots), start smoke and exhaust flames; the
 /// player's car also carries the speed lines.
 /// </summary>
-public static class CarTemplates
+internal static class CarTemplates
 {
     /// <summary>Radius of the invisible driving sphere.</summary>
     public const float SphereRadius = 1f;

@@ -4,7 +4,7 @@ using NitroLoop.Engine.Time;
 namespace NitroLoop.Game.Templates;
 
 /// <summary>Bobs its object gently up and down about where it was placed: pickups, balloons.</summary>
-public sealed class DecorationBob : Behaviour
+internal sealed class DecorationBob : Behaviour
 {
     public float height = 0.3f;
     public float period = 2f;

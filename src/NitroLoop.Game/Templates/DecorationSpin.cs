@@ -4,7 +4,7 @@ using NitroLoop.Engine.Time;
 namespace NitroLoop.Game.Templates;
 
 /// <summary>Turns its object steadily about a local axis: saw blades, windmill sails, pickups.</summary>
-public sealed class DecorationSpin : Behaviour
+internal sealed class DecorationSpin : Behaviour
 {
     public Vector3 axis = Vector3.UnitY;
     public float degreesPerSecond = 90f;

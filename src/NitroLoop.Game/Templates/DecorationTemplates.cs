@@ -12,7 +12,7 @@ namespace NitroLoop.Game.Templates;
 /// loose props tagged "Ball" that cars knock about, roadside scenery, the start and finish arches,
 /// and the two pickups.
 /// </summary>
-public static class DecorationTemplates
+internal static class DecorationTemplates
 {
     private static readonly Color Orange = new(1f, 0.45f, 0.05f);
     private static readonly Color White = new(0.96f, 0.96f, 0.94f);

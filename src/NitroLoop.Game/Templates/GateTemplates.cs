@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Templates;
 /// The lap gates: deep trigger boxes across the road (a car at nitro speed moves about 1.5 units a
 /// physics step, so eight units deep cannot be skipped), the start one under a chequered arch.
 /// </summary>
-public static class GateTemplates
+internal static class GateTemplates
 {
     public const float Depth = 8f;
     public const float Height = 8f;

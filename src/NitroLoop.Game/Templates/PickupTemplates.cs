@@ -6,7 +6,7 @@ using NitroLoop.Game.Vehicles.Pickups;
 namespace NitroLoop.Game.Templates;
 
 /// <summary>The pickups lying on the road: glowing nitro canisters and red fuel cans, turning and bobbing over the asphalt.</summary>
-public static class PickupTemplates
+internal static class PickupTemplates
 {
     public static readonly Color NitroBlue = new(0.15f, 0.65f, 1f);
 

@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Templates;
 /// section is built as strips so every face has its own flat normal and colour. Fronts face out of
 /// the road body: the surface up, the walls' inner faces towards the road.
 /// </summary>
-public static class RoadTileBuilder
+internal static class RoadTileBuilder
 {
     public const float TileLength = 4f;
 

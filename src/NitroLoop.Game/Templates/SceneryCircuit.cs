@@ -4,7 +4,7 @@ using NitroLoop.Engine.Rendering;
 namespace NitroLoop.Game.Templates;
 
 /// <summary>Race-circuit surroundings: mown grass, grandstands full of fans along the start straight, tyre walls on the bends, trees and far hills.</summary>
-public static class SceneryCircuit
+internal static class SceneryCircuit
 {
     private static readonly Color GrassDark = new(0.25f, 0.46f, 0.17f);
     private static readonly Color GrassLight = new(0.38f, 0.60f, 0.25f);

@@ -4,7 +4,7 @@ using NitroLoop.Engine.Rendering;
 namespace NitroLoop.Game.Templates;
 
 /// <summary>Desert surroundings: rippled sand, dunes, red rocks, saguaro cacti and far mesas under a hot sun.</summary>
-public static class SceneryDesert
+internal static class SceneryDesert
 {
     private static readonly Color SandLight = new(0.93f, 0.78f, 0.52f);
     private static readonly Color SandDark = new(0.80f, 0.60f, 0.36f);

@@ -4,7 +4,7 @@ using NitroLoop.Engine.Rendering;
 namespace NitroLoop.Game.Templates;
 
 /// <summary>Mesh and material helpers shared by the scenery and decoration templates.</summary>
-public static class SceneryKit
+internal static class SceneryKit
 {
     /// <summary>A cone or frustum along +Y from y = 0 to <paramref name="height"/>.</summary>
     public static Mesh Cone(float bottomRadius, float topRadius, float height, int segments = 16, Color? color = null)

@@ -4,7 +4,7 @@ using NitroLoop.Engine.Rendering;
 namespace NitroLoop.Game.Templates;
 
 /// <summary>Neon surroundings: a dark ground under a glowing grid, light strips along both road edges and towers lit in pink and cyan.</summary>
-public static class SceneryNeon
+internal static class SceneryNeon
 {
     private static readonly Color Pink = new(1f, 0.2f, 0.75f);
     private static readonly Color Cyan = new(0.1f, 0.9f, 1f);

@@ -4,7 +4,7 @@ using NitroLoop.Engine.Rendering;
 namespace NitroLoop.Game.Templates;
 
 /// <summary>Space surroundings: a cratered moon plain, rocks drifting above it, ringed planets on the horizon and blue beacons by the road.</summary>
-public static class ScenerySpace
+internal static class ScenerySpace
 {
     private static readonly Color Regolith = new(0.26f, 0.25f, 0.30f);
     private static readonly Color RegolithLight = new(0.40f, 0.38f, 0.44f);

@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Templates;
 /// circuit or neon, laid out round that track's own road so nothing stands on the asphalt. Each
 /// is built at the world origin, the same place the level's road is.
 /// </summary>
-public static class SceneryTemplates
+internal static class SceneryTemplates
 {
     public static Template[] CreateAll(GameDataManager data)
     {

@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Templates;
 
 /// <summary>The four looks a track's surroundings come in.</summary>
-public enum SceneryTheme
+internal enum SceneryTheme
 {
     Desert,
     Space,

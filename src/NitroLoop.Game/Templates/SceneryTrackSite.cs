@@ -8,7 +8,7 @@ namespace NitroLoop.Game.Templates;
 /// Where a track lies, for laying scenery round it: its centre line sampled every few units, its
 /// middle and size, and a quick test of how far a point is from the road.
 /// </summary>
-public sealed class SceneryTrackSite
+internal sealed class SceneryTrackSite
 {
     private const float Step = 6f;
     private const float Cell = 24f;

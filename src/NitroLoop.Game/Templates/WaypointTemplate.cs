@@ -4,7 +4,7 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Game.Templates;
 
 /// <summary>The invisible waypoint marker laid along the road's centre line.</summary>
-public static class WaypointTemplate
+internal static class WaypointTemplate
 {
     public static Template Create() => new("Waypoint", () =>
     {

@@ -10,7 +10,7 @@ namespace NitroLoop.Game.TimeTrial;
 /// catalogue). A file that can't be read is left where it is, listed with its reason, and counts
 /// as no best; a new best replaces the old file atomically, so a failed save keeps the old one.
 /// </summary>
-public sealed class GhostStore(string folder)
+internal sealed class GhostStore(string folder)
 {
     public string Folder { get; } = folder;
 

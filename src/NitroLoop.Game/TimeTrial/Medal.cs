@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.TimeTrial;
 
 /// <summary>What a time on a level earns against its medal times.</summary>
-public enum Medal
+internal enum Medal
 {
     None = 0,
     Bronze = 1,

@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.TimeTrial;
 
 /// <summary>One level's medal times in race-clock seconds (gold is the target ghost's time), and its target ghost's file under data/.</summary>
-public sealed class MedalTimes
+internal sealed class MedalTimes
 {
     public int level;
     public float gold;

@@ -4,7 +4,7 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Game.TimeTrial;
 
 /// <summary>The words of splits and medals, so the HUD and the results say them the same way.</summary>
-public static class SplitText
+internal static class SplitText
 {
     /// <summary>"-0.42" ahead, "+1.07" behind: the sign says it as well as the colour.</summary>
     public static string Delta(float seconds) =>

@@ -9,7 +9,7 @@ namespace NitroLoop.Game.TimeTrial;
 /// and the difference to the ghost, "-0.42" on green when ahead and "+0.42" on red when behind;
 /// with no ghost, the time alone. Texts change only when a split is taken.
 /// </summary>
-public sealed class SplitsHud : Behaviour
+internal sealed class SplitsHud : Behaviour
 {
     public const float ShowSeconds = 3f;
 

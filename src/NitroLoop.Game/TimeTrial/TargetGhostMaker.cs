@@ -15,7 +15,7 @@ namespace NitroLoop.Game.TimeTrial;
 /// fits its level while it was made on the same road (the road's fingerprint) and every pose of it
 /// stays on that road.
 /// </summary>
-public static class TargetGhostMaker
+internal static class TargetGhostMaker
 {
     public const string Driver = "best";
     public const int Seed = 1;

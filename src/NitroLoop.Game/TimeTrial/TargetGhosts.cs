@@ -5,7 +5,7 @@ using NitroLoop.Engine.Resources;
 namespace NitroLoop.Game.TimeTrial;
 
 /// <summary>The target ghost each level ships with, under <c>data/ghosts/</c>, made by the tools' <c>target-ghosts</c> command.</summary>
-public static class TargetGhosts
+internal static class TargetGhosts
 {
     public const string Folder = "ghosts";
 

@@ -6,7 +6,7 @@ namespace NitroLoop.Game.TimeTrial;
 /// The designer record <c>data/TimeTrialMedals.json</c>: every level's medal times and target ghost,
 /// written by the tools' <c>target-ghosts</c> command from the ghosts it records.
 /// </summary>
-public sealed class TimeTrialMedals
+internal sealed class TimeTrialMedals
 {
     public const string RecordName = "TimeTrialMedals";
     /// <summary>Silver and bronze are this much slower than gold.</summary>

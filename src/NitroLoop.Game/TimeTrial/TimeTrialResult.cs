@@ -4,7 +4,7 @@ namespace NitroLoop.Game.TimeTrial;
 /// How a time trial ended: the time and laps, the best before it (its time and laps; NaN and empty
 /// with none), whether it is the new best, the medal won and the level's medal times.
 /// </summary>
-public sealed record TimeTrialResult(
+internal sealed record TimeTrialResult(
     int Level, float Seconds, IReadOnlyList<float> Laps, float PreviousBest, IReadOnlyList<float> PreviousLaps,
     bool NewBest, string? SaveProblem, Medal Medal, MedalTimes? Medals)
 {

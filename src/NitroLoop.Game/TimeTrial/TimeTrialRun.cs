@@ -13,7 +13,7 @@ namespace NitroLoop.Game.TimeTrial;
 /// best, the new best kept, the medal won. A ghost file that can't be used is one log line and the
 /// trial runs without that ghost.
 /// </summary>
-public sealed class TimeTrialRun : Behaviour
+internal sealed class TimeTrialRun : Behaviour
 {
     public GameplayManager? manager;
     public RunRecorder? recorder;

@@ -7,7 +7,7 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Game.Vehicles;
 
 /// <summary>Stays level with the player and rams it from the side, then pulls away for a cool-down.</summary>
-public sealed class BotAttacker : BotTypeBase
+internal sealed class BotAttacker : BotTypeBase
 {
     public float delay;
     public float duration;

@@ -3,7 +3,7 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Game.Vehicles;
 
 /// <summary>Chases the player when it falls behind, drives its own pace once past, waits when far ahead.</summary>
-public sealed class BotCompetitor : BotTypeBase
+internal sealed class BotCompetitor : BotTypeBase
 {
     public float chaseDistance;
     public float passDistance;

@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Vehicles;
 
 /// <summary>Keeps a fixed gap behind the player.</summary>
-public sealed class BotFollower : BotTypeBase
+internal sealed class BotFollower : BotTypeBase
 {
     public float minRange;
     public float maxRange;

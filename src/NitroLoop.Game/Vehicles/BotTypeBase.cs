@@ -5,7 +5,7 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Game.Vehicles;
 
 /// <summary>A bot's race strategy: every frame it picks one speed command from the gap to the player.</summary>
-public abstract class BotTypeBase : Behaviour
+internal abstract class BotTypeBase : Behaviour
 {
     public int harderLevelIndex = 5;
     public BotControl botControl = null!;

@@ -13,7 +13,7 @@ namespace NitroLoop.Game.Vehicles;
 /// only, so a car is neither lifted off the road nor thrown over a wall by a touch. A knock that
 /// involves the player's car sounds as the driving spheres' contacts do.
 /// </summary>
-public sealed class CarBodyContacts : Behaviour
+internal sealed class CarBodyContacts : Behaviour
 {
     /// <summary>Most a pair is moved apart in one step; a deeper overlap (a respawn on top of a car) is worked off over a few steps.</summary>
     public const float MaxPushPerStep = 0.35f;

@@ -7,7 +7,7 @@ namespace NitroLoop.Game.Vehicles;
 /// Sits on a car's detached parts (the driving sphere and the collision body) so that gates,
 /// pickups and hazards that touch a part find the car it belongs to.
 /// </summary>
-public sealed class CarPartLink : Behaviour
+internal sealed class CarPartLink : Behaviour
 {
     public CarControl? car;
 

@@ -7,7 +7,7 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Game.Vehicles;
 
 /// <summary>The race screen's speed number: the player's speed times a display factor.</summary>
-public sealed class Speedometer : Behaviour
+internal sealed class Speedometer : Behaviour
 {
     public CarSpeedSO carSpeedSO = CarSpeedSO.Instance;
     public GameObject? container;
@@ -16,6 +16,11 @@ public sealed class Speedometer : Behaviour
 
     private Action<float>? _update;
     private int _shown = int.MinValue;
+    // The fade under way: a show kills a hide still running, or its end would put the meter away again.
+    private Tween? _fade;
+    // The meter lives on its own container, so its creation hook runs the first time that is shown:
+    // a show must not be undone by the hiding that belongs to creation.
+    private bool _showing;
     private static readonly string[] s_numbers = CreateNumbers(600);
 
     /// <summary>The number on show.</summary>
@@ -23,8 +28,6 @@ public sealed class Speedometer : Behaviour
 
     protected override void Awake()
     {
-        // A speedometer that first comes alive by being shown (the race screen starts switched off, so
-        // the show's own activation wakes it) must not then hide itself.
         if (_showing) return;
         if (speedometerText is not null) speedometerText.Alpha = 0f;
         if (container is not null)
@@ -56,29 +59,29 @@ public sealed class Speedometer : Behaviour
         if (speedometerText is not null) speedometerText.Value = Shown;
     }
 
-    private bool _showing;
-
     public void ShowUI()
     {
         if (container is null) return;
+        _fade?.Kill();
         _showing = true;
         container.SetActive(true);
         container.Transform.DOScale(new Vector3(1f, 1f, 0f), 1f).SetEase(Ease.InOutBack);
-        if (speedometerText is not null) Tween.To(() => speedometerText.Alpha, a => speedometerText.Alpha = a, 1f, 1f);
+        if (speedometerText is not null) _fade = Tween.To(() => speedometerText.Alpha, a => speedometerText.Alpha = a, 1f, 1f);
     }
 
     public void HideUI()
     {
-        _showing = false;
         if (container is null) return;
         GameObject box = container;
+        _fade?.Kill();
+        _showing = false;
         if (speedometerText is null)
         {
             box.Transform.LocalScale = Vector3.Zero;
             box.SetActive(false);
             return;
         }
-        Tween.To(() => speedometerText.Alpha, a => speedometerText.Alpha = a, 0f, 0.5f).OnComplete(() =>
+        _fade = Tween.To(() => speedometerText.Alpha, a => speedometerText.Alpha = a, 0f, 0.5f).OnComplete(() =>
         {
             box.Transform.LocalScale = Vector3.Zero;
             box.SetActive(false);

@@ -7,7 +7,7 @@ namespace NitroLoop.Game.Vehicles;
 /// logging source generator, so a line the log drops (the race turns its chatter off) costs no
 /// formatting and no garbage.
 /// </summary>
-internal static partial class VehicleLog
+public static partial class VehicleLog
 {
     [LoggerMessage(Level = LogLevel.Information, Message = "impact force = {Force}")]
     public static partial void ImpactForce(this ILogger logger, float force);

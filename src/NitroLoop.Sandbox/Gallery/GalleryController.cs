@@ -11,7 +11,7 @@ namespace NitroLoop.Sandbox.Gallery;
 /// Runs the UI gallery: the pop-up that opens at start and closes with its button (or Escape), the
 /// boost meter filled by holding a button, and the labels of the slider and the meter.
 /// </summary>
-public sealed class GalleryController : Behaviour
+internal sealed class GalleryController : Behaviour
 {
     public UITransition? popup;
     public GameObject? popupRoot;

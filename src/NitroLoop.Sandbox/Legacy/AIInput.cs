@@ -8,7 +8,7 @@ namespace NitroLoop.Sandbox.Legacy;
 /// the nearest one is. Straight side rays steer fully away, angled ones by half; with the sides clear
 /// the centre ray dodges by the side the obstacle's face turns to.
 /// </summary>
-public class AIInput : BaseAIInput
+internal class AIInput : BaseAIInput
 {
     public bool forwardRightDetected;
     public bool forwardLeftDetected;

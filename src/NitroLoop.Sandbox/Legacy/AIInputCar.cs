@@ -12,7 +12,7 @@ namespace NitroLoop.Sandbox.Legacy;
 /// in the input's lane, and every physics step the motor and steering take the input's two numbers.
 /// It drives once <see cref="Drive"/> is called.
 /// </summary>
-public sealed class AIInputCar : Behaviour
+internal sealed class AIInputCar : Behaviour
 {
     public ICarInput? carInput;
     public CarMotor? carMotor;

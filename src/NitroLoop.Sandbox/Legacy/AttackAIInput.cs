@@ -6,7 +6,7 @@ namespace NitroLoop.Sandbox.Legacy;
 /// Like <see cref="AIInput"/> without the lift-off, and it sees cars too while it has left its own lane
 /// (to go for the player); the centre ray dodges by the side the face turns to.
 /// </summary>
-public sealed class AttackAIInput : BaseAIInput
+internal sealed class AttackAIInput : BaseAIInput
 {
     public int carLayer;
     public bool forwardRightDetected;

@@ -3,7 +3,7 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Sandbox.Legacy;
 
 /// <summary>Notes a car straight ahead (the first of the centre, right and left rays to see one), and locks on when the centre ray sees the player.</summary>
-public class AttackBotInput : BaseAIInput
+internal class AttackBotInput : BaseAIInput
 {
     public bool targetLocked;
 

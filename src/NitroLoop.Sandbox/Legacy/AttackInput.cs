@@ -4,7 +4,7 @@ using NitroLoop.Game.Vehicles.Legacy;
 namespace NitroLoop.Sandbox.Legacy;
 
 /// <summary>An attacker's input: while <see cref="Attacking"/> it does not dodge, and a hit on the player ends the attack.</summary>
-public sealed class AttackInput : BotInput
+internal sealed class AttackInput : BotInput
 {
     public bool Attacking;
     public bool Attacked;

@@ -9,7 +9,7 @@ namespace NitroLoop.Sandbox.Legacy;
 /// Stays level with the player and rams it from the side; after a hit it steers a lane away and keeps
 /// off for <see cref="delay"/> seconds, pulling past the player meanwhile.
 /// </summary>
-public sealed class Attacker : BotCar
+internal sealed class Attacker : BotCar
 {
     public float attackDistance = 1.5f;
     public float passDistance = 12f;

@@ -10,7 +10,7 @@ namespace NitroLoop.Sandbox.Legacy;
 /// Steers a car toward a target point with the accelerator down, at a lane of its own
 /// (<see cref="raceTrackOffset"/>). The sensor variants dodge what their forward rays see.
 /// </summary>
-public class BaseAIInput : Behaviour, ICarInput
+internal class BaseAIInput : Behaviour, ICarInput
 {
     public float raceTrackOffset;
     public float defaultRaceTrackOffset;

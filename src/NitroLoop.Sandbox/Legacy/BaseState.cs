@@ -3,7 +3,7 @@ using NitroLoop.Engine.Core;
 namespace NitroLoop.Sandbox.Legacy;
 
 /// <summary>One state of a <see cref="StateMachine"/>, made for the scene object it runs on.</summary>
-public abstract class BaseState
+internal abstract class BaseState
 {
     protected BaseState(GameObject gameObject)
     {

@@ -5,7 +5,7 @@ using NitroLoop.Engine.UI;
 namespace NitroLoop.Sandbox.Legacy;
 
 /// <summary>A button of the car-control test panel: 1 while held, else 0.</summary>
-public sealed class ButtonControl : Behaviour
+internal sealed class ButtonControl : Behaviour
 {
     public bool interactable = true;
 

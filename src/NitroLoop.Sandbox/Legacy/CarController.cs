@@ -11,7 +11,7 @@ namespace NitroLoop.Sandbox.Legacy;
 /// steering that picks a lane with the input manager's left and right and follows the waypoints in it,
 /// and the body aligned to the road under it. It runs by itself on whatever carries it.
 /// </summary>
-public sealed class CarController : Behaviour
+internal sealed class CarController : Behaviour
 {
     public Transform? motorTransform;
     public Rigidbody? motorRigidbody;

@@ -8,7 +8,7 @@ namespace NitroLoop.Sandbox.Legacy;
 /// The car-control test panel: four buttons give <see cref="Accel"/> and <see cref="Steer"/> as −1, 0
 /// or +1, and a replay button reloads the test scene. Nothing in the game reads the two numbers.
 /// </summary>
-public sealed class InputControl : Behaviour
+internal sealed class InputControl : Behaviour
 {
     public const string TestSceneName = "New Car Control";
 

@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Frontend.Widgets;
 
 namespace NitroLoop.Sandbox.Legacy;
@@ -8,7 +9,7 @@ namespace NitroLoop.Sandbox.Legacy;
 /// The car-control test panel: forward, back, left and right hold buttons, what they add up to, and
 /// a replay button that loads the test scene again.
 /// </summary>
-public static class InputControlPanel
+internal static class InputControlPanel
 {
     public static InputControl Build()
     {

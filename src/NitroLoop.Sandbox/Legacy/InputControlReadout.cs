@@ -4,7 +4,7 @@ using NitroLoop.Engine.UI;
 namespace NitroLoop.Sandbox.Legacy;
 
 /// <summary>Shows the test panel's two numbers.</summary>
-public sealed class InputControlReadout : Behaviour
+internal sealed class InputControlReadout : Behaviour
 {
     public InputControl? control;
     public Text? text;

@@ -12,7 +12,7 @@ namespace NitroLoop.Sandbox.Legacy;
 /// for more than 3 s, no ground below, or its body on the "Ground" beside the road for more than 2 s,
 /// and it is put back at its current waypoint.
 /// </summary>
-public sealed class PlayerCar : BaseCar
+internal sealed class PlayerCar : BaseCar
 {
     public const float WrongWaySeconds = 3f;
     public const float GroundSeconds = 2f;

@@ -4,7 +4,7 @@ using NitroLoop.Game.Vehicles.Legacy;
 namespace NitroLoop.Sandbox.Legacy;
 
 /// <summary>The player's input: the input manager's two numbers, with the waypoint kept up to date for the car checks.</summary>
-public sealed class PlayerInput : BaseInput
+internal sealed class PlayerInput : BaseInput
 {
     public Vector3 currentWaypointSingleForward;
     public Vector3 nextWaypointSingleForward;

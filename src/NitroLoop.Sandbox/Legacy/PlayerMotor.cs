@@ -5,7 +5,7 @@ using NitroLoop.Game.Vehicles.Legacy;
 namespace NitroLoop.Sandbox.Legacy;
 
 /// <summary>The player's motor: it tells the speed asset its top speed and speed, and runs the engine sound.</summary>
-public sealed class PlayerMotor : CarMotor
+internal sealed class PlayerMotor : CarMotor
 {
     public CarSpeedSO? carSpeedSO = CarSpeedSO.Instance;
     public bool isOnPress;

@@ -6,7 +6,7 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Sandbox.Legacy;
 
 /// <summary>Rides the road's path by itself at the player's speed, from a designer-set fraction of the lap.</summary>
-public sealed class PositionController : Behaviour
+internal sealed class PositionController : Behaviour
 {
     public CarSpeedSO? carSpeedSO;
     public PathCreator? pathCreator;

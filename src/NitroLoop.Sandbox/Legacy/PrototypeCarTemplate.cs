@@ -10,7 +10,7 @@ namespace NitroLoop.Sandbox.Legacy;
 /// The prototype arcade car in a catalogue look: the car's origin rides on its motor ball (radius 1),
 /// the body hangs one unit below it, and a kinematic collision box follows the car's pose.
 /// </summary>
-public static class PrototypeCarTemplate
+internal static class PrototypeCarTemplate
 {
     public const float MotorRadius = 1f;
 

@@ -1,7 +1,7 @@
 namespace NitroLoop.Sandbox.Legacy;
 
 /// <summary>The five forward rays of the sensor-steering inputs.</summary>
-public enum SensorRay
+internal enum SensorRay
 {
     CenterStraight,
     RightStraight,

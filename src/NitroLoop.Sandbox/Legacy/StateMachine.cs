@@ -7,7 +7,7 @@ namespace NitroLoop.Sandbox.Legacy;
 /// A generic state machine: every frame the current state (the first of the map until one is chosen)
 /// ticks, and a tick that names another state's type switches to that map entry.
 /// </summary>
-public sealed class StateMachine : Behaviour
+internal sealed class StateMachine : Behaviour
 {
     private Dictionary<Type, BaseState> availableStates = [];
 

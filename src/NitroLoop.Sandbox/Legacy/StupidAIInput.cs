@@ -1,6 +1,6 @@
 namespace NitroLoop.Sandbox.Legacy;
 
 /// <summary>Drives to its target and sees nothing on the way.</summary>
-public sealed class StupidAIInput : BaseAIInput
+internal sealed class StupidAIInput : BaseAIInput
 {
 }

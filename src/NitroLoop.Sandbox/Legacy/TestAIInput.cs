@@ -3,7 +3,7 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Sandbox.Legacy;
 
 /// <summary>Reports what each of its five rays sees and otherwise drives to its target.</summary>
-public sealed class TestAIInput : BaseAIInput
+internal sealed class TestAIInput : BaseAIInput
 {
     public bool centerForwardDetected;
     public bool forwardRightDetected;

@@ -1,7 +1,7 @@
 namespace NitroLoop.Sandbox.Legacy;
 
 /// <summary>Sees cars ahead as <see cref="AttackBotInput"/> does, and once blocked swaps to the lane 2.5 to the other side of the centre.</summary>
-public sealed class TestBotInput : AttackBotInput
+internal sealed class TestBotInput : AttackBotInput
 {
     protected override bool LocksOn => false;
 

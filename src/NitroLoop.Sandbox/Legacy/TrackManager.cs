@@ -6,7 +6,7 @@ namespace NitroLoop.Sandbox.Legacy;
 /// The old track registry the sensor-steered cars still ask for the player's lane. Every instance
 /// takes over <see cref="Instance"/> when it is created; the last one made answers.
 /// </summary>
-public sealed class TrackManager : Behaviour
+internal sealed class TrackManager : Behaviour
 {
     private static readonly AppLocal<TrackManager?> s_instance = new();
     public static TrackManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }

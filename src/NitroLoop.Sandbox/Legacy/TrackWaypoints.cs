@@ -4,7 +4,7 @@ using NitroLoop.Engine.Paths;
 namespace NitroLoop.Sandbox.Legacy;
 
 /// <summary>The road's path and the wheel-collider player car, for the player's lateral offset.</summary>
-public sealed class TrackWaypoints : Behaviour
+internal sealed class TrackWaypoints : Behaviour
 {
     public PathCreator? pathCreator;
     public PlayerCar? playerCar;

@@ -6,7 +6,7 @@ using NitroLoop.Game.Vehicles;
 namespace NitroLoop.Sandbox.Legacy;
 
 /// <summary>Spins the prototype's wheels with the distance its motor ball rolls.</summary>
-public sealed class WheelController : Behaviour
+internal sealed class WheelController : Behaviour
 {
     public Transform[] wheels = [];
     public Rigidbody? motor;

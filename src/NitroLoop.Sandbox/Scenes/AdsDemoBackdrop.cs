@@ -11,7 +11,7 @@ namespace NitroLoop.Sandbox.Scenes;
 /// The ads demo's backdrop, drawn by the UI tree: a dusk sky over green hills, a road with a running
 /// centre line and kerbs, and four cars in the pack, so the ads have a race to interrupt.
 /// </summary>
-public static class AdsDemoBackdrop
+internal static class AdsDemoBackdrop
 {
     private static readonly Sprite s_sky = Sprite.GradientPanel("Dusk Sky", Color.Hex("#1E2860"), Color.Hex("#F08246"));
     private static readonly Sprite s_car = Sprite.RoundedRectangle("Demo Car", 26f);

@@ -11,7 +11,7 @@ namespace NitroLoop.Sandbox.Scenes;
 /// A scene for trying the ad mediation on its own: it starts the mediation, shows a bottom banner,
 /// then an interstitial, then a rewarded video, and starts over two seconds after each round.
 /// </summary>
-public sealed class AdsDemoScene : Behaviour
+internal sealed class AdsDemoScene : Behaviour
 {
     public const string InterstitialUnit = "demo-interstitial";
     public const string RewardedUnit = "demo-rewarded";

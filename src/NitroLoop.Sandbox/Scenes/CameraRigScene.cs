@@ -10,7 +10,7 @@ namespace NitroLoop.Sandbox.Scenes;
 /// A check of the race cameras and sound in the real window: a toy car laps a ring of posts on a
 /// lawn while the menu, race (with a boost) and finish views take turns, with their music.
 /// </summary>
-public static class CameraRigScene
+internal static class CameraRigScene
 {
     public const string Name = "Camera Rig";
 

@@ -3,7 +3,7 @@ using NitroLoop.Engine.Core;
 namespace NitroLoop.Sandbox.Scenes;
 
 /// <summary>Keeps the camera behind and above the viewer's car, looking past it down the road.</summary>
-public sealed class LevelViewerChase : Behaviour
+internal sealed class LevelViewerChase : Behaviour
 {
     public LevelViewerDrive? target;
     public float back = 13f;

@@ -5,7 +5,7 @@ using NitroLoop.Engine.Time;
 namespace NitroLoop.Sandbox.Scenes;
 
 /// <summary>Drives its object round the road's centre line at a steady speed, a little to one side.</summary>
-public sealed class LevelViewerDrive : Behaviour
+internal sealed class LevelViewerDrive : Behaviour
 {
     public VertexPath? path;
     public float distance;

@@ -13,7 +13,7 @@ namespace NitroLoop.Sandbox.Scenes;
 /// car driving the loop and a chase camera behind it. Used to look at levels in the real window;
 /// it leaves the player's stored progress as it found it.
 /// </summary>
-public static class LevelViewerScene
+internal static class LevelViewerScene
 {
     public const string Name = "Level Viewer";
 

@@ -15,7 +15,7 @@ namespace NitroLoop.Sandbox.Scenes;
 /// The endless-runner demo on its own: hold the mouse button to speed down a road of pooled tiles
 /// (plain, coned, arched, neon) that never repeats a tile twice in a row.
 /// </summary>
-public static class RunnerDemoScene
+internal static class RunnerDemoScene
 {
     public const string Name = "Runner Demo";
 

@@ -5,7 +5,7 @@ using NitroLoop.Sandbox.Legacy;
 namespace NitroLoop.Sandbox.Scenes;
 
 /// <summary>The cars of a test drive.</summary>
-public sealed class TestDriveCars
+internal sealed class TestDriveCars
 {
     public required PlayerCar Player { get; init; }
     public required Competitor Competitor { get; init; }

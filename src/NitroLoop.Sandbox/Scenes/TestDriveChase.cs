@@ -7,7 +7,7 @@ namespace NitroLoop.Sandbox.Scenes;
 /// A chase camera: behind and above its car, easing after it, looking a little ahead; or, facing
 /// back, ahead of the car and to its left, for a look at its front wheels.
 /// </summary>
-public sealed class TestDriveChase : Behaviour
+internal sealed class TestDriveChase : Behaviour
 {
     public Transform? target;
     public float back = 9f;

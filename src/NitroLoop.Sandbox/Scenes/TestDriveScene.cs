@@ -20,7 +20,7 @@ namespace NitroLoop.Sandbox.Scenes;
 /// and a car steered by the sensor input, drive by themselves; the prototype arcade car runs beside
 /// the player on the same keys. Nothing here touches the player's progress.
 /// </summary>
-public static class TestDriveScene
+internal static class TestDriveScene
 {
     public const string Name = "Test Drive";
 

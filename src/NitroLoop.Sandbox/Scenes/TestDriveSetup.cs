@@ -4,7 +4,7 @@ using NitroLoop.Game.Levels.Generation;
 namespace NitroLoop.Sandbox.Scenes;
 
 /// <summary>Puts the test drive's cars on the level's road once the scene's settings are awake.</summary>
-public sealed class TestDriveSetup : Behaviour
+internal sealed class TestDriveSetup : Behaviour
 {
     public TestDriveCars? Cars { get; private set; }
 

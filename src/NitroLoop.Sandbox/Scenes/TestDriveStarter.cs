@@ -6,7 +6,7 @@ using NitroLoop.Sandbox.Legacy;
 namespace NitroLoop.Sandbox.Scenes;
 
 /// <summary>Once every car has started, the test drive gives the bots the player's record and sets them all driving.</summary>
-public sealed class TestDriveStarter : Behaviour
+internal sealed class TestDriveStarter : Behaviour
 {
     public TestDriveCars? cars;
 

@@ -4,7 +4,7 @@ using NitroLoop.Engine.Time;
 namespace NitroLoop.Sandbox.Scenes;
 
 /// <summary>Circles the camera slowly round a point, looking down at it, so a track can be seen from every side.</summary>
-public sealed class TrackViewerOrbit : Behaviour
+internal sealed class TrackViewerOrbit : Behaviour
 {
     public Vector3 Centre { get; set; }
     public float Radius { get; set; } = 120f;

@@ -13,7 +13,7 @@ namespace NitroLoop.Sandbox.Scenes;
 /// and a striped ball dropped on the road that rolls away downhill. Used to check the road,
 /// lighting and physics together in the real window.
 /// </summary>
-public static class TrackViewerScene
+internal static class TrackViewerScene
 {
     public const string Name = "Track Viewer";
     public const string TestTrack = LevelRoadTemplates.TestTrack;

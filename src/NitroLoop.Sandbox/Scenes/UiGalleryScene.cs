@@ -16,7 +16,7 @@ namespace NitroLoop.Sandbox.Scenes;
 /// scrolling list; the containers (a table, a wrapping row, a results table, a list); and a pop-up
 /// page that scales in (OutBack) and out (InBack), with the two information pop-ups.
 /// </summary>
-public static class UiGalleryScene
+internal static class UiGalleryScene
 {
     public const string Name = "UI Gallery";
 
@@ -138,9 +138,9 @@ public static class UiGalleryScene
         KitPanel panel = UiKit.Panel(columns.Root, "Containers", "CONTAINERS", UiTheme.PanelCard);
         KitTable body = panel.Body;
         ResultsTable results = UiKit.ResultsTable(body.Root, "Results", [
-            new("POS", UiTheme.TableCellText.Aligned(TextAnchor.MiddleCenter), Sample: "4"),
-            new("DRIVER", UiTheme.TableCellText, Expand: true),
-            new("TIME", UiTheme.TableTimeText, Sample: "00:00:000"),
+            new("Place", "POS", UiTheme.TableCellText.Aligned(TextAnchor.MiddleCenter), false, "4"),
+            new("Driver", "DRIVER", UiTheme.TableCellText, true),
+            new("Time", "TIME", UiTheme.TableTimeText, false, "00:00:000"),
         ], 3);
         string[] names = ["Blaze", "You", "Nova"];
         for (int i = 0; i < 3; i++)

@@ -7,7 +7,7 @@ namespace TarvelMobileSDK.Ads;
 /// The ad debug overlay: which mediation is bound to which line, and the last toast. It removes
 /// its own object at creation, so outside a debug build of the scene no toast is ever shown.
 /// </summary>
-public sealed class AdLog : Behaviour
+internal sealed class AdLog : Behaviour
 {
     private static readonly AppLocal<AdLog?> s_current = new();
     private readonly Dictionary<string, int> _bound = new(StringComparer.Ordinal);

@@ -13,7 +13,7 @@ namespace TarvelMobileSDK.Ads;
 /// else a built-in default): picks the row for the player's stage and answers whether an ad may
 /// be shown at a placement now.
 /// </summary>
-public sealed class AdsConfigManager : SingletonDataAsset<AdsConfigManager>
+internal sealed class AdsConfigManager : SingletonDataAsset<AdsConfigManager>
 {
     public const string RemoteConfigPath = NitroLoop.Contracts.BackendRoutes.RemoteConfig;
 

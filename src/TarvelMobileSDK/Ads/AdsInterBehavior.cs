@@ -7,7 +7,7 @@ namespace TarvelMobileSDK.Ads;
 /// <see cref="positionType"/>, and <see cref="closeEvent"/> is raised once the ad flow ends,
 /// whether or not an ad was shown.
 /// </summary>
-public sealed class AdsInterBehavior : Behaviour
+internal sealed class AdsInterBehavior : Behaviour
 {
     public InterstitialPositionType positionType;
     public IClickSource? button;

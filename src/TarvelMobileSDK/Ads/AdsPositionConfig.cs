@@ -1,7 +1,7 @@
 namespace TarvelMobileSDK.Ads;
 
 /// <summary>One row of the pacing table: per-placement intervals and the first-delay and reward spacing rules.</summary>
-public sealed class AdsPositionConfig
+internal sealed class AdsPositionConfig
 {
     /// <summary>Interstitial placement name → seconds between interstitials there; negative disables the placement.</summary>
     public Dictionary<string, int> adsIntersConfig { get; set; } = new(StringComparer.Ordinal);

@@ -12,7 +12,7 @@ namespace TarvelMobileSDK.Ads;
 /// The older audience-based interstitial pacing, offered to games beside <see cref="AdsConfigManager"/>
 /// (a game uses one of the two; they share the cache key). It can also pick a mediation by weight.
 /// </summary>
-public sealed class AudienceAdsManager : SingletonDataAsset<AudienceAdsManager>
+internal sealed class AudienceAdsManager : SingletonDataAsset<AudienceAdsManager>
 {
     private const double Unset = -1;
 

@@ -10,7 +10,7 @@ using TarvelMobileSDK.RemoteConfig;
 namespace TarvelMobileSDK.Ads;
 
 /// <summary>Fetches the backend's audience document for <see cref="AudienceAdsManager"/> (cache, then default on failure).</summary>
-public sealed class AudienceManager : SingletonDataAsset<AudienceManager>
+internal sealed class AudienceManager : SingletonDataAsset<AudienceManager>
 {
     public const string AudiencePath = NitroLoop.Contracts.BackendRoutes.Audience;
 

@@ -1,7 +1,7 @@
 namespace TarvelMobileSDK.Ads;
 
 /// <summary>A network this game does not carry: it names itself and serves nothing.</summary>
-public sealed class GoogleAdsInstances : BaseAds
+internal sealed class GoogleAdsInstances : BaseAds
 {
     public const string SourceCode = "googleadsmanager";
 

@@ -3,7 +3,7 @@ using TarvelMobileSDK.Utilities;
 namespace TarvelMobileSDK.Ads;
 
 /// <summary>A network this game does not carry: it names itself and serves nothing.</summary>
-public sealed class IronSourceInstances : BaseAds
+internal sealed class IronSourceInstances : BaseAds
 {
     public const string SourceCode = "ironsource";
 

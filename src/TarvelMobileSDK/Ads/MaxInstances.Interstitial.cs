@@ -5,7 +5,7 @@ using TarvelMobileSDK.Outside.Max;
 namespace TarvelMobileSDK.Ads;
 
 // Interstitials: load, retry, show, and the mediation's interstitial events.
-public sealed partial class MaxInstances
+internal sealed partial class MaxInstances
 {
     public override void InitInterstitial()
     {

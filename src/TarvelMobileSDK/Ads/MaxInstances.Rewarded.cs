@@ -5,7 +5,7 @@ using TarvelMobileSDK.Outside.Max;
 namespace TarvelMobileSDK.Ads;
 
 // Rewarded ads: load, retry, show, the reward flag and the mediation's rewarded events.
-public sealed partial class MaxInstances
+internal sealed partial class MaxInstances
 {
     public override void InitRewardedVideo()
     {

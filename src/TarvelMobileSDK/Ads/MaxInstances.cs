@@ -11,7 +11,7 @@ namespace TarvelMobileSDK.Ads;
 /// failed loads with growing delays, reports ends to the facade and every paid impression to
 /// analytics.
 /// </summary>
-public sealed partial class MaxInstances : BaseAds
+internal sealed partial class MaxInstances : BaseAds
 {
     public const string SourceCode = "maxapplovin";
     private const float ReloadDelaySeconds = 0.2f;

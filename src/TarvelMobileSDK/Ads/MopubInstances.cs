@@ -1,7 +1,7 @@
 namespace TarvelMobileSDK.Ads;
 
 /// <summary>A network this game does not carry: it names itself and serves nothing.</summary>
-public sealed class MopubInstances : BaseAds
+internal sealed class MopubInstances : BaseAds
 {
     public const string SourceCode = "mopub";
 

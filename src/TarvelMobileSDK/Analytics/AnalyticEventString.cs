@@ -1,7 +1,7 @@
 namespace TarvelMobileSDK.Analytics;
 
 /// <summary>Names of analytics parameters and user properties.</summary>
-public static class AnalyticEventString
+internal static class AnalyticEventString
 {
     public const string EVENT_SEQUENCE = "event_sequence";
     public const string SESSION_NUMBER = "session_number";

@@ -3,7 +3,7 @@ using NitroLoop.Engine.Core;
 namespace TarvelMobileSDK.Analytics;
 
 /// <summary>Names a button for click logging.</summary>
-public sealed class ButtonClickLog : Behaviour
+internal sealed class ButtonClickLog : Behaviour
 {
     public string nameScreen = "";
     public string nameButton = "";

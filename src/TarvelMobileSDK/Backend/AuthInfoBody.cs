@@ -1,7 +1,7 @@
 namespace TarvelMobileSDK.Backend;
 
 /// <summary>A backend record kept for games that use it.</summary>
-public sealed class AuthInfoBody
+internal sealed class AuthInfoBody
 {
     public string? authSource { get; set; }
     public string? authId { get; set; }

@@ -1,7 +1,7 @@
 namespace TarvelMobileSDK.Backend;
 
 /// <summary>A backend record kept for games that use it.</summary>
-public sealed class DynamicLinkInfo
+internal sealed class DynamicLinkInfo
 {
     public int referralPlayerId { get; set; }
     public int referralEventId { get; set; }

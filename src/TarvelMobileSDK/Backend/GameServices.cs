@@ -11,7 +11,7 @@ namespace TarvelMobileSDK.Backend;
 /// The maker's player services: registers a new player with the backend (retried at every launch
 /// until it succeeds, with a local id meanwhile) and starts the ad pacing download.
 /// </summary>
-public sealed class GameServices : Singleton<GameServices>
+internal sealed class GameServices : Singleton<GameServices>
 {
     private static readonly AppLocal<bool> s_initialized = new();
     public static bool initialized { get => s_initialized.Value; set => s_initialized.Value = value; }

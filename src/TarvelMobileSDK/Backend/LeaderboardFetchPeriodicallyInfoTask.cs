@@ -4,7 +4,7 @@ using NitroLoop.Contracts;
 namespace TarvelMobileSDK.Backend;
 
 /// <summary>Asks the backend how long a periodic leaderboard's current period still runs.</summary>
-public sealed class LeaderboardFetchPeriodicallyInfoTask(string leaderboardId, Action<string>? onFailed, Action<PeriodicallyLeaderboardInfo>? onSuccess)
+internal sealed class LeaderboardFetchPeriodicallyInfoTask(string leaderboardId, Action<string>? onFailed, Action<PeriodicallyLeaderboardInfo>? onSuccess)
 {
     public const string PathFormat = BackendRoutes.LeaderboardPeriodFormat;
 

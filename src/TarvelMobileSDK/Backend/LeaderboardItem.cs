@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace TarvelMobileSDK.Backend;
 
 /// <summary>One row of a backend leaderboard.</summary>
-public sealed class LeaderboardItem
+internal sealed class LeaderboardItem
 {
     public int playerId { get; set; }
     public string? name { get; set; }

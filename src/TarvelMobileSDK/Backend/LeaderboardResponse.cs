@@ -1,7 +1,7 @@
 namespace TarvelMobileSDK.Backend;
 
 /// <summary>A page of a backend leaderboard.</summary>
-public sealed class LeaderboardResponse
+internal sealed class LeaderboardResponse
 {
     public string? status { get; set; }
     public List<LeaderboardItem> items { get; set; } = [];

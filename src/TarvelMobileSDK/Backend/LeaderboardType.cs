@@ -1,7 +1,7 @@
 namespace TarvelMobileSDK.Backend;
 
 /// <summary>Which players a backend leaderboard ranks.</summary>
-public enum LeaderboardType
+internal enum LeaderboardType
 {
     Basic = 0,
     Friend = 1,

@@ -1,7 +1,7 @@
 namespace TarvelMobileSDK.Backend;
 
 /// <summary>How long the current leaderboard period still runs.</summary>
-public sealed class PeriodicallyLeaderboardInfo
+internal sealed class PeriodicallyLeaderboardInfo
 {
     public int? remainSeconds { get; set; }
 }

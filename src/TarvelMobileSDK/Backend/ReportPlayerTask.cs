@@ -8,7 +8,7 @@ using TarvelMobileSDK.Outside.Device;
 namespace TarvelMobileSDK.Backend;
 
 /// <summary>Registers this player with the backend and hands back the backend's id, device id and name.</summary>
-public sealed class ReportPlayerTask(Action<bool, int, string?, string?>? onReportPlayerFinished)
+internal sealed class ReportPlayerTask(Action<bool, int, string?, string?>? onReportPlayerFinished)
 {
     public const string PlayersPath = BackendRoutes.Players;
 

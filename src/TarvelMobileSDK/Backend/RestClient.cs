@@ -11,7 +11,7 @@ namespace TarvelMobileSDK.Backend;
 /// The one place that builds requests to the maker's backend: base address plus path, an optional
 /// form-encoded query, a JSON body for POST and PUT, and the two identification headers.
 /// </summary>
-public static class RestClient
+internal static class RestClient
 {
     /// <summary>How long a request may take unless the host's settings say otherwise.</summary>
     public const float DefaultTimeoutSeconds = 30f;

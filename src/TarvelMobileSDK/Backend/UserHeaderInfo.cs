@@ -1,7 +1,7 @@
 namespace TarvelMobileSDK.Backend;
 
 /// <summary>A backend record kept for games that use it.</summary>
-public sealed class UserHeaderInfo
+internal sealed class UserHeaderInfo
 {
     public int PLayerID { get; set; }
     public int SessionID { get; set; }

@@ -4,7 +4,7 @@ using TarvelMobileSDK.Bootstrap;
 namespace TarvelMobileSDK.Backend;
 
 /// <summary>The maker's device identity and the machine's up-time clock.</summary>
-public sealed class VeskoSDK : SingletonObject<VeskoSDK>
+internal sealed class VeskoSDK : SingletonObject<VeskoSDK>
 {
     private string? _deviceId;
 

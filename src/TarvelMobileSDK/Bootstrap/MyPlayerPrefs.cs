@@ -1,7 +1,7 @@
 namespace TarvelMobileSDK.Bootstrap;
 
 /// <summary>The small typed-preference set games reach for first; same encodings as <see cref="SDKPlayerPrefs"/>.</summary>
-public static class MyPlayerPrefs
+internal static class MyPlayerPrefs
 {
     public static int GetInt(string key, int defaultValue = 0) => SDKPlayerPrefs.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => SDKPlayerPrefs.SetInt(key, value);

@@ -14,7 +14,7 @@ namespace TarvelMobileSDK.Bootstrap;
 /// lifetime ad value. The instance is a snapshot of the store at its creation; the static
 /// operations always go to the store and mirror what they change as analytics user properties.
 /// </summary>
-public sealed class PlayerDataModel
+internal sealed class PlayerDataModel
 {
     private static readonly Lock s_lock = new();
     private static readonly AppLocal<PlayerDataModel?> s_instance = new();

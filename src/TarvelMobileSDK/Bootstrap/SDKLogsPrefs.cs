@@ -5,7 +5,7 @@ using TarvelMobileSDK.Analytics;
 namespace TarvelMobileSDK.Bootstrap;
 
 /// <summary>Install history and the services' cached documents, in the preference store.</summary>
-public static class SDKLogsPrefs
+internal static class SDKLogsPrefs
 {
     public const string PREF_EVENT_SEQUENCE = "event_sequence";
     public const string PREF_EVENT_ARRAY = "pref_event_array";

@@ -8,7 +8,7 @@ namespace TarvelMobileSDK.Bootstrap;
 /// on an object named after its type and kept across scene loads. Once any instance has been
 /// destroyed (the game is closing) the form answers nothing for the rest of the app's life.
 /// </summary>
-public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
+internal abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
     private static readonly Lock s_lock = new();
     private static readonly AppLocal<T?> s_instance = new();

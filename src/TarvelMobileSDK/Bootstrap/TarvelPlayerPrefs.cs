@@ -4,7 +4,7 @@ using NitroLoop.Engine.Storage;
 namespace TarvelMobileSDK.Bootstrap;
 
 /// <summary>The player's identity as the services layer remembers it in the preference store.</summary>
-public static class TarvelPlayerPrefs
+internal static class TarvelPlayerPrefs
 {
     private static readonly AppLocal<int> s_playerId = new(() => -1);
 

@@ -13,7 +13,7 @@ namespace TarvelMobileSDK.RemoteConfig;
 /// the in-app defaults (or the caller's default); once ready, from the remote service, which
 /// answers its activated server value or the registered default.
 /// </summary>
-public class RemoteConfigManager
+internal class RemoteConfigManager
 {
     private static readonly Lock s_lock = new();
     private static readonly AppLocal<bool> s_isFirebaseInitialized = new();

@@ -2,7 +2,7 @@ using NitroLoop.Engine.Core;
 namespace TarvelMobileSDK.RemoteConfig;
 
 /// <summary>Two further values beside the remote configuration: the revenue-threshold event name and a pacing document.</summary>
-public sealed class RemoteConfigManagerI : RemoteConfigManager
+internal sealed class RemoteConfigManagerI : RemoteConfigManager
 {
     private RemoteConfigManagerI() { }
 

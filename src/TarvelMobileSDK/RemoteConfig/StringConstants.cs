@@ -1,7 +1,7 @@
 namespace TarvelMobileSDK.RemoteConfig;
 
 /// <summary>Remote configuration keys shared across the services layer.</summary>
-public static class StringConstants
+internal static class StringConstants
 {
     public const string RC_CONFIG_METHOD_SETTING = "config_method_setting";
     public const string RC_CONFIG_ADS_POSITION = "rc_ads";

@@ -4,7 +4,7 @@ using TarvelMobileSDK.Bootstrap;
 namespace TarvelMobileSDK.Utilities;
 
 /// <summary>Removes a debug-only object in a production build.</summary>
-public sealed class DestroyIfProd : Behaviour
+internal sealed class DestroyIfProd : Behaviour
 {
     protected override void Awake()
     {

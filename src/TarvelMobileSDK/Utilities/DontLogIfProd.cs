@@ -5,7 +5,7 @@ using TarvelMobileSDK.Bootstrap;
 namespace TarvelMobileSDK.Utilities;
 
 /// <summary>Turns the diagnostic log off for the process in a production build.</summary>
-public sealed class DontLogIfProd : Behaviour
+internal sealed class DontLogIfProd : Behaviour
 {
     protected override void Awake()
     {

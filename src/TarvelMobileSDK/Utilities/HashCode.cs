@@ -1,7 +1,7 @@
 namespace TarvelMobileSDK.Utilities;
 
 /// <summary>A chained hash in the layer's old form: each step is h × 33 XOR the next hash.</summary>
-public readonly record struct HashCode(int Value)
+internal readonly record struct HashCode(int Value)
 {
     public static int CombineHashCodes(int h1, int h2) => unchecked((h1 * 33) ^ h2);
 

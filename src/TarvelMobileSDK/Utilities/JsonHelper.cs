@@ -5,7 +5,7 @@ using NitroLoop.Engine.Resources;
 namespace TarvelMobileSDK.Utilities;
 
 /// <summary>Top-level JSON arrays through the plain field-by-field writer, by way of an {"array": …} wrapper.</summary>
-public static class JsonHelper
+internal static class JsonHelper
 {
     public static T[] FromJson<T>(string json)
     {

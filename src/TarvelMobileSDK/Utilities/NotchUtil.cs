@@ -1,7 +1,7 @@
 namespace TarvelMobileSDK.Utilities;
 
 /// <summary>Whether the screen has a notch (1) or not (0); a desktop window has none.</summary>
-public static class NotchUtil
+internal static class NotchUtil
 {
     public static int hasDeviceNotch() => 0;
 }

@@ -4,7 +4,7 @@ namespace TarvelMobileSDK.Utilities;
 /// Weighted pick: keeps the weights, their running sums and the total. Building one reseeds the
 /// global random source from the clock, as games that use it expect fresh draws each launch.
 /// </summary>
-public sealed class RandomMagicBag<T>
+internal sealed class RandomMagicBag<T>
 {
     private readonly IReadOnlyList<T> _items;
     private readonly float[] _sums;

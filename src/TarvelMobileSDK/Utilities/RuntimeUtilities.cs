@@ -3,7 +3,7 @@ using TarvelMobileSDK.Bootstrap;
 namespace TarvelMobileSDK.Utilities;
 
 /// <summary>Run-time checks offered to games.</summary>
-public static class RuntimeUtilities
+internal static class RuntimeUtilities
 {
     private static readonly HttpClient s_client = new() { Timeout = TimeSpan.FromSeconds(10) };
 

@@ -35,7 +35,7 @@ public sealed class GameStartAgainstBackendTests : IDisposable
                 if (GameLaunch.Events.Find("applovin_max", "initialize", "start").Count > 0) seen.TryAdd("ads", now);
                 if (PlayerPrefs.HasKey("session_id")) seen.TryAdd("retention", now);
                 return seen.Count == 4 && TarvelPlayerPrefs.PlayerId != -1 && AdsConfigManager.Instance.serverConfigLoaded
-                    && first.Logged("eventList server");
+                    && GameAnalyticsV2.firebaseEventIDs is ["stage_end", "ads_impression"];
             }), "start-up did not finish: " + string.Join(", ", seen.Keys));
 
             // Firebase answers off the frame loop, so only the first wait is certain; the spacing is the routine's own.

@@ -93,6 +93,31 @@ public sealed class PrefsDiskTroubleTests : IDisposable
     }
 
     [Fact]
+    public void A_disk_that_stays_full_until_the_end_leaves_the_file_as_it_was_and_says_what_was_lost()
+    {
+        WriteGoodStore();
+        PrefsStore store;
+        using (var app = new App(new AppOptions { PrefsPath = DbPath }))
+        {
+            store = app.Prefs;
+            Pragma(store, "PRAGMA max_page_count = 1;");
+            PlayerPrefs.Transaction(() =>
+            {
+                PlayerPrefs.SetInt("coins", 800);
+                PlayerPrefs.SetString("note", new string('x', 20_000));
+            });
+            Assert.NotNull(store.SaveProblem);
+            Assert.Null(store.LostAtClose);
+        }
+
+        Assert.Equal($"this run's progress could not be saved to {DbPath} (the disk is full): 2 changed values (coins, note) are lost; " +
+            "the file is intact and holds the progress saved before", store.LostAtClose);
+        Dictionary<string, string> saved = FileContents();
+        Assert.Equal(("500", "Blaze GT"), (saved["coins"], saved["car"]));
+        Assert.False(saved.ContainsKey("note"));
+    }
+
+    [Fact]
     public void A_store_path_that_is_a_directory_is_refused_with_what_to_do()
     {
         Directory.CreateDirectory(DbPath);

@@ -27,8 +27,9 @@ public sealed class SpriteTests
             using App app = TestApp.Create(dataDirectory: dir);
             var missing = Assert.Throws<FileNotFoundException>(() => Sprite.FromFile("Gone", "ui/gone.png"));
             Assert.Contains("gone.png", missing.Message, StringComparison.Ordinal);
-            var broken = Assert.Throws<InvalidDataException>(() => Sprite.FromFile("Fake", "fake.png"));
-            Assert.Contains("fake.png", broken.Message, StringComparison.Ordinal);
+            // A damaged data file, which the game's guard turns into one line and exit 65.
+            var broken = Assert.Throws<NitroLoop.Engine.Resources.DataRecordException>(() => Sprite.FromFile("Fake", "fake.png"));
+            Assert.Equal("data/fake.png", broken.File);
         }
         finally
         {

@@ -14,7 +14,7 @@ public sealed class FrontendUtilityTests : IDisposable
     private sealed class Owner : Behaviour
     {
         public List<string>? Log;
-        protected override void OnDestroy() => Log?.Add(Name);
+        protected internal override void OnDestroy() => Log?.Add(Name);
     }
 
     private static Owner NewOwner(string name) => new GameObject(name).AddComponent<Owner>();

@@ -15,7 +15,7 @@ namespace NitroLoop.Game.Frontend.Audio;
 /// music and sound switches when they change, and also when it is created, so a player who turned
 /// the music off does not hear it at the next launch.
 /// </summary>
-public sealed class AudioManager : Behaviour
+internal sealed class AudioManager : Behaviour
 {
     public const float MusicVolume = 0.3f;
     public const float SoundVolume = 0.3f;

@@ -6,7 +6,7 @@ namespace NitroLoop.Game.Frontend.Audio;
 /// The stored music and sound switches ("_current_music_on", "_current_sound_on"; 1 is on, the
 /// default). The settings and pause screens write them; the audio manager reads them.
 /// </summary>
-public static class AudioSwitches
+internal static class AudioSwitches
 {
     public const string MusicKey = "_current_music_on";
     public const string SoundKey = "_current_sound_on";

@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Frontend.Audio;
 
 /// <summary>Oscillator shapes of the sound synthesiser.</summary>
-public enum SynthWave
+internal enum SynthWave
 {
     Sine,
     Triangle,

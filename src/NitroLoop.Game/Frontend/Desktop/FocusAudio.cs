@@ -8,7 +8,7 @@ namespace NitroLoop.Game.Frontend.Desktop;
 /// While the window is in the background a race is silent and the menus keep their music, lower.
 /// Lives with the audio manager, across scenes.
 /// </summary>
-public sealed class FocusAudio : Behaviour
+internal sealed class FocusAudio : Behaviour
 {
     public const float BackgroundVolume = 0.3f;
 

@@ -12,7 +12,7 @@ namespace NitroLoop.Game.Frontend.Hud;
 /// with it: the lap times panel with its delta pill under the race info, and the "WRONG WAY" sign at
 /// the top. Also points the race's automatic pauses (focus lost, pad pulled out) at the pause pop-up.
 /// </summary>
-public static class DesktopPlayHud
+internal static class DesktopPlayHud
 {
     public static void Build(GameObject desktopPlay, GameplayController hud)
     {

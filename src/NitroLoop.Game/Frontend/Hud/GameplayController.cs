@@ -20,7 +20,7 @@ namespace NitroLoop.Game.Frontend.Hud;
 /// The race screen: the four driving buttons, the nitro buttons with their charge fill and count,
 /// the pause button, the speedometer, the lap label and the 3-2-1 countdown.
 /// </summary>
-public sealed class GameplayController : Behaviour, IRaceHud
+internal sealed class GameplayController : Behaviour, IRaceHud
 {
     public ButtonController[] buttonControllers = [];
     public Button[] nitroButtons = [];
@@ -223,15 +223,21 @@ public sealed class GameplayController : Behaviour, IRaceHud
     public void ShowCountdown(int number)
     {
         if (countdownContainer is null || countdownText is null) return;
+        Transform t = countdownText.Transform;
         if (number <= 0)
         {
-            countdownContainer.SetActive(false);
+            // The race is on: "GO!" for a moment where the numbers were.
+            countdownText.Localize("hud.go");
+            t.LocalScale = Vector3.Zero;
+            t.DOScale(1f, 0.3f).SetEase(Ease.OutBack);
+            GameObject box = countdownContainer;
+            Tween.DelayedCall(0.7f, () => box.SetActive(false), ignoreTimeScale: false);
             return;
         }
         countdownContainer.SetActive(true);
         countdownText.Value = s_counts[Math.Min(number, 9)];
-        Transform t = countdownText.Transform;
         t.LocalScale = Vector3.Zero;
-        t.DOScale(1f, 0.9f).SetEase(Ease.OutBack).OnComplete(() => t.LocalScale = Vector3.Zero);
+        // Quick to full size and held there, so a number is never caught small.
+        t.DOScale(1f, 0.3f).SetEase(Ease.OutBack);
     }
 }

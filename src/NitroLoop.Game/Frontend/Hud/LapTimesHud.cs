@@ -13,7 +13,7 @@ namespace NitroLoop.Game.Frontend.Hud;
 /// signed, in the better cue colour when faster and the worse one when slower. Texts change only
 /// when what they show changes.
 /// </summary>
-public sealed class LapTimesHud : Behaviour
+internal sealed class LapTimesHud : Behaviour
 {
     public LapTimes? laps;
     public Text? current, last, best, delta;

@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Time;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Results;
@@ -14,13 +15,16 @@ namespace NitroLoop.Game.Frontend.Hud;
 /// The race screen's live labels (lap, position, time) and, until the results screens take over, the
 /// finish banner and the way back to the menu.
 /// </summary>
-public sealed class RaceHud : Behaviour
+internal sealed class RaceHud : Behaviour
 {
     public GameplayController Gameplay = null!;
     public GameplayManager? manager;
     public UILapController? lap;
     public Text? lapLabel;
     public Text? positionLabel;
+    /// <summary>Under the position: seconds to the car ahead and to the car behind.</summary>
+    public Text? gapAheadLabel;
+    public Text? gapBehindLabel;
     public Text? timeLabel;
 
     public Text? finishLabel;
@@ -31,6 +35,10 @@ public sealed class RaceHud : Behaviour
     private long _timeShown = -1;
     private static readonly string[] s_positions = ["", "place.1", "place.2", "place.3", "place.4"];
     private int _lapNumberShown = -1;
+    private float _gapsAt = -1f;
+
+    /// <summary>The gaps change four times a second: often enough to follow, calm enough to read.</summary>
+    public const float GapRefreshSeconds = 0.25f;
 
     protected override void OnEnable()
     {
@@ -84,6 +92,14 @@ public sealed class RaceHud : Behaviour
             _positionShown = p.Ranking;
             if (p.Ranking > 0 && p.Ranking < s_positions.Length) positionLabel.Localize(s_positions[p.Ranking]);
             else positionLabel.Value = string.Empty;
+        }
+        if (manager?.player is { isRacing: true } racer && (gapAheadLabel is not null || gapBehindLabel is not null) && manager.RaceStarted
+            && Time.GameTime - _gapsAt >= GapRefreshSeconds)
+        {
+            _gapsAt = Time.GameTime;
+            (float? ahead, float? behind) = RaceGaps.Of(manager, racer);
+            if (gapAheadLabel is not null) gapAheadLabel.Value = RaceGaps.Text(ahead, ahead: true);
+            if (gapBehindLabel is not null) gapBehindLabel.Value = RaceGaps.Text(behind, ahead: false);
         }
         if (manager?.timeLap is { } t && timeLabel is not null && t.GameObject.ActiveSelf && manager.isOnEventWin == false)
         {

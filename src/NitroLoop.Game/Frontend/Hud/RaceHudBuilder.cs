@@ -16,7 +16,7 @@ namespace NitroLoop.Game.Frontend.Hud;
 /// the speedometer bottom centre, and the countdown digits and the finish banner in the middle.
 /// Each cluster is as large as what it holds, so the HUD fits any window, a quarter of one included.
 /// </summary>
-public static class RaceHudBuilder
+internal static class RaceHudBuilder
 {
     public const int SortOrder = 0;
 
@@ -68,12 +68,30 @@ public static class RaceHudBuilder
         Text timeLabel = UiKit.Text(infoPlate.Body.Root, "Time", "00:00:000", UiTheme.HudTimeText);
         timeLabel.SizingSamples = ["00:00:000"];
         infoPlate.Body.Add(timeLabel).Row();
-        Text positionLabel = UiKit.Text(info.Root, "Position", "place.4", UiTheme.HudPositionText);
+        // The place and the gaps to the cars either side sit on a dark backing: they read over sand, kerb, snow and night.
+        KitPanel standing = UiKit.Panel(info.Root, "Standing", null, UiTheme.HudBackingCard);
+        info.Add(standing.Root).Align(TextAnchor.MiddleLeft);
+        Text positionLabel = UiKit.Text(standing.Body.Root, "Position", "place.4", UiTheme.HudPositionText);
         positionLabel.SizingSamples = ["place.1", "place.2", "place.3", "place.4"];
-        info.Add(positionLabel).Align(TextAnchor.MiddleLeft);
+        standing.Body.Add(positionLabel).Row();
+        KitTable gaps = UiKit.Row(standing.Body.Root, "Gaps", UiTheme.Gap);
+        standing.Body.Add(gaps).Row();
+        Text gapAhead = UiKit.Text(gaps.Root, "Gap Ahead", string.Empty, UiTheme.HudGapAheadText);
+        gapAhead.SizingSamples = ["+99.9 s"];
+        gaps.Add(gapAhead);
+        Text gapBehind = UiKit.Text(gaps.Root, "Gap Behind", string.Empty, UiTheme.HudGapBehindText);
+        gapBehind.SizingSamples = ["-99.9 s"];
+        gaps.Add(gapBehind);
 
+        // The digits pop in on a round backing in the middle of the screen.
         RectTransform countRt = UiKit.Layer(root, "Countdown");
-        Text countdown = UiKit.Label(countRt, "Countdown Number", "3", UiTheme.CountdownText);
+        KitTable countBox = UiKit.Overlay(countRt, "Countdown Box");
+        countBox.Root.Anchor(AnchorPreset.Centre, 0f);
+        countBox.Fit();
+        Image countBack = UiFactory.CreateImage("Countdown Backing", countBox.Root, UiTheme.Circle, UiTheme.HudBacking);
+        countBack.RaycastTarget = false;
+        countBox.Add(countBack).Size(UiTheme.CountdownBackingSize, UiTheme.CountdownBackingSize);
+        Text countdown = UiKit.Label(countBack.Transform, "Countdown Number", "3", UiTheme.CountdownText);
 
         Speedometer speedo = speedPlate.Root.GameObject.AddComponent<Speedometer>();
         speedo.container = speedPlate.Root.GameObject;
@@ -107,6 +125,10 @@ public static class RaceHudBuilder
         hud.lap = lap;
         hud.lapLabel = lapLabel;
         hud.positionLabel = positionLabel;
+        hud.gapAheadLabel = gapAhead;
+        hud.gapBehindLabel = gapBehind;
+        hud.gapAheadLabel = gapAhead;
+        hud.gapBehindLabel = gapBehind;
         hud.timeLabel = timeLabel;
         return hud;
     }
@@ -145,7 +167,10 @@ public static class RaceHudBuilder
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         Text count = UiKit.Label(face.Transform, "Nitro Count", "0", UiTheme.NitroCountText);
-        dial.Add(UiKit.Text(dial.Root, "Nitro Caption", "hud.nitro", UiTheme.NitroCaptionText));
+        KitPanel captionBack = UiKit.Panel(dial.Root, "Nitro Caption Backing", null, UiTheme.HudCaptionBacking);
+        captionBack.Root.Graphic!.RaycastTarget = false;
+        dial.Add(captionBack.Root);
+        captionBack.Body.Add(UiKit.Text(captionBack.Body.Root, "Nitro Caption", "hud.nitro", UiTheme.NitroCaptionText));
         return (nitro, fill, count);
     }
 }

@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Frontend.Hud;
 /// A race pauses by itself, as on the pause button, when the window loses the focus (unless the
 /// player turned that off) and when the pad in use is pulled out.
 /// </summary>
-public sealed class RaceInterruptions : Behaviour
+internal sealed class RaceInterruptions : Behaviour
 {
     /// <summary>Opens the pause pop-up the way the pause button does.</summary>
     public Action? pauseRace;

@@ -4,7 +4,7 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Game.Frontend.Hud;
 
 /// <summary>The "Lap: 2/3" label of the race screen.</summary>
-public sealed class UILapController : Behaviour
+internal sealed class UILapController : Behaviour
 {
     public LapSO lapSO = LapSO.Instance;
     public string lapText = string.Empty;

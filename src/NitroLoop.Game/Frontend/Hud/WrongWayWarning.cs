@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Frontend.Hud;
 /// <see cref="ShowAfterSeconds"/>, and hides it as soon as it turns round (or is put back). The
 /// car's own rule still puts it back after its wrong-way limit; this only says so first.
 /// </summary>
-public sealed class WrongWayWarning : Behaviour
+internal sealed class WrongWayWarning : Behaviour
 {
     public const float ShowAfterSeconds = 1f;
 

@@ -16,7 +16,7 @@ namespace NitroLoop.Game.Frontend.Results;
 /// lap times with the best one marked, and the player's best time on the level with a "new best"
 /// mark when this race beat the stored one.
 /// </summary>
-public sealed partial class EndgameController
+internal sealed partial class EndgameController
 {
     public Text[] gapTextList = [];
     public Text? lapTimesText;

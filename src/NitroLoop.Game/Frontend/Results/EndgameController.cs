@@ -23,7 +23,7 @@ namespace NitroLoop.Game.Frontend.Results;
 /// position panel; from there the points panel offers the claim, triple coins for a video, or a
 /// replay, and the claim leads to the leaderboard and on to the next level.
 /// </summary>
-public sealed partial class EndgameController : Behaviour, IEndgameScreen, IRaceResults
+internal sealed partial class EndgameController : Behaviour, IEndgameScreen, IRaceResults
 {
     public const float ResultTableDelay = 5f;
     public const float PanelSwapSeconds = 0.5f;

@@ -14,7 +14,7 @@ namespace NitroLoop.Game.Frontend.Results;
 /// replay button. A replay moves the level states on, pays the single coins, shows the board and
 /// starts the same level again.
 /// </summary>
-public sealed class PointByPosition : Behaviour
+internal sealed class PointByPosition : Behaviour
 {
     public const float ShowSeconds = 0.5f;
 

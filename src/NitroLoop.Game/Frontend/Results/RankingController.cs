@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Frontend.Results;
 /// The position panel: the finishing number, its suffix and cup. It moves on to the points panel by
 /// itself 1.5 s after opening, or earlier by its button, whichever comes first.
 /// </summary>
-public sealed class RankingController : Behaviour
+internal sealed class RankingController : Behaviour
 {
     public const float ShowSeconds = 0.5f;
     public const float AutoCloseSeconds = 1.5f;

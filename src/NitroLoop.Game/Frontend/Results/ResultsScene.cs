@@ -13,7 +13,7 @@ namespace NitroLoop.Game.Frontend.Results;
 /// two panels and the leaderboard, wired to the race. Screens are laid over these components when
 /// the scene has a window; a headless race keeps the components alone and the same rules run.
 /// </summary>
-public static class ResultsScene
+internal static class ResultsScene
 {
     /// <summary>The cup pictures in the order of the finishing positions.</summary>
     public static Sprite[] LoadCups()

@@ -8,7 +8,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// The Accessibility page: text size, the cue colours, reduced motion, how nitro fires, the
 /// driving help of direct control, and the connected pad's stick dead zone and sensitivity.
 /// </summary>
-public static class AccessibilityPage
+internal static class AccessibilityPage
 {
     // Every stepper as wide as the widest value any of them shows, so their arrows stand in two columns.
     private static readonly string[] s_values =

@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// UI, the rest where it acts, which reads the stored value). The stick values are the connected
 /// pad's; with none connected they wait for the next pad that has no tuning of its own.
 /// </summary>
-public sealed class AccessibilityPageController : Behaviour
+internal sealed class AccessibilityPageController : Behaviour
 {
     public KitDialog? page;
     public Text? textSizeText, paletteText, nitroText, deadZoneText, sensitivityText, padText;

@@ -6,7 +6,7 @@ using NitroLoop.Game.Frontend.Widgets;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The Audio page: the game's music and sound switches and the music and effects volumes.</summary>
-public static class AudioPage
+internal static class AudioPage
 {
     public static AudioPageController Build(Transform canvas)
     {

@@ -6,7 +6,7 @@ using NitroLoop.Game.Frontend.Widgets;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>Runs the Audio page: the switches show the stored state when it opens; the volumes are stored and heard at once.</summary>
-public sealed class AudioPageController : Behaviour
+internal sealed class AudioPageController : Behaviour
 {
     public KitDialog? page;
     public ToggleButtonImage? music, sound;

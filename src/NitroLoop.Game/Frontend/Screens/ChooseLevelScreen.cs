@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// them, filling the rest of the screen, one button per level in a strip that scrolls sideways (drag,
 /// mouse wheel, or the focus moving along it; the focus follows the strip when it is scrolled).
 /// </summary>
-public static class ChooseLevelScreen
+internal static class ChooseLevelScreen
 {
     public static ChooseLevelManager Build()
     {

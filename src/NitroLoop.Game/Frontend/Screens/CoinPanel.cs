@@ -5,7 +5,7 @@ using NitroLoop.Game.Progression.Garage;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The coin balance at the top right of the garage and level select.</summary>
-public static class CoinPanel
+internal static class CoinPanel
 {
     public static CashUIController Build(KitTable parent)
     {

@@ -6,7 +6,7 @@ using NitroLoop.Game.Frontend.Widgets;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The Controls page: every action with its two keys and its pad control, a status line and "restore defaults".</summary>
-public static class ControlsPage
+internal static class ControlsPage
 {
     private static readonly (DriveAction Action, string Label)[] s_rows =
     [

@@ -14,7 +14,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// with it, one the game keeps for itself is refused; either way the line under the table says so.
 /// Every change is stored and drives at once (the race's input manager reads these bindings).
 /// </summary>
-public sealed class ControlsPageController : Behaviour
+internal sealed class ControlsPageController : Behaviour
 {
     public KitDialog? page;
     public Button[] cells = [];

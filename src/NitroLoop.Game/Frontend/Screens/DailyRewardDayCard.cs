@@ -8,7 +8,7 @@ using NitroLoop.Game.Progression.Daily;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>One day's card of the calendar: its header, background, coins and nitro (or the car), and the check or lock.</summary>
-public static class DailyRewardDayCard
+internal static class DailyRewardDayCard
 {
     public static DayReward Build(KitTable row, int index, DailyRewardDataSO day, CarDataSO? specialCar)
     {

@@ -6,7 +6,7 @@ using NitroLoop.Game.Progression;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The calendar's card faces: claimed, claimable and not reached, each plain and for the special day.</summary>
-public static class DailyRewardLooks
+internal static class DailyRewardLooks
 {
     public static readonly Vector2 CardSize = new(196f, 330f);
 

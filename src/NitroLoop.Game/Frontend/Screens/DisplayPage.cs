@@ -6,7 +6,7 @@ using NitroLoop.Game.Frontend.Widgets;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The Display page: window mode, vsync, frame-rate cap, UI scale, picture quality, how hard the bots race, and pausing in the background.</summary>
-public static class DisplayPage
+internal static class DisplayPage
 {
     // Every stepper as wide as the widest value any of them shows, so their arrows stand in two columns.
     private static readonly string[] s_values =

@@ -9,7 +9,7 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>Runs the Display page: each change is stored and put on the window (and the UI) at once.</summary>
-public sealed class DisplayPageController : Behaviour
+internal sealed class DisplayPageController : Behaviour
 {
     public KitDialog? page;
     public Text? modeText, capText, scaleText, qualityText, difficultyText;

@@ -12,7 +12,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// player's line lit, and under them the player's laps and best time on the level. The position and
 /// points panels take turns in the place beside it, on its right (<see cref="Side"/>).
 /// </summary>
-public static class EndgameScreen
+internal static class EndgameScreen
 {
     private static readonly ResultsColumn[] s_columns =
     [

@@ -6,7 +6,7 @@ using NitroLoop.Game.Progression.Garage;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The garage's info card by the left edge: the car's name and its three rating bars.</summary>
-public static class GarageInfoCard
+internal static class GarageInfoCard
 {
     public static InfoUIController Build(RectTransform middle)
     {

@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// car between the two arrows, and the not-enough-coins pop-up. Every button is reachable by keys
 /// and pad like on any screen; Q and E or the pad's shoulders turn the cars too.
 /// </summary>
-public static class GarageScreen
+internal static class GarageScreen
 {
     public static GarageScreenParts Build()
     {

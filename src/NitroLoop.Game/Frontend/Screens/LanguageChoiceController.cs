@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// The settings' language row: the system's language, then each language the game speaks, each
 /// named in itself. A step stores the choice and every screen changes language at once.
 /// </summary>
-public sealed class LanguageChoiceController : Behaviour
+internal sealed class LanguageChoiceController : Behaviour
 {
     public Text? valueText;
 

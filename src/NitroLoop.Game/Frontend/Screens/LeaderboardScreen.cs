@@ -7,7 +7,7 @@ using NitroLoop.Game.Progression.Ranking;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The leaderboard pop-up: twenty rows of rank, flag, name and points in a scrolling list, and its close button.</summary>
-public static class LeaderboardScreen
+internal static class LeaderboardScreen
 {
     public const int Rows = 20;
 

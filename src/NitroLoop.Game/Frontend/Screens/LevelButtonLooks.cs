@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// a frame whose window the level picture shows through, with a badge that reads at a glance —
 /// a lock, a video to unlock, a play mark, a check — and the soft shadow under it.
 /// </summary>
-public static class LevelButtonLooks
+internal static class LevelButtonLooks
 {
     public static SpriteImage Locked() => Look("locked", "level");
     public static SpriteImage Unlockable() => Look("unlockable", "level");

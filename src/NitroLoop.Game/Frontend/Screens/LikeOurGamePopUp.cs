@@ -17,7 +17,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// star panel (in place 1 s after the press), rating leads to thanks. Five stars open the store page
 /// and end all prompts; fewer start the count again; later or closing the stars ends them for this launch.
 /// </summary>
-public sealed class LikeOurGamePopUp : Behaviour
+internal sealed class LikeOurGamePopUp : Behaviour
 {
     public GameObject? shade;
     public RectTransform? container;

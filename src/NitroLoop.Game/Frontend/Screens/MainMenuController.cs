@@ -19,7 +19,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// in (OutBack) when it shows and out (InBack) when it hides; the menu music starts only when it
 /// shows afresh, not when it comes back from a pop-up.
 /// </summary>
-public sealed class MainMenuController : Behaviour
+internal sealed class MainMenuController : Behaviour
 {
     public RectTransform? logoIcon;
     public Text? logoText;

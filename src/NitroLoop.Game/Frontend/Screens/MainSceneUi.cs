@@ -14,7 +14,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// prompt and the information pop-ups. Screens of later builds (results, leaderboard, daily reward)
 /// attach themselves to the manager.
 /// </summary>
-public static class MainSceneUi
+internal static class MainSceneUi
 {
     public static UIManager Build(GameplayManager manager)
     {

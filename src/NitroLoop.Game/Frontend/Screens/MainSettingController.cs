@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// The settings pop-up of the main menu: music and sound switches, rate us, and the privacy policy
 /// and terms of use pages. The switches animate into the stored state when the scene starts.
 /// </summary>
-public sealed class MainSettingController : Behaviour
+internal sealed class MainSettingController : Behaviour
 {
     public GameObject? settingPanel;
     public KitDialog? dialog;

@@ -4,7 +4,7 @@ using NitroLoop.Game.Frontend.Widgets;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The pause pop-up over the race: music and sound switches, then home, restart and resume.</summary>
-public static class PauseScreen
+internal static class PauseScreen
 {
     public const int SortOrder = 40;
 

@@ -15,7 +15,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// pop-up on real time; resume, restart and home each go through an interstitial first, and the
 /// game runs again when the pop-up has closed. The music and sound switches work as in the settings.
 /// </summary>
-public sealed class PauseUIController : Behaviour
+internal sealed class PauseUIController : Behaviour
 {
     public GameObject? pausedPopUpPanel;
     public GameObject? pausedContainer;

@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// The race screen's hidden tuning panel: a slider per driving value of the player's car, and the
 /// toggle that scales it in and out. Both stay hidden in a normal race; the toggle is a developer's.
 /// </summary>
-public static class PlayerStatsScreen
+internal static class PlayerStatsScreen
 {
     public static PlayerStatsController AddTo(GameplayController hud)
     {

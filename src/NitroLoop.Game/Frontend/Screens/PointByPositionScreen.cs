@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// for a video, and the replay. The claim, not the video, takes the focus: a press meant for the
 /// race (nitro is the press key) never starts a video.
 /// </summary>
-public static class PointByPositionScreen
+internal static class PointByPositionScreen
 {
     public static void Build(RectTransform side, EndgameController endgame, PointByPosition points)
     {

@@ -8,25 +8,23 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// "Quit NitroLoop?" over the menu, from its quit button or a back press on the bare menu: stay
 /// (focused first, so a stray press keeps the game) or quit.
 /// </summary>
-public sealed class QuitDialog : Behaviour
+internal sealed class QuitDialog : Behaviour
 {
     public KitDialog? dialog;
     public Button? stayButton;
     public Button? quitButton;
 
-    public const string Question = "Quit NitroLoop?";
-
     public bool IsShown => dialog is { IsShown: true };
 
     public static QuitDialog Build(Transform canvas)
     {
-        KitDialog pop = UiKit.Dialog(canvas, "Quit Dialog", "QUIT");
+        KitDialog pop = UiKit.Dialog(canvas, "Quit Dialog", "quit.title");
         KitTable body = pop.Body;
-        body.Add(UiKit.Text(body.Root, "Question", Question, UiTheme.QuitText)).Row();
+        body.Add(UiKit.Text(body.Root, "Question", "quit.question", UiTheme.QuitText)).Row();
         KitTable choices = UiKit.Row(body.Root, "Choices", UiTheme.Gap);
         body.Add(choices).Row();
-        Button stay = UiKit.SecondaryButton(choices.Root, "Stay Button", "STAY");
-        Button quit = UiKit.PrimaryButton(choices.Root, "Quit Button", "QUIT");
+        Button stay = UiKit.SecondaryButton(choices.Root, "Stay Button", "quit.stay");
+        Button quit = UiKit.PrimaryButton(choices.Root, "Quit Button", "quit.quit");
         choices.Add(stay).ExpandX().FillX();
         choices.Add(quit).ExpandX().FillX();
 

@@ -7,7 +7,7 @@ using NitroLoop.Game.Race.Results;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The position panel beside the result table: the cup, the place in big figures with its suffix, and a button to go on.</summary>
-public static class RankingScreen
+internal static class RankingScreen
 {
     public static void Build(RectTransform side, EndgameController endgame, RankingController ranking)
     {

@@ -6,7 +6,7 @@ using NitroLoop.Game.Progression;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The rate-us pop-up of the settings: five stars (five by default) and a rate button; five stars open the store page.</summary>
-public sealed class RateUsController : Behaviour
+internal sealed class RateUsController : Behaviour
 {
     public GameObject? rateUsPanel;
     public KitDialog? dialog;

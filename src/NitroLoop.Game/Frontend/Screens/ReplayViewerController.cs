@@ -16,7 +16,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// C changes the camera, Tab the car, H hides the controls for a clean picture (F12 saves it),
 /// Esc goes back.
 /// </summary>
-public sealed class ReplayViewerController : Behaviour
+internal sealed class ReplayViewerController : Behaviour
 {
     public ReplayPlayer? player;
     public ReplayCamera? filming;

@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// and faster with the speed between, the camera, the car followed, and the timeline to seek on,
 /// with the time and the car's name above it. A replay that can't be read shows its line instead.
 /// </summary>
-public static class ReplayViewerScreen
+internal static class ReplayViewerScreen
 {
     public const int SortOrder = 20;
 

@@ -11,7 +11,7 @@ using NitroLoop.Game.TimeTrial;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>Lists the replays when the screen opens and after each save or delete; watch opens the viewer.</summary>
-public sealed class ReplaysController : Behaviour
+internal sealed class ReplaysController : Behaviour
 {
     public KitDialog? dialog;
     public RectTransform? list;

@@ -5,7 +5,7 @@ using NitroLoop.Game.Frontend.Widgets;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The menu's replays: the saved ones and the last ten races, each to watch, keep or delete; an unreadable file says why.</summary>
-public static class ReplaysScreen
+internal static class ReplaysScreen
 {
     public const int SortOrder = 36;
 

@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// (wrapping onto a second line when the window is narrow or the names long); closing a page (×
 /// or back) returns to the settings with the focus on the page's button.
 /// </summary>
-public static class SettingsPages
+internal static class SettingsPages
 {
     public static (ControlsPageController Controls, DisplayPageController Display, AudioPageController Audio, AccessibilityPageController Accessibility)
         Build(Transform canvas, KitTable settingsBody)

@@ -5,7 +5,7 @@ using NitroLoop.Game.Frontend.Widgets;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The settings pop-up of the menu and the rate-us and thank-you pop-ups reached from it.</summary>
-public static class SettingsScreens
+internal static class SettingsScreens
 {
     public const int SortOrder = 30;
 

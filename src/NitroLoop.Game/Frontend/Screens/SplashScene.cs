@@ -6,7 +6,7 @@ using NitroLoop.Game.Frontend.Widgets;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>"SplashScene": the game's name, a loading bar and a turning wheel while the race scene loads.</summary>
-public static class SplashScene
+internal static class SplashScene
 {
     /// <summary>Over every other screen: the overlay stays up while the race scene builds under it.</summary>
     public const int SortOrder = 900;

@@ -14,7 +14,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// scene is loaded. It lives for the whole process (a second one removes itself), marks the game
 /// as opened and lifts a rating prompt dismissed in the previous launch.
 /// </summary>
-public sealed class SplashSceneController : Behaviour
+internal sealed class SplashSceneController : Behaviour
 {
     private static readonly AppLocal<SplashSceneController?> s_instance = new();
     public static SplashSceneController? Instance { get => s_instance.Value; private set => s_instance.Value = value; }

@@ -6,7 +6,7 @@ using NitroLoop.Game.TimeTrial;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The split plate at the top of the race screen: where the split was taken over the difference to the ghost.</summary>
-public static class SplitsHudLayout
+internal static class SplitsHudLayout
 {
     public static SplitsHud Build(RectTransform hudRoot, TimeTrialRun run)
     {

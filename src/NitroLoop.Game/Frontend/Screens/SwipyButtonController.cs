@@ -14,7 +14,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// pressed, takes the player to that car in the garage. Pressed on the results screen before the
 /// race's reward was paid, it pays the base cash first, once.
 /// </summary>
-public sealed class SwipyButtonController : Behaviour
+internal sealed class SwipyButtonController : Behaviour
 {
     public CarDataSO? data;
     public Button? button;

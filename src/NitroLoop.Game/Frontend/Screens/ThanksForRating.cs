@@ -5,7 +5,7 @@ using NitroLoop.Game.Frontend.Widgets;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The thank-you pop-up after rating from the settings.</summary>
-public sealed class ThanksForRating : Behaviour
+internal sealed class ThanksForRating : Behaviour
 {
     public GameObject? container;
     public KitDialog? dialog;

@@ -14,7 +14,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// Fills the time trial list when it opens (every unlocked level, its best time and medal, read
 /// from the ghosts on disk) and starts the chosen level's trial.
 /// </summary>
-public sealed class TimeTrialMenuController : Behaviour
+internal sealed class TimeTrialMenuController : Behaviour
 {
     public KitDialog? dialog;
     public RectTransform? list;

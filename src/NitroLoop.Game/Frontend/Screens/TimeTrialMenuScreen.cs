@@ -5,7 +5,7 @@ using NitroLoop.Game.Frontend.Widgets;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The menu's time trial list: one button a level the player has unlocked, with the best time and medal on it.</summary>
-public static class TimeTrialMenuScreen
+internal static class TimeTrialMenuScreen
 {
     public const int SortOrder = 35;
 

@@ -16,7 +16,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// difference to the best's lap (the fastest marked). Race again reloads the trial, watch replay
 /// opens this race in the replay viewer, menu goes back to the race scene's menu.
 /// </summary>
-public sealed class TimeTrialResultsController : Behaviour
+internal sealed class TimeTrialResultsController : Behaviour
 {
     public const float OpenDelay = 1.5f;
 

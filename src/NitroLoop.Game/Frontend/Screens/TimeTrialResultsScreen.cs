@@ -6,7 +6,7 @@ using NitroLoop.Game.TimeTrial;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>The time trial's result card: the time and medal, the best before it, each lap against the best's, and the three ways on.</summary>
-public static class TimeTrialResultsScreen
+internal static class TimeTrialResultsScreen
 {
     public const int SortOrder = 30;
 

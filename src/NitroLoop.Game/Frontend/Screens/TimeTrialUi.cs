@@ -13,7 +13,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// The time trial's screens: the race HUD (no place to show: the player is alone), its pause with
 /// restart reloading the trial, the split under the race info, and the result card.
 /// </summary>
-public static class TimeTrialUi
+internal static class TimeTrialUi
 {
     public static GameplayController Build(GameplayManager manager, TimeTrialRun run, RunKeeper keeper)
     {

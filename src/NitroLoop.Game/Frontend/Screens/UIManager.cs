@@ -26,7 +26,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// on in an interstitial's closed callback where the game shows one. References a screen of a later
 /// build has not filled are skipped (the press logs), so the flows never stop on a missing screen.
 /// </summary>
-public sealed class UIManager : Behaviour
+internal sealed class UIManager : Behaviour
 {
     private static readonly AppLocal<UIManager?> s_instance = new();
     public static UIManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
@@ -52,7 +52,11 @@ public sealed class UIManager : Behaviour
 
     public const float MenuLeaveSeconds = 0.8f;
     public const float PopUpSwapSeconds = 0.5f;
-    public const float CountdownPopSeconds = 0.9f;
+    /// <summary>A countdown number pops in this quickly and then holds its size, so it is never caught small.</summary>
+    public const float CountdownPopSeconds = 0.3f;
+
+    /// <summary>How long "GO!" stays once the race has started.</summary>
+    public const float GoSeconds = 0.7f;
     public const float LeaderboardWaitSeconds = 4f;
     public const float PromptAfterRestartSeconds = 2f;
 
@@ -134,9 +138,8 @@ public sealed class UIManager : Behaviour
             if (counter <= 1)
             {
                 CountdownNumber = 0;
-                countdownText?.GameObject.SetActive(false);
-                countdownContainer?.SetActive(false);
                 GameplayManager.Instance?.StartRace();
+                ShowGo();
                 yield break;
             }
             counter--;
@@ -146,10 +149,31 @@ public sealed class UIManager : Behaviour
                 countdownText.Value = s_digits[counter];
                 Transform t = countdownText.Transform;
                 t.LocalScale = Vector3.Zero;
-                t.DOScale(1f, CountdownPopSeconds).SetEase(Ease.OutBack).OnComplete(() => t.LocalScale = Vector3.Zero);
+                t.DOScale(1f, CountdownPopSeconds).SetEase(Ease.OutBack);
             }
             yield return ExtensionClass.GetWaitForSeconds(1f);
         }
+    }
+
+    /// <summary>The race is on: "GO!" pops in where the numbers were and goes a moment later.</summary>
+    private void ShowGo()
+    {
+        if (countdownText is null)
+        {
+            countdownContainer?.SetActive(false);
+            return;
+        }
+        countdownText.Localize("hud.go");
+        Transform t = countdownText.Transform;
+        t.LocalScale = Vector3.Zero;
+        t.DOScale(1f, CountdownPopSeconds).SetEase(Ease.OutBack);
+        GameObject? box = countdownContainer;
+        Text text = countdownText;
+        this.CallWithDelay(() =>
+        {
+            text.GameObject.SetActive(false);
+            box?.SetActive(false);
+        }, GoSeconds);
     }
 
     public void ShowGameplayUI() => gameplayController?.ShowGameplay();

@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Frontend.Widgets;
 /// <paramref name="Round"/> set: it is <paramref name="Height"/> across each way and its icon fills
 /// <paramref name="IconShare"/> of it.
 /// </summary>
-public sealed record ButtonStyle(string Name, Sprite Face, Color Tint, TextStyle Label, float Height, float MinWidth = 0f,
+internal sealed record ButtonStyle(string Name, Sprite Face, Color Tint, TextStyle Label, float Height, float MinWidth = 0f,
     float PadX = 40f, ShadowStyle? Shadow = null, bool Round = false, float IconShare = 0.56f, Color? IconColor = null)
 {
     /// <summary>The ink of the icon on this face (the label's unless given).</summary>

@@ -8,7 +8,7 @@ namespace NitroLoop.Game.Frontend.Widgets;
 /// stretches the element over its cell (else it keeps its preferred size and sits by its alignment),
 /// a span covers several columns and <see cref="Row"/> ends the table's row after this cell.
 /// </summary>
-public readonly struct Cell(LayoutElement element)
+internal readonly struct Cell(LayoutElement element)
 {
     public LayoutElement Element { get; } = element;
     public RectTransform RectTransform => Element.RectTransform;

@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Frontend.Widgets;
 /// from the layout every frame, so a panel waiting off screen stays off screen when the window or
 /// the UI scale changes, and comes back to its place in the new layout.
 /// </summary>
-public sealed class EdgeSlide : Behaviour
+internal sealed class EdgeSlide : Behaviour
 {
     /// <summary>Which edge the element leaves by: up (0, 1), right (1, 0), down (0, −1) or left (−1, 0).</summary>
     public Vector2 edge = Vector2.UnitY;

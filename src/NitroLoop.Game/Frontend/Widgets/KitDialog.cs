@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Frontend.Widgets;
 /// shows and hides it. Controllers keep the names their rules use for the pop-up's objects and call
 /// <see cref="Show"/> and <see cref="Hide"/>.
 /// </summary>
-public sealed class KitDialog : Behaviour
+internal sealed class KitDialog : Behaviour
 {
     public RectTransform Card { get; private set; } = null!;
     public Text Title { get; private set; } = null!;

@@ -3,4 +3,4 @@ using NitroLoop.Engine.UI;
 namespace NitroLoop.Game.Frontend.Widgets;
 
 /// <summary>A "‹ value ›" stepper: two arrow buttons around the value's text.</summary>
-public sealed record KitStepper(RectTransform Root, Button Less, Text Value, Button More);
+internal sealed record KitStepper(RectTransform Root, Button Less, Text Value, Button More);

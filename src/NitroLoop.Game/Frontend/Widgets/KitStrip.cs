@@ -3,4 +3,4 @@ using NitroLoop.Engine.UI;
 namespace NitroLoop.Game.Frontend.Widgets;
 
 /// <summary>A strip that scrolls sideways (drag, wheel, or the focus moving along it): its scroll view and the row its items go in.</summary>
-public sealed record KitStrip(ScrollRect Scroll, RectTransform View, KitTable Content);
+internal sealed record KitStrip(ScrollRect Scroll, RectTransform View, KitTable Content);

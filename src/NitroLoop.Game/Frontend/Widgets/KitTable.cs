@@ -7,7 +7,7 @@ namespace NitroLoop.Game.Frontend.Widgets;
 /// or a row). Screens add elements and set each one's cell; the container sizes them by their
 /// content, and itself too when asked (<see cref="Fit"/>), so a screen holds no coordinates.
 /// </summary>
-public sealed class KitTable(RectTransform root, LayoutGroup group)
+internal sealed class KitTable(RectTransform root, LayoutGroup group)
 {
     public RectTransform Root { get; } = root;
     public LayoutGroup Group { get; } = group;

@@ -8,7 +8,7 @@ namespace NitroLoop.Game.Frontend.Widgets;
 /// with the strip's title style, the padding inside, the gap between what it holds, its shadow and
 /// the widest it grows on a wide window (negative: no limit).
 /// </summary>
-public sealed record PanelStyle(string Name, Sprite Sprite, Color Color, Sprite? Strip = null, TextStyle? Title = null,
+internal sealed record PanelStyle(string Name, Sprite Sprite, Color Color, Sprite? Strip = null, TextStyle? Title = null,
     float Padding = 40f, float Gap = 24f, ShadowStyle? Shadow = null, float MaxWidth = -1f)
 {
     /// <summary>The same panel with another limit on its width.</summary>

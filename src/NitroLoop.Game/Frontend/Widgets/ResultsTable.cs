@@ -7,4 +7,4 @@ namespace NitroLoop.Game.Frontend.Widgets;
 /// A table of results: a head row of column titles and one card per line, each line's cells
 /// (<see cref="Cells"/>[line][column]) and its highlight (the player's line, lit gold).
 /// </summary>
-public sealed record ResultsTable(KitTable Root, Text[] Titles, Text[][] Cells, GameObject[] Highlights, Image[] Lines);
+internal sealed record ResultsTable(KitTable Root, Text[] Titles, Text[][] Cells, GameObject[] Highlights, Image[] Lines);

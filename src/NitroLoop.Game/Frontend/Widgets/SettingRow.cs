@@ -3,4 +3,4 @@ using NitroLoop.Engine.UI;
 namespace NitroLoop.Game.Frontend.Widgets;
 
 /// <summary>A labelled line of a settings page: its card, its label, and the row at its right its controls go in.</summary>
-public sealed record SettingRow(RectTransform Root, Text Label, KitTable Controls);
+internal sealed record SettingRow(RectTransform Root, Text Label, KitTable Controls);

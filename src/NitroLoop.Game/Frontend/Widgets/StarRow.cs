@@ -3,7 +3,7 @@ using NitroLoop.Engine.UI;
 namespace NitroLoop.Game.Frontend.Widgets;
 
 /// <summary>A row of star buttons, each with a gold filled star over a pale empty one.</summary>
-public sealed record StarRow(RectTransform Root, Button[] Buttons, Image[] Filled)
+internal sealed record StarRow(RectTransform Root, Button[] Buttons, Image[] Filled)
 {
     /// <summary>Shows star j exactly when j ≤ <paramref name="index"/> (−1 shows none).</summary>
     public void Show(int index)

@@ -8,7 +8,7 @@ namespace NitroLoop.Game.Frontend.Widgets;
 /// whether it wraps, letter spacing and an optional drop. <paramref name="MinSize"/> above 0 lets a
 /// text shrink to fit its box, down to that size (a car's name on a card); otherwise it never shrinks.
 /// </summary>
-public sealed record TextStyle(string Name, Font Font, float Size, Color Color, TextAnchor Align = TextAnchor.MiddleCenter,
+internal sealed record TextStyle(string Name, Font Font, float Size, Color Color, TextAnchor Align = TextAnchor.MiddleCenter,
     bool Wrap = false, float LetterSpacing = 0f, DropStyle? Drop = null, float MinSize = 0f)
 {
     /// <summary>The same look in another ink (a highlighted row, a dimmed label).</summary>

@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Frontend.Widgets;
 /// while the game is frozen. The knob is anchored to the background's right edge: (-35, 2.5) on,
 /// (-125, 2.5) off.
 /// </summary>
-public sealed class ToggleButtonImage : Behaviour
+internal sealed class ToggleButtonImage : Behaviour
 {
     public static readonly Vector2 OnPosition = new(-35f, 2.5f);
     public static readonly Vector2 OffPosition = new(-125f, 2.5f);

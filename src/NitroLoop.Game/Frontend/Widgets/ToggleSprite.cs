@@ -4,7 +4,7 @@ using NitroLoop.Engine.UI;
 namespace NitroLoop.Game.Frontend.Widgets;
 
 /// <summary>The pictures of an on/off switch in each state.</summary>
-public sealed record ToggleSprite(Sprite backgroundOn, Sprite backgroundOff, Sprite dotOn, Sprite dotOff)
+internal sealed record ToggleSprite(Sprite backgroundOn, Sprite backgroundOff, Sprite dotOn, Sprite dotOff)
 {
     /// <summary>The game's switch (<see cref="UiTheme.Switch"/>).</summary>
     public static ToggleSprite Standard => UiTheme.Switch;

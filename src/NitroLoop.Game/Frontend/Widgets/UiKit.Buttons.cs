@@ -4,7 +4,7 @@ using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Game.Frontend.Widgets;
 
-public static partial class UiKit
+internal static partial class UiKit
 {
     /// <summary>
     /// A pill button in a named style, as wide as its label (with an icon before it when given) and

@@ -4,7 +4,7 @@ using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Game.Frontend.Widgets;
 
-public static partial class UiKit
+internal static partial class UiKit
 {
     /// <summary>
     /// A panel in a named style: a card with, when the style has one, a title strip across its top,

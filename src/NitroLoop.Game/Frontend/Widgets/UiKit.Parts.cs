@@ -5,7 +5,7 @@ using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Game.Frontend.Widgets;
 
-public static partial class UiKit
+internal static partial class UiKit
 {
     /// <summary>A dark pill with a gold coin at its left and the amount, as wide as the amount.</summary>
     public static CoinWidget Coins(Transform parent, string name = "Coins", int amount = 0)

@@ -15,7 +15,7 @@ namespace NitroLoop.Game.Frontend.Widgets;
 /// so pointer, keyboard and pad navigation find it without the screen doing anything. Layout runs
 /// every frame, so every screen follows the window's size and the UI scale, an open page included.
 /// </summary>
-public static partial class UiKit
+internal static partial class UiKit
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);

@@ -8,7 +8,7 @@ namespace NitroLoop.Game.Levels.Generation;
 /// One kind of level-placed bot car, seen without its types: the generator, the export tool and
 /// the load-time check walk <see cref="LevelBotKinds.All"/> and treat every kind alike.
 /// </summary>
-public interface ILevelBotKind
+internal interface ILevelBotKind
 {
     /// <summary>The level record's array of this kind, as it is named in the level files.</summary>
     string RecordsField { get; }

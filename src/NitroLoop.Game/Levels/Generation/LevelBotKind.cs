@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Levels.Generation;
 /// which template table builds it and which list of the level holds its components. Every kind is
 /// placed, exported and checked by the same code; the kinds differ only in these five accessors.
 /// </summary>
-public sealed class LevelBotKind<TId, TRecord, TComponent>(
+internal sealed class LevelBotKind<TId, TRecord, TComponent>(
     string recordsField,
     Func<LevelDataSO, TRecord[]> getRecords,
     Action<LevelDataSO, TRecord[]> setRecords,

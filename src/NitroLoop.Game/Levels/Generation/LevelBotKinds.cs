@@ -8,7 +8,7 @@ namespace NitroLoop.Game.Levels.Generation;
 /// array in <see cref="LevelDataSO"/>, a template table in <see cref="GameDataManager"/>, a list in
 /// <see cref="RaceLevel"/>, and one entry here: placing, export and the load-time check follow.
 /// </summary>
-public static class LevelBotKinds
+internal static class LevelBotKinds
 {
     public static readonly LevelBotKind<BotChaseWaitID, BotCWStateAssetModel, BotCWStateComponent> ChaseWait = new(
         nameof(LevelDataSO.botCwStateAssetModels),

@@ -12,7 +12,7 @@ namespace NitroLoop.Game.Levels.Generation;
 /// different car for each id and kind. Nothing calls their <c>Drive()</c>, so they stand parked
 /// on their springs where the level puts them.
 /// </summary>
-public static class LevelBotTemplates
+internal static class LevelBotTemplates
 {
     public static Dictionary<BotChaseWaitID, Template> ChaseWait() => Table<BotChaseWaitID>(0, LegacyCarKind.Competitor);
     public static Dictionary<BotFollowID, Template> Follow() => Table<BotFollowID>(3, LegacyCarKind.Follower);

@@ -8,7 +8,7 @@ namespace NitroLoop.Game.Levels.Generation;
 /// Checks a level against the tables it is built from before anything is placed, so a missing
 /// template or table entry stops the load with a message naming the level and the entry.
 /// </summary>
-public static class LevelDataCheck
+internal static class LevelDataCheck
 {
     public static void Check(LevelDataSO data, int current, GameDataManager templates, DecorationsRatioSO ratio, GameSceneManager scenes, int road)
     {

@@ -6,7 +6,7 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Game.Levels.Generation;
 
 /// <summary>Road templates: each builds its track's road with the race's road and wall layers.</summary>
-public static class LevelRoadTemplates
+internal static class LevelRoadTemplates
 {
     /// <summary>The track a level road builds when the designer chose none.</summary>
     public const string TestTrack = "TestTrack";

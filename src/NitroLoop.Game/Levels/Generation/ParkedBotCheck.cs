@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Levels.Generation;
 /// have road under them. The shipped catalogue is held to it by a test; one placed anywhere else is
 /// reported naming the level and the entry.
 /// </summary>
-public static class ParkedBotCheck
+internal static class ParkedBotCheck
 {
     public static void Check(LevelDataSO data, VertexPath road, float laneLimit)
     {

@@ -7,7 +7,7 @@ namespace NitroLoop.Game.Levels.Road;
 /// neighbouring segments share their anchor. Arithmetic is single precision throughout, so the
 /// arc-length tables and ring positions come out the same on every machine.
 /// </summary>
-public sealed class Bezier
+internal sealed class Bezier
 {
     /// <summary>Parameter step of the arc-length tables.</summary>
     public const float TableStep = 0.0025f;

@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>The axis of the source tile that runs along the road.</summary>
-public enum ExtrusionAxis
+internal enum ExtrusionAxis
 {
     Z = 0,
     X = 1,

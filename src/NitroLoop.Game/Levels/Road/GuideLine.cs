@@ -3,4 +3,4 @@ using NitroLoop.Engine.Rendering;
 namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>A line a debug view draws over the road builder (ring normals, tangents, binormals).</summary>
-public readonly record struct GuideLine(Vector3 From, Vector3 To, Color Color);
+internal readonly record struct GuideLine(Vector3 From, Vector3 To, Color Color);

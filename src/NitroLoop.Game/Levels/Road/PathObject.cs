@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Levels.Road;
 /// the tile bent along the curve into a road object with a mesh collider. Race code never runs it;
 /// tracks are built from data by <see cref="TrackBuilder"/> with the same arithmetic.
 /// </summary>
-public sealed class PathObject : Behaviour
+internal sealed class PathObject : Behaviour
 {
     /// <summary>Stored counter of baked road meshes (kept with the player's progress).</summary>
     public const string MeshIndexKey = "_mesh_index";

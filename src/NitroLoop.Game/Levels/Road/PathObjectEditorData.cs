@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>The road builder's inspector state; nothing here changes the geometry.</summary>
-public sealed class PathObjectEditorData
+internal sealed class PathObjectEditorData
 {
     public PathObjectEditorData(int segments = 1) => foldOutSegmentDataInInspector = new SegmentFoldOuts(segments);
 

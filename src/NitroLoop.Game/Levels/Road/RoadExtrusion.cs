@@ -7,7 +7,7 @@ namespace NitroLoop.Game.Levels.Road;
 /// ring frames along the curve and places every copy's vertices on them. Shared by the authoring
 /// builder and the track builder so both produce the same geometry.
 /// </summary>
-public static class RoadExtrusion
+internal static class RoadExtrusion
 {
     /// <summary>Vertices closer than this along the axis belong to the same ring.</summary>
     public const float RingTolerance = 0.001f;

@@ -5,7 +5,7 @@ using NitroLoop.Engine.Rendering;
 namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>Sits on a built track's root: what it was built from and the meshes it is made of.</summary>
-public sealed class RoadTrack : Behaviour
+internal sealed class RoadTrack : Behaviour
 {
     public TrackData? Data { get; internal set; }
     public PathCreator? PathCreator { get; internal set; }

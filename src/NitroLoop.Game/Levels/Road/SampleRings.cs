@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>The frames along the curve where tile rings are placed: one entry per ring.</summary>
-public sealed class SampleRings
+internal sealed class SampleRings
 {
     public List<Vector3> Points { get; init; } = [];
 

@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>One open/closed flag per curve segment in the builder's inspector; the entry just past the end grows the list.</summary>
-public sealed class SegmentFoldOuts
+internal sealed class SegmentFoldOuts
 {
     private readonly List<bool> _flags = [];
 

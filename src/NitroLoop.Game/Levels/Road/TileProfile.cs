@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Levels.Road;
 
 /// <summary>What the extrusion needs to know of a source tile, read once per tile.</summary>
-public sealed class TileProfile
+internal sealed class TileProfile
 {
     /// <summary>Sorted distinct positions of the vertices along the extrusion axis, starting at 0.</summary>
     public List<float> DistinctVertexPositions { get; init; } = [];

@@ -12,7 +12,7 @@ namespace NitroLoop.Game.Levels.Road;
 /// colliders for the surface and the walls, and a <see cref="PathCreator"/> whose path is the
 /// centre line. Everything is in the root's local space, so the road can be placed anywhere.
 /// </summary>
-public static class TrackBuilder
+internal static class TrackBuilder
 {
     public const string TrackFolder = "tracks/";
 

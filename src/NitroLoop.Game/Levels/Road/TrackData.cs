@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Levels.Road;
 /// (the arm leaving anchor i, then the arm arriving at anchor i + 1, the last segment closing back
 /// to anchor 0); left empty, smooth arms are made from the anchors.
 /// </summary>
-public sealed class TrackData
+internal sealed class TrackData
 {
     public string name = "";
 

@@ -5,7 +5,7 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Game.Levels.SceneLoading;
 
 /// <summary>Fires a burst of confetti over the finish each time the player's win is announced, while enabled.</summary>
-public sealed class WinFx : Behaviour
+internal sealed class WinFx : Behaviour
 {
     public ParticleSystem? confetti;
     private readonly Action<object?> _onWin;

@@ -8,7 +8,7 @@ namespace NitroLoop.Game.Progression.Daily;
 /// The calendar's rules on the store: which day is claimable today and what a claim pays. It lives
 /// entirely in the store, so a claim is kept the moment it is made; the panel only paints it.
 /// </summary>
-public sealed class DailyRewardCalendar(DailyRewardDataManager days)
+internal sealed class DailyRewardCalendar(DailyRewardDataManager days)
 {
     /// <summary>Claims in the first cycle; the special day gives its car while fewer were made.</summary>
     public const int FirstCycleClaims = 7;

@@ -3,7 +3,7 @@ using NitroLoop.Engine.UI;
 namespace NitroLoop.Game.Progression.Daily;
 
 /// <summary>One day's card on the calendar panel.</summary>
-public sealed class DayReward
+internal sealed class DayReward
 {
     public Button? Reward;
     public Text? Header;

@@ -4,7 +4,7 @@ using NitroLoop.Engine.UI;
 namespace NitroLoop.Game.Progression.Daily;
 
 /// <summary>A reward line of the claim pop-up (coins, nitro or the special car).</summary>
-public sealed class SampleContent
+internal sealed class SampleContent
 {
     public Transform? sampleReward;
     public Text? sampleText;

@@ -7,7 +7,7 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Game.Progression.Garage;
 
 /// <summary>The coin balance in the garage and level select, kept current on every coin change.</summary>
-public sealed class CashUIController : Behaviour
+internal sealed class CashUIController : Behaviour
 {
     /// <summary>Balances above this show in thousands ("123K").</summary>
     public const int ShortFormAbove = 99999;

@@ -15,7 +15,7 @@ namespace NitroLoop.Game.Progression.Garage;
 /// video, daily-reward car) and the free-coins button. Exactly one state button shows at a time;
 /// every purchase and unlock is written to the store the moment it happens, as one transaction.
 /// </summary>
-public sealed class GarageButtonController : Behaviour
+internal sealed class GarageButtonController : Behaviour
 {
     public const int SelectedIndex = 0;
     public const int SelectIndex = 1;

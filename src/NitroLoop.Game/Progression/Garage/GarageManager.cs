@@ -14,7 +14,7 @@ namespace NitroLoop.Game.Progression.Garage;
 /// car the menu asked for (or the selected one), and wires the arrows to the info card and the
 /// state buttons. Back returns to the menu through an interstitial.
 /// </summary>
-public sealed class GarageManager : Behaviour
+internal sealed class GarageManager : Behaviour
 {
     public const float BackDelaySeconds = 0.5f;
 

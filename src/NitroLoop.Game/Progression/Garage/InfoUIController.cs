@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Progression.Garage;
 /// The garage's info card: the car's name and its speed, acceleration and handling bars. It waits
 /// past the screen's left edge and slides in to its place by the left edge (0.5 s) and out again (0.3 s).
 /// </summary>
-public sealed class InfoUIController : Behaviour
+internal sealed class InfoUIController : Behaviour
 {
     public const float BarSeconds = 0.5f;
     public const float ShowSeconds = 0.5f;

@@ -7,7 +7,7 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Game.Progression.Garage;
 
 /// <summary>The "not enough coins" pop-up, opened by a purchase the balance cannot pay for.</summary>
-public sealed class NotEnoughCash : Behaviour
+internal sealed class NotEnoughCash : Behaviour
 {
     public const float Seconds = 0.5f;
 

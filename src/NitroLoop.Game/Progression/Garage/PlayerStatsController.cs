@@ -8,7 +8,7 @@ namespace NitroLoop.Game.Progression.Garage;
 /// It puts the values back to their defaults each time it starts, so a tuning session never
 /// outlives the race it was made in.
 /// </summary>
-public sealed class PlayerStatsController : Behaviour
+internal sealed class PlayerStatsController : Behaviour
 {
     public PlayerStatsSO statsSO = PlayerStatsSO.Instance;
     public StatsUnit motorForce = new(), accelSpeed = new(), deaccelSpeed = new(), steerAmount = new(),

@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Progression.Garage;
 /// The garage's arrows: one display model on show at a time, the previous and next arrows move
 /// through the catalogue and stop at its ends. Left and right keys press the arrows too.
 /// </summary>
-public sealed class SwapCarController : Behaviour
+internal sealed class SwapCarController : Behaviour
 {
     public Button? previousButton;
     public Button? nextButton;

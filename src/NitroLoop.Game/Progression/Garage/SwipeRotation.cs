@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Progression.Garage;
 /// Turns the garage's turntable while a drag that began on the car goes on; a drag that began on
 /// empty space leaves it still. The pad's right stick turns it as well.
 /// </summary>
-public sealed class SwipeRotation : Behaviour
+internal sealed class SwipeRotation : Behaviour
 {
     public const string CarTag = "Car";
 

@@ -17,7 +17,7 @@ namespace NitroLoop.Game.Progression.LevelSelect;
 /// bounds, and the coin widget. The buttons are built once per visit; a level unlocked here is
 /// seen by the looks the next time the scene is built.
 /// </summary>
-public sealed class ChooseLevelManager : Behaviour
+internal sealed class ChooseLevelManager : Behaviour
 {
     public const float BackDelaySeconds = 0.5f;
 

@@ -18,7 +18,7 @@ namespace NitroLoop.Game.Progression.LevelSelect;
 /// comes from the highest level reached; what a press does comes from the stored state array,
 /// read at the moment of the press.
 /// </summary>
-public sealed class LevelButtonController : Behaviour
+internal sealed class LevelButtonController : Behaviour
 {
     /// <summary>A player who has passed this many races must be online to start one.</summary>
     public const int OnlineFromPasses = 3;

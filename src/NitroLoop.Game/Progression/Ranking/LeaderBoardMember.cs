@@ -7,7 +7,7 @@ using NitroLoop.Game.Frontend;
 namespace NitroLoop.Game.Progression.Ranking;
 
 /// <summary>One row of the leaderboard: rank, name, flag and points; the player's row is lit.</summary>
-public sealed class LeaderBoardMember : Behaviour
+internal sealed class LeaderBoardMember : Behaviour
 {
     public const string PlayerName = "You";
 

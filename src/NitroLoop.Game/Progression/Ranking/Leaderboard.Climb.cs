@@ -13,7 +13,7 @@ namespace NitroLoop.Game.Progression.Ranking;
 /// screen while the list scrolls up under it past fifteen rivals; the rival it traded places with
 /// drops to the player's old place, and the row settles into its new place near the top.
 /// </summary>
-public sealed partial class Leaderboard
+internal sealed partial class Leaderboard
 {
     /// <summary>How much bigger the lifted row is before it settles.</summary>
     public const float LiftScale = 1.06f;

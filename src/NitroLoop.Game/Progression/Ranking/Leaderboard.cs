@@ -13,7 +13,7 @@ namespace NitroLoop.Game.Progression.Ranking;
 /// after a won race it shows the player fifteen rows down, at the rival they passed, and plays the
 /// climb up to their new place, then closes by itself and moves on to the next level.
 /// </summary>
-public sealed partial class Leaderboard : Behaviour, ILeaderboardScreen
+internal sealed partial class Leaderboard : Behaviour, ILeaderboardScreen
 {
     public const int PlayerEntry = 2;
     public const int SwapEntry = 17;

@@ -8,7 +8,7 @@ namespace NitroLoop.Game.Progression.Ranking;
 /// The rivals' names and flags for the race scene, with a cache by board row so that a rival drawn
 /// once keeps its row until the scene is loaded again. An entry holding the empty name is free.
 /// </summary>
-public sealed class NameDictionary : Behaviour
+internal sealed class NameDictionary : Behaviour
 {
     /// <summary>The flag shown for the player.</summary>
     public const int PlayerFlag = 15;

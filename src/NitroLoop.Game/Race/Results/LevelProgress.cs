@@ -7,7 +7,7 @@ namespace NitroLoop.Game.Race.Results;
 /// How a finished race moves the stored levels on: the level states, the next level to load and the
 /// highest level reached. The results screens and the car suggestion all go through here.
 /// </summary>
-public static class LevelProgress
+internal static class LevelProgress
 {
     /// <summary>
     /// A level still in play becomes completed, the next one playable and the one after it

@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Race.Results;
 
 /// <summary>The ordinal suffix and the cup of a finishing position on the position panel.</summary>
-public static class PositionOrdinal
+internal static class PositionOrdinal
 {
     /// <summary>
     /// The suffix's string-table key and the cup index of <paramref name="position"/>: 1 "ST" cup 0

@@ -5,7 +5,7 @@ using NitroLoop.Engine.Time;
 namespace NitroLoop.Game.Vehicles.Cameras;
 
 /// <summary>A plain chase camera: every physics step the camera closes on its target's position and heading.</summary>
-public sealed class CamControl : Behaviour
+internal sealed class CamControl : Behaviour
 {
     public Transform? cam;
     public Transform? follow;

@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Vehicles.Cameras;
 /// The race scene's director: one virtual camera per view, switched by priority (the shown view
 /// has 10, the others 0); the camera brain blends between them.
 /// </summary>
-public sealed class CameraManager : Behaviour
+internal sealed class CameraManager : Behaviour
 {
     public const int ActivePriority = 10;
     public const string FinishTargetTag = "FinishCamTarget";

@@ -4,7 +4,7 @@ using NitroLoop.Engine.Time;
 namespace NitroLoop.Game.Vehicles.Cameras;
 
 /// <summary>The stand-in car of the camera rig scene: waits, then laps a circle, with a nitro boost half way through.</summary>
-public sealed class CameraRigCar : Behaviour, IPlayerCar
+internal sealed class CameraRigCar : Behaviour, IPlayerCar
 {
     public float radius = 40f;
     public float speed = 18f;

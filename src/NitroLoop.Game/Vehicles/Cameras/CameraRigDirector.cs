@@ -8,7 +8,7 @@ namespace NitroLoop.Game.Vehicles.Cameras;
 /// Runs the camera rig scene like a race: the menu view with menu music, then at the start the race
 /// view, race music and engine, then the finish view with the win sound.
 /// </summary>
-public sealed class CameraRigDirector : Behaviour
+internal sealed class CameraRigDirector : Behaviour
 {
     public CameraManager? cameras;
     public CameraRigCar? car;

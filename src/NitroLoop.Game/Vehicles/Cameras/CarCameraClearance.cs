@@ -13,7 +13,7 @@ namespace NitroLoop.Game.Vehicles.Cameras;
 /// once and settles back over about a second, and keeps looking where it looked, so the framing
 /// barely moves. It covers the menu-to-race swing too, which passes the cars beside the player.
 /// </summary>
-public sealed class CarCameraClearance : Behaviour, ICameraClearance
+internal sealed class CarCameraClearance : Behaviour, ICameraClearance
 {
     public const float MaxRise = 4f;
     private const float RiseStep = 0.5f;

@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Vehicles.Cameras;
 /// A drag-to-orbit camera: dragging inside the input area (the middle of the screen) turns the
 /// camera round its follow target; touches elsewhere and open pop-ups turn nothing.
 /// </summary>
-public sealed class FreeCameraController : Behaviour
+internal sealed class FreeCameraController : Behaviour
 {
     public float fieldOfView = 50f;
     public float cameraDistance = 10f;

@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Vehicles.Cameras;
 
 /// <summary>What the race camera needs to know of the player's car.</summary>
-public interface IPlayerCar
+internal interface IPlayerCar
 {
     /// <summary>True from the race start until the car has finished and stopped.</summary>
     bool IsRacing { get; }

@@ -12,7 +12,7 @@ namespace NitroLoop.Game.Vehicles.Cameras;
 /// takes the player's car, and holds still while the car is not racing. With reduced motion on
 /// (the Accessibility page) a boost changes neither.
 /// </summary>
-public sealed class PlayerCamera : Behaviour
+internal sealed class PlayerCamera : Behaviour
 {
     public VirtualCamera? virtualCamera;
     public FramingTransposer? transposer;

@@ -1,7 +1,7 @@
 namespace NitroLoop.Game.Vehicles.Legacy;
 
 /// <summary>Which driver a wheel-collider car template carries.</summary>
-public enum LegacyCarKind
+internal enum LegacyCarKind
 {
     Player,
     Competitor,

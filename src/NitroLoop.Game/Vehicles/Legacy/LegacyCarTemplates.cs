@@ -12,7 +12,7 @@ namespace NitroLoop.Game.Vehicles.Legacy;
 /// shipped levels park the bot kinds (competitor, follower, plain) by the road; the sandbox puts its
 /// own drivers (the player's, the sensor's, the attacker's) on the same chassis.
 /// </summary>
-public static class LegacyCarTemplates
+internal static class LegacyCarTemplates
 {
     public const float Mass = 1000f;
     public const float SuspensionDistance = 0.3f;

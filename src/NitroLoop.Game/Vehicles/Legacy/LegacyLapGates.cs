@@ -6,7 +6,7 @@ namespace NitroLoop.Game.Vehicles.Legacy;
 /// Where the race's start, middle and end gates stand, as fractions of the lap: the legacy cars meet
 /// them by the waypoints they reach rather than through trigger volumes, which only know the race's cars.
 /// </summary>
-public static class LegacyLapGates
+internal static class LegacyLapGates
 {
     public const float Mid = 0.35f;
     public const float End = 0.7f;

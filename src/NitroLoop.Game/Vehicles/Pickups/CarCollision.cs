@@ -7,7 +7,7 @@ using NitroLoop.Engine.Physics;
 namespace NitroLoop.Game.Vehicles.Pickups;
 
 /// <summary>Sounds of a car's collision body: a crunch for hard knocks against cars and hazards, a thud for loose props.</summary>
-public sealed class CarCollision : Behaviour
+internal sealed class CarCollision : Behaviour
 {
     /// <summary>Closing speed above which a knock is loud enough to hear.</summary>
     public const float ImpactSpeed = 4f;

@@ -4,7 +4,7 @@ using NitroLoop.Engine.Physics;
 namespace NitroLoop.Game.Vehicles.Pickups;
 
 /// <summary>A fuel can on the road: any car driving through picks it up, and that is all it does.</summary>
-public sealed class GasTank : Behaviour
+internal sealed class GasTank : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {

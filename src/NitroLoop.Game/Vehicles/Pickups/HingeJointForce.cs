@@ -6,7 +6,7 @@ using NitroLoop.Engine.Time;
 namespace NitroLoop.Game.Vehicles.Pickups;
 
 /// <summary>A hinged hazard: pushed sideways once every three seconds, it swings on its joint in between.</summary>
-public sealed class HingeJointForce : Behaviour
+internal sealed class HingeJointForce : Behaviour
 {
     public static readonly Vector3 Push = new(500f, 0f, 0f);
     public const float WaitSeconds = 3f;

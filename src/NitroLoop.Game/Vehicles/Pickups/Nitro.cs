@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Vehicles.Pickups;
 /// A nitro charge lying on the road. The player takes it (one more stored charge, at most four)
 /// and the HUD hears of it; a bot driving through takes it away from the player.
 /// </summary>
-public sealed class Nitro : Behaviour
+internal sealed class Nitro : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {

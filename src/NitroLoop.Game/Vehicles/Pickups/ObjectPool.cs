@@ -3,7 +3,7 @@ using NitroLoop.Engine.Core;
 namespace NitroLoop.Game.Vehicles.Pickups;
 
 /// <summary>Instances of templates made up front and handed out again in turn, so a long run builds nothing new.</summary>
-public sealed class ObjectPool
+internal sealed class ObjectPool
 {
     private readonly Dictionary<Template, (GameObject[] Items, int Next)> _pools = [];
 

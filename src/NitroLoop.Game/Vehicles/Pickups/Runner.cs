@@ -11,7 +11,7 @@ namespace NitroLoop.Game.Vehicles.Pickups;
 /// a pool and laid ahead, never the same tile twice in a row; the camera widens with acceleration
 /// and the engine note rises with speed.
 /// </summary>
-public sealed class Runner : Behaviour
+internal sealed class Runner : Behaviour
 {
     public const float TileLength = 50f;
 

@@ -4,7 +4,7 @@ using TarvelMobileSDK.Outside.Firebase;
 namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>Adjust on a desktop: ad revenue is recorded in the event log.</summary>
-public sealed class DesktopAdjust(OutsideEventLog log) : IAdjust
+internal sealed class DesktopAdjust(OutsideEventLog log) : IAdjust
 {
     public void TrackAdRevenue(AdjustAdRevenue revenue)
     {

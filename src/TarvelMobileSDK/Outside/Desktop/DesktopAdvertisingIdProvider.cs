@@ -3,7 +3,7 @@ using TarvelMobileSDK.Outside.Device;
 namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>A desktop has no advertising id: every request is refused at once, so registration goes ahead without one.</summary>
-public sealed class DesktopAdvertisingIdProvider : IAdvertisingIdProvider
+internal sealed class DesktopAdvertisingIdProvider : IAdvertisingIdProvider
 {
     public bool RequestAdvertisingIdentifierAsync(AdvertisingIdCallback callback)
     {

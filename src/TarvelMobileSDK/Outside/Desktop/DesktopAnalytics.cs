@@ -4,7 +4,7 @@ using TarvelMobileSDK.Outside.Firebase;
 namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>Firebase Analytics on a desktop: every call becomes a row of the local event log.</summary>
-public sealed class DesktopAnalytics(OutsideEventLog log) : IFirebaseAnalytics
+internal sealed class DesktopAnalytics(OutsideEventLog log) : IFirebaseAnalytics
 {
     public const string Service = "firebase_analytics";
 

@@ -16,7 +16,7 @@ namespace TarvelMobileSDK.Outside.Desktop;
 /// The file holds any of "conversionData" (object), "conversionDataError" (text),
 /// "appOpenAttribution" (object) and "appOpenAttributionError" (text).
 /// </summary>
-public sealed class DesktopAppsFlyer : IAppsFlyer
+internal sealed class DesktopAppsFlyer : IAppsFlyer
 {
     public const string Service = "appsflyer";
     private const double StartSeconds = 0.25;

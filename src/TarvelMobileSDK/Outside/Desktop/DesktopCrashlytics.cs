@@ -3,7 +3,7 @@ using TarvelMobileSDK.Outside.Firebase;
 namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>The crash reporter on a desktop: the user id goes to the event log (crashes themselves go to the game's log file).</summary>
-public sealed class DesktopCrashlytics(OutsideEventLog log) : ICrashlytics
+internal sealed class DesktopCrashlytics(OutsideEventLog log) : ICrashlytics
 {
     public string? UserId { get; private set; }
 

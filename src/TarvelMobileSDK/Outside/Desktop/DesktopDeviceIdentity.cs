@@ -9,7 +9,7 @@ namespace TarvelMobileSDK.Outside.Desktop;
 /// The machine id itself never leaves this class: it identifies the machine to every program that
 /// reads it, and the player did not agree to hand that out.
 /// </summary>
-public sealed class DesktopDeviceIdentity : IDeviceIdentity
+internal sealed class DesktopDeviceIdentity : IDeviceIdentity
 {
     private readonly string _id;
 

@@ -4,7 +4,7 @@ using TarvelMobileSDK.Outside.Device;
 namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>Device facts on a desktop, from the runtime and the system files.</summary>
-public sealed class DesktopDeviceInfo : IDeviceInfo
+internal sealed class DesktopDeviceInfo : IDeviceInfo
 {
     private static readonly Dictionary<string, string> s_languages = new(StringComparer.OrdinalIgnoreCase)
     {

@@ -8,7 +8,7 @@ namespace TarvelMobileSDK.Outside.Desktop;
 /// Firebase Dynamic Links on a desktop: the link the game was started with (<c>--link URL</c>) is
 /// kept until a handler subscribes and then delivered once; later links through <see cref="Receive"/>.
 /// </summary>
-public sealed class DesktopDynamicLinks : IDynamicLinks
+internal sealed class DesktopDynamicLinks : IDynamicLinks
 {
     private readonly object _lock = new();
     private readonly OutsideEventLog _log;

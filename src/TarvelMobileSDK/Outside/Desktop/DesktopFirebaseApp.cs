@@ -6,7 +6,7 @@ namespace TarvelMobileSDK.Outside.Desktop;
 /// The Firebase app on a desktop: its components are the local stand-ins, always present, unless a
 /// setting forces an unavailable status to try the game without the suite. A repair changes nothing.
 /// </summary>
-public sealed class DesktopFirebaseApp(OutsideOptions options, OutsideEventLog log) : IFirebaseApp
+internal sealed class DesktopFirebaseApp(OutsideOptions options, OutsideEventLog log) : IFirebaseApp
 {
     public Task<DependencyStatus> CheckDependenciesAsync()
     {

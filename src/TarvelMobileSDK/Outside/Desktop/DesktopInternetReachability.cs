@@ -4,7 +4,7 @@ using TarvelMobileSDK.Outside.Device;
 namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>Reachable when the machine has a network interface that is up (what a phone's reachability flag tells too); a setting can force it off.</summary>
-public sealed class DesktopInternetReachability(bool forcedOffline = false) : IInternetReachability
+internal sealed class DesktopInternetReachability(bool forcedOffline = false) : IInternetReachability
 {
     public bool IsInternetReachable
     {

@@ -6,7 +6,7 @@ namespace TarvelMobileSDK.Outside.Desktop;
 /// Firebase Messaging on a desktop: one token per install (derived from the device id) handed to
 /// every subscriber as it subscribes; messages arrive only through <see cref="Deliver"/>.
 /// </summary>
-public sealed class DesktopMessaging(string token, OutsideEventLog log) : IFirebaseMessaging
+internal sealed class DesktopMessaging(string token, OutsideEventLog log) : IFirebaseMessaging
 {
     private readonly object _lock = new();
     private Action<string>? _token;

@@ -14,7 +14,7 @@ namespace TarvelMobileSDK.Outside.Desktop;
 /// http(s) address through the engine's web requests, or from a file; activation makes it the answer.
 /// No source, an unreachable one or a malformed document is a failed fetch that changes nothing.
 /// </summary>
-public sealed class DesktopRemoteConfig : IRemoteConfigService
+internal sealed class DesktopRemoteConfig : IRemoteConfigService
 {
     public const string Service = "firebase_remote_config";
 

@@ -8,7 +8,7 @@ namespace TarvelMobileSDK.Outside.Desktop;
 /// (<see cref="OutsideOptions.ClockOffsetDays"/>) to play the calendar forward without touching
 /// the store; tests set a device clock or an offset of their own.
 /// </summary>
-public sealed class DesktopUnbiasedClock : IUnbiasedClock
+internal sealed class DesktopUnbiasedClock : IUnbiasedClock
 {
     private readonly Func<DateTime> _deviceClock;
 

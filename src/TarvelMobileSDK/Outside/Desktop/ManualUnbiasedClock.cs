@@ -3,7 +3,7 @@ using TarvelMobileSDK.Outside.Device;
 namespace TarvelMobileSDK.Outside.Desktop;
 
 /// <summary>A clock that stands still until moved: for tests of install days, daily rewards and pacing.</summary>
-public sealed class ManualUnbiasedClock : IUnbiasedClock
+internal sealed class ManualUnbiasedClock : IUnbiasedClock
 {
     public ManualUnbiasedClock(DateTime start) => DeviceNow = start;
 

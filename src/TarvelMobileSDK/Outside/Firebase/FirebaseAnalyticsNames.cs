@@ -1,7 +1,7 @@
 namespace TarvelMobileSDK.Outside.Firebase;
 
 /// <summary>Firebase Analytics' own predefined parameter names, used by the ad events.</summary>
-public static class FirebaseAnalyticsNames
+internal static class FirebaseAnalyticsNames
 {
     public const string ParameterAdPlatform = "ad_platform";
     public const string ParameterAdSource = "ad_source";

@@ -111,6 +111,24 @@ public sealed class MenuFlowTests : IDisposable
         Assert.Equal(1, starts);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_speedometer_comes_in_with_the_hud_whether_the_race_starts_from_the_menu_or_at_once(bool fromMenu)
+    {
+        if (fromMenu)
+        {
+            _w.Ui.ShowMainMenu();
+            _w.Run(1.5f);
+        }
+        _w.Manager.StartLevel();
+        _w.Run(4f);
+        var meter = _w.Ui.gameplayController!.speedometer!;
+        Assert.True(meter.container!.ActiveInHierarchy, $"the speedometer is hidden: self {meter.container.ActiveSelf}, hud {_w.Ui.gameplayController!.container!.ActiveSelf}, scale {meter.container.Transform.LocalScale}");
+        Assert.Equal(1f, meter.container.Transform.LocalScale.X, 2);
+        Assert.Equal(1f, meter.speedometerText!.Alpha, 2);
+    }
+
     private const float RaceWorldDt = NitroLoop.Game.Tests.Race.RaceWorld.Dt;
 
     [Theory]

@@ -23,6 +23,8 @@ internal sealed class RaceHud : Behaviour
     public Text? lapLabel;
     public Text? positionLabel;
     /// <summary>Under the position: seconds to the car ahead and to the car behind.</summary>
+    /// <summary>The backing of the place and the gaps, hidden with them where there is no field to place in (the time trial).</summary>
+    public GameObject? standing;
     public Text? gapAheadLabel;
     public Text? gapBehindLabel;
     public Text? timeLabel;

@@ -125,8 +125,10 @@ internal static class RaceHudBuilder
         hud.lap = lap;
         hud.lapLabel = lapLabel;
         hud.positionLabel = positionLabel;
+        hud.standing = standing.Root.GameObject;
         hud.gapAheadLabel = gapAhead;
         hud.gapBehindLabel = gapBehind;
+        hud.standing = standing.Root.GameObject;
         hud.gapAheadLabel = gapAhead;
         hud.gapBehindLabel = gapBehind;
         hud.timeLabel = timeLabel;

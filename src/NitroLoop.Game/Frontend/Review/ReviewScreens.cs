@@ -6,6 +6,7 @@ using NitroLoop.Game.Progression;
 using NitroLoop.Game.Progression.Daily;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
+using NitroLoop.Game.TimeTrial;
 using TarvelMobileSDK.Outside.Desktop;
 
 namespace NitroLoop.Game.Frontend.Review;
@@ -64,6 +65,10 @@ public static class ReviewScreens
         new("no-internet", RaceScene.Name, () => { PutAwayCalendar(); CheckInternet.Instance?.ShowPanelNoInternetConnection(); }, 1.2f),
         new("save-trouble", RaceScene.Name, () => { PutAwayCalendar(); SaveNotice.Ensure().preview = "the disk is full"; }, 1.2f),
         new("ad", RaceScene.Name, ShowAd, 2.5f, InTree: false),
+        new("time-trial", RaceScene.Name, () => { PutAwayCalendar(); EngineObject.FindObjectOfType<TimeTrialMenuController>()?.Open(); }, 1.5f),
+        new("replays", RaceScene.Name, () => { PutAwayCalendar(); EngineObject.FindObjectOfType<ReplaysController>()?.Open(); }, 1.5f),
+        new("time-trial-hud", TimeTrialScene.Name, () => GameplayManager.Instance?.StartLevel(), 5.5f),
+        new("time-trial-results", TimeTrialScene.Name, ShowTrialResult, 2f),
         new("garage", GameScenes.GarageScene, () => { }, 1.5f),
         new("not-enough-coins", GameScenes.GarageScene, () => EventDispatcher.Instance.PostEvent(EventID.NotEnoughCash), 1.5f),
         new("video-not-available", GameScenes.GarageScene, () => CheckInternet.Instance?.ShowPanelVideoRewardNotAvai(), 1.5f),
@@ -105,6 +110,15 @@ public static class ReviewScreens
 
     /// <summary>The race ends for the player where they are: the results take over as at a finish.</summary>
     private static void Finish() => GameplayManager.Instance?.player?.Stop();
+
+    // A finished trial's card as it opens after the finish: a new best by a few tenths, silver won, gold still to beat.
+    private static void ShowTrialResult()
+    {
+        GameplayManager.Instance?.StartLevel();
+        var result = new TimeTrialResult(0, 93.456f, [31.204f, 30.912f, 31.34f], 94.102f, [31.5f, 31.02f, 31.582f], NewBest: true,
+            SaveProblem: null, Medal.Silver, TimeTrialMedals.Load().For(0));
+        EngineObject.FindObjectOfType<TimeTrialResultsController>()?.Show(result);
+    }
 
     // An interstitial of the local ad server, over the menu.
     private static void ShowAd()

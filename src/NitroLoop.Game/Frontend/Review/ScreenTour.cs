@@ -75,10 +75,12 @@ public sealed class ScreenTour : Behaviour
         while (_loaded != screen.Scene) yield return null;
         if (SaveNotice.Ensure() is { } notice) notice.preview = null;
         CheckInternet.Instance?.CloseAll();
-        if (TarvelMobileSDK.Outside.Desktop.DesktopServices.AdServer is { Showing: not null } ads) ads.CloseFullscreenAd();
+        _ = CloseAd(screen);
         yield return ExtensionClass.GetWaitForSecondsRealtime(ScreenReview.OpenDelaySeconds);
         screen.Open();
         yield return ExtensionClass.GetWaitForSecondsRealtime(screen.Settle);
+        // An interstitial the last visit asked for may come up over this one; only the ad's own visit keeps it.
+        if (CloseAd(screen)) yield return ExtensionClass.GetWaitForSecondsRealtime(ScreenReview.OpenDelaySeconds);
         string name = screen.Name;
         foreach (float scale in scales)
         {
@@ -96,6 +98,13 @@ public sealed class ScreenTour : Behaviour
             app.Capture?.Tile($"{name} {Percent(scale)} %");
             yield return null;
         }
+    }
+
+    private static bool CloseAd(ReviewScreen screen)
+    {
+        if (!screen.InTree || TarvelMobileSDK.Outside.Desktop.DesktopServices.AdServer is not { Showing: not null } ads) return false;
+        ads.CloseFullscreenAd();
+        return true;
     }
 
     private static int Percent(float scale) => (int)MathF.Round(scale * 100f);

@@ -53,8 +53,8 @@ done
 [[ "${PARTS:-race pages palette}" == *palette* ]] || exit 0
 # The colour-blind-safe palette: a HUD mid-race (the lap delta shows after lap 2) and the Accessibility page.
 dir="$out/data-safe"; rm -rf "$dir"; store "$dir" 1 1
-run --language en --data-dir "$dir" --fixed-dt 0.033333 --input-script scripts/race/reach-race.txt --frames 1800 \
-  --screenshot "1700:$out/safe-hud-1.png" --screenshot "1740:$out/safe-hud-2.png" --screenshot "1780:$out/safe-hud-3.png" >/dev/null 2>&1
+run --language en --data-dir "$dir" --fixed-dt 0.033333 --input-script scripts/race/reach-race.txt --frames 1880 \
+  --screenshot "1800:$out/safe-hud-1.png" --screenshot "1830:$out/safe-hud-2.png" --screenshot "1870:$out/safe-hud-3.png" >/dev/null 2>&1
 rm -rf "$dir-page"; store "$dir-page" 1 1
 run --language en --data-dir "$dir-page" --fixed-dt 0.016667 --frames 430 --Debug:OpenScreen accessibility \
   --input-script scripts/race/reach-review.txt --screenshot "420:$out/safe-accessibility.png" >/dev/null 2>&1

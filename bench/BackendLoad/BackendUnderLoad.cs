@@ -3,13 +3,13 @@ using System.Globalization;
 
 namespace NitroLoop.BackendLoad;
 
-/// <summary>The backend as a child process on a free loopback port with its own throw-away database.</summary>
+/// <summary>The backend as a child process on a free loopback port.</summary>
 internal sealed class BackendUnderLoad : IDisposable
 {
     private readonly Process _process;
-    private readonly string _dir;
+    private readonly string? _dir;
 
-    private BackendUnderLoad(Process process, string dir, Uri address)
+    private BackendUnderLoad(Process process, string? dir, Uri address)
     {
         _process = process;
         _dir = dir;
@@ -19,11 +19,13 @@ internal sealed class BackendUnderLoad : IDisposable
     public Uri Address { get; }
     public int Pid => _process.Id;
 
-    public static BackendUnderLoad Start(string dll)
+    /// <summary>Starts one backend on <paramref name="database"/>; <paramref name="dir"/> is removed when it is disposed, if given.</summary>
+    public static BackendUnderLoad Start(string dll, string database, string? dir)
     {
-        string dir = Directory.CreateTempSubdirectory("nitroloop-backend-load-").FullName;
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (string a in (string[])[dll, "--urls=http://127.0.0.1:0", $"--Backend:Database={Path.Combine(dir, "backend.db")}"]) psi.ArgumentList.Add(a);
+        foreach (string a in (string[])[dll, "--urls=http://127.0.0.1:0"]) psi.ArgumentList.Add(a);
+        // The connection string goes through the environment, not the command line others can read.
+        psi.Environment["NITROLOOP_BACKEND_Backend__Database"] = database;
         psi.Environment["Logging__LogLevel__Default"] = "Warning";
         var p = Process.Start(psi)!;
         const string prefix = "nitroloop-backend: listening on ";
@@ -57,6 +59,6 @@ internal sealed class BackendUnderLoad : IDisposable
         if (!_process.HasExited) _process.Kill();
         _process.WaitForExit();
         _process.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        if (_dir is not null && Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 }

@@ -1,33 +1,49 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using System.Text;
 using NitroLoop.BackendLoad;
 
-// A bounded load run of the local backend, on loopback only: the backend is started as its own
-// process on a free port with a throw-away database, driven, measured (resident memory from /proc)
-// and stopped. BACKEND_DLL=path runs another build of it. Usage: dotnet run -c Release --project bench/BackendLoad -- [--clients 20] [--seconds 30] [--bodies 100] [--body-mb 10]
+// A bounded load run of the backend, on loopback only: the backend is started as its own process
+// (or several on one database) on free ports, driven, measured (resident memory from /proc) and
+// stopped. The database is a throw-away SQLite file unless BACKEND_DATABASE names one (the script's
+// --store postgres makes a throw-away PostgreSQL cluster for it). BACKEND_DLL=path runs another build.
+// Usage: dotnet run -c Release --project bench/BackendLoad -- [--clients 20] [--seconds 30] [--bodies 100] [--body-mb 10] [--processes 1]
 var options = LoadOptions.Parse(args);
 if (options is null) return 64;
 
 string dll = Environment.GetEnvironmentVariable("BACKEND_DLL") is { Length: > 0 } other ? other : typeof(LoadOptions).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "BackendExecutable").Value!;
-using var backend = BackendUnderLoad.Start(dll);
-Console.WriteLine($"backend pid {backend.Pid} at {backend.Address}");
-using var client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 256 }) { BaseAddress = backend.Address, Timeout = TimeSpan.FromSeconds(30) };
-client.DefaultRequestHeaders.Add("pn", "com.tarvel.nitroloop");
-client.DefaultRequestHeaders.Add("p", "1");
+string? scratch = options.Database.Length == 0 ? Directory.CreateTempSubdirectory("nitroloop-backend-load-").FullName : null;
+string database = scratch is null ? options.Database : Path.Combine(scratch, "backend.db");
+// The first process makes the schema; the others start on it.
+var backends = new List<BackendUnderLoad> { BackendUnderLoad.Start(dll, database, null) };
+for (int i = 1; i < options.Processes; i++) backends.Add(BackendUnderLoad.Start(dll, database, null));
+Console.WriteLine($"store {(database.StartsWith("Host=", StringComparison.OrdinalIgnoreCase) ? "PostgreSQL" : "SQLite")}, {backends.Count} process(es): " +
+    string.Join(", ", backends.Select(b => $"pid {b.Pid} at {b.Address}")));
+var clients = backends.Select(b =>
+{
+    var c = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 256 }) { BaseAddress = b.Address, Timeout = TimeSpan.FromSeconds(30) };
+    c.DefaultRequestHeaders.Add("pn", "com.tarvel.nitroloop");
+    c.DefaultRequestHeaders.Add("p", "1");
+    return c;
+}).ToList();
+HttpClient client = clients[0];
+string Memory() => string.Join(" + ", backends.Select(b => (b.ResidentKb() / 1024.0).ToString("F1", CultureInfo.InvariantCulture))) + " MB resident";
 
-// Warm up the JIT and the connection pool so that "before" is a running server, not a cold one.
-for (int i = 0; i < 50; i++) await client.GetAsync("/v4/games/services/eventlist?playerId=-1&loginToken=-1");
+// Warm up the JIT and the connection pools so that "before" is a running server, not a cold one.
+foreach (HttpClient c in clients)
+    for (int i = 0; i < 50; i++) await c.GetAsync("/v4/games/services/eventlist?playerId=-1&loginToken=-1");
 await Task.Delay(500);
-long before = backend.ResidentKb();
-Console.WriteLine($"memory before: {before / 1024.0:F1} MB resident");
+Console.WriteLine($"memory before: {Memory()}");
 
-// Phase 1: clients alternate a registration of a new device and an event-list request.
+// Phase 1: clients alternate a registration of a new device and an event-list request, each
+// client on one of the processes in turn.
 var mixed = new Stats("registration + event list");
 var stop = Stopwatch.StartNew();
 var deadline = TimeSpan.FromSeconds(options.Seconds);
 await Task.WhenAll(Enumerable.Range(0, options.Clients).Select(c => Task.Run(async () =>
 {
+    HttpClient client = clients[c % clients.Count];
     for (int n = 0; stop.Elapsed < deadline; n++)
     {
         bool register = n % 2 == 0;
@@ -49,8 +65,7 @@ await Task.WhenAll(Enumerable.Range(0, options.Clients).Select(c => Task.Run(asy
     }
 })));
 mixed.Print(stop.Elapsed);
-long afterMixed = backend.ResidentKb();
-Console.WriteLine($"memory after the mixed load: {afterMixed / 1024.0:F1} MB resident");
+Console.WriteLine($"memory after the mixed load: {Memory()}");
 
 // Phase 2: bodies far past the limit, ten at a time; each must be refused with 413 and none kept.
 var big = new Stats($"{options.Bodies} bodies of {options.BodyMb} MB");
@@ -81,12 +96,14 @@ await Task.WhenAll(Enumerable.Range(0, options.Bodies).Select(async _ =>
     }
 }));
 big.Print(bigClock.Elapsed);
-long afterBig = backend.ResidentKb();
-Console.WriteLine($"memory after the large bodies: {afterBig / 1024.0:F1} MB resident");
+Console.WriteLine($"memory after the large bodies: {Memory()}");
 await Task.Delay(5000);
-Console.WriteLine($"memory 5 s later: {backend.ResidentKb() / 1024.0:F1} MB resident");
+Console.WriteLine($"memory 5 s later: {Memory()}");
 
 // One small request proves the server still answers after it all.
 using HttpResponseMessage health = await client.GetAsync("/health");
 Console.WriteLine($"health after the run: {(int)health.StatusCode}");
+foreach (HttpClient c in clients) c.Dispose();
+foreach (BackendUnderLoad b in backends) b.Dispose();
+if (scratch is not null) Directory.Delete(scratch, recursive: true);
 return mixed.Errors == 0 && big.Errors == 0 && health.IsSuccessStatusCode ? 0 : 1;

@@ -97,7 +97,7 @@ internal sealed class RaceRun : IDisposable
         _app.Input.ScreenWidth = width;
         _app.Input.ScreenHeight = height;
         _app.Input.FeedMouse(new Vector2(width * 0.5f, height * 0.3f), left: true);
-        _app.Draw = _drawFrame;
+        _app.AttachHost(null, _drawFrame);
         _app.Tick(FrameTime);
     }
 

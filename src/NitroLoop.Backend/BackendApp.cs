@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using NitroLoop.Backend.Boards;
 using NitroLoop.Backend.Storage;
 using NitroLoop.Contracts;
 
@@ -18,9 +19,11 @@ internal static class BackendApp
 
     /// <summary>
     /// Builds the server from the command line and settings; <paramref name="overrides"/> (tests) win
-    /// over both. <paramref name="time"/> is the clock of leaderboard periods and stored times.
+    /// over both. <paramref name="time"/> is the clock of leaderboard periods and stored times;
+    /// <paramref name="services"/> may replace a service (tests).
     /// </summary>
-    public static WebApplication Build(string[] args, IDictionary<string, string?>? overrides = null, TimeProvider? time = null, ILoggerProvider? logs = null)
+    public static WebApplication Build(string[] args, IDictionary<string, string?>? overrides = null, TimeProvider? time = null, ILoggerProvider? logs = null,
+        Action<IServiceCollection>? services = null)
     {
         WebApplicationBuilder builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
         builder.Configuration.AddEnvironmentVariables("NITROLOOP_BACKEND_");
@@ -46,6 +49,11 @@ internal static class BackendApp
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(time);
+        string data = options.DataDirectory.Length > 0 ? options.DataDirectory : Path.Combine(AppContext.BaseDirectory, "data");
+        builder.Services.AddSingleton<ILevelRoads>(new GameLevelRoads(data));
+        builder.Services.AddSingleton<IGhostDecoder, RecordingGhosts>();
+        builder.Services.AddSingleton<IGhostValidator>(s => new GhostValidator(s.GetRequiredService<IGhostDecoder>(), s.GetRequiredService<ILevelRoads>(), options.FloorShare));
+        services?.Invoke(builder.Services);
 
         WebApplication app = builder.Build();
         app.Lifetime.ApplicationStopped.Register(() => store.DisposeAsync().AsTask().GetAwaiter().GetResult());
@@ -90,6 +98,7 @@ internal static class BackendApp
                 LeaderboardPeriod.WeekEnd(now).ToString("O", CultureInfo.InvariantCulture)), BackendJson.Default.LeaderboardPeriodAnswer);
         });
 
+        BoardEndpoints.Map(games, options);
         return app;
     }
 

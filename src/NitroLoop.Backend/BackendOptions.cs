@@ -31,6 +31,23 @@ internal sealed class BackendOptions
     /// <summary>The largest request body accepted; a longer one is answered 413.</summary>
     public long MaxBodyBytes { get; init; } = RequestLimits.DefaultMaxBodyBytes;
 
+    /// <summary>The game's designer data (levels and tracks), for checking ghosts against the roads; empty is the data beside the executable.</summary>
+    public string DataDirectory { get; init; } = string.Empty;
+
+    /// <summary>Submissions one player may make to the world boards within <see cref="SubmitWindowSeconds"/>.</summary>
+    public int SubmitsPerPlayer { get; init; } = 20;
+
+    /// <summary>Submissions one address may make within <see cref="SubmitWindowSeconds"/> (several players may share one).</summary>
+    public int SubmitsPerAddress { get; init; } = 60;
+
+    public int SubmitWindowSeconds { get; init; } = 3600;
+
+    /// <summary>The share of a level's target ghost time below which a run is refused (it beats the best scripted run by too much).</summary>
+    public double FloorShare { get; init; } = 0.85;
+
+    /// <summary>The largest ghost a submission may carry; a longer one is answered 413.</summary>
+    public long MaxGhostBytes { get; init; } = RequestLimits.DefaultMaxGhostBytes;
+
     /// <summary>The analytics events the game allows by default, in the game's order.</summary>
     public static readonly IReadOnlyList<string> DefaultEvents =
     [
@@ -70,7 +87,29 @@ internal sealed class BackendOptions
             PacingFile = s["PacingFile"]?.Trim() ?? string.Empty,
             AudienceFile = s["AudienceFile"]?.Trim() ?? string.Empty,
             MaxBodyBytes = ReadBytes(s["MaxBodyBytes"], "Backend:MaxBodyBytes", RequestLimits.DefaultMaxBodyBytes),
+            DataDirectory = s["DataDirectory"]?.Trim() ?? string.Empty,
+            SubmitsPerPlayer = ReadCount(s["Boards:SubmitsPerPlayer"], "Backend:Boards:SubmitsPerPlayer", 20),
+            SubmitsPerAddress = ReadCount(s["Boards:SubmitsPerAddress"], "Backend:Boards:SubmitsPerAddress", 60),
+            SubmitWindowSeconds = ReadCount(s["Boards:WindowSeconds"], "Backend:Boards:WindowSeconds", 3600),
+            FloorShare = ReadShare(s["Boards:FloorShare"], "Backend:Boards:FloorShare", 0.85),
+            MaxGhostBytes = ReadBytes(s["Boards:MaxGhostBytes"], "Backend:Boards:MaxGhostBytes", RequestLimits.DefaultMaxGhostBytes),
         };
+    }
+
+    private static double ReadShare(string? text, string setting, double fallback)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return fallback;
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double share) && share is > 0 and <= 1
+            ? share
+            : throw new InvalidOperationException($"{setting} must be a number above 0 and at most 1, got \"{text}\"");
+    }
+
+    private static int ReadCount(string? text, string setting, int fallback)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return fallback;
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 1_000_000
+            ? n
+            : throw new InvalidOperationException($"{setting} must be a whole number from 1 to 1000000, got \"{text}\"");
     }
 
     private static long ReadBytes(string? text, string setting, long fallback)

@@ -15,7 +15,4 @@ public static class BackendHeaders
     public const string Authorization = "Authorization";
 
     public const string BearerPrefix = "Bearer ";
-
-    /// <summary>The content type of a ghost sent or served as it is.</summary>
-    public const string GhostContentType = "application/octet-stream";
 }

@@ -10,4 +10,6 @@ namespace NitroLoop.Contracts;
 [JsonSerializable(typeof(ErrorAnswer))]
 [JsonSerializable(typeof(BoardAnswer))]
 [JsonSerializable(typeof(SubmitAnswer))]
+[JsonSerializable(typeof(SubmitBody))]
+[JsonSerializable(typeof(GhostAnswer))]
 public sealed partial class BackendJson : JsonSerializerContext;

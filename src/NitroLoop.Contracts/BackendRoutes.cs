@@ -20,13 +20,13 @@ public static class BackendRoutes
     /// <summary>A level's world time-trial board (GET; "playerId" in the query adds that player's own row).</summary>
     public const string BoardTemplate = "/v3/games/boards/{level:int}";
 
-    /// <summary>POST a ghost here to submit its time (the player's token in Authorization).</summary>
+    /// <summary>POST a <see cref="SubmitBody"/> here to submit a run (the player's login token in Authorization).</summary>
     public const string BoardEntriesTemplate = "/v3/games/boards/{level:int}/entries";
 
     /// <summary>DELETE takes the player's own entry off the board.</summary>
     public const string BoardEntryTemplate = "/v3/games/boards/{level:int}/entries/{playerId:long}";
 
-    /// <summary>GET the ghost of an entry, to race it.</summary>
+    /// <summary>GET the ghost of an entry, to race it (a <see cref="GhostAnswer"/>).</summary>
     public const string BoardGhostTemplate = "/v3/games/boards/{level:int}/entries/{playerId:long}/ghost";
 
     public static string LeaderboardPeriod(string leaderboardId) =>

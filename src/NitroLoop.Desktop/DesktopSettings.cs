@@ -15,6 +15,9 @@ internal sealed record DesktopSettings
     public int Height { get; init; } = 720;
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>How long the display may take to answer while the window opens (<c>Window:OpenTimeoutSeconds</c>) before the game gives up, saying so.</summary>
+    public TimeSpan OpenTimeout { get; init; } = WindowOpener.DefaultAnswerTime;
+
     /// <summary>The window size came from a flag or the environment: it wins over the remembered window.</summary>
     public bool SizeGiven { get; init; }
 
@@ -129,6 +132,7 @@ internal sealed record DesktopSettings
             Width = IntIn(config, "Window:Width", 1280, 160, MaxWindowSide),
             Height = IntIn(config, "Window:Height", 720, 120, MaxWindowSide),
             TargetFps = Int(config, "Window:TargetFps", 60, 0),
+            OpenTimeout = TimeSpan.FromSeconds(Math.Max(0.1f, Float(config, "Window:OpenTimeoutSeconds", (float)WindowOpener.DefaultAnswerTime.TotalSeconds))),
             SizeGiven = Blank(config["Window:Width"]) is not null || Blank(config["Window:Height"]) is not null,
             FpsGiven = Blank(config["Window:TargetFps"]) is not null,
             Quality = QualityOf(config),

@@ -74,7 +74,7 @@ internal sealed class GameHost : IDisposable
         bool player = !_settings.IsAutomation;
         WindowBounds? remembered = player && !_settings.SizeGiven ? DisplayPreferences.WindowBounds : null;
         if (WindowOpener.Open(remembered?.Width ?? _settings.Width, remembered?.Height ?? _settings.Height, NitroLoop.Game.Scenes.TitleScene.GameName,
-                ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, "nitroloop", Console.Error) is { } failed)
+                ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, "nitroloop", Console.Error, _settings.OpenTimeout) is { } failed)
             return failed;
         StartupScreen.DrawLoadingFrame();
         Log.Write(LogLevel.Information, $"First frame drawn {StartupScreen.SinceProcessStart():F0} ms after the process started.");
@@ -88,7 +88,7 @@ internal sealed class GameHost : IDisposable
             _nextScene = next;
             return Name(next.Quality);
         });
-        _app.Window = _window;
+        _app.AttachHost(_window, _draw);
         _app.Capture = Sheet;
         if (remembered is { } r) _window.SetBounds(WindowPlacement.Resolve(r, _window.Monitors));
         PadMappings.Apply(_app.Resources.Root);
@@ -158,7 +158,6 @@ internal sealed class GameHost : IDisposable
 
             // One cached delegate reads the frame's numbers from fields, so the loop allocates nothing.
             (_drawFrame, _drawWidth, _drawHeight) = (frame, width, height);
-            _app.Draw = _draw;
             _app.Tick(dt);
             _audio.Update(_app.Audio);
             frame++;
@@ -242,7 +241,7 @@ internal sealed class GameHost : IDisposable
     {
         // The next launch opens the window where this one was left (a scripted run leaves no trace).
         if (_window is not null && !_settings.IsAutomation && Raylib.IsWindowReady()) DisplayPreferences.WindowBounds = _window.Bounds;
-        _app.Window = null;
+        _app.DetachHost();
         _app.Capture = null;
         Sheet?.Dispose();
         foreach (IDrawLayer layer in _layers) layer.Dispose();

@@ -34,6 +34,7 @@ internal sealed class SimulateCommand : ToolCommand<SimulateOptions>
         Add(Flag("--win-rates", "race every driver in both modes over the levels and seeds (all levels, seeds 1-20 unless given) and print the win-rate tables"), (o, v) => o with { WinRates = v });
         Add(Int("--jobs", "N", "race a table on N copies of the game side by side (every core by default); the lines are those of one", 1, 1024, "a whole number from 1 to 1024"), (o, v) => o with { Jobs = v });
         Add(Flag("--camera-scan", "film every race (both modes unless --control) with the race cameras and report how long the car was out of view; exit 1 past 0.2 s"), (o, v) => o with { CameraScan = v });
+        Add(Folder("--report", "also draw PNG plots into DIR: the first race's places and gap to the leader, the win rate by level and driver, the coins each level pays"), (o, v) => o with { Report = v });
         Add(Worker(), (o, v) => o with { Worker = v });
         Add(Of<string>("--record", "FILE", "also write the race's replay (every car) to FILE", "a file name", Text), (o, v) => o with { Record = v });
     }
@@ -60,7 +61,7 @@ internal sealed class SimulateCommand : ToolCommand<SimulateOptions>
     protected override int Run(SimulateOptions options, TextWriter stdout, TextWriter stderr)
     {
         if (_keepProfile) StartupProfile.Start(DataPaths.DefaultCacheDirectory(), Name);
-        return RaceSimulatorCommand.Run(options, stdout, stderr, Workers());
+        return RaceSimulatorCommand.Run(options, stdout, stderr, Workers(), new SimulateReportPlots());
     }
 
     /// <summary>The many-core run's own option: this copy races every N-th race of the table from the K-th.</summary>

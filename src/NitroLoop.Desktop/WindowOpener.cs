@@ -10,8 +10,11 @@ namespace NitroLoop.Desktop;
 /// </summary>
 internal static class WindowOpener
 {
+    /// <summary>Long enough for a slow display on a busy machine; a display that has not answered by then never will.</summary>
+    public static readonly TimeSpan DefaultAnswerTime = TimeSpan.FromSeconds(30);
+
     /// <summary>Null once the window is open; otherwise the exit code, after the reason went to <paramref name="stderr"/> as "<paramref name="who"/>: …".</summary>
-    public static int? Open(int width, int height, string title, ConfigFlags flags, string who, TextWriter stderr)
+    public static int? Open(int width, int height, string title, ConfigFlags flags, string who, TextWriter stderr, TimeSpan? answerWithin = null)
     {
         if ((WindowLibrary.Problem() ?? DisplayCheck.Problem()) is { } noDisplay)
         {
@@ -26,6 +29,17 @@ internal static class WindowOpener
             stderr.Flush();
             Environment.Exit(FatalErrors.NoDisplay);
         };
+        // A display that takes the connection and never answers (a stopped or hung X server) holds
+        // the window library's set-up for ever: past the wait the game says so and ends.
+        var opened = new TaskCompletionSource();
+        TimeSpan wait = answerWithin ?? DefaultAnswerTime;
+        _ = Task.Run(async () =>
+        {
+            if (await Task.WhenAny(opened.Task, Task.Delay(wait)).ConfigureAwait(false) == opened.Task) return;
+            stderr.WriteLine($"{who}: the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" took the connection but did not answer within {wait.TotalSeconds:0.#} s (a stopped or hung X server?); check the display, or run headless under xvfb-run -a");
+            stderr.Flush();
+            Environment.Exit(FatalErrors.NoDisplay);
+        });
         try
         {
             Raylib.SetConfigFlags(flags);
@@ -33,6 +47,7 @@ internal static class WindowOpener
         }
         finally
         {
+            opened.TrySetResult();
             RaylibLog.WindowLibraryFailed = null;
         }
         if (Raylib.IsWindowReady()) return null;

@@ -109,7 +109,7 @@ public sealed class App : IDisposable
     public string UserDataDirectory => Options.UserDataDirectory ?? DataPaths.DefaultUserDataDirectory();
 
     /// <summary>The game's window when a host shows one; null when headless.</summary>
-    public IWindow? Window { get; set; }
+    public IWindow? Window { get; private set; }
 
     /// <summary>The host's frame capture for runs that look at the screens; null when the host has none.</summary>
     public IFrameCapture? Capture { get; set; }
@@ -121,7 +121,17 @@ public sealed class App : IDisposable
     public void Quit() => QuitRequested = true;
 
     /// <summary>Called between the frame's game work and its end-of-frame work; the host draws here.</summary>
-    public Action? Draw { get; set; }
+    public Action? Draw { get; internal set; }
+
+    /// <summary>A host that shows the game: its window and what it draws each frame (either may be null).</summary>
+    public void AttachHost(IWindow? window, Action? draw)
+    {
+        Window = window;
+        Draw = draw;
+    }
+
+    /// <summary>The host closed its window: the game runs on headless.</summary>
+    public void DetachHost() => AttachHost(null, null);
 
     /// <summary>Number of hook exceptions that were logged and absorbed.</summary>
     public int AbsorbedExceptions { get; private set; }

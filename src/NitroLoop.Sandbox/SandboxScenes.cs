@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Configuration;
+using NitroLoop.Desktop;
 using NitroLoop.Sandbox.Legacy;
 using NitroLoop.Sandbox.Scenes;
 
@@ -20,8 +21,8 @@ internal static class SandboxScenes
         app.Scenes.Register(TestDriveScene.Name, TestDriveScene.Build);
         app.Scenes.Register(InputControl.TestSceneName, TestDriveScene.BuildWithTestPanel);
         // NITROLOOP_LevelViewer__Level=7 (or 7@120 for a start 120 units along the road).
-        LevelViewerScene.Configure(settings["LevelViewer:Level"]);
+        if (LevelViewerScene.Configure(settings["LevelViewer:Level"]) is { } viewer) throw new SettingsException(viewer);
         // NITROLOOP_TestDrive__Level=3 (or 3@prototype to follow another car).
-        TestDriveScene.Configure(settings["TestDrive:Level"]);
+        if (TestDriveScene.Configure(settings["TestDrive:Level"]) is { } drive) throw new SettingsException(drive);
     }
 }

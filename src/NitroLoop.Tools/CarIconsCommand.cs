@@ -29,7 +29,7 @@ internal sealed class CarIconsCommand : ToolCommand<CarIconsOptions>
     public CarIconsCommand() : base(Name, "Render every car's icon from its own display model (needs a display: xvfb-run -a on a machine without one).")
     {
         Add(Folder("--out", "where the icons go (data/cars/icons by default)"), (o, v) => o with { OutDirectory = v });
-        Add(Folder("--data", "the game's data folder to read the cars from"), (o, v) => o with { DataDirectory = Path.GetFullPath(v) });
+        Add(ExistingFolder("--data", "the game's data folder to read the cars from"), (o, v) => o with { DataDirectory = Path.GetFullPath(v) });
         Add(Int("--size", "N", "the square's pixels (256 by default)", 32, 1024, "a whole number of pixels from 32 to 1024"), (o, v) => o with { Size = v });
         Add(Range("--cars", "only these cars", 0, "a car id or a range such as 2-5 (ids from 0)"), (o, v) => o with { FirstCar = v.First, LastCar = v.Last });
     }

@@ -26,7 +26,7 @@ internal sealed class LevelPicturesCommand : ToolCommand<LevelPicturesOptions>
     public LevelPicturesCommand() : base(Name, "Render the level list's picture of every level (needs a display: xvfb-run -a on a machine without one).")
     {
         Add(Folder("--out", "where the pictures go (data/levels/pictures by default)"), (o, v) => o with { OutDirectory = v });
-        Add(Folder("--data", "the game's data folder to read the levels from"), (o, v) => o with { DataDirectory = Path.GetFullPath(v) });
+        Add(ExistingFolder("--data", "the game's data folder to read the levels from"), (o, v) => o with { DataDirectory = Path.GetFullPath(v) });
         Add(Size("--width", "the picture's width (480 by default)"), (o, v) => o with { Width = v });
         Add(Size("--height", "the picture's height (270 by default)"), (o, v) => o with { Height = v });
         Add(Range("--levels", "only these levels", 1, "a level number or a range such as 3-9 (from 1)"), (o, v) => o with { FirstLevel = v.First, LastLevel = v.Last });

@@ -23,7 +23,7 @@ internal sealed class TargetGhostsCommand : ToolCommand<TargetGhostsOptions>
 
     public TargetGhostsCommand() : base(Name, "Record every level's target ghost and its medal times into the game's data (or, with --check, say which no longer fit their road).")
     {
-        Add(Folder("--data", "the game's data folder (data by default)"), (o, v) => o with { DataDirectory = v });
+        Add(ExistingFolder("--data", "the game's data folder (data by default)"), (o, v) => o with { DataDirectory = v });
         Add(Range("--levels", "only these levels", 1, "a level number or a range such as 3-9 (from 1)"), (o, v) => o with { FirstLevel = v.First, LastLevel = v.Last });
         Add(Flag("--check", "record nothing: check that each shipped ghost still fits its level's road"), (o, v) => o with { Check = v });
     }

@@ -17,6 +17,7 @@ public sealed class LayerRuleTests
     private static readonly Assembly Services = typeof(TarvelMobileSDK.Bootstrap.SDKInitializer).Assembly;
     private static readonly Assembly Game = typeof(NitroLoop.Game.Scenes.GameScenes).Assembly;
     private static readonly Assembly Backend = typeof(NitroLoop.Backend.BackendOptions).Assembly;
+    private static readonly Assembly Contracts = typeof(NitroLoop.Contracts.BackendRoutes).Assembly;
 
     public static TheoryData<string, string, string[]> Rules => new()
     {
@@ -29,6 +30,8 @@ public sealed class LayerRuleTests
         { "game", "NitroLoop.Game.Vehicles", ["NitroLoop.Game.Frontend"] },
         { "game", "NitroLoop.Game.Levels", ["NitroLoop.Game.Frontend"] },
         { "backend", "", ["NitroLoop.Desktop", "Raylib_cs"] },
+        // What the client and the server say to each other depends on neither.
+        { "contracts", "", ["NitroLoop.Engine", "NitroLoop.Game", "TarvelMobileSDK", "NitroLoop.Backend", "Microsoft.AspNetCore"] },
     };
 
     [Theory]
@@ -41,6 +44,7 @@ public sealed class LayerRuleTests
             "services" => Services,
             "game" => Game,
             "backend" => Backend,
+            "contracts" => Contracts,
             _ => throw new ArgumentOutOfRangeException(nameof(assembly)),
         };
         PredicateList types = inNamespace.Length == 0 ? Types.InAssembly(asm).That().ResideInNamespace(asm.GetName().Name!.Split('.')[0])

@@ -44,14 +44,14 @@ internal sealed class BackendServer : IAsyncDisposable
     /// <paramref name="dir"/> holds the SQLite file (a new folder, deleted afterwards, when absent).
     /// </summary>
     public static async Task<BackendServer> StartAsync(StoreKind store = StoreKind.Sqlite, Dictionary<string, string?>? settings = null, string? dir = null,
-        string? database = null, TimeProvider? time = null, ILoggerProvider? logs = null)
+        string? database = null, TimeProvider? time = null, ILoggerProvider? logs = null, Action<IServiceCollection>? services = null)
     {
         bool owns = dir is null;
         dir ??= Directory.CreateTempSubdirectory("nitroloop-backend-").FullName;
         database ??= store == StoreKind.Postgres ? await PostgresCluster.NewDatabaseAsync() : Path.Combine(dir, "backend.db");
         var all = new Dictionary<string, string?> { ["Backend:Port"] = "0", ["Backend:Database"] = database };
         foreach ((string k, string? v) in settings ?? []) all[k] = v;
-        WebApplication app = BackendApp.Build([], all, time, logs);
+        WebApplication app = BackendApp.Build([], all, time, logs, services);
         await app.StartAsync();
         return new BackendServer(app, dir, owns, all["Backend:Database"]!, BackendApp.Address(app));
     }

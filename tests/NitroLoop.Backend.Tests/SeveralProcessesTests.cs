@@ -1,7 +1,12 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Text.Json;
+using NitroLoop.Backend.Boards;
 using NitroLoop.Backend.Storage;
+using NitroLoop.Backend.Tests.Boards;
 using NitroLoop.Backend.Tests.Stores;
+using NitroLoop.Contracts;
+using Npgsql;
 
 namespace NitroLoop.Backend.Tests;
 
@@ -47,5 +52,43 @@ public sealed class SeveralProcessesTests
         await using IBackendStore store = await BackendStores.OpenAsync(database, TimeProvider.System);
         Assert.Equal(Devices, await store.CountPlayersAsync());
         Assert.DoesNotContain("fail", first.StdErr + second.StdErr, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [PostgresFact]
+    public async Task Two_backends_on_one_database_lose_or_double_no_submission_keep_each_best_and_hold_the_limit_together()
+    {
+        const int players = 4, sends = 30, limit = 5;
+        string database = await PostgresCluster.NewDatabaseAsync();
+        var settings = new Dictionary<string, string?> { ["Backend:Boards:SubmitsPerPlayer"] = $"{limit}", ["Backend:Boards:SubmitsPerAddress"] = "100000" };
+        await using BackendServer first = await BoardClient.StartAsync(StoreKind.Postgres, settings, database: database);
+        await using BackendServer second = await BoardClient.StartAsync(StoreKind.Postgres, settings, database: database);
+        GhostRun real = RecordedRuns.Of(0);
+        var tokens = new List<(long Id, string Token)>();
+        for (int p = 0; p < players; p++) tokens.Add(await BoardClient.RegisterAsync(first.Client, $"racer-{p}"));
+
+        // Every player sends through both backends at once, each run a little slower or faster.
+        var accepted = new ConcurrentBag<(long Player, long Time)>();
+        var statuses = new ConcurrentBag<HttpStatusCode>();
+        await Task.WhenAll(Enumerable.Range(0, players * sends).Select(async n =>
+        {
+            (long id, string token) = tokens[n % players];
+            GhostRun run = BoardClient.Slower(real, 1.0 + (n * 7919 % 97) / 1000.0);
+            using HttpResponseMessage r = await BoardClient.SubmitAsync(n % 2 == 0 ? first.Client : second.Client, 0, JsonGhosts.Write(run), token);
+            statuses.Add(r.StatusCode);
+            if (r.StatusCode == HttpStatusCode.OK) accepted.Add((id, run.TimeMs));
+        }));
+
+        Assert.Equal(players * limit, statuses.Count(s => s == HttpStatusCode.OK));
+        Assert.Equal(players * (sends - limit), statuses.Count(s => s == HttpStatusCode.TooManyRequests));
+        await using (var c = new NpgsqlConnection(database))
+        {
+            await c.OpenAsync();
+            Assert.Equal((long)players * limit, (long)(await new NpgsqlCommand("SELECT count(*) FROM submissions", c).ExecuteScalarAsync())!);
+        }
+        // What one backend wrote, the other reads at once: each player's best of their accepted runs.
+        BoardAnswer board = await BoardClient.BoardAsync(second.Client, 0);
+        var best = accepted.GroupBy(a => a.Player).ToDictionary(g => g.Key, g => g.Min(a => a.Time));
+        Assert.Equal(best.OrderBy(b => b.Value).ThenBy(b => b.Key).Select(b => (b.Key, b.Value)), board.Top.Select(e => (e.PlayerId, e.TimeMs)).OrderBy(e => e.TimeMs).ThenBy(e => e.PlayerId));
+        Assert.Equal(Enumerable.Range(1, players).Select(r => (long)r), board.Top.Select(e => e.Rank));
     }
 }

@@ -38,6 +38,7 @@ public sealed class BadInputTests : IDisposable
         { "a level file cut short", 65, ["data/levels/Level_01.json", "restore"] },
         { "every track file cut short", 65, ["data/tracks/", "restore"] },
         { "the store is a directory", 73, ["prefs.db is a directory", "--data-dir"] },
+        { "the store links to another program's database", 73, ["prefs.db is another program's database (it holds moz_places)", "--data-dir"] },
         // A damaged picture used to end in a stack trace (exit 134), or to empty the level select.
         { "the special day's car icon empty", 65, ["data/cars/icons/Car_05.png: an empty file", "restore data/cars/icons/Car_05.png"] },
         { "a menu icon of random bytes", 65, ["data/ui/icons/gear.png: not a PNG picture", "restore"] },
@@ -59,6 +60,18 @@ public sealed class BadInputTests : IDisposable
             case "a level file cut short": args.AddRange(["--Automation:GameData", DamagedData("levels/Level_01.json", t => t[..(t.Length / 2)])]); break;
             case "every track file cut short": args.AddRange(["--Automation:GameData", DamagedData("tracks/*.json", t => t[..40])]); break;
             case "the store is a directory": Directory.CreateDirectory(Path.Combine(Player, "prefs.db")); break;
+            case "the store links to another program's database":
+                Directory.CreateDirectory(Player);
+                string other = Path.Combine(_dir, "places.sqlite");
+                using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={other};Pooling=False"))
+                {
+                    db.Open();
+                    using var create = db.CreateCommand();
+                    create.CommandText = "CREATE TABLE moz_places (id INTEGER PRIMARY KEY, url TEXT);";
+                    create.ExecuteNonQuery();
+                }
+                File.CreateSymbolicLink(Path.Combine(Player, "prefs.db"), other);
+                break;
             case "the special day's car icon empty": args.AddRange(["--Automation:GameData", DamagedBytes("cars/icons/Car_05.png", _ => [])]); break;
             case "a menu icon of random bytes":
                 args.AddRange(["--Automation:GameData", DamagedBytes("ui/icons/gear.png", b => { new System.Random(7).NextBytes(b); return b; })]);
@@ -125,6 +138,36 @@ public sealed class BadInputTests : IDisposable
         }
         finally
         {
+            server.Kill();
+            server.WaitForExit();
+        }
+    }
+
+    [PrivateXServerFact]
+    public void A_display_that_never_answers_ends_in_one_line_after_the_wait_not_a_hang()
+    {
+        using Process server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "640x480x24"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        try
+        {
+            string display = server.StandardOutput.ReadLine()?.Trim() ?? throw new InvalidOperationException("Xvfb did not start");
+            // Stopped, the server still takes connections (the system queues them) but answers none.
+            using (Process stop = Process.Start("kill", ["-STOP", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) stop.WaitForExit();
+
+            var (exit, _, stderr) = GameProcess.Run(TimeSpan.FromMinutes(1),
+                new Dictionary<string, string?> { ["DISPLAY"] = $":{display}", ["NITROLOOP_Window__OpenTimeoutSeconds"] = "2" },
+                "--frames", "5", "--data-dir", Player);
+
+            Assert.True(exit == 69, $"exit {exit}: {stderr}");
+            string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("nitroloop: ", StringComparison.Ordinal));
+            Assert.Contains($"the display \":{display}\" took the connection but did not answer within 2 s", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            using (Process resume = Process.Start("kill", ["-CONT", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) resume.WaitForExit();
             server.Kill();
             server.WaitForExit();
         }

@@ -25,6 +25,8 @@ public sealed class CommandLineTests
         { ["simulate", "--win-rates", "--driver", "best"], "nitroloop simulate: --win-rates races every driver in both modes: leave out --driver and --control" },
         { ["events", "--tail", "-3"], "nitroloop events: --tail takes a whole number ≥ 0, got \"-3\"" },
         { ["export-audio", "a", "b"], "nitroloop export-audio: unexpected argument \"b\"" },
+        // A game flag without its value used to be dropped without a word and the window opened.
+        { ["--width"], "nitroloop: Required argument missing for option: '--width'" },
         // The game's own flags belong to the game, not to its commands.
         { ["events", "--width", "800"], "nitroloop events: unknown option \"--width\"" },
     };

@@ -38,7 +38,7 @@ public sealed class GlyphFitTests
             "empty" => [],
             _ => throw new ArgumentOutOfRangeException(nameof(damage)),
         };
-        Assert.False(GlyphFit.WholeFace(file));
+        Assert.False(GlyphFit.WholeFace(file, file.Length));
         Assert.Null(GlyphFit.FittingSizeFrom(file, s_latin, 14, 200));
     }
 
@@ -46,5 +46,5 @@ public sealed class GlyphFitTests
     [InlineData("Comfortaa-Bold.ttf")]
     [InlineData("OpenSans-Bold.ttf")]
     [InlineData("NotoSansCJKjp-Bold.ttf")]
-    public void A_shipped_face_is_whole(string file) => Assert.True(GlyphFit.WholeFace(Shipped(file)));
+    public void A_shipped_face_is_whole(string file) => Assert.True(GlyphFit.WholeFace(Path.Combine(AppContext.BaseDirectory, "data", "fonts", file)));
 }

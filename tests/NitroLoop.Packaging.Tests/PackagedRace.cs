@@ -6,8 +6,8 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Packaging.Tests;
 
 /// <summary>
-/// The race every runnable package is driven through as a new player: the first launch's menu,
-/// level 0 raced on the keyboard with shadows on, the result table, the rewards claimed, the
+/// The race every runnable package is driven through as a new player (<c>package-race.txt</c>): the
+/// first launch's menu, level 0 raced with shadows on, the result table, the rewards claimed, the
 /// leaderboard, the next level's menu. Fixed frame time and seed, no ads: the same race each time.
 /// </summary>
 internal static class PackagedRace

@@ -12,6 +12,10 @@ public sealed class ToolsCommandLineTests
         { ["level-pictures", "--seconds", "-1"], "nitroloop level-pictures: --seconds takes a number ≥ 0, got \"-1\"" },
         { ["car-icons", "--out", ""], "nitroloop car-icons: --out takes a folder, got \"\"" },
         { ["car-icons", "--width", "800"], "nitroloop car-icons: unknown option \"--width\"" },
+        // A data folder that is not there used to be read as an empty catalogue ("--cars picks no car").
+        { ["car-icons", "--data", "/nonexistent"], "nitroloop car-icons: --data takes a folder that exists, got \"/nonexistent\"" },
+        { ["level-pictures", "--data", "/nonexistent"], "nitroloop level-pictures: --data takes a folder that exists, got \"/nonexistent\"" },
+        { ["target-ghosts", "--data", "/nonexistent"], "nitroloop target-ghosts: --data takes a folder that exists, got \"/nonexistent\"" },
     };
 
     [Theory]

@@ -33,8 +33,8 @@ internal interface IBackendStore : IAsyncDisposable
     /// <summary>The fastest entries of a level, and where <paramref name="playerId"/> stands when given.</summary>
     Task<BoardPage> BoardAsync(int level, int top, long? playerId, CancellationToken ct = default);
 
-    /// <summary>The ghost of a player's entry on a level, or null when there is no entry.</summary>
-    Task<byte[]?> EntryGhostAsync(int level, long playerId, CancellationToken ct = default);
+    /// <summary>The ghost of a player's entry on a level and the entry's time, or null when there is no entry.</summary>
+    Task<EntryGhost?> EntryGhostAsync(int level, long playerId, CancellationToken ct = default);
 
     /// <summary>Takes a player's entry off a level's board; false when there was none.</summary>
     Task<bool> WithdrawAsync(int level, long playerId, CancellationToken ct = default);

@@ -162,11 +162,11 @@ internal abstract class SqlBackendStore(StoreDialect dialect, TimeProvider time)
             return new BoardPage(level, count, rows, own);
         }, ct);
 
-    public Task<byte[]?> EntryGhostAsync(int level, long playerId, CancellationToken ct = default) =>
+    public Task<EntryGhost?> EntryGhostAsync(int level, long playerId, CancellationToken ct = default) =>
         RunAsync(Access.Read, s => s.RowAsync("""
-            SELECT s.ghost FROM board_entries e JOIN submissions s ON s.submission_id = e.submission_id
+            SELECT e.time_ms, s.ghost FROM board_entries e JOIN submissions s ON s.submission_id = e.submission_id
             WHERE e.level = @level AND e.player_id = @p
-            """, r => (byte[])r.GetValue(0), ct, SqlArg.Int64("level", level), SqlArg.Int64("p", playerId)), ct);
+            """, r => new EntryGhost(r.GetInt64(0), (byte[])r.GetValue(1)), ct, SqlArg.Int64("level", level), SqlArg.Int64("p", playerId)), ct);
 
     public Task<bool> WithdrawAsync(int level, long playerId, CancellationToken ct = default) =>
         RunAsync(Access.Write, async s => await s.ExecuteAsync("DELETE FROM board_entries WHERE level = @level AND player_id = @p", ct,

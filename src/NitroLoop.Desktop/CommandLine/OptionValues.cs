@@ -40,6 +40,10 @@ internal static class OptionValues
     public static Option<string> Folder(string name, string description) =>
         Of(name, "DIR", description, "a folder", (string t, out string v) => (v = t).Length > 0);
 
+    /// <summary>A folder to read from: one that is not there is refused by name, before anything looks inside it.</summary>
+    public static Option<string> ExistingFolder(string name, string description) =>
+        Of(name, "DIR", description, "a folder that exists", (string t, out string v) => (v = t).Length > 0 && Directory.Exists(t));
+
     /// <summary>"7" is 7 alone, "3-9" is 3 to 9; numbers start at <paramref name="first"/>.</summary>
     public static Option<(int First, int Last)> Range(string name, string description, int first, string takes) =>
         Of(name, "A-B", description, takes, (string t, out (int, int) v) =>

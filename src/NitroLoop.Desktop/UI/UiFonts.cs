@@ -21,7 +21,6 @@ internal static class UiFonts
     private static readonly int[] s_ladder = [14, 18, 22, 26, 30, 36, 42, 48, 56, 64, 76, 90, 108, 128, 160, 200];
     private static readonly int[] s_baseCodepoints = BuildCodepoints();
     private static readonly Dictionary<(string Path, int Size), RlFont> s_loaded = [];
-    private static readonly Dictionary<(string Path, int Size), int?> s_fits = [];
     private static readonly HashSet<string> s_missing = [];
     private static string? s_dataRoot;
     private static Localizer? s_strings;
@@ -52,7 +51,6 @@ internal static class UiFonts
         if (App.TryGetCurrent() is { } running) running.Ui.MeasureGeneration++;
         s_table = table;
         if (s_loaded.Count > 0) Unload();
-        s_fits.Clear();
         var set = new SortedSet<int>(s_baseCodepoints);
         foreach (int c in table.CodePoints()) set.Add(c);
         s_codepoints = [.. set];
@@ -104,45 +102,22 @@ internal static class UiFonts
     {
         if (s_loaded.TryGetValue((relative, size), out RlFont f)) return f;
         string path = Path.Combine(Root, relative);
-        // A size at which some glyph would stand taller than the line is rasterised a little larger
-        // (and drawn scaled down), so no glyph overflows its atlas row.
-        int? raster = RasterSize(relative, path, size);
-        if (raster is { } larger && larger != size)
-        {
-            f = Load(relative, larger);
-        }
-        else if (raster is null)
+        if (!File.Exists(path) || !GlyphFit.WholeFace(path))
         {
             // Raylib's reader trusts a face's own table of contents: one cut short would take the game down inside it.
             if (s_missing.Add(path)) Log.Write(LogLevel.Error, File.Exists(path)
                 ? $"Font file {path} is damaged; text falls back to the built-in face. Reinstall the game to restore it."
                 : $"Font file {path} is missing; text falls back to the built-in face.");
-            f = Raylib.GetFontDefault();
+            return s_loaded[(relative, size)] = Raylib.GetFontDefault();
         }
-        else
-        {
-            int[] codepoints = IsSubstitute(relative) ? s_substituteCodepoints : s_codepoints;
-            f = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            unsafe { WidenBlankSpaces(f.Glyphs, f.GlyphCount); }
-            Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        }
-        s_loaded[(relative, size)] = f;
-        return f;
-    }
-
-    /// <summary>The size to rasterise text of <paramref name="size"/> at; null when the file is missing or no face Raylib can read.</summary>
-    private static int? RasterSize(string relative, string path, int size)
-    {
-        if (s_fits.TryGetValue((relative, size), out int? raster)) return raster;
-        try
-        {
-            raster = File.Exists(path) ? GlyphFit.FittingSizeFrom(File.ReadAllBytes(path), CodepointsOf(relative), size, s_ladder[^1]) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            raster = null;
-        }
-        return s_fits[(relative, size)] = raster;
+        // A size at which some glyph would stand taller than the line is rasterised a little larger
+        // (and drawn scaled down), so no glyph overflows its atlas row.
+        int[] codepoints = IsSubstitute(relative) ? s_substituteCodepoints : s_codepoints;
+        (f, int raster) = GlyphFit.LoadFitting(path, codepoints, size, s_ladder[^1]);
+        unsafe { WidenBlankSpaces(f.Glyphs, f.GlyphCount); }
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        s_loaded.TryAdd((relative, raster), f);
+        return s_loaded[(relative, size)] = f;
     }
 
     // Measured on the raster the text is drawn from at this size, so the layout's widths are the drawn ones.
@@ -166,7 +141,6 @@ internal static class UiFonts
     public static void UnloadAll()
     {
         Unload();
-        s_fits.Clear();
         if (s_strings is not null) s_strings.Changed -= OnLanguage;
         s_strings = null;
         s_table = null;

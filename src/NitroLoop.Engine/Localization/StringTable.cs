@@ -84,10 +84,11 @@ public sealed class StringTable
     public string? FontFor(string fontName) =>
         Fonts.TryGetValue(fontName, out string? path) || Fonts.TryGetValue("*", out path) ? path : null;
 
-    /// <summary>Every character this language's texts and formats can show, sorted, as code points.</summary>
+    /// <summary>Every character this language's name, texts and formats can show, sorted, as code points.</summary>
     public int[] CodePoints()
     {
         var set = new SortedSet<int>();
+        Add(set, Name);
         foreach (string s in _strings.Values) Add(set, s);
         foreach (string s in Formats.Texts()) Add(set, s);
         if (_fallback is not null) foreach (int c in _fallback.CodePoints()) set.Add(c);

@@ -8,7 +8,7 @@ namespace NitroLoop.Engine.Resources;
 /// chunks inside the file, a known pixel format, and image data that inflates to exactly the rows
 /// its header promises. An empty, cut short, random or text file is refused, naming it.
 /// </summary>
-public static class PictureFile
+internal static class PictureFile
 {
     /// <summary>Larger sides than this are not pictures the game ships; a header claiming one is damaged.</summary>
     public const int MaxSide = 16384;

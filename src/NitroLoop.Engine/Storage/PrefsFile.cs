@@ -49,6 +49,7 @@ internal sealed class PrefsFile : IDisposable
         {
             db.Open();
             QuickCheck(db);
+            RefuseForeign(db, full);
             return new PrefsFile(db);
         }
         catch
@@ -69,6 +70,22 @@ internal sealed class PrefsFile : IDisposable
         db.Open();
         QuickCheck(db);
         return ReadAll(db);
+    }
+
+    /// <summary>
+    /// A database with tables of its own is some other program's (a link in the data folder can
+    /// point at one): it is left exactly as it is, before anything is written to it.
+    /// </summary>
+    private static void RefuseForeign(SqliteConnection db, string full)
+    {
+        using SqliteCommand cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT name FROM sqlite_schema WHERE type IN ('table', 'view') AND name <> 'prefs' AND name NOT LIKE 'sqlite!_%' ESCAPE '!' ORDER BY name;";
+        var names = new List<string>();
+        using (SqliteDataReader r = cmd.ExecuteReader())
+            while (r.Read()) names.Add(r.GetString(0));
+        if (names.Count == 0) return;
+        string shown = string.Join(", ", names.Take(5)) + (names.Count > 5 ? ", …" : "");
+        throw new PrefsStoreException($"the player's store {full} is another program's database (it holds {shown}), not the game's; it was left untouched: move it away or pick another data folder with --data-dir");
     }
 
     private static void QuickCheck(SqliteConnection db)

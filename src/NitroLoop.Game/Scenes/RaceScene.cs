@@ -92,6 +92,7 @@ public static class RaceScene
         managerGo.AddComponent<CarBodyContacts>();
         // Past the line the cars come to rest apart, each in a lane of its own.
         managerGo.AddComponent<FinishLanes>().manager = manager;
+        managerGo.AddComponent<PlaceHistory>().manager = manager;
         manager.waypointTemplate = WaypointTemplate.Create();
         manager.pathCreator = path;
         manager.spawnPoints = spawns;

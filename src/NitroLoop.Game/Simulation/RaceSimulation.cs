@@ -23,6 +23,8 @@ public sealed class RaceSimulation
     public Difficulty Difficulty { get; init; } = Difficulty.Standard;
     /// <summary>Build the race cameras too, though nothing is drawn (the camera scan).</summary>
     public bool Cameras { get; init; }
+    /// <summary>Sample the race four times a second for the report's plots (<see cref="RaceSimulator.Trace"/>).</summary>
+    public bool Trace { get; init; }
     /// <summary>A time trial of the level (the player alone) instead of a race.</summary>
     public bool TimeTrial { get; init; }
     /// <summary>A time trial without its ghosts on the track.</summary>

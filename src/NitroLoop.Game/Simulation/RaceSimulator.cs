@@ -81,10 +81,36 @@ public sealed class RaceSimulator : IDisposable
         Frames++;
         SimulatedSeconds += _options.FrameTime;
         NoteFinishes();
+        if (_options.Trace) Sample();
     }
 
     /// <summary>True once every car has stopped racing after the start.</summary>
     public bool AllFinished => Manager.RaceStarted && Manager.cars.TrueForAll(c => !c.isRacing);
+
+    /// <summary>Every car's place and the player's gap to the leader, four times a second from the start; empty unless asked for.</summary>
+    public RaceTrace Trace { get; } = new();
+
+    private double _nextSample;
+
+    private void Sample()
+    {
+        GameplayManager m = Manager;
+        if (!m.RaceStarted || m.timeLap is not { } clock || clock.timer < _nextSample || GameplayManager.Player is not { } player) return;
+        _nextSample = clock.timer + RaceTrace.Interval;
+        Trace.Level = _options.Level;
+        Trace.Seed = _options.Seed;
+        Trace.PlayerName = player.GameObject.Name;
+        Trace.Seconds.Add(Math.Round(clock.timer, 3));
+        for (int i = 0; i < m.cars.Count; i++)
+        {
+            string name = m.cars[i].GameObject.Name;
+            if (!Trace.Places.TryGetValue(name, out List<int>? places)) Trace.Places[name] = places = [];
+            places.Add(i + 1);
+        }
+        CarControl leader = m.cars[0];
+        float speed = MathF.Max(player.sphereRigidbody.Speed, 8f);
+        Trace.PlayerGapToLeader.Add(leader == player ? 0 : Math.Round((leader.distanceTravelledAlongPath - player.distanceTravelledAlongPath) / speed, 3));
+    }
 
     public RaceSimulationResult Run()
     {

@@ -6,6 +6,7 @@ using NitroLoop.Engine.Resources;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
+using NitroLoop.Game.Race;
 using NitroLoop.Game.Simulation.Drivers;
 
 namespace NitroLoop.Game.Simulation;
@@ -26,8 +27,52 @@ public static class RaceSimulatorCommand
     /// <summary>Exit code when the workers of a many-core run failed.</summary>
     public const int WorkerFailure = 70;
 
-    public static int Run(SimulateOptions options, TextWriter output, TextWriter error, SimulateWorkerLaunch? workers = null)
+    public static int Run(SimulateOptions options, TextWriter output, TextWriter error, SimulateWorkerLaunch? workers = null, ISimulateReport? report = null)
     {
+        int code = Race(options, output, error, workers, out List<RaceSimulationResult> races);
+        if (options.Report is not { } folder || report is null || code is not (0 or 1) || options.Worker is not null) return code;
+        return DrawReport(options, folder, races, report, output, error) ?? code;
+    }
+
+    /// <summary>
+    /// The report's pictures: the first race of the run raced again with its trace, the run's races,
+    /// and the coins every level pays. Null when written, else the exit code of what went wrong.
+    /// </summary>
+    private static int? DrawReport(SimulateOptions options, string folder, List<RaceSimulationResult> races, ISimulateReport report, TextWriter output, TextWriter error)
+    {
+        RaceSimulation first = options.Race(options.Level ?? options.Levels?.First ?? 0, options.SeedBand.First, options.Driver, options.FullControl);
+        using var sim = new RaceSimulator(new RaceSimulation
+        {
+            Level = first.Level, Seed = first.Seed, Laps = first.Laps, MaxSeconds = first.MaxSeconds, FullControl = first.FullControl,
+            DataDirectory = first.DataDirectory, Driver = first.Driver, Difficulty = first.Difficulty, Trace = true,
+        });
+        sim.Run();
+        int levels = LevelDataManager.Instance.GetLength();
+        var coins = new List<int>(levels);
+        for (int level = 0; level < levels; level++) coins.Add(CoinsOf(level));
+        try
+        {
+            foreach (string file in report.Write(folder, sim.Trace, races, coins)) error.WriteLine($"nitroloop simulate: wrote {file}");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"nitroloop simulate: the report can't be written to {folder} ({e.Message})");
+            return 73;
+        }
+    }
+
+    // The coin table's rule: a level past its end pays entry 0.
+    private static int CoinsOf(int level)
+    {
+        CashRatio[] table = CalculateCoinSO.Instance.cashRatioBaseLevel;
+        if (table.Length == 0) return 0;
+        return table[level >= 0 && level < table.Length ? level : 0].value;
+    }
+
+    private static int Race(SimulateOptions options, TextWriter output, TextWriter error, SimulateWorkerLaunch? workers, out List<RaceSimulationResult> races)
+    {
+        races = [];
         ArgumentNullException.ThrowIfNull(options);
         try
         {
@@ -44,6 +89,7 @@ public static class RaceSimulatorCommand
             {
                 using var sim = new RaceSimulator(options.Race(first, options.Seed, options.Driver, options.FullControl));
                 RaceSimulationResult result = sim.Run();
+                races.Add(result);
                 output.WriteLine(result.ToJson());
                 if (options.Record is { } record && !WriteReplay(sim, record, error)) return 73;
                 return result.Finished ? 0 : 1;
@@ -51,7 +97,7 @@ public static class RaceSimulatorCommand
             List<RaceSimulation> plan = options.Plan(length);
             if (options.CameraScan) return RunCameraScan(plan, output);
             if (options.Worker is { } w) return RunShare(plan, w.Index, w.Count, output);
-            return RunTable(plan, options, workers, output, error);
+            return RunTable(plan, options, workers, output, error, races);
         }
         catch (Exception e) when (e is DataRecordException or LevelDataException)
         {
@@ -109,7 +155,7 @@ public static class RaceSimulatorCommand
         return all ? 0 : 1;
     }
 
-    private static int RunTable(List<RaceSimulation> plan, SimulateOptions options, SimulateWorkerLaunch? launch, TextWriter output, TextWriter error)
+    private static int RunTable(List<RaceSimulation> plan, SimulateOptions options, SimulateWorkerLaunch? launch, TextWriter output, TextWriter error, List<RaceSimulationResult> races)
     {
         var watch = Stopwatch.StartNew();
         var lines = new string?[plan.Count];
@@ -145,6 +191,7 @@ public static class RaceSimulatorCommand
         }
         watch.Stop();
         List<RaceSimulationResult> all = [.. results.Select(r => r!)];
+        races.AddRange(all);
         if (options.WinRates) output.Write(WinRateReport.Of(all).ToMarkdown());
         else output.WriteLine(RaceSimulationSummary.Of(all, watch.Elapsed.TotalSeconds, jobs).ToJsonLine());
         return all.TrueForAll(r => r.Finished) ? 0 : 1;

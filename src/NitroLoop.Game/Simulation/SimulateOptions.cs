@@ -31,6 +31,8 @@ public sealed record SimulateOptions
     public Difficulty Difficulty { get; init; } = Difficulty.Standard;
     /// <summary>Race every driver in both modes over the levels and seeds (seeds 1–20 unless given) and print the win-rate tables.</summary>
     public bool WinRates { get; init; }
+    /// <summary>Folder for the report's pictures (one race's places and gap, the table's win rates, the reward curve); null draws none.</summary>
+    public string? Report { get; init; }
     /// <summary>Film every race with the race cameras and report how long the player's car was out of view.</summary>
     public bool CameraScan { get; init; }
     /// <summary>Copies of the game racing a table side by side; every core by default.</summary>

@@ -2,6 +2,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Paths;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Scenes;
+using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Templates;
@@ -25,13 +26,22 @@ internal static class LevelViewerScene
     private static readonly AppLocal<float> s_startDistance = new(() => 40f);
     public static float StartDistance { get => s_startDistance.Value; set => s_startDistance.Value = value; }
 
-    /// <summary>Reads the viewer's settings ("7", "7@120" for level 7 from 120 units along the road); bad text keeps the defaults.</summary>
-    public static void Configure(string? level)
+    /// <summary>
+    /// Reads the viewer's settings ("7", "7@120" for level 7 from 120 units along the road). Text
+    /// that names no level of the catalogue is refused with what it takes (null when all is well).
+    /// </summary>
+    public static string? Configure(string? level)
     {
-        if (string.IsNullOrWhiteSpace(level)) return;
-        string[] parts = level.Split('@');
-        if (int.TryParse(parts[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int index)) Level = index;
-        if (parts.Length > 1 && float.TryParse(parts[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float d)) StartDistance = d;
+        if (string.IsNullOrWhiteSpace(level)) return null;
+        string[] parts = level.Trim().Split('@');
+        int count = LevelDataManager.Instance.GetLength();
+        if (parts.Length > 2
+            || !int.TryParse(parts[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int index) || index < 0 || index >= count
+            || (parts.Length == 2 && !(float.TryParse(parts[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float d) && float.IsFinite(d) && d >= 0f)))
+            return $"LevelViewer:Level takes a level from 0 to {count - 1}, optionally with a distance along its road (7@120), got \"{level.Trim()}\"";
+        Level = index;
+        if (parts.Length == 2) StartDistance = float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+        return null;
     }
 
     public static void Build(Scene scene)

@@ -32,13 +32,17 @@ internal static class TestDriveScene
     private static readonly AppLocal<string> s_follow = new(() => "player");
     public static string Follow { get => s_follow.Value; set => s_follow.Value = value; }
 
-    /// <summary>Reads "3" or "3@prototype" (level, then the car to follow); bad text keeps the defaults.</summary>
-    public static void Configure(string? text)
+    /// <summary>Reads "3" or "3@prototype" (level, then the car to follow); a level the catalogue lacks is refused (null when all is well).</summary>
+    public static string? Configure(string? text)
     {
-        if (string.IsNullOrWhiteSpace(text)) return;
-        string[] parts = text.Split('@');
-        if (int.TryParse(parts[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int level) && level >= 0) Level = level;
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        string[] parts = text.Trim().Split('@');
+        int count = LevelDataManager.Instance.GetLength();
+        if (!int.TryParse(parts[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int level) || level < 0 || level >= count)
+            return $"TestDrive:Level takes a level from 0 to {count - 1}, optionally with the car to follow (7@competitor), got \"{text.Trim()}\"";
+        Level = level;
         if (parts.Length > 1 && parts[1].Length > 0) Follow = parts[1].Trim().ToLowerInvariant();
+        return null;
     }
 
     public static void Build(Scene scene) => BuildDrive();

@@ -28,9 +28,15 @@ internal static class RestClient
     public static void SendPostRequest(string path, string? json, OnRequestFinished? onRequestFinished) =>
         SendRequest("POST", path, null, json, onRequestFinished);
 
-    public static void SendRequest(string method, string path, IReadOnlyDictionary<string, string>? queryParams, string? json, OnRequestFinished? onRequestFinished)
+    public static void SendRequest(string method, string path, IReadOnlyDictionary<string, string>? queryParams, string? json, OnRequestFinished? onRequestFinished) =>
+        SendRequest(method, path, queryParams, json, null, onRequestFinished);
+
+    /// <summary>A request with headers of its own beside the identification pair (a board write's login token).</summary>
+    public static void SendRequest(string method, string path, IReadOnlyDictionary<string, string>? queryParams, string? json,
+        IReadOnlyDictionary<string, string>? headers, OnRequestFinished? onRequestFinished)
     {
         WebRequest request = BuildRequest(method, path, queryParams, json);
+        foreach ((string name, string value) in headers ?? new Dictionary<string, string>()) request.Headers[name] = value;
         Transport(request, response => onRequestFinished?.Invoke(response.StatusCode, response.Error ?? string.Empty, response.Body ?? string.Empty));
     }
 

@@ -64,7 +64,8 @@ public sealed class BackendFailureTests : IDisposable
             Assert.Equal(HungFrames, game.Frames - frames);
             Assert.Equal(HungFrames * GameLaunch.Frame, game.App.Time.UnscaledTime - gameTime, 3);
             // Every request that reached the backend still waits, the three callers' among them.
-            Assert.Equal(backend.Requests, backend.Held);
+            (int received, int held) = backend.Counts;
+            Assert.Equal(received, held);
             Assert.Superset(new HashSet<string> { "/v3/games/players", "/v4/games/services/eventlist", "/v4/games/services/remoteconfig" },
                 backend.Targets.Select(t => t.Split('?')[0]).ToHashSet());
             Assert.False(game.Logged("ReportPlayerTask") || game.Logged("OnRequestEventIDFinish") || game.Logged("pacing from server unavailable"),

@@ -34,6 +34,9 @@ internal sealed class FaultyBackend : IDisposable
     /// <summary>Connections whose request was read and is still waiting for an answer that never comes.</summary>
     public int Held => _server?.Held ?? 0;
 
+    /// <summary>Requests read and connections held, counted at one moment.</summary>
+    public (int Received, int Held) Counts => _server?.Counts ?? (0, 0);
+
     public IEnumerable<string> Targets => _server?.Received.Select(r => r.Target) ?? [];
 
     /// <summary>Goes away: the held connections end and new ones are refused (a client's retry included).</summary>

@@ -82,8 +82,9 @@ public sealed class StringTableTests
     public void Code_points_cover_texts_formats_and_the_fallback()
     {
         StringTable source = Table(new LanguageFormats(), new Dictionary<string, string> { ["a"] = "AB" });
-        StringTable table = Table(Russian, new Dictionary<string, string> { ["a"] = "Ж\n" }, source);
-        int[] cps = table.CodePoints();
+        var record = new StringTableRecord { language = "xx", name = "日本語", formats = Russian, strings = new Dictionary<string, string> { ["a"] = "Ж\n" } };
+        int[] cps = new StringTable(record, source).CodePoints();
+        Assert.Contains('本', cps); // the language row shows the name in the language's own atlas
         Assert.Contains('Ж', cps);
         Assert.Contains('я', cps); // from a month name
         Assert.Contains(0xA0, cps);

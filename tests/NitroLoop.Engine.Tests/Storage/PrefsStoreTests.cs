@@ -76,6 +76,28 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal((500L, "1|1|", null), (FileValue("coins"), FileValue("cars"), FileValue("new")));
     }
 
+    [Fact]
+    public void A_store_that_links_to_another_programs_database_is_refused_and_left_untouched()
+    {
+        string other = Path.Combine(_dir, "places.sqlite");
+        using (var db = new SqliteConnection($"Data Source={other};Pooling=False"))
+        {
+            db.Open();
+            using SqliteCommand create = db.CreateCommand();
+            create.CommandText = "CREATE TABLE moz_places (id INTEGER PRIMARY KEY, url TEXT); INSERT INTO moz_places (url) VALUES ('https://example.org');";
+            create.ExecuteNonQuery();
+        }
+        byte[] before = File.ReadAllBytes(other);
+        File.CreateSymbolicLink(DbPath, other);
+
+        var e = Assert.Throws<PrefsStoreException>(() => PrefsStore.Open(DbPath));
+        Assert.Contains("is another program's database (it holds moz_places)", e.Message, StringComparison.Ordinal);
+        Assert.Contains("--data-dir", e.Message, StringComparison.Ordinal);
+        // Not a table, not a journal mode: the other program's file is as it was.
+        Assert.Equal(before, File.ReadAllBytes(other));
+        Assert.False(File.Exists(other + "-wal"));
+    }
+
     /// <summary>What the file itself holds under <paramref name="key"/>, read on a connection of its own.</summary>
     private object? FileValue(string key)
     {

@@ -1,6 +1,7 @@
 using NitroLoop.Engine.Audio;
 using NitroLoop.Engine.Core;
 using NitroLoop.Game.Frontend.Audio;
+using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Tests.Audio;
@@ -28,8 +29,8 @@ public sealed class AudioManagerTests : IDisposable
 
     private void Switch(bool sound, bool on)
     {
-        if (sound) AudioSwitches.SoundOn = on;
-        else AudioSwitches.MusicOn = on;
+        if (sound) PlayerPrefsManager.CurrentSoundOn = on;
+        else PlayerPrefsManager.CurrentMusicOn = on;
         EventDispatcher.Instance.PostEvent(sound ? EventID.OnSoundChange : EventID.OnMusicChange);
     }
 
@@ -120,7 +121,7 @@ public sealed class AudioManagerTests : IDisposable
     {
         _app.Dispose();
         using var app = new App(new AppOptions { InMemoryPrefs = true, RethrowHookExceptions = true });
-        AudioSwitches.MusicOn = false;
+        PlayerPrefsManager.CurrentMusicOn = false;
         AudioManager first = AudioManager.Build();
         Assert.False(first.musicSource!.Enabled);
         Assert.True(first.soundSource!.Enabled);

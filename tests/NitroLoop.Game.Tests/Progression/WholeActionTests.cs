@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using NitroLoop.Engine.Storage;
+using NitroLoop.Game.Controls;
+using NitroLoop.Game.Frontend.Desktop;
 using NitroLoop.Game.Progression;
 
 namespace NitroLoop.Game.Tests.Progression;
@@ -53,6 +55,11 @@ public sealed class WholeActionTests : IDisposable
         {
             Assert.Equal([3, 2, 1, 0], PlayerPrefsManager.LevelState[..4]);
             Assert.Equal((1, 1, 1), (PlayerPrefsManager.LevelHasPass, PlayerPrefsManager.CurrentLevel, PlayerPrefsManager.SkipMainMenu));
+        }),
+        ["settings"] = (PlayerPrefsManager.InitFirstOpen, () =>
+        {
+            Assert.Equal((1.125f, false), (DisplayPreferences.UiScale, DisplayPreferences.VSync));
+            Assert.NotEqual("", PlayerPrefs.GetString(ControlBindings.PrefsKey, ""));
         }),
         ["race"] = (() =>
         {

@@ -63,21 +63,27 @@ public sealed class CalculatorTests : IDisposable
     public void A_rank_update_drops_the_rank_by_the_finished_race_band_and_rebuilds_the_rows_around_the_player()
     {
         var table = new CalculatePointsSO { pointsRatioBaseLevel = [new() { max = 5, value = [30] }, new() { max = 1000, value = [9] }] };
-        PlayerPrefsManager.CurrentRank = 500;
-        PlayerPrefsManager.CurrentPoint = 1000;
         PlayerPrefsManager.LevelHasPass = 2;
+        // Many draws, so the rule holds for every one and not only for a lucky seed: each gap
+        // changes by 0 to 9 a row, so two neighbours may well have the same points.
+        for (int draw = 0; draw < 50; draw++)
+        {
+            PlayerPrefsManager.CurrentRank = 500;
+            PlayerPrefsManager.CurrentPoint = 1000;
 
-        table.GetPointLevel(1);
+            table.GetPointLevel(1);
 
-        Assert.Equal(470, PlayerPrefsManager.CurrentRank);
-        int[] ranks = PlayerPrefsManager.RankArr, points = PlayerPrefsManager.PointRankArr;
-        Assert.Equal(20, ranks.Length);
-        Assert.Equal(Enumerable.Range(468, 20), ranks);
-        Assert.Equal(1000, points[2]);
-        Assert.True(points[0] > 1000 && points[1] > 1000);
-        for (int i = 3; i < 20; i++) Assert.True(points[i] < points[i - 1] || points[i] == 0, $"row {i}");
-        // The gaps below grow by at most 9 a row from 50.
-        Assert.InRange(1000 - points[3], 50, 59);
+            Assert.Equal(470, PlayerPrefsManager.CurrentRank);
+            int[] ranks = PlayerPrefsManager.RankArr, points = PlayerPrefsManager.PointRankArr;
+            Assert.Equal(Enumerable.Range(468, 20), ranks);
+            Assert.Equal(1000, points[2]);
+            // Above: 100 less 0 to 9, then 0 to 9 less again.
+            Assert.InRange(points[0] - 1000, 91, 100);
+            Assert.InRange(points[0] - points[1], 0, 9);
+            // Below: 50 more 0 to 9, then each row 0 to 9 further down.
+            Assert.InRange(1000 - points[3], 50, 59);
+            for (int i = 4; i < 20; i++) Assert.InRange(points[i - 1] - points[i], 0, 9);
+        }
     }
 
     [Fact]

@@ -3,9 +3,9 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine.Storage;
 using NitroLoop.Engine;
 using NitroLoop.Game.Levels.Road;
+using NitroLoop.Game.Progression;
 
 namespace NitroLoop.Game.Tests.Road;
 
@@ -140,7 +140,7 @@ public class PathObjectTests
         Assert.Equal(new Vector3(4, 0, 4), baked.Transform.Position);
         Assert.Equal(new Vector3(2, 2, 2), baked.Transform.LocalScale);
         Assert.False(builder.GameObject.ActiveSelf);
-        Assert.Equal(1, PlayerPrefs.GetInt(PathObject.MeshIndexKey));
+        Assert.Equal(1, PlayerPrefsManager.MeshIndex);
         // The old collider is gone at once; the fresh one is on the new mesh.
         MeshCollider only = Assert.Single(builder.GameObject.GetComponents<MeshCollider>());
         Assert.Same(road, only.SharedMesh);
@@ -150,7 +150,7 @@ public class PathObjectTests
         builder.ResetCollider();
         Assert.Equal(2f, builder.CustomWidthOfCollider);
         builder.UpdateMesh();
-        Assert.Equal(2, PlayerPrefs.GetInt(PathObject.MeshIndexKey));
+        Assert.Equal(2, PlayerPrefsManager.MeshIndex);
     }
 
     [Fact]

@@ -50,6 +50,15 @@ public sealed class LoopbackHttpServer : IDisposable
         }
     }
 
+    /// <summary>The requests read and the connections held, at one moment.</summary>
+    public (int Received, int Held) Counts
+    {
+        get
+        {
+            lock (_lock) return (_received.Count, _held.Count);
+        }
+    }
+
     /// <summary>An address on 127.0.0.1 where nothing listens (the port was free a moment ago), so a connection is refused.</summary>
     public static string RefusedUrl(string path = "/")
     {
@@ -94,20 +103,19 @@ public sealed class LoopbackHttpServer : IDisposable
         {
             NetworkStream stream = client.GetStream();
             LoopbackRequest request = await ReadAsync(stream, _stop.Token).ConfigureAwait(false);
-            lock (_lock) _received.Add(request);
             LoopbackAnswer? answer = _answer(request);
-            if (answer is null)
+            // A request is counted and, when it gets no answer, held in one step, so the counts a
+            // test reads together never catch one between the two.
+            lock (_lock)
             {
-                lock (_lock)
+                _received.Add(request);
+                if (answer is null && !_stop.IsCancellationRequested)
                 {
-                    if (!_stop.IsCancellationRequested)
-                    {
-                        _held.Add(client);
-                        return;
-                    }
+                    _held.Add(client);
+                    return;
                 }
             }
-            else
+            if (answer is not null)
             {
                 byte[] body = Encoding.UTF8.GetBytes(answer.Body);
                 string head = string.Create(CultureInfo.InvariantCulture,

@@ -5,6 +5,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Progression.Daily;
 using NitroLoop.Game.Progression.Garage;
@@ -62,6 +63,22 @@ internal static class Scenarios
             r.Ready();
             r.Press(levels.Buttons[unlockable].levelButton);
             r.Until(() => PlayerPrefsManager.SkipMainMenu == 1, "the unlocked level to start");
+        },
+        // The settings pages: each change is kept at once (a scale step, vsync, safe keys for nitro).
+        ["settings"] = r =>
+        {
+            r.Load(RaceScene.Name);
+            DisplayPageController display = EngineObject.FindObjectOfType<DisplayPageController>(includeInactive: true)
+                ?? throw new InvalidOperationException("the race scene has no Display page");
+            ControlsPageController controls = EngineObject.FindObjectOfType<ControlsPageController>(includeInactive: true)
+                ?? throw new InvalidOperationException("the race scene has no Controls page");
+            r.Ready();
+            display.StepScale(1);
+            r.Frames(2);
+            display.ToggleVSync();
+            r.Frames(2);
+            controls.UseSafeKeys();
+            r.Frames(2);
         },
         // A race to the finish, then the results as a player who takes the single coins: the
         // rewards, the claim, the leaderboard's rank update and the next level.

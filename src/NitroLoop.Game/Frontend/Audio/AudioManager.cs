@@ -82,8 +82,8 @@ internal sealed class AudioManager : Behaviour
         musicSource.Volume = MusicVolume;
         soundSource.Volume = SoundVolume;
         carSoundSource.Volume = CarVolume;
-        musicSource.Enabled = AudioSwitches.MusicOn;
-        soundSource.Enabled = carSoundSource.Enabled = AudioSwitches.SoundOn;
+        musicSource.Enabled = PlayerPrefsManager.CurrentMusicOn;
+        soundSource.Enabled = carSoundSource.Enabled = PlayerPrefsManager.CurrentSoundOn;
     }
 
     protected override void OnEnable()
@@ -184,7 +184,7 @@ internal sealed class AudioManager : Behaviour
 
     private void OnSoundChange()
     {
-        bool on = AudioSwitches.SoundOn;
+        bool on = PlayerPrefsManager.CurrentSoundOn;
         if (soundSource is not null) soundSource.Enabled = on;
         if (carSoundSource is not null)
         {
@@ -202,7 +202,7 @@ internal sealed class AudioManager : Behaviour
     private void OnMusicChange()
     {
         if (musicSource is null) return;
-        bool on = AudioSwitches.MusicOn;
+        bool on = PlayerPrefsManager.CurrentMusicOn;
         if (!on && musicSource.Enabled) _resumeMusic = musicSource.IsPlaying;
         musicSource.Enabled = on;
         if (on && _resumeMusic) musicSource.Play();

@@ -1,3 +1,4 @@
+using NitroLoop.Engine.Rendering;
 using System.Globalization;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Scenes;
@@ -188,7 +189,13 @@ internal sealed class GameplayController : Behaviour, IRaceHud
         int max = PlayerPrefsManager.MaximumNitro;
         float fill = max > 0 ? (float)nitro / max : 0f;
         string text = nitro >= 0 && nitro < s_counts.Length ? s_counts[nitro] : nitro.ToString(CultureInfo.InvariantCulture);
-        for (int i = 0; i < nitroImages.Length; i++) nitroImages[i].FillAmount = fill;
+        // The boost cue colour of the player's palette (the count says it in a number too).
+        Color boost = UiTheme.Cues.Boost.WithAlpha(0.9f);
+        for (int i = 0; i < nitroImages.Length; i++)
+        {
+            nitroImages[i].FillAmount = fill;
+            nitroImages[i].Color = boost;
+        }
         for (int i = 0; i < nitroTexts.Length; i++) nitroTexts[i].Value = text;
     }
 

@@ -4,6 +4,7 @@ using System.Text;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Race;
@@ -24,6 +25,10 @@ internal sealed partial class EndgameController
     public GameObject? newBestMark;
     /// <summary>The difficulty the race was driven at, over the best time.</summary>
     public Text? difficultyText;
+    /// <summary>The player's place over the race, as a small line of dots.</summary>
+    public PlaceLine? placeLine;
+    /// <summary>What wins, after a few races without a win; hidden otherwise.</summary>
+    public Text? hintText;
 
     /// <summary>The player's finishing time of this race in seconds.</summary>
     public float PlayerTime { get; private set; }
@@ -41,6 +46,7 @@ internal sealed partial class EndgameController
     {
         if (manager is null) return;
         PlayerTime = manager.PlayerFinishSeconds;
+        RaceHints.Record(PlayerPosInt);
         (PreviousBest, IsNewBest) = RecordBestTime(PlayerPrefsManager.CurrentLevel, PlayerTime);
     }
 
@@ -80,6 +86,14 @@ internal sealed partial class EndgameController
         bestTimeText?.ShowComposed(BestTimeText());
         newBestMark?.SetActive(IsNewBest);
         difficultyText?.Localize(DifficultySetting.LabelKey(DifficultySetting.Current));
+        if (hintText is not null)
+        {
+            string? hint = RaceHints.HintKey();
+            hintText.GameObject.SetActive(hint is not null);
+            if (hint is not null) hintText.Localize(hint);
+        }
+        if (placeLine is not null && manager.GetComponent<PlaceHistory>() is { Count: > 0 } history)
+            placeLine.Show(i => history[i], history.Count, manager.cars.Count);
     }
 
     private void ShowGap(Text text, int row, float winner)

@@ -61,6 +61,10 @@ internal static class EndgameScreen
         Text lapTimes = UiKit.Text(laps.Root, "Lap Times", string.Empty, UiTheme.LapsText);
         lapTimes.SizingSamples = [LapSample()];
         laps.Add(lapTimes);
+        // Beside the lap times, your place over the race: first along the top, fourth along the bottom.
+        RectTransform placeBox = UiFactory.Create("Place Line", foot.Root);
+        foot.Add(placeBox).Size(UiTheme.PlaceLineSize.X, UiTheme.PlaceLineSize.Y).Align(TextAnchor.MiddleCenter);
+        endgame.placeLine = PlaceLine.Build(placeBox);
         KitTable best = UiKit.Column(foot.Root, "Best", 10f, align: TextAnchor.UpperRight, stretch: false);
         foot.Add(best).Align(TextAnchor.UpperRight).NoFill();
         Text difficulty = UiKit.Text(best.Root, "Difficulty", string.Empty, UiTheme.CaptionText.Aligned(TextAnchor.MiddleRight));
@@ -71,6 +75,13 @@ internal static class EndgameScreen
         best.Add(bestTime);
         Image newBest = UiKit.Badge(best.Root, "New Best", "results.newBest");
         best.Add(newBest);
+
+        // Under the table, a tip for the next race when the player's finish suggests one.
+        // It wraps to the table's width rather than widening it.
+        Text hint = UiKit.Text(table.Body.Root, "Hint", string.Empty, UiTheme.HintText);
+        table.Body.Add(hint).Width(0f).FillX().Row();
+        hint.GameObject.SetActive(false);
+        endgame.hintText = hint;
         newBest.GameObject.SetActive(false);
 
         KitTable side = UiKit.Overlay(layout.Root, "Side");

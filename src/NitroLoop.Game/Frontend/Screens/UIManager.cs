@@ -294,6 +294,9 @@ internal sealed class UIManager : Behaviour
         {
             if (check == 2)
             {
+                // The flag tells the prompt's thank-you close that it came from a replay; one left
+                // by an earlier replay's prompt would send this close back to the same level.
+                PlayerPrefsManager.isRestart = false;
                 ShowLikeOurGamePopUp();
                 return;
             }

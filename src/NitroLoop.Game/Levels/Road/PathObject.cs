@@ -2,7 +2,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Physics;
 using NitroLoop.Engine.Rendering;
-using NitroLoop.Engine.Storage;
+using NitroLoop.Game.Progression;
 
 namespace NitroLoop.Game.Levels.Road;
 
@@ -13,9 +13,6 @@ namespace NitroLoop.Game.Levels.Road;
 /// </summary>
 internal sealed class PathObject : Behaviour
 {
-    /// <summary>Stored counter of baked road meshes (kept with the player's progress).</summary>
-    public const string MeshIndexKey = "_mesh_index";
-
     /// <summary>Length of a guide line drawn for a ring's normal, tangent or binormal.</summary>
     public const float GuideLineLength = 15f;
 
@@ -181,7 +178,8 @@ internal sealed class PathObject : Behaviour
         baked.Transform.EulerAngles = Transform.EulerAngles;
         baked.Transform.LocalScale = Transform.LocalScale;
         GameObject.SetActive(false);
-        PlayerPrefs.SetInt(MeshIndexKey, PlayerPrefs.GetInt(MeshIndexKey, 0) + 1);
+        // The stored counter of baked road meshes, kept with the player's progress.
+        PlayerPrefsManager.MeshIndex += 1;
         LastBakedObject = baked;
         return baked;
     }

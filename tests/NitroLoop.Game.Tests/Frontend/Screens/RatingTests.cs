@@ -1,7 +1,9 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Results;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Scenes;
 
 namespace NitroLoop.Game.Tests.Frontend.Screens;
@@ -95,6 +97,41 @@ public sealed class RatingTests : IDisposable
             shown[i] = PromptUp;
         }
         Assert.Equal([false, false, true], shown);
+    }
+
+    [Fact]
+    public void After_a_replays_prompt_a_thank_you_close_in_the_results_still_moves_on_to_the_next_level()
+    {
+        EndgameController? results = null;
+        new Template("Results", () =>
+        {
+            results = ResultsScene.Build(_w.Manager);
+            return new GameObject("Results Built");
+        }).Instantiate();
+        string? next = null;
+        results!.loadScene = name => next = name;
+        _w.Frame();
+        // A replay's prompt, some races or launches ago, left its mark in the store.
+        PlayerPrefsManager.isRestart = true;
+
+        // The results' prompt: four stars, then the thanks closed.
+        PlayerPrefsManager.CurrentRateUsCheck = 2;
+        _w.Ui.CheckRateUsPopUp();
+        _w.Run(1f);
+        LikeOurGamePopUp p = _w.Ui.likeOurGamePopUp!;
+        p.rateUsButton!.Press();
+        _w.Run(2f);
+        p.starButtons[3].Press();
+        p.rateButton!.Press();
+        _w.Run(1.5f);
+        p.thanksCloseButton!.Press();
+        _w.Run(1f);
+
+        // The mark used to send this close back to the same level, the won race not moving the levels on.
+        Assert.Empty(_w.Loads);
+        Assert.Equal(RaceScene.Name, next);
+        Assert.Equal(1, PlayerPrefsManager.CurrentLevel);
+        Assert.Equal(3, PlayerPrefsManager.LevelState[0]);
     }
 
     [Fact]

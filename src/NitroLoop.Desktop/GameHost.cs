@@ -78,6 +78,7 @@ internal sealed class GameHost : IDisposable
             return failed;
         StartupScreen.DrawLoadingFrame();
         Log.Write(LogLevel.Information, $"First frame drawn {StartupScreen.SinceProcessStart():F0} ms after the process started.");
+        WindowIcon.Apply(_app.Resources.Root);
         // Esc belongs to the game (back, pause); closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         string gpu = GpuInfo.Renderer();

@@ -55,40 +55,40 @@ public sealed class SeveralProcessesTests
     }
 
     [PostgresFact]
-    public async Task Two_backends_on_one_database_lose_or_double_no_submission_keep_each_best_and_hold_the_limit_together()
+    public async Task Two_processes_on_one_database_lose_or_double_no_submission_keep_each_best_and_hold_the_limit_together()
     {
         const int players = 4, sends = 30, limit = 5;
         string database = await PostgresCluster.NewDatabaseAsync();
-        var settings = new Dictionary<string, string?> { ["Backend:Boards:SubmitsPerPlayer"] = $"{limit}", ["Backend:Boards:SubmitsPerAddress"] = "100000" };
-        await using BackendServer first = await BoardClient.StartAsync(StoreKind.Postgres, settings, database: database);
-        await using BackendServer second = await BoardClient.StartAsync(StoreKind.Postgres, settings, database: database);
-        GhostRun real = RecordedRuns.Of(0);
+        string[] args = [$"--Backend:Database={database}", $"--Backend:Boards:SubmitsPerPlayer={limit}", "--Backend:Boards:SubmitsPerAddress=100000"];
+        byte[] real = RecordedRuns.FileOf(0);
+        // The runs are made before the processes start: each a little slower than the recorded one.
+        byte[][] runs = [.. Enumerable.Range(0, players * sends).Select(n => GhostFiles.Slower(real, 1.0 + (n * 7919 % 97) / 1000.0))];
+        using RunningBackend first = await RunningBackend.StartAsync(args);
+        using RunningBackend second = await RunningBackend.StartAsync(args);
         var tokens = new List<(long Id, string Token)>();
         for (int p = 0; p < players; p++) tokens.Add(await BoardClient.RegisterAsync(first.Client, $"racer-{p}"));
 
-        // Every player sends through both backends at once, each run a little slower or faster.
-        var accepted = new ConcurrentBag<(long Player, long Time)>();
+        // Every player sends through both processes at once, far past the limit.
         var statuses = new ConcurrentBag<HttpStatusCode>();
         await Task.WhenAll(Enumerable.Range(0, players * sends).Select(async n =>
         {
-            (long id, string token) = tokens[n % players];
-            GhostRun run = BoardClient.Slower(real, 1.0 + (n * 7919 % 97) / 1000.0);
-            using HttpResponseMessage r = await BoardClient.SubmitAsync(n % 2 == 0 ? first.Client : second.Client, 0, JsonGhosts.Write(run), token);
+            using HttpResponseMessage r = await BoardClient.SubmitAsync(n % 2 == 0 ? first.Client : second.Client, 0, runs[n], tokens[n % players].Token);
             statuses.Add(r.StatusCode);
-            if (r.StatusCode == HttpStatusCode.OK) accepted.Add((id, run.TimeMs));
         }));
 
         Assert.Equal(players * limit, statuses.Count(s => s == HttpStatusCode.OK));
         Assert.Equal(players * (sends - limit), statuses.Count(s => s == HttpStatusCode.TooManyRequests));
-        await using (var c = new NpgsqlConnection(database))
-        {
-            await c.OpenAsync();
-            Assert.Equal((long)players * limit, (long)(await new NpgsqlCommand("SELECT count(*) FROM submissions", c).ExecuteScalarAsync())!);
-        }
-        // What one backend wrote, the other reads at once: each player's best of their accepted runs.
+        await using var c = new NpgsqlConnection(database);
+        await c.OpenAsync();
+        Assert.Equal((long)players * limit, (long)(await new NpgsqlCommand("SELECT count(*) FROM submissions", c).ExecuteScalarAsync())!);
+        // What one process wrote, the other reads at once: each player's best of their accepted runs.
+        var best = new Dictionary<long, long>();
+        await using (NpgsqlDataReader r = await new NpgsqlCommand("SELECT player_id, min(time_ms) FROM submissions WHERE refusal IS NULL GROUP BY player_id", c).ExecuteReaderAsync())
+            while (await r.ReadAsync()) best[r.GetInt64(0)] = r.GetInt64(1);
+        Assert.Equal(players, best.Count);
         BoardAnswer board = await BoardClient.BoardAsync(second.Client, 0);
-        var best = accepted.GroupBy(a => a.Player).ToDictionary(g => g.Key, g => g.Min(a => a.Time));
-        Assert.Equal(best.OrderBy(b => b.Value).ThenBy(b => b.Key).Select(b => (b.Key, b.Value)), board.Top.Select(e => (e.PlayerId, e.TimeMs)).OrderBy(e => e.TimeMs).ThenBy(e => e.PlayerId));
+        Assert.Equal(best.OrderBy(b => b.Value).ThenBy(b => b.Key).Select(b => (b.Key, b.Value)), board.Top.Select(e => (e.PlayerId, e.TimeMs)));
         Assert.Equal(Enumerable.Range(1, players).Select(r => (long)r), board.Top.Select(e => e.Rank));
+        Assert.DoesNotContain("fail", first.StdErr + second.StdErr, StringComparison.OrdinalIgnoreCase);
     }
 }

@@ -21,6 +21,14 @@ internal static class Executables
         return "?";
     }
 
+    /// <summary>A Windows executable's subsystem: 2 opens no console window, 3 is a console program.</summary>
+    public static int WindowsSubsystem(byte[] file)
+    {
+        int pe = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(0x3C));
+        // The optional header follows the 4-byte signature and the 20-byte file header; the subsystem is 68 bytes in.
+        return BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(pe + 24 + 68));
+    }
+
     /// <summary>Whether a 64-bit Mach-O file carries a code signature (Apple silicon runs no code without one).</summary>
     public static bool HasCodeSignature(byte[] file)
     {

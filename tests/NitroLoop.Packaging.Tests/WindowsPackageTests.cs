@@ -12,7 +12,7 @@ public sealed class WindowsPackageTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [PackageFact(Rid)]
-    public void The_package_holds_the_x64_game_its_window_library_and_its_data_and_nothing_for_other_systems()
+    public void The_package_holds_the_x64_game_without_a_console_its_window_library_and_its_data_and_nothing_for_other_systems()
     {
         using ZipArchive zip = ZipFile.OpenRead(Packages.Existing(Rid));
         string top = $"{GameVersion.Name}-{GameVersion.Version}-{Rid}/";
@@ -23,6 +23,8 @@ public sealed class WindowsPackageTests : IDisposable
             using var bytes = new MemoryStream();
             using (Stream s = entry.Open()) s.CopyTo(bytes);
             Assert.Equal(Rid, Executables.Target(bytes.ToArray()));
+            // A player's double-click opens the game's window and no console beside it.
+            if (native == "NitroLoop.exe") Assert.Equal(2, Executables.WindowsSubsystem(bytes.ToArray()));
         }
         Assert.Contains(top + "data/LevelDataManager.json", entries.Keys);
         Assert.Contains(top + "appsettings.json", entries.Keys);

@@ -33,6 +33,12 @@ public sealed class LayoutAudit
         {
             if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
             Rect room = c.KeepClearOfInsets ? _clear : _window;
+            if (c.Viewport is { } view)
+            {
+                // One view of a split screen: its HUD keeps inside its own part of the window.
+                (int x, int y, int w, int h) = view.Pixels(width, height);
+                room = new Rect(x, y, w, h);
+            }
             Visit(c.RectTransform, c.RectTransform.Name, room, _window, out _);
         }
         return _found;

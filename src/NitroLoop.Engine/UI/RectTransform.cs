@@ -345,17 +345,17 @@ public sealed class RectTransform : Transform
         _hasWritten = true;
     }
 
-    /// <summary>Sets the rectangle and pose of a root canvas: it covers the screen at the canvas scale.</summary>
-    internal void LayoutAsRoot(float screenWidth, float screenHeight, float scale, float bottomInset = 0f)
+    /// <summary>Sets the rectangle and pose of a root canvas: it covers the screen (or the part from <paramref name="left"/>, <paramref name="bottomInset"/>) at the canvas scale.</summary>
+    internal void LayoutAsRoot(float screenWidth, float screenHeight, float scale, float bottomInset = 0f, float left = 0f)
     {
         float w = screenWidth / scale, h = screenHeight / scale;
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.Zero;
         _pivot = s_half;
         _sizeDelta = new Vector2(w, h);
-        _anchoredPosition = new Vector2(screenWidth * 0.5f, bottomInset + screenHeight * 0.5f);
+        _anchoredPosition = new Vector2(left + screenWidth * 0.5f, bottomInset + screenHeight * 0.5f);
         _rect = new Rect(-w * 0.5f, -h * 0.5f, w, h);
-        Vector3 pos = new(screenWidth * 0.5f, bottomInset + screenHeight * 0.5f, 0f);
+        Vector3 pos = new(left + screenWidth * 0.5f, bottomInset + screenHeight * 0.5f, 0f);
         if (LocalPosition != pos) LocalPosition = pos;
         Vector3 s = new(scale, scale, 1f);
         if (LocalScale != s) LocalScale = s;

@@ -149,6 +149,7 @@ internal static class UiTheme
     // Sprites.
     public static readonly Sprite Panel = Sprite.RoundedRectangle("Panel", PanelRadius);
     public static readonly Sprite Card = Sprite.RoundedRectangle("Card", CardRadius);
+    public static readonly Sprite Bar = Sprite.Rectangle("Bar");
     public static readonly Sprite Pill = Sprite.RoundedRectangle("Pill", PillRadius);
     public static readonly Sprite Circle = Sprite.Circle();
     public static readonly Sprite Ring = Sprite.Circle("Ring", 6f, Color.White);
@@ -307,7 +308,8 @@ internal static class UiTheme
     public static readonly PanelStyle HudCaptionBacking = HudBackingCard with { Name = "hud caption backing", Padding = 8f, Gap = 0f };
     public static readonly PanelStyle CoinPill = new("coins", Pill, CoinPlate, Padding: 14f, Gap: 14f);
     public static readonly PanelStyle ToastPill = new("toast", Pill, HudPlate, Padding: 22f, Gap: 0f);
-    public static readonly PanelStyle NoticeBar = new("notice", Card, NoticeRed, Padding: 16f, Gap: 0f);
+    /// <summary>A bar edge to edge across the window's top: square, so it reaches the corners.</summary>
+    public static readonly PanelStyle NoticeBar = new("notice", Bar, NoticeRed, Padding: 16f, Gap: 0f);
     public static readonly PanelStyle SignPill = new("sign", Pill, Red, Padding: 24f, Gap: 24f, Shadow: PanelShadow);
 
     /// <summary>Every named style, for the UI gallery's catalogue and for looking one up by name.</summary>

@@ -70,9 +70,18 @@ internal sealed class MainSettingController : Behaviour
 
     public void PressSound() => PressAudioSwitch(soundButtonImage, music: false);
 
+    /// <summary>The holder that scales the card down to the screen (a large UI scale in a small window).</summary>
+    public RectTransform? fit;
+
     public void ShowUI()
     {
         IsShown = true;
+        if (fit is not null && card is RectTransform cardRect)
+        {
+            settingPanel?.SetActive(true);
+            App.Current.Ui.Layout(App.Current.Input.ScreenWidth, App.Current.Input.ScreenHeight);
+            SettingsPages.Fit(fit, cardRect);
+        }
         PopUpMotion.Show(settingPanel, card);
     }
 

@@ -40,6 +40,7 @@ internal static class SettingsScreens
         MainSettingController c = canvas.GameObject.AddComponent<MainSettingController>();
         c.settingPanel = pop.Root;
         c.card = pop.Card;
+        c.fit = SettingsPages.FitHolder(pop);
         c.musicButtonImage = music;
         c.soundButtonImage = sound;
         c.toggleMusicButton = music.button;

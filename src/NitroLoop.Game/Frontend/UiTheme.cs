@@ -55,6 +55,11 @@ internal static class UiTheme
     // Splits: ahead of the ghost and behind it (the sign says it too).
     public static readonly Color Ahead = GreenDeep;
     public static readonly Color Behind = Red;
+    // Name plates over the ghosts, in each ghost's own tint.
+    public static readonly Color GhostBestInk = Color.Hex("#A6D8FF");
+    public static readonly Color GhostTargetInk = Color.Hex("#FFD978");
+    /// <summary>A plate over a ghost is see-through like the ghost, yet its words read over sky and road.</summary>
+    public const float GhostPlateOpacity = 0.82f;
     public static readonly Color Shade = new(0.03f, 0.05f, 0.16f, 0.45f);
     public static readonly Color NoticeRed = new(0.59f, 0.09f, 0.09f, 0.92f);
     public static readonly Color CoinPlate = new(0.06f, 0.04f, 0.14f, 0.55f);
@@ -261,6 +266,9 @@ internal static class UiTheme
     public static readonly TextStyle ReplayCarText = ReplayInfoText with { Name = "replay car", Color = Gold };
     public static readonly TextStyle ReplaySpeedText = new("replay speed", TitleFont, HeadingSize, Paper);
     public static readonly TextStyle ReplayTroubleText = new("replay trouble", TitleFont, HeadingSize, Paper, Wrap: true);
+    public static readonly TextStyle GhostBestText = new("ghost best", CaptionFont, 30f, GhostBestInk, LetterSpacing: 2f);
+    public static readonly TextStyle GhostTargetText = GhostBestText with { Name = "ghost target", Color = GhostTargetInk };
+    public static readonly TextStyle CarLabelText = GhostBestText with { Name = "car label", Color = Paper };
 
     // Button styles.
     public static readonly TextStyle ButtonLabel = new("button", TitleFont, ButtonSize, Color.White);
@@ -311,6 +319,7 @@ internal static class UiTheme
     /// <summary>A bar edge to edge across the window's top: square, so it reaches the corners.</summary>
     public static readonly PanelStyle NoticeBar = new("notice", Bar, NoticeRed, Padding: 16f, Gap: 0f);
     public static readonly PanelStyle SignPill = new("sign", Pill, Red, Padding: 24f, Gap: 24f, Shadow: PanelShadow);
+    public static readonly PanelStyle NamePlate = new("name plate", Pill, Night.WithAlpha(0.62f), Padding: 8f, Gap: 0f);
 
     /// <summary>Every named style, for the UI gallery's catalogue and for looking one up by name.</summary>
     public static IReadOnlyList<TextStyle> TextStyles { get; } =
@@ -323,6 +332,7 @@ internal static class UiTheme
         ToastText, NoticeText, QuitText, HudLapText, HudTimeText, HudCaptionText, HudValueText, HudSpeedText, HudUnitText, HudPositionText,
         HudDeltaText, HudGapAheadText, HudGapBehindText, HudSignText, NitroCountText, NitroCaptionText, DemoCaptionText, GalleryHeadText, GallerySubText,
         TrialTimeText, SplitCaptionText, SplitDeltaText, ReplayLineText, ReplayInfoText, ReplayCarText, ReplaySpeedText, ReplayTroubleText,
+        GhostBestText, GhostTargetText, CarLabelText,
         ButtonLabel, ButtonInkLabel, SmallButtonLabel, BigButtonLabel, CellButtonLabel, WaitingCellLabel,
     ];
 
@@ -334,7 +344,7 @@ internal static class UiTheme
     ];
 
     public static IReadOnlyList<PanelStyle> PanelStyles { get; } =
-        [PanelCard, PopUpPanel, PlainCard, RowCard, LineCard, DarkPlate, HudPlateCard, HudBackingCard, HudCaptionBacking, CoinPill, ToastPill, NoticeBar, SignPill];
+        [PanelCard, PopUpPanel, PlainCard, RowCard, LineCard, DarkPlate, HudPlateCard, HudBackingCard, HudCaptionBacking, CoinPill, ToastPill, NoticeBar, SignPill, NamePlate];
 
     /// <summary>A text style by its name.</summary>
     public static TextStyle TextStyleNamed(string name) => Find(TextStyles, name, s => s.Name);

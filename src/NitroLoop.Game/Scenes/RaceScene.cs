@@ -121,6 +121,13 @@ public static class RaceScene
             keeper.ghosts = GhostStore.ForPlayer();
             keeper.replays = ReplayStore.ForPlayer();
         }
+        if (endgame is not null)
+        {
+            RaceAfterwards afterwards = endgame.GameObject.AddComponent<RaceAfterwards>();
+            afterwards.endgame = endgame;
+            afterwards.keeper = keeper;
+            afterwards.level = recorder.level;
+        }
         TimeTrialRun? run = null;
         if (trial)
         {

@@ -38,6 +38,9 @@ internal sealed class TimeTrialRun : Behaviour
     /// <summary>The level's target ghost, or the rival's when one is raced.</summary>
     public GhostCar? TargetGhost { get; private set; }
 
+    /// <summary>True once the ghosts are on the track (the trial's first frame).</summary>
+    public bool Ready { get; private set; }
+
     /// <summary>Whether the first ghost is the run of the race the player came from, not the best.</summary>
     public bool OwnIsRace { get; private set; }
 
@@ -91,6 +94,7 @@ internal sealed class TimeTrialRun : Behaviour
         if (Medals is null) Debug.LogWarning($"No medal times for level {level + 1} in data/{TimeTrialMedals.RecordName}.json; the trial gives no medal.");
         if (recorder is not null) recorder.PlayerCheckpoint += OnCheckpoint;
         if (keeper is not null) keeper.GhostKept += OnFinished;
+        Ready = true;
     }
 
     protected override void OnDestroy()

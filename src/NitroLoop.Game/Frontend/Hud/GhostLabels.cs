@@ -24,11 +24,27 @@ internal sealed class GhostLabels : Behaviour
     public RectTransform? layer;
 
     private readonly List<GhostLabel> _labels = [];
+    private readonly List<GhostCar?> _cars = [];
     private Action? _place;
 
     public IReadOnlyList<GhostLabel> Labels => _labels;
 
-    public void Add(GhostLabel label) => _labels.Add(label);
+    /// <summary>The car each plate stands over (null: none yet, the plate is hidden).</summary>
+    public IReadOnlyList<GhostCar?> Cars => _cars;
+
+    /// <summary>Takes a plate, hidden until <see cref="Bind"/> gives it a car; its foot stands on the point over the car. Returns its slot.</summary>
+    public int Add(GhostLabel label)
+    {
+        label.Plate.Anchor(AnchorPreset.Centre);
+        label.Plate.Pivot = new Vector2(0.5f, 0f);
+        label.Plate.GameObject.SetActive(false);
+        _labels.Add(label);
+        _cars.Add(null);
+        return _labels.Count - 1;
+    }
+
+    /// <summary>Puts the plate of <paramref name="slot"/> over <paramref name="car"/> (null hides it).</summary>
+    public void Bind(int slot, GhostCar? car) => _cars[slot] = car;
 
     protected override void OnEnable()
     {
@@ -48,9 +64,10 @@ internal sealed class GhostLabels : Behaviour
         for (int i = 0; i < _labels.Count; i++)
         {
             GhostLabel label = _labels[i];
-            Vector3 p = label.Car.IsDestroyed || !label.Car.GameObject.ActiveInHierarchy
+            GhostCar? car = _cars[i];
+            Vector3 p = car is null || car.IsDestroyed || !car.GameObject.ActiveInHierarchy
                 ? new Vector3(0f, 0f, -1f)
-                : camera.WorldToScreenPoint(label.Car.Transform.Position + Vector3.Up * Height);
+                : camera.WorldToScreenPoint(car.Transform.Position + Vector3.Up * Height);
             // A short way off the edges still shows the part of the plate that is on the screen.
             bool seen = p.Z > camera.NearClip && p.Z < GoneAt && p.X > -0.1f * width && p.X < 1.1f * width && p.Y > -0.1f * height && p.Y < 1.1f * height;
             if (label.Plate.GameObject.ActiveSelf != seen) label.Plate.GameObject.SetActive(seen);

@@ -266,7 +266,7 @@ internal static class UiTheme
     public static readonly TextStyle ReplayCarText = ReplayInfoText with { Name = "replay car", Color = Gold };
     public static readonly TextStyle ReplaySpeedText = new("replay speed", TitleFont, HeadingSize, Paper);
     public static readonly TextStyle ReplayTroubleText = new("replay trouble", TitleFont, HeadingSize, Paper, Wrap: true);
-    public static readonly TextStyle GhostBestText = new("ghost best", CaptionFont, 30f, GhostBestInk, LetterSpacing: 2f);
+    public static readonly TextStyle GhostBestText = new("ghost best", CaptionFont, BodySize, GhostBestInk, LetterSpacing: 2f);
     public static readonly TextStyle GhostTargetText = GhostBestText with { Name = "ghost target", Color = GhostTargetInk };
     public static readonly TextStyle CarLabelText = GhostBestText with { Name = "car label", Color = Paper };
 
@@ -319,7 +319,7 @@ internal static class UiTheme
     /// <summary>A bar edge to edge across the window's top: square, so it reaches the corners.</summary>
     public static readonly PanelStyle NoticeBar = new("notice", Bar, NoticeRed, Padding: 16f, Gap: 0f);
     public static readonly PanelStyle SignPill = new("sign", Pill, Red, Padding: 24f, Gap: 24f, Shadow: PanelShadow);
-    public static readonly PanelStyle NamePlate = new("name plate", Pill, Night.WithAlpha(0.62f), Padding: 8f, Gap: 0f);
+    public static readonly PanelStyle NamePlate = new("name plate", Pill, Night.WithAlpha(0.62f), Padding: 10f, Gap: 0f);
 
     /// <summary>Every named style, for the UI gallery's catalogue and for looking one up by name.</summary>
     public static IReadOnlyList<TextStyle> TextStyles { get; } =

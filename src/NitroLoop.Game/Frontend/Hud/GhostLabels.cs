@@ -7,11 +7,12 @@ namespace NitroLoop.Game.Frontend.Hud;
 
 /// <summary>
 /// Name plates over played-back cars ("BEST", "TARGET" or a rival's name over the time trial's
-/// ghosts; the drivers over a replay's cars). Each stands over its car on the screen, placed once
+/// ghosts; the cars' names over a replay's). Each stands over its car on the screen, placed once
 /// the cameras have moved this frame so it never trails the car; it fades out with distance and
-/// hides while its car is behind the camera or off the screen. The plates lie in the screen they
-/// belong to, so what hides that screen (the race HUD, the viewer's controls for a photo) hides
-/// them too.
+/// hides while its car is behind the camera or off the screen, or is the one being filmed. Where
+/// cars bunch, a farther car's plate stands on top of a nearer one's rather than over it. The
+/// plates lie in the screen they belong to, so what hides that screen (the race HUD, the viewer's
+/// controls for a photo) hides them too.
 /// </summary>
 internal sealed class GhostLabels : Behaviour
 {
@@ -25,7 +26,13 @@ internal sealed class GhostLabels : Behaviour
 
     private readonly List<GhostLabel> _labels = [];
     private readonly List<GhostCar?> _cars = [];
+    // This frame's plates on show, nearest first, and where each stands (screen pixels); kept to allocate nothing per frame.
+    private int[] _order = [];
+    private Vector3[] _at = [];
     private Action? _place;
+
+    /// <summary>The car the camera follows: its name is on the screen already, so it gets no plate.</summary>
+    public GhostCar? Filmed { get; set; }
 
     public IReadOnlyList<GhostLabel> Labels => _labels;
 
@@ -60,12 +67,14 @@ internal sealed class GhostLabels : Behaviour
     private void Place()
     {
         if (layer is null || Camera.Main is not { } camera) return;
+        if (_order.Length < _labels.Count) (_order, _at) = (new int[_labels.Count], new Vector3[_labels.Count]);
         float width = App.Current.Input.ScreenWidth, height = App.Current.Input.ScreenHeight;
+        int shown = 0;
         for (int i = 0; i < _labels.Count; i++)
         {
             GhostLabel label = _labels[i];
             GhostCar? car = _cars[i];
-            Vector3 p = car is null || car.IsDestroyed || !car.GameObject.ActiveInHierarchy
+            Vector3 p = car is null || car == Filmed || car.IsDestroyed || !car.GameObject.ActiveInHierarchy
                 ? new Vector3(0f, 0f, -1f)
                 : camera.WorldToScreenPoint(car.Transform.Position + Vector3.Up * Height);
             // A short way off the edges still shows the part of the plate that is on the screen.
@@ -74,8 +83,31 @@ internal sealed class GhostLabels : Behaviour
             if (!seen) continue;
             float far = Mathf.Clamp01((p.Z - ClearUntil) / (GoneAt - ClearUntil));
             label.Fade.Alpha = label.Opacity * (1f - far * far);
+            // Nearest first: an insertion into the short list of plates on show.
+            int k = shown++;
+            while (k > 0 && _at[_order[k - 1]].Z > p.Z)
+            {
+                _order[k] = _order[k - 1];
+                k--;
+            }
+            _order[k] = i;
+            _at[i] = p;
+        }
+        for (int n = 0; n < shown; n++)
+        {
+            int i = _order[n];
+            Vector3 p = _at[i];
+            Vector2 size = _labels[i].Plate.ScreenRect.Size;
+            // Stacked on any nearer plate it would cover.
+            for (int m = 0; m < n; m++)
+            {
+                Vector3 q = _at[_order[m]];
+                Vector2 other = _labels[_order[m]].Plate.ScreenRect.Size;
+                if (MathF.Abs(p.X - q.X) < (size.X + other.X) * 0.5f && p.Y < q.Y + other.Y && p.Y + size.Y > q.Y) p.Y = q.Y + other.Y;
+            }
+            _at[i] = p;
             Vector3 local = layer.InverseTransformPoint(new Vector3(p.X, p.Y, 0f));
-            label.Plate.AnchoredPosition = new Vector2(local.X, local.Y);
+            _labels[i].Plate.AnchoredPosition = new Vector2(local.X, local.Y);
         }
     }
 }

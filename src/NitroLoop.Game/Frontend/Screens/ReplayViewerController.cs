@@ -2,6 +2,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Hud;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
@@ -21,6 +22,7 @@ internal sealed class ReplayViewerController : Behaviour
     public ReplayPlayer? player;
     public ReplayCamera? filming;
     public GameObject? root;
+    public GhostLabels? names;
     public Text? time, car, speed;
     public Slider? timeline;
     public Button? back, stepBack, play, stepOn, slower, faster, cameraButton, carButton;
@@ -91,6 +93,7 @@ internal sealed class ReplayViewerController : Behaviour
             cam.Localize(filming.mode switch { ReplayCameraMode.Orbit => "replay.orbit", ReplayCameraMode.Free => "replay.free", _ => "replay.chase" });
         }
         GhostCar? followed = filming?.Followed;
+        if (names is not null) names.Filmed = followed;
         if (car is not null && followed != _shownCar)
         {
             _shownCar = followed;

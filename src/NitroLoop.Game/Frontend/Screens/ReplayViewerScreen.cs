@@ -61,7 +61,7 @@ internal static class ReplayViewerScreen
             UiKit.Label(middle, "Unreadable", "replay.unreadable", UiTheme.ReplayTroubleText).Localize("replay.unreadable", unreadable);
         }
 
-        // The drivers' names over their cars, hidden with the controls for a clean picture.
+        // The cars' names over them (the filmed one's is in the bar), hidden with the controls for a clean picture.
         GhostLabels names = GhostLabelsLayout.Build(root);
         for (int i = 0; i < player.Cars.Count; i++)
         {
@@ -74,7 +74,7 @@ internal static class ReplayViewerScreen
 
         UiKit.Scope(root, play, back);
         ReplayViewerController c = canvas.GameObject.AddComponent<ReplayViewerController>();
-        (c.player, c.filming, c.root) = (player, filming, root.GameObject);
+        (c.player, c.filming, c.root, c.names) = (player, filming, root.GameObject, names);
         (c.time, c.car, c.speed, c.timeline) = (time, car, speed, timeline);
         (c.back, c.stepBack, c.play, c.stepOn, c.slower, c.faster, c.cameraButton, c.carButton) = (back, stepBack, play, stepOn, slower, faster, cameraButton, carButton);
         return c;

@@ -99,6 +99,23 @@ public sealed class PartyRace : Behaviour
         viewsJoined?.Invoke();
     }
 
+    /// <summary>
+    /// Shows the first <paramref name="count"/> players' views laid out as a party of that size has
+    /// them, the others' cameras and HUDs put away: how the frame bench compares one, two and four
+    /// views of one race.
+    /// </summary>
+    internal void ShowViews(int count)
+    {
+        for (int i = 0; i < _players.Count; i++)
+        {
+            PartyPlayer p = _players[i];
+            bool on = i < count;
+            p.ViewRig?.SetActive(on);
+            p.Hud?.SetActive(on);
+            if (on && p.View is { } camera) camera.Viewport = count == 1 ? null : PartyViews.For(i, count, session.Split);
+        }
+    }
+
     protected override void Update()
     {
         InputState input = App.Current.Input;

@@ -169,7 +169,8 @@ public sealed class PartyRace : Behaviour
         if (!AnyWaiting) return;
         for (int slot = 0; slot < InputState.PadSlots; slot++)
         {
-            if (!input.PadAt(slot).Connected || Owned(slot)) continue;
+            // Only a pad plugged in now: a spare one lying about is nobody's until it is plugged in for someone.
+            if (!input.PadAt(slot).ConnectedThisFrame || Owned(slot)) continue;
             PartyPlayer? waiting = FirstWaiting();
             if (waiting is null) break;
             waiting.Device = PartyDevice.Pad(slot);

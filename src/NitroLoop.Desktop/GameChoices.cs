@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Configuration;
 using NitroLoop.Game.Frontend.Localization;
-using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Frontend.Review;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Desktop;
@@ -28,6 +28,21 @@ public sealed record GameChoices
 
     /// <summary>Debug:OpenScreen (--Debug:OpenScreen pause): one screen of the race scene opened by itself, for a look or a screenshot.</summary>
     public string? OpenScreen { get; init; }
+
+    /// <summary>
+    /// Debug:ScreenTour DIR: every screen opened in turn at the scales of Debug:ScreenTourScales (75,100,150
+    /// by default), each one's layout checked, and DIR/report.json and the contact sheet DIR/sheet.png written; a full path.
+    /// </summary>
+    public string? ScreenTour { get; init; }
+
+    /// <summary>Debug:ScreenTourScales: the tour's UI scales, a comma list of percentages from 75 to 150; null for 75, 100 and 150.</summary>
+    public IReadOnlyList<float>? TourScales { get; init; }
+
+    /// <summary>Debug:ScreenTourScreens: the screens the tour opens, a comma list of names; null for all of them.</summary>
+    public IReadOnlyList<ReviewScreen>? TourScreens { get; init; }
+
+    /// <summary>Debug:ScreenTourShots: the tour also keeps each screen's shot and tree under DIR/shots.</summary>
+    public bool TourShots { get; init; }
 
     /// <summary>Debug:KeepLog: the race keeps its log's chatter (for development).</summary>
     public bool KeepLog { get; init; }
@@ -63,6 +78,10 @@ public sealed record GameChoices
                     ? review
                     : throw new SettingsException($"Debug:OpenScreen takes {string.Join(", ", ReviewScreens.Names)}, got \"{review}\"")
                 : null,
+            ScreenTour = Blank(c["Debug:ScreenTour"]) is { } tour ? Path.GetFullPath(tour) : null,
+            TourScales = TourOptions.Scales(Blank(c["Debug:ScreenTourScales"])),
+            TourScreens = TourOptions.Screens(Blank(c["Debug:ScreenTourScreens"])),
+            TourShots = string.Equals(Blank(c["Debug:ScreenTourShots"]), "true", StringComparison.OrdinalIgnoreCase),
             KeepLog = string.Equals(Blank(c["Debug:KeepLog"]), "true", StringComparison.OrdinalIgnoreCase),
             ReplayFile = Blank(c["Replay:File"]) is { } replay ? Path.GetFullPath(replay) : null,
         };

@@ -13,7 +13,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 internal sealed class MainSettingController : Behaviour
 {
     public GameObject? settingPanel;
-    public Transform? card;
+    public KitDialog? dialog;
     public Button? toggleMusicButton;
     public Button? toggleSoundButton;
     public Button? rateUsButton;
@@ -22,15 +22,20 @@ internal sealed class MainSettingController : Behaviour
     public Button? touButton;
     public Text? toggleMusicText;
     public Text? toggleSoundText;
-    public ToggleSprite? sprites = ToggleSprite.Standard;
+    public ToggleSprite? sprites = UiTheme.Switch;
     public ToggleButtonImage? musicButtonImage;
     public ToggleButtonImage? soundButtonImage;
+
+    /// <summary>The desktop pages opened from the settings.</summary>
+    public ControlsPageController? controlsPage;
+    public DisplayPageController? displayPage;
+    public AudioPageController? audioPage;
+    public AccessibilityPageController? accessibilityPage;
 
     public bool IsShown { get; private set; }
 
     protected override void Awake()
     {
-        PopUpMotion.Prepare(settingPanel, card);
         toggleMusicButton?.OnClick.AddListener(PressMusic);
         toggleSoundButton?.OnClick.AddListener(PressSound);
         rateUsButton?.OnClick.AddListener(() => { UiKit.Tap(); UIManager.Instance?.ShowRateUs(); });
@@ -70,25 +75,16 @@ internal sealed class MainSettingController : Behaviour
 
     public void PressSound() => PressAudioSwitch(soundButtonImage, music: false);
 
-    /// <summary>The holder that scales the card down to the screen (a large UI scale in a small window).</summary>
-    public RectTransform? fit;
-
     public void ShowUI()
     {
         IsShown = true;
-        if (fit is not null && card is RectTransform cardRect)
-        {
-            settingPanel?.SetActive(true);
-            App.Current.Ui.Layout(App.Current.Input.ScreenWidth, App.Current.Input.ScreenHeight);
-            SettingsPages.Fit(fit, cardRect);
-        }
-        PopUpMotion.Show(settingPanel, card);
+        dialog?.Show(UITransition.ShowSeconds);
     }
 
     public void HideUI()
     {
         IsShown = false;
-        PopUpMotion.Hide(settingPanel, card);
+        dialog?.Hide(UITransition.HideSeconds);
     }
 
     /// <summary>The close button, and the keyboard's or pad's back while the pop-up is up.</summary>

@@ -8,8 +8,9 @@ using PadButton = NitroLoop.Engine.Input.GamepadButton;
 namespace NitroLoop.Desktop;
 
 /// <summary>
-/// Copies the first connected pad into the app's pad state. A pad that goes away is released (the
-/// next one connected, if any, takes over), so plugging in or pulling out never stops the loop.
+/// Copies the first connected pad into the app's pad state, and each of the system's pad slots into
+/// its own. A pad that goes away is released (the next one connected, if any, takes over as the
+/// player's pad), so plugging in or pulling out never stops the loop.
 /// </summary>
 internal sealed class DesktopGamepad
 {
@@ -28,8 +29,32 @@ internal sealed class DesktopGamepad
     ];
 
     private int _index = -1;
+    private readonly bool[] _slotConnected = new bool[Slots];
 
-    public void Feed(GamepadState pad)
+    /// <summary>The first connected pad into the player's pad, and every slot into its own pad.</summary>
+    public void Feed(InputState input)
+    {
+        Feed(input.Pad);
+        for (int slot = 0; slot < Slots && slot < InputState.PadSlots; slot++) FeedSlot(slot, input.PadAt(slot));
+    }
+
+    private void FeedSlot(int slot, GamepadState pad)
+    {
+        if (!Raylib.IsGamepadAvailable(slot))
+        {
+            _slotConnected[slot] = false;
+            pad.FeedConnected(false);
+            pad.ReleaseAll();
+            return;
+        }
+        // The name is read once per connection: the call builds a new string.
+        if (!_slotConnected[slot]) pad.FeedConnected(true, Raylib.GetGamepadName_(slot));
+        else pad.FeedConnected(true);
+        _slotConnected[slot] = true;
+        Copy(slot, pad);
+    }
+
+    private void Feed(GamepadState pad)
     {
         if (_index >= 0 && !Raylib.IsGamepadAvailable(_index)) _index = -1;
         bool fresh = false;
@@ -56,14 +81,19 @@ internal sealed class DesktopGamepad
         {
             pad.FeedConnected(true);
         }
-        foreach ((Raylib_cs.GamepadButton b, PadButton g) in s_buttons) pad.FeedButton(g, Raylib.IsGamepadButtonDown(_index, b));
-        pad.FeedAxis(PadAxis.LeftX, Raylib.GetGamepadAxisMovement(_index, Raylib_cs.GamepadAxis.LeftX));
+        Copy(_index, pad);
+    }
+
+    private static void Copy(int index, GamepadState pad)
+    {
+        foreach ((Raylib_cs.GamepadButton b, PadButton g) in s_buttons) pad.FeedButton(g, Raylib.IsGamepadButtonDown(index, b));
+        pad.FeedAxis(PadAxis.LeftX, Raylib.GetGamepadAxisMovement(index, Raylib_cs.GamepadAxis.LeftX));
         // The window system counts stick y down; the game counts it up.
-        pad.FeedAxis(PadAxis.LeftY, -Raylib.GetGamepadAxisMovement(_index, Raylib_cs.GamepadAxis.LeftY));
-        pad.FeedAxis(PadAxis.RightX, Raylib.GetGamepadAxisMovement(_index, Raylib_cs.GamepadAxis.RightX));
-        pad.FeedAxis(PadAxis.RightY, -Raylib.GetGamepadAxisMovement(_index, Raylib_cs.GamepadAxis.RightY));
+        pad.FeedAxis(PadAxis.LeftY, -Raylib.GetGamepadAxisMovement(index, Raylib_cs.GamepadAxis.LeftY));
+        pad.FeedAxis(PadAxis.RightX, Raylib.GetGamepadAxisMovement(index, Raylib_cs.GamepadAxis.RightX));
+        pad.FeedAxis(PadAxis.RightY, -Raylib.GetGamepadAxisMovement(index, Raylib_cs.GamepadAxis.RightY));
         // Triggers come as −1 (released) … 1 (pressed).
-        pad.FeedAxis(PadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(_index, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
-        pad.FeedAxis(PadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(_index, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
+        pad.FeedAxis(PadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(index, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        pad.FeedAxis(PadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(index, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
     }
 }

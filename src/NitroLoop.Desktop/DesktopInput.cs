@@ -17,7 +17,7 @@ internal static class DesktopInput
             return;
         }
         Feed(input, screenHeight);
-        pad.Feed(input.Pad);
+        pad.Feed(input);
     }
 
     public static void Feed(InputState input, int screenHeight)

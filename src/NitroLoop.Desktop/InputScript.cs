@@ -5,7 +5,7 @@ namespace NitroLoop.Desktop;
 /// <summary>
 /// Timed pointer and key events for automated runs (<c>--input-script FILE</c>), one per line:
 /// <code>
-/// # comments and blank lines are skipped
+/// # comments (a "#" at the start or after a space) and blank lines are skipped
 /// frame 120 mouse 640 360 down        # move the pointer there and press the left button
 /// frame 125 mouse 700 360             # drag (the button stays as it was)
 /// frame 130 mouse 700 360 up
@@ -18,11 +18,12 @@ namespace NitroLoop.Desktop;
 /// frame 180 pad LeftX -0.8            # pad axes: LeftX LeftY RightX RightY (−1 … 1, right and up positive),
 /// frame 181 pad RightTrigger 0.6      #   LeftTrigger RightTrigger (0 … 1)
 /// frame 200 pad disconnect            # pull the pad out (pad connect plugs it back in)
+/// frame 210 pad#2 South down          # the pad in the second slot (pad#1 … pad#4; "pad" alone is pad#1)
 /// frame 220 focus out                 # the window goes into the background (focus in brings it back)
 /// </code>
 /// Frames count from 0, the first frame the window shows. A pressed button or key stays down, and an
-/// axis stays where it was put, until a later line changes it. The pad counts as connected from the
-/// first pad line on. While a script runs it is the only input: the real mouse and keyboard
+/// axis stays where it was put, until a later line changes it. A pad counts as connected from its
+/// first line on; the player's pad is the first connected one, as with real pads. While a script runs it is the only input: the real mouse and keyboard
 /// are ignored, so a run gives the same result every time.
 /// </summary>
 internal sealed class InputScript
@@ -62,7 +63,7 @@ internal sealed class InputScript
         for (int i = 0; i < lines.Length; i++)
         {
             string line = lines[i];
-            int hash = line.IndexOf('#', StringComparison.Ordinal);
+            int hash = CommentStart(line);
             if (hash >= 0) line = line[..hash];
             string[] w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (w.Length == 0) continue;
@@ -76,6 +77,14 @@ internal sealed class InputScript
             }
         }
         return new InputScript([.. events.OrderBy(e => e.Frame)]);
+    }
+
+    /// <summary>Where a comment starts: a "#" at the line's start or after a space ("pad#2" is a word).</summary>
+    private static int CommentStart(string line)
+    {
+        for (int i = 0; i < line.Length; i++)
+            if (line[i] == '#' && (i == 0 || char.IsWhiteSpace(line[i - 1]))) return i;
+        return -1;
     }
 
     private static InputScriptEvent ParseLine(string[] w)
@@ -112,23 +121,30 @@ internal sealed class InputScript
                 if (w.Length != 4) throw new FormatException("expected \"scroll DELTA\"");
                 return new InputScriptEvent(frame, InputScriptEventKind.Scroll, Scroll: Number(w[3], "DELTA"));
             case "pad":
-                return ParsePad(frame, w);
+                return ParsePad(frame, w, 0);
+            case var pad when pad.StartsWith("pad#", StringComparison.Ordinal):
+                return ParsePad(frame, w, PadSlot(w[2][4..]));
             case "focus":
                 if (w.Length != 4 || w[3].ToLowerInvariant() is not ("in" or "out")) throw new FormatException("expected \"focus in|out\"");
                 return new InputScriptEvent(frame, InputScriptEventKind.Focus, Down: w[3].Equals("in", StringComparison.OrdinalIgnoreCase));
             default:
-                throw new FormatException($"unknown event \"{w[2]}\" (mouse, key, scroll, pad or focus)");
+                throw new FormatException($"unknown event \"{w[2]}\" (mouse, key, scroll, pad, pad#K or focus)");
         }
     }
 
-    private static InputScriptEvent ParsePad(int frame, string[] w)
+    private static int PadSlot(string number) =>
+        int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int k) && k >= 1 && k <= NitroLoop.Engine.Input.InputState.PadSlots
+            ? k - 1
+            : throw new FormatException($"the pad number must be 1 … {NitroLoop.Engine.Input.InputState.PadSlots}, got \"pad#{number}\"");
+
+    private static InputScriptEvent ParsePad(int frame, string[] w, int slot)
     {
         if (w.Length == 4)
         {
             return w[3].ToLowerInvariant() switch
             {
-                "connect" => new InputScriptEvent(frame, InputScriptEventKind.PadConnection, Down: true),
-                "disconnect" => new InputScriptEvent(frame, InputScriptEventKind.PadConnection, Down: false),
+                "connect" => new InputScriptEvent(frame, InputScriptEventKind.PadConnection, Down: true, PadSlot: slot),
+                "disconnect" => new InputScriptEvent(frame, InputScriptEventKind.PadConnection, Down: false, PadSlot: slot),
                 _ => throw new FormatException("expected \"pad BUTTON down|up\", \"pad AXIS VALUE\" or \"pad connect|disconnect\""),
             };
         }
@@ -139,14 +155,14 @@ internal sealed class InputScript
         {
             if (!TryName(name, out NitroLoop.Engine.Input.GamepadButton button))
                 throw new FormatException($"unknown pad button \"{name}\" ({string.Join(", ", Names<NitroLoop.Engine.Input.GamepadButton>())})");
-            return new InputScriptEvent(frame, InputScriptEventKind.PadButton, Down: UpDown(value), PadButton: button);
+            return new InputScriptEvent(frame, InputScriptEventKind.PadButton, Down: UpDown(value), PadButton: button, PadSlot: slot);
         }
         if (!TryName(name, out NitroLoop.Engine.Input.GamepadAxis axis))
             throw new FormatException($"unknown pad axis \"{name}\" ({string.Join(", ", Names<NitroLoop.Engine.Input.GamepadAxis>())}), or a button without down|up");
         float v = Number(w[4], "the axis value");
         float min = axis is NitroLoop.Engine.Input.GamepadAxis.LeftTrigger or NitroLoop.Engine.Input.GamepadAxis.RightTrigger ? 0f : -1f;
         if (v < min || v > 1f) throw new FormatException($"{name} takes {min.ToString(CultureInfo.InvariantCulture)} … 1, got {w[4]}");
-        return new InputScriptEvent(frame, InputScriptEventKind.PadAxis, PadAxis: axis, Value: v);
+        return new InputScriptEvent(frame, InputScriptEventKind.PadAxis, PadAxis: axis, Value: v, PadSlot: slot);
     }
 
     private static bool TryName<T>(string s, out T value) where T : struct, Enum =>

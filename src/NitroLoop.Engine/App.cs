@@ -28,6 +28,12 @@ public sealed class App : IDisposable
     // side by side and races on parallel workers each see their own.
     private static readonly AsyncLocal<App?> s_current = new();
 
+    // The app whose frame this thread is running. A frame runs on one thread from start to end, so
+    // inside it this is the current app, read far more cheaply than the async-local: the frame's
+    // thousands of lookups (the facades, every Instance) stay a field read. Outside a frame, and on
+    // the threads a frame starts, it is null and the async-local answers.
+    [ThreadStatic] private static App? t_ticking;
+
     private readonly List<EngineObject> _destroyQueue = [];
     private readonly List<(EngineObject Obj, double At)> _delayedDestroys = [];
     private readonly List<GameObject> _built = [];
@@ -44,6 +50,7 @@ public sealed class App : IDisposable
         Options = options ?? new AppOptions();
         s_current.Value?.Dispose();
         s_current.Value = this;
+        if (t_ticking is not null) t_ticking = this;
         Log = new AppLog(Options.LoggerFactory);
         Time = new TimeState();
         Random = new GameRandom(Options.Seed);
@@ -62,11 +69,11 @@ public sealed class App : IDisposable
         Resources = new ResourceStore(Options.DataDirectory ?? Path.Combine(AppContext.BaseDirectory, "data"));
     }
 
-    public static App Current => s_current.Value ?? throw new InvalidOperationException("No app is running; create an App first.");
-    public static bool HasCurrent => s_current.Value is not null;
+    public static App Current => t_ticking ?? s_current.Value ?? throw new InvalidOperationException("No app is running; create an App first.");
+    public static bool HasCurrent => t_ticking is not null || s_current.Value is not null;
 
     /// <summary>The running app, or null.</summary>
-    public static App? TryGetCurrent() => s_current.Value;
+    public static App? TryGetCurrent() => t_ticking ?? s_current.Value;
 
     /// <summary>This app's values of the <see cref="AppLocal{T}"/> accessors: what would be statics elsewhere.</summary>
     internal AppLocalStore Locals { get; } = new();
@@ -111,6 +118,15 @@ public sealed class App : IDisposable
     /// <summary>The game's window when a host shows one; null when headless.</summary>
     public IWindow? Window { get; private set; }
 
+    /// <summary>The host's frame capture for runs that look at the screens; null when the host has none.</summary>
+    public IFrameCapture? Capture { get; set; }
+
+    /// <summary>True once the game asked to quit (the menu's quit): the host closes the window after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Called between the frame's game work and its end-of-frame work; the host draws here.</summary>
     public Action? Draw { get; internal set; }
 
@@ -133,6 +149,8 @@ public sealed class App : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         SynchronizationContext? previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(_syncContext);
+        App? outer = t_ticking;
+        t_ticking = this;
         InFrame = true;
         try
         {
@@ -142,6 +160,7 @@ public sealed class App : IDisposable
         finally
         {
             InFrame = false;
+            t_ticking = outer;
             SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
@@ -350,6 +369,7 @@ public sealed class App : IDisposable
         _physics?.Dispose();
         _prefs?.Dispose();
         if (s_current.Value == this) s_current.Value = null;
+        if (t_ticking == this) t_ticking = null;
         Log.Dispose();
     }
 }

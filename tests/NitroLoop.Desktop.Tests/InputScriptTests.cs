@@ -88,6 +88,38 @@ public sealed class InputScriptTests : IDisposable
         ], seen);
     }
 
+    [Fact]
+    public void Numbered_pad_lines_feed_each_slot_apart_and_the_players_pad_is_the_first_connected()
+    {
+        InputScript script = InputScript.Parse("""
+            frame 1 pad#2 South down       # only the second slot's pad so far: it is the player's pad
+            frame 2 pad East down          # "pad" alone is the first slot
+            frame 3 pad#2 disconnect       # the player's pad goes: the first slot's takes over
+            frame 4 pad#4 LeftX 0.5
+            """, "party.txt");
+        var player = new InputScriptPlayer(script);
+        var seen = new List<string>();
+        for (int frame = 0; frame < 5; frame++)
+        {
+            player.Feed(frame, _app.Input, screenHeight: 720);
+            _app.Tick(0.02f);
+            InputState s = _app.Input;
+            string Slot(GamepadState p) => !p.Connected ? "-" : p.GetButton(GamepadButton.South) ? "S" : p.GetButton(GamepadButton.East) ? "E" : p.GetAxis(GamepadAxis.LeftX).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            seen.Add($"{Slot(s.Pad)} | {Slot(s.PadAt(0))} {Slot(s.PadAt(1))} {Slot(s.PadAt(2))} {Slot(s.PadAt(3))}");
+        }
+
+        Assert.Equal(
+        [
+            "- | - - - -",
+            "S | - S - -",
+            "S | E S - -",
+            "E | E - - -",
+            "E | E - - 0.5",
+        ], seen);
+        // Two pads of one make: the same name, two slots.
+        Assert.Equal(_app.Input.PadAt(0).Name, _app.Input.PadAt(3).Name);
+    }
+
     [Theory]
     [InlineData("frame 1 mouse 1 2\nframe x mouse 1 2", 2, "whole number")]
     [InlineData("frame 1 pad Jump down", 1, "unknown pad button \"Jump\"")]
@@ -97,6 +129,10 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("frame 1 pad South 1", 1, "unknown pad axis \"South\"")]
     [InlineData("frame 1 pad Count down", 1, "unknown pad button")]
     [InlineData("frame 1 focus away", 1, "focus in|out")]
+    [InlineData("frame 1 pad#0 South down", 1, "pad number must be 1 … 4, got \"pad#0\"")]
+    [InlineData("frame 1 pad#5 connect", 1, "pad number must be 1 … 4")]
+    [InlineData("frame 1 pad#two LeftX 1", 1, "pad number must be 1 … 4")]
+    [InlineData("frame 1 pad#2 Jump down", 1, "unknown pad button \"Jump\"")]
     [InlineData("\n\nframe 3 key Spacebar down", 3, "unknown key \"Spacebar\"")]
     [InlineData("frame 3 key 7 down", 1, "unknown key \"7\"")]
     [InlineData("frame 3 mouse 10", 1, "mouse X Y")]

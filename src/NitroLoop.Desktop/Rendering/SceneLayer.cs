@@ -25,6 +25,8 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
     private readonly ShadowMap _shadows = new(profile.ShadowSize);
     private readonly List<MeshRenderer> _transparent = [];
     private readonly List<MeshRenderer> _opaque = [];
+    private readonly EngineCamera[] _views = new EngineCamera[4];
+    private readonly Vector3[] _focus = new Vector3[4];
     private DrawOrder? _order;
     private Texture2D _noise;
     private readonly FarthestFirst _byDistance = new();
@@ -57,6 +59,13 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
     public void Draw(App app, int width, int height)
     {
         RenderState state = app.Rendering;
+        int views = state.CollectViews(_views);
+        if (views > 0)
+        {
+            if (width > 0 && height > 0) DrawViews(app, views, width, height);
+            Array.Clear(_views);
+            return;
+        }
         EngineCamera? cam = state.MainCamera;
         if (cam is null || width <= 0 || height <= 0) return;
         if (!_ready) Init();
@@ -78,12 +87,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
             return;
         }
         int tw = width * Supersample, th = height * Supersample;
-        if (_target.Id == 0 || _target.Texture.Width != tw || _target.Texture.Height != th)
-        {
-            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(tw, th);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        }
+        EnsureTarget(tw, th);
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(RaylibSpace.ToRaylib(cam.Background));
         DrawScene(app, cam, tw, th);
@@ -95,8 +99,76 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>
+    /// A split screen: the sun's shadow map once for all views (covering the ground in front of
+    /// every one), then each view from its own camera in its own part of the window, culled to
+    /// what that camera sees. The whole window is cleared once: the views tile it, and a part no
+    /// view covers (the standings of a three-player race) is the UI's.
+    /// </summary>
+    private void DrawViews(App app, int views, int width, int height)
+    {
+        if (!_ready) Init();
+        _frame++;
+        DrawnLastFrame = 0;
+        Light? sun = app.Rendering.Sun;
+        bool shadowed = profile.Shadows && sun is not null;
+        if (shadowed)
+        {
+            for (int i = 0; i < views; i++)
+            {
+                NitroLoop.Engine.Core.Transform t = _views[i].Transform;
+                _focus[i] = ShadowMap.FocusAhead(t.Position, Vector3.Transform(Vector3.UnitZ, t.Rotation));
+            }
+            _shadows.RenderCovering(app.Rendering, _meshes, _frame, _focus.AsSpan(0, views), Vector3.Normalize(sun!.Direction));
+        }
+        SetShadowUniforms(shadowed);
+        int ss = Supersample;
+        int tw = width * ss, th = height * ss;
+        if (ss > 1)
+        {
+            EnsureTarget(tw, th);
+            Raylib.BeginTextureMode(_target);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Color clear = RaylibSpace.ToRaylib(_views[0].Background);
+        Rlgl.ClearColor(clear.R, clear.G, clear.B, clear.A);
+        GlCalls.Clear(GlCalls.ColorBufferBit | GlCalls.DepthBufferBit | GlCalls.StencilBufferBit);
+        for (int i = 0; i < views; i++)
+        {
+            EngineCamera cam = _views[i];
+            (int x, int y, int w, int h) = cam.Viewport!.Value.Pixels(tw, th);
+            if (w <= 0 || h <= 0) continue;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(x, y, w, h);
+            DrawScene(app, cam, w, h, inView: true);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, tw, th);
+        if (ss == 1) return;
+        Raylib.EndTextureMode();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void EnsureTarget(int tw, int th)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == tw && _target.Texture.Height == th) return;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(tw, th);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+    }
+
     /// <summary>Drawn straight into the window, the scene clears it itself, so the host need not.</summary>
-    public bool ClearsWindow(App app) => Supersample == 1 && app.Rendering.MainCamera is not null;
+    public bool ClearsWindow(App app) => Supersample == 1 && (app.Rendering.MainCamera is not null || HasViews(app.Rendering));
+
+    private bool HasViews(RenderState state)
+    {
+        bool any = state.CollectViews(_views) > 0;
+        Array.Clear(_views);
+        return any;
+    }
 
     /// <summary>
     /// Colour, depth and stencil at once: clearing depth alone must keep the stencil bits that
@@ -109,7 +181,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         GlCalls.Clear(GlCalls.ColorBufferBit | GlCalls.DepthBufferBit | GlCalls.StencilBufferBit);
     }
 
-    private void DrawScene(App app, EngineCamera cam, int width, int height)
+    private void DrawScene(App app, EngineCamera cam, int width, int height, bool inView = false)
     {
         RenderState state = app.Rendering;
 
@@ -128,6 +200,9 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
 
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 savedProj = Rlgl.GetMatrixProjection(), savedView = Rlgl.GetMatrixModelview();
+        // A view's sky covers the view: the picture's own pixels, from its corner.
+        Matrix4x4 skyProj = inView ? Raymath.MatrixOrtho(0, width, height, 0, 0, 1) : savedProj;
+        Matrix4x4 skyView = inView ? Matrix4x4.Identity : savedView;
         Rlgl.SetMatrixProjection(RaylibSpace.ToRaylib(proj));
         Rlgl.SetMatrixModelView(RaylibSpace.ToRaylib(view));
         Rlgl.EnableDepthTest();
@@ -138,10 +213,15 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
             SetFrameUniforms(state, sky, eye, sunDir, sunColor);
             Span<Plane> frustum = stackalloc Plane[6];
             Frustum.Planes(viewProj, frustum);
+            // Screen pixels one world unit covers at distance 1, and where the fog hides everything.
+            float pixelsPerUnit = height / (2f * MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f));
+            float fogEnd = state.Fog ? MathF.Max(state.FogStartDistance + 0.01f, state.FogEndDistance) : float.PositiveInfinity;
             _transparent.Clear();
             _opaque.Clear();
             foreach (MeshRenderer r in state.Renderers.AsSpan())
             {
+                // A view sorts only what it sees: each of up to four views would sort the whole level.
+                if (inView && !Seen(r, frustum, eye, pixelsPerUnit, fogEnd)) continue;
                 EngineMaterial m = r.Material ?? s_fallback;
                 if (m.Color.A < 0.999f) _transparent.Add(r);
                 else _opaque.Add(r);
@@ -156,8 +236,8 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
             if (sky is not null)
             {
                 Rlgl.DrawRenderBatchActive();
-                Rlgl.SetMatrixProjection(savedProj);
-                Rlgl.SetMatrixModelView(savedView);
+                Rlgl.SetMatrixProjection(skyProj);
+                Rlgl.SetMatrixModelView(skyView);
                 Rlgl.DisableBackfaceCulling();
                 Rlgl.DisableDepthMask();
                 Texture2D? picture = sky.Texture is { Length: > 0 } path ? _textures.Get(app, path) : null;
@@ -189,6 +269,29 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         _meshes.Sweep(_frame);
     }
 
+    /// <summary>
+    /// Whether a split-screen view draws a mesh: inside its frustum, nearer than the fog's end (past
+    /// it a surface is all fog, the sky's horizon colour), and larger than <see cref="MinViewPixels"/>
+    /// on the view's screen (a quarter view halves every size, and four views would each pay for
+    /// the far scenery's vertices).
+    /// </summary>
+    private bool Seen(MeshRenderer r, ReadOnlySpan<Plane> frustum, Vector3 eye, float pixelsPerUnit, float fogEnd)
+    {
+        NitroLoop.Engine.Rendering.Mesh? mesh = r.Mesh;
+        if (mesh is null || mesh.Triangles.Length < 3) return false;
+        GpuMesh gpu = _meshes.Get(mesh, _frame);
+        if (gpu.Chunks.Length == 0) return false;
+        Matrix4x4 model = r.Transform.LocalToWorldMatrix;
+        if (!Frustum.Sees(frustum, gpu, model)) return false;
+        float radius = gpu.Radius * Frustum.Scale(model);
+        float distance = Vector3.Distance(Vector3.Transform(gpu.Centre, model), eye);
+        if (distance - radius > fogEnd) return false;
+        return distance <= radius || radius / distance * pixelsPerUnit >= MinViewPixels;
+    }
+
+    /// <summary>Bounding-sphere radius, in pixels of a view, under which a mesh is not drawn there.</summary>
+    private const float MinViewPixels = 1.5f;
+
     private void DrawRenderer(App app, MeshRenderer r, EngineMaterial m, ReadOnlySpan<Plane> frustum)
     {
         NitroLoop.Engine.Rendering.Mesh? mesh = r.Mesh;
@@ -205,7 +308,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         else if (mirrored) Rlgl.SetCullFace(RaylibSpace.CullFaceBack);
         Matrix4x4 rlModel = RaylibSpace.ToRaylib(model);
-        program.Draw(gpu, m, texture ?? program.White, rlModel);
+        program.Draw(gpu, m, texture ?? program.White, rlModel, frustum, model);
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
         else if (mirrored) Rlgl.SetCullFace(RaylibSpace.CullFaceFront);
         DrawnLastFrame++;

@@ -30,18 +30,55 @@ internal sealed unsafe class ShadowMap(int size = 2048) : IDisposable
     public Texture2D Texture => _target.Texture;
     public float Texel => 1f / _size;
 
+    /// <summary>How far apart split-screen views may be before the farthest lose their shadows: the map then covers this many times its own area across.</summary>
+    private const float MaxSpread = 3f;
+
+    /// <summary>Covering steps for a split screen, so the texel size (and the shadows' edges) changes only now and then.</summary>
+    private const float SpreadStep = 20f;
+
+    /// <summary>Where a camera's shadows are centred: ahead of the eye, where the picture has most of its ground.</summary>
+    public static Vector3 FocusAhead(Vector3 eye, Vector3 forward) => eye + new Vector3(forward.X, 0f, forward.Z).Normalized * (HalfExtent * 0.6f);
+
     public void Render(RenderState state, GpuMeshCache meshes, int frame, Vector3 eye, Vector3 forward, Vector3 sunDir)
     {
         if (!_ready) Init();
-        // Centred ahead of the eye, where the picture has most of its ground; snapped to whole texels
-        // so shadow edges don't crawl as the camera moves.
-        Vector3 focus = eye + new Vector3(forward.X, 0f, forward.Z).Normalized * (HalfExtent * 0.6f);
+        Vector3 focus = FocusAhead(eye, forward);
         Vector3 up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        Matrix4x4 view = Matrix4x4.CreateLookAt(focus - sunDir * (Depth * 0.5f), focus, up);
-        float step = 2f * HalfExtent / _size;
+        Draw(state, meshes, frame, Matrix4x4.CreateLookAt(focus - sunDir * (Depth * 0.5f), focus, up), HalfExtent);
+    }
+
+    /// <summary>
+    /// One map for several views: the square of the sun's view that holds every focus with the usual
+    /// ground round each, at most <see cref="MaxSpread"/> times the single map across (views farther
+    /// apart lose their shadows at the far edge, faded, rather than every view losing detail).
+    /// </summary>
+    public void RenderCovering(RenderState state, GpuMeshCache meshes, int frame, ReadOnlySpan<Vector3> focuses, Vector3 sunDir)
+    {
+        if (!_ready) Init();
+        Vector3 up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        Matrix4x4 axes = Matrix4x4.CreateLookAt(Vector3.Zero, sunDir, up);
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (Vector3 f in focuses)
+        {
+            Vector3 p = Vector3.Transform(f, axes);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        Vector3 mid = (min + max) * 0.5f;
+        float spread = MathF.Max(max.X - min.X, max.Y - min.Y) * 0.5f;
+        float half = MathF.Min(HalfExtent + MathF.Ceiling(spread / SpreadStep) * SpreadStep, HalfExtent * MaxSpread);
+        Matrix4x4.Invert(axes, out Matrix4x4 toWorld);
+        Vector3 focus = Vector3.Transform(mid, toWorld);
+        Draw(state, meshes, frame, Matrix4x4.CreateLookAt(focus - sunDir * (Depth * 0.5f), focus, up), half);
+    }
+
+    private void Draw(RenderState state, GpuMeshCache meshes, int frame, Matrix4x4 view, float half)
+    {
+        // Snapped to whole texels so shadow edges don't crawl as the camera moves.
+        float step = 2f * half / _size;
         view.M41 = MathF.Round(view.M41 / step) * step;
         view.M42 = MathF.Round(view.M42 / step) * step;
-        Matrix4x4 proj = RaylibSpace.Orthographic(2f * HalfExtent, 2f * HalfExtent, 1f, Depth);
+        Matrix4x4 proj = RaylibSpace.Orthographic(2f * half, 2f * half, 1f, Depth);
         LightViewProj = view * proj;
 
         Raylib.BeginTextureMode(_target);
@@ -64,7 +101,8 @@ internal sealed unsafe class ShadowMap(int size = 2048) : IDisposable
             Matrix4x4 world = r.Transform.LocalToWorldMatrix;
             if (!Frustum.Sees(frustum, gpu, world)) continue;
             Matrix4x4 model = RaylibSpace.ToRaylib(world);
-            foreach (Raylib_cs.Mesh chunk in gpu.Chunks) Raylib.DrawMesh(chunk, _material, model);
+            for (int i = 0; i < gpu.Chunks.Length; i++)
+                if (gpu.Chunks.Length == 1 || Frustum.SeesChunk(frustum, gpu, i, world)) Raylib.DrawMesh(gpu.Chunks[i], _material, model);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();

@@ -19,6 +19,8 @@ namespace NitroLoop.Desktop.UI;
 internal static class UiFonts
 {
     private static readonly int[] s_ladder = [14, 18, 22, 26, 30, 36, 42, 48, 56, 64, 76, 90, 108, 128, 160, 200];
+    // Dashes, quotes, the bullet, the ellipsis, € and × that the game writes itself (an unbound control's "—").
+    private static readonly int[] s_punctuation = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x00D7];
     private static readonly int[] s_baseCodepoints = BuildCodepoints();
     private static readonly Dictionary<(string Path, int Size), RlFont> s_loaded = [];
     private static readonly HashSet<string> s_missing = [];
@@ -26,7 +28,7 @@ internal static class UiFonts
     private static Localizer? s_strings;
     private static StringTable? s_table;
     private static int[] s_codepoints = s_baseCodepoints;
-    // A face that stands in for a script the game's own lack holds only ASCII and the table's characters.
+    // A face that stands in for a script the game's own lack holds only ASCII, that punctuation and the table's characters.
     private static int[] s_substituteCodepoints = s_baseCodepoints;
 
     /// <summary>Moves each time the atlases are dropped for a new language; a text laid out before must be laid out again.</summary>
@@ -48,12 +50,14 @@ internal static class UiFonts
     private static void OnLanguage(StringTable table)
     {
         if (ReferenceEquals(s_table, table)) return;
+        if (App.TryGetCurrent() is { } running) running.Ui.MeasureGeneration++;
         s_table = table;
         if (s_loaded.Count > 0) Unload();
         var set = new SortedSet<int>(s_baseCodepoints);
         foreach (int c in table.CodePoints()) set.Add(c);
         s_codepoints = [.. set];
         var own = new SortedSet<int>(Enumerable.Range(32, 95));
+        own.UnionWith(s_punctuation);
         foreach (int c in table.CodePoints()) own.Add(c);
         s_substituteCodepoints = [.. own];
         Generation++;
@@ -119,11 +123,11 @@ internal static class UiFonts
         return s_loaded[(relative, size)] = f;
     }
 
+    // Measured on the raster the text is drawn from at this size, so the layout's widths are the drawn ones.
     private static System.Numerics.Vector2 Measure(NitroLoop.Engine.UI.Font font, string text, float size)
     {
         if (!Raylib.IsWindowReady()) return new System.Numerics.Vector2(text.Length * size * font.AverageAdvance, size);
-        RlFont f = Load(FileOf(font), 64);
-        return Raylib.MeasureTextEx(f, text, size, 0f);
+        return Raylib.MeasureTextEx(Get(font, size), text, size, 0f);
     }
 
     /// <summary>Draws one line in a shipped font (the body face unless told), top-left at <paramref name="position"/> in window pixels.</summary>
@@ -219,7 +223,7 @@ internal static class UiFonts
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 160; c <= 255; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x00D7]);
+        list.AddRange(s_punctuation);
         return [.. list];
     }
 }

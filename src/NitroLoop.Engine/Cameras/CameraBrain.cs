@@ -21,6 +21,9 @@ public sealed class CameraBrain : Behaviour
     private float _blendElapsed;
     private float _blendDuration;
 
+    /// <summary>The virtual cameras this brain chooses from: those of the same channel (0 for the main camera).</summary>
+    public int Channel { get; set; }
+
     /// <summary>Seconds a change of top camera takes to blend.</summary>
     public float BlendTime { get; set; } = 0.8f;
 
@@ -60,6 +63,7 @@ public sealed class CameraBrain : Behaviour
         for (int i = 0; i < cameras.Count; i++)
         {
             VirtualCamera c = cameras[i];
+            if (c.Channel != Channel) continue;
             c.UpdateState(dt);
             if (top is null || c.Priority > top.Priority || (c.Priority == top.Priority && c.EnableOrder > top.EnableOrder)) top = c;
         }

@@ -10,6 +10,8 @@ public sealed class CameraSystem
 {
     private readonly List<VirtualCamera> _cameras = [];
     private CameraBrain? _brain;
+    // The brains of a split screen's other views, one per channel above 0.
+    private readonly List<CameraBrain> _viewBrains = [];
     private long _enableCounter;
 
     /// <summary>Enabled virtual cameras, in the order they were enabled.</summary>
@@ -17,6 +19,15 @@ public sealed class CameraSystem
 
     /// <summary>The brain driving the real camera, once there is one.</summary>
     public CameraBrain? Brain => _brain;
+
+    /// <summary>The brain of a channel: the main one for 0, a split-screen view's for the others; null when none.</summary>
+    public CameraBrain? BrainOf(int channel)
+    {
+        if (channel == 0) return _brain;
+        foreach (CameraBrain b in _viewBrains)
+            if (b.Channel == channel) return b;
+        return null;
+    }
 
     /// <summary>
     /// Where orbiting cameras read their input axes; null reads nothing (axes stay still). A scene
@@ -36,10 +47,15 @@ public sealed class CameraSystem
 
     internal void Unregister(VirtualCamera camera) => _cameras.Remove(camera);
 
-    internal void RegisterBrain(CameraBrain brain) => _brain ??= brain;
+    internal void RegisterBrain(CameraBrain brain)
+    {
+        if (brain.Channel == 0) _brain ??= brain;
+        else if (!_viewBrains.Contains(brain)) _viewBrains.Add(brain);
+    }
 
     internal void UnregisterBrain(CameraBrain brain)
     {
+        _viewBrains.Remove(brain);
         if (_brain != brain) return;
         _brain = null;
     }
@@ -56,5 +72,6 @@ public sealed class CameraSystem
             if (_brain is null) return;
         }
         _brain.Step(dt, _cameras);
+        for (int i = 0; i < _viewBrains.Count; i++) _viewBrains[i].Step(dt, _cameras);
     }
 }

@@ -15,6 +15,12 @@ public sealed class VirtualCamera : Behaviour
     private CameraState _state;
     private bool _hasState;
 
+    /// <summary>
+    /// Which brain this camera serves: 0, the main camera's, unless a screen is split into views,
+    /// each a real camera with a brain of its own channel.
+    /// </summary>
+    public int Channel { get; set; }
+
     /// <summary>Higher wins; the brain blends to a new winner.</summary>
     public int Priority { get; set; } = 10;
 

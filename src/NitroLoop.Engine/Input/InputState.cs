@@ -27,6 +27,17 @@ public sealed class InputState
     /// <summary>The player's pad (fed by the host like the keys).</summary>
     public GamepadState Pad { get; } = new();
 
+    /// <summary>Pad slots the system numbers (a party race tells its players' pads apart by slot).</summary>
+    public const int PadSlots = 4;
+
+    private readonly GamepadState[] _pads = [new(), new(), new(), new()];
+
+    /// <summary>
+    /// The pad in one of the system's slots (0 … <see cref="PadSlots"/> − 1), fed by the host beside
+    /// <see cref="Pad"/>: two pads of the same make stay two pads, each in its own slot.
+    /// </summary>
+    public GamepadState PadAt(int slot) => _pads[slot];
+
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
 
@@ -70,6 +81,7 @@ public sealed class InputState
         Array.Clear(_keysFed);
         Array.Clear(_buttonsFed);
         Pad.ReleaseAll();
+        foreach (GamepadState pad in _pads) pad.ReleaseAll();
     }
 
     internal void BeginFrame()
@@ -85,6 +97,7 @@ public sealed class InputState
         _focusedPrev = _focused;
         _focused = _focusedFed;
         Pad.BeginFrame();
+        foreach (GamepadState pad in _pads) pad.BeginFrame();
         UpdateTouch();
     }
 

@@ -25,6 +25,13 @@ public sealed class Camera : Behaviour, IRenderListed
     /// <summary>Among untagged cameras the highest depth is the one drawn.</summary>
     public float Depth { get; set; }
 
+    /// <summary>
+    /// The part of the window this camera draws, for a split screen: every enabled camera with a
+    /// viewport is drawn in its own part (in depth order), and then no other camera is. Null: the
+    /// whole window, when this is the main camera.
+    /// </summary>
+    public ViewportRect? Viewport { get; set; }
+
     public static Camera? Main => App.Current.Rendering.MainCamera;
 
     /// <summary>Width over height of the picture, from the screen size the host reports.</summary>

@@ -59,6 +59,28 @@ public sealed class RenderState
         }
     }
 
+    /// <summary>
+    /// The views of a split screen: the enabled cameras with a viewport, in depth order (give each
+    /// view its own depth), as many as <paramref name="into"/> holds; 0 when the window shows the
+    /// main camera alone.
+    /// </summary>
+    public int CollectViews(Camera[] into)
+    {
+        int n = 0;
+        foreach (Camera c in Cameras.AsSpan())
+        {
+            if (c.Viewport is null || n == into.Length) continue;
+            int at = n++;
+            while (at > 0 && into[at - 1].Depth > c.Depth)
+            {
+                into[at] = into[at - 1];
+                at--;
+            }
+            into[at] = c;
+        }
+        return n;
+    }
+
     public Color EffectiveFogColor => FogColor ?? Skybox?.HorizonColor ?? Color.Gray;
 
     /// <summary>A new scene starts with the default look; its builder sets its own.</summary>

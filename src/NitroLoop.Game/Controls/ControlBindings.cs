@@ -26,6 +26,32 @@ public sealed class ControlBindings
     /// <summary>The connected pad's stick dead zone and response (the Accessibility page's, per pad).</summary>
     public PadTuning Stick { get; set; } = PadTuning.Default;
 
+    /// <summary>The pad the pad controls read: the player's pad when null, one pad slot's for a party player.</summary>
+    public GamepadState? PadSource { get; set; }
+
+    /// <summary>A copy with only the keys (<paramref name="keys"/>) or only the pad control (else) of every action.</summary>
+    public ControlBindings Only(bool keys)
+    {
+        var copy = new ControlBindings { Stick = Stick, PadSource = PadSource };
+        for (int i = 0; i < _bindings.Length; i++)
+            copy._bindings[i] = (i % Slots == (int)BindingSlot.Pad) == keys ? InputBinding.None : _bindings[i];
+        return copy;
+    }
+
+    /// <summary>Bindings of one key an action and nothing else (a half of the keyboard shared by two players).</summary>
+    public static ControlBindings Keys(KeyCode accelerate, KeyCode brake, KeyCode left, KeyCode right, KeyCode nitro, KeyCode reset)
+    {
+        var b = new ControlBindings();
+        Array.Fill(b._bindings, InputBinding.None);
+        b._bindings[Index(DriveAction.Accelerate, BindingSlot.Key)] = InputBinding.Of(accelerate);
+        b._bindings[Index(DriveAction.Brake, BindingSlot.Key)] = InputBinding.Of(brake);
+        b._bindings[Index(DriveAction.SteerLeft, BindingSlot.Key)] = InputBinding.Of(left);
+        b._bindings[Index(DriveAction.SteerRight, BindingSlot.Key)] = InputBinding.Of(right);
+        b._bindings[Index(DriveAction.Nitro, BindingSlot.Key)] = InputBinding.Of(nitro);
+        b._bindings[Index(DriveAction.Reset, BindingSlot.Key)] = InputBinding.Of(reset);
+        return b;
+    }
+
     public static InputBinding Default(DriveAction action, BindingSlot slot) => (action, slot) switch
     {
         (DriveAction.Accelerate, BindingSlot.Key) => InputBinding.Of(KeyCode.UpArrow),
@@ -104,7 +130,7 @@ public sealed class ControlBindings
     public float Value(InputState input, DriveAction action)
     {
         float v = 0f;
-        for (int s = 0; s < Slots; s++) v = MathF.Max(v, _bindings[Index(action, (BindingSlot)s)].Read(input, Stick));
+        for (int s = 0; s < Slots; s++) v = MathF.Max(v, _bindings[Index(action, (BindingSlot)s)].Read(input, PadSource ?? input.Pad, Stick));
         return v;
     }
 
@@ -115,7 +141,7 @@ public sealed class ControlBindings
         for (int s = 0; s < Slots; s++)
         {
             InputBinding b = _bindings[Index(action, (BindingSlot)s)];
-            if (b.IsAxis == analogue) v = MathF.Max(v, b.Read(input, Stick));
+            if (b.IsAxis == analogue) v = MathF.Max(v, b.Read(input, PadSource ?? input.Pad, Stick));
         }
         return v;
     }
@@ -124,7 +150,7 @@ public sealed class ControlBindings
     public bool Pressed(InputState input, DriveAction action)
     {
         for (int s = 0; s < Slots; s++)
-            if (_bindings[Index(action, (BindingSlot)s)].Pressed(input)) return true;
+            if (_bindings[Index(action, (BindingSlot)s)].Pressed(input, PadSource ?? input.Pad)) return true;
         return false;
     }
 

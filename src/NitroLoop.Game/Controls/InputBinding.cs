@@ -39,21 +39,27 @@ public readonly record struct InputBinding(BindingKind Kind, int Code)
     public float Read(InputState input) => Read(input, PadTuning.Default);
 
     /// <summary>0 … 1 this frame, a stick read with <paramref name="stick"/>.</summary>
-    public float Read(InputState input, PadTuning stick) => Kind switch
+    public float Read(InputState input, PadTuning stick) => Read(input, input.Pad, stick);
+
+    /// <summary>0 … 1 this frame, pad controls read from <paramref name="pad"/>.</summary>
+    public float Read(InputState input, GamepadState pad, PadTuning stick) => Kind switch
     {
         BindingKind.Key => input.GetKey((KeyCode)Code) ? 1f : 0f,
-        BindingKind.PadButton => input.Pad.GetButton((GamepadButton)Code) ? 1f : 0f,
-        BindingKind.PadAxisPlus or BindingKind.PadAxisMinus => Travel(input.Pad.GetAxis((GamepadAxis)Code), stick),
+        BindingKind.PadButton => pad.GetButton((GamepadButton)Code) ? 1f : 0f,
+        BindingKind.PadAxisPlus or BindingKind.PadAxisMinus => Travel(pad.GetAxis((GamepadAxis)Code), stick),
         _ => 0f,
     };
 
     /// <summary>Went down this frame (an axis: crossed <see cref="AxisPressed"/>).</summary>
-    public bool Pressed(InputState input) => Kind switch
+    public bool Pressed(InputState input) => Pressed(input, input.Pad);
+
+    /// <summary>Went down this frame, pad controls read from <paramref name="pad"/>.</summary>
+    public bool Pressed(InputState input, GamepadState pad) => Kind switch
     {
         BindingKind.Key => input.GetKeyDown((KeyCode)Code),
-        BindingKind.PadButton => input.Pad.GetButtonDown((GamepadButton)Code),
+        BindingKind.PadButton => pad.GetButtonDown((GamepadButton)Code),
         BindingKind.PadAxisPlus or BindingKind.PadAxisMinus =>
-            Signed(input.Pad.GetAxis((GamepadAxis)Code)) > AxisPressed && Signed(input.Pad.GetAxisPrevious((GamepadAxis)Code)) <= AxisPressed,
+            Signed(pad.GetAxis((GamepadAxis)Code)) > AxisPressed && Signed(pad.GetAxisPrevious((GamepadAxis)Code)) <= AxisPressed,
         _ => false,
     };
 

@@ -13,4 +13,16 @@ public sealed class CarLook
     public float wheelRadius = 0.42f;
     public float length = 4.2f;
     public float width = 1.9f;
+
+    /// <summary>The same car in another body colour.</summary>
+    public CarLook Painted(Color body) => new()
+    {
+        body = this.body,
+        bodyColor = body,
+        accentColor = accentColor,
+        cabinColor = cabinColor,
+        wheelRadius = wheelRadius,
+        length = length,
+        width = width,
+    };
 }

@@ -59,6 +59,23 @@ public sealed class GameplayManager : Behaviour
     public List<CarControl> cars = [];
     public List<BotControl> bots = [];
     public PlayerControl? player;
+
+    /// <summary>
+    /// A party race's human cars, player 1's first; empty for the normal race, whose one player
+    /// drives the stored current car. The bots fill the grid to four behind none of them.
+    /// </summary>
+    public Template[] humanTemplates = [];
+
+    /// <summary>A party race's human cars in player order (player 1, whose progress the race pays, is <see cref="player"/>); empty otherwise.</summary>
+    public List<PlayerControl> humans = [];
+
+    public bool IsParty => humanTemplates.Length > 0;
+
+    /// <summary>Told of each party human's car as it comes onto the grid (its index, 0 for player 1).</summary>
+    public Action<int, PlayerControl>? humanSpawned;
+
+    /// <summary>The race starts as soon as it is built, with no menu over the grid (a party race).</summary>
+    public bool startAtOnce;
     public bool isRacing;
     public bool isOnEventWin;
     public string[] rankTexts = new string[ResultRows.Count];
@@ -115,6 +132,27 @@ public sealed class GameplayManager : Behaviour
     public static Waypoint? StartWaypoint => Instance is { waypointList.Count: > 0 } m ? m.waypointList[0] : null;
     public static PlayerControl? Player => Instance?.player;
 
+    /// <summary>
+    /// The human the bots measure themselves against: the player; in a party race the leading human
+    /// still racing (once every human has finished, the leader).
+    /// </summary>
+    public static PlayerControl? Target => Instance is { } m ? m.LeadingHuman : null;
+
+    public PlayerControl? LeadingHuman
+    {
+        get
+        {
+            if (humans.Count == 0) return player;
+            PlayerControl? racing = null, any = null;
+            foreach (PlayerControl h in humans)
+            {
+                if (any is null || h.Ranking < any.Ranking) any = h;
+                if (h.isRacing && (racing is null || h.Ranking < racing.Ranking)) racing = h;
+            }
+            return racing ?? any;
+        }
+    }
+
     private VertexPath Path => pathCreator!.Path!;
 
     protected override void Awake()
@@ -149,9 +187,9 @@ public sealed class GameplayManager : Behaviour
         GenerateCars();
         GenerateData();
         SetUpCameras();
-        if (timeTrial)
+        if (timeTrial || startAtOnce)
         {
-            // A time trial has no menu over the grid: its screen led here.
+            // A time trial or a party race has no menu over the grid: its screen led here.
             StartLevel();
         }
         else if (PlayerPrefsManager.SkipMainMenu == 1)
@@ -235,7 +273,8 @@ public sealed class GameplayManager : Behaviour
             go.AddComponent(s_strategies[b]);
             bots.Add(go.GetComponent<BotControl>()!);
         }
-        player = SpawnPlayer();
+        if (IsParty) SpawnHumans();
+        else player = SpawnPlayer();
         isRacing = true;
     }
 
@@ -248,6 +287,19 @@ public sealed class GameplayManager : Behaviour
         return go.GetComponent<PlayerControl>()!;
     }
 
+    /// <summary>A party's humans on the grid behind the bots, player 1 first.</summary>
+    private void SpawnHumans()
+    {
+        for (int h = 0; h < humanTemplates.Length; h++)
+        {
+            Transform spawn = spawnPoints[Math.Min(bots.Count + h, spawnPoints.Length - 1)];
+            PlayerControl car = Instantiate(humanTemplates[h], spawn.Position, spawn.Rotation).GetComponent<PlayerControl>()!;
+            humans.Add(car);
+            humanSpawned?.Invoke(h, car);
+        }
+        player = humans[0];
+    }
+
     public void GenerateData()
     {
         for (int i = 0; i < bots.Count; i++)
@@ -257,6 +309,16 @@ public sealed class GameplayManager : Behaviour
             bot.Ranking = i + 1;
             bot.currentWaypoint = StartWaypoint;
             bot.SetOffset(GetOffset(bot.carTransform));
+        }
+        if (IsParty)
+        {
+            for (int h = 0; h < humans.Count; h++)
+            {
+                cars.Add(humans[h]);
+                humans[h].Ranking = bots.Count + 1 + h;
+                humans[h].currentWaypoint = StartWaypoint;
+            }
+            return;
         }
         cars.Add(player!);
         player!.Ranking = bots.Count + 1;
@@ -278,6 +340,7 @@ public sealed class GameplayManager : Behaviour
             DestroyImmediate(player.GameObject);
         }
         player = SpawnPlayer();
+        if (humans.Count > 0) humans[0] = player;
         cars.Add(player);
         player.Ranking = bots.Count + 1;
         player.currentWaypoint = StartWaypoint;
@@ -366,8 +429,20 @@ public sealed class GameplayManager : Behaviour
             cars[i].Ranking = i + 1;
         }
         for (int i = 0; i < cars.Count; i++) SortPositionCar(i);
-        if (player is not null && !cars[player.Ranking - 1].isRacing && !isOnEventWin) Finish();
+        if (player is not null && HumansFinished && !isOnEventWin) Finish();
         if (!cars[^1].isRacing) isRacing = false;
+    }
+
+    /// <summary>The player has stopped racing; in a party race every human has.</summary>
+    private bool HumansFinished
+    {
+        get
+        {
+            if (!IsParty) return !cars[player!.Ranking - 1].isRacing;
+            foreach (PlayerControl h in humans)
+                if (h.isRacing) return false;
+            return true;
+        }
     }
 
     private void SortPositionCar(int i)
@@ -379,7 +454,8 @@ public sealed class GameplayManager : Behaviour
         rankTexts[i] = " ";
         if (player is null || i + 1 != player.Ranking)
         {
-            results.SetBotRow(i, now);
+            if (IsParty && c is PlayerControl guest) results.SetHumanRow(i, now, humans.IndexOf(guest) + 1);
+            else results.SetBotRow(i, now);
         }
         else
         {
@@ -457,6 +533,9 @@ public sealed class GameplayManager : Behaviour
     }
 
     public float GetPlayerOffset() => player is null ? 0f : GetOffset(player.carTransform);
+
+    /// <summary>The lateral offset of the human the bots measure themselves against (<see cref="Target"/>).</summary>
+    public float GetTargetOffset() => LeadingHuman is { } target ? GetOffset(target.carTransform) : 0f;
 
     public bool IsLastWaypoint(Waypoint waypoint) => waypointList.Count > 0 && waypointList[^1] == waypoint;
 

@@ -14,24 +14,28 @@ internal sealed class PlayerResetKey : Behaviour
 {
     public const float MinimumInterval = 3f;
 
+    /// <summary>A party player's input and car; null for the race scene's one player.</summary>
+    public InputManager? input;
+    public PlayerControl? car;
+
     private float _last = float.NegativeInfinity;
 
     public int Resets { get; private set; }
 
     protected override void Update()
     {
-        if (InputManager.Instance is { ResetPressed: true }) TryReset();
+        if ((input ?? InputManager.Instance) is { ResetPressed: true }) TryReset();
     }
 
     /// <summary>Resets the player's car when it is racing, not already being put back, and the last reset is long enough ago.</summary>
     public bool TryReset()
     {
-        if (GameplayManager.Player is not { isRacing: true, respawning: false } car) return false;
+        if ((car ?? GameplayManager.Player) is not { isRacing: true, respawning: false } resetting) return false;
         float now = Time.GameTime;
         if (now - _last < MinimumInterval) return false;
         _last = now;
         Resets++;
-        car.Respawn();
+        resetting.Respawn();
         return true;
     }
 }

@@ -10,6 +10,7 @@ using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Levels.Generation;
 using NitroLoop.Game.Levels.SceneLoading;
+using NitroLoop.Game.Party;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Race.Results;
@@ -105,6 +106,8 @@ public static class RaceScene
             manager.botCount = 0;
             manager.levelIndex = timeTrialLevel;
         }
+        // A party from the join screen races now (the next load is a normal race again).
+        PartyRace? party = trial ? null : PartySession.TakeRace() is { } session ? PartyRaceScene.Prepare(manager, session) : null;
         EndgameController? endgame = trial ? null : ResultsScene.Build(manager);
         // Every race is recorded (the player's ghost, the replay); the recorder only reads the cars.
         RunRecorder recorder = managerGo.AddComponent<RunRecorder>();
@@ -133,12 +136,15 @@ public static class RaceScene
 
         var inputGo = new GameObject("Input Manager");
         InputManager input = inputGo.AddComponent<InputManager>();
+        // In a party race every player's car reads its own device; the scene's input drives nothing.
+        if (party is not null) input.Enabled = false;
         GameObject desktopPlay = DesktopPlay.Build();
         if (!Overrides.Headless && !trial) DailyRewardScreen.AddTo(manager);
 
         if (!Overrides.Headless)
         {
-            CameraManager.Build();
+            CameraManager cameras = CameraManager.Build();
+            if (party is not null) PartyRaceScene.BuildViews(party, cameras);
             if (AudioManager.Instance is null) AudioManager.Build();
             GameplayController gameplay;
             if (run is not null)

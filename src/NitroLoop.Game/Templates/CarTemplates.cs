@@ -24,6 +24,9 @@ internal static class CarTemplates
 
     public static Template Player(CarDataSO data) => new("Player " + data.carName, () => Build(data, isPlayer: true));
 
+    /// <summary>A player's car in a body colour of the player's choosing (a party race's).</summary>
+    public static Template Player(CarDataSO data, Color paint) => new("Player " + data.carName, () => Build(data, isPlayer: true, data.look.Painted(paint)));
+
     public static Template Bot(CarDataSO data) => new("Bot " + data.carName, () => Build(data, isPlayer: false));
 
     public static Template Display(CarDataSO data) => new("Display " + data.carName, () =>
@@ -36,9 +39,9 @@ internal static class CarTemplates
         return root;
     });
 
-    private static GameObject Build(CarDataSO data, bool isPlayer)
+    private static GameObject Build(CarDataSO data, bool isPlayer, CarLook? painted = null)
     {
-        CarLook look = data.look;
+        CarLook look = painted ?? data.look;
         string tag = isPlayer ? "Player" : "Bot";
         var root = new GameObject((isPlayer ? "Player " : "Bot ") + data.carName) { Tag = tag, Layer = RaceLayers.Car };
 

@@ -10,8 +10,10 @@ namespace NitroLoop.Game.TimeTrial;
 /// catalogue). A file that can't be read is left where it is, listed with its reason, and counts
 /// as no best; a new best replaces the old file atomically, so a failed save keeps the old one.
 /// </summary>
-internal sealed class GhostStore(string folder)
+internal sealed class GhostStore(string folder, IFileOps? files = null)
 {
+    private readonly IFileOps _files = files ?? AtomicFile.RealFiles;
+
     public string Folder { get; } = folder;
 
     /// <summary>The running game's store, in its data folder.</summary>
@@ -53,7 +55,7 @@ internal sealed class GhostStore(string folder)
         try
         {
             Directory.CreateDirectory(Folder);
-            AtomicFile.Replace(FileFor(ghost.Level, run.CarIndex), RecordingFormat.Write(ghost));
+            AtomicFile.Replace(FileFor(ghost.Level, run.CarIndex), RecordingFormat.Write(ghost), _files);
             return new GhostSave(true, null, before);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -66,7 +66,7 @@ internal sealed class BotAttacker : BotTypeBase
     {
         botControl.AttackPlayer();
         botControl.IsAttacking = true;
-        if (GameplayManager.Player is not { } player) return;
+        if (GameplayManager.Target is not { } player) return;
         if (Vector3.DistanceSquared(botControl.carTransform.Position, player.carTransform.Position) > 2f) return;
         (_log ??= Log.For<BotAttacker>()).Attacking();
         currentTime += Time.DeltaTime;

@@ -180,11 +180,11 @@ public sealed class BotControl : CarControl
 
     public void ChangeSpeedRelativeToPlayer(float rate) => motorForce = playerSpeedSO.acceleration * rate;
 
-    /// <summary>Level with the player: drive at its acceleration on a lane one unit past its side.</summary>
+    /// <summary>Level with the player (a party race's leading human): drive at its acceleration on a lane one unit past its side.</summary>
     public void AttackPlayer()
     {
         FollowPlayer();
-        float p = GameplayManager.Instance is { } m ? m.GetPlayerOffset() : 0f;
+        float p = GameplayManager.Instance is { } m ? m.GetTargetOffset() : 0f;
         SetOffset(offset > p ? p - 1f : p + 1f);
     }
 

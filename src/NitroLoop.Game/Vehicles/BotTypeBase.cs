@@ -4,7 +4,7 @@ using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.Vehicles;
 
-/// <summary>A bot's race strategy: every frame it picks one speed command from the gap to the player.</summary>
+/// <summary>A bot's race strategy: every frame it picks one speed command from the gap to the player (a party race's leading human).</summary>
 internal abstract class BotTypeBase : Behaviour
 {
     public int harderLevelIndex = 5;
@@ -47,6 +47,6 @@ internal abstract class BotTypeBase : Behaviour
 
     protected abstract void Strategy();
 
-    /// <summary>Player progress, or the bot's own when there is no player.</summary>
-    protected float PlayerProgress => GameplayManager.Player is { } p ? p.distanceTravelledAlongPath : botControl.distanceTravelledAlongPath;
+    /// <summary>Player progress (in a party race the leading human's), or the bot's own when there is no player.</summary>
+    protected float PlayerProgress => GameplayManager.Target is { } p ? p.distanceTravelledAlongPath : botControl.distanceTravelledAlongPath;
 }

@@ -61,8 +61,15 @@ public sealed class InputManager : Behaviour
 
     public bool IsPressing => Pressing(0) || Pressing(1);
 
+    /// <summary>
+    /// A party player's own input, set before the object wakes: it reads only its device's
+    /// <see cref="Bindings"/>, never the pointer, and is not the scene's input manager.
+    /// </summary>
+    public bool seat;
+
     protected override void Awake()
     {
+        if (seat) return;
         if (!SceneSingleton.TryRegister(Instance, this)) return;
         Instance = this;
         Bindings = ControlBindings.Load();
@@ -97,7 +104,7 @@ public sealed class InputManager : Behaviour
         float laneLimit = LaneLimitPixels();
         float slide = b.Value(input, DriveAction.SteerRight, analogue: false) - b.Value(input, DriveAction.SteerLeft, analogue: false);
         keyLanePosition = Mathf.Clamp(keyLanePosition + slide * 2f * laneLimit / KeyLaneSweepSeconds * Time.DeltaTime, -laneLimit, laneLimit);
-        if (Input.TouchCount == 0)
+        if (seat || Input.TouchCount == 0)
         {
             if (b.Value(input, DriveAction.Accelerate) >= LaneThrottle)
             {
@@ -134,14 +141,15 @@ public sealed class InputManager : Behaviour
         Vertical = 1f;
     }
 
-    /// <summary>The connected pad's stick tuning, read again only when the pad or the stored tuning changes.</summary>
+    /// <summary>The connected pad's stick tuning (a party player's: its own pad's), read again only when the pad or the stored tuning changes.</summary>
     private void TunePad(InputState input, ControlBindings b)
     {
         int revision = AccessibilityPreferences.Revision;
-        if (revision == _tuningRevision && ReferenceEquals(input.Pad.Name, _tunedPad) && ReferenceEquals(b, _tunedBindings)) return;
+        GamepadState pad = b.PadSource ?? input.Pad;
+        if (revision == _tuningRevision && ReferenceEquals(pad.Name, _tunedPad) && ReferenceEquals(b, _tunedBindings)) return;
         _tuningRevision = revision;
         _tunedBindings = b;
-        _tunedPad = input.Pad.Name;
+        _tunedPad = pad.Name;
         b.Stick = AccessibilityPreferences.Pad(_tunedPad);
     }
 

@@ -58,6 +58,18 @@ public sealed class PlayerControl : CarControl, IPlayerCar
     /// </summary>
     public float laneSteerAmount = PlayerStatsSO.DefaultSteerAmount;
 
+    /// <summary>A party player's own input; null reads the race scene's input manager (the one player's).</summary>
+    public InputManager? driveInput;
+
+    /// <summary>Where this car's nitro charges are: the stored ones, or a party guest's own.</summary>
+    public NitroTank nitro = NitroTank.Stored;
+
+    /// <summary>Whether this car plays the engine note (one car does: a party's guests drive silently beside player 1).</summary>
+    public bool engineSound = true;
+
+    /// <summary>True for a party player's car: it boosts when its own player fires nitro, not on the race's shared press.</summary>
+    public bool ownNitroPresses;
+
     /// <summary>The engine-sound player from the audio manager (none in a headless race).</summary>
     public AudioSource? _source;
     private Action<object?>? _boost;
@@ -78,7 +90,7 @@ public sealed class PlayerControl : CarControl, IPlayerCar
     {
         _boost ??= BoostSpeed;
         _statsChanged ??= ChangeStats;
-        EventDispatcher.Instance.RegisterListener(EventID.OnNitroBoosted, _boost);
+        if (!ownNitroPresses) EventDispatcher.Instance.RegisterListener(EventID.OnNitroBoosted, _boost);
         statsSO.OnStatsChanged += _statsChanged;
     }
 
@@ -90,6 +102,15 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         if (_statsChanged is not null) statsSO.OnStatsChanged -= _statsChanged;
     }
 
+    /// <summary>From now on the car boosts only through <see cref="BoostSpeed"/> called for it (a party player's nitro).</summary>
+    public void TakeOwnNitroPresses()
+    {
+        ownNitroPresses = true;
+        if (_boost is not null) EventDispatcher.Instance.RemoveListener(EventID.OnNitroBoosted, _boost);
+    }
+
+    private InputManager? Input => driveInput ?? InputManager.Instance;
+
     protected override void Start()
     {
         ApplyStats();
@@ -98,7 +119,7 @@ public sealed class PlayerControl : CarControl, IPlayerCar
         speedSO.MaxSpeed = motorForce * (1f - Time.FixedDeltaTime * groundDrag) / MathF.Max(groundDrag, 0.01f);
         _currentPitch = _minPitch;
         _currentVolume = _minVolume;
-        _source = SoundCues.CarAudio();
+        _source = engineSound ? SoundCues.CarAudio() : null;
         if (_source is not null)
         {
             _source.Pitch = _minPitch;
@@ -122,7 +143,7 @@ public sealed class PlayerControl : CarControl, IPlayerCar
     public override void UpdateAccelInput()
     {
         if (!isRacing) return;
-        InputManager? input = InputManager.Instance;
+        InputManager? input = Input;
         float v = input is null ? 0f : input.Vertical;
         float dt = Time.DeltaTime;
         accelInput = v;
@@ -147,7 +168,7 @@ public sealed class PlayerControl : CarControl, IPlayerCar
     public override void UpdateSteerInput()
     {
         if (!isRacing) return;
-        InputManager? input = InputManager.Instance;
+        InputManager? input = Input;
         float h = input is null ? 0f : input.Horizontal;
         float dt = Time.DeltaTime;
         if (GameSettings.FullControl)
@@ -178,7 +199,7 @@ public sealed class PlayerControl : CarControl, IPlayerCar
     public float FollowRoad()
     {
         float limit = GameSettings.OffsetLimit;
-        float lane = GameplayManager.Instance is { } m ? Mathf.Clamp(m.GetPlayerOffset(), -limit, limit) : 0f;
+        float lane = GameplayManager.Instance is { } m ? Mathf.Clamp(m.GetOffset(carTransform), -limit, limit) : 0f;
         Vector3 local = carTransform.InverseTransformPoint(AimPoint(lane));
         float length = local.Length();
         return length > 1e-6f ? Mathf.Clamp(2f * local.X / length, -1f, 1f) : 0f;

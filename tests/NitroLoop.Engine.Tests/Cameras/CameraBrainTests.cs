@@ -49,6 +49,38 @@ public sealed class CameraBrainTests : IDisposable
     }
 
     [Fact]
+    public void A_split_screens_views_each_follow_the_top_camera_of_their_own_channel_in_their_own_part_of_the_window()
+    {
+        VirtualCamera mainView = Fixed("main", new Vector3(1, 0, 0), 45f, priority: 10);
+        VirtualCamera second = Fixed("second", new Vector3(2, 0, 0), 50f, priority: 10);
+        second.Channel = 1;
+        // A higher priority on another channel does not take the main camera.
+        VirtualCamera louder = Fixed("louder", new Vector3(3, 0, 0), 55f, priority: 20);
+        louder.Channel = 1;
+        _camera.Viewport = new ViewportRect(0f, 0.5f, 1f, 0.5f);
+        var viewGo = new GameObject("View 2");
+        viewGo.SetActive(false);
+        Camera view = viewGo.AddComponent<Camera>();
+        view.Viewport = new ViewportRect(0f, 0f, 1f, 0.5f);
+        view.Depth = -1f;
+        viewGo.AddComponent<CameraBrain>().Channel = 1;
+        viewGo.SetActive(true);
+        _app.Run(2);
+
+        Assert.Equal((mainView, louder), (_app.Cameras.Brain!.ActiveCamera, _app.Cameras.BrainOf(1)!.ActiveCamera));
+        Assert.Equal((1f, 3f), (_camera.Transform.Position.X, view.Transform.Position.X));
+        var views = new Camera[4];
+        Assert.Equal(2, _app.Rendering.CollectViews(views));
+        Assert.Equal([view, _camera], views[..2]);
+        Assert.Equal((0, 360, 1280, 360), _camera.Viewport!.Value.Pixels(1280, 720));
+
+        viewGo.SetActive(false);
+        Assert.Null(_app.Cameras.BrainOf(1));
+        _camera.Viewport = null;
+        Assert.Equal(0, _app.Rendering.CollectViews(views));
+    }
+
+    [Fact]
     public void Ties_go_to_the_camera_enabled_last_and_disabling_the_top_hands_over_to_the_next()
     {
         VirtualCamera a = Fixed("a", new Vector3(1, 0, 0), 60f, priority: 10);

@@ -78,6 +78,11 @@ public sealed class TimeAndRoutineTests : IDisposable
         int mainThread = Environment.CurrentManagedThreadId;
         int? resumedOn = null;
         int? resumedFrame = null;
+        // The awaited work ends on a thread of its own, which the test starts and waits for: how long a
+        // thread takes to run on a busy machine is no part of what is checked.
+        var elsewhere = new TaskCompletionSource();
+        bool waiting = false;
+
         var go = new GameObject("a").AddComponent<ActionBehaviour>();
         bool started = false;
         go.OnUpdate = () =>
@@ -90,16 +95,26 @@ public sealed class TimeAndRoutineTests : IDisposable
         async Task Run()
         {
             await GameTask.Delay(0.1f);
-            await Task.Run(() => Thread.Sleep(5)); // hop to the pool and back
+            waiting = true;
+            await elsewhere.Task; // finished on another thread, resumed on the frame loop
             resumedOn = Environment.CurrentManagedThreadId;
             resumedFrame = _app.Time.FrameCount;
         }
 
+        int otherThread = 0;
         for (int i = 0; i < 200 && resumedOn is null; i++)
         {
             _app.Tick(0.02f);
-            Thread.Sleep(1);
+            if (!waiting || otherThread != 0) continue;
+            var finisher = new Thread(() =>
+            {
+                otherThread = Environment.CurrentManagedThreadId;
+                elsewhere.SetResult();
+            });
+            finisher.Start();
+            finisher.Join();
         }
+        Assert.NotEqual(mainThread, otherThread);
         Assert.Equal(mainThread, resumedOn);
         Assert.True(resumedFrame >= 5);
     }

@@ -41,6 +41,22 @@ public sealed class CanvasLayoutTests
         Assert.Equal(1280 - 20 * s, corner.Position.X, 2);
     }
 
+    [Theory]
+    [InlineData(0f, 0.5f, 0.5f, 0.5f)] // the top-left quarter
+    [InlineData(0.5f, 0f, 0.5f, 1f)]   // the right half
+    public void A_canvas_on_a_viewport_lays_out_and_scales_in_that_part_of_the_screen(float x, float y, float w, float h)
+    {
+        using var ui = new UiFixture(1920, 1080);
+        ui.Canvas.Viewport = new NitroLoop.Engine.Rendering.ViewportRect(x, y, w, h);
+        RectTransform corner = UiFixture.Element("Corner", ui.Root, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(200, 100));
+        ui.App.Tick(0.02f);
+
+        float s = Canvas.ComputeScale(1920 * w, 1080 * h, Canvas.DefaultReferenceResolution, 0.5f);
+        Assert.Equal(s, ui.Canvas.ScaleFactor, 4);
+        AssertRect(new Rect(1920 * x, 1080 * y, 1920 * w, 1080 * h), ui.Root.ScreenRect);
+        AssertRect(new Rect(1920 * (x + w) - 220 * s, 1080 * (y + h) - 120 * s, 200 * s, 100 * s), corner.ScreenRect);
+    }
+
     [Fact]
     public void Scale_and_re_parenting_keep_what_is_on_screen()
     {

@@ -75,8 +75,8 @@ internal sealed partial class EndgameController
             if (i < carNameTextList.Length) carNameTextList[i].Value = carName;
             if (i < humanNameTextList.Length)
             {
-                // The player's row says "You" in the player's language; the rivals' names are names.
-                if (manager.results.Highlight(i)) humanNameTextList[i].Localize("common.you");
+                // The player's row says "You" in the player's language; the rivals' (and a party's players') names are names.
+                if (manager.results.Highlight(i) && !manager.results.IsParty) humanNameTextList[i].Localize("common.you");
                 else humanNameTextList[i].Value = humanName;
             }
             if (i < highlightPos.Length) highlightPos[i].SetActive(highlight);

@@ -11,27 +11,22 @@ using NitroLoop.Game.TimeTrial;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>Lists the replays when the screen opens and after each save or delete; watch opens the viewer.</summary>
-public sealed class ReplaysController : Behaviour
+internal sealed class ReplaysController : Behaviour
 {
-    public GameObject? root;
-    public RectTransform? card;
+    public KitDialog? dialog;
     public RectTransform? list;
-    public FocusScope? scope;
-    public Button? close;
+    public ScrollRect? scroll;
 
     private ReplayStore? _store;
 
-    protected override void Start()
-    {
-        PopUpMotion.Prepare(root, card?.Transform);
-        close?.OnClick.AddListener(() => PopUpMotion.Hide(root, card?.Transform));
-    }
+    protected override void Start() => dialog?.Close?.OnClick.AddListener(() => dialog.Hide());
 
     public void Open()
     {
         UiKit.Tap();
         Fill();
-        PopUpMotion.Show(root, card?.Transform);
+        if (scroll is not null) scroll.VerticalNormalizedPosition = 1f;
+        dialog?.Show();
     }
 
     private void Fill()
@@ -53,8 +48,8 @@ public sealed class ReplaysController : Behaviour
             delete.OnClick.AddListener(() => Act(() => _store.Delete(e.Path)));
             first ??= (Selectable?)watch ?? delete;
         }
-        if (entries.Count == 0) UiKit.Label(list, "Empty", "No replays yet: every race you finish is kept here.", UiTheme.BodySize, UiTheme.InkSoft);
-        if (scope is not null) scope.FirstSelected = first ?? close;
+        if (entries.Count == 0) ReplaysScreen.Empty(list);
+        if (dialog is not null) dialog.Scope.FirstSelected = first ?? dialog.Close;
     }
 
     private void Act(Action action)

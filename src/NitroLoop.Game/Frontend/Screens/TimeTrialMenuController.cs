@@ -14,19 +14,13 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// Fills the time trial list when it opens (every unlocked level, its best time and medal, read
 /// from the ghosts on disk) and starts the chosen level's trial.
 /// </summary>
-public sealed class TimeTrialMenuController : Behaviour
+internal sealed class TimeTrialMenuController : Behaviour
 {
-    public GameObject? root;
-    public RectTransform? card;
+    public KitDialog? dialog;
     public RectTransform? list;
-    public FocusScope? scope;
-    public Button? close;
+    public ScrollRect? scroll;
 
-    protected override void Start()
-    {
-        PopUpMotion.Prepare(root, card?.Transform);
-        close?.OnClick.AddListener(Close);
-    }
+    protected override void Start() => dialog?.Close?.OnClick.AddListener(Close);
 
     public void Open()
     {
@@ -45,17 +39,18 @@ public sealed class TimeTrialMenuController : Behaviour
             float best = store.BestOn(level).Best is { } ghost ? GhostStore.Seconds(ghost) : float.NaN;
             Medal medal = medals.For(level)?.For(best) ?? Medal.None;
             string words = float.IsNaN(best) ? $"LEVEL {level + 1}   —" : $"LEVEL {level + 1}   {SplitText.Time(best)}   {SplitText.Medal(medal)}";
-            Button b = UiKit.SecondaryButton(list, $"Level {level + 1} Button", words, 0f, UiTheme.RowHeight);
-            UiKit.Size(b.RectTransform, preferredHeight: UiTheme.RowHeight);
+            Button b = TimeTrialMenuScreen.Line(list, level, words);
             int chosen = level;
             b.OnClick.AddListener(() => Race(chosen));
             first ??= b;
         }
-        if (scope is not null) scope.FirstSelected = first;
-        PopUpMotion.Show(root, card?.Transform);
+        if (dialog is null) return;
+        dialog.Scope.FirstSelected = first ?? dialog.Close;
+        if (scroll is not null) scroll.VerticalNormalizedPosition = 1f;
+        dialog.Show();
     }
 
-    public void Close() => PopUpMotion.Hide(root, card?.Transform);
+    public void Close() => dialog?.Hide();
 
     private static void Race(int level)
     {

@@ -22,8 +22,7 @@ internal sealed class TimeTrialResultsController : Behaviour
 
     public TimeTrialRun? run;
     public RunKeeper? keeper;
-    public GameObject? root;
-    public RectTransform? card;
+    public KitDialog? dialog;
     public Text? time, best;
     public Image? medal;
     public ListRow[] laps = [];
@@ -36,7 +35,6 @@ internal sealed class TimeTrialResultsController : Behaviour
 
     protected override void Start()
     {
-        PopUpMotion.Prepare(root, card?.Transform);
         again?.OnClick.AddListener(() => Leave(TimeTrialScene.Name));
         menu?.OnClick.AddListener(() => Leave(RaceScene.Name));
         watch?.OnClick.AddListener(Watch);
@@ -79,7 +77,7 @@ internal sealed class TimeTrialResultsController : Behaviour
             row.Value.Color = float.IsNaN(before) ? UiTheme.InkSoft : lap < before ? UiTheme.Ahead : UiTheme.Behind;
         }
         Shown = true;
-        PopUpMotion.Show(root, card?.Transform);
+        dialog?.Show();
     }
 
     private void Watch()

@@ -19,8 +19,9 @@ internal static class TimeTrialUi
     {
         RaceHud hud = RaceHudBuilder.Build(manager);
         GameplayController gameplay = hud.Gameplay;
-        hud.positionLabel?.GameObject.SetActive(false);
-        hud.positionLabel = null;
+        // The player races alone: no place and no gaps to show.
+        hud.standing?.SetActive(false);
+        hud.positionLabel = hud.gapAheadLabel = hud.gapBehindLabel = null;
         // The result card follows the finish; no banner in between.
         hud.finishLabel = null;
         manager.hud = gameplay;

@@ -30,6 +30,9 @@ internal sealed class PlayerCamera : Behaviour
     private static readonly AppLocal<Func<IPlayerCar?>?> s_playerLookup = new();
     public static Func<IPlayerCar?>? PlayerLookup { get => s_playerLookup.Value; set => s_playerLookup.Value = value; }
 
+    /// <summary>A split-screen view's own car, filmed instead of the one the race manager names.</summary>
+    public IPlayerCar? ownCar;
+
     protected override void Awake() => virtualCamera ??= GetComponent<VirtualCamera>();
 
     protected override void OnEnable() => this.RegisterListener(EventID.LevelStarted, _onLevelStarted);
@@ -57,7 +60,7 @@ internal sealed class PlayerCamera : Behaviour
 
     private void OnLevelStarted()
     {
-        player = PlayerLookup?.Invoke();
+        player = ownCar ?? PlayerLookup?.Invoke();
         transposer = virtualCamera?.GetBody<FramingTransposer>();
     }
 }

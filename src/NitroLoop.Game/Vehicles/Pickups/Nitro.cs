@@ -6,8 +6,8 @@ using NitroLoop.Game.Race;
 namespace NitroLoop.Game.Vehicles.Pickups;
 
 /// <summary>
-/// A nitro charge lying on the road. The player takes it (one more stored charge, at most four)
-/// and the HUD hears of it; a bot driving through takes it away from the player.
+/// A nitro charge lying on the road. The player takes it (one more stored charge, at most four;
+/// a party guest's own charge) and the HUD hears of it; a bot driving through takes it away.
 /// </summary>
 internal sealed class Nitro : Behaviour
 {
@@ -15,7 +15,9 @@ internal sealed class Nitro : Behaviour
     {
         if (other.CompareTag("Player"))
         {
-            PlayerPrefsManager.CurrentNitro += 1;
+            // The charge goes to the car that took it: the stored ones, or a party guest's own.
+            if (CarPartLink.CarOf(other) is PlayerControl car) car.nitro.Add();
+            else PlayerPrefsManager.CurrentNitro += 1;
             EventDispatcher.Instance.PostEvent(EventID.OnNitroCollected);
             Destroy(GameObject);
         }

@@ -159,7 +159,8 @@ public static class RaceScene
 
         if (!Overrides.Headless)
         {
-            CameraManager.Build();
+            CameraManager cameras = CameraManager.Build();
+            if (party is not null) PartyRaceScene.BuildViews(party, cameras);
             if (AudioManager.Instance is null) AudioManager.Build();
             GameplayController gameplay;
             if (run is not null)

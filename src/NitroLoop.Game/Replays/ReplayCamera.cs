@@ -9,7 +9,8 @@ namespace NitroLoop.Game.Replays;
 /// smoothly), orbit (circling it; Q and E or a drag turn it, the wheel brings it in), or free
 /// (W A S D and R F fly, a drag or the arrow keys turn, on real time, so it flies while paused too;
 /// it starts where the chase camera stands, looking at the car). Chase and orbit keep out of the
-/// ground and the scenery as the race cameras do (<see cref="ReplayCameraClearance"/>).
+/// ground and the scenery as the race cameras do, and free flight stops short of them
+/// (<see cref="ReplayCameraClearance"/>).
 /// </summary>
 public sealed class ReplayCamera : Behaviour
 {
@@ -131,6 +132,6 @@ public sealed class ReplayCamera : Behaviour
         if (Input.GetKey(KeyCode.A)) move -= Vector3.Right;
         if (Input.GetKey(KeyCode.R)) move += Vector3.Up;
         if (Input.GetKey(KeyCode.F)) move -= Vector3.Up;
-        Transform.SetPositionAndRotation(Transform.Position + look.Rotate(move) * 25f * dt, look);
+        Transform.SetPositionAndRotation(Clearance.Fly(Transform.Position, look.Rotate(move) * 25f * dt), look);
     }
 }

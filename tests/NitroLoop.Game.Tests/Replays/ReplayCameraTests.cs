@@ -144,6 +144,16 @@ public sealed class ReplayCameraTests : IDisposable
         Assert.True(Vector3.Dot(viewer.Eye - car.Position, car.Forward) < -5f, "the camera is not behind the car");
         Assert.True(viewer.Eye.Y > car.Position.Y + 1f, "the camera is not above the car");
         Assert.InRange(Vector3.Angle(viewer.Filming.Transform.Forward, toCar), 0f, 2f);
+
+        // Flown straight on (down towards the car and the road) it stops short of the ground.
+        SceneSight sight = viewer.Sight();
+        viewer.App.Input.FeedKey(NitroLoop.Engine.Input.KeyCode.W, true);
+        for (int i = 0; i < 120; i++)
+        {
+            viewer.App.Tick(1f / 60f);
+            Assert.Null(sight.Raycast(viewer.Eye, -Vector3.Up, ReplayCameraClearance.GroundClearance - 0.05f));
+            Assert.Null(sight.Raycast(viewer.Eye, Vector3.Up, 30f));
+        }
     }
 
     private static bool Hidden(SceneSight sight, Vector3 car, Vector3 eye)

@@ -30,6 +30,12 @@ internal sealed record DesktopSettings
     /// <summary>Picture quality (<c>Display:Quality</c>): low, medium, high, or auto to pick by the GPU.</summary>
     public RenderQuality Quality { get; init; } = RenderQuality.Auto;
 
+    /// <summary>
+    /// The UI scale to open at (<c>Display:UiScale</c>, a percentage from 75 to 150), over the one the
+    /// Display page stored; null keeps the stored one.
+    /// </summary>
+    public float? UiScale { get; init; }
+
     /// <summary>Overrides the quality's supersampling: the 3D picture drawn this many times wider and taller (1 turns it off).</summary>
     public int? Supersample { get; init; }
 
@@ -130,6 +136,7 @@ internal sealed record DesktopSettings
             SizeGiven = Blank(config["Window:Width"]) is not null || Blank(config["Window:Height"]) is not null,
             FpsGiven = Blank(config["Window:TargetFps"]) is not null,
             Quality = QualityOf(config),
+            UiScale = Blank(config["Display:UiScale"]) is null ? null : IntIn(config, "Display:UiScale", 100, 75, 150) / 100f,
             Supersample = Blank(config["Graphics:Supersample"]) is null ? null : IntIn(config, "Graphics:Supersample", 1, 1, 4),
             Shadows = Blank(config["Graphics:Shadows"]) is null ? null : Bool(config, "Graphics:Shadows", true),
             Frames = frames,

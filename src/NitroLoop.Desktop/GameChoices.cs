@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Configuration;
 using NitroLoop.Game.Frontend.Localization;
-using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Frontend.Review;
+using NitroLoop.Game.Party;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Desktop;
@@ -29,11 +30,29 @@ public sealed record GameChoices
     /// <summary>Debug:OpenScreen (--Debug:OpenScreen pause): one screen of the race scene opened by itself, for a look or a screenshot.</summary>
     public string? OpenScreen { get; init; }
 
+    /// <summary>
+    /// Debug:ScreenTour DIR: every screen opened in turn at the scales of Debug:ScreenTourScales (75,100,150
+    /// by default), each one's layout checked, and DIR/report.json and the contact sheet DIR/sheet.png written; a full path.
+    /// </summary>
+    public string? ScreenTour { get; init; }
+
+    /// <summary>Debug:ScreenTourScales: the tour's UI scales, a comma list of percentages from 75 to 150; null for 75, 100 and 150.</summary>
+    public IReadOnlyList<float>? TourScales { get; init; }
+
+    /// <summary>Debug:ScreenTourScreens: the screens the tour opens, a comma list of names; null for all of them.</summary>
+    public IReadOnlyList<ReviewScreen>? TourScreens { get; init; }
+
+    /// <summary>Debug:ScreenTourShots: the tour also keeps each screen's shot and tree under DIR/shots.</summary>
+    public bool TourShots { get; init; }
+
     /// <summary>Debug:KeepLog: the race keeps its log's chatter (for development).</summary>
     public bool KeepLog { get; init; }
 
     /// <summary>Replay:File (--Replay:File race.replay), the replay "Replay Viewer" opens, as a full path.</summary>
     public string? ReplayFile { get; init; }
+
+    /// <summary>Game:Party (--party 2): a party race for that many players on pads 1 … N starts at once; null for the menu.</summary>
+    public int? Party { get; init; }
 
     public static GameChoices Read(IConfiguration c)
     {
@@ -63,8 +82,17 @@ public sealed record GameChoices
                     ? review
                     : throw new SettingsException($"Debug:OpenScreen takes {string.Join(", ", ReviewScreens.Names)}, got \"{review}\"")
                 : null,
+            ScreenTour = Blank(c["Debug:ScreenTour"]) is { } tour ? Path.GetFullPath(tour) : null,
+            TourScales = TourOptions.Scales(Blank(c["Debug:ScreenTourScales"])),
+            TourScreens = TourOptions.Screens(Blank(c["Debug:ScreenTourScreens"])),
+            TourShots = string.Equals(Blank(c["Debug:ScreenTourShots"]), "true", StringComparison.OrdinalIgnoreCase),
             KeepLog = string.Equals(Blank(c["Debug:KeepLog"]), "true", StringComparison.OrdinalIgnoreCase),
             ReplayFile = Blank(c["Replay:File"]) is { } replay ? Path.GetFullPath(replay) : null,
+            Party = Blank(c["Game:Party"]) is { } party
+                ? int.TryParse(party, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= PartyLobby.MaxPlayers
+                    ? n
+                    : throw new SettingsException($"Game:Party takes a number of players from 1 to {PartyLobby.MaxPlayers}, got \"{party}\"")
+                : null,
         };
     }
 

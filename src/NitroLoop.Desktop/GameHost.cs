@@ -62,6 +62,12 @@ internal sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>Runs once the window is up, before the first scene is built (an object that lives across scenes).</summary>
+    public Action? BeforeFirstScene { get; set; }
+
+    /// <summary>The contact sheet of a screen tour, when this run makes one.</summary>
+    public ContactSheet? Sheet { get; init; }
+
     public int Run(string firstScene)
     {
         // A player's launch opens the window where it was left; a scripted run opens it as asked.
@@ -84,10 +90,12 @@ internal sealed class GameHost : IDisposable
             return Name(next.Quality);
         });
         _app.AttachHost(_window, _draw);
+        _app.Capture = Sheet;
         if (remembered is { } r) _window.SetBounds(WindowPlacement.Resolve(r, _window.Monitors));
         PadMappings.Apply(_app.Resources.Root);
         DisplayPreferences.Apply(player ? _window : null, _app.Ui);
         AccessibilityPreferences.Apply(_app.Ui);
+        if (_settings.UiScale is { } uiScale) _app.Ui.Scale = uiScale;
         AudioPreferences.Apply(_app.Audio);
         if (!player || _settings.FpsGiven) _window.FrameCap = _settings.FixedDt > 0f ? 0 : _settings.TargetFps;
         var keys = new GameObject("Host Keys");
@@ -102,19 +110,20 @@ internal sealed class GameHost : IDisposable
         _audio = new AudioPlayer(new RaylibAudioBackend());
         // The UI tree draws over the 3D scene.
         _layers.Add(new UiLayer());
-        _layers.Add(new SaveNoticeLayer());
         // The ad overlay stays the last layer: an ad covers everything and takes all input.
         _layers.Add(new Ads.AdOverlayLayer());
 
         // Built behind the loading frame; the shaders compile now rather than in the first drawn frame.
+        BeforeFirstScene?.Invoke();
         _app.Scenes.LoadSceneNow(firstScene);
+        SaveNotice.Ensure();
         scene.Prepare();
         Log.Write(LogLevel.Information, $"\"{firstScene}\" built {StartupScreen.SinceProcessStart():F0} ms after the process started.");
 
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_app.QuitRequested)
         {
             if (_settings.Frames > 0 && frame >= _settings.Frames) break;
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -159,11 +168,18 @@ internal sealed class GameHost : IDisposable
 
     private void DrawFrame(int frame, int width, int height)
     {
+        if (Sheet is { WantsDraw: false } && !_screenshots.ContainsKey(frame))
+        {
+            // A tour between its tiles: the game runs, the window only keeps up with its events.
+            Raylib.PollInputEvents();
+            return;
+        }
         Raylib.BeginDrawing();
         if (!DrawLayers.AnyClears(_layers, _app)) Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 22, 255));
         foreach (IDrawLayer layer in _layers) layer.Draw(_app, width, height);
         if (_screenshots.TryGetValue(frame, out var paths))
             foreach (string path in paths) Capture(path);
+        Sheet?.TakeIfAsked();
         if (_shotRequested)
         {
             _shotRequested = false;
@@ -227,6 +243,8 @@ internal sealed class GameHost : IDisposable
         // The next launch opens the window where this one was left (a scripted run leaves no trace).
         if (_window is not null && !_settings.IsAutomation && Raylib.IsWindowReady()) DisplayPreferences.WindowBounds = _window.Bounds;
         _app.DetachHost();
+        _app.Capture = null;
+        Sheet?.Dispose();
         foreach (IDrawLayer layer in _layers) layer.Dispose();
         _layers.Clear();
         _audio?.Dispose();

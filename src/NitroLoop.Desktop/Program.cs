@@ -5,12 +5,13 @@ using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Engine;
-using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Frontend.Localization;
+using NitroLoop.Game.Frontend.Review;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Progression;
+using NitroLoop.Game.Party;
 using NitroLoop.Game.Scenes;
 using TarvelMobileSDK.Outside.Desktop;
 
@@ -103,6 +104,8 @@ internal static class Program
             return 64;
         }
         if (game.ReplayFile is { } replayFile) PlayerPrefsManager.ReplayFile = replayFile;
+        // Game:Party (--party 2): the race scene opens as that party's race, players on pads 1 … N.
+        if (game.Party is { } party) PartySession.Current = PartyCars.OnPads(party, CarDataManager.Instance);
         extraScenes?.Invoke(app, settings.Configuration);
         // The race scene turns its chatter off for released play (warnings and errors stay); NITROLOOP_Debug__KeepLog=true keeps it for development.
         TestNextLevel.SilenceLogOnStart = !game.KeepLog;
@@ -114,7 +117,12 @@ internal static class Program
         }
         // The host opens the window and draws a loading frame before it builds the first scene.
         int exit;
-        using (var host = new GameHost(settings, app)) exit = host.Run(first);
+        using (var host = new GameHost(settings, app) { Sheet = game.ScreenTour is { } tour ? new ContactSheet { FullShots = game.TourShots ? Path.Combine(tour, "shots") : null } : null })
+        {
+            if (game.OpenScreen is { } open && ReviewScreens.Find(open) is { } opened) host.BeforeFirstScene = () => ScreenReview.Start(opened);
+            if (game.ScreenTour is { } tourDir) host.BeforeFirstScene = () => ScreenTour.Start(tourDir, [.. game.TourScales ?? [0.75f, 1f, 1.5f]], game.TourScreens ?? ReviewScreens.All).dumpAll = game.TourShots;
+            exit = host.Run(first);
+        }
         // The store's last save is at the app's end; what a disk that stayed full cost this run is
         // said in one line, whatever the log was told to keep.
         app.Dispose();

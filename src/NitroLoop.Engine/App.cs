@@ -118,6 +118,15 @@ public sealed class App : IDisposable
     /// <summary>The game's window when a host shows one; null when headless.</summary>
     public IWindow? Window { get; private set; }
 
+    /// <summary>The host's frame capture for runs that look at the screens; null when the host has none.</summary>
+    public IFrameCapture? Capture { get; set; }
+
+    /// <summary>True once the game asked to quit (the menu's quit): the host closes the window after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Called between the frame's game work and its end-of-frame work; the host draws here.</summary>
     public Action? Draw { get; internal set; }
 

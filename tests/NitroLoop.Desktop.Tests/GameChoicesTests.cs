@@ -9,7 +9,9 @@ public sealed class GameChoicesTests
     [InlineData("--controls", "sideways", "Game:Controls takes lane or direct, got \"sideways\"")]
     [InlineData("--Game:Language", "klingon", "Game:Language takes en, de,")]
     [InlineData("--Game:Difficulty", "insane", "Game:Difficulty takes relaxed, standard, hard, got \"insane\"")]
-    [InlineData("--Debug:OpenScreen", "garage", "Debug:OpenScreen takes menu, settings,")]
+    [InlineData("--Debug:OpenScreen", "garages", "Debug:OpenScreen takes calendar, calendar-claim, splash, menu,")]
+    [InlineData("--Debug:ScreenTourScales", "100,200", "Debug:ScreenTourScales takes percentages from 75 to 150, got \"200\"")]
+    [InlineData("--Debug:ScreenTourScreens", "menu,nowhere", "Debug:ScreenTourScreens takes calendar, calendar-claim,")]
     public void A_bad_choice_names_its_setting_and_what_it_takes(string flag, string value, string expected)
     {
         var e = Assert.Throws<SettingsException>(() => DesktopSettings.Load([flag, value]));
@@ -21,10 +23,12 @@ public sealed class GameChoicesTests
     {
         Assert.Equal(new GameChoices(), DesktopSettings.Load([], Path.GetTempPath()).Game);
         GameChoices game = DesktopSettings.Load(["--controls", " Direct ", "--Game:Language", "de", "--Game:Difficulty", "hard",
-            "--Debug:OpenScreen", "pause", "--Debug:KeepLog", "true", "--Replay:File", "race.replay"]).Game;
+            "--Debug:OpenScreen", "pause", "--Debug:KeepLog", "true", "--Replay:File", "race.replay", "--Debug:ScreenTour", "tour",
+            "--Debug:ScreenTourShots", "true"]).Game;
         Assert.Equal(new GameChoices
         {
             FullControl = true, Language = "de", Difficulty = Difficulty.Hard, OpenScreen = "pause", KeepLog = true,
+            ScreenTour = Path.GetFullPath("tour"), TourShots = true,
             ReplayFile = Path.GetFullPath("race.replay"),
             PrivacyUrl = game.PrivacyUrl, TermsUrl = game.TermsUrl, StorePageUrl = game.StorePageUrl,
         }, game);

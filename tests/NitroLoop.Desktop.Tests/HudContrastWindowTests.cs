@@ -40,8 +40,8 @@ public sealed class HudContrastWindowTests(ITestOutputHelper output) : IDisposab
         double digit = Contrast(shot, 960, 540, 165, 165, IsGold, round: true);
         Assert.True(digit >= 4.5, $"countdown on {theme}: {digit:F2}");
         shot = PngImage.Load(race);
-        // The place (orange) top left, and the NITRO caption (white) under the nitro button.
-        double place = Contrast(shot, 200, 207, 150, 48, IsOrange), nitro = Contrast(shot, 1770, 770, 70, 20, IsWhite);
+        // The place (orange) top left under the lap, and the NITRO caption (white) under the nitro dial bottom right.
+        double place = Contrast(shot, 145, 238, 70, 35, IsOrange), nitro = Contrast(shot, 1805, 1018, 30, 10, IsWhite);
         Assert.True(place >= 4.5, $"place on {theme}: {place:F2}");
         output.WriteLine($"{theme}: countdown {digit:F2}:1, place {place:F2}:1, nitro caption {nitro:F2}:1");
         Assert.True(nitro >= 4.5, $"nitro caption on {theme}: {nitro:F2}");

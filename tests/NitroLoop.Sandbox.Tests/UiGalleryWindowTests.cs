@@ -33,13 +33,17 @@ public sealed class UiGalleryWindowTests : IDisposable
         var (hr, hg, hb) = png[640, 10];
         Assert.True(hr > hb + 40 && hr > hg, $"header pixel {(hr, hg, hb)}");
 
-        // The pop-up has settled at full size: its light panel fills the middle, and its header's
-        // white title letters are drawn over the orange band near its top.
-        var (pr, pg, pb) = png[640, 470];
-        Assert.True(pr > 220 && pg > 220 && pb > 220, $"panel pixel {(pr, pg, pb)}");
+        // The pop-up has settled at full size in the middle, as large as what it holds: its light
+        // panel spans the row under its header, and the header's white title letters are drawn over
+        // the orange band at its top.
+        for (int x = 490; x <= 790; x += 30)
+        {
+            var (pr, pg, pb) = png[x, 240];
+            Assert.True(pr > 220 && pg > 220 && pb > 220, $"panel pixel {(pr, pg, pb)} at ({x}, 240)");
+        }
         int letters = 0;
-        for (int y = 165; y < 225; y++)
-            for (int x = 420; x < 860; x++)
+        for (int y = 160; y < 200; y++)
+            for (int x = 520; x < 760; x++)
             {
                 var (r, g, b) = png[x, y];
                 if (r > 235 && g > 235 && b > 235) letters++;

@@ -24,9 +24,11 @@ internal static class GameFlags
         new("--scene", "Automation:Scene", "NAME", "open this scene first"),
         new("--data-dir", "Player:DataDir", "DIR", "where the progress store and the logs live"),
         new("--controls", "Game:Controls", "lane|direct", "lane control or direct control"),
+        new("--ui-scale", "Display:UiScale", "PERCENT", "open at this UI scale, 75 to 150 (the Display page's stored one otherwise)"),
         new("--difficulty", "Game:Difficulty", "relaxed|standard|hard", "how hard the bots race (standard by default; kept like the settings page's choice)"),
         new("--log-level", "Logging:LogLevel:Default", "Debug|Information|Warning|Error", "the least a log line must be to be written (Information by default)"),
         new("--language", "Game:Language", "CODE", "the language: en, de, fr, es, pt-BR, ru, ja, zh-Hans, or qps (the pseudo-language)"),
+        new("--party", "Game:Party", "N", "start a party race for N players (1-4) on pads 1 to N at once, for scripted runs"),
         new("--clock-offset-days", "Services:ClockOffsetDays", "N", "move the game's clock by N whole days (-3650 to 3650)"),
     ];
 

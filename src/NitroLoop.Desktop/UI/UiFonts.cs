@@ -50,6 +50,7 @@ internal static class UiFonts
     private static void OnLanguage(StringTable table)
     {
         if (ReferenceEquals(s_table, table)) return;
+        if (App.TryGetCurrent() is { } running) running.Ui.MeasureGeneration++;
         s_table = table;
         if (s_loaded.Count > 0) Unload();
         var set = new SortedSet<int>(s_baseCodepoints);
@@ -122,11 +123,11 @@ internal static class UiFonts
         return s_loaded[(relative, size)] = f;
     }
 
+    // Measured on the raster the text is drawn from at this size, so the layout's widths are the drawn ones.
     private static System.Numerics.Vector2 Measure(NitroLoop.Engine.UI.Font font, string text, float size)
     {
         if (!Raylib.IsWindowReady()) return new System.Numerics.Vector2(text.Length * size * font.AverageAdvance, size);
-        RlFont f = Load(FileOf(font), 64);
-        return Raylib.MeasureTextEx(f, text, size, 0f);
+        return Raylib.MeasureTextEx(Get(font, size), text, size, 0f);
     }
 
     /// <summary>Draws one line in a shipped font (the body face unless told), top-left at <paramref name="position"/> in window pixels.</summary>

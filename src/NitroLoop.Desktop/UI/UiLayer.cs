@@ -57,6 +57,13 @@ internal sealed class UiLayer : IDrawLayer
         bool ellipse = sprite?.Shape == SpriteShape.Circle;
         float radius = (sprite?.Shape == SpriteShape.RoundedRectangle ? sprite.CornerRadius * scale : 0f) + pad;
         float pulse = 1f - style.Pulse * 0.5f * (1f + MathF.Sin(time * style.PulseRate * 2f * MathF.PI));
+        if (style.EdgeWidth > 0f && style.Edge.A > 0f)
+        {
+            // A dark band either side of the bright one: it reads on a white card and on a dark plate.
+            float edge = MathF.Max(1f, style.EdgeWidth * scale);
+            var outer = new Rectangle(box.X - edge, box.Y - edge, box.Width + 2f * edge, box.Height + 2f * edge);
+            ShapeDrawer.Outline(outer, ellipse, radius + edge, width + 2f * edge, ToRl(style.Edge, 1f));
+        }
         ShapeDrawer.Outline(box, ellipse, radius, width, ToRl(style.Color, pulse));
     }
 

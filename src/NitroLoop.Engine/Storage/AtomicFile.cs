@@ -12,10 +12,15 @@ public static class AtomicFile
     public const string TempSuffix = ".tmp";
 
     /// <summary>Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the file can't be replaced; the old one is then kept.</summary>
-    public static void Replace(string path, ReadOnlySpan<byte> bytes) => Replace(path, bytes, RealFileOps.Instance);
+    public static void Replace(string path, ReadOnlySpan<byte> bytes) => Replace(path, bytes, RealFiles);
 
-    internal static void Replace(string path, ReadOnlySpan<byte> bytes, IFileOps ops)
+    /// <summary>The real file system's operations.</summary>
+    public static IFileOps RealFiles => RealFileOps.Instance;
+
+    /// <summary>As <see cref="Replace(string, ReadOnlySpan{byte})"/>, through <paramref name="ops"/> (a disk that fills, a process stopped at one step).</summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes, IFileOps ops)
     {
+        ArgumentNullException.ThrowIfNull(ops);
         string full = Path.GetFullPath(path);
         string temp = full + TempSuffix;
         try

@@ -1,7 +1,7 @@
 namespace NitroLoop.Engine.Storage;
 
 /// <summary>The file operations <see cref="AtomicFile"/> needs, so a test can fail or stop any one of them.</summary>
-internal interface IFileOps
+public interface IFileOps
 {
     Stream Create(string path);
     void Move(string from, string to);

@@ -28,6 +28,9 @@ public sealed class Canvas : UiBehaviour
     /// <summary>0 scales by width, 1 by height, in between a blend (0.5 by default).</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>How the reference resolution meets a screen of another shape (a blend by <see cref="MatchWidthOrHeight"/> unless set).</summary>
+    public ScreenMatchMode MatchMode { get; set; }
+
     /// <summary>Sprite pixels per canvas unit ratio (100 reference pixels per world unit).</summary>
     public float ReferencePixelsPerUnit { get; set; } = 100f;
 
@@ -65,6 +68,18 @@ public sealed class Canvas : UiBehaviour
     /// </summary>
     public bool KeepClearOfInsets { get; set; } = true;
 
+    /// <summary>Screen pixels per reference pixel under a match mode (the blend uses <paramref name="match"/>).</summary>
+    public static float ComputeScale(float screenWidth, float screenHeight, Vector2 reference, ScreenMatchMode mode, float match)
+    {
+        if (screenWidth <= 0f || screenHeight <= 0f || reference.X <= 0f || reference.Y <= 0f) return 1f;
+        return mode switch
+        {
+            ScreenMatchMode.Expand => MathF.Min(screenWidth / reference.X, screenHeight / reference.Y),
+            ScreenMatchMode.Shrink => MathF.Max(screenWidth / reference.X, screenHeight / reference.Y),
+            _ => ComputeScale(screenWidth, screenHeight, reference, match),
+        };
+    }
+
     /// <summary>
     /// The part of the screen this canvas covers and scales to (one view of a split screen, with its
     /// own HUD); null for the whole screen. A canvas on a viewport ignores the reserved strips.
@@ -76,13 +91,13 @@ public sealed class Canvas : UiBehaviour
         if (Viewport is { } view)
         {
             (int x, int y, int w, int vh) = view.Pixels(screenWidth, screenHeight);
-            ScaleFactor = ComputeScale(w, vh, ReferenceResolution, MatchWidthOrHeight) * App.Current.Ui.Scale;
+            ScaleFactor = ComputeScale(w, vh, ReferenceResolution, MatchMode, MatchWidthOrHeight) * App.Current.Ui.Scale;
             RectTransform.LayoutAsRoot(MathF.Max(1f, w), MathF.Max(1f, vh), ScaleFactor, y, x);
             return;
         }
         if (!KeepClearOfInsets) topInset = bottomInset = 0f;
         float h = MathF.Max(1f, screenHeight - topInset - bottomInset);
-        ScaleFactor = ComputeScale(screenWidth, h, ReferenceResolution, MatchWidthOrHeight) * App.Current.Ui.Scale;
+        ScaleFactor = ComputeScale(screenWidth, h, ReferenceResolution, MatchMode, MatchWidthOrHeight) * App.Current.Ui.Scale;
         RectTransform.LayoutAsRoot(screenWidth, h, ScaleFactor, bottomInset);
     }
 

@@ -9,6 +9,7 @@ public sealed class CanvasScaler : UiBehaviour
 
     public Vector2 ReferenceResolution { get => CanvasHere.ReferenceResolution; set => CanvasHere.ReferenceResolution = value; }
     public float MatchWidthOrHeight { get => CanvasHere.MatchWidthOrHeight; set => CanvasHere.MatchWidthOrHeight = value; }
+    public ScreenMatchMode ScreenMatchMode { get => CanvasHere.MatchMode; set => CanvasHere.MatchMode = value; }
     public float ReferencePixelsPerUnit { get => CanvasHere.ReferencePixelsPerUnit; set => CanvasHere.ReferencePixelsPerUnit = value; }
     public float ScaleFactor => CanvasHere.ScaleFactor;
 

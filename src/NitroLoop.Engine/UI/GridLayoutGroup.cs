@@ -31,9 +31,14 @@ public sealed class GridLayoutGroup : LayoutGroup
         return Math.Max(1, (int)MathF.Floor((inner + Spacing) / (CellSize.X + Spacing) + 1e-4f));
     }
 
-    internal override float PreferredSize(RectTransform rt)
+    private protected override float ContentSize(RectTransform rt, int axis, float cross)
     {
-        int rows = RowsOf(rt, ColumnsFor(rt.Rect.Width), out _);
+        if (axis == 0)
+        {
+            int cols = Columns > 0 ? Columns : Math.Max(1, RowsOf(rt, 1, out _));
+            return Padding.Left + Padding.Right + cols * CellSize.X + (cols - 1) * Spacing;
+        }
+        int rows = RowsOf(rt, ColumnsFor(cross >= 0f ? cross : rt.Rect.Width), out _);
         return Padding.Top + Padding.Bottom + (rows > 0 ? rows * CellSize.Y + (rows - 1) * RowGap : 0f);
     }
 

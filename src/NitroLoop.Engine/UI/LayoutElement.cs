@@ -1,12 +1,15 @@
 namespace NitroLoop.Engine.UI;
 
 /// <summary>
-/// The sizes a parent layout group reads for this element instead of its own rectangle. Along the
-/// group's direction the element gets its preferred size; free space is shared among elements by
-/// their flexible weights, and when the group is too small the elements shrink towards their
-/// minimum sizes in proportion to how far they can give. A negative value means "not set": the
-/// preferred size then falls back to the element's size, and the minimum to the preferred size (an
-/// element never shrinks unless it says how far it may).
+/// The element's cell in a parent layout group (a line, a table or a grid): its preferred, minimum
+/// and flexible sizes, the room kept around it, whether it fills the cell or sits in it by an
+/// alignment, and, in a table, how many columns it spans and whether a new row starts after it.
+/// Along the group's direction an element gets its preferred size; free space goes to flexible
+/// elements by weight (an "expanding" cell), and when the group is too small the elements shrink
+/// towards their minimums in proportion to how far they can give. A negative size means "not set":
+/// the preferred size then comes from the element's content (its layout group, its text measured
+/// in its font) or its own size, and the minimum is the preferred size (an element never shrinks
+/// unless it says how far it may).
 /// </summary>
 public sealed class LayoutElement : UiBehaviour
 {
@@ -17,18 +20,60 @@ public sealed class LayoutElement : UiBehaviour
     public float FlexibleWidth { get; set; } = -1f;
     public float FlexibleHeight { get; set; } = -1f;
 
+    /// <summary>Largest size the element takes even when its cell is larger (a readable line length); negative for none.</summary>
+    public float MaxWidth { get; set; } = -1f;
+    public float MaxHeight { get; set; } = -1f;
+
+    /// <summary>Room kept clear around the element inside its cell.</summary>
+    public RectOffset Padding { get; set; }
+
+    /// <summary>Which ways the element stretches over its cell; null takes the group's rule.</summary>
+    public LayoutFill? Fill { get; set; }
+
+    /// <summary>Where an element that does not fill its cell sits in it.</summary>
+    public TextAnchor Align { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Columns of a table the cell covers.</summary>
+    public int ColumnSpan { get; set; } = 1;
+
+    /// <summary>In a table, the next cell starts a new row.</summary>
+    public bool EndsRow { get; set; }
+
+    /// <summary>The group leaves this element where its own anchors put it (a badge over a card in a list).</summary>
+    public bool Ignored { get; set; }
+
+    /// <summary>In a table, not a cell but the card behind the row that the cells after it make, across the table's width.</summary>
+    public bool RowBackground { get; set; }
+
     /// <summary>The preferred size along one axis (0 width, 1 height) of any element, with or without this component.</summary>
-    public static float Preferred(RectTransform rt, int axis)
+    public static float Preferred(RectTransform rt, int axis) => Preferred(rt, axis, -1f);
+
+    /// <summary>
+    /// The preferred size along <paramref name="axis"/> when the other axis is <paramref name="cross"/>
+    /// long (negative: not known): a wrapping text, or a column of them, is taller in a narrow box.
+    /// </summary>
+    public static float Preferred(RectTransform rt, int axis, float cross)
     {
-        float own = axis == 0 ? rt.SizeDelta.X : rt.SizeDelta.Y;
-        if (rt.LayoutElement is not { IsActiveAndEnabled: true } e) return own;
-        float p = axis == 0 ? e.PreferredWidth : e.PreferredHeight;
-        return p >= 0f ? p : own;
+        LayoutElement? e = rt.LayoutElement is { IsActiveAndEnabled: true } le ? le : null;
+        float p = e is null ? -1f : axis == 0 ? e.PreferredWidth : e.PreferredHeight;
+        if (p < 0f) p = Content(rt, axis, cross);
+        float max = e is null ? -1f : axis == 0 ? e.MaxWidth : e.MaxHeight;
+        return max >= 0f ? MathF.Min(p, max) : p;
     }
 
-    public static float Min(RectTransform rt, int axis)
+    /// <summary>What the element's own content asks for: its layout group's rows, its text, else its size.</summary>
+    private static float Content(RectTransform rt, int axis, float cross)
     {
-        float pref = Preferred(rt, axis);
+        if (rt.LayoutGroup is { IsActiveAndEnabled: true } group) return group.PreferredSize(rt, axis, cross);
+        if (rt.Graphic is Text { IsActiveAndEnabled: true, SizesItsBox: true } text) return text.PreferredSize(axis, cross, rt.PixelScale);
+        return axis == 0 ? rt.OwnSize.X : rt.OwnSize.Y;
+    }
+
+    public static float Min(RectTransform rt, int axis) => Min(rt, axis, -1f);
+
+    public static float Min(RectTransform rt, int axis, float cross)
+    {
+        float pref = Preferred(rt, axis, cross);
         if (rt.LayoutElement is not { IsActiveAndEnabled: true } e) return pref;
         float m = axis == 0 ? e.MinWidth : e.MinHeight;
         return m >= 0f ? MathF.Min(m, pref) : pref;
@@ -39,6 +84,27 @@ public sealed class LayoutElement : UiBehaviour
         if (rt.LayoutElement is not { IsActiveAndEnabled: true } e) return 0f;
         float f = axis == 0 ? e.FlexibleWidth : e.FlexibleHeight;
         return f > 0f ? f : 0f;
+    }
+
+    /// <summary>The element's padding inside its cell along an axis (both sides added).</summary>
+    internal static float PadAlong(RectTransform rt, int axis)
+    {
+        if (rt.LayoutElement is not { IsActiveAndEnabled: true } e) return 0f;
+        RectOffset p = e.Padding;
+        return axis == 0 ? p.Left + p.Right : p.Top + p.Bottom;
+    }
+
+    internal static RectOffset PaddingOf(RectTransform rt) => rt.LayoutElement is { IsActiveAndEnabled: true } e ? e.Padding : default;
+
+    internal static LayoutFill FillOf(RectTransform rt, LayoutFill groupRule) =>
+        rt.LayoutElement is { IsActiveAndEnabled: true, Fill: { } f } ? f : groupRule;
+
+    internal static TextAnchor AlignOf(RectTransform rt) => rt.LayoutElement is { IsActiveAndEnabled: true } e ? e.Align : TextAnchor.MiddleCenter;
+
+    internal static float MaxOf(RectTransform rt, int axis)
+    {
+        if (rt.LayoutElement is not { IsActiveAndEnabled: true } e) return -1f;
+        return axis == 0 ? e.MaxWidth : e.MaxHeight;
     }
 
     private protected override void Link(RectTransform rt, bool attach)

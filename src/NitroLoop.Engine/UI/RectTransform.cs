@@ -53,6 +53,31 @@ public sealed class RectTransform : Transform
     /// <summary>The layout sizes (preferred, min, flexible) a parent layout group reads for this object, if any.</summary>
     public LayoutElement? LayoutElement { get; internal set; }
 
+    /// <summary>The scale-to-fit holder on this object, if any.</summary>
+    public ScaleToFit? Fit { get; internal set; }
+
+    /// <summary>The aspect-ratio keeper on this object, if any.</summary>
+    public AspectRatioFitter? Aspect { get; internal set; }
+
+    /// <summary>
+    /// Screen pixels per canvas unit where this element is laid out: its root canvas's scale (the
+    /// element's own scale and its parents' animations aside), so text is measured at the size drawn.
+    /// </summary>
+    public float PixelScale
+    {
+        get
+        {
+            float fit = 1f;
+            for (Transform? t = this; t is not null; t = t.Parent)
+            {
+                if (t is not RectTransform rt) break;
+                if (rt.Fit is { } f) fit *= f.Scale;
+                if (rt.Canvas is { IsRootCanvas: true } c) return c.ScaleFactor * fit;
+            }
+            return fit;
+        }
+    }
+
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin { get => _anchorMin; set { SyncFromLocal(); _anchorMin = value; Apply(); } }
 
@@ -68,6 +93,18 @@ public sealed class RectTransform : Transform
         get { SyncFromLocal(); return _anchoredPosition; }
         set { SyncFromLocal(); _anchoredPosition = value; Apply(); }
     }
+
+    /// <summary>
+    /// A displacement in canvas units on top of where the layout puts the element, that no layout
+    /// touches: what a panel sliding off screen and back animates, wherever the layout has it today.
+    /// </summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set { SyncFromLocal(); _offset = value; Apply(); }
+    }
+
+    private Vector2 _offset;
 
     /// <summary>Size beyond the span of the anchors (with equal anchors: the size itself).</summary>
     public Vector2 SizeDelta { get => _sizeDelta; set { SyncFromLocal(); _sizeDelta = value; Apply(); } }
@@ -121,6 +158,25 @@ public sealed class RectTransform : Transform
     /// <summary>Fills the parent, inset by the given margins (left, bottom, right, top).</summary>
     public void Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f) =>
         Set(Vector2.Zero, Vector2.One, s_half, new Vector2((left - right) * 0.5f, (bottom - top) * 0.5f), new Vector2(-(left + right), -(bottom + top)));
+
+    /// <summary>
+    /// Places the element by a preset of the parent's edges and corners: pinned to a corner or an edge's
+    /// middle at its current size, or stretched along an edge or over the whole parent; always
+    /// <paramref name="margin"/> canvas units clear of the edges it touches.
+    /// </summary>
+    public void Anchor(AnchorPreset preset, float margin = 0f)
+    {
+        (Vector2 min, Vector2 max) = preset.Anchors();
+        Vector2 pivot = preset.Pivot();
+        SyncFromLocal();
+        Vector2 size = Rect.Size;
+        Vector2 sizeDelta = new(min.X == max.X ? size.X : -2f * margin, min.Y == max.Y ? size.Y : -2f * margin);
+        // Towards the edge it touches, the element keeps the margin; in the middle it is centred.
+        Vector2 inward = new(pivot.X == 0f ? margin : pivot.X == 1f ? -margin : 0f, pivot.Y == 0f ? margin : pivot.Y == 1f ? -margin : 0f);
+        if (min.X != max.X) inward.X = 0f;
+        if (min.Y != max.Y) inward.Y = 0f;
+        Set(min, max, pivot, inward, sizeDelta);
+    }
 
     /// <summary>Anchors and pivots at one point of the parent (0..1 each way) and gives a fixed size.</summary>
     public void Place(Vector2 anchor, Vector2 anchoredPosition, Vector2 size, Vector2? pivot = null) =>
@@ -210,7 +266,7 @@ public sealed class RectTransform : Transform
         if (!_hasWritten) return;
         Vector3 local = LocalPosition;
         if (local.X == _written.X && local.Y == _written.Y) return;
-        _anchoredPosition = new Vector2(local.X, local.Y) - AnchorReference(ParentRect());
+        _anchoredPosition = new Vector2(local.X, local.Y) - AnchorReference(ParentRect()) - _offset;
         _written = new Vector2(local.X, local.Y);
     }
 
@@ -222,7 +278,19 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Re-lays this element out in its parent at once, so reads right after a write are current.</summary>
-    private void Apply() => Layout(ParentRect(), recurse: false);
+    private void Apply()
+    {
+        _ownSize = _sizeDelta;
+        Layout(ParentRect(), recurse: false);
+    }
+
+    private Vector2 _ownSize = new(100f, 100f);
+
+    /// <summary>
+    /// The size the element's own code gave it (its size delta as last set), which a layout group that
+    /// then sizes the element does not change: what the element asks a group for when nothing else says.
+    /// </summary>
+    internal Vector2 OwnSize => _ownSize;
 
     /// <summary>Computes this element's rectangle and local position inside <paramref name="parent"/>.</summary>
     internal void Layout(in Rect parent, bool recurse)
@@ -233,19 +301,30 @@ public sealed class RectTransform : Transform
             return;
         }
         SyncFromLocal();
-        if (LayoutGroup is { FitContent: true } group && group.IsActiveAndEnabled)
+        if (LayoutGroup is { } group && (group.FitsWidth || group.FitsHeight) && group.IsActiveAndEnabled && !SizedByParentGroup)
         {
-            // The list grows to hold its rows before its own rectangle is worked out.
-            float need = group.PreferredSize(this);
-            if (group.GrowsVertically) _sizeDelta.Y = need - parent.Size.Y * (_anchorMax.Y - _anchorMin.Y);
-            else _sizeDelta.X = need - parent.Size.X * (_anchorMax.X - _anchorMin.X);
+            // The list grows to hold its rows (a card to hold its table) before its own rectangle is worked out.
+            Vector2 span = parent.Size * (_anchorMax - _anchorMin);
+            Vector2 fitted = group.FittedSize(this, parent.Size, span + _sizeDelta);
+            if (group.FitsWidth) _sizeDelta.X = fitted.X - span.X;
+            if (group.FitsHeight) _sizeDelta.Y = fitted.Y - span.Y;
+        }
+        if (Fit is { } fit && fit.IsActiveAndEnabled) fit.Apply(this, parent);
+        if (Aspect is { } aspect && aspect.IsActiveAndEnabled)
+        {
+            Vector2 span = parent.Size * (_anchorMax - _anchorMin);
+            _sizeDelta.X = aspect.WidthFor(span.Y + _sizeDelta.Y) - span.X;
         }
         Vector2 size = parent.Size * (_anchorMax - _anchorMin) + _sizeDelta;
         _rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
-        Vector2 local = AnchorReference(parent) + _anchoredPosition;
+        Vector2 local = AnchorReference(parent) + _anchoredPosition + _offset;
         WriteLocal(local);
         if (recurse) LayoutChildren();
     }
+
+    /// <summary>Whether a parent layout group sizes this element (it then does not fit itself to its content).</summary>
+    private bool SizedByParentGroup =>
+        Parent is RectTransform { LayoutGroup: { IsActiveAndEnabled: true } } && !(LayoutElement is { IsActiveAndEnabled: true, Ignored: true });
 
     /// <summary>Placement chosen by a layout group; the layout pass that follows applies it.</summary>
     internal void SetByLayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta)

@@ -16,6 +16,9 @@ public sealed class UiSystem
     /// <summary>Pointer travel (screen pixels) after which a press inside a scroll view becomes a drag.</summary>
     public const float DragThreshold = 10f;
 
+    /// <summary>Moved by the host whenever what <see cref="TextMeasurer"/> answers changes (the fonts of a new language): texts measure again.</summary>
+    public int MeasureGeneration { get; set; }
+
     /// <summary>Size of one line of text at a size, in the same units; set by a host that can measure.</summary>
     public Func<Font, string, float, Vector2>? TextMeasurer { get; set; }
 

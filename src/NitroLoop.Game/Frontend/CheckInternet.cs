@@ -130,6 +130,14 @@ internal sealed class CheckInternet : Behaviour
         callback(reachable);
     }
 
+    /// <summary>Both pop-ups and their overlay put away at once (a new look at the screens starts clean).</summary>
+    public void CloseAll()
+    {
+        container?.SetActive(false);
+        noInternetPopup?.SetActive(false);
+        videoNotAvailablePopup?.SetActive(false);
+    }
+
     public void ShowPanelNoInternetConnection() => ShowObject(_noInternetUITransition);
 
     public void ShowPanelVideoRewardNotAvai() => ShowObject(_videoNotAvaUITransition);

@@ -22,11 +22,10 @@ internal static class CheckInternetPopups
 
     private static GameObject Build()
     {
-        Canvas canvas = UiFactory.CreateCanvas("Check Internet", SortOrder);
+        Canvas canvas = UiKit.Screen("Check Internet", SortOrder);
         CheckInternet check = canvas.GameObject.AddComponent<CheckInternet>();
 
-        Image overlay = UiFactory.CreateImage("Overlay", canvas.Transform, null, UiTheme.Shade);
-        overlay.RectTransform.Stretch();
+        Image overlay = UiKit.ShadeLayer(canvas.Transform, "Overlay");
         check.container = overlay.GameObject;
 
         (check.noInternetPopup, check.hideNoInternetBtn) = Popup(overlay.Transform, "No Internet Popup",
@@ -39,24 +38,28 @@ internal static class CheckInternetPopups
     private static (GameObject, Button) Popup(Transform parent, string name, string title, string message, Action<Transform> icon)
     {
         // The overlay behind both pop-ups is the shade; each pop-up's own stays clear.
-        PopUpCard pop = UiKit.PopUp(parent, name, title, new Vector2(860f, 560f), withClose: false);
+        KitDialog pop = UiKit.Dialog(parent, name, title, withClose: false);
         pop.Root.GetComponent<Image>()!.Color = Color.Clear;
+        KitTable body = pop.Body;
 
-        Image badge = UiFactory.CreateImage("Icon Badge", pop.Body, UiTheme.Circle, Color.Hex("#E8EEFF"));
-        badge.RectTransform.Place(UiKit.Top, new Vector2(0f, 0f), new Vector2(200f, 200f), UiKit.Top);
+        Image badge = UiKit.Picture(body.Root, "Icon Badge", UiTheme.Circle, new Vector2(160f, 160f), UiTheme.Mist);
+        body.Add(badge).NoFill().Row();
         UiTheme.AddShadow(badge.GameObject, UiTheme.SmallShadow);
-        badge.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        icon(badge.Transform);
+        badge.GameObject.AddComponent<RectMask2D>();
+        // The drawing is made for a 200-unit badge and scaled to it.
+        RectTransform drawing = UiFactory.Create("Drawing", badge.Transform);
+        drawing.Place(UiKit.Centre, Vector2.Zero, new Vector2(200f, 200f), UiKit.Centre);
+        drawing.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        icon(drawing);
+        for (int i = 0; i < drawing.ChildCount; i++)
+            if (drawing.GetChild(i) is RectTransform part) UiKit.Ignore(part);
 
-        Text body = UiKit.Label(pop.Body, "Message", message, UiTheme.BodySize, UiTheme.InkSoft, UiTheme.CaptionFont);
-        body.RectTransform.Place(UiKit.Top, new Vector2(0f, -175f), new Vector2(720f, 90f), UiKit.Top);
-        body.HorizontalOverflow = HorizontalWrapMode.Wrap;
-
-        Button ok = UiKit.PrimaryButton(pop.Card, "OK Button", "common.ok", width: 320f);
-        ok.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 50f), ok.RectTransform.SizeDelta, UiKit.Bottom);
+        body.Add(UiKit.Text(body.Root, "Message", message, UiTheme.QuestionText)).MinWidth(400f).Row();
+        Button ok = UiKit.PrimaryButton(body.Root, "OK Button", "common.ok");
+        body.Add(ok).NoFill().Row();
         pop.Scope.FirstSelected = ok;
         pop.Scope.BackButton = ok;
-        // The card starts at full size: the pop-up's transition prepares it.
+        // The information pop-ups' own controller prepares and runs their transitions.
         pop.Card.LocalScale = Vector3.One;
         return (pop.Root, ok);
     }
@@ -64,7 +67,7 @@ internal static class CheckInternetPopups
     /// <summary>Three arcs and a dot, crossed out.</summary>
     private static void WifiIcon(Transform badge)
     {
-        Color ink = UiTheme.Blue, gap = Color.Hex("#E8EEFF");
+        Color ink = UiTheme.Blue, gap = UiTheme.Mist;
         float[] radii = [86f, 68f, 58f, 40f, 30f, 12f];
         for (int i = 0; i < radii.Length; i++)
         {
@@ -96,7 +99,7 @@ internal static class CheckInternetPopups
     {
         Image cross = UiFactory.CreateImage("Cross", badge, UiTheme.Circle, UiTheme.Red);
         cross.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(60f, -60f), new Vector2(64f, 64f), new Vector2(0.5f, 0.5f));
-        Text x = UiFactory.CreateText("X", cross.Transform, "×", 54f, Color.White, Font.Body);
+        Text x = UiKit.Label(cross.Transform, "X", "×", UiTheme.CrossMarkText);
         x.RectTransform.Stretch(0f, 4f, 0f, 0f);
     }
 }

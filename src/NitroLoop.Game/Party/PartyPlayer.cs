@@ -21,4 +21,7 @@ public sealed class PartyPlayer(int number, PartyDevice device, PlayerControl ca
 
     /// <summary>The camera objects of a guest's view, which go when the views join into one.</summary>
     internal GameObject? ViewRig { get; set; }
+
+    /// <summary>The canvas of a guest's own HUD (player 1's is the race screen's).</summary>
+    internal GameObject? Hud { get; set; }
 }

@@ -57,22 +57,29 @@ public sealed class GhostCar : Behaviour
         }
     }
 
-    protected override void LateUpdate() => Place();
+    protected override void LateUpdate()
+    {
+        Place();
+        // Wheels turn with the speed and the front ones steer, as the car's own do.
+        _wheelTurn = (_wheelTurn + Pose.Speed * Time.DeltaTime * 57.3f / 0.4f) % 360f;
+        Quaternion spin = Quaternion.AngleAxis(_wheelTurn, Vector3.UnitX);
+        for (int i = 0; i < _pivots.Length; i++)
+        {
+            if (_pivots[i] is { } pivot) pivot.LocalRotation = Quaternion.AngleAxis(Pose.Steer * 20f, Vector3.UnitY);
+            if (i < _fronts.Length && _fronts[i] is { } front) front.LocalRotation = spin;
+            if (i < _rears.Length && _rears[i] is { } rear) rear.LocalRotation = spin;
+        }
+    }
 
-    private void Place()
+    /// <summary>
+    /// Puts the car where it is at the clock's time now. A camera that films it calls this first,
+    /// so it never films the pose of the frame before, whichever of the two is updated first.
+    /// </summary>
+    public void Place()
     {
         if (_playback is null || _clock is null) return;
         PoseSample pose = _playback.At(_clock.Seconds);
         Pose = pose;
         Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
-        // Wheels turn with the speed and the front ones steer, as the car's own do.
-        _wheelTurn = (_wheelTurn + pose.Speed * Time.DeltaTime * 57.3f / 0.4f) % 360f;
-        Quaternion spin = Quaternion.AngleAxis(_wheelTurn, Vector3.UnitX);
-        for (int i = 0; i < _pivots.Length; i++)
-        {
-            if (_pivots[i] is { } pivot) pivot.LocalRotation = Quaternion.AngleAxis(pose.Steer * 20f, Vector3.UnitY);
-            if (i < _fronts.Length && _fronts[i] is { } front) front.LocalRotation = spin;
-            if (i < _rears.Length && _rears[i] is { } rear) rear.LocalRotation = spin;
-        }
     }
 }

@@ -7,7 +7,9 @@ namespace NitroLoop.Game.Replays;
 /// <summary>
 /// The replay viewer's camera on the followed car: chase (behind and above, following its turns
 /// smoothly), orbit (circling it; Q and E or a drag turn it, the wheel brings it in), or free
-/// (W A S D and R F fly, a drag or the arrow keys turn, on real time, so it flies while paused too).
+/// (W A S D and R F fly, a drag or the arrow keys turn, on real time, so it flies while paused too;
+/// it starts where the chase camera stands, looking at the car). Chase and orbit keep out of the
+/// ground and the scenery as the race cameras do (<see cref="ReplayCameraClearance"/>).
 /// </summary>
 public sealed class ReplayCamera : Behaviour
 {
@@ -19,9 +21,17 @@ public sealed class ReplayCamera : Behaviour
     public float orbitDistance = 11f;
     public float orbitSpeed = 12f;
 
+    /// <summary>The followed car's chase spot, in its own frame: behind and above it.</summary>
+    public static readonly Vector3 ChaseOffset = new(0f, 3.2f, -9f);
+    private const float LookHeight = 1.2f;
+
     private Vector3 _chase;
     private bool _placed;
     private float _yaw, _pitch;
+    private ReplayCameraClearance? _clearance;
+
+    /// <summary>The level's sight, read the first time the camera films the built level.</summary>
+    private ReplayCameraClearance Clearance => _clearance ??= ReplayCameraClearance.OfScene();
 
     public GhostCar? Followed => player is { Cars.Count: > 0 } p ? p.Cars[Math.Clamp(follow, 0, p.Cars.Count - 1)] : null;
 
@@ -41,26 +51,39 @@ public sealed class ReplayCamera : Behaviour
     {
         mode = m;
         _placed = false;
-        if (m == ReplayCameraMode.Free)
+        if (m != ReplayCameraMode.Free) return;
+        // Free flight starts behind the followed car, looking at it, whatever the camera did before.
+        Vector3 position = Transform.Position;
+        Vector3 look = position + Transform.Forward;
+        if (Followed is { } car)
         {
-            Vector3 e = Transform.Rotation.EulerAngles;
-            (_pitch, _yaw) = (e.X, e.Y);
+            car.Place();
+            look = car.Transform.Position + Vector3.Up * LookHeight;
+            position = Clearance.Clear(car.Transform.Position + car.Transform.TransformDirection(ChaseOffset), look, 0f);
         }
+        Vector3 dir = look - position;
+        if (dir.LengthSquared() < 1e-6f) dir = Transform.Forward;
+        dir = Vector3.Normalize(dir);
+        // Angles straight from the view (positive pitch looks down), not wrapped into 0..360.
+        _yaw = MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg;
+        _pitch = Math.Clamp(MathF.Asin(Math.Clamp(-dir.Y, -1f, 1f)) * Mathf.Rad2Deg, -80f, 80f);
+        Transform.SetPositionAndRotation(position, Quaternion.Euler(_pitch, _yaw, 0f));
     }
 
     protected override void LateUpdate()
     {
         float dt = Time.UnscaledDeltaTime;
         GhostCar? car = Followed;
+        car?.Place();
         if (mode == ReplayCameraMode.Free || car is null)
         {
             Fly(dt);
             return;
         }
-        Vector3 target = car.Transform.Position + Vector3.Up * 1.2f;
+        Vector3 target = car.Transform.Position + Vector3.Up * LookHeight;
         if (mode == ReplayCameraMode.Chase)
         {
-            Vector3 back = car.Transform.TransformDirection(new Vector3(0f, 3.2f, -9f));
+            Vector3 back = car.Transform.TransformDirection(ChaseOffset);
             Vector3 want = car.Transform.Position + back;
             // After a seek (or a respawn's jump) the camera is there at once, not flying after the car.
             bool jumped = Vector3.DistanceSquared(_chase, want) > 40f * 40f;
@@ -77,7 +100,9 @@ public sealed class ReplayCamera : Behaviour
             _chase = target - around.Rotate(Vector3.Forward) * orbitDistance;
         }
         _placed = true;
-        Transform.SetPositionAndRotation(_chase, Quaternion.LookRotation(target - _chase, Vector3.Up));
+        // The smoothed spot stays where the camera wants to be; only the picture is lifted clear.
+        Vector3 eye = Clearance.Clear(_chase, target, dt);
+        Transform.SetPositionAndRotation(eye, Quaternion.LookRotation(target - eye, Vector3.Up));
     }
 
     private void Fly(float dt)

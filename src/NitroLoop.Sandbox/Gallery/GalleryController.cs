@@ -41,7 +41,6 @@ internal sealed class GalleryController : Behaviour
     protected internal override void Awake()
     {
         for (int i = 0; i <= 100; i++) _percentTexts[i] = $"Boost {i}%";
-        popup?.InitUI();
         closePopupButton?.OnClick.AddListener(ClosePopup);
         openPopupButton?.OnClick.AddListener(OpenPopup);
         noInternetButton?.OnClick.AddListener(() => CheckInternet.Instance?.ShowPanelNoInternetConnection());
@@ -66,8 +65,7 @@ internal sealed class GalleryController : Behaviour
     {
         if (_popupOpen || popup is null) return;
         _popupOpen = true;
-        popupRoot?.SetActive(true);
-        popup.ShowUI(0.6f);
+        popup.Show(UITransition.SlowShowSeconds);
     }
 
     public void ClosePopup()
@@ -75,12 +73,10 @@ internal sealed class GalleryController : Behaviour
         if (!_popupOpen || popup is null) return;
         _popupOpen = false;
         if (closePopupButton is not null) closePopupButton.Interactable = false;
-        popup.HideUI(0.5f);
-        this.CallWithDelay(() =>
+        popup.Hide(UITransition.HideSeconds, () =>
         {
-            if (!_popupOpen) popupRoot?.SetActive(false);
             if (closePopupButton) closePopupButton!.Interactable = true;
-        }, 0.5f);
+        });
     }
 
     protected internal override void Update()

@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Frontend.Widgets;
 
 namespace NitroLoop.Sandbox.Legacy;
@@ -13,23 +14,30 @@ internal static class InputControlPanel
     public static InputControl Build()
     {
         Canvas canvas = UiKit.Screen("Car Control Test", 5);
-        KitPanel panel = UiKit.Panel(canvas.Transform, "Test Panel", "CAR CONTROL", UiKit.BottomLeft, new Vector2(40f, 40f), new Vector2(620f, 580f));
-        RectTransform pad = UiKit.Area("Buttons", panel.Body, 0f, 140f, 0f, 0f);
-        UiKit.Grid(pad, new Vector2(270f, 96f), columns: 2);
+        KitPanel panel = UiKit.Panel(canvas.Transform, "Test Panel", "CAR CONTROL", UiTheme.PanelCard);
+        panel.Root.Anchor(AnchorPreset.BottomLeft, UiTheme.Margin);
+        KitTable pad = UiKit.Table(panel.Body.Root, "Buttons", UiTheme.Gap);
+        pad.Group.Padding = default;
+        ((TableLayoutGroup)pad.Group).UniformColumns = true;
+        panel.Body.Add(pad).Row();
         // Wired while hidden, so the panel listens to its replay button from its first enable.
         var holder = new GameObject("Input Control");
         holder.SetActive(false);
         InputControl control = holder.AddComponent<InputControl>();
         control.forward = Hold(pad, "Forward", "FORWARD");
         control.back = Hold(pad, "Back", "BACK");
+        pad.Row();
         control.left = Hold(pad, "Left", "LEFT");
         control.right = Hold(pad, "Right", "RIGHT");
+        pad.Row();
 
-        RectTransform foot = UiKit.Box("Foot", panel.Body, UiKit.Bottom, Vector2.Zero, new Vector2(560f, 110f));
-        UiKit.Row(foot);
-        Text readout = UiKit.Label(foot, "Readout", "ACCEL 0   STEER 0");
-        readout.RectTransform.SizeDelta = new Vector2(260f, 96f);
-        control.replay = UiKit.PrimaryButton(foot, "Replay", "REPLAY", width: 260f, height: 96f);
+        KitTable foot = UiKit.Row(panel.Body.Root, "Foot", UiTheme.Gap);
+        panel.Body.Add(foot).Row();
+        Text readout = UiKit.Text(foot.Root, "Readout", "ACCEL 0   STEER 0", UiTheme.BodyText);
+        readout.SizingSamples = ["ACCEL -1   STEER -1"];
+        foot.Add(readout).ExpandX();
+        control.replay = UiKit.PrimaryButton(foot.Root, "Replay", "REPLAY");
+        foot.Add(control.replay);
         InputControlReadout shown = readout.GameObject.AddComponent<InputControlReadout>();
         shown.control = control;
         shown.text = readout;
@@ -37,9 +45,10 @@ internal static class InputControlPanel
         return control;
     }
 
-    private static ButtonControl Hold(RectTransform parent, string name, string label)
+    private static ButtonControl Hold(KitTable pad, string name, string label)
     {
-        Button b = UiKit.SecondaryButton(parent, name, label);
+        Button b = UiKit.SecondaryButton(pad.Root, name, label);
+        pad.Add(b);
         ButtonControl hold = b.GameObject.AddComponent<ButtonControl>();
         hold.button = b;
         return hold;

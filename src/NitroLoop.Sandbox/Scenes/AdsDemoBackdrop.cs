@@ -47,9 +47,9 @@ internal static class AdsDemoBackdrop
         Car(road.Transform, new Vector2(0.62f, 0.72f), Color.Hex("#2878E6"), 1.3f);
         Car(road.Transform, new Vector2(0.8f, 0.32f), Color.Hex("#E62828"), 0.2f);
 
-        Text name = UiKit.Label(root, "Demo Name", "ADS DEMO", 48f, Color.White, UiTheme.BodyFont, TextAnchor.LowerLeft);
+        Text name = UiKit.Label(root, "Demo Name", "ADS DEMO", UiTheme.DemoCaptionText.Aligned(TextAnchor.LowerLeft));
         name.RectTransform.Stretch(40f, 30f, 40f, 0f);
-        Text race = UiKit.Label(root, "Demo Race", "LAP 2/3   POS 2/4", 48f, Color.White, UiTheme.BodyFont, TextAnchor.LowerRight);
+        Text race = UiKit.Label(root, "Demo Race", "LAP 2/3   POS 2/4", UiTheme.DemoCaptionText.Aligned(TextAnchor.LowerRight));
         race.RectTransform.Stretch(40f, 30f, 40f, 0f);
     }
 

@@ -70,31 +70,46 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(next, File.ReadAllBytes(Target));
     }
 
-    [Fact]
-    public void A_writer_killed_at_any_moment_leaves_the_last_recording_it_finished_or_a_later_one()
+    /// <summary>The steps of a replacement the writer can be stopped at; only once the rename is done is the new recording the file.</summary>
+    public static TheoryData<string, int> KillPoints => new()
+    {
+        { "created", 1 }, { "half-written", 1 }, { "written", 1 }, { "flushed", 1 }, { "closed", 1 }, { "renamed", 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(KillPoints))]
+    public void A_writer_killed_at_any_step_of_a_replacement_leaves_the_old_recording_or_the_new_one_whole(string step, int kept)
+    {
+        using (Process child = StartWriter(step))
+        {
+            try
+            {
+                Assert.Equal("1", child.StandardOutput.ReadLine());
+                Assert.Equal("stopped " + step, child.StandardOutput.ReadLine());
+            }
+            finally
+            {
+                // The writer waits at that step until it is killed: SIGKILL, no chance to tidy up.
+                child.Kill(entireProcessTree: true);
+                child.WaitForExit();
+            }
+        }
+
+        Recording file = RecordingFormat.ReadFile(Target);
+        Assert.Equal(kept, file.Seed);
+        Assert.Equal(20_000, file.Cars[0].Samples.Length);
+        // A stray temporary file left by the kill is written over by the next replacement.
+        byte[] next = RecordingFormat.Write(new Recording { Kind = RecordingKind.Ghost, RoadLength = 10f, Seed = 3, Cars = [file.Cars[0]] });
+        AtomicFile.Replace(Target, next);
+        Assert.Equal(3, RecordingFormat.ReadFile(Target).Seed);
+        Assert.Equal([Target], Directory.GetFiles(_dir));
+    }
+
+    private Process StartWriter(string step)
     {
         string writer = Path.Combine(AppContext.BaseDirectory, "GhostCrashWriter.dll");
         Assert.True(File.Exists(writer), writer);
-        var random = new System.Random(26);
-        for (int round = 0; round < 4; round++)
-        {
-            var psi = new ProcessStartInfo("dotnet", [writer, Target]) { RedirectStandardOutput = true, UseShellExecute = false };
-            using Process child = Process.Start(psi)!;
-            int reported = 0, wanted = 2 + random.Next(4);
-            while (reported < wanted)
-            {
-                string? line = child.StandardOutput.ReadLine();
-                Assert.NotNull(line);
-                reported = int.Parse(line, System.Globalization.CultureInfo.InvariantCulture);
-            }
-            // Somewhere in the next write (or the making of it): SIGKILL, no chance to tidy up.
-            Thread.Sleep(random.Next(40));
-            child.Kill(entireProcessTree: true);
-            child.WaitForExit();
-
-            Recording kept = RecordingFormat.ReadFile(Target);
-            Assert.True(kept.Seed >= reported, $"round {round}: the file holds recording {kept.Seed}, the writer had finished {reported}");
-            Assert.Equal(150_000, kept.Cars[0].Samples.Length);
-        }
+        var psi = new ProcessStartInfo("dotnet", [writer, Target, step]) { RedirectStandardOutput = true, UseShellExecute = false };
+        return Process.Start(psi)!;
     }
 }

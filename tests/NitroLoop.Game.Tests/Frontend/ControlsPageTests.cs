@@ -107,8 +107,8 @@ public sealed class ControlsPageTests : IDisposable
         _world.Run(0.5f);
         _page.Show();
         _world.Run(0.6f);
-        Rect card = _page.card!.ScreenRect;
+        Rect card = _page.page!.Card.ScreenRect;
         Assert.True(card.X >= 0f && card.Y >= 0f && card.XMax <= 1280f && card.YMax <= 720f, $"card at {card}");
-        Assert.True(card.Height > 0.9f * 720f, $"card {card.Height} tall: shrunk no more than it must be");
+        Assert.True(card.Height > 0.85f * 720f || card.Width > 0.85f * 1280f, $"card {card}: shrunk no more than it must be");
     }
 }

@@ -176,10 +176,9 @@ public sealed class DailyRewardPanelTests : ProgressionFixture
         Settle();
         Assert.Equal(("SPECIAL REWARD", "Get now!"), (p.popUpHeader!.Value, p.noThanksText!.Value));
         Assert.False(p.claimButton!.GameObject.ActiveSelf);
-        Assert.Equal(100f, ((RectTransform)p.noThanksButton!.Transform).AnchoredPosition.Y);
         Assert.Equal(["Car Line"], Lines(p));
 
-        p.noThanksButton.Press();
+        p.noThanksButton!.Press();
         Settle();
         Assert.Equal(5, PlayerPrefsManager.CurrentCarIndex);
         Assert.Equal(1, PlayerPrefsManager.CurrentCarState[5]);

@@ -178,7 +178,7 @@ public sealed class GarageRuleTests : ProgressionFixture
     }
 
     [Fact]
-    public void The_arrows_stop_at_both_ends_of_the_catalogue_and_answer_the_arrow_keys_and_shoulders()
+    public void The_arrows_stop_at_both_ends_of_the_catalogue_and_answer_q_e_and_the_shoulders()
     {
         TestGarage g = Open();
         Settle();
@@ -186,9 +186,9 @@ public sealed class GarageRuleTests : ProgressionFixture
         Assert.True(g.Swap.nextButton!.Interactable);
         for (int i = 0; i < 6; i++)
         {
-            App.Input.FeedKey(KeyCode.RightArrow, true);
+            App.Input.FeedKey(KeyCode.E, true);
             App.Tick(0.02f);
-            App.Input.FeedKey(KeyCode.RightArrow, false);
+            App.Input.FeedKey(KeyCode.E, false);
             App.Tick(0.02f);
         }
         Assert.Equal(4, g.Swap.CurrentIndex);

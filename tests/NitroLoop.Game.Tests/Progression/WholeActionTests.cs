@@ -58,7 +58,7 @@ public sealed class WholeActionTests : IDisposable
         }),
         ["settings"] = (PlayerPrefsManager.InitFirstOpen, () =>
         {
-            Assert.Equal((1.125f, false), (DisplayPreferences.UiScale, DisplayPreferences.VSync));
+            Assert.Equal((1.1f, false), (DisplayPreferences.UiScale, DisplayPreferences.VSync));
             Assert.NotEqual("", PlayerPrefs.GetString(ControlBindings.PrefsKey, ""));
         }),
         ["race"] = (() =>

@@ -32,8 +32,21 @@ public static class DisplayPreferences
     /// <summary>The caps offered, 0 for unlimited.</summary>
     public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
 
-    /// <summary>UI scale steps offered (the page moves through them).</summary>
-    public static readonly float[] UiScales = [0.75f, 0.875f, 1f, 1.125f, 1.25f, 1.375f, 1.5f];
+    /// <summary>UI scale steps offered (the page moves through them): whole percentages that read well.</summary>
+    public static readonly float[] UiScales = [0.75f, 0.9f, 1f, 1.1f, 1.25f, 1.5f];
+
+    /// <summary>The offered step nearest a scale (a scale stored by an older step list lands on its neighbour).</summary>
+    public static int NearestUiScale(float scale)
+    {
+        int best = 0;
+        for (int i = 1; i < UiScales.Length; i++)
+            if (MathF.Abs(UiScales[i] - scale) < MathF.Abs(UiScales[best] - scale)) best = i;
+        return best;
+    }
+
+    /// <summary>A scale as the page shows it, a whole percentage in the player's language ("110 %").</summary>
+    public static string UiScaleText(float scale, System.Globalization.CultureInfo culture) =>
+        (MathF.Round(scale * 100f, MidpointRounding.AwayFromZero) / 100f).ToString("P0", culture);
 
     public const int DefaultFrameCap = 60;
 

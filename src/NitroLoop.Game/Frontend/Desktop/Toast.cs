@@ -1,6 +1,7 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
 
 namespace NitroLoop.Game.Frontend.Desktop;
 
@@ -33,15 +34,15 @@ public sealed class Toast : Behaviour
 
     private static Toast Build()
     {
-        Canvas canvas = UiFactory.CreateCanvas("Toast Canvas", SortOrder);
+        Canvas canvas = UiKit.Screen("Toast Canvas", SortOrder);
         DontDestroyOnLoad(canvas.GameObject);
-        Image plate = UiFactory.CreateImage("Toast", canvas.Transform, UiTheme.Pill, UiTheme.HudPlate);
-        plate.RaycastTarget = false;
-        plate.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(1100f, 84f));
-        Text text = UiFactory.CreateText("Toast Text", plate.Transform, "", UiTheme.BodySize, UiTheme.Paper, UiTheme.CaptionFont);
-        text.RectTransform.Stretch(30f, 0f, 30f, 0f);
+        KitPanel plate = UiKit.Panel(canvas.Transform, "Toast", null, UiTheme.ToastPill);
+        plate.Root.Anchor(AnchorPreset.Top, UiTheme.Margin * 2f);
+        plate.Root.Graphic!.RaycastTarget = false;
+        Text text = UiKit.Text(plate.Body.Root, "Toast Text", "", UiTheme.ToastText);
+        plate.Body.Add(text);
         Toast toast = canvas.GameObject.AddComponent<Toast>();
-        toast._group = plate.GameObject.AddComponent<CanvasGroup>();
+        toast._group = plate.Root.GameObject.AddComponent<CanvasGroup>();
         toast._group.BlocksRaycasts = false;
         toast._group.Alpha = 0f;
         toast._text = text;

@@ -9,50 +9,54 @@ namespace NitroLoop.Game.Frontend.Hud;
 
 /// <summary>
 /// The race HUD's desktop pieces, built with the kit into the HUD's container so they show and hide
-/// with it: the lap times panel with its delta pill, and the "WRONG WAY" sign. Also points the race's
-/// automatic pauses (focus lost, pad pulled out) at the pause pop-up.
+/// with it: the lap times panel with its delta pill under the race info, and the "WRONG WAY" sign at
+/// the top. Also points the race's automatic pauses (focus lost, pad pulled out) at the pause pop-up.
 /// </summary>
 internal static class DesktopPlayHud
 {
     public static void Build(GameObject desktopPlay, GameplayController hud)
     {
         if (hud.pauseController is { } pause) desktopPlay.GetComponent<RaceInterruptions>()!.pauseRace = pause.PauseGame;
-        if (hud.container?.GetComponent<RectTransform>() is not { } root) return;
+        if (hud.container?.GetComponent<RectTransform>() is not { } root || hud.infoColumn is not { } column) return;
 
-        Image panel = UiFactory.CreateImage("Lap Times", root, UiTheme.HudPlateSprite, UiTheme.HudPlate);
-        panel.RaycastTarget = false;
-        panel.RectTransform.Place(UiKit.TopLeft, new Vector2(200f, -400f), new Vector2(340f, 160f), UiKit.Centre);
+        KitTable line = UiKit.Row(column.Root, "Lap Times Line", UiTheme.Gap, align: TextAnchor.MiddleLeft);
+        column.Add(line).Align(TextAnchor.MiddleLeft);
+        KitPanel panel = UiKit.Panel(line.Root, "Lap Times", null, UiTheme.HudPlateCard);
+        line.Add(panel.Root);
         LapTimesHud view = desktopPlay.AddComponent<LapTimesHud>();
         view.laps = desktopPlay.GetComponent<LapTimes>();
-        view.current = Line(panel.RectTransform, "Current", "hud.lapTime", 46f);
-        view.last = Line(panel.RectTransform, "Last", "hud.last", 0f);
-        view.best = Line(panel.RectTransform, "Best", "hud.best", -46f);
+        KitTable rows = UiKit.Table(panel.Body.Root, "Rows", 18f);
+        panel.Body.Add(rows);
+        view.current = Line(rows, "Current", "hud.lapTime");
+        view.last = Line(rows, "Last", "hud.last");
+        view.best = Line(rows, "Best", "hud.best");
 
-        view.deltaPlate = UiFactory.CreateImage("Lap Delta", root, UiTheme.Pill, UiTheme.Red);
+        KitPanel delta = UiKit.Panel(line.Root, "Lap Delta", null, UiTheme.SignPill with { Shadow = UiTheme.SmallShadow, Padding = 16f });
+        line.Add(delta.Root);
+        view.deltaPlate = (Image)delta.Root.Graphic!;
         view.deltaPlate.RaycastTarget = false;
-        view.deltaPlate.RectTransform.Place(UiKit.TopLeft, new Vector2(510f, -400f), new Vector2(250f, 70f), UiKit.Centre);
-        UiTheme.AddShadow(view.deltaPlate.GameObject, UiTheme.SmallShadow);
-        view.delta = UiKit.Label(view.deltaPlate.Transform, "Delta", "", UiTheme.BodySize, Color.White, UiTheme.TitleFont);
+        view.delta = UiKit.Text(delta.Body.Root, "Delta", "", UiTheme.HudDeltaText);
+        view.delta.SizingSamples = ["+00:00:000"];
+        delta.Body.Add(view.delta);
         view.deltaPlate.GameObject.SetActive(false);
 
-        Image sign = UiFactory.CreateImage("Wrong Way", root, UiTheme.Pill, UiTheme.Red);
-        sign.RaycastTarget = false;
-        sign.RectTransform.Place(UiKit.Top, new Vector2(0f, -250f), new Vector2(640f, 140f), UiKit.Centre);
-        UiTheme.AddShadow(sign.GameObject, UiTheme.PanelShadow);
-        Image arrow = UiKit.IconImage(sign.Transform, "restart", 92f, Color.White);
-        arrow.RectTransform.Place(UiKit.Left, new Vector2(90f, 0f), new Vector2(92f, 92f), UiKit.Centre);
-        Text text = UiKit.Label(sign.Transform, "Text", "hud.wrongWay", UiTheme.TitleSize * 1.3f, Color.White, UiTheme.TitleFont);
-        text.RectTransform.Stretch(150f, 0f, 40f, 0f);
-        desktopPlay.GetComponent<WrongWayWarning>()!.sign = sign.GameObject;
-        sign.GameObject.SetActive(false);
+        KitPanel sign = UiKit.Panel(root, "Wrong Way", null, UiTheme.SignPill);
+        sign.Root.Anchor(AnchorPreset.Top, UiTheme.Margin * 6f);
+        sign.Root.Graphic!.RaycastTarget = false;
+        KitTable signRow = UiKit.Row(sign.Body.Root, "Sign Row", UiTheme.Gap);
+        sign.Body.Add(signRow);
+        signRow.Add(UiKit.IconImage(signRow.Root, "restart", 92f, Color.White));
+        signRow.Add(UiKit.Text(signRow.Root, "Text", "hud.wrongWay", UiTheme.HudSignText));
+        desktopPlay.GetComponent<WrongWayWarning>()!.sign = sign.Root.GameObject;
+        sign.Root.GameObject.SetActive(false);
     }
 
-    private static Text Line(RectTransform panel, string name, string caption, float y)
+    private static Text Line(KitTable rows, string name, string caption)
     {
-        Text label = UiKit.Label(panel, name + " Caption", caption, UiTheme.CaptionSize, UiTheme.Paper.WithAlpha(0.7f), UiTheme.CaptionFont, TextAnchor.MiddleLeft);
-        label.RectTransform.Place(UiKit.Centre, new Vector2(-90f, y), new Vector2(120f, 44f), UiKit.Centre);
-        Text value = UiKit.Label(panel, name, "--:--:---", 32f, Color.White, UiTheme.BodyFont, TextAnchor.MiddleRight);
-        value.RectTransform.Place(UiKit.Centre, new Vector2(45f, y), new Vector2(220f, 44f), UiKit.Centre);
+        rows.Add(UiKit.Text(rows.Root, name + " Caption", caption, UiTheme.HudCaptionText));
+        Text value = UiKit.Text(rows.Root, name, "--:--:---", UiTheme.HudValueText);
+        value.SizingSamples = ["00:00:000"];
+        rows.Add(value).Row();
         return value;
     }
 }

@@ -37,6 +37,9 @@ internal sealed class GameplayController : Behaviour, IRaceHud
     public Text? timeText;
     public PauseUIController? pauseController;
     public RectTransform? statsController;
+
+    /// <summary>The column at the top left holding lap, time and place, for the desktop's lap times to join.</summary>
+    public KitTable? infoColumn;
     public Button? statsButton;
     public SwipyButtonController[] suggestButtons = [];
     public Button? bestCarButton;

@@ -23,6 +23,8 @@ internal sealed class RaceHud : Behaviour
     public Text? lapLabel;
     public Text? positionLabel;
     /// <summary>Under the position: seconds to the car ahead and to the car behind.</summary>
+    /// <summary>The backing of the place and the gaps, hidden with them where there is no field to place in (the time trial).</summary>
+    public GameObject? standing;
     public Text? gapAheadLabel;
     public Text? gapBehindLabel;
     public Text? timeLabel;
@@ -77,6 +79,10 @@ internal sealed class RaceHud : Behaviour
 
     protected override void LateUpdate()
     {
+        // The results take the screen: the race's lap, clock and place step back behind them.
+        if (Gameplay.infoColumn?.Root.GameObject is { } info && manager?.endgameController is EndgameController { endGamePanel: { } results }
+            && info.ActiveSelf == results.ActiveSelf)
+            info.SetActive(!results.ActiveSelf);
         if (lap is not null && lapLabel is not null && lap.lap > 0 && (!ReferenceEquals(lap.lapText, _lapShown) || lap.lap != _lapNumberShown))
         {
             _lapShown = lap.lapText;

@@ -10,9 +10,11 @@ using NitroLoop.Game.Vehicles;
 namespace NitroLoop.Game.Frontend.Hud;
 
 /// <summary>
-/// Lays out the race HUD from the kit: the four driving buttons bottom left and right, the nitro dial
-/// over the accelerator, the pause button top right, lap and time top left with the position under
-/// them, the speedometer bottom centre, the countdown digits and the finish banner in the middle.
+/// Lays out the race HUD from the kit, in clusters held to the screen's corners and edges: lap and
+/// time top left with the position under them, the pause button top right, the left and right
+/// driving buttons bottom left, the nitro dial over the accelerator and the reverse bottom right,
+/// the speedometer bottom centre, and the countdown digits and the finish banner in the middle.
+/// Each cluster is as large as what it holds, so the HUD fits any window, a quarter of one included.
 /// </summary>
 internal static class RaceHudBuilder
 {
@@ -23,49 +25,76 @@ internal static class RaceHudBuilder
         Canvas canvas = UiKit.Screen("Race Canvas", SortOrder);
         GameObject canvasGo = canvas.GameObject;
         RectTransform root = canvas.RectTransform;
-        RectTransform hudRoot = UiKit.Area("Race Screen", root);
+        RectTransform hudRoot = UiKit.Layer(root, "Race Screen");
         GameObject container = hudRoot.GameObject;
 
-        ButtonController right = DriveButton(hudRoot, "Right", UiKit.BottomLeft, new Vector2(330f, 130f), "play", 0f);
-        ButtonController left = DriveButton(hudRoot, "Left", UiKit.BottomLeft, new Vector2(130f, 130f), "play", 180f);
-        ButtonController accel = DriveButton(hudRoot, "Accelerate", UiKit.BottomRight, new Vector2(-130f, 150f), "play", 90f);
-        ButtonController reverse = DriveButton(hudRoot, "Reverse", UiKit.BottomRight, new Vector2(-330f, 110f), "play", -90f);
+        KitTable steer = Cluster(hudRoot, "Steering", AnchorPreset.BottomLeft, 40f);
+        ButtonController left = DriveButton(steer, "Left", "play", 180f);
+        ButtonController right = DriveButton(steer, "Right", "play", 0f);
 
-        (Button nitro, Image fill, Text nitroCount) = NitroButton(hudRoot);
+        KitTable pedals = UiKit.Table(hudRoot, "Pedals", 40f);
+        pedals.Root.Anchor(AnchorPreset.BottomRight, UiTheme.Margin);
+        pedals.Fit();
+        pedals.Space().NoFill();
+        (Button nitro, Image fill, Text nitroCount) = NitroButton(pedals);
+        pedals.Row();
+        ButtonController reverse = DriveButton(pedals, "Reverse", "play", -90f);
+        ButtonController accel = DriveButton(pedals, "Accelerate", "play", 90f);
+        pedals.Row();
 
-        Button pause = UiKit.IconButton(hudRoot, "Pause Button", "pause", UiTheme.HudButton, 104f);
-        pause.TargetGraphic!.Color = UiTheme.HudPlate;
-        pause.RectTransform.Place(UiKit.TopRight, new Vector2(-90f, -90f), new Vector2(104f, 104f), UiKit.Centre);
+        KitTable corner = Cluster(hudRoot, "Pause Corner", AnchorPreset.TopRight, 0f);
+        Button pause = UiKit.IconButton(corner.Root, "Pause Button", "pause", UiTheme.HudPauseButton);
+        corner.Add(pause);
 
-        Image speedBack = Plate(hudRoot, "Speedometer", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(260f, 120f));
-        Text speedText = UiKit.Label(speedBack.Transform, "Speed", "0", 70f, Color.White, UiTheme.BodyFont);
-        speedText.RectTransform.Place(UiKit.Centre, new Vector2(-24f, 8f), new Vector2(200f, 90f), UiKit.Centre);
-        Text unit = UiKit.Label(speedBack.Transform, "Speed Unit", "hud.kmh", UiTheme.CaptionSize, UiTheme.Gold, UiTheme.BodyFont);
-        unit.RectTransform.Place(UiKit.Centre, new Vector2(86f, -30f), new Vector2(90f, 40f), UiKit.Centre);
+        KitTable speedBox = Cluster(hudRoot, "Speed Box", AnchorPreset.Bottom, 0f);
+        KitPanel speedPlate = UiKit.Panel(speedBox.Root, "Speedometer", null, UiTheme.HudPlateCard);
+        speedBox.Add(speedPlate.Root);
+        KitTable speedRow = UiKit.Row(speedPlate.Body.Root, "Speed Row", 10f, align: TextAnchor.LowerCenter);
+        speedPlate.Body.Add(speedRow);
+        Text speedText = UiKit.Text(speedRow.Root, "Speed", "0", UiTheme.HudSpeedText);
+        speedText.SizingSamples = ["000"];
+        speedRow.Add(speedText);
+        speedRow.Add(UiKit.Text(speedRow.Root, "Speed Unit", "hud.kmh", UiTheme.HudUnitText)).Align(TextAnchor.LowerLeft);
 
-        Image info = Plate(hudRoot, "Race Info", UiKit.TopLeft, new Vector2(200f, -80f), new Vector2(340f, 120f));
-        Text lapLabel = UiKit.Label(info.Transform, "Lap", "", 40f, Color.White, UiTheme.BodyFont);
+        KitTable info = UiKit.Column(hudRoot, "Race Info Column", UiTheme.Gap, align: TextAnchor.UpperLeft, stretch: false);
+        info.Root.Anchor(AnchorPreset.TopLeft, UiTheme.Margin);
+        info.Fit();
+        KitPanel infoPlate = UiKit.Panel(info.Root, "Race Info", null, UiTheme.HudPlateCard);
+        info.Add(infoPlate.Root);
+        Text lapLabel = UiKit.Text(infoPlate.Body.Root, "Lap", "", UiTheme.HudLapText);
         lapLabel.Localize("hud.lap", 1, manager.totalLap);
-        lapLabel.RectTransform.Place(UiKit.Centre, new Vector2(0f, 22f), new Vector2(320f, 50f), UiKit.Centre);
-        Text timeLabel = UiKit.Label(info.Transform, "Time", "00:00:000", 32f, UiTheme.Paper.WithAlpha(0.85f), UiTheme.CaptionFont);
-        timeLabel.RectTransform.Place(UiKit.Centre, new Vector2(0f, -28f), new Vector2(320f, 44f), UiKit.Centre);
-        // The place and the gaps either side sit on a dark backing: they read over sand, kerb, snow and night.
-        Image standing = Backing(hudRoot, "Standing", UiKit.TopLeft, new Vector2(200f, -232f), new Vector2(340f, 150f));
-        Text positionLabel = UiKit.Title(standing.Transform, "Position", "place.4", 84f);
-        positionLabel.RectTransform.Place(UiKit.Top, new Vector2(0f, -50f), new Vector2(300f, 96f), UiKit.Centre);
-        Text gapAhead = UiKit.Label(standing.Transform, "Gap Ahead", string.Empty, UiTheme.HudGapSize, UiTheme.GapAhead, UiTheme.BodyFont);
-        gapAhead.RectTransform.Place(UiKit.Bottom, new Vector2(-80f, 28f), new Vector2(150f, 40f), UiKit.Centre);
-        Text gapBehind = UiKit.Label(standing.Transform, "Gap Behind", string.Empty, UiTheme.HudGapSize, UiTheme.GapBehind, UiTheme.BodyFont);
-        gapBehind.RectTransform.Place(UiKit.Bottom, new Vector2(80f, 28f), new Vector2(150f, 40f), UiKit.Centre);
+        lapLabel.SizingSamples = ["hud.lap"];
+        infoPlate.Body.Add(lapLabel).Row();
+        Text timeLabel = UiKit.Text(infoPlate.Body.Root, "Time", "00:00:000", UiTheme.HudTimeText);
+        timeLabel.SizingSamples = ["00:00:000"];
+        infoPlate.Body.Add(timeLabel).Row();
+        // The place and the gaps to the cars either side sit on a dark backing: they read over sand, kerb, snow and night.
+        KitPanel standing = UiKit.Panel(info.Root, "Standing", null, UiTheme.HudBackingCard);
+        info.Add(standing.Root).Align(TextAnchor.MiddleLeft);
+        Text positionLabel = UiKit.Text(standing.Body.Root, "Position", "place.4", UiTheme.HudPositionText);
+        positionLabel.SizingSamples = ["place.1", "place.2", "place.3", "place.4"];
+        standing.Body.Add(positionLabel).Row();
+        KitTable gaps = UiKit.Row(standing.Body.Root, "Gaps", UiTheme.Gap);
+        standing.Body.Add(gaps).Row();
+        Text gapAhead = UiKit.Text(gaps.Root, "Gap Ahead", string.Empty, UiTheme.HudGapAheadText);
+        gapAhead.SizingSamples = ["+99.9 s"];
+        gaps.Add(gapAhead);
+        Text gapBehind = UiKit.Text(gaps.Root, "Gap Behind", string.Empty, UiTheme.HudGapBehindText);
+        gapBehind.SizingSamples = ["-99.9 s"];
+        gaps.Add(gapBehind);
 
-        RectTransform countRt = UiKit.Box("Countdown", root, UiKit.Centre, Vector2.Zero, new Vector2(400f, 400f));
-        Image countBack = UiFactory.CreateImage("Countdown Backing", countRt, UiTheme.Circle, UiTheme.HudBacking);
-        countBack.RectTransform.Place(UiKit.Centre, Vector2.Zero, new Vector2(360f, 360f), UiKit.Centre);
+        // The digits pop in on a round backing in the middle of the screen.
+        RectTransform countRt = UiKit.Layer(root, "Countdown");
+        KitTable countBox = UiKit.Overlay(countRt, "Countdown Box");
+        countBox.Root.Anchor(AnchorPreset.Centre, 0f);
+        countBox.Fit();
+        Image countBack = UiFactory.CreateImage("Countdown Backing", countBox.Root, UiTheme.Circle, UiTheme.HudBacking);
         countBack.RaycastTarget = false;
-        Text countdown = UiKit.Title(countRt, "Countdown Number", "3", 220f, UiTheme.Gold);
+        countBox.Add(countBack).Size(UiTheme.CountdownBackingSize, UiTheme.CountdownBackingSize);
+        Text countdown = UiKit.Label(countBack.Transform, "Countdown Number", "3", UiTheme.CountdownText);
 
-        Speedometer speedo = speedBack.GameObject.AddComponent<Speedometer>();
-        speedo.container = speedBack.GameObject;
+        Speedometer speedo = speedPlate.Root.GameObject.AddComponent<Speedometer>();
+        speedo.container = speedPlate.Root.GameObject;
         speedo.speedometerText = speedText;
 
         UILapController lap = canvasGo.AddComponent<UILapController>();
@@ -83,10 +112,10 @@ internal static class RaceHudBuilder
         gameplay.lapText = lapLabel;
         gameplay.positionText = positionLabel;
         gameplay.timeText = timeLabel;
+        gameplay.infoColumn = info;
         container.SetActive(false);
 
-        Text finish = UiKit.Title(root, "Finish", "hud.finished", 140f);
-        finish.RectTransform.Place(UiKit.Centre, new Vector2(0f, 120f), new Vector2(1200f, 200f), UiKit.Centre);
+        Text finish = UiKit.Label(UiKit.Layer(root, "Finish Banner"), "Finish", "hud.finished", UiTheme.BannerText);
         finish.GameObject.SetActive(false);
 
         RaceHud hud = canvasGo.AddComponent<RaceHud>();
@@ -96,54 +125,54 @@ internal static class RaceHudBuilder
         hud.lap = lap;
         hud.lapLabel = lapLabel;
         hud.positionLabel = positionLabel;
+        hud.standing = standing.Root.GameObject;
+        hud.gapAheadLabel = gapAhead;
+        hud.gapBehindLabel = gapBehind;
+        hud.standing = standing.Root.GameObject;
         hud.gapAheadLabel = gapAhead;
         hud.gapBehindLabel = gapBehind;
         hud.timeLabel = timeLabel;
         return hud;
     }
 
-    private static Image Plate(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>A row of HUD pieces held to one corner or edge of the screen, as large as they are.</summary>
+    private static KitTable Cluster(RectTransform hud, string name, AnchorPreset preset, float spacing)
     {
-        Image plate = UiFactory.CreateImage(name, parent, UiTheme.HudPlateSprite, UiTheme.HudPlate);
-        plate.RectTransform.Place(anchor, position, size, UiKit.Centre);
-        plate.RaycastTarget = false;
-        return plate;
+        KitTable row = UiKit.Row(hud, name, spacing);
+        row.Root.Anchor(preset, UiTheme.Margin);
+        row.Fit();
+        return row;
     }
 
-    private static Image Backing(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    private static ButtonController DriveButton(KitTable cluster, string name, string icon, float turn)
     {
-        Image backing = UiFactory.CreateImage(name, parent, UiTheme.HudPlateSprite, UiTheme.HudBacking);
-        backing.RectTransform.Place(anchor, position, size, UiKit.Centre);
-        backing.RaycastTarget = false;
-        return backing;
-    }
-
-    private static ButtonController DriveButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, string icon, float turn)
-    {
-        Button button = UiFactory.CreateButton(name + " Button", parent, UiTheme.HudButton, UiTheme.HudPlate);
-        button.RectTransform.Place(anchor, position, new Vector2(170f, 170f), UiKit.Centre);
-        Image glyph = UiKit.IconImage(button.Transform, icon, 76f, Color.White);
-        glyph.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
+        Button button = UiKit.IconButton(cluster.Root, name + " Button", icon, UiTheme.HudButtonStyle);
+        cluster.Add(button);
+        if (button.Transform.Find("Icon") is { } glyph) glyph.LocalEulerAngles = new Vector3(0f, 0f, turn);
         ButtonController controller = button.GameObject.AddComponent<ButtonController>();
         controller.button = button;
         return controller;
     }
 
-    private static (Button Button, Image Fill, Text Count) NitroButton(RectTransform parent)
+    // The dial is the button: its round face with the fill and count, and the caption under it, so all of it comes and goes together.
+    private static (Button Button, Image Fill, Text Count) NitroButton(KitTable pedals)
     {
-        Button nitro = UiFactory.CreateButton("Nitro Button", parent, UiTheme.HudRound, UiTheme.HudPlate);
-        nitro.RectTransform.Place(UiKit.BottomRight, new Vector2(-150f, 410f), new Vector2(150f, 150f), UiKit.Centre);
-        Image fill = UiFactory.CreateImage("Nitro Fill", nitro.Transform, UiTheme.Circle, UiTheme.Cyan.WithAlpha(0.9f));
-        fill.RectTransform.Place(UiKit.Centre, Vector2.Zero, new Vector2(124f, 124f), UiKit.Centre);
+        KitTable dial = UiKit.Column(pedals.Root, "Nitro Button", 8f, stretch: false);
+        pedals.Add(dial).Align(TextAnchor.LowerCenter);
+        ButtonStyle style = UiTheme.NitroButtonStyle;
+        Image face = UiFactory.CreateImage("Nitro Face", dial.Root, style.Face, style.Tint);
+        dial.Add(face).Size(style.Height, style.Height);
+        Button nitro = dial.Root.GameObject.AddComponent<Button>();
+        nitro.TargetGraphic = face;
+        Image fill = UiKit.Fill(face.Transform, "Nitro Fill", UiTheme.Circle, UiTheme.NitroFill);
+        fill.RectTransform.Stretch(13f, 13f, 13f, 13f);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
-        fill.RaycastTarget = false;
-        Text count = UiKit.Label(nitro.Transform, "Nitro Count", "0", 54f, Color.White, UiTheme.BodyFont);
-        count.RectTransform.Place(UiKit.Centre, Vector2.Zero, new Vector2(140f, 70f), UiKit.Centre);
-        Image captionBack = UiFactory.CreateImage("Nitro Caption Backing", nitro.Transform, UiTheme.HudPlateSprite, UiTheme.HudBacking);
-        captionBack.RectTransform.Place(UiKit.Centre, new Vector2(0f, -100f), new Vector2(150f, 44f), UiKit.Centre);
-        captionBack.RaycastTarget = false;
-        Text caption = UiKit.Label(captionBack.Transform, "Nitro Caption", "hud.nitro", 28f, Color.White, UiTheme.BodyFont);
+        Text count = UiKit.Label(face.Transform, "Nitro Count", "0", UiTheme.NitroCountText);
+        KitPanel captionBack = UiKit.Panel(dial.Root, "Nitro Caption Backing", null, UiTheme.HudCaptionBacking);
+        captionBack.Root.Graphic!.RaycastTarget = false;
+        dial.Add(captionBack.Root);
+        captionBack.Body.Add(UiKit.Text(captionBack.Body.Root, "Nitro Caption", "hud.nitro", UiTheme.NitroCaptionText));
         return (nitro, fill, count);
     }
 }

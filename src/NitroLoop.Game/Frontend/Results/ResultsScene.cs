@@ -75,8 +75,7 @@ internal static class ResultsScene
     public static void BuildScreens(EndgameController endgame)
     {
         Canvas results = UiKit.Screen("Results Canvas", SortOrder);
-        EndgameScreen.Build(results.Transform, endgame);
-        Transform side = endgame.endGamePanel!.Transform;
+        RectTransform side = EndgameScreen.Build(results.Transform, endgame);
         RankingScreen.Build(side, endgame, endgame.rankingPosPanel!);
         PointByPositionScreen.Build(side, endgame, endgame.pointByPosition!);
         Canvas board = UiKit.Screen("Leaderboard Canvas", SortOrder + 10);

@@ -10,57 +10,49 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// </summary>
 internal static class AccessibilityPage
 {
+    // Every stepper as wide as the widest value any of them shows, so their arrows stand in two columns.
+    private static readonly string[] s_values =
+        ["access.palette.safe", "access.palette.standard", "access.nitro.hold", "access.nitro.press", "access.nitro.toggle", "150 %"];
+
     public static AccessibilityPageController Build(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Accessibility Page", "access.title", new Vector2(1240f, 1060f));
-        UiKit.Column(pop.Body, 10f);
+        KitDialog page = UiKit.Dialog(canvas, "Accessibility Page", "access.title", unscaled: true);
         AccessibilityPageController c = canvas.GameObject.AddComponent<AccessibilityPageController>();
-        c.root = pop.Root;
-        c.card = pop.Card;
-        c.fit = SettingsPages.FitHolder(pop);
+        c.page = page;
+        KitTable body = page.Body;
 
-        (Button less, c.textSizeText, Button more) = SettingsPages.Stepper(SettingsPages.Row(pop.Body, "Text Size", "access.textSize", 88f), "Text Size");
-        pop.Scope.FirstSelected = more;
-        less.OnClick.AddListener(() => c.StepTextSize(-1));
-        more.OnClick.AddListener(() => c.StepTextSize(+1));
-        (less, c.paletteText, more) = SettingsPages.Stepper(SettingsPages.Row(pop.Body, "Palette", "access.palette", 88f), "Palette");
-        less.OnClick.AddListener(c.TogglePalette);
-        more.OnClick.AddListener(c.TogglePalette);
-        c.reducedMotion = SwitchRow(pop.Body, "Reduced Motion", "access.reducedMotion");
+        KitStepper textSize = UiKit.StepperRow(body, "Text Size", "access.textSize", s_values);
+        c.textSizeText = textSize.Value;
+        page.Scope.FirstSelected = textSize.More;
+        textSize.Less.OnClick.AddListener(() => c.StepTextSize(-1));
+        textSize.More.OnClick.AddListener(() => c.StepTextSize(+1));
+        KitStepper palette = UiKit.StepperRow(body, "Palette", "access.palette", s_values);
+        c.paletteText = palette.Value;
+        palette.Less.OnClick.AddListener(c.TogglePalette);
+        palette.More.OnClick.AddListener(c.TogglePalette);
+        c.reducedMotion = UiKit.SwitchRow(body, "Reduced Motion", "access.reducedMotion");
         c.reducedMotion.button!.OnClick.AddListener(c.ToggleReducedMotion);
-        (less, c.nitroText, more) = SettingsPages.Stepper(SettingsPages.Row(pop.Body, "Nitro Mode", "access.nitro", 88f), "Nitro Mode");
-        less.OnClick.AddListener(() => c.StepNitro(-1));
-        more.OnClick.AddListener(() => c.StepNitro(+1));
-        c.autoAccelerate = SwitchRow(pop.Body, "Auto Accelerate", "access.autoAccelerate");
+        KitStepper nitro = UiKit.StepperRow(body, "Nitro Mode", "access.nitro", s_values);
+        c.nitroText = nitro.Value;
+        nitro.Less.OnClick.AddListener(() => c.StepNitro(-1));
+        nitro.More.OnClick.AddListener(() => c.StepNitro(+1));
+        c.autoAccelerate = UiKit.SwitchRow(body, "Auto Accelerate", "access.autoAccelerate");
         c.autoAccelerate.button!.OnClick.AddListener(c.ToggleAutoAccelerate);
-        c.steeringAssist = SwitchRow(pop.Body, "Steering Assist", "access.steerAssist");
+        c.steeringAssist = UiKit.SwitchRow(body, "Steering Assist", "access.steerAssist");
         c.steeringAssist.button!.OnClick.AddListener(c.ToggleSteeringAssist);
-        (less, c.deadZoneText, more) = SettingsPages.Stepper(SettingsPages.Row(pop.Body, "Dead Zone", "access.deadzone", 88f), "Dead Zone");
-        less.OnClick.AddListener(() => c.StepDeadZone(-1));
-        more.OnClick.AddListener(() => c.StepDeadZone(+1));
-        (less, c.sensitivityText, more) = SettingsPages.Stepper(SettingsPages.Row(pop.Body, "Sensitivity", "access.sensitivity", 88f), "Sensitivity");
-        less.OnClick.AddListener(() => c.StepSensitivity(-1));
-        more.OnClick.AddListener(() => c.StepSensitivity(+1));
-        c.padText = UiKit.Label(UiKit.Box("Pad", pop.Body, UiKit.Top, Vector2.Zero, new Vector2(0f, 56f)), "Pad", "",
-            UiTheme.CaptionSize, UiTheme.InkSoft, UiTheme.CaptionFont);
-        UiKit.Size(c.padText.RectTransform.Parent as RectTransform ?? c.padText.RectTransform, preferredHeight: 56f);
-        c.padText.BestFit = true;
-        Text direct = UiKit.Label(UiKit.Box("Direct Only", pop.Body, UiKit.Top, Vector2.Zero, new Vector2(0f, 56f)), "Direct Only", "access.directOnly",
-            UiTheme.CaptionSize, UiTheme.InkSoft, UiTheme.CaptionFont);
-        UiKit.Size(direct.RectTransform.Parent as RectTransform ?? direct.RectTransform, preferredHeight: 56f);
-        direct.BestFit = true;
+        KitStepper deadZone = UiKit.StepperRow(body, "Dead Zone", "access.deadzone", s_values);
+        c.deadZoneText = deadZone.Value;
+        deadZone.Less.OnClick.AddListener(() => c.StepDeadZone(-1));
+        deadZone.More.OnClick.AddListener(() => c.StepDeadZone(+1));
+        KitStepper sensitivity = UiKit.StepperRow(body, "Sensitivity", "access.sensitivity", s_values);
+        c.sensitivityText = sensitivity.Value;
+        sensitivity.Less.OnClick.AddListener(() => c.StepSensitivity(-1));
+        sensitivity.More.OnClick.AddListener(() => c.StepSensitivity(+1));
+        c.padText = UiKit.Text(body.Root, "Pad", "", UiTheme.HintText);
+        body.Add(c.padText).MinWidth(0f).Row();
+        body.Add(UiKit.Text(body.Root, "Direct Only", "access.directOnly", UiTheme.HintText)).MinWidth(0f).Row();
 
-        // A long value ("COLOUR-BLIND SAFE", "ДЛЯ ДАЛЬТОНИКОВ") shrinks to stay between its arrows.
-        foreach (Text value in new[] { c.textSizeText, c.paletteText, c.nitroText, c.deadZoneText, c.sensitivityText }) value!.BestFit = true;
-        pop.Close!.OnClick.AddListener(c.Hide);
+        page.Close!.OnClick.AddListener(c.Hide);
         return c;
-    }
-
-    /// <summary>A labelled row with an on/off switch at its right.</summary>
-    private static ToggleButtonImage SwitchRow(Transform body, string name, string label)
-    {
-        ToggleButtonImage sw = UiKit.Switch(SettingsPages.Row(body, name, label, 88f), name + " Switch");
-        sw.GetComponent<Image>()!.RectTransform.Place(UiKit.Right, new Vector2(-160f, 0f), new Vector2(160f, 80f), UiKit.Right);
-        return sw;
     }
 }

@@ -13,9 +13,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// </summary>
 internal sealed class AccessibilityPageController : Behaviour
 {
-    public GameObject? root;
-    public RectTransform? card;
-    public RectTransform? fit;
+    public KitDialog? page;
     public Text? textSizeText, paletteText, nitroText, deadZoneText, sensitivityText, padText;
     public ToggleButtonImage? reducedMotion, autoAccelerate, steeringAssist;
 
@@ -33,16 +31,13 @@ internal sealed class AccessibilityPageController : Behaviour
         reducedMotion?.AnimateInto(AccessibilityPreferences.ReducedMotion);
         autoAccelerate?.AnimateInto(AccessibilityPreferences.AutoAccelerate);
         steeringAssist?.AnimateInto(AccessibilityPreferences.SteeringAssist);
-        root?.SetActive(true);
-        App.Current.Ui.Layout(App.Current.Input.ScreenWidth, App.Current.Input.ScreenHeight);
-        if (fit is not null && card is not null) SettingsPages.Fit(fit, card);
-        PopUpMotion.Show(root, card, 0.4f, unscaled: true);
+        page?.Show();
     }
 
     public void Hide()
     {
         UiKit.Tap();
-        PopUpMotion.Hide(root, card, 0.3f, unscaled: true);
+        page?.Hide();
     }
 
     public void StepTextSize(int direction)

@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression.Garage;
@@ -8,34 +7,34 @@ using NitroLoop.Game.Progression.LevelSelect;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
-/// Level select: the night backdrop, a title, back and the coin balance along the top, and one
-/// button per level in a strip that scrolls sideways (drag, mouse wheel, or the focus moving along it).
+/// Level select: the night backdrop, back, the title and the coin balance along the top, and under
+/// them, filling the rest of the screen, one button per level in a strip that scrolls sideways (drag,
+/// mouse wheel, or the focus moving along it; the focus follows the strip when it is scrolled).
 /// </summary>
 internal static class ChooseLevelScreen
 {
-    public const float StripSpacing = 90f;
-
     public static ChooseLevelManager Build()
     {
         Canvas canvas = UiKit.Screen("Choose Level");
         CanvasScaler scaler = canvas.GameObject.AddComponent<CanvasScaler>();
         UiKit.Backdrop(canvas.Transform);
-        RectTransform root = UiKit.Area("Screen", canvas.Transform);
+        RectTransform root = UiKit.Layer(canvas.Transform, "Screen");
         FocusScope focus = root.GameObject.AddComponent<FocusScope>();
 
-        Text title = UiKit.Title(UiKit.Box("Title", root, UiKit.Top, new Vector2(0f, -100f), new Vector2(900f, 130f)), "Title", "levels.title", UiTheme.TitleSize * 1.3f);
-        title.BestFit = true;
-        Button back = UiKit.IconButton(root, "Back Button", "back");
-        back.RectTransform.Place(UiKit.TopLeft, new Vector2(110f, -100f), back.RectTransform.SizeDelta, UiKit.Centre);
-        CashUIController cash = CoinPanel.Build(root);
+        KitTable page = UiKit.Column(root, "Page", UiTheme.Gap);
+        page.Root.Anchor(AnchorPreset.Fill, UiTheme.Margin);
+        KitTable top = GarageScreen.TopBar(page, "levels.title", out Button back);
+        CashUIController cash = CoinPanel.Build(top);
 
-        (ScrollRect strip, RectTransform content) = Strip(root);
+        RectTransform stripArea = UiFactory.Create("Strip Area", page.Root);
+        page.Add(stripArea).ExpandY();
+        KitStrip strip = UiKit.Strip(stripArea, "Level Strip", UiTheme.LevelStripSpacing);
 
         ChooseLevelManager manager = canvas.GameObject.AddComponent<ChooseLevelManager>();
         manager.canvasScaler = scaler;
         manager.cashUIController = cash;
-        manager.content = content;
-        manager.strip = strip;
+        manager.content = strip.Content.Root;
+        manager.strip = strip.Scroll;
         manager.backButton = back;
         manager.levelButtonTemplate = LevelButtonLooks.Button(LevelButtonLooks.Locked(), LevelButtonLooks.Unlockable(), LevelButtonLooks.Play(), LevelButtonLooks.Completed());
         manager.scrollBoundTemplate = new Template("Scroll Bound", Bound);
@@ -47,26 +46,7 @@ internal static class ChooseLevelScreen
     private static GameObject Bound()
     {
         RectTransform bound = UiFactory.Create("Scroll Bound", null);
-        bound.SizeDelta = new Vector2(60f, 10f);
+        bound.SizeDelta = new Vector2(UiTheme.Margin, UiTheme.Margin);
         return bound.GameObject;
-    }
-
-    private static (ScrollRect, RectTransform) Strip(RectTransform root)
-    {
-        RectTransform view = UiKit.Area("Level Strip", root, 0f, 150f, 0f, 210f);
-        Image catcher = view.GameObject.AddComponent<Image>();
-        catcher.Color = Color.Clear;
-        view.GameObject.AddComponent<RectMask2D>();
-        ScrollRect scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-        scroll.MovementType = MovementType.Elastic;
-        scroll.ScrollSensitivity = 260f;
-        RectTransform content = UiFactory.Create("Content", view);
-        content.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(0f, 40f), Vector2.Zero);
-        HorizontalLayoutGroup row = UiKit.Row(content, StripSpacing, default, TextAnchor.MiddleLeft);
-        row.FitContent = true;
-        scroll.Content = content;
-        return (scroll, content);
     }
 }

@@ -7,10 +7,10 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// <summary>The coin balance at the top right of the garage and level select.</summary>
 internal static class CoinPanel
 {
-    public static CashUIController Build(RectTransform root)
+    public static CashUIController Build(KitTable parent)
     {
-        CoinWidget coins = UiKit.Coins(root, "Coin Panel", width: 360f, height: 96f);
-        coins.Root.Place(UiKit.TopRight, new Vector2(-220f, -100f), coins.Root.SizeDelta, UiKit.Centre);
+        CoinWidget coins = UiKit.Coins(parent.Root, "Coin Panel");
+        parent.Add(coins.Root).NoFill().ExpandX().Align(TextAnchor.MiddleRight);
         CashUIController cash = coins.Root.GameObject.AddComponent<CashUIController>();
         cash.cashPanel = coins.Root.GameObject;
         cash.cashText = coins.Amount;

@@ -16,9 +16,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// </summary>
 internal sealed class ControlsPageController : Behaviour
 {
-    public GameObject? root;
-    public RectTransform? card;
-    public RectTransform? fit;
+    public KitDialog? page;
     public Button[] cells = [];
     public DriveAction[] actions = [];
     public Text? status;
@@ -42,17 +40,14 @@ internal sealed class ControlsPageController : Behaviour
         _own = null;
         Refresh();
         Say("controls.hint");
-        root?.SetActive(true);
-        App.Current.Ui.Layout(App.Current.Input.ScreenWidth, App.Current.Input.ScreenHeight);
-        if (fit is not null && card is not null) SettingsPages.Fit(fit, card);
-        PopUpMotion.Show(root, card, 0.4f, unscaled: true);
+        page?.Show();
     }
 
     public void Hide()
     {
         StopWaiting();
         UiKit.Tap();
-        PopUpMotion.Hide(root, card, 0.3f, unscaled: true);
+        page?.Hide();
     }
 
     public void Choose(int row, BindingSlot slot)
@@ -193,7 +188,7 @@ internal sealed class ControlsPageController : Behaviour
                 bool waiting = i == _waitRow && s == (int)_waitSlot;
                 if (waiting) label.Localize(s == 2 ? "controls.pressButton" : "controls.pressKey");
                 else ShowName(label, b.Get(actions[i], (BindingSlot)s));
-                label.Color = waiting ? UiTheme.OrangeDeep : UiTheme.Ink;
+                UiKit.Restyle(label, waiting ? UiTheme.WaitingCellLabel : UiTheme.CellButtonLabel);
             }
     }
 

@@ -10,12 +10,12 @@ internal static class DailyRewardLooks
 {
     public static readonly Vector2 CardSize = new(196f, 330f);
 
-    public static Sprite Collected() => Face("Day Collected", Color.Hex("#C9D1E6"), Color.Hex("#A9B2CC"));
-    public static Sprite Collecting() => Face("Day Collecting", Color.Hex("#FFB347"), UiTheme.OrangeDeep);
+    public static Sprite Collected() => Face("Day Collected", UiTheme.Silver, UiTheme.SilverDeep);
+    public static Sprite Collecting() => Face("Day Collecting", UiTheme.Amber, UiTheme.OrangeDeep);
     public static Sprite Available() => Face("Day Available", UiTheme.Paper, UiTheme.PaperShade);
-    public static Sprite SpecialCollected() => Face("Special Collected", Color.Hex("#C9BEE6"), Color.Hex("#9E92C4"));
+    public static Sprite SpecialCollected() => Face("Special Collected", UiTheme.Lilac, UiTheme.LilacDeep);
     public static Sprite SpecialCollecting() => Face("Special Collecting", UiTheme.Gold, UiTheme.GoldDeep);
-    public static Sprite SpecialAvailable() => Face("Special Available", Color.Hex("#CFC6FF"), Color.Hex("#9C8CFF"));
+    public static Sprite SpecialAvailable() => Face("Special Available", UiTheme.Violet, UiTheme.VioletDeep);
 
     private static Sprite Face(string name, Color top, Color bottom) =>
         Sprite.GradientPanel(name, top, bottom, GradientDirection.Vertical, UiTheme.CardRadius).WithSize((int)CardSize.X, (int)CardSize.Y);

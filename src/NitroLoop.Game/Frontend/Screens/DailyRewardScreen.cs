@@ -1,6 +1,5 @@
 using System.Globalization;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;
@@ -29,15 +28,17 @@ internal static class DailyRewardScreen
     public static DailyReward Build(DailyRewardDataManager days, CarDataManager cars)
     {
         Canvas canvas = UiKit.Screen("Daily Reward", SortOrder);
-        Image shade = UiKit.Fill(canvas.Transform, "Calendar", null, UiTheme.Shade);
-        shade.RaycastTarget = true;
-        KitPanel panel = UiKit.Panel(shade.Transform, "Calendar Panel", "daily.title", UiKit.Centre, new Vector2(0f, -10f), new Vector2(1660f, 760f));
-        Button back = UiKit.CloseButton(panel.Root);
-        back.RectTransform.Place(UiKit.TopRight, new Vector2(-16f, -7f), new Vector2(96f, 96f), UiKit.TopRight);
+        Image shade = UiKit.ShadeLayer(canvas.Transform, "Calendar");
+        RectTransform fit = UiKit.FitHolder(shade.Transform, "Fit");
+        KitPanel panel = UiKit.Panel(fit, "Calendar Panel", "daily.title", UiTheme.PanelCard);
+        panel.Root.Anchor(AnchorPreset.Centre, 0f);
+        Button back = UiKit.CloseButton(panel.StripRow!);
+        back.RectTransform.Stretch();
         FocusScope focus = shade.GameObject.AddComponent<FocusScope>();
         focus.BackButton = back;
 
-        UiKit.Row(panel.Body, 22f);
+        KitTable row = UiKit.Row(panel.Body.Root, "Days", 22f);
+        panel.Body.Add(row).Row();
         DailyReward c = canvas.GameObject.AddComponent<DailyReward>();
         c.dailyRewardDataManager = days;
         c.mainPanel = shade.GameObject;
@@ -47,7 +48,7 @@ internal static class DailyRewardScreen
             (DailyRewardLooks.SpecialCollected(), DailyRewardLooks.SpecialCollecting(), DailyRewardLooks.SpecialAvailable());
         (c.checkIcon, c.lockIncon) = (DailyRewardLooks.Check(), DailyRewardLooks.Lock());
         CarDataSO? special = SpecialCar(days, cars);
-        c.dayRewards = [.. Enumerable.Range(0, days.GetLength()).Select(i => DailyRewardDayCard.Build(panel.Body, i, days.GetData(i), special))];
+        c.dayRewards = [.. Enumerable.Range(0, days.GetLength()).Select(i => DailyRewardDayCard.Build(row, i, days.GetData(i), special))];
         BuildPopUp(canvas.Transform, c, special);
         shade.GameObject.SetActive(false);
         return c;
@@ -62,50 +63,46 @@ internal static class DailyRewardScreen
 
     private static void BuildPopUp(Transform canvas, DailyReward c, CarDataSO? special)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Reward Pop-up", DailyReward.DoubleHeader, new Vector2(900f, 660f), withClose: false);
+        KitDialog pop = UiKit.Dialog(canvas, "Reward Pop-up", DailyReward.DoubleHeader, withClose: false);
         c.popUpPanel = pop.Root;
         c.popUpContainer = pop.Card;
         c.popUpHeader = pop.Title;
+        KitTable body = pop.Body;
 
-        RectTransform content = UiKit.Box("Content", pop.Card, UiKit.Centre, new Vector2(0f, 60f), new Vector2(800f, 150f));
-        UiKit.Row(content, 60f);
-        c.popUpContent = content;
-        RectTransform parking = UiKit.Box("Samples", pop.Card, UiKit.Centre, Vector2.Zero, Vector2.Zero);
+        KitTable content = UiKit.Row(body.Root, "Content", 60f);
+        body.Add(content).Row();
+        c.popUpContent = content.Root;
+        // The reward lines wait here, out of the layout, until the pop-up shows the day's.
+        RectTransform parking = UiFactory.Create("Samples", pop.Card);
+        UiKit.Ignore(parking);
+        parking.GameObject.SetActive(false);
         c.popUpSample = parking;
-        c.cashSample = Line(parking, "Cash Line", l => UiKit.Coin(l, new Vector2(50f, 0f), 96f), "0");
-        c.nitroSample = Line(parking, "Nitro Line", l =>
-        {
-            Image bolt = UiKit.IconImage(l, "nitro", 96f, UiTheme.Cyan);
-            bolt.RectTransform.Place(UiKit.Left, new Vector2(50f, 0f), new Vector2(96f, 96f), UiKit.Centre);
-        }, "+0");
-        c.specialSample = Line(parking, "Car Line", l => DailyRewardDayCard.CarPicture(l, special, new Vector2(50f, 0f), 110f), special?.carName ?? "daily.newCar");
+        c.cashSample = Line(parking, "Cash Line", UiKit.Coin(parking, 96f), "0");
+        c.nitroSample = Line(parking, "Nitro Line", UiKit.IconImage(parking, "nitro", 96f, UiTheme.Cyan), "+0");
+        c.specialSample = Line(parking, "Car Line", DailyRewardDayCard.CarPicture(parking, special, 110f), special?.carName ?? "daily.newCar");
         if (special is not null) c.specialSample.sampleText!.Verbatim = true; // the car's name
 
-        Button claim = UiKit.PrimaryButton(pop.Card, "Claim Button", "common.claim", green: true, width: 440f);
-        claim.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 200f), claim.RectTransform.SizeDelta, UiKit.Centre);
-        Image mark = UiKit.IconImage(claim.Transform, "video", 56f, Color.White);
-        mark.RectTransform.Place(UiKit.Left, new Vector2(64f, 0f), new Vector2(56f, 56f), UiKit.Centre);
-        UiKit.LabelOf(claim)!.RectTransform.Stretch(100f, 0f, 40f, 0f);
+        Button claim = UiKit.Button(body.Root, "Claim Button", "common.claim", UiTheme.GoButton, icon: "video");
+        body.Add(claim).NoFill().Row();
         c.claimButton = claim;
         c.claimText = UiKit.LabelOf(claim);
-        Button noThanks = UiKit.SecondaryButton(pop.Card, "No Thanks Button", "common.noThanks", width: 380f, height: 96f);
-        noThanks.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 65f), noThanks.RectTransform.SizeDelta, UiKit.Centre);
+        Button noThanks = UiKit.SecondaryButton(body.Root, "No Thanks Button", "common.noThanks");
+        body.Add(noThanks).NoFill().Row();
         c.noThanksButton = noThanks;
         c.noThanksText = UiKit.LabelOf(noThanks);
-        FocusScope focus = pop.Root.AddComponent<FocusScope>();
-        focus.FirstSelected = claim;
+        // The plain choice has the focus: a press meant for something else never starts a video.
+        FocusScope focus = pop.Scope;
+        focus.FirstSelected = noThanks;
     }
 
-    private static SampleContent Line(RectTransform parking, string name, Action<RectTransform> icon, string text)
+    private static SampleContent Line(RectTransform parking, string name, Image icon, string text)
     {
-        RectTransform line = UiFactory.Create(name, parking);
-        line.SizeDelta = new Vector2(300f, 130f);
-        icon(line);
-        Text t = UiFactory.CreateText("Amount", line, text, UiTheme.TitleSize, UiTheme.Ink, UiTheme.TitleFont, TextAnchor.MiddleLeft);
-        t.RectTransform.Stretch(120f, 0f, 0f, 0f);
-        t.BestFit = true;
-        line.GameObject.SetActive(false);
-        return new SampleContent { sampleReward = line, sampleText = t };
+        KitTable line = UiKit.Row(parking, name, 20f);
+        line.Add(icon);
+        Text t = UiKit.Text(line.Root, "Amount", text, UiTheme.RewardAmountText);
+        line.Add(t);
+        line.Root.GameObject.SetActive(false);
+        return new SampleContent { sampleReward = line.Root, sampleText = t };
     }
 
     internal static string Amount(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -11,9 +11,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// <summary>Runs the Display page: each change is stored and put on the window (and the UI) at once.</summary>
 internal sealed class DisplayPageController : Behaviour
 {
-    public GameObject? root;
-    public RectTransform? card;
-    public RectTransform? fit;
+    public KitDialog? page;
     public Text? modeText, capText, scaleText, qualityText, difficultyText;
     public ToggleButtonImage? vsync, pauseInBackground;
 
@@ -24,16 +22,13 @@ internal sealed class DisplayPageController : Behaviour
         Refresh();
         vsync?.AnimateInto(DisplayPreferences.VSync);
         pauseInBackground?.AnimateInto(DisplayPreferences.PauseOnFocusLoss);
-        root?.SetActive(true);
-        App.Current.Ui.Layout(App.Current.Input.ScreenWidth, App.Current.Input.ScreenHeight);
-        if (fit is not null && card is not null) SettingsPages.Fit(fit, card);
-        PopUpMotion.Show(root, card, 0.4f, unscaled: true);
+        page?.Show();
     }
 
     public void Hide()
     {
         UiKit.Tap();
-        PopUpMotion.Hide(root, card, 0.3f, unscaled: true);
+        page?.Hide();
     }
 
     public void StepMode(int direction)
@@ -57,9 +52,14 @@ internal sealed class DisplayPageController : Behaviour
     {
         UiKit.Tap();
         float[] steps = DisplayPreferences.UiScales;
-        int i = Array.FindIndex(steps, s => MathF.Abs(s - DisplayPreferences.UiScale) < 0.01f);
+        // From the scale in use: a launch with --ui-scale steps from the one it opened at.
+        float now = App.Current.Ui.Scale;
+        int i = DisplayPreferences.NearestUiScale(now);
+        // A scale between two steps goes to the step on the side pressed; the scale stops at its ends
+        // rather than jumping from the largest to the smallest.
+        if (MathF.Abs(steps[i] - now) > 0.001f && MathF.Sign(steps[i] - now) == direction) i -= direction;
         // The scale stops at its ends rather than jumping from the largest to the smallest.
-        DisplayPreferences.UiScale = steps[Math.Clamp((i < 0 ? 2 : i) + direction, 0, steps.Length - 1)];
+        DisplayPreferences.UiScale = steps[Math.Clamp(i + direction, 0, steps.Length - 1)];
         App.Current.Ui.Scale = DisplayPreferences.UiScale;
         Refresh();
     }
@@ -116,7 +116,7 @@ internal sealed class DisplayPageController : Behaviour
             if (DisplayPreferences.FrameCap == 0) capText.Localize("common.unlimited");
             else capText.Value = DisplayPreferences.FrameCap.ToString(CultureInfo.InvariantCulture);
         }
-        if (scaleText is not null) scaleText.Value = DisplayPreferences.UiScale.ToString("P0", App.Current.Localization.Table.Culture);
+        if (scaleText is not null) scaleText.Value = DisplayPreferences.UiScaleText(App.Current.Ui.Scale, App.Current.Localization.Table.Culture);
         difficultyText?.Localize(DifficultySetting.LabelKey(DifficultySetting.Current));
         if (qualityText is not null)
         {

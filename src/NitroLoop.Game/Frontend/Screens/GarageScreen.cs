@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression.Garage;
@@ -7,94 +6,112 @@ using NitroLoop.Game.Progression.Garage;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
-/// The garage's screen over the turntable: back and the coin balance along the top, the car's info
-/// card at the left, the state button under the car between the two arrows and the free-coins
-/// video at the bottom right, and the not-enough-coins pop-up.
+/// The garage's screen over the turntable: back, the title and the coin balance with the free-coins
+/// video under it along the top, the car's info card by the left edge, the state button under the
+/// car between the two arrows, and the not-enough-coins pop-up. Every button is reachable by keys
+/// and pad like on any screen; Q and E or the pad's shoulders turn the cars too.
 /// </summary>
 internal static class GarageScreen
 {
-    public const float ArrowOffset = 340f;
-    public static readonly Vector2 StateButtonSize = new(470f, 120f);
-
     public static GarageScreenParts Build()
     {
         Canvas canvas = UiKit.Screen("Garage");
         CanvasScaler scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        RectTransform root = UiKit.Area("Screen", canvas.Transform);
+        RectTransform root = UiKit.Layer(canvas.Transform, "Screen");
         FocusScope focus = root.GameObject.AddComponent<FocusScope>();
-        // Left and right turn the cars here; the focus moves up and down.
-        focus.SidewaysNavigation = false;
 
-        UiKit.Title(UiKit.Box("Title", root, UiKit.Top, new Vector2(0f, -100f), new Vector2(700f, 130f)), "Title", "garage.title", UiTheme.TitleSize * 1.3f);
-        Button back = UiKit.IconButton(root, "Back Button", "back");
-        back.RectTransform.Place(UiKit.TopLeft, new Vector2(110f, -100f), back.RectTransform.SizeDelta, UiKit.Centre);
+        // Top, the middle with the info card by the left edge, and the buttons under the car.
+        KitTable page = UiKit.Column(root, "Page", UiTheme.Gap);
+        page.Root.Anchor(AnchorPreset.Fill, UiTheme.Margin);
+        KitTable top = TopBar(page, "garage.title", out Button back);
         focus.BackButton = back;
-        CashUIController cash = CoinPanel.Build(root);
+        KitTable wallet = UiKit.Column(top.Root, "Wallet", 16f, align: TextAnchor.UpperRight, stretch: false);
+        top.Add(wallet).NoFill().ExpandX().Align(TextAnchor.UpperRight);
+        CashUIController cash = CoinPanel.Build(wallet);
+        RectTransform middle = UiFactory.Create("Middle", page.Root);
+        page.Add(middle).ExpandY();
 
+        KitTable bottom = UiKit.Row(page.Root, "Bottom", UiTheme.Gap * 2f);
+        page.Add(bottom).NoFill().Align(TextAnchor.MiddleCenter);
         SwapCarController arrows = root.GameObject.AddComponent<SwapCarController>();
-        arrows.previousButton = Arrow(root, "Previous Car", -1f);
-        arrows.nextButton = Arrow(root, "Next Car", 1f);
+        arrows.previousButton = Arrow(bottom, "Previous Car", next: false);
+        GarageButtonController buttons = StateButtons(bottom, wallet);
+        arrows.nextButton = Arrow(bottom, "Next Car", next: true);
 
-        var parts = new GarageScreenParts(canvas, scaler, back, GarageInfoCard.Build(root), StateButtons(root), cash, arrows, NotEnoughCashPopUp(canvas.Transform),
+        InfoUIController info = GarageInfoCard.Build(middle);
+        return new GarageScreenParts(canvas, scaler, back, info, buttons, cash, arrows, NotEnoughCashPopUp(canvas.Transform),
             root.GameObject.AddComponent<SwipeRotation>());
-        return parts;
     }
 
-    private static Button Arrow(RectTransform root, string name, float side)
+    /// <summary>
+    /// A screen's top bar in three equal columns: back at the left, the title in the middle (so it is
+    /// centred on the screen), and the right column for the caller to fill.
+    /// </summary>
+    internal static KitTable TopBar(KitTable page, string title, out Button back)
     {
-        Button b = UiKit.IconButton(root, name, "back", UiTheme.OrangeButton, 120f);
-        b.RectTransform.Place(UiKit.Bottom, new Vector2(side * ArrowOffset, 125f), b.RectTransform.SizeDelta, UiKit.Centre);
+        KitTable top = UiKit.Table(page.Root, "Top", UiTheme.Gap);
+        ((TableLayoutGroup)top.Group).UniformColumns = true;
+        page.Add(top);
+        back = UiKit.IconButton(top.Root, "Back Button", "back");
+        top.Add(back).NoFill().ExpandX().Align(TextAnchor.UpperLeft);
+        top.Add(UiKit.Text(top.Root, "Title", title, UiTheme.ScreenTitleText)).NoFill().ExpandX().Align(TextAnchor.UpperCenter);
+        return top;
+    }
+
+    private static Button Arrow(KitTable row, string name, bool next)
+    {
+        Button b = UiKit.IconButton(row.Root, name, "back", UiTheme.OrangeIconButton);
+        row.Add(b);
         // The next arrow is the back arrow turned round.
-        if (side > 0f && b.Transform.Find("Icon") is { } icon) icon.LocalRotation = Quaternion.Euler(0f, 0f, 180f);
+        if (next && b.Transform.Find("Icon") is { } icon) icon.LocalRotation = Quaternion.Euler(0f, 0f, 180f);
         return b;
     }
 
-    private static GarageButtonController StateButtons(RectTransform root)
+    private static GarageButtonController StateButtons(KitTable row, KitTable wallet)
     {
-        RectTransform slot = UiKit.Box("State Buttons", root, UiKit.Bottom, new Vector2(0f, 125f), StateButtonSize, UiKit.Centre);
-        GarageButtonController c = slot.GameObject.AddComponent<GarageButtonController>();
-        c.selectedButton = Pill(slot, "Selected Button", UiTheme.GreenButton, "check", "garage.selected", Color.White).Button;
-        c.selectButton = Pill(slot, "Select Button", UiTheme.OrangeButton, null, "garage.select", Color.White).Button;
-        (c.cashUnlockButton, c.cashUnlockText) = Pill(slot, "Cash Unlock Button", UiTheme.GoldButton, null, "0", UiTheme.Ink);
-        UiKit.Coin(c.cashUnlockButton.Transform, new Vector2(70f, 0f), 70f);
-        (c.videoUnlockButton, c.videoUnlockText) = Pill(slot, "Video Unlock Button", UiTheme.BlueButton, "video", "0/2", Color.White);
-        c.dailyRewardButton = Pill(slot, "Daily Reward Button", UiTheme.GreyButton, "gift", "garage.dailyGift", UiTheme.Ink).Button;
+        // The five state buttons take turns in one place under the car.
+        KitTable slot = UiKit.Overlay(row.Root, "State Buttons");
+        row.Add(slot);
+        GarageButtonController c = slot.Root.GameObject.AddComponent<GarageButtonController>();
+        c.selectedButton = Pill(slot, "Selected Button", UiTheme.GoButton, "check", "garage.selected");
+        c.selectButton = Pill(slot, "Select Button", UiTheme.PrimaryButton, null, "garage.select");
+        c.cashUnlockButton = Pill(slot, "Cash Unlock Button", UiTheme.GoldPillButton, null, "0");
+        c.cashUnlockText = UiKit.LabelOf(c.cashUnlockButton);
+        c.cashUnlockText!.SizingSamples = ["000000"];
+        Face(c.cashUnlockButton).Add(UiKit.Coin(c.cashUnlockButton.Transform, 70f)).RectTransform.SetSiblingIndex(0);
+        c.videoUnlockButton = Pill(slot, "Video Unlock Button", UiTheme.VideoButton, "video", "0/2");
+        c.videoUnlockText = UiKit.LabelOf(c.videoUnlockButton);
+        c.dailyRewardButton = Pill(slot, "Daily Reward Button", UiTheme.SecondaryButton, "gift", "garage.dailyGift");
 
-        (c.rewardButton, Text free) = Pill(root, "Free Coins Button", UiTheme.GreenButton, "video", "+2000", Color.White);
-        c.rewardButton.RectTransform.Place(UiKit.BottomRight, new Vector2(-240f, 125f), new Vector2(380f, 110f), UiKit.Centre);
-        UiKit.Coin(free.Transform, new Vector2(free.PreferredWidth * 0.5f + 150f, 0f), 56f);
+        c.rewardButton = UiKit.Button(wallet.Root, "Free Coins Button", "+2000", UiTheme.GoButton, icon: "video");
+        Face(c.rewardButton).Add(UiKit.Coin(c.rewardButton.Transform, 56f));
+        wallet.Add(c.rewardButton);
         return c;
     }
 
-    /// <summary>A pill button with an icon at its left and a label; the state buttons all sit in one slot.</summary>
-    private static (Button Button, Text Label) Pill(RectTransform parent, string name, Sprite face, string? icon, string label, Color ink)
+    private static KitTable Face(Button b) => new(b.RectTransform, b.RectTransform.LayoutGroup!);
+
+    /// <summary>A state button: a pill with an icon at its left and a label.</summary>
+    private static Button Pill(KitTable slot, string name, ButtonStyle style, string? icon, string label)
     {
-        Button b = UiFactory.CreateButton(name, parent, face, Color.White, label, UiTheme.ButtonSize, ink, UiTheme.TitleFont);
-        b.RectTransform.Stretch();
-        UiTheme.AddShadow(b.GameObject, UiTheme.ButtonShadow);
-        Text text = UiKit.LabelOf(b)!;
-        text.RectTransform.Stretch(icon is null ? 30f : 110f, 0f, 30f, 0f);
-        if (icon is not null)
-        {
-            Image mark = UiKit.IconImage(b.Transform, icon, 60f, ink);
-            mark.RectTransform.Place(UiKit.Left, new Vector2(70f, 0f), new Vector2(60f, 60f), UiKit.Centre);
-        }
-        return (b, text);
+        Button b = UiKit.Button(slot.Root, name, label, style, icon);
+        slot.Add(b).NoFill();
+        return b;
     }
 
     private static NotEnoughCash NotEnoughCashPopUp(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Not Enough Cash", "garage.notEnoughTitle", new Vector2(900f, 560f), withClose: false);
-        UiKit.Coin(pop.Body, new Vector2(110f, 40f), 120f);
-        Text message = UiKit.Label(pop.Body, "Message", "garage.notEnough",
-            UiTheme.BodySize, UiTheme.Ink, UiTheme.BodyFont, TextAnchor.MiddleLeft);
-        message.RectTransform.Stretch(210f, 140f, 20f, 0f);
-        message.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        Button ok = UiKit.PrimaryButton(pop.Card, "OK Button", "common.ok", green: true, width: 300f);
-        ok.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 80f), ok.RectTransform.SizeDelta, UiKit.Centre);
-        FocusScope scope = pop.Root.AddComponent<FocusScope>();
-        scope.BackButton = ok;
-        scope.FirstSelected = ok;
+        KitDialog pop = UiKit.Dialog(canvas, "Not Enough Cash", "garage.notEnoughTitle", withClose: false);
+        KitTable body = pop.Body;
+        KitTable line = UiKit.Row(body.Root, "Message Line", UiTheme.Gap * 1.5f);
+        body.Add(line).Row();
+        line.Add(UiKit.Coin(line.Root, 120f));
+        line.Add(UiKit.Text(line.Root, "Message", "garage.notEnough",
+            UiTheme.MessageText.Aligned(TextAnchor.MiddleLeft))).ExpandX().MinWidth(420f).MaxWidth(760f);
+        Button ok = UiKit.PrimaryButton(body.Root, "OK Button", "common.ok", green: true);
+        body.Add(ok).NoFill().Row();
+        pop.Scope.BackButton = ok;
+        pop.Scope.FirstSelected = ok;
 
         NotEnoughCash c = canvas.GameObject.AddComponent<NotEnoughCash>();
         c.container = pop.Root;

@@ -10,17 +10,18 @@ namespace NitroLoop.Game.Frontend.Screens;
 internal static class LeaderboardScreen
 {
     public const int Rows = 20;
-    public const float RowHeight = UiTheme.RowHeight;
 
     public static void Build(Transform canvas, Leaderboard board)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Leaderboard", "leaderboard.title", new Vector2(1100f, 900f));
-        (ScrollRect scroll, RectTransform content) = UiKit.ScrollList(pop.Body, "Rows");
+        KitDialog pop = UiKit.Dialog(canvas, "Leaderboard", "leaderboard.title");
+        RectTransform area = UiFactory.Create("Rows Area", pop.Body.Root);
+        // Six and a half rows show, fewer in a short window; the list scrolls through all of them.
+        pop.Body.Add(area).Size(UiTheme.ListViewSize.X, UiTheme.ListViewSize.Y).MinWidth(UiTheme.ListViewMinSize.X)
+            .MinHeight(UiTheme.ListViewMinSize.Y).ExpandY().Row();
+        (ScrollRect scroll, RectTransform content) = UiKit.ScrollList(area, "Rows");
         for (int i = 0; i < Rows; i++) board.leaderBoardList.Add(Row(content, i));
 
-        FocusScope scope = pop.Root.AddComponent<FocusScope>();
-        scope.BackButton = pop.Close;
-        scope.FirstSelected = pop.Close;
+        pop.Scope.FirstSelected = pop.Close;
 
         board.panel = pop.Root;
         board.uiTransition = pop.Transition;
@@ -34,12 +35,12 @@ internal static class LeaderboardScreen
     {
         ListRow row = UiKit.ListRow(content, index, string.Empty, string.Empty);
         row.RankDisc.GameObject.SetActive(false);
-        Text rank = UiFactory.CreateText("Rank", row.Root.Transform, string.Empty, 32f, UiTheme.Blue, UiTheme.BodyFont, TextAnchor.MiddleRight);
-        rank.RectTransform.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(170f, 0f));
-        Image flag = UiFactory.CreateImage("Flag", row.Root.Transform, null, Color.White);
-        flag.RectTransform.Place(UiKit.Left, new Vector2(214f, 0f), new Vector2(84f, 56f), UiKit.Left);
-        flag.RaycastTarget = false;
-        row.Name.RectTransform.Stretch(326f, 0f, 260f, 0f);
+        Text rank = UiKit.Text(row.Root.Transform, "Rank", string.Empty, UiTheme.RankText);
+        rank.SizingSamples = ["00,000"];
+        row.Cells.Add(rank).RectTransform.SetSiblingIndex(0);
+        Image flag = UiKit.Picture(row.Root.Transform, "Flag", null, new Vector2(84f, 56f));
+        row.Cells.Add(flag).NoFill().RectTransform.SetSiblingIndex(1);
+        row.Value.SizingSamples = ["00000"];
         LeaderBoardMember member = row.Root.GameObject.AddComponent<LeaderBoardMember>();
         member.RankText = rank;
         member.NameMember = row.Name;

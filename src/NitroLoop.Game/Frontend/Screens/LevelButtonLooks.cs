@@ -35,11 +35,8 @@ internal static class LevelButtonLooks
         Image picture = UiFactory.CreateImage("Level Button", null, null, Color.White);
         picture.GameObject.AddComponent<Button>();
         Image frame = UiFactory.CreateImage("Frame", picture.Transform, null, Color.White);
-        Text label = UiFactory.CreateText("Level Text", frame.Transform, string.Empty, UiTheme.HeadingSize, Color.White, UiTheme.TitleFont);
+        Text label = UiKit.Label(frame.Transform, "Level Text", string.Empty, UiTheme.LevelLabelText);
         label.RectTransform.Place(UiKit.Centre, new Vector2(0f, -140f), new Vector2(300f, 64f), UiKit.Centre);
-        Shadow drop = label.GameObject.AddComponent<Shadow>();
-        drop.EffectColor = new Color(0.02f, 0.03f, 0.12f, 0.6f);
-        drop.EffectDistance = new Vector2(0f, -3f);
         UiFactory.CreateImage("Shadow", picture.Transform, null, Color.White);
         LevelButtonController c = picture.GameObject.AddComponent<LevelButtonController>();
         (c.locked, c.unlockable, c.play, c.completed) = (locked, unlockable, play, completed);

@@ -63,10 +63,8 @@ internal sealed class LikeOurGamePopUp : Behaviour
     public void ShowPanel()
     {
         shade?.SetActive(true);
-        if (container is null) return;
-        container.GameObject.SetActive(true);
-        container.DOKill();
-        container.DOScale(new Vector3(1f, 1f, 0f), 0.6f).SetEase(Ease.OutBack);
+        // Grows in x and y; its depth stays flat.
+        UITransition.In(container, UITransition.SlowShowSeconds, full: new Vector3(1f, 1f, 0f));
     }
 
     public void HidePanel() => Shrink(container, 0.5f);
@@ -93,12 +91,7 @@ internal sealed class LikeOurGamePopUp : Behaviour
     {
         RectTransform? stars = rateUsPanel;
         if (stars is null) { Grow(thanksPanel); return; }
-        stars.DOKill();
-        stars.DOScale(0f, 0.5f).SetEase(Ease.InBack).OnComplete(() =>
-        {
-            stars.GameObject.SetActive(false);
-            Grow(thanksPanel);
-        });
+        UITransition.Out(stars, UITransition.HideSeconds, hidden: () => Grow(thanksPanel));
     }
 
     public void HideThanksPanel() => Shrink(thanksPanel, 0.5f);
@@ -175,20 +168,13 @@ internal sealed class LikeOurGamePopUp : Behaviour
     {
         if (panel is null) return;
         shade?.SetActive(true);
-        panel.GameObject.SetActive(true);
-        panel.DOKill();
-        panel.DOScale(1f, 0.6f).SetEase(Ease.OutBack);
+        UITransition.In(panel, UITransition.SlowShowSeconds);
     }
 
     private void Shrink(RectTransform? panel, float seconds)
     {
         if (panel is null) return;
-        panel.DOKill();
-        panel.DOScale(0f, seconds).SetEase(Ease.InBack).OnComplete(() =>
-        {
-            panel.GameObject.SetActive(false);
-            RefreshShade();
-        });
+        UITransition.Out(panel, seconds, hidden: RefreshShade);
     }
 
     private void RefreshShade()

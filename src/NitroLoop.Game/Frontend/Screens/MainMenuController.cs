@@ -34,6 +34,10 @@ internal sealed class MainMenuController : Behaviour
     public Button? rankButton;
     public Button? dailyGiftButton;
     public Button? garageButton;
+
+    /// <summary>The desktop's quit, beside the menu's own buttons, and the question it asks.</summary>
+    public Button? quitButton;
+    public QuitDialog? quitDialog;
     public RectTransform? gameplayButtonsPanel;
     public Button? chooseLevelButton;
     public Text? levelText;
@@ -46,11 +50,8 @@ internal sealed class MainMenuController : Behaviour
     public CarDataManager? carDataManager;
     public bool hasPopUp;
 
-    // Off-screen places of the panels; on screen each moves along one axis to its shown place.
-    public static readonly Vector2 LogoOff = new(200f, 150f), MoneyOff = new(-252f, 100f), ScrollOff = new(240f, 130f),
-        NavigationOff = new(355f, -256f), GameplayOff = new(-400f, -300f);
-    public const float LogoShownY = -150f, MoneyShownY = -100f, ScrollShownX = -240f, NavigationShownY = 256f, GameplayShownY = 150f;
-    public const float HiddenButtonsY = -400f;
+    public const float SideSlideSeconds = 0.3f;
+    public const float SlideSeconds = 0.5f;
 
     private Action<object?>? _coinsChanged;
     private bool _starting;
@@ -61,11 +62,9 @@ internal sealed class MainMenuController : Behaviour
     protected override void Awake()
     {
         carDataManager ??= CarDataManager.Instance;
-        if (logoIcon is not null) logoIcon.AnchoredPosition = LogoOff;
-        if (moneyField is not null) moneyField.AnchoredPosition = MoneyOff;
-        if (scrollPanel is not null) scrollPanel.AnchoredPosition = ScrollOff;
-        if (navigationalButtonsPanel is not null) navigationalButtonsPanel.AnchoredPosition = NavigationOff;
-        if (gameplayButtonsPanel is not null) gameplayButtonsPanel.AnchoredPosition = GameplayOff;
+        // The panels wait past the screen's edges, each by its nearest one.
+        foreach (RectTransform? panel in (ReadOnlySpan<RectTransform?>)[logoIcon, moneyField, scrollPanel, navigationalButtonsPanel, gameplayButtonsPanel])
+            if (SlideOf(panel) is { } slide) slide.Out = 1f;
         if (mainCover is not null) mainCover.Alpha = 0f;
 
         settingButton?.OnClick.AddListener(() => { UiKit.Tap(); UIManager.Instance?.ShowMainSetting(); });
@@ -75,7 +74,17 @@ internal sealed class MainMenuController : Behaviour
         bestCarButton?.OnClick.AddListener(() => { UiKit.Tap(); LoadGarage(); });
         chooseLevelButton?.OnClick.AddListener(() => { UiKit.Tap(); LoadScene(GameScenes.ChooseLevelScene); });
         raceButton?.OnClick.AddListener(PressRace);
+        quitButton?.OnClick.AddListener(() => quitDialog?.Ask());
     }
+
+    /// <summary>A back press on the bare menu asks whether to quit.</summary>
+    public void PressBack()
+    {
+        if (hasPopUp || _starting) return;
+        quitDialog?.Ask();
+    }
+
+    private static EdgeSlide? SlideOf(RectTransform? panel) => panel?.GameObject.GetComponent<EdgeSlide>();
 
     protected override void OnEnable()
     {
@@ -96,13 +105,11 @@ internal sealed class MainMenuController : Behaviour
         UpdateSwipyMenu();
         _starting = false;
         Sequence s = Tween.Sequence();
-        if (scrollPanel is not null) s.Append(scrollPanel.DOAnchorPosX(ScrollShownX, 0.3f).SetEase(Ease.Linear));
+        if (SlideOf(scrollPanel) is { } side) s.Append(side.Slide(0f, SideSlideSeconds).SetEase(Ease.Linear));
         if (mainCover is not null) s.Join(mainCover.DOFade(1f, 0.5f));
         float at = s.Duration;
-        if (logoIcon is not null) s.Insert(at, logoIcon.DOAnchorPosY(LogoShownY, 0.5f).SetEase(Ease.OutBack));
-        if (moneyField is not null) s.Insert(at, moneyField.DOAnchorPosY(MoneyShownY, 0.5f).SetEase(Ease.OutBack));
-        if (navigationalButtonsPanel is not null) s.Insert(at, navigationalButtonsPanel.DOAnchorPosY(NavigationShownY, 0.5f).SetEase(Ease.OutBack));
-        if (gameplayButtonsPanel is not null) s.Insert(at, gameplayButtonsPanel.DOAnchorPosY(GameplayShownY, 0.5f).SetEase(Ease.OutBack));
+        foreach (RectTransform? panel in (ReadOnlySpan<RectTransform?>)[logoIcon, moneyField, navigationalButtonsPanel, gameplayButtonsPanel])
+            if (SlideOf(panel) is { } slide) s.Insert(at, slide.Slide(0f, SlideSeconds).SetEase(Ease.OutBack));
         s.SetTarget(this);
         if (!hasPopUp) AudioManager.Instance?.PlayBackground(SoundType.BG_Main1);
         hasPopUp = false;
@@ -123,12 +130,10 @@ internal sealed class MainMenuController : Behaviour
     public void HideUI()
     {
         Sequence s = Tween.Sequence();
-        if (scrollPanel is not null) s.Append(scrollPanel.DOAnchorPosX(ScrollOff.X, 0.3f).SetEase(Ease.Linear));
+        if (SlideOf(scrollPanel) is { } side) s.Append(side.Slide(1f, SideSlideSeconds).SetEase(Ease.Linear));
         float at = s.Duration;
-        if (logoIcon is not null) s.Insert(at, logoIcon.DOAnchorPosY(LogoOff.Y, 0.5f).SetEase(Ease.InBack));
-        if (moneyField is not null) s.Insert(at, moneyField.DOAnchorPosY(MoneyOff.Y, 0.5f).SetEase(Ease.InBack));
-        if (navigationalButtonsPanel is not null) s.Insert(at, navigationalButtonsPanel.DOAnchorPosY(HiddenButtonsY, 0.5f).SetEase(Ease.InBack));
-        if (gameplayButtonsPanel is not null) s.Insert(at, gameplayButtonsPanel.DOAnchorPosY(HiddenButtonsY, 0.5f).SetEase(Ease.InBack));
+        foreach (RectTransform? panel in (ReadOnlySpan<RectTransform?>)[logoIcon, moneyField, navigationalButtonsPanel, gameplayButtonsPanel])
+            if (SlideOf(panel) is { } slide) s.Insert(at, slide.Slide(1f, SlideSeconds).SetEase(Ease.InBack));
         if (mainCover is not null) s.Insert(at, mainCover.DOFade(0f, 0.5f));
         s.SetTarget(this);
         hasPopUp = true;

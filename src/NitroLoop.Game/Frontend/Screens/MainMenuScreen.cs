@@ -7,103 +7,139 @@ namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// Lays out the main menu over the standing cars: logo top left, coins top right, car suggestions on
-/// the right, the setting / rank / gift / garage buttons bottom left, choose level and race bottom
-/// right. The controller flies the panels in from off screen.
+/// the right, the setting / rank / gift / garage / quit buttons bottom left (wrapping onto a second
+/// line in a narrow window), choose level and race bottom right. The controller slides the panels
+/// in from past the nearest edge.
 /// </summary>
 internal static class MainMenuScreen
 {
     public const int SortOrder = 10;
     public const int SuggestionCount = 3;
 
-    private static readonly Sprite s_cover = Sprite.GradientPanel("Menu Cover", UiTheme.Night.WithAlpha(0.55f), UiTheme.Night.WithAlpha(0.05f));
-
     public static MainMenuController Build()
     {
         Canvas canvas = UiKit.Screen("Main Menu Canvas", SortOrder);
-        RectTransform container = UiKit.Area("Main Menu", canvas.Transform);
+        RectTransform container = UiKit.Layer(canvas.Transform, "Main Menu");
         MainMenuController menu = canvas.GameObject.AddComponent<MainMenuController>();
         menu.container = container.GameObject;
-        menu.mainCover = UiKit.Fill(container, "Main Cover", s_cover, Color.White);
+        menu.mainCover = UiKit.Fill(container, "Main Cover", UiTheme.MenuCover, Color.White);
+
+        // Two columns over the whole screen: the left one takes the spare width. In a window too small
+        // for even the narrowest layout at the UI scale asked, the whole menu is scaled down to fit.
+        RectTransform fit = UiKit.FitHolder(container, "Fit");
+        KitTable layout = UiKit.Table(fit, "Layout", UiTheme.Gap);
+        layout.Root.Anchor(AnchorPreset.Fill, UiTheme.Margin);
+        KitTable left = UiKit.Column(layout.Root, "Left", UiTheme.Gap, align: TextAnchor.UpperLeft, stretch: false);
+        KitTable right = UiKit.Column(layout.Root, "Right", UiTheme.Gap, align: TextAnchor.UpperRight, stretch: false);
+        // The left column gives way first: its buttons wrap onto more lines.
+        layout.Add(left).Expand().MinWidth(0f);
+        layout.Add(right).FillY();
 
         // Logo, top left.
-        RectTransform logo = UiKit.Box("Logo", container, UiKit.TopLeft, MainMenuController.LogoOff, new Vector2(360f, 230f), UiKit.Centre);
-        Text nitro = UiKit.Title(logo, "Logo Text", "NITRO", 104f);
-        nitro.RectTransform.Place(UiKit.Top, new Vector2(0f, -66f), new Vector2(340f, 110f), UiKit.Centre);
-        Text loop = UiKit.Title(logo, "Logo Loop", "LOOP", 104f, UiTheme.Gold);
-        nitro.Verbatim = loop.Verbatim = true; // the game's name
-        loop.RectTransform.Place(UiKit.Top, new Vector2(-30f, -160f), new Vector2(280f, 110f), UiKit.Centre);
-        Image flag = UiKit.IconImage(logo, "flag", 76f, Color.White);
-        flag.RectTransform.Place(UiKit.Top, new Vector2(140f, -164f), new Vector2(76f, 76f), UiKit.Centre);
-        menu.logoIcon = logo;
+        KitTable logo = UiKit.Column(left.Root, "Logo", 0f, align: TextAnchor.UpperLeft, stretch: false);
+        left.Add(logo).Align(TextAnchor.UpperLeft);
+        // The game's name, the same in every language.
+        Text nitro = UiKit.Verbatim(UiKit.Text(logo.Root, "Logo Text", "NITRO", UiTheme.LogoText));
+        logo.Add(nitro).Align(TextAnchor.MiddleLeft);
+        KitTable loopRow = UiKit.Row(logo.Root, "Logo Loop Row", 12f);
+        logo.Add(loopRow).Align(TextAnchor.MiddleLeft);
+        loopRow.Add(UiKit.Verbatim(UiKit.Text(loopRow.Root, "Logo Loop", "LOOP", UiTheme.LogoGoldText)));
+        loopRow.Add(UiKit.IconImage(loopRow.Root, "flag", 76f, Color.White));
+        menu.logoIcon = logo.Root;
         menu.logoText = nitro;
+        left.Space();
+
+        // Setting, rank, daily gift, garage and quit: bottom left.
+        KitTable nav = UiKit.Flow(left.Root, "Navigational Buttons Panel", UiTheme.Gap);
+        left.Add(nav).FillX();
+        menu.settingButton = Tile(nav, "Setting Button", "gear", "menu.settings", UiTheme.IconButton);
+        menu.rankButton = Tile(nav, "Rank Button", "trophy", "menu.rank", UiTheme.GoldIconButton);
+        menu.dailyGiftButton = Tile(nav, "Daily Gift Button", "gift", "menu.gift", UiTheme.GreenIconButton);
+        menu.garageButton = Tile(nav, "Garage Button", "garage", "menu.garage", UiTheme.OrangeIconButton);
+        // Beside the career: the time trial's level list and the replays.
+        Button timeTrial = Tile(nav, "Time Trial Button", "flag", "menu.timeTrial", UiTheme.IconButton);
+        Button replays = Tile(nav, "Replays Button", "video", "menu.replays", UiTheme.IconButton);
+        TimeTrialMenuController trialList = TimeTrialMenuScreen.Build();
+        ReplaysController replayList = ReplaysScreen.Build();
+        timeTrial.OnClick.AddListener(trialList.Open);
+        replays.OnClick.AddListener(replayList.Open);
+        menu.quitButton = Tile(nav, "Quit Button", "power", "menu.quit", UiTheme.RedIconButton);
+        menu.navigationalButtonsPanel = nav.Root;
 
         // Coins, top right.
-        CoinWidget coins = UiKit.Coins(container, "Money Field");
-        coins.Root.Place(UiKit.TopRight, MainMenuController.MoneyOff, coins.Root.SizeDelta, UiKit.Centre);
+        CoinWidget coins = UiKit.Coins(right.Root, "Money Field");
+        right.Add(coins.Root).Align(TextAnchor.MiddleRight);
         menu.moneyField = coins.Root;
         menu.moneyIcon = coins.Coin;
         menu.moneyText = coins.Amount;
 
         // Car suggestions, right.
-        Image scroll = UiFactory.CreateImage("Scroll Panel", container, UiTheme.Panel, UiTheme.Night.WithAlpha(0.6f));
-        scroll.RectTransform.Place(UiKit.Right, MainMenuController.ScrollOff, new Vector2(330f, 460f), UiKit.Centre);
-        UiTheme.AddShadow(scroll.GameObject, UiTheme.PanelShadow);
-        UiKit.Column(scroll.RectTransform, 16f, new RectOffset(22f, 22f, 22f, 22f));
-        Button best = UiKit.PrimaryButton(scroll.Transform, "Best Car Button", "menu.newCars", width: 0f, height: 72f);
-        UiKit.LabelOf(best)!.FontSize = UiTheme.BodySize;
+        KitPanel scroll = UiKit.Panel(right.Root, "Scroll Panel", null, UiTheme.DarkPlate);
+        right.Add(scroll.Root).Align(TextAnchor.MiddleRight);
+        Button best = UiKit.Button(scroll.Body.Root, "Best Car Button", "menu.newCars", UiTheme.NewCarsButton);
+        scroll.Body.Add(best).FillX().Row();
         menu.bestCarButton = best;
         menu.suggestButtons = new SwipyButtonController[SuggestionCount];
-        for (int i = 0; i < SuggestionCount; i++) menu.suggestButtons[i] = Suggestion(scroll.Transform, i);
-        menu.scrollPanel = scroll.RectTransform;
-
-        // Setting, rank, daily gift, garage: bottom left.
-        RectTransform nav = UiKit.Box("Navigational Buttons Panel", container, UiKit.BottomLeft, MainMenuController.NavigationOff, new Vector2(980f, 180f), UiKit.Centre);
-        UiKit.Row(nav, 44f, new RectOffset(0f, 0f, 6f, 0f), TextAnchor.UpperCenter);
-        menu.settingButton = UiKit.IconButton(nav, "Setting Button", "gear", caption: "menu.settings");
-        menu.rankButton = UiKit.IconButton(nav, "Rank Button", "trophy", UiTheme.GoldButton, caption: "menu.rank");
-        menu.dailyGiftButton = UiKit.IconButton(nav, "Daily Gift Button", "gift", UiTheme.GreenButton, caption: "menu.gift");
-        menu.garageButton = UiKit.IconButton(nav, "Garage Button", "garage", UiTheme.OrangeButton, caption: "menu.garage");
-        // Beside the career: the time trial's level list and the replays.
-        Button timeTrial = UiKit.IconButton(nav, "Time Trial Button", "flag", UiTheme.BlueButton, caption: "menu.timeTrial");
-        Button replays = UiKit.IconButton(nav, "Replays Button", "video", UiTheme.BlueButton, caption: "menu.replays");
-        TimeTrialMenuController trialList = TimeTrialMenuScreen.Build();
-        ReplaysController replayList = ReplaysScreen.Build();
-        timeTrial.OnClick.AddListener(trialList.Open);
-        replays.OnClick.AddListener(replayList.Open);
-        menu.navigationalButtonsPanel = nav;
+        for (int i = 0; i < SuggestionCount; i++) menu.suggestButtons[i] = Suggestion(scroll.Body, i);
+        menu.scrollPanel = scroll.Root;
+        right.Space();
 
         // Choose level and race: bottom right.
-        RectTransform play = UiKit.Box("Gameplay Buttons Panel", container, UiKit.BottomRight, MainMenuController.GameplayOff, new Vector2(760f, 200f), UiKit.Centre);
-        UiKit.Row(play, 30f, default, TextAnchor.MiddleRight);
-        Button choose = UiKit.SecondaryButton(play, "Choose Level Button", "", 320f, 120f);
-        Text level = UiKit.LabelOf(choose)!;
-        level.Localize("menu.level", 1, 1);
-        level.FontSize = UiTheme.BodySize;
+        KitTable play = UiKit.Row(right.Root, "Gameplay Buttons Panel", 30f);
+        right.Add(play).Align(TextAnchor.MiddleRight);
+        Button choose = UiKit.Button(play.Root, "Choose Level Button", "menu.level", UiTheme.LevelButton);
+        play.Add(choose);
         menu.chooseLevelButton = choose;
-        menu.levelText = level;
-        Button race = UiKit.PrimaryButton(play, "Race Button", "menu.race", green: true, width: 400f, height: 150f);
-        Text raceText = UiKit.LabelOf(race)!;
-        raceText.FontSize = 72f;
+        menu.levelText = UiKit.LabelOf(choose);
+        menu.levelText!.Localize("menu.level", 1, 1);
+        menu.levelText.SizingSamples = ["LEVEL: 50/50"];
+        Button race = UiKit.Button(play.Root, "Race Button", "menu.race", UiTheme.RaceButton);
+        play.Add(race);
         menu.raceButton = race;
-        menu.raceText = raceText;
-        menu.gameplayButtonsPanel = play;
+        menu.raceText = UiKit.LabelOf(race);
+        menu.gameplayButtonsPanel = play.Root;
 
-        UiKit.Scope(container, first: race);
+        Slide(menu.logoIcon, Vector2.UnitY);
+        Slide(menu.moneyField, Vector2.UnitY);
+        Slide(menu.scrollPanel, Vector2.UnitX);
+        Slide(menu.navigationalButtonsPanel, -Vector2.UnitY);
+        Slide(menu.gameplayButtonsPanel, -Vector2.UnitY);
+
+        UiKit.Scope(container, first: race, onBack: menu.PressBack);
+        menu.quitDialog = QuitDialog.Build(canvas.Transform);
         return menu;
     }
 
-    private static SwipyButtonController Suggestion(Transform parent, int index)
+    private static Button Tile(KitTable nav, string name, string icon, string caption, ButtonStyle style)
     {
-        Button card = UiFactory.CreateButton($"Suggest Button {index + 1}", parent, UiTheme.Card, UiTheme.Paper);
-        card.RectTransform.SizeDelta = new Vector2(0f, 96f);
+        Button b = UiKit.IconTile(nav.Root, name, icon, caption, style);
+        nav.Add((RectTransform)b.Transform.Parent!);
+        return b;
+    }
+
+    private static void Slide(RectTransform? panel, Vector2 edge)
+    {
+        if (panel is null) return;
+        EdgeSlide slide = panel.GameObject.AddComponent<EdgeSlide>();
+        slide.edge = edge;
+        slide.Out = 1f;
+    }
+
+    private static SwipyButtonController Suggestion(KitTable list, int index)
+    {
+        ButtonStyle style = UiTheme.MenuCardButton;
+        Button card = UiFactory.CreateButton($"Suggest Button {index + 1}", list.Root, style.Face, style.Tint);
         UiTheme.AddShadow(card.GameObject, UiTheme.SmallShadow);
-        Image picture = UiFactory.CreateImage("Car Image", card.Transform, UiTheme.Card, UiTheme.Grey);
-        picture.RectTransform.Place(UiKit.Left, new Vector2(14f, 0f), new Vector2(116f, 72f), UiKit.Left);
-        picture.RaycastTarget = false;
-        Text name = UiFactory.CreateText("Car Name", card.Transform, "", 28f, UiTheme.Ink, UiTheme.TitleFont, TextAnchor.MiddleLeft);
-        name.RectTransform.Stretch(148f, 0f, 12f, 0f);
-        name.BestFit = true;
-        name.Verbatim = true; // a car's name
+        list.Add(card).FillX().Row();
+        KitTable cells = new(card.RectTransform, card.GameObject.AddComponent<TableLayoutGroup>());
+        cells.Group.Padding = new RectOffset(style.PadX, style.PadX, 12f, 12f);
+        cells.Group.Spacing = 18f;
+        cells.Group.MinHeight = style.Height;
+        Image picture = UiKit.Picture(card.Transform, "Car Image", UiTheme.Card, new Vector2(116f, 72f), UiTheme.Grey);
+        cells.Add(picture).NoFill();
+        Text name = UiKit.Verbatim(UiKit.Text(card.Transform, "Car Name", "", style.Label));
+        name.SizingSamples = ["THUNDERBOLT"];
+        cells.Add(name).ExpandX().FillX();
         SwipyButtonController swipy = card.GameObject.AddComponent<SwipyButtonController>();
         swipy.button = card;
         swipy.image = picture;

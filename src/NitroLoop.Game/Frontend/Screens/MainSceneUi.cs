@@ -53,9 +53,7 @@ internal static class MainSceneUi
         manager.showMainMenu = () =>
         {
             ui.ShowMainMenu();
-            // A run that opens one screen for a look leaves the daily gift closed.
-            if (ReviewScreens.OpenOnStart is null) ui.CheckDailyReward();
-            else ReviewScreens.Schedule(ui);
+            ui.CheckDailyReward();
         };
         return ui;
     }

@@ -13,7 +13,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 internal sealed class MainSettingController : Behaviour
 {
     public GameObject? settingPanel;
-    public Transform? card;
+    public KitDialog? dialog;
     public Button? toggleMusicButton;
     public Button? toggleSoundButton;
     public Button? rateUsButton;
@@ -22,15 +22,20 @@ internal sealed class MainSettingController : Behaviour
     public Button? touButton;
     public Text? toggleMusicText;
     public Text? toggleSoundText;
-    public ToggleSprite? sprites = ToggleSprite.Standard;
+    public ToggleSprite? sprites = UiTheme.Switch;
     public ToggleButtonImage? musicButtonImage;
     public ToggleButtonImage? soundButtonImage;
+
+    /// <summary>The desktop pages opened from the settings.</summary>
+    public ControlsPageController? controlsPage;
+    public DisplayPageController? displayPage;
+    public AudioPageController? audioPage;
+    public AccessibilityPageController? accessibilityPage;
 
     public bool IsShown { get; private set; }
 
     protected override void Awake()
     {
-        PopUpMotion.Prepare(settingPanel, card);
         toggleMusicButton?.OnClick.AddListener(PressMusic);
         toggleSoundButton?.OnClick.AddListener(PressSound);
         rateUsButton?.OnClick.AddListener(() => { UiKit.Tap(); UIManager.Instance?.ShowRateUs(); });
@@ -73,13 +78,13 @@ internal sealed class MainSettingController : Behaviour
     public void ShowUI()
     {
         IsShown = true;
-        PopUpMotion.Show(settingPanel, card);
+        dialog?.Show(UITransition.ShowSeconds);
     }
 
     public void HideUI()
     {
         IsShown = false;
-        PopUpMotion.Hide(settingPanel, card);
+        dialog?.Hide(UITransition.HideSeconds);
     }
 
     /// <summary>The close button, and the keyboard's or pad's back while the pop-up is up.</summary>

@@ -11,16 +11,19 @@ internal static class PauseScreen
     public static PauseUIController Build(Button pauseButton)
     {
         Canvas canvas = UiKit.Screen("Pause Canvas", SortOrder);
-        PopUpCard pop = UiKit.PopUp(canvas.Transform, "Paused Container", "pause.title", new Vector2(900f, 640f), withClose: false, unscaled: true);
-        UiKit.Column(pop.Body, 22f);
-        ToggleButtonImage music = UiKit.SwitchRow(pop.Body, "Music", "settings.music", "music");
-        ToggleButtonImage sound = UiKit.SwitchRow(pop.Body, "Sound", "settings.sound", "sound");
+        KitDialog pop = UiKit.Dialog(canvas.Transform, "Paused Container", "pause.title", withClose: false, unscaled: true);
+        KitTable body = pop.Body;
+        ToggleButtonImage music = UiKit.SwitchRow(body, "Music", "settings.music", "music");
+        ToggleButtonImage sound = UiKit.SwitchRow(body, "Sound", "settings.sound", "sound");
 
-        RectTransform actions = UiKit.Box("Actions", pop.Card, UiKit.Bottom, new Vector2(0f, 50f), new Vector2(800f, 150f), UiKit.Bottom);
-        UiKit.Row(actions, 36f);
-        Button home = UiKit.IconButton(actions, "Home Button", "home", UiTheme.BlueButton, 130f);
-        Button restart = UiKit.IconButton(actions, "Restart Button", "restart", UiTheme.OrangeButton, 130f);
-        Button resume = UiKit.PrimaryButton(actions, "Resume Button", "pause.resume", green: true, width: 380f, height: 130f);
+        KitTable actions = UiKit.Row(body.Root, "Actions", 36f);
+        body.Add(actions).Row();
+        Button home = UiKit.IconButton(actions.Root, "Home Button", "home", UiTheme.PauseActionButton);
+        Button restart = UiKit.IconButton(actions.Root, "Restart Button", "restart", UiTheme.PauseActionButton with { Face = UiTheme.OrangeButton });
+        Button resume = UiKit.Button(actions.Root, "Resume Button", "pause.resume", UiTheme.GoButton with { Height = UiTheme.PauseActionButton.Height });
+        actions.Add(home);
+        actions.Add(restart);
+        actions.Add(resume).ExpandX().FillX();
 
         PauseUIController pause = canvas.GameObject.AddComponent<PauseUIController>();
         pause.pausedContainer = pop.Root;

@@ -22,7 +22,7 @@ internal sealed class PauseUIController : Behaviour
     public Button? pausedButton;
     public Button? toggleMusicButton;
     public Button? toggleSoundButton;
-    public ToggleSprite? sprites = ToggleSprite.Standard;
+    public ToggleSprite? sprites = UiTheme.Switch;
     public ToggleButtonImage? musicButtonImage;
     public ToggleButtonImage? soundButtonImage;
     public Button? restartButton;
@@ -94,11 +94,7 @@ internal sealed class PauseUIController : Behaviour
         Match(musicButtonImage, PlayerPrefsManager.CurrentMusicOn);
         Match(soundButtonImage, PlayerPrefsManager.CurrentSoundOn);
         pausedContainer?.SetActive(true);
-        if (pausedPopUpPanel is null) return;
-        pausedPopUpPanel.SetActive(true);
-        Transform t = pausedPopUpPanel.Transform;
-        t.DOKill();
-        t.DOScale(1f, ShowSeconds).SetEase(Ease.OutBack).SetUpdate(unscaled: true);
+        UITransition.In(pausedPopUpPanel?.Transform, ShowSeconds, unscaled: true);
     }
 
     private static void Match(ToggleButtonImage? sw, bool stored)
@@ -111,9 +107,7 @@ internal sealed class PauseUIController : Behaviour
     public void HidePausedPopUpPanel() => GameAds.Interstitial(InterstitialPositionType.Close, () =>
     {
         if (pausedPopUpPanel is null) { Closed(); return; }
-        Transform t = pausedPopUpPanel.Transform;
-        t.DOKill();
-        t.DOScale(0f, HideSeconds).SetEase(Ease.InBack).SetUpdate(unscaled: true).OnComplete(Closed);
+        UITransition.Out(pausedPopUpPanel.Transform, HideSeconds, unscaled: true, hidden: Closed);
     });
 
     private void Closed()

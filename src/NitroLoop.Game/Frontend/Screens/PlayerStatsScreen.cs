@@ -16,23 +16,25 @@ internal static class PlayerStatsScreen
     public static PlayerStatsController AddTo(GameplayController hud)
     {
         Transform parent = hud.container!.Transform;
-        KitPanel panel = UiKit.Panel(parent, "Stats Panel", "TUNING", UiKit.Left, new Vector2(480f, 0f), new Vector2(880f, 900f));
-        UiKit.Column(panel.Body, 8f);
+        RectTransform fit = UiKit.FitHolder(parent, "Stats Fit");
+        KitPanel panel = UiKit.Panel(fit, "Stats Panel", "TUNING", UiTheme.PanelCard);
+        panel.Root.Anchor(AnchorPreset.Centre, 0f);
         PlayerStatsController c = panel.Root.GameObject.AddComponent<PlayerStatsController>();
         StatsUnit[] units = c.Units;
         for (int i = 0; i < units.Length; i++)
         {
-            RectTransform row = UiFactory.Create("Stat " + i, panel.Body);
-            UiKit.Size(row, preferredHeight: 80f);
-            Text label = UiFactory.CreateText("Label", row, PlayerStatsController.Rows[i].Label, UiTheme.CaptionSize, UiTheme.Ink, UiTheme.CaptionFont, TextAnchor.MiddleLeft);
-            label.RectTransform.Stretch(0f, 0f, 440f, 0f);
-            Slider slider = UiKit.Slider(row, "Slider", 0f, PlayerStatsController.Rows[i].Max, 0f);
-            slider.RectTransform.Place(UiKit.Right, Vector2.Zero, new Vector2(420f, 60f), UiKit.Right);
+            SettingRow row = UiKit.SettingRow(panel.Body.Root, "Stat " + i, PlayerStatsController.Rows[i].Label, style: UiTheme.StatCaptionText);
+            panel.Body.Add(row.Root).Row();
+            Slider slider = UiKit.Slider(row.Controls.Root, "Slider", 0f, PlayerStatsController.Rows[i].Max, 0f);
+            row.Controls.Add(slider);
             units[i].UnitSlider = slider;
-            units[i].UnitText = label;
+            units[i].UnitText = row.Label;
         }
-        Button toggle = UiKit.IconButton(parent, "Stats Button", "gear", size: 90f);
-        toggle.RectTransform.Place(UiKit.TopLeft, new Vector2(80f, -220f), toggle.RectTransform.SizeDelta, UiKit.Centre);
+        KitTable corner = UiKit.Row(parent, "Stats Corner", 0f);
+        corner.Root.Anchor(AnchorPreset.Left, UiTheme.Margin);
+        corner.Fit();
+        Button toggle = UiKit.IconButton(corner.Root, "Stats Button", "gear", UiTheme.HudSmallButton);
+        corner.Add(toggle);
         // A developer's tuning panel, hidden in play: its words stay the rules' own in every language.
         foreach (Text t in panel.Root.GetComponentsInChildren<Text>(includeInactive: true)) t.Verbatim = true;
         hud.statsController = panel.Root;

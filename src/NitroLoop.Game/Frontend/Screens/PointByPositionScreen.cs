@@ -1,6 +1,5 @@
 using NitroLoop.Game.Frontend.Results;
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Race.Results;
@@ -9,34 +8,40 @@ namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The rewards panel beside the result table: the race's coins and points, the claim, triple coins
-/// for a video, and the replay.
+/// for a video, the replay, and under them race your ghost and watch replay. The claim, not the
+/// video, takes the focus: a press meant for the race (nitro is the press key) never starts a video.
 /// </summary>
 internal static class PointByPositionScreen
 {
-    public static void Build(Transform screen, EndgameController endgame, PointByPosition points)
+    public static void Build(RectTransform side, EndgameController endgame, PointByPosition points)
     {
-        KitPanel panel = UiKit.Panel(screen, "Points Panel", "results.rewards", UiKit.Right, new Vector2(-70f, 10f), RankingScreen.Size);
+        KitPanel panel = UiKit.Panel(side, "Points Panel", "results.rewards", UiTheme.PanelCard);
+        new KitTable(side, side.LayoutGroup!).Add(panel.Root);
         UITransition transition = panel.Root.GameObject.AddComponent<UITransition>();
         transition.scaleContainer = [panel.Root];
+        KitTable body = panel.Body;
 
-        RectTransform earned = UiKit.Box("Earned", panel.Body, UiKit.Top, Vector2.Zero, new Vector2(620f, 230f));
-        UiKit.Column(earned, 18f);
-        Text coins = Line(earned, "Coins Line", "results.coins", coin: true);
-        Text score = Line(earned, "Points Line", "results.points", coin: false);
+        Text coins = Line(body, "Coins Line", "results.coins", UiKit.Coin(body.Root, 62f));
+        Text score = Line(body, "Points Line", "results.points", UiKit.IconImage(body.Root, "star", 62f, UiTheme.GoldDeep));
 
-        RectTransform offers = UiKit.Box("Offers", panel.Body, UiKit.Bottom, Vector2.Zero, new Vector2(440f, 380f));
-        UiKit.Column(offers, 22f, align: TextAnchor.LowerCenter);
-        Button triple = UiKit.PrimaryButton(offers, "Triple Button", string.Empty, width: 440f);
+        Button triple = UiKit.Button(body.Root, "Triple Button", string.Empty, UiTheme.PrimaryButton, icon: "play");
+        body.Add(triple).FillX().Row();
         Text tripleLabel = UiKit.LabelOf(triple)!;
-        tripleLabel.RectTransform.Stretch(150f, 0f, 70f, 0f);
-        tripleLabel.Alignment = TextAnchor.MiddleLeft;
-        Image play = UiKit.IconImage(triple.Transform, "play", 52f, Color.White);
-        play.RectTransform.Place(UiKit.Left, new Vector2(60f, 0f), new Vector2(52f, 52f), UiKit.Centre);
-        Text x3 = UiFactory.CreateText("Times Three", triple.Transform, "results.triple", 34f, Color.White, UiTheme.BodyFont, TextAnchor.MiddleLeft);
-        x3.RectTransform.Place(UiKit.Left, new Vector2(96f, 0f), new Vector2(60f, 60f), UiKit.Left);
-        UiKit.Coin(triple.Transform, new Vector2(360f, 0f), 54f);
-        Button claim = UiKit.PrimaryButton(offers, "Claim Button", "common.claim", green: true, width: 440f);
-        Button replay = UiKit.SecondaryButton(offers, "Replay Button", "common.replay", width: 440f);
+        tripleLabel.SizingSamples = ["000000"];
+        var face = new KitTable(triple.RectTransform, triple.RectTransform.LayoutGroup!);
+        Text x3 = UiKit.Text(triple.Transform, "Times Three", "results.triple", UiTheme.ButtonLabel);
+        face.Add(x3).RectTransform.SetSiblingIndex(tripleLabel.Transform.GetSiblingIndex());
+        face.Add(UiKit.Coin(triple.Transform, 54f));
+        Button claim = UiKit.PrimaryButton(body.Root, "Claim Button", "common.claim", green: true);
+        body.Add(claim).FillX().Row();
+        Button replay = UiKit.SecondaryButton(body.Root, "Replay Button", "common.replay");
+        body.Add(replay).FillX().Row();
+        KitTable afterwards = UiKit.Row(body.Root, "Afterwards", UiTheme.Gap);
+        body.Add(afterwards).FillX().Row();
+        Button raceGhost = UiKit.Button(afterwards.Root, "Race Ghost Button", "results.raceGhost", UiTheme.SmallButton);
+        afterwards.Add(raceGhost).ExpandX().FillX();
+        Button watchReplay = UiKit.Button(afterwards.Root, "Watch Replay Button", "results.watchReplay", UiTheme.SmallButton);
+        afterwards.Add(watchReplay).ExpandX().FillX();
 
         FocusScope scope = panel.Root.GameObject.AddComponent<FocusScope>();
         scope.FirstSelected = claim;
@@ -49,21 +54,27 @@ internal static class PointByPositionScreen
         points._uiTransition = transition;
         points.container = panel.Root.GameObject;
         points.restartBtn = replay;
+        if (endgame.GameObject.GetComponent<RaceAfterwards>() is { } ways) (ways.raceGhost, ways.watchReplay) = (raceGhost, watchReplay);
         panel.Root.LocalScale = Vector3.Zero;
         panel.Root.GameObject.SetActive(false);
     }
 
-    private static Text Line(RectTransform parent, string name, string caption, bool coin)
+    // A reward line: its caption, the amount taking the spare width, and its mark (a coin, a star).
+    private static Text Line(KitTable body, string name, string caption, Image mark)
     {
-        Image line = UiFactory.CreateImage(name, parent, UiTheme.Card, UiTheme.PaperShade);
-        line.RectTransform.SizeDelta = new Vector2(0f, 104f);
+        PanelStyle look = UiTheme.LineCard;
+        Image line = UiFactory.CreateImage(name, body.Root, look.Sprite, look.Color);
         line.RaycastTarget = false;
-        Text label = UiFactory.CreateText("Caption", line.Transform, caption, UiTheme.HeadingSize * 0.8f, UiTheme.InkSoft, UiTheme.TitleFont, TextAnchor.MiddleLeft);
-        label.RectTransform.Stretch(36f, 0f, 300f, 0f);
-        Text value = UiFactory.CreateText("Value", line.Transform, "0", UiTheme.TitleSize, UiTheme.Ink, UiTheme.TitleFont, TextAnchor.MiddleRight);
-        value.RectTransform.Stretch(260f, 0f, 110f, 0f);
-        if (coin) UiKit.Coin(line.Transform, new Vector2(560f, 0f), 62f);
-        else UiKit.IconImage(line.Transform, "star", 62f, UiTheme.GoldDeep).RectTransform.Place(UiKit.Left, new Vector2(560f, 0f), new Vector2(62f, 62f), UiKit.Centre);
+        body.Add(line).FillX().Row();
+        TableLayoutGroup g = line.GameObject.AddComponent<TableLayoutGroup>();
+        g.Padding = new RectOffset(look.Padding, look.Padding, 16f, 16f);
+        g.Spacing = look.Gap;
+        var cells = new KitTable(line.RectTransform, g);
+        cells.Add(UiKit.Text(line.Transform, "Caption", caption, UiTheme.RowLabelText.Tinted(UiTheme.InkSoft)));
+        Text value = UiKit.Text(line.Transform, "Value", "0", UiTheme.AmountText);
+        value.SizingSamples = ["000000"];
+        cells.Add(value).ExpandX().FillX();
+        cells.Add(mark).NoFill();
         return value;
     }
 }

@@ -9,7 +9,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 internal sealed class RateUsController : Behaviour
 {
     public GameObject? rateUsPanel;
-    public Transform? card;
+    public KitDialog? dialog;
     public Button[] starButtons = [];
     public Image[] starImages = [];
     public Button? rateUsButton;
@@ -20,7 +20,6 @@ internal sealed class RateUsController : Behaviour
 
     protected override void Awake()
     {
-        PopUpMotion.Prepare(rateUsPanel, card);
         rating = 5;
         for (int i = 0; i < starButtons.Length; i++)
         {
@@ -55,12 +54,12 @@ internal sealed class RateUsController : Behaviour
     public void ShowUI()
     {
         IsShown = true;
-        PopUpMotion.Show(rateUsPanel, card);
+        dialog?.Show(UITransition.ShowSeconds);
     }
 
     public void HideUI()
     {
         IsShown = false;
-        PopUpMotion.Hide(rateUsPanel, card);
+        dialog?.Hide(UITransition.HideSeconds);
     }
 }

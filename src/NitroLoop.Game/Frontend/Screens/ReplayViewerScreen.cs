@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Hud;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Replays;
 
@@ -14,51 +15,75 @@ internal static class ReplayViewerScreen
 {
     public const int SortOrder = 20;
 
-    public static ReplayViewerController Build(ReplayPlayer player, ReplayCamera filming, string? problem)
+    /// <summary>The viewer's screen; <paramref name="unreadable"/> names the file when it could not be read.</summary>
+    public static ReplayViewerController Build(ReplayPlayer player, ReplayCamera filming, string? unreadable)
     {
         Canvas canvas = UiKit.Screen("Replay Viewer Canvas", SortOrder);
-        RectTransform root = UiKit.Area("Replay Controls", canvas.RectTransform);
-        Image bar = UiFactory.CreateImage("Control Bar", root, UiTheme.HudPlateSprite, UiTheme.HudPlate);
-        bar.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 30f), new Vector2(1800f, 250f), UiKit.Bottom);
-        UiKit.Column(bar.RectTransform, 10f, new RectOffset(30, 30, 16, 16));
+        RectTransform root = UiKit.Layer(canvas.RectTransform, "Replay Controls");
+        KitPanel bar = UiKit.Panel(root, "Control Bar", null, UiTheme.HudPlateCard);
+        bar.Root.Anchor(AnchorPreset.Bottom, UiTheme.Margin);
+        bar.Root.Graphic!.RaycastTarget = false;
+        KitTable body = bar.Body;
 
-        RectTransform info = UiFactory.Create("Info", bar.Transform);
-        UiKit.Size(info, preferredHeight: 50f);
-        UiKit.Row(info, UiTheme.Gap);
-        Text time = UiKit.Label(info, "Time", "00:00:000 / 00:00:000", UiTheme.BodySize, UiTheme.Paper, UiTheme.CaptionFont);
-        UiKit.Size(time.RectTransform, preferredWidth: 700f, preferredHeight: 50f);
-        Text car = UiKit.Label(info, "Car", "", UiTheme.BodySize, UiTheme.Gold, UiTheme.CaptionFont);
-        UiKit.Size(car.RectTransform, preferredWidth: 700f, preferredHeight: 50f);
+        KitTable info = UiKit.Row(body.Root, "Info", UiTheme.Gap);
+        body.Add(info).Row();
+        Text time = UiKit.Text(info.Root, "Time", "00:00:000 / 00:00:000", UiTheme.ReplayInfoText);
+        time.SizingSamples = ["00:00:000 / 00:00:000"];
+        info.Add(time);
+        Text car = UiKit.Text(info.Root, "Car", "", UiTheme.ReplayCarText);
+        UiKit.Verbatim(car);
+        car.SizingSamples = ["replay.you"];
+        info.Add(car);
 
-        Slider timeline = UiKit.Slider(bar.Transform, "Timeline", 0f, MathF.Max(0.01f, player.Duration), 0f);
-        UiKit.Size(timeline.RectTransform, preferredHeight: 40f);
+        Slider timeline = UiKit.Slider(body.Root, "Timeline", 0f, MathF.Max(0.01f, player.Duration), 0f);
+        body.Add(timeline).FillX().Row();
 
-        RectTransform buttons = UiFactory.Create("Buttons", bar.Transform);
-        UiKit.Size(buttons, preferredHeight: 100f);
-        UiKit.Row(buttons, 18f);
-        Button back = UiKit.SecondaryButton(buttons, "Back Button", "BACK", 180f, 90f);
-        Button stepBack = UiKit.SecondaryButton(buttons, "Step Back Button", "<|", 120f, 90f);
-        Button play = UiKit.PrimaryButton(buttons, "Play Button", "PAUSE", green: true, width: 200f, height: 90f);
-        Button stepOn = UiKit.SecondaryButton(buttons, "Step Button", "|>", 120f, 90f);
-        Button slower = UiKit.SecondaryButton(buttons, "Slower Button", "-", 90f, 90f);
-        Text speed = UiKit.Label(buttons, "Speed", "1×", UiTheme.HeadingSize, UiTheme.Paper, UiTheme.TitleFont);
-        UiKit.Size(speed.RectTransform, preferredWidth: 120f, preferredHeight: 90f);
-        Button faster = UiKit.SecondaryButton(buttons, "Faster Button", "+", 90f, 90f);
-        Button cameraButton = UiKit.SecondaryButton(buttons, "Camera Button", "CHASE", 220f, 90f);
-        Button carButton = UiKit.SecondaryButton(buttons, "Car Button", "NEXT CAR", 260f, 90f);
+        KitTable buttons = UiKit.Flow(body.Root, "Buttons", 18f, TextAnchor.MiddleCenter);
+        body.Add(buttons).FillX().Row();
+        Button back = Control(buttons, "Back Button", "common.back");
+        Button stepBack = Control(buttons, "Step Back Button", "<|");
+        Button play = Control(buttons, "Play Button", "replay.pause", UiTheme.SmallGoButton);
+        UiKit.LabelOf(play)!.SizingSamples = ["replay.pause", "replay.play"];
+        Button stepOn = Control(buttons, "Step Button", "|>");
+        Button slower = Control(buttons, "Slower Button", "-", UiTheme.StepButton);
+        Text speed = UiKit.Text(buttons.Root, "Speed", "1×", UiTheme.ReplaySpeedText);
+        speed.SizingSamples = ["¼×", "4×"];
+        buttons.Add(speed);
+        Button faster = Control(buttons, "Faster Button", "+", UiTheme.StepButton);
+        Button cameraButton = Control(buttons, "Camera Button", "replay.chase");
+        UiKit.LabelOf(cameraButton)!.SizingSamples = ["replay.chase", "replay.orbit", "replay.free"];
+        Button carButton = Control(buttons, "Car Button", "replay.nextCar");
 
-        Text? trouble = null;
-        if (problem is not null)
+        if (unreadable is not null)
         {
-            trouble = UiKit.Title(root, "Unreadable", problem, UiTheme.HeadingSize, UiTheme.Paper);
-            trouble.RectTransform.Place(UiKit.Centre, Vector2.Zero, new Vector2(1600f, 300f), UiKit.Centre);
+            RectTransform middle = UiKit.Layer(root, "Unreadable Layer");
+            middle.Anchor(AnchorPreset.Fill, UiTheme.Margin * 4f);
+            UiKit.Label(middle, "Unreadable", "replay.unreadable", UiTheme.ReplayTroubleText).Localize("replay.unreadable", unreadable);
+        }
+
+        // The cars' names over them (the filmed one's is in the bar), hidden with the controls for a clean picture.
+        GhostLabels names = GhostLabelsLayout.Build(root);
+        for (int i = 0; i < player.Cars.Count; i++)
+        {
+            GhostCar shown = player.Cars[i];
+            string driver = shown.Run?.Name ?? string.Empty;
+            int slot = GhostLabelsLayout.Plate(names, $"Car Plate {i + 1}", driver, UiTheme.CarLabelText, 1f, verbatim: true);
+            if (shown.Run is { IsPlayer: true }) names.Labels[slot].Name.Localize("replay.you", driver);
+            names.Bind(slot, shown);
         }
 
         UiKit.Scope(root, play, back);
         ReplayViewerController c = canvas.GameObject.AddComponent<ReplayViewerController>();
-        (c.player, c.filming, c.root) = (player, filming, root.GameObject);
+        (c.player, c.filming, c.root, c.names) = (player, filming, root.GameObject, names);
         (c.time, c.car, c.speed, c.timeline) = (time, car, speed, timeline);
         (c.back, c.stepBack, c.play, c.stepOn, c.slower, c.faster, c.cameraButton, c.carButton) = (back, stepBack, play, stepOn, slower, faster, cameraButton, carButton);
         return c;
+    }
+
+    private static Button Control(KitTable row, string name, string label, ButtonStyle? style = null)
+    {
+        Button b = UiKit.Button(row.Root, name, label, style ?? UiTheme.SmallButton);
+        row.Add(b);
+        return b;
     }
 }

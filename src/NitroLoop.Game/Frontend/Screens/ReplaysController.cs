@@ -11,27 +11,22 @@ using NitroLoop.Game.TimeTrial;
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>Lists the replays when the screen opens and after each save or delete; watch opens the viewer.</summary>
-public sealed class ReplaysController : Behaviour
+internal sealed class ReplaysController : Behaviour
 {
-    public GameObject? root;
-    public RectTransform? card;
+    public KitDialog? dialog;
     public RectTransform? list;
-    public FocusScope? scope;
-    public Button? close;
+    public ScrollRect? scroll;
 
     private ReplayStore? _store;
 
-    protected override void Start()
-    {
-        PopUpMotion.Prepare(root, card?.Transform);
-        close?.OnClick.AddListener(() => PopUpMotion.Hide(root, card?.Transform));
-    }
+    protected override void Start() => dialog?.Close?.OnClick.AddListener(() => dialog.Hide());
 
     public void Open()
     {
         UiKit.Tap();
         Fill();
-        PopUpMotion.Show(root, card?.Transform);
+        if (scroll is not null) scroll.VerticalNormalizedPosition = 1f;
+        dialog?.Show();
     }
 
     private void Fill()
@@ -45,17 +40,21 @@ public sealed class ReplaysController : Behaviour
         {
             ReplayEntry e = entries[i];
             string words = e.Recording is { } r
-                ? $"{(e.Saved ? "SAVED · " : "")}LEVEL {r.Level + 1} · {r.Cars.Count} CARS · {SplitText.Time(r.Player?.FinishSeconds ?? r.DurationSeconds)}"
-                : $"{e.FileName}: unreadable ({e.Problem})";
-            (Text _, Button? watch, Button? keep, Button delete) = ReplaysScreen.Row(list, i, words, e.Recording is not null, e.Saved);
+                ? Localization.Format(e.Saved ? "replays.savedLine" : "replays.line", r.Level + 1, r.Cars.Count, SplitText.Time(r.Player?.FinishSeconds ?? r.DurationSeconds))
+                : Localization.Format("replays.unreadable", e.FileName);
+            if (e.Problem is not null) Debug.LogWarning($"Replay {e.FileName} {e.Problem}.");
+            (Text line, Button? watch, Button? keep, Button delete) = ReplaysScreen.Row(list, i, words, e.Recording is not null, e.Saved);
+            line.ShowComposed(words);
             watch?.OnClick.AddListener(() => Watch(e));
             keep?.OnClick.AddListener(() => Act(() => _store.Save(e.Path)));
             delete.OnClick.AddListener(() => Act(() => _store.Delete(e.Path)));
             first ??= (Selectable?)watch ?? delete;
         }
-        if (entries.Count == 0) UiKit.Label(list, "Empty", "No replays yet: every race you finish is kept here.", UiTheme.BodySize, UiTheme.InkSoft);
-        if (scope is not null) scope.FirstSelected = first ?? close;
+        if (entries.Count == 0) ReplaysScreen.Empty(list);
+        if (dialog is not null) dialog.Scope.FirstSelected = first ?? dialog.Close;
     }
+
+    private static NitroLoop.Engine.Localization.Localizer Localization => App.Current.Localization;
 
     private void Act(Action action)
     {

@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Input;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
 
@@ -18,54 +17,55 @@ internal static class SettingsScreens
 
     private static MainSettingController Settings(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Setting Panel", "settings.title", new Vector2(900f, 940f));
-        UiKit.Column(pop.Body, 22f);
-        ToggleButtonImage music = UiKit.SwitchRow(pop.Body, "Music", "settings.music", "music");
-        ToggleButtonImage sound = UiKit.SwitchRow(pop.Body, "Sound", "settings.sound", "sound");
-        Button rate = UiKit.PrimaryButton(pop.Body, "Rate Us Button", "common.rateUs", width: 0f);
+        KitDialog pop = UiKit.Dialog(canvas, "Setting Panel", "settings.title");
+        KitTable body = pop.Body;
+        ToggleButtonImage music = UiKit.SwitchRow(body, "Music", "settings.music", "music");
+        ToggleButtonImage sound = UiKit.SwitchRow(body, "Sound", "settings.sound", "sound");
+        Button rate = UiKit.PrimaryButton(body.Root, "Rate Us Button", "common.rateUs");
+        body.Add(rate).FillX().Row();
         // The desktop's Controls, Display and Audio pages open from a row under it.
-        SettingsPages.Build(canvas, pop.Body);
+        (ControlsPageController controlsPage, DisplayPageController displayPage, AudioPageController audioPage, AccessibilityPageController accessPage) =
+            SettingsPages.Build(canvas, body);
 
-        RectTransform links = UiKit.Box("Links", pop.Card, UiKit.Bottom, new Vector2(0f, 50f), new Vector2(820f, 100f), UiKit.Bottom);
-        UiKit.Row(links, 30f);
-        Button policy = UiKit.SecondaryButton(links, "Policy Button", "settings.privacy", 380f, 90f);
-        Button terms = UiKit.SecondaryButton(links, "Terms Button", "settings.terms", 380f, 90f);
-        UiKit.LabelOf(policy)!.FontSize = UiKit.LabelOf(terms)!.FontSize = UiTheme.CaptionSize;
+        KitTable links = UiKit.Row(body.Root, "Links", UiTheme.Gap);
+        body.Add(links).Row();
+        Button policy = UiKit.Button(links.Root, "Policy Button", "settings.privacy", UiTheme.SmallButton);
+        Button terms = UiKit.Button(links.Root, "Terms Button", "settings.terms", UiTheme.SmallButton);
+        links.Add(policy).ExpandX().FillX();
+        links.Add(terms).ExpandX().FillX();
         // Which build this is, for a player's report of a problem.
-        Text version = UiKit.Label(pop.Card, "Version", GameVersion.Label, UiTheme.CaptionSize, UiTheme.InkSoft, UiTheme.CaptionFont);
-        version.Verbatim = true; // a name and numbers
-        version.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 10f), new Vector2(820f, 36f), UiKit.Bottom);
+        body.Add(UiKit.Verbatim(UiKit.Text(body.Root, "Version", GameVersion.Label, UiTheme.CaptionText))).Row();
 
         // The controllers live on the always-active canvas: a pop-up's own root starts inactive.
         MainSettingController c = canvas.GameObject.AddComponent<MainSettingController>();
+        c.dialog = pop;
         c.settingPanel = pop.Root;
-        c.card = pop.Card;
         c.musicButtonImage = music;
         c.soundButtonImage = sound;
         c.toggleMusicButton = music.button;
         c.toggleSoundButton = sound.button;
-        c.toggleMusicText = UiKit.LabelOf(music.button!);
         c.rateUsButton = rate;
         c.policyButton = policy;
         c.touButton = terms;
         c.closeButton = pop.Close;
+        (c.controlsPage, c.displayPage, c.audioPage, c.accessibilityPage) = (controlsPage, displayPage, audioPage, accessPage);
         pop.Scope.FirstSelected = music.button;
         return c;
     }
 
     private static RateUsController RateUs(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Rate Us Panel", "common.rateUs", new Vector2(900f, 640f));
-        Text ask = UiKit.Label(pop.Body, "Question", "rate.question", UiTheme.BodySize, UiTheme.InkSoft, UiTheme.CaptionFont);
-        ask.RectTransform.Place(UiKit.Top, Vector2.Zero, new Vector2(800f, 60f), UiKit.Top);
-        StarRow stars = UiKit.Stars(pop.Body);
-        stars.Root.Place(UiKit.Top, new Vector2(0f, -90f), stars.Root.SizeDelta, UiKit.Top);
-        Button rate = UiKit.PrimaryButton(pop.Card, "Rate Button", "common.rate", green: true);
-        rate.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 60f), rate.RectTransform.SizeDelta, UiKit.Bottom);
+        KitDialog pop = UiKit.Dialog(canvas, "Rate Us Panel", "common.rateUs");
+        KitTable body = pop.Body;
+        body.Add(UiKit.Text(body.Root, "Question", "rate.question", UiTheme.QuestionText)).Row();
+        StarRow stars = UiKit.Stars(body.Root);
+        body.Add(stars.Root).NoFill().Row();
+        Button rate = UiKit.PrimaryButton(body.Root, "Rate Button", "common.rate", green: true);
+        body.Add(rate).NoFill().Row();
 
         RateUsController c = canvas.GameObject.AddComponent<RateUsController>();
+        c.dialog = pop;
         c.rateUsPanel = pop.Root;
-        c.card = pop.Card;
         c.starButtons = stars.Buttons;
         c.starImages = stars.Filled;
         c.rateUsButton = rate;
@@ -76,17 +76,16 @@ internal static class SettingsScreens
 
     private static ThanksForRating Thanks(Transform canvas)
     {
-        PopUpCard pop = UiKit.PopUp(canvas, "Thanks Panel", "common.thankYou", new Vector2(800f, 560f));
-        Image heart = UiKit.IconImage(pop.Body, "heart", 140f, UiTheme.Red);
-        heart.RectTransform.Place(UiKit.Top, Vector2.Zero, new Vector2(140f, 140f), UiKit.Top);
-        Text text = UiKit.Label(pop.Body, "Message", "common.thanksForRating", UiTheme.BodySize, UiTheme.Ink, UiTheme.BodyFont);
-        text.RectTransform.Place(UiKit.Top, new Vector2(0f, -170f), new Vector2(700f, 60f), UiKit.Top);
-        Button ok = UiKit.PrimaryButton(pop.Card, "OK Button", "common.ok", green: true, width: 300f);
-        ok.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 50f), ok.RectTransform.SizeDelta, UiKit.Bottom);
+        KitDialog pop = UiKit.Dialog(canvas, "Thanks Panel", "common.thankYou");
+        KitTable body = pop.Body;
+        body.Add(UiKit.IconImage(body.Root, "heart", 140f, UiTheme.Red)).NoFill().Row();
+        body.Add(UiKit.Text(body.Root, "Message", "common.thanksForRating", UiTheme.MessageText)).Row();
+        Button ok = UiKit.PrimaryButton(body.Root, "OK Button", "common.ok", green: true);
+        body.Add(ok).NoFill().Row();
 
         ThanksForRating c = canvas.GameObject.AddComponent<ThanksForRating>();
+        c.dialog = pop;
         c.container = pop.Root;
-        c.card = pop.Card;
         c.closeButton = pop.Close;
         ok.OnClick.AddListener(c.Close);
         pop.Scope.FirstSelected = ok;

@@ -17,31 +17,42 @@ internal static class SplashScene
         canvas.KeepClearOfInsets = false;
         SplashSceneController splash = canvas.GameObject.AddComponent<SplashSceneController>();
         splash.canvas = canvas;
-
-        RectTransform panel = UiKit.Area("Loading Panel", canvas.Transform);
-        UiKit.Backdrop(panel);
-        Text name = UiKit.Title(panel, "Game Name", "NITROLOOP", 180f);
-        name.Verbatim = true;
-        name.RectTransform.Place(UiKit.Centre, new Vector2(0f, 150f), new Vector2(1400f, 240f), UiKit.Centre);
-        Text tagline = UiKit.Label(panel, "Tagline", "splash.tagline", UiTheme.BodySize, UiTheme.Paper.WithAlpha(0.8f), UiTheme.CaptionFont);
-        tagline.RectTransform.Place(UiKit.Centre, new Vector2(0f, 10f), new Vector2(1000f, 60f), UiKit.Centre);
-
-        Image track = UiFactory.CreateImage("Loading Track", panel, UiTheme.Pill, new Color(1f, 1f, 1f, 0.14f));
-        track.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 220f), new Vector2(900f, 36f), UiKit.Centre);
-        Image bar = UiFactory.CreateImage("Loading Slide", track.Transform, UiTheme.OrangeButton, Color.White);
-        bar.RectTransform.Stretch(4f, 4f, 4f, 4f);
-        bar.Type = ImageType.Filled;
-        bar.FillMethod = FillMethod.Horizontal;
-        Text loading = UiKit.Label(panel, "Loading Text", "splash.loading", UiTheme.CaptionSize, UiTheme.Paper, UiTheme.BodyFont);
-        loading.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 160f), new Vector2(600f, 50f), UiKit.Centre);
-        loading.LetterSpacing = 6f;
-
-        Image wheel = UiKit.IconImage(panel, "gear", 110f, UiTheme.Gold);
-        wheel.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 340f), new Vector2(110f, 110f), UiKit.Centre);
-
+        (RectTransform panel, Image bar, Image wheel) = Panel(canvas);
         splash.loadingPanel = panel.GameObject;
         splash.loadingSlide = bar;
         splash.loadingIcon = wheel.Transform;
         panel.GameObject.SetActive(false);
+    }
+
+    /// <summary>The loading panel on a canvas of its own, shown as the launch shows it (for a look at it).</summary>
+    public static void Preview()
+    {
+        Canvas canvas = UiKit.Screen("Splash Preview Canvas", SortOrder);
+        canvas.KeepClearOfInsets = false;
+        (_, Image bar, _) = Panel(canvas);
+        bar.FillAmount = 0.9f;
+    }
+
+    private static (RectTransform Panel, Image Bar, Image Wheel) Panel(Canvas canvas)
+    {
+        RectTransform panel = UiKit.Layer(canvas.Transform, "Loading Panel");
+        UiKit.Backdrop(panel);
+        KitTable page = UiKit.Column(panel, "Page", UiTheme.Gap * 2f, align: TextAnchor.MiddleCenter, stretch: false);
+        page.Root.Anchor(AnchorPreset.Fill, UiTheme.Margin);
+        page.Space();
+        page.Add(UiKit.Verbatim(UiKit.Text(page.Root, "Game Name", "NITROLOOP", UiTheme.GameNameText)));
+        page.Add(UiKit.Text(page.Root, "Tagline", "splash.tagline", UiTheme.TaglineText));
+        page.Space();
+        Image wheel = UiKit.IconImage(page.Root, "gear", 110f, UiTheme.Gold);
+        page.Add(wheel);
+
+        Image track = UiFactory.CreateImage("Loading Track", page.Root, UiTheme.Pill, UiTheme.LoadingTrack);
+        page.Add(track).Size(UiTheme.LoadingBarSize.X, UiTheme.LoadingBarSize.Y);
+        Image bar = UiFactory.CreateImage("Loading Slide", track.Transform, UiTheme.OrangeButton, Color.White);
+        bar.RectTransform.Stretch(4f, 4f, 4f, 4f);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        page.Add(UiKit.Text(page.Root, "Loading Text", "splash.loading", UiTheme.LoadingText));
+        return (panel, bar, wheel);
     }
 }

@@ -10,17 +10,18 @@ internal static class SplitsHudLayout
 {
     public static SplitsHud Build(RectTransform hudRoot, TimeTrialRun run)
     {
-        Image plate = UiFactory.CreateImage("Split", hudRoot, UiTheme.HudPlateSprite, UiTheme.HudPlate);
-        plate.RectTransform.Place(UiKit.Top, new Vector2(0f, -110f), new Vector2(380f, 150f), UiKit.Centre);
-        plate.RaycastTarget = false;
-        UiKit.Column(plate.RectTransform, 0f, new RectOffset(10, 10, 12, 12));
-        Text where = UiKit.Label(plate.Transform, "Where", "SPLIT", UiTheme.CaptionSize, UiTheme.Paper, UiTheme.CaptionFont);
-        UiKit.Size(where.RectTransform, preferredHeight: 40f);
-        Text delta = UiKit.Label(plate.Transform, "Delta", "+0.00", UiTheme.TitleSize * 1.2f, UiTheme.Paper, UiTheme.TitleFont);
-        UiKit.Size(delta.RectTransform, preferredHeight: 80f);
+        KitPanel plate = UiKit.Panel(hudRoot, "Split", null, UiTheme.HudPlateCard);
+        plate.Root.Anchor(AnchorPreset.Top, UiTheme.Margin);
+        plate.Root.Graphic!.RaycastTarget = false;
+        Text where = UiKit.Text(plate.Body.Root, "Where", "trial.split", UiTheme.SplitCaptionText);
+        where.SizingSamples = ["trial.split", "trial.splitLap"];
+        plate.Body.Add(where).Row();
+        Text delta = UiKit.Text(plate.Body.Root, "Delta", "+0.00", UiTheme.SplitDeltaText);
+        delta.SizingSamples = ["+00:00:000"];
+        plate.Body.Add(delta).Row();
         SplitsHud splits = hudRoot.GameObject.AddComponent<SplitsHud>();
         splits.run = run;
-        splits.plate = plate;
+        splits.plate = (Image)plate.Root.Graphic!;
         splits.where = where;
         splits.delta = delta;
         return splits;

@@ -8,27 +8,26 @@ namespace NitroLoop.Game.Frontend.Screens;
 internal sealed class ThanksForRating : Behaviour
 {
     public GameObject? container;
-    public Transform? card;
+    public KitDialog? dialog;
     public Button? closeButton;
 
     public bool IsShown { get; private set; }
 
     protected override void Awake()
     {
-        PopUpMotion.Prepare(container, card);
         closeButton?.OnClick.AddListener(Close);
     }
 
     public void ShowUI()
     {
         IsShown = true;
-        PopUpMotion.Show(container, card, 0.6f);
+        dialog?.Show(UITransition.SlowShowSeconds);
     }
 
     public void HideUI()
     {
         IsShown = false;
-        PopUpMotion.Hide(container, card);
+        dialog?.Hide(UITransition.HideSeconds);
     }
 
     public void Close() => UIManager.Instance?.HideThanksInSetting();

@@ -23,6 +23,8 @@ public sealed class PlaceLine : Behaviour
         {
             Image dot = UiFactory.CreateImage("Place " + i, box, UiTheme.Circle, UiTheme.Orange);
             dot.RaycastTarget = false;
+            // Placed by their share of the box, and close enough to touch: not a layout's children.
+            UiKit.Ignore(dot.RectTransform);
             dot.GameObject.SetActive(false);
             line.dots[i] = dot;
         }

@@ -3,6 +3,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Race;
 using TarvelMobileSDK.Ads;
@@ -55,7 +56,7 @@ internal sealed class DailyReward : Behaviour, IDailyRewardScreen
         _claim = Claim;
         _noThanks = NoThanks;
         _openPopUp = OpenPopUp;
-        foreach (DayReward d in dayRewards) ScalePop.Hide(d.Reward?.Transform);
+        foreach (DayReward d in dayRewards) UITransition.Hidden(d.Reward?.Transform);
         if (popUpContainer is not null) popUpContainer.LocalScale = Vector3.Zero;
         popUpPanel?.SetActive(false);
         foreach (SampleContent s in Samples) s.sampleReward?.GameObject.SetActive(false);
@@ -181,7 +182,7 @@ internal sealed class DailyReward : Behaviour, IDailyRewardScreen
     public void ShowMainUI()
     {
         mainPanel?.SetActive(true);
-        foreach (DayReward d in dayRewards) ScalePop.In(d.Reward?.Transform);
+        foreach (DayReward d in dayRewards) UITransition.In(d.Reward?.Transform);
         // Keyboard and pad start on today's card when there is one.
         int today = GetCollectingIndex();
         if (today >= 0 && today < dayRewards.Length && dayRewards[today].Reward is { } card)
@@ -193,13 +194,16 @@ internal sealed class DailyReward : Behaviour, IDailyRewardScreen
 
     public void HideMainUI()
     {
-        foreach (DayReward d in dayRewards) ScalePop.Out(d.Reward?.Transform);
+        foreach (DayReward d in dayRewards) UITransition.Out(d.Reward?.Transform);
         this.CallWithDelay(() => mainPanel?.SetActive(false), HideMainDelaySeconds);
     }
 
+    /// <summary>Opens the claim pop-up of today's day, as its card's press does.</summary>
+    public void OpenTodaysPopUp() => OpenPopUp();
+
     private void OpenPopUp()
     {
-        ScalePop.Tap();
+        UiKit.Tap();
         if (GetCollectingIndex() < 0) return;
         InitPopUpUI();
         ShowRewardPopUp();
@@ -215,8 +219,6 @@ internal sealed class DailyReward : Behaviour, IDailyRewardScreen
         {
             Say(popUpHeader, SpecialHeader);
             Say(noThanksText, "common.getNow");
-            SetY(noThanksButton?.Transform, 100f);
-            SetY(popUpContent, 0f);
             claimButton?.GameObject.SetActive(false);
             ShowLine(specialSample, null);
             return;
@@ -225,8 +227,6 @@ internal sealed class DailyReward : Behaviour, IDailyRewardScreen
         Say(claimText, "common.claim");
         claimButton?.GameObject.SetActive(true);
         Say(noThanksText, "common.noThanks");
-        SetY(noThanksButton?.Transform, 65f);
-        SetY(popUpContent, 60f);
         if (day.cash > 0) ShowLine(cashSample, (2 * day.cash).ToString(CultureInfo.InvariantCulture));
         if (day.nitro > 0) ShowLine(nitroSample, "+" + (2 * day.nitro).ToString(CultureInfo.InvariantCulture));
     }
@@ -242,9 +242,7 @@ internal sealed class DailyReward : Behaviour, IDailyRewardScreen
     public void ShowRewardPopUp()
     {
         popUpPanel?.SetActive(true);
-        if (popUpContainer is null) return;
-        popUpContainer.DOKill();
-        popUpContainer.DOScale(1f, ScalePop.InSeconds).SetEase(Ease.OutBack);
+        UITransition.In(popUpContainer, UITransition.SlowShowSeconds);
     }
 
     public void HideRewardPopUp()
@@ -254,8 +252,7 @@ internal sealed class DailyReward : Behaviour, IDailyRewardScreen
             ParkLines();
             return;
         }
-        popUpContainer.DOKill();
-        popUpContainer.DOScale(0f, ScalePop.OutSeconds).SetEase(Ease.InBack).OnComplete(ParkLines);
+        UITransition.Out(popUpContainer, UITransition.HideSeconds, hidden: ParkLines);
     }
 
     private void ParkLines()
@@ -272,13 +269,13 @@ internal sealed class DailyReward : Behaviour, IDailyRewardScreen
 
     private void NoThanks()
     {
-        ScalePop.Tap();
+        UiKit.Tap();
         AdsController.Instance.ShowInterstitial(() => Claimed(1), InterstitialPositionType.NoThanks);
     }
 
     private void Claim()
     {
-        ScalePop.Tap();
+        UiKit.Tap();
         AdsController.Instance.ShowRewardedVideo(ClaimVideoMissing, rewarded =>
         {
             if (rewarded) Claimed(2);
@@ -303,14 +300,9 @@ internal sealed class DailyReward : Behaviour, IDailyRewardScreen
 
     private void Back()
     {
-        ScalePop.Tap();
+        UiKit.Tap();
         AdsController.Instance.ShowInterstitial(HideMainUI, InterstitialPositionType.Back);
     }
 
     private static void Say(Text? t, string key) => t?.Localize(key);
-
-    private static void SetY(Transform? t, float y)
-    {
-        if (t is RectTransform rt) rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y);
-    }
 }

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend;
 using System.Globalization;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
@@ -19,7 +20,7 @@ internal sealed class CashUIController : Behaviour
     protected override void Awake()
     {
         _changed = _ => UpdateCashText();
-        ScalePop.Hide(cashPanel?.Transform);
+        UITransition.Hidden(cashPanel?.Transform);
     }
 
     protected override void OnEnable() => EventDispatcher.Instance.RegisterListener(EventID.OnCoinsChange, _changed!);
@@ -38,7 +39,7 @@ internal sealed class CashUIController : Behaviour
         ? string.Format(CultureInfo.InvariantCulture, "{0}K", coins / 1000)
         : coins.ToString(CultureInfo.InvariantCulture);
 
-    public void ShowUI() => ScalePop.In(cashPanel?.Transform);
+    public void ShowUI() => UITransition.In(cashPanel?.Transform);
 
-    public void HideUI() => ScalePop.Out(cashPanel?.Transform);
+    public void HideUI() => UITransition.Out(cashPanel?.Transform);
 }

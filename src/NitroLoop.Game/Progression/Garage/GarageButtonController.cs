@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Widgets;
 using System.Globalization;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
@@ -54,8 +55,8 @@ internal sealed class GarageButtonController : Behaviour
         _cash = CashUnlock;
         _video = VideoUnlock;
         _reward = FreeCoins;
-        ScalePop.Hide(rewardButton?.Transform);
-        foreach (Button? b in buttonList) ScalePop.Hide(b?.Transform);
+        UITransition.Hidden(rewardButton?.Transform);
+        foreach (Button? b in buttonList) UITransition.Hidden(b?.Transform);
     }
 
     protected override void OnEnable()
@@ -113,7 +114,7 @@ internal sealed class GarageButtonController : Behaviour
         }
     }
 
-    public void ShowButton(int index) => Show(index, ScalePop.InSeconds);
+    public void ShowButton(int index) => Show(index, UITransition.SlowShowSeconds);
 
     public void ShowSelectedButton() => Show(SelectedIndex, 0.1f);
 
@@ -121,24 +122,24 @@ internal sealed class GarageButtonController : Behaviour
     {
         FocusNavigator focus = App.Current.Ui.Focus;
         bool hadFocus = focus.Focused is Button f && Array.IndexOf(buttonList, f) >= 0;
-        foreach (Button? b in buttonList) ScalePop.Hide(b?.Transform);
+        foreach (Button? b in buttonList) UITransition.Hidden(b?.Transform);
         currentIndex = index;
         buttonToDisplay = buttonList[index];
-        ScalePop.In(buttonToDisplay?.Transform, seconds);
+        UITransition.In(buttonToDisplay?.Transform, seconds);
         // Keyboard and pad: the focus follows the state button that takes the place of the one it was on.
         if (hadFocus && buttonToDisplay is not null) focus.Select(buttonToDisplay, focus.Visible);
     }
 
     public void ShowUI()
     {
-        ScalePop.In(rewardButton?.Transform);
-        Show(SelectedIndex, ScalePop.InSeconds);
+        UITransition.In(rewardButton?.Transform);
+        Show(SelectedIndex, UITransition.SlowShowSeconds);
     }
 
     public void HideUI()
     {
-        ScalePop.Out(rewardButton?.Transform);
-        ScalePop.Out(buttonToDisplay?.Transform);
+        UITransition.Out(rewardButton?.Transform);
+        UITransition.Out(buttonToDisplay?.Transform);
     }
 
     public void UpdateCashUnlockText(CarDataSO car)
@@ -153,7 +154,7 @@ internal sealed class GarageButtonController : Behaviour
 
     private void Select()
     {
-        ScalePop.Tap();
+        UiKit.Tap();
         if (currentCar() is not { } car) return;
         PlayerPrefsManager.CurrentCarIndex = car.id;
         ShowSelectedButton();
@@ -161,7 +162,7 @@ internal sealed class GarageButtonController : Behaviour
 
     private void CashUnlock()
     {
-        ScalePop.Tap();
+        UiKit.Tap();
         if (currentCar() is not { } car || IsOwned(car) || car.unlock != UnlockType.CASH) return;
         if (PlayerPrefsManager.UserCoins < car.price)
         {
@@ -179,7 +180,7 @@ internal sealed class GarageButtonController : Behaviour
 
     private void VideoUnlock()
     {
-        ScalePop.Tap();
+        UiKit.Tap();
         AdsController.Instance.ShowRewardedVideo(VideoNotAvailable, rewarded =>
         {
             if (!rewarded)
@@ -205,7 +206,7 @@ internal sealed class GarageButtonController : Behaviour
 
     private void FreeCoins()
     {
-        ScalePop.Tap();
+        UiKit.Tap();
         AdsController.Instance.ShowRewardedVideo(VideoNotAvailable, rewarded =>
         {
             if (rewarded) PlayerPrefsManager.UserCoins += FreeCash;

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Scenes;
@@ -123,7 +124,7 @@ internal sealed class GarageManager : Behaviour
 
     private void Back()
     {
-        ScalePop.Tap();
+        UiKit.Tap();
         AdsController.Instance.ShowInterstitial(() =>
         {
             infoUIController?.HideUI();

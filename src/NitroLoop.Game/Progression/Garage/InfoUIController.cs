@@ -1,15 +1,19 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Widgets;
 
 namespace NitroLoop.Game.Progression.Garage;
 
-/// <summary>The garage's info card: the car's name and its speed, acceleration and handling bars.</summary>
+/// <summary>
+/// The garage's info card: the car's name and its speed, acceleration and handling bars. It waits
+/// past the screen's left edge and slides in to its place by the left edge (0.5 s) and out again (0.3 s).
+/// </summary>
 internal sealed class InfoUIController : Behaviour
 {
-    public static readonly Vector2 HiddenPosition = new(-318.25f, 15.25f);
-    public const float ShownX = 318.25f;
     public const float BarSeconds = 0.5f;
+    public const float ShowSeconds = 0.5f;
+    public const float HideSeconds = 0.3f;
 
     public RectTransform? infoPanel;
     public Text? nameText;
@@ -23,7 +27,7 @@ internal sealed class InfoUIController : Behaviour
 
     protected override void Awake()
     {
-        if (infoPanel is not null) infoPanel.AnchoredPosition = HiddenPosition;
+        if (Slide is { } slide) slide.Out = 1f;
         SetShown(false);
     }
 
@@ -39,21 +43,23 @@ internal sealed class InfoUIController : Behaviour
     public void ShowUI()
     {
         SetShown(true);
-        if (infoPanel is null) return;
-        infoPanel.DOKill();
-        infoPanel.DOAnchorPosX(ShownX, 0.5f).SetEase(Ease.Linear);
+        if (Slide is not { } slide) return;
+        slide.DOKill();
+        slide.Slide(0f, ShowSeconds).SetEase(Ease.Linear);
     }
 
     public void HideUI()
     {
-        if (infoPanel is null)
+        if (Slide is not { } slide)
         {
             SetShown(false);
             return;
         }
-        infoPanel.DOKill();
-        infoPanel.DOAnchorPosX(HiddenPosition.X, 0.3f).SetEase(Ease.Linear).OnComplete(() => SetShown(false));
+        slide.DOKill();
+        slide.Slide(1f, HideSeconds).SetEase(Ease.Linear).OnComplete(() => SetShown(false));
     }
+
+    private EdgeSlide? Slide => infoPanel?.GameObject.GetComponent<EdgeSlide>();
 
     private void SetShown(bool on)
     {

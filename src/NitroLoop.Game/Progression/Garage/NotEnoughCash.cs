@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend;
@@ -49,7 +50,7 @@ internal sealed class NotEnoughCash : Behaviour
 
     public void ClosePanel()
     {
-        ScalePop.Tap();
+        UiKit.Tap();
         _transition?.HideUI(Seconds);
         this.CallWithDelay(() => container?.SetActive(false), Seconds);
     }

@@ -1,3 +1,5 @@
+using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Frontend;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
 
@@ -26,8 +28,8 @@ internal sealed class SwapCarController : Behaviour
     {
         _previous = Previous;
         _next = Next;
-        ScalePop.Hide(previousButton?.Transform);
-        ScalePop.Hide(nextButton?.Transform);
+        UITransition.Hidden(previousButton?.Transform);
+        UITransition.Hidden(nextButton?.Transform);
     }
 
     protected override void OnEnable()
@@ -80,26 +82,26 @@ internal sealed class SwapCarController : Behaviour
 
     private void Previous()
     {
-        ScalePop.Tap();
+        UiKit.Tap();
         if (currentIndex > 0) SwapCar(currentIndex - 1);
     }
 
     private void Next()
     {
-        ScalePop.Tap();
+        UiKit.Tap();
         if (currentIndex < carList.Count - 1) SwapCar(currentIndex + 1);
     }
 
     public void ShowUI()
     {
-        ScalePop.In(previousButton?.Transform);
-        ScalePop.In(nextButton?.Transform);
+        UITransition.In(previousButton?.Transform);
+        UITransition.In(nextButton?.Transform);
     }
 
     public void HideUI()
     {
-        ScalePop.Out(previousButton?.Transform);
-        ScalePop.Out(nextButton?.Transform);
+        UITransition.Out(previousButton?.Transform);
+        UITransition.Out(nextButton?.Transform);
     }
 
     private static void SetInteractable(Button? b, bool on)

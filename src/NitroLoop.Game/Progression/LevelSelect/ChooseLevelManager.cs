@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Widgets;
 using System.Collections;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Scenes;
@@ -129,7 +130,7 @@ internal sealed class ChooseLevelManager : Behaviour
 
     private void Back()
     {
-        ScalePop.Tap();
+        UiKit.Tap();
         AdsController.Instance.ShowInterstitial(
             () => this.CallWithDelay(() => SceneManager.LoadSceneAsync(GameScenes.MainScene), BackDelaySeconds),
             InterstitialPositionType.Back);

@@ -1,3 +1,4 @@
+using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Scenes;
@@ -117,7 +118,7 @@ internal sealed class LevelButtonController : Behaviour
 
     private void Pressed()
     {
-        ScalePop.Tap();
+        UiKit.Tap();
         if (data is null) return;
         int[] states = PlayerPrefsManager.LevelState;
         int state = data.ID >= 0 && data.ID < states.Length ? states[data.ID] : (int)LevelState.LOCKED;

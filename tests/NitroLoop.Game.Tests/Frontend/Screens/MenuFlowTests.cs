@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Audio;
+using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Frontend.Audio;
 using NitroLoop.Game.Frontend.Screens;
@@ -24,12 +25,12 @@ public sealed class MenuFlowTests : IDisposable
     public void The_menu_waits_off_screen_flies_in_on_show_and_out_on_hide()
     {
         MainMenuController m = _w.Menu;
-        Assert.Equal(MainMenuController.GameplayOff, m.gameplayButtonsPanel!.AnchoredPosition);
+        RectTransform[] panels = [m.logoIcon!, m.moneyField!, m.scrollPanel!, m.navigationalButtonsPanel!, m.gameplayButtonsPanel!];
+        _w.Frame();
+        Assert.All(panels, p => Assert.False(OnScreen(p), $"{p.Name} shows before the menu does"));
         m.ShowUI();
         _w.Run(1f);
-        Assert.Equal(-240f, m.scrollPanel!.AnchoredPosition.X, 2);
-        Assert.Equal(new[] { -150f, -100f, 256f, 150f },
-            new[] { m.logoIcon!.AnchoredPosition.Y, m.moneyField!.AnchoredPosition.Y, m.navigationalButtonsPanel!.AnchoredPosition.Y, m.gameplayButtonsPanel.AnchoredPosition.Y });
+        Assert.All(panels, p => Assert.True(Inside(p), $"{p.Name} is at {p.ScreenRect}, not on the screen"));
         Assert.Equal(1f, m.mainCover!.Alpha, 3);
         Assert.False(UIManager.HasPopUp);
         Assert.Equal("LEVEL: 1/" + LevelDataManager.Instance.GetLength(), m.levelText!.Value);
@@ -37,8 +38,18 @@ public sealed class MenuFlowTests : IDisposable
         m.HideUI();
         Assert.True(UIManager.HasPopUp); // the menu camera stops orbiting at once
         _w.Run(1f);
-        Assert.Equal(new[] { 240f, 150f, -400f }, new[] { m.scrollPanel.AnchoredPosition.X, m.logoIcon.AnchoredPosition.Y, m.gameplayButtonsPanel.AnchoredPosition.Y });
+        Assert.All(panels, p => Assert.False(OnScreen(p), $"{p.Name} stayed on screen"));
         Assert.Equal(0f, m.mainCover.Alpha, 3);
+    }
+
+    private Rect Screen => new(0f, 0f, _w.App.Input.ScreenWidth, _w.App.Input.ScreenHeight);
+
+    private bool OnScreen(RectTransform p) => p.ScreenRect.Intersect(Screen) is { Width: > 0f, Height: > 0f };
+
+    private bool Inside(RectTransform p)
+    {
+        Rect r = p.ScreenRect;
+        return r.X >= 0f && r.Y >= 0f && r.XMax <= Screen.Width && r.YMax <= Screen.Height;
     }
 
     [Fact]
@@ -67,7 +78,7 @@ public sealed class MenuFlowTests : IDisposable
         _w.Ui.CloseMainSetting();
         _w.Run(1.5f);
         Assert.False(_w.Ui.mainSettingController.IsShown);
-        Assert.Equal(-240f, _w.Menu.scrollPanel!.AnchoredPosition.X, 2);
+        Assert.True(Inside(_w.Menu.scrollPanel!), "the suggestions came back");
         Assert.Equal(stamp + 1, music.PlayStamp);
     }
 

@@ -35,6 +35,9 @@ public sealed class PartyRace : Behaviour
     /// <summary>Builds a view for a human's car as it comes onto the grid (a window's race; null headless).</summary>
     public Action<PartyPlayer>? buildView;
 
+    /// <summary>Builds the race screen that shows a human (a window's race; null headless).</summary>
+    public Action<PartyPlayer>? buildHud;
+
     /// <summary>Called when every human has finished: the views give way to player 1's, whole-window, for the results.</summary>
     public Action? viewsJoined;
 
@@ -81,6 +84,7 @@ public sealed class PartyRace : Behaviour
         var player = new PartyPlayer(index + 1, seat.Device, car, input);
         _players.Add(player);
         buildView?.Invoke(player);
+        buildHud?.Invoke(player);
     }
 
     protected override void OnEnable() => this.RegisterListener(EventID.Win, _onWin ??= _ => JoinViews());

@@ -83,7 +83,8 @@ internal static class UiTheme
     public const float PartySwatchSize = 54f;
     public const float MapRoadDotSize = 10f;
     public const float PartyMapSize = 460f;
-    public static readonly Vector2 PartyCardSize = new(400f, 600f);
+    public const float PartyCardWidth = 400f;
+    public static readonly Vector2 PartyCardSize = new(PartyCardWidth, 600f);
     public static readonly Vector2 PartyCarPictureSize = new(260f, 150f);
     public const float MapCarDotSize = 26f;
     public static readonly Color MapRoad = Paper.WithAlpha(0.45f);
@@ -345,8 +346,8 @@ internal static class UiTheme
     /// <summary>Who paused a party race, or whose pad went: over the pause pop-up.</summary>
     public static readonly PanelStyle PartyNoticePill = SignPill with { Name = "party notice", Color = NoticeRed };
     /// <summary>A party player's card on the join screen, and the empty place waiting for one.</summary>
-    public static readonly PanelStyle PartyCard = PlainCard with { Name = "party card" };
-    public static readonly PanelStyle PartyOpenCard = PlainCard with { Name = "party open card", Color = Paper.WithAlpha(0.55f) };
+    public static readonly PanelStyle PartyCard = PlainCard with { Name = "party card", MaxWidth = PartyCardWidth };
+    public static readonly PanelStyle PartyOpenCard = PartyCard with { Name = "party open card", Color = Paper.WithAlpha(0.55f) };
     /// <summary>The fourth quarter of a three-player race: the standings and the map.</summary>
     public static readonly PanelStyle StandingsPlate = DarkPlate with { Name = "standings" };
 

@@ -15,6 +15,9 @@ internal static class PartyJoinScreen
 {
     public const int SortOrder = 10;
 
+    /// <summary>The width inside a player's card, where its longer lines wrap.</summary>
+    private const float Inside = UiTheme.PartyCardWidth - 2f * UiTheme.Padding;
+
     public static PartyJoinController Build()
     {
         Canvas canvas = UiKit.Screen("Party Canvas", SortOrder);
@@ -68,8 +71,8 @@ internal static class PartyJoinScreen
         openName.Localize("party.playerName", index + 1);
         open.Body.Add(openName).Row();
         open.Body.Space().Row();
-        open.Body.Add(UiKit.Text(open.Body.Root, "Join", "party.pressToJoin", UiTheme.PartyJoinText)).FillX().Row();
-        open.Body.Add(UiKit.Text(open.Body.Root, "Keys", "party.joinKeys", UiTheme.HintText)).FillX().Row();
+        open.Body.Add(UiKit.Text(open.Body.Root, "Join", "party.pressToJoin", UiTheme.PartyJoinText)).FillX().MaxWidth(Inside).Row();
+        open.Body.Add(UiKit.Text(open.Body.Root, "Keys", "party.joinKeys", UiTheme.HintText)).FillX().MaxWidth(Inside).Row();
         open.Body.Space().Row();
 
         KitPanel joined = UiKit.Panel(slot.Root, "Joined", null, UiTheme.PartyCard);
@@ -96,10 +99,10 @@ internal static class PartyJoinScreen
         body.Space().Row();
         Text status = UiKit.Text(body.Root, "Status", "party.acceptWhenReady", UiTheme.PartyJoinText);
         status.SizingSamples = ["party.acceptWhenReady", "party.ready"];
-        body.Add(status).FillX().Row();
+        body.Add(status).FillX().MaxWidth(Inside).Row();
         Text keys = UiKit.Text(body.Root, "Keys", "party.keys.pad", UiTheme.HintText);
         keys.SizingSamples = ["party.keys.keyboard", "party.keys.leftKeys", "party.keys.rightKeys", "party.keys.pad"];
-        body.Add(keys).FillX().Row();
+        body.Add(keys).FillX().MaxWidth(Inside).Row();
         joined.Root.GameObject.SetActive(false);
         return new PartyCardView(open.Root.GameObject, joined.Root.GameObject, name, device, car, carName, swatch, paintName, status, keys);
     }

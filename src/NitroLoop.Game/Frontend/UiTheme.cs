@@ -55,6 +55,11 @@ internal static class UiTheme
     // Splits: ahead of the ghost and behind it (the sign says it too).
     public static readonly Color Ahead = GreenDeep;
     public static readonly Color Behind = Red;
+    // Name plates over the ghosts, in each ghost's own tint.
+    public static readonly Color GhostBestInk = Color.Hex("#A6D8FF");
+    public static readonly Color GhostTargetInk = Color.Hex("#FFD978");
+    /// <summary>A plate over a ghost is see-through like the ghost, yet its words read over sky and road.</summary>
+    public const float GhostPlateOpacity = 0.82f;
     public static readonly Color Shade = new(0.03f, 0.05f, 0.16f, 0.45f);
     public static readonly Color NoticeRed = new(0.59f, 0.09f, 0.09f, 0.92f);
     public static readonly Color CoinPlate = new(0.06f, 0.04f, 0.14f, 0.55f);
@@ -293,6 +298,9 @@ internal static class UiTheme
     public static readonly TextStyle StandingsTitleText = StripTitleText with { Name = "standings title" };
     public static readonly TextStyle StandingsPlaceText = new("standings place", TitleFont, BodySize, Gold, TextAnchor.MiddleLeft);
     public static readonly TextStyle StandingsNameText = new("standings name", BodyFont, BodySize, Color.White, TextAnchor.MiddleLeft);
+    public static readonly TextStyle GhostBestText = new("ghost best", CaptionFont, BodySize, GhostBestInk, LetterSpacing: 2f);
+    public static readonly TextStyle GhostTargetText = GhostBestText with { Name = "ghost target", Color = GhostTargetInk };
+    public static readonly TextStyle CarLabelText = GhostBestText with { Name = "car label", Color = Paper };
 
     // Button styles.
     public static readonly TextStyle ButtonLabel = new("button", TitleFont, ButtonSize, Color.White);
@@ -350,6 +358,7 @@ internal static class UiTheme
     public static readonly PanelStyle PartyOpenCard = PartyCard with { Name = "party open card", Color = Paper.WithAlpha(0.55f) };
     /// <summary>The fourth quarter of a three-player race: the standings and the map.</summary>
     public static readonly PanelStyle StandingsPlate = DarkPlate with { Name = "standings" };
+    public static readonly PanelStyle NamePlate = new("name plate", Pill, Night.WithAlpha(0.62f), Padding: 10f, Gap: 0f);
 
     /// <summary>Every named style, for the UI gallery's catalogue and for looking one up by name.</summary>
     public static IReadOnlyList<TextStyle> TextStyles { get; } =
@@ -364,6 +373,7 @@ internal static class UiTheme
         TrialTimeText, SplitCaptionText, SplitDeltaText, ReplayLineText, ReplayInfoText, ReplayCarText, ReplaySpeedText, ReplayTroubleText,
         PartyNoticeText, PartyPlayerText, PartyDeviceText, PartyChoiceText, PartyReadyText, PartyJoinText, PartyStartText,
         StandingsTitleText, StandingsPlaceText, StandingsNameText,
+        GhostBestText, GhostTargetText, CarLabelText,
         ButtonLabel, ButtonInkLabel, SmallButtonLabel, BigButtonLabel, CellButtonLabel, WaitingCellLabel,
     ];
 
@@ -375,7 +385,7 @@ internal static class UiTheme
     ];
 
     public static IReadOnlyList<PanelStyle> PanelStyles { get; } =
-        [PanelCard, PopUpPanel, PlainCard, RowCard, LineCard, DarkPlate, HudPlateCard, HudBackingCard, HudCaptionBacking, CoinPill, ToastPill, NoticeBar, SignPill,
+        [PanelCard, PopUpPanel, PlainCard, RowCard, LineCard, DarkPlate, HudPlateCard, HudBackingCard, HudCaptionBacking, CoinPill, ToastPill, NoticeBar, SignPill, NamePlate,
          PartyNoticePill, PartyCard, PartyOpenCard, StandingsPlate];
 
     /// <summary>A text style by its name.</summary>

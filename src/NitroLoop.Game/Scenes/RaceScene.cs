@@ -121,6 +121,13 @@ public static class RaceScene
             keeper.ghosts = GhostStore.ForPlayer();
             keeper.replays = ReplayStore.ForPlayer();
         }
+        if (endgame is not null)
+        {
+            RaceAfterwards afterwards = endgame.GameObject.AddComponent<RaceAfterwards>();
+            afterwards.endgame = endgame;
+            afterwards.keeper = keeper;
+            afterwards.level = recorder.level;
+        }
         TimeTrialRun? run = null;
         if (trial)
         {
@@ -132,6 +139,15 @@ public static class RaceScene
             run.ghosts = keeper.ghosts;
             run.medals = TimeTrialMedals.Load();
             run.showGhosts = !Overrides.NoGhosts;
+            run.rivalFile = PlayerPrefsManager.TimeTrialRivalFile;
+            run.rivalName = PlayerPrefsManager.TimeTrialRivalName;
+            run.ownFile = PlayerPrefsManager.TimeTrialRaceFile;
+            if (!Overrides.Headless)
+            {
+                WorldSubmission world = managerGo.AddComponent<WorldSubmission>();
+                world.run = run;
+                world.ghosts = keeper.ghosts;
+            }
         }
 
         var inputGo = new GameObject("Input Manager");

@@ -17,7 +17,7 @@ namespace NitroLoop.Game.Party;
 /// nobody waiting is not a new player: players join only on the join screen. Only player 1's
 /// charges are the stored ones; the guests start with as many of their own.
 /// </summary>
-public sealed class PartyRace : Behaviour
+internal sealed class PartyRace : Behaviour
 {
     public PartySession session = null!;
     public GameplayManager manager = null!;

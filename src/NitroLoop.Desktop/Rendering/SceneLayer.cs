@@ -190,6 +190,14 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         float near = Math.Max(0.01f, cam.NearClip), far = Math.Max(near + 1f, cam.FarClip);
         Matrix4x4 view = RaylibSpace.View(eye, rot);
         Matrix4x4 proj = RaylibSpace.Perspective(cam.FieldOfView, (float)width / height, near, far);
+        // A lens shift moves the whole picture in its own units: x and y gain the shift times w.
+        if (cam.LensShift != Vector2.Zero)
+        {
+            Matrix4x4 shift = Matrix4x4.Identity;
+            shift.M41 = cam.LensShift.X;
+            shift.M42 = cam.LensShift.Y;
+            proj *= shift;
+        }
         Matrix4x4 viewProj = view * proj;
 
         Light? sun = state.Sun;

@@ -17,7 +17,7 @@ namespace NitroLoop.Game.Party;
 /// nobody waiting is not a new player: players join only on the join screen. Only player 1's
 /// charges are the stored ones; the guests start with as many of their own.
 /// </summary>
-public sealed class PartyRace : Behaviour
+internal sealed class PartyRace : Behaviour
 {
     public PartySession session = null!;
     public GameplayManager manager = null!;
@@ -34,6 +34,9 @@ public sealed class PartyRace : Behaviour
 
     /// <summary>Builds a view for a human's car as it comes onto the grid (a window's race; null headless).</summary>
     public Action<PartyPlayer>? buildView;
+
+    /// <summary>Builds the race screen that shows a human (a window's race; null headless).</summary>
+    public Action<PartyPlayer>? buildHud;
 
     /// <summary>Called when every human has finished: the views give way to player 1's, whole-window, for the results.</summary>
     public Action? viewsJoined;
@@ -81,6 +84,7 @@ public sealed class PartyRace : Behaviour
         var player = new PartyPlayer(index + 1, seat.Device, car, input);
         _players.Add(player);
         buildView?.Invoke(player);
+        buildHud?.Invoke(player);
     }
 
     protected override void OnEnable() => this.RegisterListener(EventID.Win, _onWin ??= _ => JoinViews());

@@ -155,6 +155,7 @@ public static class RaceScene
         // In a party race every player's car reads its own device; the scene's input drives nothing.
         if (party is not null) input.Enabled = false;
         GameObject desktopPlay = DesktopPlay.Build();
+        if (party is not null) desktopPlay.GetComponent<RaceInterruptions>()!.watchesPad = false;
         if (!Overrides.Headless && !trial) DailyRewardScreen.AddTo(manager);
 
         if (!Overrides.Headless)
@@ -170,7 +171,9 @@ public static class RaceScene
             else
             {
                 ResultsScene.BuildScreens(endgame!);
-                gameplay = MainSceneUi.Build(manager).gameplayController!;
+                UIManager screens = MainSceneUi.Build(manager);
+                gameplay = screens.gameplayController!;
+                if (party is not null) PartyHudBuilder.Build(party, screens, gameplay.GetComponent<RaceHud>()!);
             }
             input.controlButtons = gameplay.buttonControllers;
             DesktopPlayHud.Build(desktopPlay, gameplay);

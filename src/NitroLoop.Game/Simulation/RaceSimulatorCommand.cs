@@ -95,8 +95,8 @@ public static class RaceSimulatorCommand
                 return result.Finished ? 0 : 1;
             }
             List<RaceSimulation> plan = options.Plan(length);
-            if (options.CameraScan) return RunCameraScan(plan, output);
-            if (options.Worker is { } w) return RunShare(plan, w.Index, w.Count, output);
+            if (options.Worker is { } w) return RunShare(plan, w.Index, w.Count, options.CameraScan, output);
+            if (options.CameraScan) return RunCameraScan(plan, options, workers, output, error);
             return RunTable(plan, options, workers, output, error, races);
         }
         catch (Exception e) when (e is DataRecordException or LevelDataException)
@@ -127,73 +127,97 @@ public static class RaceSimulatorCommand
     }
 
     /// <summary>Every race filmed: one line a race and a summary; exit 1 when the car was out of view longer than allowed.</summary>
-    private static int RunCameraScan(List<RaceSimulation> plan, TextWriter output)
+    private static int RunCameraScan(List<RaceSimulation> plan, SimulateOptions options, SimulateWorkerLaunch? launch, TextWriter output, TextWriter error)
     {
-        var scans = new List<CameraScan>();
-        foreach (RaceSimulation race in plan)
+        var scans = new CameraScan?[plan.Count];
+        string? failure = RaceLines(plan, options, launch, race => CameraScan.Run(race).ToJsonLine(), (i, line) =>
         {
-            CameraScan scan = CameraScan.Run(race);
-            scans.Add(scan);
-            output.WriteLine(scan.ToJsonLine());
+            scans[i] = CameraScan.FromJsonLine(line);
+            output.WriteLine(line);
+        });
+        if (failure is not null)
+        {
+            error.WriteLine($"nitroloop simulate: {failure}");
+            return WorkerFailure;
         }
+        List<CameraScan> all = [.. scans.Select(s => s!)];
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"summary\":\"camera scan\",\"races\":{scans.Count},\"passed\":{scans.Count(s => s.Passed)},\"blockedFrames\":{scans.Sum(s => s.BlockedFrames)},\"frames\":{scans.Sum(s => s.Frames)},\"longestBlockedSeconds\":{(scans.Count == 0 ? 0 : scans.Max(s => s.LongestBlockedSeconds))}}}"));
-        return scans.TrueForAll(s => s.Passed) ? 0 : 1;
+            $"{{\"summary\":\"camera scan\",\"races\":{all.Count},\"passed\":{all.Count(s => s.Passed)},\"blockedFrames\":{all.Sum(s => s.BlockedFrames)},\"frames\":{all.Sum(s => s.Frames)},\"longestBlockedSeconds\":{(all.Count == 0 ? 0 : all.Max(s => s.LongestBlockedSeconds))}}}"));
+        return all.TrueForAll(s => s.Passed) ? 0 : 1;
     }
 
-    /// <summary>A worker's share: every count-th race from index, each line after its index and a tab.</summary>
-    private static int RunShare(List<RaceSimulation> plan, int index, int count, TextWriter output)
+    /// <summary>A worker's share: every count-th race (or scan) from index, each line after its index and a tab.</summary>
+    private static int RunShare(List<RaceSimulation> plan, int index, int count, bool cameraScan, TextWriter output)
     {
         bool all = true;
         for (int i = index; i < plan.Count; i += count)
         {
-            RaceSimulationResult r = RaceSimulator.Simulate(plan[i]);
-            all &= r.Finished;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i}\t{r.ToJsonLine()}"));
+            string line;
+            if (cameraScan)
+            {
+                CameraScan scan = CameraScan.Run(plan[i]);
+                all &= scan.Passed;
+                line = scan.ToJsonLine();
+            }
+            else
+            {
+                RaceSimulationResult r = RaceSimulator.Simulate(plan[i]);
+                all &= r.Finished;
+                line = r.ToJsonLine();
+            }
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i}\t{line}"));
             output.Flush();
         }
         return all ? 0 : 1;
     }
 
-    private static int RunTable(List<RaceSimulation> plan, SimulateOptions options, SimulateWorkerLaunch? launch, TextWriter output, TextWriter error, List<RaceSimulationResult> races)
+    /// <summary>
+    /// Every line of a plan, handed to <paramref name="take"/> in the plan's order: raced here on one
+    /// job, else on the workers (their lines wait until the ones before them are in). Null when every
+    /// line came, else what went wrong.
+    /// </summary>
+    private static string? RaceLines(List<RaceSimulation> plan, SimulateOptions options, SimulateWorkerLaunch? launch, Func<RaceSimulation, string> one, Action<int, string> take)
     {
-        var watch = Stopwatch.StartNew();
+        int jobs = Jobs(plan, options, launch);
+        if (jobs <= 1)
+        {
+            for (int i = 0; i < plan.Count; i++) take(i, one(plan[i]));
+            return null;
+        }
         var lines = new string?[plan.Count];
-        var results = new RaceSimulationResult?[plan.Count];
-        int printed = 0;
-        void Take(int i, string line)
+        int next = 0;
+        string? failure = RaceWorkers.Run(launch!, options.WorkerArguments(), jobs, (i, line) =>
         {
             if (i < 0 || i >= lines.Length) return;
             lines[i] = line;
-            results[i] = RaceSimulationResult.FromJsonLine(line);
-            if (options.WinRates) return;
-            while (printed < lines.Length && lines[printed] is { } next)
-            {
-                output.WriteLine(next);
-                printed++;
-            }
-        }
+            while (next < lines.Length && lines[next] is { } ready) take(next++, ready);
+        });
+        if (failure is null && Array.IndexOf(lines, null) is int missing and >= 0) failure = $"no worker raced race {missing}";
+        return failure;
+    }
 
-        int jobs = launch is null ? 1 : Math.Min(options.Jobs, plan.Count);
-        if (jobs <= 1)
+    private static int Jobs(List<RaceSimulation> plan, SimulateOptions options, SimulateWorkerLaunch? launch) =>
+        launch is null ? 1 : Math.Min(options.Jobs, plan.Count);
+
+    private static int RunTable(List<RaceSimulation> plan, SimulateOptions options, SimulateWorkerLaunch? launch, TextWriter output, TextWriter error, List<RaceSimulationResult> races)
+    {
+        var watch = Stopwatch.StartNew();
+        var results = new RaceSimulationResult?[plan.Count];
+        string? failure = RaceLines(plan, options, launch, race => RaceSimulator.Simulate(race).ToJsonLine(), (i, line) =>
         {
-            for (int i = 0; i < plan.Count; i++) Take(i, RaceSimulator.Simulate(plan[i]).ToJsonLine());
-        }
-        else
+            results[i] = RaceSimulationResult.FromJsonLine(line);
+            if (!options.WinRates) output.WriteLine(line);
+        });
+        if (failure is not null)
         {
-            string? failure = RaceWorkers.Run(launch!, options.WorkerArguments(), jobs, Take);
-            if (failure is null && Array.IndexOf(lines, null) is int missing and >= 0) failure = $"no worker raced race {missing}";
-            if (failure is not null)
-            {
-                error.WriteLine($"nitroloop simulate: {failure}");
-                return WorkerFailure;
-            }
+            error.WriteLine($"nitroloop simulate: {failure}");
+            return WorkerFailure;
         }
         watch.Stop();
         List<RaceSimulationResult> all = [.. results.Select(r => r!)];
         races.AddRange(all);
         if (options.WinRates) output.Write(WinRateReport.Of(all).ToMarkdown());
-        else output.WriteLine(RaceSimulationSummary.Of(all, watch.Elapsed.TotalSeconds, jobs).ToJsonLine());
+        else output.WriteLine(RaceSimulationSummary.Of(all, watch.Elapsed.TotalSeconds, Jobs(plan, options, launch)).ToJsonLine());
         return all.TrueForAll(r => r.Finished) ? 0 : 1;
     }
 }

@@ -95,6 +95,7 @@ public sealed record SimulateOptions
         if (Driver is { } driver) args.AddRange(["--driver", driver]);
         args.AddRange(["--difficulty", DifficultySetting.Name(Difficulty)]);
         if (WinRates) args.Add("--win-rates");
+        if (CameraScan) args.Add("--camera-scan");
         return args;
     }
 }

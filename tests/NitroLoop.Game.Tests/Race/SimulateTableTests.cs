@@ -30,6 +30,21 @@ public sealed class SimulateTableTests
     }
 
     [Fact]
+    public void A_camera_scan_worker_films_its_share_and_hands_back_lines_that_read_as_the_scans_they_were()
+    {
+        var options = new SimulateOptions { Level = 0, Laps = 1, CameraScan = true }; // both modes
+        string[] table = Lines(options);
+        string[] share = Lines(options with { Worker = (1, 2) });
+
+        Assert.Equal(3, table.Length);
+        Assert.Contains("\"control\":\"direct\"", table[1], StringComparison.Ordinal);
+        Assert.Equal(["1\t" + table[1]], share);
+        Assert.Contains("--camera-scan", options.WorkerArguments());
+        var blocked = new CameraScan(4, true, 900, 7, 0.117, 12.5, "Bot Nightjar");
+        Assert.Equal(blocked, CameraScan.FromJsonLine(blocked.ToJsonLine()));
+    }
+
+    [Fact]
     public void A_worker_is_started_with_the_table_it_shares()
     {
         var options = new SimulateOptions { Levels = (2, 4), Seeds = (1, 3), FullControl = true, Driver = "tidy", Difficulty = Difficulty.Hard, Laps = 2, Jobs = 5 };

@@ -80,6 +80,7 @@ public static class ReviewScreens
         new("not-enough-coins", GameScenes.GarageScene, () => EventDispatcher.Instance.PostEvent(EventID.NotEnoughCash), 1.5f),
         new("video-not-available", GameScenes.GarageScene, () => CheckInternet.Instance?.ShowPanelVideoRewardNotAvai(), 1.5f),
         new("level-select", GameScenes.ChooseLevelScene, () => { }, 1.5f),
+        new("party", GameScenes.PartyScene, () => EngineObject.FindObjectOfType<PartyJoinController>()?.Preview(), 1.5f),
     ];
 
     public static string[] Names { get; } = [.. All.Select(s => s.Name)];

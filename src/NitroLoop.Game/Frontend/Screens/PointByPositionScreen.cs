@@ -17,6 +17,7 @@ internal static class PointByPositionScreen
     {
         KitPanel panel = UiKit.Panel(side, "Points Panel", "results.rewards", UiTheme.PanelCard);
         new KitTable(side, side.LayoutGroup!).Add(panel.Root);
+        endgame.framedCards.Add(panel.Root);
         UITransition transition = panel.Root.GameObject.AddComponent<UITransition>();
         transition.scaleContainer = [panel.Root];
         KitTable body = panel.Body;

@@ -120,10 +120,7 @@ internal static class Program
             }
             foreach (int views in (int[])[1, 2, 4])
             {
-                Console.WriteLine($"DUMP views {views}");
-                SceneLayer.DebugDump = true;
                 split.Frame(1280, 720, views);
-                SceneLayer.DebugDump = false;
                 Console.WriteLine($"  1280x720 {views} view(s): {split.Drawn} meshes, {split.Vertices} vertices drawn");
             }
             Console.WriteLine($"  1280x720 4 views: shadow map {passes[0] / n:F1} ms, views {passes[1] / n:F1} {passes[2] / n:F1} {passes[3] / n:F1} {passes[4] / n:F1} ms (finished)");

@@ -22,7 +22,7 @@ internal sealed class GpuMeshCache : IDisposable
     /// small square, draws only the patches it sees; four split-screen views would each shade
     /// the whole of it otherwise, and a software renderer shades vertices on one thread.
     /// </summary>
-    internal static readonly int PatchVertices = int.TryParse(Environment.GetEnvironmentVariable("NITRO_PATCH"), out int pv) ? pv : 2048;
+    internal const int PatchVertices = 2048;
 
     private const int EvictAfterFrames = 600;
 
@@ -134,7 +134,8 @@ internal sealed class GpuMeshCache : IDisposable
         int a = thin == 0 ? 1 : 0, b = thin == 2 ? 1 : 2;
         float ea = size[a], eb = size[b];
         int cells = Math.Max(1, (v.Length + perPatch - 1) / perPatch);
-        int na = Math.Clamp((int)MathF.Round(MathF.Sqrt(cells * ea / eb)), 1, MaxCellsAcross);
+        // A long strip is cut along its length only (never into more cells than asked for).
+        int na = Math.Clamp((int)MathF.Round(MathF.Sqrt(cells * ea / eb)), 1, Math.Min(cells, MaxCellsAcross));
         int nb = Math.Clamp((cells + na - 1) / na, 1, MaxCellsAcross);
         var lists = new List<int>?[na * nb];
         for (int t = 0; t < end; t += 3)

@@ -58,7 +58,6 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
 
     /// <summary>When set, the split screen's passes are waited for and timed into it (the frame bench's breakdown).</summary>
     internal double[]? PassTimes { get; set; }
-    internal static bool DebugDump;
 
     /// <summary>Meshes sent to the GPU so far (a mesh is sent again only when it changes).</summary>
     public int MeshUploads => _meshes.Uploads;
@@ -325,9 +324,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         else if (mirrored) Rlgl.SetCullFace(RaylibSpace.CullFaceBack);
         Matrix4x4 rlModel = RaylibSpace.ToRaylib(model);
-        int sentV = program.Draw(gpu, m, texture ?? program.White, rlModel, cull, model);
-        VerticesLastFrame += sentV;
-        if (DebugDump) Console.WriteLine($"DUMP {r.GameObject.Name} mesh={r.Mesh!.Name} v={mesh.Vertices.Length} chunks={gpu.Chunks.Length} sent={sentV} r={gpu.Radius * Frustum.Scale(model):F0} d={Vector3.Distance(Vector3.Transform(gpu.Centre, model), app.Rendering.MainCamera!.Transform.Position):F0}");
+        VerticesLastFrame += program.Draw(gpu, m, texture ?? program.White, rlModel, cull, model);
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
         else if (mirrored) Rlgl.SetCullFace(RaylibSpace.CullFaceFront);
         DrawnLastFrame++;

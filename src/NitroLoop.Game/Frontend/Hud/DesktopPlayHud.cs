@@ -52,7 +52,7 @@ internal static class DesktopPlayHud
         view.deltaPlate = (Image)delta.Root.Graphic!;
         view.deltaPlate.RaycastTarget = false;
         view.delta = UiKit.Text(delta.Body.Root, "Delta", "", UiTheme.HudDeltaText);
-        view.delta.SizingSamples = ["+00:00:000"];
+        view.delta.SizingSamples = ["+000.000"];
         delta.Body.Add(view.delta);
         view.deltaPlate.GameObject.SetActive(false);
 

@@ -2,6 +2,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Localization;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Replays;
@@ -40,7 +41,8 @@ internal sealed class ReplaysController : Behaviour
         {
             ReplayEntry e = entries[i];
             string words = e.Recording is { } r
-                ? Localization.Format(e.Saved ? "replays.savedLine" : "replays.line", r.Level + 1, r.Cars.Count, SplitText.Time(r.Player?.FinishSeconds ?? r.DurationSeconds))
+                ? Localization.Format(e.Saved ? "replays.savedLine" : "replays.line", r.Level + 1, r.Cars.Count, SplitText.Time(r.Player?.FinishSeconds ?? r.DurationSeconds),
+                    e.KeptUtc is { } kept ? LocalFormats.DateAndTime(kept.ToLocalTime()) : "")
                 : Localization.Format("replays.unreadable", e.FileName);
             if (e.Problem is not null) Debug.LogWarning($"Replay {e.FileName} {e.Problem}.");
             (Text line, Button? watch, Button? keep, Button delete) = ReplaysScreen.Row(list, i, words, e.Recording is not null, e.Saved);

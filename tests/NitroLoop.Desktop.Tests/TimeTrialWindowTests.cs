@@ -15,15 +15,18 @@ public sealed partial class TimeTrialWindowTests : IDisposable
 {
     private const int Width = 960, Height = 540;
 
-    // The card opens 1.5 s after the finish (near frame 2600); LEFT takes the focus from RACE AGAIN to
-    // WATCH REPLAY. In the viewer (up near frame 2760): K pauses, L steps twice, 5 is 4x, K plays; UP
-    // puts the focus on the timeline and RIGHT seeks on twice; K pauses there, and while paused C
+    // The card opens 1.5 s after the finish (near frame 2600); the first arrow press shows the focus
+    // on RACE AGAIN, LEFT takes it to WATCH REPLAY. In the viewer (up near frame 2760): K pauses, L
+    // steps twice, 5 is 4x, K plays; UP shows the focus, UP again puts it on the timeline and RIGHT
+    // seeks on twice; K pauses there, and while paused C
     // films from orbit, from free (W flies it forward) and from the chase again; H hides the controls.
     private const string Script = """
         frame 20 key UpArrow down
         frame 2610 key UpArrow up
         frame 2680 key LeftArrow down
         frame 2682 key LeftArrow up
+        frame 2690 key LeftArrow down
+        frame 2692 key LeftArrow up
         frame 2700 key Enter down
         frame 2702 key Enter up
         frame 2800 key K down
@@ -36,8 +39,10 @@ public sealed partial class TimeTrialWindowTests : IDisposable
         frame 2832 key Alpha5 up
         frame 2834 key K down
         frame 2836 key K up
-        frame 2860 key UpArrow down
-        frame 2862 key UpArrow up
+        frame 2856 key UpArrow down
+        frame 2858 key UpArrow up
+        frame 2862 key UpArrow down
+        frame 2864 key UpArrow up
         frame 2870 key RightArrow down
         frame 2872 key RightArrow up
         frame 2880 key RightArrow down
@@ -101,7 +106,9 @@ public sealed partial class TimeTrialWindowTests : IDisposable
         if (splits.Any(s => s.Groups["delta"].Value[0] == '+')) Assert.True(behind > 0, "splits behind the ghost, but no red plate on screen");
 
         // The viewer, as it told what it did.
-        float viewerDuration = Seconds(ViewerLine().Match(log).Groups["of"].Value);
+        Match opened = ViewerLine().Match(log);
+        Assert.True(opened.Success, "the replay viewer said nothing:\n" + log);
+        float viewerDuration = Seconds(opened.Groups["of"].Value);
         List<(string What, float At)> viewer = [.. ViewerLine().Matches(log).Select(m => (m.Groups["what"].Value, Seconds(m.Groups["at"].Value)))];
         string[] said = [.. viewer.Select(v => v.What).Where(w => !w.StartsWith("following", StringComparison.Ordinal))];
         Assert.Equal(["paused", "stepped a frame on", "stepped a frame on", "speed 4×", "playing", "sought", "sought", "paused",

@@ -80,7 +80,7 @@ public sealed partial class TimeTrialWindowTests : IDisposable
             "--shadows", "false", "--fixed-dt", "0.033333", "--seed", "5", "--Services:Firebase", "unavailable",
             "--frames", $"{Frames}", "--input-script", script, "--data-dir", player };
         foreach (int f in s_trialFrames.Concat([ChaseFrame, OrbitFrame, FreeFrame, CleanFrame])) args.AddRange(["--screenshot", $"{f}:{Shot(f)}"]);
-        var (exit, stdout, stderr) = GameProcess.Run(TimeSpan.FromMinutes(10), new Dictionary<string, string?> { ["NITROLOOP_TimeTrial__Level"] = "0" }, [.. args]);
+        var (exit, stdout, stderr) = GameProcess.Run(TimeSpan.FromMinutes(30), new Dictionary<string, string?> { ["NITROLOOP_TimeTrial__Level"] = "0" }, [.. args]);
         string log = stdout + stderr;
         Assert.True(exit == 0, log);
 

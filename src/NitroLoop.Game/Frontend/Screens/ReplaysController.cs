@@ -30,6 +30,8 @@ internal sealed class ReplaysController : Behaviour
         dialog?.Show();
     }
 
+    private static string Time(Engine.Replays.Recording r) => SplitText.Time(r.Player?.FinishSeconds ?? r.DurationSeconds);
+
     private void Fill()
     {
         if (list is null) return;
@@ -40,10 +42,10 @@ internal sealed class ReplaysController : Behaviour
         for (int i = 0; i < entries.Count; i++)
         {
             ReplayEntry e = entries[i];
-            string words = e.Recording is { } r
-                ? Localization.Format(e.Saved ? "replays.savedLine" : "replays.line", r.Level + 1, r.Cars.Count, SplitText.Time(r.Player?.FinishSeconds ?? r.DurationSeconds),
-                    e.KeptUtc is { } kept ? LocalFormats.DateAndTime(kept.ToLocalTime()) : "")
-                : Localization.Format("replays.unreadable", e.FileName);
+            string words = e.Recording is not { } r ? Localization.Format("replays.unreadable", e.FileName)
+                // A run alone on the track is a time trial's.
+                : r.Cars.Count == 1 ? Localization.Format(e.Saved ? "replays.savedTrialLine" : "replays.trialLine", r.Level + 1, Time(r), Kept(e))
+                : Localization.Format(e.Saved ? "replays.savedLine" : "replays.line", r.Level + 1, r.Cars.Count, Time(r), Kept(e));
             if (e.Problem is not null) Debug.LogWarning($"Replay {e.FileName} {e.Problem}.");
             (Text line, Button? watch, Button? keep, Button delete) = ReplaysScreen.Row(list, i, words, e.Recording is not null, e.Saved);
             line.ShowComposed(words);
@@ -57,6 +59,9 @@ internal sealed class ReplaysController : Behaviour
     }
 
     private static NitroLoop.Engine.Localization.Localizer Localization => App.Current.Localization;
+
+    /// <summary>The day and time the race was kept, in the player's language and local time.</summary>
+    private static string Kept(ReplayEntry e) => e.KeptUtc is { } kept ? LocalFormats.DateAndTime(kept.ToLocalTime()) : "";
 
     private void Act(Action action)
     {

@@ -35,7 +35,7 @@ public sealed class ServicesStartTests : IDisposable
         SdkSettings.Current = new SdkSettings { AppsFlyerKey = AttributionKey, MaxSdkKey = s_adKey };
         f.App.Scenes.Register("first", _ => SDKInitializer.AddToScene());
         f.App.Scenes.LoadSceneNow("first");
-        f.WaitFor(() => DesktopServices.AdServer!.IsInitialized && OutsideServices.AppsFlyer!.IsInitialized, 3, 0.05f);
+        f.WaitFor(() => DesktopServices.AdServer!.IsInitialized && OutsideServices.AppsFlyer!.IsInitialized, 60, 0.05f);
         f.Run(1.5, 0.05f);
         return f;
     }

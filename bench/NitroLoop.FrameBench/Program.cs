@@ -56,7 +56,7 @@ internal static class Program
             for (int i = 0; i < 60; i++) race.Frame(1280, 720);
             for (int i = 0; i < race.Layers.Count; i++) Console.WriteLine($"  layer {race.Layers[i].GetType().Name}: {race.Profile[i] / 60:F1} ms a frame (finished)");
         }
-        // Two see-through ghosts against none, in turns, at 720p: what a time trial's ghosts cost a frame.
+        // Two see-through ghosts with their name plates against none, in turns, at 720p: what a time trial's ghosts cost a frame.
         Resize(1280, 720);
         GameObject[] ghosts = race.AddGhosts();
         void Show(bool on) { foreach (GameObject g in ghosts) g.SetActive(on); }

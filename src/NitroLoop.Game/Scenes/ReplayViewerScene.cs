@@ -55,7 +55,7 @@ public static class ReplayViewerScene
             filming.follow = Math.Max(0, replay.Cars.ToList().FindIndex(c => c.IsPlayer));
         }
         if (problem is not null) Debug.LogWarning($"Replay {path} {problem}.");
-        if (withScreen) ReplayViewerScreen.Build(player, filming, problem is null ? null : Path.GetFileName(path));
+        if (withScreen) ReplayViewerScreen.Build(player, filming, problem is null ? null : Path.GetFileName(path) is { Length: > 0 } name ? name : "—");
         return player;
     }
 

@@ -13,6 +13,10 @@ internal static class SplitText
     /// <summary>A race-clock time, or dashes for none.</summary>
     public static string Time(float seconds) => float.IsNaN(seconds) || float.IsInfinity(seconds) ? "--:--:---" : RaceClock.Format(seconds);
 
+    /// <summary>A time the world board gives in whole milliseconds, to the millisecond (a float of seconds would lose one).</summary>
+    public static string Milliseconds(long ms) =>
+        ms < 0 ? Time(float.NaN) : string.Create(CultureInfo.InvariantCulture, $"{ms / 60000:00}:{ms / 1000 % 60:00}:{ms % 1000:000}");
+
     /// <summary>The string-table key of a medal's name.</summary>
     public static string MedalKey(Medal medal) => medal switch
     {

@@ -20,8 +20,19 @@ internal static class ReplayViewerScreen
     {
         Canvas canvas = UiKit.Screen("Replay Viewer Canvas", SortOrder);
         RectTransform root = UiKit.Layer(canvas.RectTransform, "Replay Controls");
-        KitPanel bar = UiKit.Panel(root, "Control Bar", null, UiTheme.HudPlateCard);
-        bar.Root.Anchor(AnchorPreset.Bottom, UiTheme.Margin);
+        // The bar along the bottom; over it, in the room left, why a replay can't be played.
+        KitTable stack = UiKit.Column(root, "Stack", UiTheme.Gap, align: TextAnchor.LowerCenter, stretch: false);
+        stack.Anchor(AnchorPreset.Fill, UiTheme.Margin);
+        if (unreadable is not null)
+        {
+            stack.Space();
+            Text trouble = UiKit.Text(stack.Root, "Unreadable", "replay.unreadable", UiTheme.ReplayTroubleText);
+            trouble.Localize("replay.unreadable", unreadable);
+            stack.Add(trouble).FillX().MinWidth(UiTheme.ListViewMinSize.X * 0.5f);
+            stack.Space();
+        }
+        KitPanel bar = UiKit.Panel(stack.Root, "Control Bar", null, UiTheme.HudPlateCard);
+        stack.Add(bar.Root).NoFill();
         bar.Root.Graphic!.RaycastTarget = false;
         KitTable body = bar.Body;
 
@@ -36,10 +47,11 @@ internal static class ReplayViewerScreen
         info.Add(car);
 
         Slider timeline = UiKit.Slider(body.Root, "Timeline", 0f, MathF.Max(0.01f, player.Duration), 0f);
-        body.Add(timeline).FillX().Row();
+        body.Add(timeline).FillX().MinWidth(UiTheme.ListViewMinSize.X * 0.5f).Row();
 
+        // A narrow window or a large UI scale wraps the buttons onto a second line.
         KitTable buttons = UiKit.Flow(body.Root, "Buttons", 18f, TextAnchor.MiddleCenter);
-        body.Add(buttons).FillX().Row();
+        body.Add(buttons).FillX().MinWidth(UiTheme.ListViewMinSize.X * 0.5f).Row();
         Button back = Control(buttons, "Back Button", "common.back");
         Button stepBack = Control(buttons, "Step Back Button", "<|");
         Button play = Control(buttons, "Play Button", "replay.pause", UiTheme.SmallGoButton);
@@ -53,13 +65,6 @@ internal static class ReplayViewerScreen
         Button cameraButton = Control(buttons, "Camera Button", "replay.chase");
         UiKit.LabelOf(cameraButton)!.SizingSamples = ["replay.chase", "replay.orbit", "replay.free"];
         Button carButton = Control(buttons, "Car Button", "replay.nextCar");
-
-        if (unreadable is not null)
-        {
-            RectTransform middle = UiKit.Layer(root, "Unreadable Layer");
-            middle.Anchor(AnchorPreset.Fill, UiTheme.Margin * 4f);
-            UiKit.Label(middle, "Unreadable", "replay.unreadable", UiTheme.ReplayTroubleText).Localize("replay.unreadable", unreadable);
-        }
 
         // The cars' names over them (the filmed one's is in the bar), hidden with the controls for a clean picture.
         GhostLabels names = GhostLabelsLayout.Build(root);

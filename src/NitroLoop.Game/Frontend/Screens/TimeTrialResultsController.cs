@@ -100,7 +100,8 @@ internal sealed class TimeTrialResultsController : Behaviour
             float before = i < r.PreviousLaps.Count ? r.PreviousLaps[i] : float.NaN;
             row.Name.Localize(i == fastest ? "trial.lapFastest" : "trial.lap", i + 1);
             row.Value.Value = float.IsNaN(before) ? SplitText.Time(lap) : $"{SplitText.Time(lap)}   {SplitText.Delta(lap - before)}";
-            row.Value.Color = float.IsNaN(before) ? UiTheme.InkSoft : lap < before ? UiTheme.Ahead : UiTheme.Behind;
+            // A lap as fast as the best's to the hundredth is neither ahead nor behind.
+            row.Value.Color = float.IsNaN(before) || MathF.Abs(lap - before) < 0.005f ? UiTheme.InkSoft : lap < before ? UiTheme.Ahead : UiTheme.Behind;
         }
         Shown = true;
         dialog?.Show();

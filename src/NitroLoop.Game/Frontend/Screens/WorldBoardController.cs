@@ -71,7 +71,7 @@ internal sealed class WorldBoardController : Behaviour
         for (int i = 0; i < board.Top.Count; i++)
         {
             BoardRow row = board.Top[i];
-            Button race = WorldBoardScreen.Row(list, i, $"#{row.Rank}", row.Name, SplitText.Time(row.TimeMs / 1000f), row.PlayerId == me);
+            Button race = WorldBoardScreen.Row(list, i, $"#{row.Rank}", row.Name, SplitText.Milliseconds(row.TimeMs), row.PlayerId == me);
             race.OnClick.AddListener(() => Race(row));
             first ??= race;
         }
@@ -80,7 +80,7 @@ internal sealed class WorldBoardController : Behaviour
         if (own is not null)
         {
             own.GameObject.SetActive(true);
-            if (board.Own is { } mine) own.Localize("world.you", mine.Rank, board.Entries, SplitText.Time(mine.TimeMs / 1000f));
+            if (board.Own is { } mine) own.Localize("world.you", mine.Rank, board.Entries, SplitText.Milliseconds(mine.TimeMs));
             else own.Localize("world.notOn");
         }
         if (dialog is not null && first is not null) dialog.Scope.FirstSelected = first;

@@ -9,6 +9,7 @@ using NitroLoop.Game.Replays;
 using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Simulation;
 using NitroLoop.Game.TimeTrial;
+using TarvelMobileSDK.Bootstrap;
 
 namespace NitroLoop.Game.Tests.Frontend.Localization;
 
@@ -19,9 +20,9 @@ public sealed class TrialScreenTextsTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private App NewApp()
+    private App NewApp(HttpMessageHandler? network = null)
     {
-        var app = new App(new AppOptions { InMemoryPrefs = true, Seed = 1, UserDataDirectory = _dir, RethrowHookExceptions = true });
+        var app = new App(new AppOptions { InMemoryPrefs = true, Seed = 1, UserDataDirectory = _dir, RethrowHookExceptions = true, HttpHandler = network });
         app.Log.Chatter = false;
         app.Input.ScreenWidth = 1920;
         app.Input.ScreenHeight = 1080;
@@ -100,5 +101,42 @@ public sealed class TrialScreenTextsTests : IDisposable
                 NoneUntranslated(app);
             }
         }
+    }
+
+    /// <summary>A backend that answers every request with one level's board: two entries, the second the player's.</summary>
+    private sealed class BoardBackend : HttpMessageHandler
+    {
+        public const string Board = """{"level":0,"entries":2,"top":[{"rank":1,"playerId":7,"name":"Racer 7","timeMs":77669,"submittedAt":"2026-03-10T12:00:00Z"},{"rank":2,"playerId":9,"name":"Racer 9","timeMs":81234,"submittedAt":"2026-03-10T12:05:00Z"}],"own":{"rank":2,"playerId":9,"name":"Racer 9","timeMs":81234,"submittedAt":"2026-03-10T12:05:00Z"}}""";
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { RequestMessage = request, Content = new StringContent(Board) });
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_world_board_with_its_entries_and_your_rank_or_offline(bool online)
+    {
+        using var backend = new BoardBackend();
+        using App app = NewApp(online ? backend : null);
+        // Without an address every request fails at once, as with no backend at all.
+        SdkSettings.Current = new SdkSettings { BaseUrl = online ? "http://board.test" : string.Empty, ApplicationIdentifier = "com.tarvel.nitroloop" };
+        app.Scenes.Register("Board", _ => { });
+        app.Scenes.LoadSceneNow("Board");
+        WorldBoardController board = WorldBoardScreen.Build();
+        Frames(app, 2);
+        board.Open(0);
+        var guard = System.Diagnostics.Stopwatch.StartNew();
+        while (!board.Answered && guard.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Frames(app, 1);
+            Thread.Sleep(1);
+        }
+        Frames(app, 2);
+
+        Assert.True(board.Answered);
+        Assert.Equal(online ? ["Racer 7", "Racer 9"] : [], board.Entries.Select(e => e.Name));
+        NoneUntranslated(app);
+        Assert.Equal(online ? "world.you" : "world.offline", online ? board.own!.Key : board.status!.Key);
     }
 }

@@ -10,8 +10,12 @@ namespace NitroLoop.Engine.UI;
 /// (the nearest control ahead in the pressed direction, sideways distance weighing more than
 /// distance ahead), presses it, and runs the scope's back action. The ring shows from the first
 /// key or pad press and hides again when the mouse moves; while hidden, a direction press only
-/// shows it. A held direction repeats after <see cref="RepeatDelay"/>. Runs on real time, so it
-/// works in the pause pop-up, and allocates nothing per frame.
+/// shows it. A held direction repeats after <see cref="RepeatDelay"/>. A press that began before a
+/// screen came on top (a held nitro key, a held pad A) does nothing on it: the new screen takes
+/// presses once every key and button it listens to has been let go. A focused control scrolled out
+/// of its list's view (by the wheel or a drag) hands the focus to the nearest one in view, so the
+/// next press moves from what the player sees. Runs on real time, so it works in the pause pop-up,
+/// and allocates nothing per frame.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -25,6 +29,8 @@ public sealed class FocusNavigator
     private readonly List<Selectable> _candidates = [];
     private Vector2 _held;
     private float _repeatIn;
+    // Presses held when the screen on top changed: each is not taken until it is let go.
+    private bool _staleSubmit, _staleBack, _staleDirection;
 
     /// <summary>The control that Enter, Space and the pad's south button press, or null.</summary>
     public Selectable? Focused { get; private set; }
@@ -58,6 +64,12 @@ public sealed class FocusNavigator
             if (ActiveScope is { IsDestroyed: false } previous) previous.LastFocused = Focused;
             ActiveScope = top;
             Focused = top is null ? null : Restore(top);
+            if (top is not null)
+            {
+                _staleSubmit = SubmitHeld(input);
+                _staleBack = BackHeld(input, top.BackInputs);
+                _staleDirection = HeldDirection(input) != Vector2.Zero;
+            }
         }
         if (top is null)
         {
@@ -79,7 +91,10 @@ public sealed class FocusNavigator
             _held = Vector2.Zero;
             return;
         }
-        if (BackPressed(input, top.BackInputs))
+        _staleSubmit &= SubmitHeld(input);
+        _staleBack &= BackHeld(input, top.BackInputs);
+        if (Focused is not null && OutOfView(Focused) is { MovedByPointer: true } scroll) Focused = NearestInView(top, scroll, Focused) ?? Focused;
+        if (!_staleBack && BackPressed(input, top.BackInputs))
         {
             _held = Vector2.Zero;
             top.Back();
@@ -88,7 +103,8 @@ public sealed class FocusNavigator
         if (!top.Navigable) return;
 
         Vector2 dir = HeldDirection(input);
-        if (!top.SidewaysNavigation && dir.Y == 0f) dir = Vector2.Zero;
+        _staleDirection &= dir != Vector2.Zero;
+        if (_staleDirection || (!top.SidewaysNavigation && dir.Y == 0f)) dir = Vector2.Zero;
         bool fire = false;
         if (dir != _held)
         {
@@ -107,7 +123,7 @@ public sealed class FocusNavigator
             else Move(top, dir);
         }
 
-        if (SubmitPressed(input) && Focused is not null)
+        if (!_staleSubmit && SubmitPressed(input) && Focused is not null)
         {
             Visible = true;
             Focused.Submit();
@@ -123,30 +139,119 @@ public sealed class FocusNavigator
         }
         if (Focused.IsInteractable() && Focused.Step(dir)) return;
         Collect(scope);
-        Rect from = Focused.RectTransform.ScreenRect;
-        Vector2 c0 = from.Center;
-        Vector2 side = new(-dir.Y, dir.X);
+        if (Nearest(Focused, dir) is not { } best) return;
+        Focused = best;
+        RevealInScroll(best);
+    }
+
+    /// <summary>
+    /// The candidate a press in <paramref name="dir"/> moves to from <paramref name="from"/>, or null:
+    /// of the controls wholly beyond the focused one's leading edge, the one nearest ahead, a control
+    /// in line with it (their extents across the direction overlapping) before one off to the side.
+    /// So left stops at the start of a row rather than dropping to the row below, and down from a
+    /// wide button goes to what is under it.
+    /// </summary>
+    private Selectable? Nearest(Selectable from, Vector2 dir)
+    {
+        Rect a = from.RectTransform.ScreenRect;
+        bool horizontal = dir.X != 0f;
         Selectable? best = null;
         float bestScore = float.MaxValue;
         for (int i = 0; i < _candidates.Count; i++)
         {
             Selectable s = _candidates[i];
-            if (s == Focused) continue;
-            Rect r = s.RectTransform.ScreenRect;
-            Vector2 v = r.Center - c0;
-            float ahead = Vector2.Dot(v, dir);
-            if (ahead < 1f) continue;
-            // Sideways: the gap between the two rectangles across the direction (0 when they overlap
-            // there), so a wide button right below counts as straight below.
-            float across = MathF.Abs(Vector2.Dot(v, side));
-            float halfSpan = 0.5f * (MathF.Abs(Vector2.Dot(from.Size, side)) + MathF.Abs(Vector2.Dot(r.Size, side)));
-            float gap = MathF.Max(0f, across - halfSpan);
-            float score = ahead + 2f * gap + 0.25f * across;
+            if (s == from) continue;
+            Rect b = s.RectTransform.ScreenRect;
+            // The gap from the focused control's leading edge to the candidate's near edge.
+            float ahead = horizontal
+                ? (dir.X > 0f ? b.X - a.XMax : a.X - b.XMax)
+                : (dir.Y > 0f ? b.Y - a.YMax : a.Y - b.YMax);
+            if (ahead < -EdgeSlack) continue;
+            // Across the direction: the gap between the two extents (0 when they overlap) and the offset of their centres.
+            float aMin = horizontal ? a.Y : a.X, aMax = horizontal ? a.YMax : a.XMax;
+            float bMin = horizontal ? b.Y : b.X, bMax = horizontal ? b.YMax : b.XMax;
+            float gap = MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));
+            float offset = MathF.Abs((aMin + aMax) * 0.5f - (bMin + bMax) * 0.5f);
+            float score = MathF.Max(0f, ahead) + 3f * gap + 0.1f * offset;
             if (score < bestScore) { bestScore = score; best = s; }
         }
-        if (best is null) return;
-        Focused = best;
-        RevealInScroll(best);
+        return best;
+    }
+
+    /// <summary>How far (pixels) a control may still overlap the focused one and count as ahead of it (touching rows, rounding).</summary>
+    public const float EdgeSlack = 4f;
+
+    private static readonly Vector2[] s_directions = [Vector2.UnitY, -Vector2.UnitY, -Vector2.UnitX, Vector2.UnitX];
+
+    /// <summary>
+    /// The interactable controls of <paramref name="scope"/> that direction presses (keys, d-pad and
+    /// stick alike) cannot reach from where its focus starts, into <paramref name="into"/>; empty
+    /// when every one is reachable. For checks of whole screens, not for a frame's work.
+    /// </summary>
+    public void FindUnreachable(FocusScope scope, List<Selectable> into)
+    {
+        ArgumentNullException.ThrowIfNull(scope);
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        Collect(scope);
+        if (_candidates.Count == 0) return;
+        var all = new List<Selectable>(_candidates);
+        var reached = new HashSet<Selectable>();
+        var queue = new Queue<Selectable>();
+        Selectable? start = Restore(scope);
+        if (start is null) return;
+        Collect(scope);
+        reached.Add(start);
+        queue.Enqueue(start);
+        while (queue.Count > 0)
+        {
+            Selectable from = queue.Dequeue();
+            foreach (Vector2 dir in s_directions)
+            {
+                if (!scope.SidewaysNavigation && dir.Y == 0f) continue;
+                if (from.IsInteractable() && from.Steps(dir)) continue;
+                if (Nearest(from, dir) is { } to && reached.Add(to)) queue.Enqueue(to);
+            }
+        }
+        foreach (Selectable s in all)
+            if (!reached.Contains(s)) into.Add(s);
+    }
+
+    /// <summary>The scroll view a control is in when the control is wholly outside that view, else null.</summary>
+    private static ScrollRect? OutOfView(Selectable s)
+    {
+        for (Transform? t = s.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t is not RectTransform { ScrollRect: { } scroll } view || !scroll.IsActiveAndEnabled) continue;
+            Rect shown = (scroll.Viewport ?? view).ScreenRect, r = s.RectTransform.ScreenRect;
+            bool outside = r.XMax <= shown.X || r.X >= shown.XMax || r.YMax <= shown.Y || r.Y >= shown.YMax;
+            return outside ? scroll : null;
+        }
+        return null;
+    }
+
+    /// <summary>The control of <paramref name="scope"/> inside <paramref name="scroll"/>'s view nearest to <paramref name="from"/>.</summary>
+    private Selectable? NearestInView(FocusScope scope, ScrollRect scroll, Selectable from)
+    {
+        Collect(scope);
+        Vector2 c0 = from.RectTransform.ScreenRect.Center;
+        Selectable? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            Selectable s = _candidates[i];
+            if (s == from || !Under(s, scroll) || OutOfView(s) is not null) continue;
+            float d = Vector2.DistanceSquared(s.RectTransform.ScreenRect.Center, c0);
+            if (d < bestDistance) { bestDistance = d; best = s; }
+        }
+        return best;
+    }
+
+    private static bool Under(Selectable s, ScrollRect scroll)
+    {
+        for (Transform? t = s.Transform.Parent; t is not null; t = t.Parent)
+            if (t is RectTransform { ScrollRect: { } owner } && owner == scroll) return true;
+        return false;
     }
 
     private static void RevealInScroll(Selectable s)
@@ -235,6 +340,15 @@ public sealed class FocusNavigator
         || ((which & FocusBackInputs.Backspace) != 0 && input.GetKeyDown(KeyCode.Backspace))
         || ((which & FocusBackInputs.PadEast) != 0 && AnyPadDown(input, GamepadButton.East))
         || ((which & FocusBackInputs.PadStart) != 0 && AnyPadDown(input, GamepadButton.Start));
+
+    private static bool SubmitHeld(InputState input) =>
+        input.GetKey(KeyCode.Enter) || input.GetKey(KeyCode.Space) || input.Pad.GetButton(GamepadButton.South);
+
+    private static bool BackHeld(InputState input, FocusBackInputs which) =>
+        ((which & FocusBackInputs.Escape) != 0 && input.GetKey(KeyCode.Escape))
+        || ((which & FocusBackInputs.Backspace) != 0 && input.GetKey(KeyCode.Backspace))
+        || ((which & FocusBackInputs.PadEast) != 0 && input.Pad.GetButton(GamepadButton.East))
+        || ((which & FocusBackInputs.PadStart) != 0 && input.Pad.GetButton(GamepadButton.Start));
 
     // Alt+Enter belongs to the window (fullscreen), not to the focused button.
     private static bool SubmitPressed(InputState input) =>

@@ -41,6 +41,9 @@ public sealed class ScrollRect : UiBehaviour
     public Vector2 Velocity { get => _velocity; set => _velocity = value; }
     public bool IsDragging => _dragging;
 
+    /// <summary>The player moved the content by a drag or the wheel since the focus last revealed something in it.</summary>
+    public bool MovedByPointer { get; private set; }
+
     public void StopMovement() => _velocity = Vector2.Zero;
 
     private RectTransform View => Viewport ?? RectTransform;
@@ -104,6 +107,7 @@ public sealed class ScrollRect : UiBehaviour
             if (r.X < view.X || r.Width > view.Width) shift.X = view.X - r.X;
             else if (r.XMax > view.XMax) shift.X = view.XMax - r.XMax;
         }
+        MovedByPointer = false;
         if (shift == Vector2.Zero) return;
         Content.AnchoredPosition += shift / scale;
         _velocity = Vector2.Zero;
@@ -175,6 +179,7 @@ public sealed class ScrollRect : UiBehaviour
     {
         if (Content is null) return;
         _dragging = true;
+        MovedByPointer = true;
         _velocity = Vector2.Zero;
         _pointerStart = pointer;
         _contentStart = Content.AnchoredPosition;
@@ -203,6 +208,7 @@ public sealed class ScrollRect : UiBehaviour
     internal void Scroll(float wheel)
     {
         if (Content is null || wheel == 0f) return;
+        MovedByPointer = true;
         Vector2 delta = Vertical ? new Vector2(0f, -wheel) : new Vector2(wheel, 0f);
         Vector2 position = Content.AnchoredPosition + delta * ScrollSensitivity;
         _velocity = Vector2.Zero;

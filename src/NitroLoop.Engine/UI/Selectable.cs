@@ -106,6 +106,9 @@ public abstract class Selectable : UiBehaviour
     /// <summary>A direction press on the focused control: true when the control used it (a slider moving its value) instead of the focus moving on.</summary>
     internal virtual bool Step(Vector2 direction) => false;
 
+    /// <summary>Whether a direction press is this control's own (a slider's value) rather than a move of the focus.</summary>
+    internal virtual bool Steps(Vector2 direction) => false;
+
     private protected virtual void OnPointerDown(Vector2 screen) { }
     private protected virtual void OnPointerHeld(Vector2 screen, bool inside) { }
     private protected virtual void OnPointerUp(Vector2 screen, bool click) { }

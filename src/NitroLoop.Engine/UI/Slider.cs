@@ -43,10 +43,14 @@ public sealed class Slider : Selectable
     /// <summary>Fraction of the range one direction press moves the value (a whole-number slider moves at least 1).</summary>
     public const float KeyStep = 0.1f;
 
+    internal override bool Steps(Vector2 direction) => Along(direction) != 0f;
+
+    private float Along(Vector2 direction) =>
+        Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? direction.X : direction.Y;
+
     internal override bool Step(Vector2 direction)
     {
-        bool horizontal = Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
-        float along = horizontal ? direction.X : direction.Y;
+        float along = Along(direction);
         if (along == 0f) return false;
         if (Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom) along = -along;
         float step = MathF.Abs(_max - _min) * KeyStep;

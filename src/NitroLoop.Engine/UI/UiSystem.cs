@@ -245,11 +245,18 @@ public sealed class UiSystem
         float wheel = input.MouseScrollDelta;
         if (wheel != 0f) ScrollOf(hit)?.Scroll(wheel);
 
-        bool pointerActive = input.MouseDelta != Vector2.Zero || input.GetMouseButtonDown(0) || wheel != 0f;
+        // A move counts when it is the player's, within the window: the pointer put out of the way while
+        // something covers the screen (an ad) and brought back after does not hide the focus ring.
+        Vector2 mouse = input.MousePosition;
+        bool moved = input.MouseDelta != Vector2.Zero && InWindow(mouse, input) && InWindow(mouse - input.MouseDelta, input);
+        bool pointerActive = moved || input.GetMouseButtonDown(0) || wheel != 0f;
         Focus.Process(this, input, dt, over, pointerActive);
 
         TickScrolls(dt);
     }
+
+    private static bool InWindow(Vector2 p, InputState input) =>
+        p.X >= 0f && p.Y >= 0f && p.X <= input.ScreenWidth && p.Y <= input.ScreenHeight;
 
     private void TickScrolls(float dt)
     {

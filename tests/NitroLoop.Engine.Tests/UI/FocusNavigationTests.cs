@@ -295,4 +295,142 @@ public sealed class FocusNavigationTests : IDisposable
         Tap("Esc");
         Assert.Equal(1, backs);
     }
+
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("South")]
+    [InlineData("Space")]
+    public void A_press_that_began_before_a_pop_up_opened_does_nothing_on_it_until_it_is_let_go(string press)
+    {
+        Tap("Down"); // shows the ring on A
+        Canvas canvas = UiFixture.NewCanvas("Popups", 10);
+        FocusScope popup = Screen(canvas.RectTransform, "Rewards");
+        Add(popup, "Video", Vector2.Zero);
+        popup.GameObject.SetActive(false);
+        _ui.App.Tick(0.02f);
+
+        // The press goes down in the frame the pop-up comes up, and is held on (a held nitro key, a held pad A).
+        popup.GameObject.SetActive(true);
+        s_inputs[press](_ui.App.Input, true);
+        _ui.App.Run(30);
+        Assert.Equal("Video", Focused);
+        Assert.Empty(_clicks);
+        s_inputs[press](_ui.App.Input, false);
+        _ui.App.Tick(0.02f);
+        Assert.Empty(_clicks);
+        // A new press is the player's own choice.
+        Tap(press);
+        Assert.Equal(["Video"], _clicks);
+    }
+
+    [Fact]
+    public void A_held_direction_or_back_press_waits_for_its_release_but_other_presses_are_taken_at_once()
+    {
+        Tap("Down");
+        int backs = 0;
+        Canvas canvas = UiFixture.NewCanvas("Popups", 10);
+        FocusScope popup = Screen(canvas.RectTransform, "Settings");
+        Add(popup, "Music", new Vector2(0, 100));
+        Add(popup, "Sound", new Vector2(0, -100));
+        popup.OnBack.AddListener(() => backs++);
+        _ui.App.Input.FeedKey(KeyCode.DownArrow, true);
+        _ui.App.Input.FeedKey(KeyCode.Escape, true);
+        _ui.App.Run(40); // past the repeat delay: a held direction would have stepped by now
+        Assert.Equal(("Music", 0), (Focused, backs));
+        Tap("Enter"); // another key is pressed while those are still held
+        Assert.Equal(["Music"], _clicks);
+        _ui.App.Input.FeedKey(KeyCode.DownArrow, false);
+        _ui.App.Input.FeedKey(KeyCode.Escape, false);
+        _ui.App.Tick(0.02f);
+        Tap("Down", "Esc");
+        Assert.Equal(("Sound", 1), (Focused, backs));
+    }
+
+    [Fact]
+    public void Scrolling_a_list_away_from_the_focus_moves_the_focus_into_view()
+    {
+        _menu.GameObject.SetActive(false);
+        FocusScope levels = Screen(_ui.Root, "Levels");
+        RectTransform view = UiFixture.Element("Strip", levels.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 200));
+        view.GameObject.AddComponent<RectMask2D>();
+        ScrollRect scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        scroll.MovementType = MovementType.Unrestricted;
+        RectTransform content = UiFixture.Element("Content", view, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(3000, 200));
+        content.Pivot = new Vector2(0f, 0.5f);
+        scroll.Content = content;
+        // Ten levels 300 apart, three and a bit in view.
+        for (int i = 0; i < 10; i++)
+        {
+            RectTransform rt = UiFixture.Element($"Level {i + 1}", content, new Vector2(0f, 0.5f), new Vector2(150 + 300 * i, 0), new Vector2(200, 160));
+            rt.GameObject.AddComponent<Image>();
+            rt.GameObject.AddComponent<Button>();
+        }
+        _ui.App.Tick(0.02f);
+        Tap("Right");
+        Assert.Equal("Level 1", Focused);
+        // Keys keep the focus in view by scrolling.
+        Tap("Right", "Right", "Right", "Right");
+        Assert.Equal("Level 5", Focused);
+
+        // The wheel takes the strip back to its start: Level 5 is out of view, and the ring moves to the nearest one shown.
+        scroll.Scroll(7.5f);
+        _ui.App.Tick(0.02f);
+        Assert.Equal("Level 4", Focused);
+        Tap("Right");
+        Assert.Equal("Level 5", Focused);
+    }
+
+    [Fact]
+    public void The_reach_check_names_the_controls_no_press_gets_to()
+    {
+        var missed = new List<Selectable>();
+        Focus.FindUnreachable(_menu, missed);
+        Assert.Empty(missed);
+        // Left and right belong to the screen here: B and D, beside A and C, are out of reach.
+        _menu.SidewaysNavigation = false;
+        Focus.FindUnreachable(_menu, missed);
+        Assert.Equal(["B", "D"], missed.Select(s => s.GameObject.Name).Order());
+    }
+
+    [Theory]
+    // A row of four page buttons over a row of two wide links, as on the settings card.
+    [InlineData("Display", "Left Left", "Controls Controls")]   // left stops at the row's start, not on the link below
+    [InlineData("Controls", "Down Right Up", "Privacy Terms Audio")]
+    [InlineData("Access", "Down Left Left", "Terms Privacy Privacy")]
+    [InlineData("Audio", "Right Right Up", "Access Access Access")]
+    public void A_press_goes_to_the_nearest_control_wholly_that_way_in_line_before_off_to_the_side(string start, string presses, string expected)
+    {
+        _menu.GameObject.SetActive(false);
+        FocusScope card = Screen(_ui.Root, "Card");
+        string[] pages = ["Controls", "Display", "Audio", "Access"];
+        for (int i = 0; i < 4; i++) Add(card, pages[i], new Vector2(-300 + 200 * i, 50), new Vector2(180, 60));
+        Add(card, "Privacy", new Vector2(-200, -30), new Vector2(380, 60));
+        Add(card, "Terms", new Vector2(200, -30), new Vector2(380, 60));
+        _ui.App.Tick(0.02f);
+        Focus.Select(_buttons[start]);
+        var seen = new List<string?>();
+        foreach (string press in presses.Split(' '))
+        {
+            Tap(press);
+            seen.Add(Focused);
+        }
+        Assert.Equal(expected, string.Join(' ', seen));
+    }
+
+    [Fact]
+    public void The_pointer_put_out_of_the_window_and_brought_back_leaves_the_ring_showing()
+    {
+        _ui.Frame(new Vector2(100, 100), held: false);
+        Tap("Down");
+        Assert.True(Focus.Visible);
+        // An ad over the screen moves the pointer far out of the way, and back when it closes.
+        _ui.Frame(new Vector2(-10_000, -10_000), held: false);
+        _ui.Frame(new Vector2(-10_000, -10_000), held: false);
+        _ui.Frame(new Vector2(100, 100), held: false);
+        Assert.True(Focus.Visible);
+        _ui.Frame(new Vector2(140, 100), held: false); // the player's own move
+        Assert.False(Focus.Visible);
+    }
 }

@@ -27,6 +27,7 @@ public sealed class ScreenTour : Behaviour
 
     private readonly List<TourResult> _results = [];
     private readonly LayoutAudit _audit = new();
+    private readonly List<Selectable> _missed = [];
     private string? _loaded;
 
     public static ScreenTour Start(string folder, float[] scales, IReadOnlyList<ReviewScreen> screens)
@@ -89,6 +90,12 @@ public sealed class ScreenTour : Behaviour
             yield return null;
             yield return null;
             var findings = screen.InTree ? _audit.Check(app.Ui, app.Input.ScreenWidth, app.Input.ScreenHeight).Select(f => f.ToString()).ToList() : [];
+            // Every control of the screen on top is reachable by direction presses from where its focus starts.
+            if (screen.InTree && app.Ui.Focus.ActiveScope is { Navigable: true } scope)
+            {
+                app.Ui.Focus.FindUnreachable(scope, _missed);
+                findings.AddRange(_missed.Select(s => $"Unreachable {PathOf(s.Transform)}: no key or pad press gets to it from {PathOf(scope.Transform)}'s first control"));
+            }
             if (findings.Count > 0 || dumpAll)
             {
                 Directory.CreateDirectory(folder);
@@ -106,6 +113,8 @@ public sealed class ScreenTour : Behaviour
         ads.CloseFullscreenAd();
         return true;
     }
+
+    private static string PathOf(Transform t) => t.Parent is { } parent ? PathOf(parent) + "/" + t.GameObject.Name : t.GameObject.Name;
 
     private static int Percent(float scale) => (int)MathF.Round(scale * 100f);
 

@@ -7,14 +7,16 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// <summary>
 /// The settings pop-up's language row and its desktop pages — Controls, Display, Audio,
 /// Accessibility — each a page over the settings one, opened from a row of buttons under "RATE US"
-/// (wrapping onto a second line when the window is narrow or the names long); closing a page (×
-/// or back) returns to the settings with the focus on the page's button.
+/// (wrapping onto a second line when the window is narrow or the names long). The settings card
+/// steps aside while a page shows, so none of it shows round a page of another shape; closing a
+/// page (× or back) returns to the settings with the focus on the page's button.
 /// </summary>
 internal static class SettingsPages
 {
     public static (ControlsPageController Controls, DisplayPageController Display, AudioPageController Audio, AccessibilityPageController Accessibility)
-        Build(Transform canvas, KitTable settingsBody)
+        Build(Transform canvas, KitDialog settings)
     {
+        KitTable settingsBody = settings.Body;
         KitStepper languageRow = UiKit.StepperRow(settingsBody, "Language", "settings.language", "language.system");
         LanguageChoiceController language = canvas.GameObject.AddComponent<LanguageChoiceController>();
         language.valueText = languageRow.Value;
@@ -36,6 +38,7 @@ internal static class SettingsPages
         display.OnClick.AddListener(() => { UiKit.Tap(); d.Show(); });
         audio.OnClick.AddListener(() => { UiKit.Tap(); a.Show(); });
         access.OnClick.AddListener(() => { UiKit.Tap(); x.Show(); });
+        foreach (KitDialog? page in new[] { c.page, d.page, a.page, x.page }) page?.Over(settings);
         language.Refresh();
         return (c, d, a, x);
     }

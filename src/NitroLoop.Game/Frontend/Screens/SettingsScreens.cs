@@ -25,7 +25,7 @@ internal static class SettingsScreens
         body.Add(rate).FillX().Row();
         // The desktop's Controls, Display and Audio pages open from a row under it.
         (ControlsPageController controlsPage, DisplayPageController displayPage, AudioPageController audioPage, AccessibilityPageController accessPage) =
-            SettingsPages.Build(canvas, body);
+            SettingsPages.Build(canvas, pop);
 
         KitTable links = UiKit.Row(body.Root, "Links", UiTheme.Gap);
         body.Add(links).Row();

@@ -33,9 +33,31 @@ internal sealed class KitDialog : Behaviour
         Scope = scope;
     }
 
+    private KitDialog? _over;
+    private CanvasGroup? _aside;
+
+    /// <summary>Opens over <paramref name="below"/>: while this one shows, that one's card steps aside (a settings page over the settings card).</summary>
+    public void Over(KitDialog below) => _over = below;
+
     /// <summary>Opens: the shade on and the card scaled in over <paramref name="seconds"/> (OutBack).</summary>
-    public void Show(float seconds = UITransition.ShowSeconds, Action? shown = null) => Transition.Show(seconds, shown);
+    public void Show(float seconds = UITransition.ShowSeconds, Action? shown = null)
+    {
+        _over?.StepAside(true);
+        Transition.Show(seconds, shown);
+    }
 
     /// <summary>Closes: the card scaled out over <paramref name="seconds"/> (InBack), then the shade off.</summary>
-    public void Hide(float seconds = UITransition.HideSeconds, Action? hidden = null) => Transition.Hide(seconds, hidden);
+    public void Hide(float seconds = UITransition.HideSeconds, Action? hidden = null)
+    {
+        _over?.StepAside(false);
+        Transition.Hide(seconds, hidden);
+    }
+
+    // The card goes out of sight and out of the pointer's and the focus's way, and comes back as it was.
+    private void StepAside(bool aside)
+    {
+        _aside ??= Card.GameObject.AddComponent<CanvasGroup>();
+        _aside.Alpha = aside ? 0f : 1f;
+        _aside.BlocksRaycasts = _aside.Interactable = !aside;
+    }
 }

@@ -225,7 +225,8 @@ internal static class UiTheme
     public static readonly TextStyle TitleCardText = new("title card", TitleFont, 180f, Color.White, Drop: s_nameDrop);
     public static readonly TextStyle LogoText = new("logo", TitleFont, 104f, Orange, Drop: s_titleDrop);
     public static readonly TextStyle LogoGoldText = LogoText with { Name = "logo gold", Color = Gold };
-    public static readonly TextStyle ScreenTitleText = new("screen title", TitleFont, TitleSize * 1.3f, Orange, Drop: s_titleDrop);
+    // A long title (a long word, a large UI scale in a narrow window) shrinks a little rather than push the top bar apart.
+    public static readonly TextStyle ScreenTitleText = new("screen title", TitleFont, TitleSize * 1.3f, Orange, Drop: s_titleDrop, MinSize: TitleSize * 0.95f);
     public static readonly TextStyle CountdownText = new("countdown", TitleFont, 220f, Gold, Drop: s_titleDrop);
     public static readonly TextStyle BannerText = new("banner", TitleFont, 140f, Orange, Drop: s_titleDrop);
     public static readonly TextStyle PlaceText = new("place", TitleFont, 170f, Orange, TextAnchor.MiddleRight, Drop: s_titleDrop);
@@ -302,6 +303,9 @@ internal static class UiTheme
     public static readonly TextStyle PartyReadyText = new("party ready", TitleFont, HeadingSize, GreenDeep);
     public static readonly TextStyle PartyJoinText = new("party join", TitleFont, BodySize, InkSoft, Wrap: true);
     public static readonly TextStyle PartyStartText = new("party start", TitleFont, TitleSize, Gold, Drop: s_titleDrop);
+    /// <summary>The join screen's level, and the keys beside a choice, on the backdrop.</summary>
+    public static readonly TextStyle PartyLevelText = new("party level", TitleFont, BodySize, Paper);
+    public static readonly TextStyle PartyKeysText = new("party keys", CaptionFont, CaptionSize, Paper.WithAlpha(0.75f));
     public static readonly TextStyle StandingsTitleText = StripTitleText with { Name = "standings title" };
     public static readonly TextStyle StandingsPlaceText = new("standings place", TitleFont, BodySize, Gold, TextAnchor.MiddleLeft);
     public static readonly TextStyle StandingsNameText = new("standings name", BodyFont, BodySize, Color.White, TextAnchor.MiddleLeft);
@@ -378,7 +382,7 @@ internal static class UiTheme
         ToastText, NoticeText, QuitText, HudLapText, HudTimeText, HudCaptionText, HudValueText, HudSpeedText, HudUnitText, HudPositionText,
         HudDeltaText, HudGapAheadText, HudGapBehindText, HudSignText, NitroCountText, NitroCaptionText, DemoCaptionText, GalleryHeadText, GallerySubText,
         TrialTimeText, SplitCaptionText, SplitDeltaText, ReplayLineText, ReplayInfoText, ReplayCarText, ReplaySpeedText, ReplayTroubleText,
-        PartyNoticeText, PartyPlayerText, PartyDeviceText, PartyChoiceText, PartyReadyText, PartyJoinText, PartyStartText,
+        PartyNoticeText, PartyPlayerText, PartyDeviceText, PartyChoiceText, PartyReadyText, PartyJoinText, PartyStartText, PartyLevelText, PartyKeysText,
         StandingsTitleText, StandingsPlaceText, StandingsNameText,
         GhostBestText, GhostTargetText, CarLabelText,
         ButtonLabel, ButtonInkLabel, SmallButtonLabel, BigButtonLabel, CellButtonLabel, WaitingCellLabel,

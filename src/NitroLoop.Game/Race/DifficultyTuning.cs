@@ -18,7 +18,7 @@ internal readonly record struct DifficultyTuning(float ChaseRate, float WaitRate
     /// is never cut, takes some 40 units out of it on that stretch alone; with Hard's lane-control
     /// gaps a held accelerator still won three races in four. In lane control Hard waits at the
     /// player's own pace too, from four times as far ahead: a held accelerator wins one race in
-    /// fifteen, the best driver found one in two.
+    /// fourteen, the best driver found one in two.
     /// </summary>
     public static DifficultyTuning For(Difficulty difficulty, bool fullControl) => difficulty switch
     {

@@ -61,7 +61,8 @@ public sealed class ScreenTour : Behaviour
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "report.json"), JsonSerializer.Serialize(new TourReport(
             app.Input.ScreenWidth, app.Input.ScreenHeight, [.. scales], [.. _results]), TourJson.Default.TourReport));
-        app.Capture?.WriteSheet(Path.Combine(folder, "sheet.png"), scales.Length);
+        // Two screens a row, each at its scales side by side: the sheet of a small window stays within what image tools open.
+        app.Capture?.WriteSheet(Path.Combine(folder, "sheet.png"), scales.Length * 2);
         app.Quit();
     }
 

@@ -51,7 +51,8 @@ public static class ReviewScreens
         // The countdown's "GO!" (the widest of its words), caught once it has popped to its full size.
         new("go", RaceScene.Name, Race, UIManager.MenuLeaveSeconds + 3f + UIManager.CountdownPopSeconds + 0.05f),
         new("pause", RaceScene.Name, () => { Race(); Later(() => Ui?.gameplayController?.pauseController?.PauseGame(), 5f); }, 6f),
-        new("results", RaceScene.Name, () => { Race(); Later(Finish, 4.5f); }, 11f),
+        // Caught while the position panel is in and its CONTINUE takes presses: it hands over by itself a moment later.
+        new("results", RaceScene.Name, () => { Race(); Later(Finish, 4.5f); }, 4.5f + EndgameController.ResultTableDelay + RankingController.ShowSeconds + 0.4f),
         new("rewards", RaceScene.Name, () =>
         {
             Race();

@@ -33,21 +33,23 @@ command_for() {
 # One launch: prints "<game ms> <wall ms>", the wall time taken when the line comes out. A warm way
 # keeps its data folder (and so its profile).
 launch() {
-  local way=$1 data=$work/data-$1
+  local way=$1 data=$work/data-$1 out=$work/out-$1
   [[ "$way" == *-warm ]] || rm -rf "$data"
   local start result
   start=$(date +%s%N)
   result=$(XDG_CACHE_HOME=$work/cache-$way $(command_for "$way") --data-dir "$data" --frames 30 --fixed-dt 0.016667 2>&1 |
     while IFS= read -r line; do
+      echo "$line" >> "$out"
       if [[ "$line" == *"First frame drawn"* ]]; then echo "$(sed 's/.*drawn \([0-9]*\) ms.*/\1/' <<<"$line") $(( ($(date +%s%N) - start) / 1000000 ))"; fi
     done || true)
-  [[ -n "$result" ]] || { echo "first-frame.sh: $way drew no frame" >&2; exit 1; }
+  if [[ -z "$result" ]]; then echo "first-frame.sh: $way drew no frame:" >&2; tail -3 "$out" >&2; exit 1; fi
+  rm -f "$out"
   echo "$result"
 }
 
 for way in "${ways[@]}"; do if [[ "$way" == *-warm ]]; then launch "$way" >/dev/null; fi; done
 for ((i = 0; i < runs; i++)); do
-  for way in "${ways[@]}"; do echo "$way $(launch "$way")" >> "$work/times"; done
+  for way in "${ways[@]}"; do times=$(launch "$way") && echo "$way $times" >> "$work/times"; done
 done
 echo "first frame (fastest / median of $runs): ms after the game's process started; ms after the command"
 pick() { sort -n | awk '{ v[NR] = $1 } END { printf "%5d / %5d", v[1], v[int((NR + 1) / 2)] }'; }

@@ -35,6 +35,8 @@ internal static class Program
         Console.WriteLine($"gpu: {GpuInfo.Renderer()}, window samples {GpuInfo.FramebufferSamples()}");
         Console.WriteLine($"renderer: {options.Describe()}, {options.Frames} frames measured per run after {options.Warmup} unmeasured");
 
+        if (options.Split) return SplitBench(options);
+
         var floor = new FloorScene();
         var race = new RaceRun(options.Seed, options.SceneLayer);
         race.Skip(300);
@@ -54,7 +56,7 @@ internal static class Program
             for (int i = 0; i < 60; i++) race.Frame(1280, 720);
             for (int i = 0; i < race.Layers.Count; i++) Console.WriteLine($"  layer {race.Layers[i].GetType().Name}: {race.Profile[i] / 60:F1} ms a frame (finished)");
         }
-        // Two see-through ghosts against none, in turns, at 720p: what a time trial's ghosts cost a frame.
+        // Two see-through ghosts with their name plates against none, in turns, at 720p: what a time trial's ghosts cost a frame.
         Resize(1280, 720);
         GameObject[] ghosts = race.AddGhosts();
         void Show(bool on) { foreach (GameObject g in ghosts) g.SetActive(on); }
@@ -64,6 +66,51 @@ internal static class Program
         // GPU resources go before the window that owns them.
         race.Dispose();
         floor.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>
+    /// One, two and four views of one four-player race, frames taken in turn at each size; the
+    /// split screen's aim is four views under 1.6 times one view.
+    /// </summary>
+    private static int SplitBench(BenchOptions options)
+    {
+        var split = new SplitRun(options.Seed, options.SceneLayer);
+        split.Skip(300);
+        foreach ((int w, int h) in options.Sizes)
+        {
+            Resize(w, h);
+            for (int i = 0; i < options.Warmup; i++) { split.Frame(w, h, 1); split.Frame(w, h, 2); split.Frame(w, h, 4); }
+            var one = new double[options.Frames];
+            var two = new double[options.Frames];
+            var four = new double[options.Frames];
+            for (int i = 0; i < options.Frames; i++)
+            {
+                one[i] = Time(() => split.Frame(w, h, 1));
+                two[i] = Time(() => split.Frame(w, h, 2));
+                four[i] = Time(() => split.Frame(w, h, 4));
+            }
+            (FrameStats a, FrameStats b, FrameStats c) = (Stats(one), Stats(two), Stats(four));
+            Console.WriteLine($"{w}x{h}  one view median {a.Median:F1} ms p90 {a.P90:F1} ms | two views median {b.Median:F1} ms p90 {b.P90:F1} ms ({b.Median / a.Median:F2}x) | " +
+                $"four views median {c.Median:F1} ms p90 {c.P90:F1} ms ({c.Median / a.Median:F2}x, aim under 1.60x)");
+        }
+        if (Environment.GetEnvironmentVariable("NITROLOOP_BENCH_LAYERS") == "1")
+        {
+            Resize(1280, 720);
+            split.LayerTimes = new double[5, 2];
+            const int n = 30;
+            for (int i = 0; i < n; i++) { split.Frame(1280, 720, 1); split.Frame(1280, 720, 2); split.Frame(1280, 720, 4); }
+            foreach (int views in (int[])[1, 2, 4])
+            {
+                split.Frame(1280, 720, views);
+                Console.WriteLine($"  1280x720 {views} view(s): {split.Drawn} meshes drawn");
+            }
+            foreach (int views in (int[])[1, 2, 4])
+                Console.WriteLine($"  1280x720 {views} view(s): scene {split.LayerTimes[views, 0] / n:F1} ms, UI {split.LayerTimes[views, 1] / n:F1} ms, whole tick {split.TickTimes[views] / n:F1} ms a frame (finished)");
+        }
+        Console.WriteLine($"race time reached: {split.RaceSeconds:F1} s");
+        split.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

@@ -9,6 +9,10 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Replays;
 using NitroLoop.Engine;
+using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Frontend.Hud;
+using NitroLoop.Game.Frontend.Screens;
+using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Replays;
@@ -59,16 +63,20 @@ internal sealed class RaceRun : IDisposable
 
     public float RaceSeconds => GameplayManager.Instance?.timeLap?.timer ?? 0f;
 
-    /// <summary>Puts level 0's target ghost on the track twice (a best and a target, as a time trial shows them), on the race clock.</summary>
+    /// <summary>
+    /// Puts level 0's target ghost on the track twice (a best and a target, as a time trial shows
+    /// them), on the race clock, with their name plates; returns what to switch on and off.
+    /// </summary>
     public GameObject[] AddGhosts()
     {
         Recording target = TargetGhosts.Load(_app.Resources, 0, out string? problem) ?? throw new InvalidOperationException(problem);
         var clock = new RaceRunClock(GameplayManager.Instance!);
-        return
-        [
-            GhostCar.Create(target.Player!, clock, GhostStyle.Best, "Best Ghost").GameObject,
-            GhostCar.Create(target.Player!, new Delayed(clock, 0.4f), GhostStyle.Target, "Target Ghost").GameObject,
-        ];
+        GhostCar best = GhostCar.Create(target.Player!, clock, GhostStyle.Best, "Best Ghost");
+        GhostCar second = GhostCar.Create(target.Player!, new Delayed(clock, 0.4f), GhostStyle.Target, "Target Ghost");
+        GhostLabels names = GhostLabelsLayout.Build(UiKit.Screen("Ghost Names Canvas").Transform);
+        names.Bind(GhostLabelsLayout.Plate(names, "Best Plate", "trial.ghostBest", UiTheme.GhostBestText, UiTheme.GhostPlateOpacity), best);
+        names.Bind(GhostLabelsLayout.Plate(names, "Target Plate", "trial.ghostTarget", UiTheme.GhostTargetText, UiTheme.GhostPlateOpacity), second);
+        return [best.GameObject, second.GameObject, names.GameObject];
     }
 
     // The second ghost a little behind the first, so both are seen.

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Configuration;
 using NitroLoop.Game.Frontend.Localization;
 using NitroLoop.Game.Frontend.Review;
+using NitroLoop.Game.Party;
 using NitroLoop.Game.Race;
 
 namespace NitroLoop.Desktop;
@@ -50,6 +51,9 @@ public sealed record GameChoices
     /// <summary>Replay:File (--Replay:File race.replay), the replay "Replay Viewer" opens, as a full path.</summary>
     public string? ReplayFile { get; init; }
 
+    /// <summary>Game:Party (--party 2): a party race for that many players on pads 1 … N starts at once; null for the menu.</summary>
+    public int? Party { get; init; }
+
     public static GameChoices Read(IConfiguration c)
     {
         ArgumentNullException.ThrowIfNull(c);
@@ -84,6 +88,11 @@ public sealed record GameChoices
             TourShots = string.Equals(Blank(c["Debug:ScreenTourShots"]), "true", StringComparison.OrdinalIgnoreCase),
             KeepLog = string.Equals(Blank(c["Debug:KeepLog"]), "true", StringComparison.OrdinalIgnoreCase),
             ReplayFile = Blank(c["Replay:File"]) is { } replay ? Path.GetFullPath(replay) : null,
+            Party = Blank(c["Game:Party"]) is { } party
+                ? int.TryParse(party, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= PartyLobby.MaxPlayers
+                    ? n
+                    : throw new SettingsException($"Game:Party takes a number of players from 1 to {PartyLobby.MaxPlayers}, got \"{party}\"")
+                : null,
         };
     }
 

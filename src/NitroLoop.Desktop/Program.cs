@@ -11,6 +11,7 @@ using NitroLoop.Game.Frontend.Review;
 using NitroLoop.Game.Levels.SceneLoading;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Progression;
+using NitroLoop.Game.Party;
 using NitroLoop.Game.Scenes;
 using TarvelMobileSDK.Outside.Desktop;
 
@@ -103,6 +104,8 @@ internal static class Program
             return 64;
         }
         if (game.ReplayFile is { } replayFile) PlayerPrefsManager.ReplayFile = replayFile;
+        // Game:Party (--party 2): the race scene opens as that party's race, players on pads 1 … N.
+        if (game.Party is { } party) PartySession.Current = PartyCars.OnPads(party, CarDataManager.Instance);
         extraScenes?.Invoke(app, settings.Configuration);
         // The race scene turns its chatter off for released play (warnings and errors stay); NITROLOOP_Debug__KeepLog=true keeps it for development.
         TestNextLevel.SilenceLogOnStart = !game.KeepLog;

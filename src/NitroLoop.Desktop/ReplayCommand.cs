@@ -82,8 +82,10 @@ internal sealed class ReplayCommand : ToolCommand<ReplayOptions>
         app.Scenes.LoadSceneNow(ReplayViewerScene.Name);
         ReplayCamera filming = app.Rendering.MainCamera!.GetComponent<ReplayCamera>()!;
         if (options.Car is { } car) filming.follow = car;
-        filming.SetMode(options.Camera switch { "orbit" => ReplayCameraMode.Orbit, "free" => ReplayCameraMode.Free, _ => ReplayCameraMode.Chase });
         player!.Pause();
+        // The camera takes its place at the first frame filmed: a free one stands behind the car there.
+        player.Seek(options.FirstFrame * FrameTime);
+        filming.SetMode(options.Camera switch { "orbit" => ReplayCameraMode.Orbit, "free" => ReplayCameraMode.Free, _ => ReplayCameraMode.Chase });
         // The camera settles on the car over the frames before the first one kept.
         int warm = Math.Min(options.FirstFrame, 60);
         for (int frame = options.FirstFrame - warm; frame <= options.LastFrame; frame++)

@@ -32,10 +32,9 @@ internal sealed class SimulateCommand : ToolCommand<SimulateOptions>
         Add(Flag("--results", "then play the results flow and add what it paid"), (o, v) => o with { Results = v });
         Add(Choice("--difficulty", "how hard the bots race (standard by default)", [.. DifficultySetting.Names]), (o, v) => o with { Difficulty = DifficultySetting.Parse(v)!.Value });
         Add(Flag("--win-rates", "race every driver in both modes over the levels and seeds (all levels, seeds 1-20 unless given) and print the win-rate tables"), (o, v) => o with { WinRates = v });
-        Add(Int("--jobs", "N", "race a table on N copies of the game side by side (every core by default); the lines are those of one", 1, 1024, "a whole number from 1 to 1024"), (o, v) => o with { Jobs = v });
+        Add(Int("--jobs", "N", "race a table on N threads side by side (every core by default); the lines are those of one", 1, 1024, "a whole number from 1 to 1024"), (o, v) => o with { Jobs = v });
         Add(Flag("--camera-scan", "film every race (both modes unless --control) with the race cameras and report how long the car was out of view; exit 1 past 0.2 s"), (o, v) => o with { CameraScan = v });
         Add(Folder("--report", "also draw PNG plots into DIR: the first race's places and gap to the leader, the win rate by level and driver, the coins each level pays"), (o, v) => o with { Report = v });
-        Add(Worker(), (o, v) => o with { Worker = v });
         Add(Of<string>("--record", "FILE", "also write the race's replay (every car) to FILE", "a file name", Text), (o, v) => o with { Record = v });
     }
 
@@ -61,32 +60,6 @@ internal sealed class SimulateCommand : ToolCommand<SimulateOptions>
     protected override int Run(SimulateOptions options, TextWriter stdout, TextWriter stderr)
     {
         if (_keepProfile) StartupProfile.Start(DataPaths.DefaultCacheDirectory(), Name);
-        return RaceSimulatorCommand.Run(options, stdout, stderr, Workers(), new SimulateReportPlots());
-    }
-
-    /// <summary>The many-core run's own option: this copy races every N-th race of the table from the K-th.</summary>
-    private static System.CommandLine.Option<(int, int)> Worker()
-    {
-        System.CommandLine.Option<(int, int)> option = Of("--worker", "K/N", "race the K-th share of N (the many-core run starts its copies with it)", "K/N with K below N",
-            (string t, out (int, int) v) =>
-            {
-                v = default;
-                string[] parts = t.Split('/');
-                if (parts.Length != 2 || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int k)
-                    || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < 1 || k >= n) return false;
-                v = (k, n);
-                return true;
-            });
-        option.Hidden = true;
-        return option;
-    }
-
-    /// <summary>How a table's copies of the game start: this apphost itself, or dotnet with this assembly.</summary>
-    private static SimulateWorkerLaunch? Workers()
-    {
-        string? host = Environment.ProcessPath;
-        if (host is null) return null;
-        bool dotnet = Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
-        return dotnet ? new SimulateWorkerLaunch(host, [typeof(SimulateCommand).Assembly.Location]) : new SimulateWorkerLaunch(host, []);
+        return RaceSimulatorCommand.Run(options, stdout, stderr, new SimulateReportPlots());
     }
 }

@@ -87,7 +87,10 @@ public sealed class SeveralProcessesTests
             while (await r.ReadAsync()) best[r.GetInt64(0)] = r.GetInt64(1);
         Assert.Equal(players, best.Count);
         BoardAnswer board = await BoardClient.BoardAsync(second.Client, 0);
-        Assert.Equal(best.OrderBy(b => b.Value).ThenBy(b => b.Key).Select(b => (b.Key, b.Value)), board.Top.Select(e => (e.PlayerId, e.TimeMs)));
+        // Each player's best, fastest first; two equal times rank in the order they were sent, which
+        // two processes side by side leave open, so the rows are compared as a set beside the order.
+        Assert.Equal(best.Select(b => (b.Key, b.Value)).ToHashSet(), board.Top.Select(e => (e.PlayerId, e.TimeMs)).ToHashSet());
+        Assert.Equal(board.Top.Select(e => e.TimeMs).Order(), board.Top.Select(e => e.TimeMs));
         Assert.Equal(Enumerable.Range(1, players).Select(r => (long)r), board.Top.Select(e => e.Rank));
         Assert.DoesNotContain("fail", first.StdErr + second.StdErr, StringComparison.OrdinalIgnoreCase);
     }

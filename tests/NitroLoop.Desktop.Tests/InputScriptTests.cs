@@ -188,6 +188,8 @@ public sealed class InputScriptTests : IDisposable
     [InlineData(new[] { "simulat", "--level", "3" }, "unexpected argument \"simulat\"; commands (simulate,")]
     [InlineData(new[] { "--width", "800", "wide" }, "unexpected argument \"wide\"")]
     [InlineData(new[] { "--width", "100000" }, "Window:Width must be a whole number from 160 to 8192")]
+    [InlineData(new[] { "--party", "5" }, "Game:Party takes a number of players from 1 to 4, got \"5\"")]
+    [InlineData(new[] { "--party", "two" }, "Game:Party takes a number of players from 1 to 4")]
     [InlineData(new[] { "--width", "--frames", "1" }, "Window:Width must be a whole number")]
     public void Bad_flags_are_refused_before_the_window_opens(string[] args, string expected)
     {

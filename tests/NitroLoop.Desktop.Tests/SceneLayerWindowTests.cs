@@ -94,6 +94,67 @@ public sealed class SceneLayerWindowTests : IDisposable
         }
     }
 
+    [WindowTheory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_view_of_a_split_screen_shows_its_own_camera_in_its_own_part_and_a_part_no_view_covers_is_cleared(int supersample)
+    {
+        // Three views in quarters, each camera ten units in front of a box of its own colour.
+        NitroLoop.Engine.Rendering.Color[] colours = [NitroLoop.Engine.Rendering.Color.Red, NitroLoop.Engine.Rendering.Color.Blue, NitroLoop.Engine.Rendering.Color.Green];
+        ViewportRect[] views = [new(0f, 0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, 0.5f, 0.5f), new(0f, 0f, 0.5f, 0.5f)];
+        for (int i = 0; i < 3; i++)
+        {
+            Vector3 at = new(100f * i, 0f, 0f);
+            Box(at, colours[i]);
+            var cam = new GameObject($"view {i}").AddComponent<NitroLoop.Engine.Rendering.Camera>();
+            cam.Transform.Position = at + new Vector3(0f, 0f, -10f);
+            cam.Viewport = views[i];
+            cam.Depth = -i;
+            cam.Background = NitroLoop.Engine.Rendering.Color.Black;
+        }
+        RenderSettings.Skybox = new SkyMaterial { TopColor = NitroLoop.Engine.Rendering.Color.White, HorizonColor = NitroLoop.Engine.Rendering.Color.White, BottomColor = NitroLoop.Engine.Rendering.Color.White, SunGlow = 0f };
+        var sun = new GameObject("sun");
+        sun.Transform.Rotation = Quaternion.Euler(60f, 20f, 0f);
+        sun.AddComponent<Light>();
+
+        const int w = 320, h = 180;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ProbeWindow.Open(w, h, "scene probe");
+        try
+        {
+            using var layer = new SceneLayer(supersample, shadows: true);
+            _app.Input.ScreenWidth = w;
+            _app.Input.ScreenHeight = h;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(200, 0, 200, 255));
+            layer.Draw(_app, w, h);
+            Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Image shot = Raylib.LoadImageFromScreen();
+            Raylib.EndDrawing();
+            try
+            {
+                (int, int, int) At(int x, int y) { Raylib_cs.Color c = Raylib.GetImageColor(shot, x, y); return (c.R, c.G, c.B); }
+                // The screenshot counts y down: the top quarters are the first two views.
+                Assert.Equal((255, 0, 0), At(w / 4, h / 4));
+                Assert.Equal((0, 0, 255), At(3 * w / 4, h / 4));
+                Assert.Equal((0, 255, 0), At(w / 4, 3 * h / 4));
+                // Each view's sky fills its own quarter, right to its corner.
+                Assert.Equal((255, 255, 255), At(3, 3));
+                Assert.Equal((255, 255, 255), At(w / 2 + 3, h / 2 - 3));
+                // No view covers the last quarter: it is cleared, not left with whatever was there.
+                Assert.Equal((0, 0, 0), At(3 * w / 4, 3 * h / 4));
+            }
+            finally
+            {
+                Raylib.UnloadImage(shot);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
     private (int, int, int) Centre(SceneLayer layer)
     {
         _app.Input.ScreenWidth = 160;

@@ -1,10 +1,10 @@
 namespace NitroLoop.Desktop.Tests;
 
-/// <summary>"simulate --jobs N" races a table on several copies of the game: the same lines, in the same order, as one copy.</summary>
+/// <summary>"simulate --jobs N" races a table on several threads of the game: the same lines, in the same order, as one.</summary>
 public sealed class SimulateJobsTests
 {
     [Fact]
-    public void A_table_raced_on_four_copies_prints_the_lines_of_one_copy_byte_for_byte()
+    public void A_table_raced_on_four_threads_prints_the_lines_of_one_byte_for_byte()
     {
         string[] table = ["simulate", "--levels", "0-2", "--seeds", "1-2", "--laps", "1"];
         (int oneCode, string one, string oneErr) = GameProcess.Run(TimeSpan.FromMinutes(3), [.. table, "--jobs", "1"]);

@@ -28,6 +28,7 @@ internal static class GameFlags
         new("--difficulty", "Game:Difficulty", "relaxed|standard|hard", "how hard the bots race (standard by default; kept like the settings page's choice)"),
         new("--log-level", "Logging:LogLevel:Default", "Debug|Information|Warning|Error", "the least a log line must be to be written (Information by default)"),
         new("--language", "Game:Language", "CODE", "the language: en, de, fr, es, pt-BR, ru, ja, zh-Hans, or qps (the pseudo-language)"),
+        new("--party", "Game:Party", "N", "start a party race for N players (1-4) on pads 1 to N at once, for scripted runs"),
         new("--clock-offset-days", "Services:ClockOffsetDays", "N", "move the game's clock by N whole days (-3650 to 3650)"),
     ];
 

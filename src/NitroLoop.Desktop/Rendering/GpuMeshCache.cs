@@ -13,7 +13,12 @@ namespace NitroLoop.Desktop.Rendering;
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
-    private const int MaxChunkVertices = 65535;
+    /// <summary>
+    /// Vertices a chunk holds at most: well within 16-bit indices, and small enough that a big mesh
+    /// (the road, the sand, the scenery of a whole level) falls into stretches each view can skip
+    /// when it does not see them; four split-screen views would each shade all of it otherwise.
+    /// </summary>
+    private const int MaxChunkVertices = 8192;
     private const int EvictAfterFrames = 600;
 
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
@@ -66,14 +71,28 @@ internal sealed class GpuMeshCache : IDisposable
         (Vector3 min, Vector3 max) = mesh.Bounds;
         Vector3[] normals = mesh.Normals.Length == v.Length ? mesh.Normals : SmoothNormals(v, tris);
         var chunks = new List<RlMesh>();
+        var centres = new List<Vector3>();
+        var radii = new List<float>();
         if (v.Length <= MaxChunkVertices)
         {
             chunks.Add(Build(mesh, normals, tris, 0, tris.Length - tris.Length % 3, null));
+            centres.Add((min + max) * 0.5f);
+            radii.Add((max - min).Length() * 0.5f);
         }
         else
         {
             foreach ((int from, int to, Dictionary<int, int> remap) in Split(tris, MaxChunkVertices))
+            {
                 chunks.Add(Build(mesh, normals, tris, from, to, remap));
+                Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+                foreach (int source in remap.Keys)
+                {
+                    lo = Vector3.Min(lo, v[source]);
+                    hi = Vector3.Max(hi, v[source]);
+                }
+                centres.Add((lo + hi) * 0.5f);
+                radii.Add((hi - lo).Length() * 0.5f);
+            }
         }
         return new GpuMesh
         {
@@ -81,6 +100,8 @@ internal sealed class GpuMeshCache : IDisposable
             Version = mesh.Version,
             Centre = (min + max) * 0.5f,
             Radius = (max - min).Length() * 0.5f,
+            ChunkCentres = [.. centres],
+            ChunkRadii = [.. radii],
         };
     }
 

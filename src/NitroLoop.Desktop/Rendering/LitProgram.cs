@@ -50,7 +50,8 @@ internal sealed unsafe class LitProgram : IDisposable
     }
 
     /// <summary>Draws a mesh's chunks with one surface's settings.</summary>
-    public void Draw(GpuMesh gpu, EngineMaterial m, Texture2D texture, in Matrix4x4 rlModel)
+    /// <summary>Draws the chunks of <paramref name="gpu"/> inside <paramref name="frustum"/> (placed by <paramref name="model"/>).</summary>
+    public void Draw(GpuMesh gpu, EngineMaterial m, Texture2D texture, in Matrix4x4 rlModel, ReadOnlySpan<Plane> frustum, in Matrix4x4 model)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(m.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -59,7 +60,9 @@ internal sealed unsafe class LitProgram : IDisposable
         Raylib.SetShaderValue(_shader, _loc.Unlit, m.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _loc.UvScale, m.TextureScale, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _loc.Detail, m.Detail, ShaderUniformDataType.Float);
-        foreach (Raylib_cs.Mesh chunk in gpu.Chunks) Raylib.DrawMesh(chunk, _material, rlModel);
+        Raylib_cs.Mesh[] chunks = gpu.Chunks;
+        for (int i = 0; i < chunks.Length; i++)
+            if (chunks.Length == 1 || Frustum.SeesChunk(frustum, gpu, i, model)) Raylib.DrawMesh(chunks[i], _material, rlModel);
     }
 
     public void Dispose()

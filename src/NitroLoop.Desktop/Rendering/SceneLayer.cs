@@ -190,6 +190,14 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         float near = Math.Max(0.01f, cam.NearClip), far = Math.Max(near + 1f, cam.FarClip);
         Matrix4x4 view = RaylibSpace.View(eye, rot);
         Matrix4x4 proj = RaylibSpace.Perspective(cam.FieldOfView, (float)width / height, near, far);
+        // A lens shift moves the whole picture in its own units: x and y gain the shift times w.
+        if (cam.LensShift != Vector2.Zero)
+        {
+            Matrix4x4 shift = Matrix4x4.Identity;
+            shift.M41 = cam.LensShift.X;
+            shift.M42 = cam.LensShift.Y;
+            proj *= shift;
+        }
         Matrix4x4 viewProj = view * proj;
 
         Light? sun = state.Sun;
@@ -213,10 +221,15 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
             SetFrameUniforms(state, sky, eye, sunDir, sunColor);
             Span<Plane> frustum = stackalloc Plane[6];
             Frustum.Planes(viewProj, frustum);
+            // Screen pixels one world unit covers at distance 1, and where the fog hides everything.
+            float pixelsPerUnit = height / (2f * MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f));
+            float fogEnd = state.Fog ? MathF.Max(state.FogStartDistance + 0.01f, state.FogEndDistance) : float.PositiveInfinity;
             _transparent.Clear();
             _opaque.Clear();
             foreach (MeshRenderer r in state.Renderers.AsSpan())
             {
+                // A view sorts only what it sees: each of up to four views would sort the whole level.
+                if (inView && !Seen(r, frustum, eye, pixelsPerUnit, fogEnd)) continue;
                 EngineMaterial m = r.Material ?? s_fallback;
                 if (m.Color.A < 0.999f) _transparent.Add(r);
                 else _opaque.Add(r);
@@ -264,6 +277,29 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         _meshes.Sweep(_frame);
     }
 
+    /// <summary>
+    /// Whether a split-screen view draws a mesh: inside its frustum, nearer than the fog's end (past
+    /// it a surface is all fog, the sky's horizon colour), and larger than <see cref="MinViewPixels"/>
+    /// on the view's screen (a quarter view halves every size, and four views would each pay for
+    /// the far scenery's vertices).
+    /// </summary>
+    private bool Seen(MeshRenderer r, ReadOnlySpan<Plane> frustum, Vector3 eye, float pixelsPerUnit, float fogEnd)
+    {
+        NitroLoop.Engine.Rendering.Mesh? mesh = r.Mesh;
+        if (mesh is null || mesh.Triangles.Length < 3) return false;
+        GpuMesh gpu = _meshes.Get(mesh, _frame);
+        if (gpu.Chunks.Length == 0) return false;
+        Matrix4x4 model = r.Transform.LocalToWorldMatrix;
+        if (!Frustum.Sees(frustum, gpu, model)) return false;
+        float radius = gpu.Radius * Frustum.Scale(model);
+        float distance = Vector3.Distance(Vector3.Transform(gpu.Centre, model), eye);
+        if (distance - radius > fogEnd) return false;
+        return distance <= radius || radius / distance * pixelsPerUnit >= MinViewPixels;
+    }
+
+    /// <summary>Bounding-sphere radius, in pixels of a view, under which a mesh is not drawn there.</summary>
+    private const float MinViewPixels = 1.5f;
+
     private void DrawRenderer(App app, MeshRenderer r, EngineMaterial m, ReadOnlySpan<Plane> frustum)
     {
         NitroLoop.Engine.Rendering.Mesh? mesh = r.Mesh;
@@ -280,7 +316,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         else if (mirrored) Rlgl.SetCullFace(RaylibSpace.CullFaceBack);
         Matrix4x4 rlModel = RaylibSpace.ToRaylib(model);
-        program.Draw(gpu, m, texture ?? program.White, rlModel);
+        program.Draw(gpu, m, texture ?? program.White, rlModel, frustum, model);
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
         else if (mirrored) Rlgl.SetCullFace(RaylibSpace.CullFaceFront);
         DrawnLastFrame++;

@@ -101,7 +101,8 @@ internal sealed unsafe class ShadowMap(int size = 2048) : IDisposable
             Matrix4x4 world = r.Transform.LocalToWorldMatrix;
             if (!Frustum.Sees(frustum, gpu, world)) continue;
             Matrix4x4 model = RaylibSpace.ToRaylib(world);
-            foreach (Raylib_cs.Mesh chunk in gpu.Chunks) Raylib.DrawMesh(chunk, _material, model);
+            for (int i = 0; i < gpu.Chunks.Length; i++)
+                if (gpu.Chunks.Length == 1 || Frustum.SeesChunk(frustum, gpu, i, world)) Raylib.DrawMesh(gpu.Chunks[i], _material, model);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();

@@ -60,7 +60,19 @@ public sealed class CameraSystem
         _brain = null;
     }
 
+    /// <summary>
+    /// Runs every frame once the cameras have moved, before the picture is drawn: what stands over
+    /// a point of the world on the screen (a name over a car) places itself here, never a frame late.
+    /// </summary>
+    public event Action? Placed;
+
     internal void LateFrame(float dt)
+    {
+        StepBrains(dt);
+        Placed?.Invoke();
+    }
+
+    private void StepBrains(float dt)
     {
         if (_cameras.Count == 0) return;
         if (_brain is null)

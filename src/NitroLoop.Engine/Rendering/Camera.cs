@@ -22,6 +22,17 @@ public sealed class Camera : Behaviour, IRenderListed
     public Color Background { get; set; } = new(0.45f, 0.62f, 0.85f);
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
 
+    /// <summary>
+    /// Where the middle of the view falls on the picture, as fractions of its width and height from
+    /// the lower-left corner (a lens shift): the middle by default. Elsewhere, what the camera looks
+    /// at is drawn there, unstretched, as if seen through the middle of a larger picture: a
+    /// subject kept clear of what covers part of the window.
+    /// </summary>
+    public Vector2 OpticalCentre { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The shift of the picture in its own -1…1 units that <see cref="OpticalCentre"/> makes.</summary>
+    public Vector2 LensShift => new(OpticalCentre.X * 2f - 1f, OpticalCentre.Y * 2f - 1f);
+
     /// <summary>Among untagged cameras the highest depth is the one drawn.</summary>
     public float Depth { get; set; }
 
@@ -57,8 +68,8 @@ public sealed class Camera : Behaviour, IRenderListed
         float depth = local.Z;
         float tan = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
         float d = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
-        float ndcX = local.X / (d * tan * Aspect);
-        float ndcY = local.Y / (d * tan);
+        float ndcX = local.X / (d * tan * Aspect) + LensShift.X;
+        float ndcY = local.Y / (d * tan) + LensShift.Y;
         return new Vector3((ndcX * 0.5f + 0.5f) * s.ScreenWidth, (ndcY * 0.5f + 0.5f) * s.ScreenHeight, depth);
     }
 
@@ -67,8 +78,8 @@ public sealed class Camera : Behaviour, IRenderListed
     {
         InputState s = App.Current.Input;
         float tan = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
-        float x = (screen.X / Math.Max(1, s.ScreenWidth) * 2f - 1f) * tan * Aspect;
-        float y = (screen.Y / Math.Max(1, s.ScreenHeight) * 2f - 1f) * tan;
+        float x = (screen.X / Math.Max(1, s.ScreenWidth) * 2f - 1f - LensShift.X) * tan * Aspect;
+        float y = (screen.Y / Math.Max(1, s.ScreenHeight) * 2f - 1f - LensShift.Y) * tan;
         Vector3 dir = Vector3.Normalize(Vector3.Transform(new Vector3(x, y, 1f), Transform.Rotation));
         return (Transform.Position, dir);
     }

@@ -168,8 +168,9 @@ public static class RecordingFormat
             if (info.Length > MaxFileBytes) throw new RecordingFormatException($"is larger than {MaxFileBytes / (1024 * 1024)} MB");
             bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            // A path no file can have (empty, or with a character the system refuses) is a file that can't be read.
             throw new RecordingFormatException($"can't be read ({e.Message})");
         }
         return Read(bytes);

@@ -338,8 +338,8 @@ public sealed class FocusNavigator
     private static bool BackPressed(InputState input, FocusBackInputs which) =>
         ((which & FocusBackInputs.Escape) != 0 && input.GetKeyDown(KeyCode.Escape))
         || ((which & FocusBackInputs.Backspace) != 0 && input.GetKeyDown(KeyCode.Backspace))
-        || ((which & FocusBackInputs.PadEast) != 0 && input.Pad.GetButtonDown(GamepadButton.East))
-        || ((which & FocusBackInputs.PadStart) != 0 && input.Pad.GetButtonDown(GamepadButton.Start));
+        || ((which & FocusBackInputs.PadEast) != 0 && AnyPadDown(input, GamepadButton.East))
+        || ((which & FocusBackInputs.PadStart) != 0 && AnyPadDown(input, GamepadButton.Start));
 
     private static bool SubmitHeld(InputState input) =>
         input.GetKey(KeyCode.Enter) || input.GetKey(KeyCode.Space) || input.Pad.GetButton(GamepadButton.South);
@@ -353,12 +353,31 @@ public sealed class FocusNavigator
     // Alt+Enter belongs to the window (fullscreen), not to the focused button.
     private static bool SubmitPressed(InputState input) =>
         (input.GetKeyDown(KeyCode.Enter) && !input.GetKey(KeyCode.LeftAlt) && !input.GetKey(KeyCode.RightAlt))
-        || input.GetKeyDown(KeyCode.Space) || input.Pad.GetButtonDown(GamepadButton.South);
+        || input.GetKeyDown(KeyCode.Space) || AnyPadDown(input, GamepadButton.South);
 
-    /// <summary>The direction held by keys, d-pad or stick (vertical before horizontal), y up; zero for none.</summary>
+    /// <summary>A press on the player's pad or on any pad in a slot: a party race's pause answers every player's pad.</summary>
+    private static bool AnyPadDown(InputState input, GamepadButton button)
+    {
+        if (input.Pad.GetButtonDown(button)) return true;
+        for (int slot = 0; slot < InputState.PadSlots; slot++)
+            if (input.PadAt(slot).GetButtonDown(button)) return true;
+        return false;
+    }
+
+    /// <summary>The direction held by keys, d-pad or stick of any pad (vertical before horizontal), y up; zero for none.</summary>
     private Vector2 HeldDirection(InputState input)
     {
-        GamepadState pad = input.Pad;
+        if (input.GetKey(KeyCode.UpArrow) || input.GetKey(KeyCode.W)) return Vector2.UnitY;
+        if (input.GetKey(KeyCode.DownArrow) || input.GetKey(KeyCode.S)) return -Vector2.UnitY;
+        if (input.GetKey(KeyCode.LeftArrow) || input.GetKey(KeyCode.A)) return -Vector2.UnitX;
+        if (input.GetKey(KeyCode.RightArrow) || input.GetKey(KeyCode.D)) return Vector2.UnitX;
+        Vector2 held = PadDirection(input.Pad);
+        for (int slot = 0; slot < InputState.PadSlots && held == Vector2.Zero; slot++) held = PadDirection(input.PadAt(slot));
+        return held;
+    }
+
+    private Vector2 PadDirection(GamepadState pad)
+    {
         float x = pad.GetAxis(GamepadAxis.LeftX), y = pad.GetAxis(GamepadAxis.LeftY);
         bool stickUp = false, stickDown = false, stickLeft = false, stickRight = false;
         if (MathF.Abs(y) >= MathF.Abs(x))
@@ -371,10 +390,10 @@ public sealed class FocusNavigator
             stickRight = x >= Threshold(Vector2.UnitX);
             stickLeft = -x >= Threshold(-Vector2.UnitX);
         }
-        if (input.GetKey(KeyCode.UpArrow) || input.GetKey(KeyCode.W) || pad.GetButton(GamepadButton.DPadUp) || stickUp) return Vector2.UnitY;
-        if (input.GetKey(KeyCode.DownArrow) || input.GetKey(KeyCode.S) || pad.GetButton(GamepadButton.DPadDown) || stickDown) return -Vector2.UnitY;
-        if (input.GetKey(KeyCode.LeftArrow) || input.GetKey(KeyCode.A) || pad.GetButton(GamepadButton.DPadLeft) || stickLeft) return -Vector2.UnitX;
-        if (input.GetKey(KeyCode.RightArrow) || input.GetKey(KeyCode.D) || pad.GetButton(GamepadButton.DPadRight) || stickRight) return Vector2.UnitX;
+        if (pad.GetButton(GamepadButton.DPadUp) || stickUp) return Vector2.UnitY;
+        if (pad.GetButton(GamepadButton.DPadDown) || stickDown) return -Vector2.UnitY;
+        if (pad.GetButton(GamepadButton.DPadLeft) || stickLeft) return -Vector2.UnitX;
+        if (pad.GetButton(GamepadButton.DPadRight) || stickRight) return Vector2.UnitX;
         return Vector2.Zero;
     }
 

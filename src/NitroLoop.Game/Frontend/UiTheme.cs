@@ -55,6 +55,11 @@ internal static class UiTheme
     // Splits: ahead of the ghost and behind it (the sign says it too).
     public static readonly Color Ahead = GreenDeep;
     public static readonly Color Behind = Red;
+    // Name plates over the ghosts, in each ghost's own tint.
+    public static readonly Color GhostBestInk = Color.Hex("#A6D8FF");
+    public static readonly Color GhostTargetInk = Color.Hex("#FFD978");
+    /// <summary>A plate over a ghost is see-through like the ghost, yet its words read over sky and road.</summary>
+    public const float GhostPlateOpacity = 0.82f;
     public static readonly Color Shade = new(0.03f, 0.05f, 0.16f, 0.45f);
     public static readonly Color NoticeRed = new(0.59f, 0.09f, 0.09f, 0.92f);
     public static readonly Color CoinPlate = new(0.06f, 0.04f, 0.14f, 0.55f);
@@ -67,6 +72,28 @@ internal static class UiTheme
     public static readonly Color GapAhead = Gold;
     public static readonly Color GapBehind = Cyan;
     public const float HudGapSize = 34f;
+
+    /// <summary>
+    /// How much larger a split-screen view's HUD is drawn than the window's share would make it, by
+    /// the number of views: a half's and a quarter's numbers stay readable.
+    /// </summary>
+    public static float SplitHudGrowth(int views) => views switch
+    {
+        <= 1 => 1f,
+        2 => 1.15f,
+        _ => 1.4f,
+    };
+
+    /// <summary>The colour swatch of a party player's car, and the party map's dots (road, bot, player).</summary>
+    public const float PartySwatchSize = 54f;
+    public const float MapRoadDotSize = 10f;
+    public const float PartyMapSize = 460f;
+    public const float PartyCardWidth = 400f;
+    public static readonly Vector2 PartyCardSize = new(PartyCardWidth, 600f);
+    public static readonly Vector2 PartyCarPictureSize = new(260f, 150f);
+    public const float MapCarDotSize = 26f;
+    public static readonly Color MapRoad = Paper.WithAlpha(0.45f);
+    public static readonly Color MapBot = Grey;
 
     /// <summary>The round backing behind the countdown's digits.</summary>
     public const float CountdownBackingSize = 360f;
@@ -261,6 +288,19 @@ internal static class UiTheme
     public static readonly TextStyle ReplayCarText = ReplayInfoText with { Name = "replay car", Color = Gold };
     public static readonly TextStyle ReplaySpeedText = new("replay speed", TitleFont, HeadingSize, Paper);
     public static readonly TextStyle ReplayTroubleText = new("replay trouble", TitleFont, HeadingSize, Paper, Wrap: true);
+    public static readonly TextStyle PartyNoticeText = new("party notice", TitleFont, HeadingSize, Color.White);
+    public static readonly TextStyle PartyPlayerText = new("party player", TitleFont, HeadingSize, Ink);
+    public static readonly TextStyle PartyDeviceText = new("party device", CaptionFont, CaptionSize, InkSoft);
+    public static readonly TextStyle PartyChoiceText = new("party choice", TitleFont, BodySize, Ink, MinSize: 22f);
+    public static readonly TextStyle PartyReadyText = new("party ready", TitleFont, HeadingSize, GreenDeep);
+    public static readonly TextStyle PartyJoinText = new("party join", TitleFont, BodySize, InkSoft, Wrap: true);
+    public static readonly TextStyle PartyStartText = new("party start", TitleFont, TitleSize, Gold, Drop: s_titleDrop);
+    public static readonly TextStyle StandingsTitleText = StripTitleText with { Name = "standings title" };
+    public static readonly TextStyle StandingsPlaceText = new("standings place", TitleFont, BodySize, Gold, TextAnchor.MiddleLeft);
+    public static readonly TextStyle StandingsNameText = new("standings name", BodyFont, BodySize, Color.White, TextAnchor.MiddleLeft);
+    public static readonly TextStyle GhostBestText = new("ghost best", CaptionFont, BodySize, GhostBestInk, LetterSpacing: 2f);
+    public static readonly TextStyle GhostTargetText = GhostBestText with { Name = "ghost target", Color = GhostTargetInk };
+    public static readonly TextStyle CarLabelText = GhostBestText with { Name = "car label", Color = Paper };
 
     // Button styles.
     public static readonly TextStyle ButtonLabel = new("button", TitleFont, ButtonSize, Color.White);
@@ -311,6 +351,14 @@ internal static class UiTheme
     /// <summary>A bar edge to edge across the window's top: square, so it reaches the corners.</summary>
     public static readonly PanelStyle NoticeBar = new("notice", Bar, NoticeRed, Padding: 16f, Gap: 0f);
     public static readonly PanelStyle SignPill = new("sign", Pill, Red, Padding: 24f, Gap: 24f, Shadow: PanelShadow);
+    /// <summary>Who paused a party race, or whose pad went: over the pause pop-up.</summary>
+    public static readonly PanelStyle PartyNoticePill = SignPill with { Name = "party notice", Color = NoticeRed };
+    /// <summary>A party player's card on the join screen, and the empty place waiting for one.</summary>
+    public static readonly PanelStyle PartyCard = PlainCard with { Name = "party card", MaxWidth = PartyCardWidth };
+    public static readonly PanelStyle PartyOpenCard = PartyCard with { Name = "party open card", Color = Paper.WithAlpha(0.55f) };
+    /// <summary>The fourth quarter of a three-player race: the standings and the map.</summary>
+    public static readonly PanelStyle StandingsPlate = DarkPlate with { Name = "standings" };
+    public static readonly PanelStyle NamePlate = new("name plate", Pill, Night.WithAlpha(0.62f), Padding: 10f, Gap: 0f);
 
     /// <summary>Every named style, for the UI gallery's catalogue and for looking one up by name.</summary>
     public static IReadOnlyList<TextStyle> TextStyles { get; } =
@@ -323,6 +371,9 @@ internal static class UiTheme
         ToastText, NoticeText, QuitText, HudLapText, HudTimeText, HudCaptionText, HudValueText, HudSpeedText, HudUnitText, HudPositionText,
         HudDeltaText, HudGapAheadText, HudGapBehindText, HudSignText, NitroCountText, NitroCaptionText, DemoCaptionText, GalleryHeadText, GallerySubText,
         TrialTimeText, SplitCaptionText, SplitDeltaText, ReplayLineText, ReplayInfoText, ReplayCarText, ReplaySpeedText, ReplayTroubleText,
+        PartyNoticeText, PartyPlayerText, PartyDeviceText, PartyChoiceText, PartyReadyText, PartyJoinText, PartyStartText,
+        StandingsTitleText, StandingsPlaceText, StandingsNameText,
+        GhostBestText, GhostTargetText, CarLabelText,
         ButtonLabel, ButtonInkLabel, SmallButtonLabel, BigButtonLabel, CellButtonLabel, WaitingCellLabel,
     ];
 
@@ -334,7 +385,8 @@ internal static class UiTheme
     ];
 
     public static IReadOnlyList<PanelStyle> PanelStyles { get; } =
-        [PanelCard, PopUpPanel, PlainCard, RowCard, LineCard, DarkPlate, HudPlateCard, HudBackingCard, HudCaptionBacking, CoinPill, ToastPill, NoticeBar, SignPill];
+        [PanelCard, PopUpPanel, PlainCard, RowCard, LineCard, DarkPlate, HudPlateCard, HudBackingCard, HudCaptionBacking, CoinPill, ToastPill, NoticeBar, SignPill, NamePlate,
+         PartyNoticePill, PartyCard, PartyOpenCard, StandingsPlate];
 
     /// <summary>A text style by its name.</summary>
     public static TextStyle TextStyleNamed(string name) => Find(TextStyles, name, s => s.Name);

@@ -13,7 +13,7 @@ namespace NitroLoop.Game.Party;
 /// start and drives on the pad controls of the Controls page, read from its own slot. Tab or a
 /// pad's north button switches two players' views between stacked and side by side.
 /// </summary>
-public static class PartyControls
+internal static class PartyControls
 {
     /// <summary>Stick travel that counts as a push on the join screen.</summary>
     public const float StickPush = 0.5f;

@@ -29,6 +29,15 @@ public readonly record struct PartyDevice(PartyDeviceKind Kind, int Slot = -1)
         _ => "party.device.pad",
     };
 
+    /// <summary>The string-table key of the device's ready and back presses on the join screen.</summary>
+    public string KeysKey => Kind switch
+    {
+        PartyDeviceKind.Keyboard => "party.keys.keyboard",
+        PartyDeviceKind.LeftKeys => "party.keys.leftKeys",
+        PartyDeviceKind.RightKeys => "party.keys.rightKeys",
+        _ => "party.keys.pad",
+    };
+
     /// <summary>The pad's number as players count (1 for the first slot).</summary>
     public string PadNumber => (Slot + 1).ToString(CultureInfo.InvariantCulture);
 

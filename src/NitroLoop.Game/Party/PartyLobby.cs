@@ -135,12 +135,25 @@ public sealed class PartyLobby
 
     private void Join(PartyDevice device)
     {
+        Seed(device);
+        Changed();
+    }
+
+    /// <summary>
+    /// Seats the next player on <paramref name="device"/> with the car and colour remembered for that
+    /// player number (player 1: else the current car; the others: else the next owned car), a
+    /// colour another player has giving way to the next free one.
+    /// </summary>
+    public PartySeat Seed(PartyDevice device)
+    {
         int n = _players.Count;
+        if (n == MaxPlayers) throw new InvalidOperationException("The party is full.");
         int remembered = _settings.Cars[n];
         int car = Owned(remembered) ? remembered : n == 0 && Owned(_firstCar) ? _firstCar : _cars[n % _cars.Count];
         int paint = Free(_settings.Paints[n] >= 0 ? _settings.Paints[n] : n);
-        _players.Add(new PartySeat(device, car, paint));
-        Changed();
+        var seat = new PartySeat(device, car, paint);
+        _players.Add(seat);
+        return seat;
     }
 
     private void SetReady(PartySeat p, bool ready)

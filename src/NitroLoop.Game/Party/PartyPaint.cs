@@ -3,7 +3,7 @@ using NitroLoop.Engine.Rendering;
 namespace NitroLoop.Game.Party;
 
 /// <summary>A body colour a party player can give the car, with its name's string-table key.</summary>
-public readonly record struct PartyPaint(string NameKey, Color Color)
+internal readonly record struct PartyPaint(string NameKey, Color Color)
 {
     /// <summary>The colours on offer, in the order the join screen steps through them.</summary>
     public static IReadOnlyList<PartyPaint> All { get; } =

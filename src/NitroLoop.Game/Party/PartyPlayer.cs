@@ -5,7 +5,7 @@ using NitroLoop.Game.Vehicles;
 namespace NitroLoop.Game.Party;
 
 /// <summary>One human of a party race: number, device, car, input and, in a window, the view that films the car.</summary>
-public sealed class PartyPlayer(int number, PartyDevice device, PlayerControl car, InputManager input)
+internal sealed class PartyPlayer(int number, PartyDevice device, PlayerControl car, InputManager input)
 {
     /// <summary>1 for player 1 (whose progress the race pays), then 2, 3, 4.</summary>
     public int Number { get; } = number;
@@ -21,4 +21,7 @@ public sealed class PartyPlayer(int number, PartyDevice device, PlayerControl ca
 
     /// <summary>The camera objects of a guest's view, which go when the views join into one.</summary>
     internal GameObject? ViewRig { get; set; }
+
+    /// <summary>The canvas of a guest's own HUD (player 1's is the race screen's).</summary>
+    internal GameObject? Hud { get; set; }
 }

@@ -1,6 +1,7 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Logging;
+using NitroLoop.Engine.Rendering;
 using NitroLoop.Game.Controls;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
@@ -16,7 +17,7 @@ namespace NitroLoop.Game.Party;
 /// nobody waiting is not a new player: players join only on the join screen. Only player 1's
 /// charges are the stored ones; the guests start with as many of their own.
 /// </summary>
-public sealed class PartyRace : Behaviour
+internal sealed class PartyRace : Behaviour
 {
     public PartySession session = null!;
     public GameplayManager manager = null!;
@@ -33,6 +34,17 @@ public sealed class PartyRace : Behaviour
 
     /// <summary>Builds a view for a human's car as it comes onto the grid (a window's race; null headless).</summary>
     public Action<PartyPlayer>? buildView;
+
+    /// <summary>Builds the race screen that shows a human (a window's race; null headless).</summary>
+    public Action<PartyPlayer>? buildHud;
+
+    /// <summary>Called when every human has finished: the views give way to player 1's, whole-window, for the results.</summary>
+    public Action? viewsJoined;
+
+    /// <summary>Player 1's camera, the main one.</summary>
+    public Camera? mainView;
+
+    private Action<object?>? _onWin;
 
     private readonly List<PartyPlayer> _players = [];
     private ControlBindings? _own;
@@ -72,6 +84,40 @@ public sealed class PartyRace : Behaviour
         var player = new PartyPlayer(index + 1, seat.Device, car, input);
         _players.Add(player);
         buildView?.Invoke(player);
+        buildHud?.Invoke(player);
+    }
+
+    protected override void OnEnable() => this.RegisterListener(EventID.Win, _onWin ??= _ => JoinViews());
+
+    protected override void OnDisable()
+    {
+        if (_onWin is not null) this.RemoveListener(EventID.Win, _onWin);
+    }
+
+    /// <summary>The results fill the window: the guests' views go, player 1's camera takes the whole window.</summary>
+    private void JoinViews()
+    {
+        foreach (PartyPlayer p in _players)
+            if (p.ViewRig is { } rig) rig.SetActive(false);
+        if (mainView is not null) mainView.Viewport = null;
+        viewsJoined?.Invoke();
+    }
+
+    /// <summary>
+    /// Shows the first <paramref name="count"/> players' views laid out as a party of that size has
+    /// them, the others' cameras and HUDs put away: how the frame bench compares one, two and four
+    /// views of one race.
+    /// </summary>
+    internal void ShowViews(int count)
+    {
+        for (int i = 0; i < _players.Count; i++)
+        {
+            PartyPlayer p = _players[i];
+            bool on = i < count;
+            p.ViewRig?.SetActive(on);
+            p.Hud?.SetActive(on);
+            if (on && p.View is { } camera) camera.Viewport = count == 1 ? null : PartyViews.For(i, count, session.Split);
+        }
     }
 
     protected override void Update()
@@ -127,7 +173,8 @@ public sealed class PartyRace : Behaviour
         if (!AnyWaiting) return;
         for (int slot = 0; slot < InputState.PadSlots; slot++)
         {
-            if (!input.PadAt(slot).Connected || Owned(slot)) continue;
+            // Only a pad plugged in now: a spare one lying about is nobody's until it is plugged in for someone.
+            if (!input.PadAt(slot).ConnectedThisFrame || Owned(slot)) continue;
             PartyPlayer? waiting = FirstWaiting();
             if (waiting is null) break;
             waiting.Device = PartyDevice.Pad(slot);

@@ -7,7 +7,7 @@ namespace NitroLoop.Game.Party;
 /// by side), three or four the quarters in reading order; with three, the fourth quarter holds the
 /// standings and the map.
 /// </summary>
-public static class PartyViews
+internal static class PartyViews
 {
     private static readonly ViewportRect s_topLeft = new(0f, 0.5f, 0.5f, 0.5f);
     private static readonly ViewportRect s_topRight = new(0.5f, 0.5f, 0.5f, 0.5f);

@@ -19,6 +19,10 @@ public static class PlayerPrefsManager
     public const string PREFS_CURRENT_PASS_LEVEL = "_current_pass_level";
     public const string PREFS_SKIP_MAIN_MENU = "_skip_main_menu";
     public const string PREFS_TIME_TRIAL_LEVEL = "_time_trial_level";
+    public const string PREFS_TIME_TRIAL_RIVAL_FILE = "_time_trial_rival_file";
+    public const string PREFS_TIME_TRIAL_RIVAL_NAME = "_time_trial_rival_name";
+    public const string PREFS_TIME_TRIAL_RACE_FILE = "_time_trial_race_file";
+    public const string PREFS_WORLD_SENT_MS = "_world_sent_ms_";
     public const string PREFS_REPLAY_FILE = "_replay_file";
     public const string PREFS_REPLAY_RETURN_SCENE = "_replay_return_scene";
     public const string PREFS_CURRENT_USER_POINT = "_current_user_points";
@@ -75,6 +79,17 @@ public static class PlayerPrefsManager
     public static int SkipMainMenu { get => GetInt(PREFS_SKIP_MAIN_MENU, 0); set => SetInt(PREFS_SKIP_MAIN_MENU, value); }
     /// <summary>The level the "Time Trial" scene races (chosen on the time trial screen).</summary>
     public static int TimeTrialLevel { get => GetInt(PREFS_TIME_TRIAL_LEVEL, 0); set => SetInt(PREFS_TIME_TRIAL_LEVEL, value); }
+    /// <summary>A rival's ghost from a world board that the "Time Trial" scene races (empty for none), and whose it is.</summary>
+    public static string TimeTrialRivalFile { get => PlayerPrefs.GetString(PREFS_TIME_TRIAL_RIVAL_FILE, string.Empty); set => PlayerPrefs.SetString(PREFS_TIME_TRIAL_RIVAL_FILE, value); }
+    public static string TimeTrialRivalName { get => PlayerPrefs.GetString(PREFS_TIME_TRIAL_RIVAL_NAME, string.Empty); set => PlayerPrefs.SetString(PREFS_TIME_TRIAL_RIVAL_NAME, value); }
+    /// <summary>The player's run of a race (from its results) that the "Time Trial" scene races in the best's place (empty for none).</summary>
+    public static string TimeTrialRaceFile { get => PlayerPrefs.GetString(PREFS_TIME_TRIAL_RACE_FILE, string.Empty); set => PlayerPrefs.SetString(PREFS_TIME_TRIAL_RACE_FILE, value); }
+
+    /// <summary>The milliseconds of the best last sent to a level's world board (0 for none): a best no faster is not sent again.</summary>
+    public static int GetWorldSentMs(int level) => GetInt(PREFS_WORLD_SENT_MS + level.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+
+    public static void SetWorldSentMs(int level, int milliseconds) => SetInt(PREFS_WORLD_SENT_MS + level.ToString(System.Globalization.CultureInfo.InvariantCulture), milliseconds);
+
     /// <summary>The replay the "Replay Viewer" scene opens, and the scene it goes back to.</summary>
     public static string ReplayFile { get => PlayerPrefs.GetString(PREFS_REPLAY_FILE, string.Empty); set => PlayerPrefs.SetString(PREFS_REPLAY_FILE, value); }
     public static string ReplayReturnScene { get => PlayerPrefs.GetString(PREFS_REPLAY_RETURN_SCENE, string.Empty); set => PlayerPrefs.SetString(PREFS_REPLAY_RETURN_SCENE, value); }

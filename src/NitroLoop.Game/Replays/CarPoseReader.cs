@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Replays;
+using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Replays;
@@ -38,7 +39,9 @@ internal static class CarPoseReader
 
     public static int Respawns(CarControl car) => car.RespawnCount;
 
-    public static bool IsPlayer(CarControl car) => car is PlayerControl;
+    /// <summary>The player's car; in a party race player 1's (the guests are recorded as the other cars are).</summary>
+    public static bool IsPlayer(CarControl car) =>
+        car is PlayerControl && (GameplayManager.Instance is not { IsParty: true } m || car == m.player);
 
     public static string Name(CarControl car) => car.GameObject.Name;
 }

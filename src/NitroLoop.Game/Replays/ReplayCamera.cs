@@ -9,7 +9,8 @@ namespace NitroLoop.Game.Replays;
 /// smoothly), orbit (circling it; Q and E or a drag turn it, the wheel brings it in), or free
 /// (W A S D and R F fly, a drag or the arrow keys turn, on real time, so it flies while paused too;
 /// it starts where the chase camera stands, looking at the car). Chase and orbit keep out of the
-/// ground and the scenery as the race cameras do (<see cref="ReplayCameraClearance"/>).
+/// ground and the scenery as the race cameras do, and free flight stops short of them
+/// (<see cref="ReplayCameraClearance"/>).
 /// </summary>
 public sealed class ReplayCamera : Behaviour
 {
@@ -29,6 +30,7 @@ public sealed class ReplayCamera : Behaviour
     private bool _placed;
     private float _yaw, _pitch;
     private ReplayCameraClearance? _clearance;
+    private float _filmedAt;
 
     /// <summary>The level's sight, read the first time the camera films the built level.</summary>
     private ReplayCameraClearance Clearance => _clearance ??= ReplayCameraClearance.OfScene();
@@ -87,7 +89,9 @@ public sealed class ReplayCamera : Behaviour
             Vector3 want = car.Transform.Position + back;
             // After a seek (or a respawn's jump) the camera is there at once, not flying after the car.
             bool jumped = Vector3.DistanceSquared(_chase, want) > 40f * 40f;
-            _chase = _placed && !jumped ? Vector3.Lerp(_chase, want, Math.Clamp(dt * 6f, 0f, 1f)) : want;
+            // It follows on the replay's own clock: at 4x it keeps up with the car as at 1x, paused it holds still.
+            float played = MathF.Abs((player?.Seconds ?? 0f) - _filmedAt);
+            _chase = _placed && !jumped ? Vector3.Lerp(_chase, want, 1f - MathF.Exp(-6f * played)) : want;
         }
         else
         {
@@ -100,6 +104,7 @@ public sealed class ReplayCamera : Behaviour
             _chase = target - around.Rotate(Vector3.Forward) * orbitDistance;
         }
         _placed = true;
+        _filmedAt = player?.Seconds ?? 0f;
         // The smoothed spot stays where the camera wants to be; only the picture is lifted clear.
         Vector3 eye = Clearance.Clear(_chase, target, dt);
         Transform.SetPositionAndRotation(eye, Quaternion.LookRotation(target - eye, Vector3.Up));
@@ -127,6 +132,6 @@ public sealed class ReplayCamera : Behaviour
         if (Input.GetKey(KeyCode.A)) move -= Vector3.Right;
         if (Input.GetKey(KeyCode.R)) move += Vector3.Up;
         if (Input.GetKey(KeyCode.F)) move -= Vector3.Up;
-        Transform.SetPositionAndRotation(Transform.Position + look.Rotate(move) * 25f * dt, look);
+        Transform.SetPositionAndRotation(Clearance.Fly(Transform.Position, look.Rotate(move) * 25f * dt), look);
     }
 }

@@ -9,8 +9,9 @@ namespace NitroLoop.Game.Replays;
 /// ground, a dune, a rock or an arch stands between the camera and the car it films, or round the
 /// camera itself, the camera rises until it sees over it (up to the race's
 /// <see cref="CarCameraClearance.MaxRise"/>), and where that is not enough it stands in front of it.
-/// It rises at once and settles back over about a second. The played-back cars have no bodies and
-/// are not in the way of anything, so only the level's drawn triangles count.
+/// It rises at once and settles back over about a second. The free camera flies where the player
+/// steers it but stops short of what is in its way. The played-back cars have no bodies and are not
+/// in the way of anything, so only the level's drawn triangles count.
 /// </summary>
 internal sealed class ReplayCameraClearance
 {
@@ -62,6 +63,19 @@ internal sealed class ReplayCameraClearance
         Vector3 from = position + Vector3.Up * GroundClearance;
         if (_sight.Raycast(from, -Vector3.Up, 2f * GroundClearance) is { } d) position.Y = from.Y - d + GroundClearance;
         return position;
+    }
+
+    /// <summary>
+    /// Where a free camera flying from <paramref name="from"/> by <paramref name="step"/> ends: short
+    /// of the first thing in its way, and never under the ground it flies over.
+    /// </summary>
+    public Vector3 Fly(Vector3 from, Vector3 step)
+    {
+        float length = step.Length();
+        if (length < 1e-5f) return AboveGround(from);
+        Vector3 dir = step / length;
+        if (_sight.Raycast(from, dir, length + Margin) is { } d) step = dir * MathF.Max(0f, d - Margin);
+        return AboveGround(from + step);
     }
 
     private bool Blocked(Vector3 car, Vector3 eye, out float distance)

@@ -53,5 +53,14 @@ internal sealed class RunKeeper : Behaviour
         return _replayPath;
     }
 
+    /// <summary>Writes the player's run of this race as a ghost to race in a time trial; its file, or null when there is none or it can't be written.</summary>
+    public string? KeepRaceGhost()
+    {
+        if (ghosts is null || recorder?.ToRecording(RecordingKind.Ghost) is not { } ghost) return null;
+        string? path = ghosts.KeepRace(ghost, out string? problem);
+        if (problem is not null) Debug.LogWarning(problem);
+        return path;
+    }
+
     protected override void OnDestroy() => KeepReplay();
 }

@@ -22,11 +22,14 @@ public static class GameScenes
     public const string GarageScene = "Garage Scene";
     public const string ChooseLevelScene = "Choose Level Scene";
 
+    /// <summary>The party race's join screen.</summary>
+    public const string PartyScene = "Party Scene";
+
     /// <summary>The scene a normal launch opens: the splash, which loads the race scene (also the main menu).</summary>
     public static string FirstScene => SplashScene;
 
     // The game's own scenes, any of which a launch may open with; the sandbox's scenes reach no outside service.
-    private static readonly string[] s_openingScenes = [Title, SplashScene, MainScene, GarageScene, ChooseLevelScene, TimeTrialScene.Name, ReplayViewerScene.Name];
+    private static readonly string[] s_openingScenes = [Title, SplashScene, MainScene, GarageScene, ChooseLevelScene, PartyScene, TimeTrialScene.Name, ReplayViewerScene.Name];
 
     public static void RegisterAll(App app)
     {
@@ -39,6 +42,7 @@ public static class GameScenes
         app.Scenes.Register(ReplayViewerScene.Name, ReplayViewerScene.Build);
         app.Scenes.Register(GarageScene, NitroLoop.Game.Scenes.GarageScene.Build);
         app.Scenes.Register(ChooseLevelScene, NitroLoop.Game.Scenes.ChooseLevelScene.Build);
+        app.Scenes.Register(PartyScene, NitroLoop.Game.Scenes.PartyScene.Build);
         app.Scenes.SceneLoaded += StartServicesInOpeningScene;
     }
 

@@ -1,8 +1,10 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Rendering;
 using NitroLoop.Game.Party;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Templates;
+using NitroLoop.Game.Vehicles.Cameras;
 
 namespace NitroLoop.Game.Scenes;
 
@@ -10,7 +12,7 @@ namespace NitroLoop.Game.Scenes;
 /// The race scene as a party's race: the humans' cars in their colours behind the bots that fill
 /// the grid to four, the race started at once, the result rows named for the players.
 /// </summary>
-public static class PartyRaceScene
+internal static class PartyRaceScene
 {
     public const int GridSize = 4;
 
@@ -39,5 +41,21 @@ public static class PartyRaceScene
         race.manager = manager;
         manager.humanSpawned = race.TakeCar;
         return race;
+    }
+
+    /// <summary>In a window: one view per human, player 1's through the main camera, each guest's a camera of its own.</summary>
+    public static void BuildViews(PartyRace race, CameraManager cameras)
+    {
+        int n = race.session.Players.Count;
+        PartySplit split = race.session.Split;
+        Camera? main = cameras.mainCamera;
+        race.mainView = main;
+        if (main is not null && n > 1) main.Viewport = PartyViews.For(0, n, split);
+        CarCameraClearance? sight = main?.GetComponent<CarCameraClearance>();
+        race.buildView = p =>
+        {
+            if (p.Number == 1) p.View = main;
+            else p.ViewRig = PartyViewRig.Build(p, PartyViews.For(p.Number - 1, n, split), sight);
+        };
     }
 }

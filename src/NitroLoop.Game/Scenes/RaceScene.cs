@@ -121,6 +121,13 @@ public static class RaceScene
             keeper.ghosts = GhostStore.ForPlayer();
             keeper.replays = ReplayStore.ForPlayer();
         }
+        if (endgame is not null)
+        {
+            RaceAfterwards afterwards = endgame.GameObject.AddComponent<RaceAfterwards>();
+            afterwards.endgame = endgame;
+            afterwards.keeper = keeper;
+            afterwards.level = recorder.level;
+        }
         TimeTrialRun? run = null;
         if (trial)
         {
@@ -132,6 +139,15 @@ public static class RaceScene
             run.ghosts = keeper.ghosts;
             run.medals = TimeTrialMedals.Load();
             run.showGhosts = !Overrides.NoGhosts;
+            run.rivalFile = PlayerPrefsManager.TimeTrialRivalFile;
+            run.rivalName = PlayerPrefsManager.TimeTrialRivalName;
+            run.ownFile = PlayerPrefsManager.TimeTrialRaceFile;
+            if (!Overrides.Headless)
+            {
+                WorldSubmission world = managerGo.AddComponent<WorldSubmission>();
+                world.run = run;
+                world.ghosts = keeper.ghosts;
+            }
         }
 
         var inputGo = new GameObject("Input Manager");
@@ -139,11 +155,13 @@ public static class RaceScene
         // In a party race every player's car reads its own device; the scene's input drives nothing.
         if (party is not null) input.Enabled = false;
         GameObject desktopPlay = DesktopPlay.Build();
+        if (party is not null) desktopPlay.GetComponent<RaceInterruptions>()!.watchesPad = false;
         if (!Overrides.Headless && !trial) DailyRewardScreen.AddTo(manager);
 
         if (!Overrides.Headless)
         {
-            CameraManager.Build();
+            CameraManager cameras = CameraManager.Build();
+            if (party is not null) PartyRaceScene.BuildViews(party, cameras);
             if (AudioManager.Instance is null) AudioManager.Build();
             GameplayController gameplay;
             if (run is not null)
@@ -153,7 +171,9 @@ public static class RaceScene
             else
             {
                 ResultsScene.BuildScreens(endgame!);
-                gameplay = MainSceneUi.Build(manager).gameplayController!;
+                UIManager screens = MainSceneUi.Build(manager);
+                gameplay = screens.gameplayController!;
+                if (party is not null) PartyHudBuilder.Build(party, screens, gameplay.GetComponent<RaceHud>()!);
             }
             input.controlButtons = gameplay.buttonControllers;
             DesktopPlayHud.Build(desktopPlay, gameplay);

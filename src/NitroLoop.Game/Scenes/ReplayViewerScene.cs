@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.Replays;
 using NitroLoop.Engine.Scenes;
@@ -53,7 +54,8 @@ public static class ReplayViewerScene
             player.Show(replay, cars);
             filming.follow = Math.Max(0, replay.Cars.ToList().FindIndex(c => c.IsPlayer));
         }
-        if (withScreen) ReplayViewerScreen.Build(player, filming, problem is null ? null : $"{Path.GetFileName(path)} {problem}");
+        if (problem is not null) Debug.LogWarning($"Replay {path} {problem}.");
+        if (withScreen) ReplayViewerScreen.Build(player, filming, problem is null ? null : Path.GetFileName(path) is { Length: > 0 } name ? name : "—");
         return player;
     }
 

@@ -48,6 +48,16 @@ public sealed record CameraScan(int Level, bool ControlDirect, int Frames, int B
         return new CameraScan(race.Level, race.FullControl == true, frames, blocked, Math.Round(longest * dt, 3), Math.Round((longestEnd - longest) * dt, 3), by);
     }
 
+    /// <summary>A scan read back from its line (a worker's hand-back); the inverse of <see cref="ToJsonLine"/>.</summary>
+    public static CameraScan FromJsonLine(string line)
+    {
+        using JsonDocument doc = JsonDocument.Parse(line);
+        JsonElement e = doc.RootElement;
+        return new CameraScan(e.GetProperty("level").GetInt32(), e.GetProperty("control").GetString() == "direct", e.GetProperty("frames").GetInt32(),
+            e.GetProperty("blockedFrames").GetInt32(), e.GetProperty("longestBlockedSeconds").GetDouble(), e.GetProperty("longestBlockedAt").GetDouble(),
+            e.TryGetProperty("longestBlockedBy", out JsonElement by) ? by.GetString() : null);
+    }
+
     public string ToJsonLine()
     {
         using var stream = new MemoryStream();

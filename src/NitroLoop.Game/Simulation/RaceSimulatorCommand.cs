@@ -14,23 +14,20 @@ namespace NitroLoop.Game.Simulation;
 /// <summary>
 /// The simulate command's races: one level's race printed as JSON (its replay written to a file when
 /// asked), or a table: one JSON line per race (seeds outer, levels inner) and a summary line, or for
-/// the win-rate study the tables of wins, places and gaps. A table races on several copies of the game
-/// side by side when the executable says how to start them; the lines are the same, in the same
-/// order, as on one. Exit code 0 when every car of every race finished in time; the executable reads
-/// the options (<see cref="SimulateOptions"/>).
+/// the win-rate study the tables of wins, places and gaps. A table races on several threads side by
+/// side, each race a fresh app of its own; the lines are the same, in the same order, as on one.
+/// Exit code 0 when every car of every race finished in time; the executable reads the options
+/// (<see cref="SimulateOptions"/>).
 /// </summary>
 public static class RaceSimulatorCommand
 {
     /// <summary>The drivers <c>--driver</c> takes, from the laziest habit to the best found.</summary>
     public static IReadOnlyList<string> DriverNames => RaceDriver.Names;
 
-    /// <summary>Exit code when the workers of a many-core run failed.</summary>
-    public const int WorkerFailure = 70;
-
-    public static int Run(SimulateOptions options, TextWriter output, TextWriter error, SimulateWorkerLaunch? workers = null, ISimulateReport? report = null)
+    public static int Run(SimulateOptions options, TextWriter output, TextWriter error, ISimulateReport? report = null)
     {
-        int code = Race(options, output, error, workers, out List<RaceSimulationResult> races);
-        if (options.Report is not { } folder || report is null || code is not (0 or 1) || options.Worker is not null) return code;
+        int code = Race(options, output, error, out List<RaceSimulationResult> races);
+        if (options.Report is not { } folder || report is null || code is not (0 or 1)) return code;
         return DrawReport(options, folder, races, report, output, error) ?? code;
     }
 
@@ -70,7 +67,7 @@ public static class RaceSimulatorCommand
         return table[level >= 0 && level < table.Length ? level : 0].value;
     }
 
-    private static int Race(SimulateOptions options, TextWriter output, TextWriter error, SimulateWorkerLaunch? workers, out List<RaceSimulationResult> races)
+    private static int Race(SimulateOptions options, TextWriter output, TextWriter error, out List<RaceSimulationResult> races)
     {
         races = [];
         ArgumentNullException.ThrowIfNull(options);
@@ -95,9 +92,8 @@ public static class RaceSimulatorCommand
                 return result.Finished ? 0 : 1;
             }
             List<RaceSimulation> plan = options.Plan(length);
-            if (options.CameraScan) return RunCameraScan(plan, output);
-            if (options.Worker is { } w) return RunShare(plan, w.Index, w.Count, output);
-            return RunTable(plan, options, workers, output, error, races);
+            if (options.CameraScan) return RunCameraScan(plan, options, output);
+            return RunTable(plan, options, output, races);
         }
         catch (Exception e) when (e is DataRecordException or LevelDataException)
         {
@@ -127,73 +123,87 @@ public static class RaceSimulatorCommand
     }
 
     /// <summary>Every race filmed: one line a race and a summary; exit 1 when the car was out of view longer than allowed.</summary>
-    private static int RunCameraScan(List<RaceSimulation> plan, TextWriter output)
+    private static int RunCameraScan(List<RaceSimulation> plan, SimulateOptions options, TextWriter output)
     {
-        var scans = new List<CameraScan>();
-        foreach (RaceSimulation race in plan)
+        var scans = new CameraScan?[plan.Count];
+        RaceLines(plan, options, race => CameraScan.Run(race).ToJsonLine(), (i, line) =>
         {
-            CameraScan scan = CameraScan.Run(race);
-            scans.Add(scan);
-            output.WriteLine(scan.ToJsonLine());
-        }
+            scans[i] = CameraScan.FromJsonLine(line);
+            output.WriteLine(line);
+        });
+        List<CameraScan> all = [.. scans.Select(s => s!)];
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"summary\":\"camera scan\",\"races\":{scans.Count},\"passed\":{scans.Count(s => s.Passed)},\"blockedFrames\":{scans.Sum(s => s.BlockedFrames)},\"frames\":{scans.Sum(s => s.Frames)},\"longestBlockedSeconds\":{(scans.Count == 0 ? 0 : scans.Max(s => s.LongestBlockedSeconds))}}}"));
-        return scans.TrueForAll(s => s.Passed) ? 0 : 1;
+            $"{{\"summary\":\"camera scan\",\"races\":{all.Count},\"passed\":{all.Count(s => s.Passed)},\"blockedFrames\":{all.Sum(s => s.BlockedFrames)},\"frames\":{all.Sum(s => s.Frames)},\"longestBlockedSeconds\":{(all.Count == 0 ? 0 : all.Max(s => s.LongestBlockedSeconds))}}}"));
+        return all.TrueForAll(s => s.Passed) ? 0 : 1;
     }
 
-    /// <summary>A worker's share: every count-th race from index, each line after its index and a tab.</summary>
-    private static int RunShare(List<RaceSimulation> plan, int index, int count, TextWriter output)
-    {
-        bool all = true;
-        for (int i = index; i < plan.Count; i += count)
-        {
-            RaceSimulationResult r = RaceSimulator.Simulate(plan[i]);
-            all &= r.Finished;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i}\t{r.ToJsonLine()}"));
-            output.Flush();
-        }
-        return all ? 0 : 1;
-    }
+    /// <summary>Stack of a racing thread: a race's scene build goes deep, as on the main thread.</summary>
+    private const int RaceThreadStack = 16 << 20;
 
-    private static int RunTable(List<RaceSimulation> plan, SimulateOptions options, SimulateWorkerLaunch? launch, TextWriter output, TextWriter error, List<RaceSimulationResult> races)
+    /// <summary>
+    /// Every line of a plan, handed to <paramref name="take"/> in the plan's order (one call at a
+    /// time): raced here on one job, else on that many threads that each take the next race not yet
+    /// taken, so a long race holds up no thread's share. Threads, not copies of the game: a copy
+    /// compiles the game and reads its data again before its first race, which cost more than a
+    /// table of a few hundred races gains from it.
+    /// </summary>
+    private static void RaceLines(List<RaceSimulation> plan, SimulateOptions options, Func<RaceSimulation, string> one, Action<int, string> take)
     {
-        var watch = Stopwatch.StartNew();
-        var lines = new string?[plan.Count];
-        var results = new RaceSimulationResult?[plan.Count];
-        int printed = 0;
-        void Take(int i, string line)
-        {
-            if (i < 0 || i >= lines.Length) return;
-            lines[i] = line;
-            results[i] = RaceSimulationResult.FromJsonLine(line);
-            if (options.WinRates) return;
-            while (printed < lines.Length && lines[printed] is { } next)
-            {
-                output.WriteLine(next);
-                printed++;
-            }
-        }
-
-        int jobs = launch is null ? 1 : Math.Min(options.Jobs, plan.Count);
+        int jobs = Math.Min(options.Jobs, plan.Count);
         if (jobs <= 1)
         {
-            for (int i = 0; i < plan.Count; i++) Take(i, RaceSimulator.Simulate(plan[i]).ToJsonLine());
+            for (int i = 0; i < plan.Count; i++) take(i, one(plan[i]));
+            return;
         }
-        else
+        var lines = new string?[plan.Count];
+        var gate = new Lock();
+        int next = 0, claimed = -1;
+        Exception? failure = null;
+        var threads = new Thread[jobs];
+        for (int t = 0; t < jobs; t++)
         {
-            string? failure = RaceWorkers.Run(launch!, options.WorkerArguments(), jobs, Take);
-            if (failure is null && Array.IndexOf(lines, null) is int missing and >= 0) failure = $"no worker raced race {missing}";
-            if (failure is not null)
+            threads[t] = new Thread(() =>
             {
-                error.WriteLine($"nitroloop simulate: {failure}");
-                return WorkerFailure;
-            }
+                try
+                {
+                    int i;
+                    while ((i = Interlocked.Increment(ref claimed)) < plan.Count)
+                    {
+                        string line = one(plan[i]);
+                        lock (gate)
+                        {
+                            lines[i] = line;
+                            while (next < lines.Length && lines[next] is { } ready) take(next++, ready);
+                        }
+                    }
+                }
+                catch (Exception e)
+                {
+                    // The other threads stop after the race they are on; the first fault is the run's.
+                    Interlocked.Exchange(ref claimed, plan.Count);
+                    lock (gate) failure ??= e;
+                }
+            }, RaceThreadStack) { IsBackground = true, Name = $"simulate {t + 1}/{jobs}" };
+            threads[t].Start();
         }
+        foreach (Thread thread in threads) thread.Join();
+        if (failure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+    }
+
+    private static int RunTable(List<RaceSimulation> plan, SimulateOptions options, TextWriter output, List<RaceSimulationResult> races)
+    {
+        var watch = Stopwatch.StartNew();
+        var results = new RaceSimulationResult?[plan.Count];
+        RaceLines(plan, options, race => RaceSimulator.Simulate(race).ToJsonLine(), (i, line) =>
+        {
+            results[i] = RaceSimulationResult.FromJsonLine(line);
+            if (!options.WinRates) output.WriteLine(line);
+        });
         watch.Stop();
         List<RaceSimulationResult> all = [.. results.Select(r => r!)];
         races.AddRange(all);
         if (options.WinRates) output.Write(WinRateReport.Of(all).ToMarkdown());
-        else output.WriteLine(RaceSimulationSummary.Of(all, watch.Elapsed.TotalSeconds, jobs).ToJsonLine());
+        else output.WriteLine(RaceSimulationSummary.Of(all, watch.Elapsed.TotalSeconds, Math.Max(1, Math.Min(options.Jobs, plan.Count))).ToJsonLine());
         return all.TrueForAll(r => r.Finished) ? 0 : 1;
     }
 }

@@ -1,5 +1,4 @@
 using NitroLoop.Game.Race;
-using System.Globalization;
 using NitroLoop.Game.Simulation.Drivers;
 
 namespace NitroLoop.Game.Simulation;
@@ -35,17 +34,15 @@ public sealed record SimulateOptions
     public string? Report { get; init; }
     /// <summary>Film every race with the race cameras and report how long the player's car was out of view.</summary>
     public bool CameraScan { get; init; }
-    /// <summary>Copies of the game racing a table side by side; every core by default.</summary>
+    /// <summary>Threads racing a table side by side; every core by default.</summary>
     public int Jobs { get; init; } = Environment.ProcessorCount;
-    /// <summary>A worker's share of a table: every Count-th race from Index (the many-core run's own use).</summary>
-    public (int Index, int Count)? Worker { get; init; }
     /// <summary>Where to write the race's replay (every car); null writes none.</summary>
     public string? Record { get; init; }
     /// <summary>Folder of the game's data records; null for the default next to the program.</summary>
     public string? DataDirectory { get; init; }
 
     /// <summary>A table of races rather than one race printed whole.</summary>
-    public bool IsTable => AllLevels || Levels is not null || Seeds is not null || WinRates || CameraScan || Worker is not null;
+    public bool IsTable => AllLevels || Levels is not null || Seeds is not null || WinRates || CameraScan;
 
     /// <summary>The first and last level raced: all of them for a table without --level or --levels.</summary>
     public (int First, int Last) LevelBand(int catalogueLength)
@@ -77,24 +74,5 @@ public sealed record SimulateOptions
                 for (int level = first; level <= last; level++)
                     plan.Add(Race(level, (int)seed, driver, full));
         return plan;
-    }
-
-    /// <summary>The command line that makes a worker build this same table (the worker adds its --worker).</summary>
-    public IReadOnlyList<string> WorkerArguments()
-    {
-        var inv = CultureInfo.InvariantCulture;
-        var args = new List<string> { "simulate" };
-        if (Level is { } level) args.AddRange(["--level", level.ToString(inv)]);
-        if (AllLevels) args.Add("--all-levels");
-        if (Levels is { } band) args.AddRange(["--levels", string.Create(inv, $"{band.First}-{band.Last}")]);
-        (int firstSeed, int lastSeed) = SeedBand;
-        args.AddRange(["--seeds", string.Create(inv, $"{firstSeed}-{lastSeed}")]);
-        if (FullControl is { } full) args.AddRange(["--control", full ? "direct" : "lane"]);
-        if (Laps is { } laps) args.AddRange(["--laps", laps.ToString(inv)]);
-        args.AddRange(["--max-seconds", MaxSeconds.ToString("R", inv)]);
-        if (Driver is { } driver) args.AddRange(["--driver", driver]);
-        args.AddRange(["--difficulty", DifficultySetting.Name(Difficulty)]);
-        if (WinRates) args.Add("--win-rates");
-        return args;
     }
 }

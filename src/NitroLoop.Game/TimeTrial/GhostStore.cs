@@ -24,8 +24,22 @@ internal sealed class GhostStore(string folder, IFileOps? files = null)
     /// <summary>The fastest readable best on <paramref name="level"/> over all cars, and one line for each file that could not be used.</summary>
     public (Recording? Best, IReadOnlyList<string> Unreadable) BestOn(int level)
     {
+        (Recording? best, _, IReadOnlyList<string> unreadable) = Scan(level);
+        return (best, unreadable);
+    }
+
+    /// <summary>The file of the fastest readable best on <paramref name="level"/> with its run, or nulls for none.</summary>
+    public (string? File, Recording? Best) BestFileOn(int level)
+    {
+        (Recording? best, string? file, _) = Scan(level);
+        return (file, best);
+    }
+
+    private (Recording? Best, string? File, IReadOnlyList<string> Unreadable) Scan(int level)
+    {
         var unreadable = new List<string>();
         Recording? best = null;
+        string? bestFile = null;
         string prefix = string.Create(CultureInfo.InvariantCulture, $"level-{level + 1:00}-car-");
         foreach (string file in Files())
         {
@@ -36,9 +50,9 @@ internal sealed class GhostStore(string folder, IFileOps? files = null)
                 unreadable.Add($"{name} {problem}");
                 continue;
             }
-            if (best is null || Seconds(ghost) < Seconds(best)) best = ghost;
+            if (best is null || Seconds(ghost) < Seconds(best)) (best, bestFile) = (ghost, file);
         }
-        return (best, unreadable);
+        return (best, bestFile, unreadable);
     }
 
     /// <summary>The stored best for one level and car; null when there is none or it can't be used.</summary>
@@ -64,6 +78,35 @@ internal sealed class GhostStore(string folder, IFileOps? files = null)
         }
     }
 
+    /// <summary>Where a race's own run is kept to be raced from its results: one file a level, the last race's.</summary>
+    public string RaceFileFor(int level) => Path.Combine(Folder, "races", string.Create(CultureInfo.InvariantCulture, $"level-{level + 1:00}.ghost"));
+
+    /// <summary>Keeps a finished race's run of the player to race it in a time trial; its file, or null with the trouble in one line.</summary>
+    public string? KeepRace(Recording ghost, out string? problem)
+    {
+        ArgumentNullException.ThrowIfNull(ghost);
+        problem = null;
+        if (!IsFinishedGhostOf(ghost, ghost.Level))
+        {
+            problem = "the race's run did not finish";
+            return null;
+        }
+        string path = RaceFileFor(ghost.Level);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            AtomicFile.Replace(path, RecordingFormat.Write(ghost), _files);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"the race's ghost can't be saved ({e.Message})";
+            return null;
+        }
+    }
+
+    public static bool IsFinishedGhostOf(Recording r, int level) => r.Kind == RecordingKind.Ghost && r.Level == level && r.Player?.FinishSeconds is not null;
+
     public static float Seconds(Recording ghost) => ghost.Player?.FinishSeconds ?? float.PositiveInfinity;
 
     private IEnumerable<string> Files()
@@ -78,13 +121,14 @@ internal sealed class GhostStore(string folder, IFileOps? files = null)
         }
     }
 
-    private static Recording? Read(string file, int level, out string? problem)
+    /// <summary>A ghost file that is a finished run of <paramref name="level"/>, or null with why not (in words that follow the file's name).</summary>
+    public static Recording? Read(string file, int level, out string? problem)
     {
         problem = null;
         try
         {
             Recording r = RecordingFormat.ReadFile(file);
-            if (r.Kind != RecordingKind.Ghost || r.Level != level || r.Player?.FinishSeconds is null)
+            if (!IsFinishedGhostOf(r, level))
             {
                 problem = $"is not a finished ghost of level {level + 1}";
                 return null;

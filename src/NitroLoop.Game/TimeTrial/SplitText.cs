@@ -3,7 +3,7 @@ using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.TimeTrial;
 
-/// <summary>The words of splits and medals, so the HUD and the results say them the same way.</summary>
+/// <summary>The words of splits and medals (numbers as written, words as string-table keys), so the HUD and the results say them the same way.</summary>
 internal static class SplitText
 {
     /// <summary>"-0.42" ahead, "+1.07" behind: the sign says it as well as the colour.</summary>
@@ -13,21 +13,24 @@ internal static class SplitText
     /// <summary>A race-clock time, or dashes for none.</summary>
     public static string Time(float seconds) => float.IsNaN(seconds) || float.IsInfinity(seconds) ? "--:--:---" : RaceClock.Format(seconds);
 
-    public static string Medal(Medal medal) => medal switch
+    /// <summary>A time the world board gives in whole milliseconds, to the millisecond (a float of seconds would lose one).</summary>
+    public static string Milliseconds(long ms) =>
+        ms < 0 ? Time(float.NaN) : string.Create(CultureInfo.InvariantCulture, $"{ms / 60000:00}:{ms / 1000 % 60:00}:{ms % 1000:000}");
+
+    /// <summary>The string-table key of a medal's name.</summary>
+    public static string MedalKey(Medal medal) => medal switch
     {
-        TimeTrial.Medal.Gold => "GOLD",
-        TimeTrial.Medal.Silver => "SILVER",
-        TimeTrial.Medal.Bronze => "BRONZE",
-        _ => "NO MEDAL",
+        TimeTrial.Medal.Gold => "trial.medalGold",
+        TimeTrial.Medal.Silver => "trial.medalSilver",
+        TimeTrial.Medal.Bronze => "trial.medalBronze",
+        _ => "trial.medalNone",
     };
 
-    /// <summary>"LAP 2" at a line, "SPLIT 2.3" at the third point of lap 2.</summary>
-    public static string Where(int index)
+    /// <summary>Where a split was taken, as a string-table key and its places: "LAP 2" at a line, "SPLIT 2.3" at the third point of lap 2.</summary>
+    public static (string Key, int Lap, int Point) Where(int index)
     {
         int lap = Replays.SplitPoints.LapOf(index);
-        int k = index % Replays.SplitPoints.PerLap + 1;
-        return Replays.SplitPoints.IsLapEnd(index)
-            ? string.Create(CultureInfo.InvariantCulture, $"LAP {lap}")
-            : string.Create(CultureInfo.InvariantCulture, $"SPLIT {lap}.{k}");
+        int point = index % Replays.SplitPoints.PerLap + 1;
+        return Replays.SplitPoints.IsLapEnd(index) ? ("trial.splitLap", lap, point) : ("trial.split", lap, point);
     }
 }

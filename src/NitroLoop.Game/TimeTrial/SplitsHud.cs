@@ -37,7 +37,11 @@ internal sealed class SplitsHud : Behaviour
     private void Show(Split split)
     {
         if (plate is null) return;
-        if (where is not null) where.Value = SplitText.Where(split.Index);
+        if (where is not null)
+        {
+            (string key, int lap, int point) = SplitText.Where(split.Index);
+            where.Localize(key, lap, point);
+        }
         if (delta is not null) delta.Value = split.HasDelta ? SplitText.Delta(split.Delta) : SplitText.Time(split.Seconds);
         plate.Color = !split.HasDelta ? UiTheme.HudPlate : split.Ahead ? UiTheme.Ahead : UiTheme.Behind;
         plate.GameObject.SetActive(true);

@@ -47,7 +47,7 @@ public sealed class BotControl : CarControl
         botState = BotState.START;
         isAvoiding = isAvoidingLeft = isAvoidingRight = IsAttacking = false;
         defaultAccelSpeed = motorForce;
-        DifficultyTuning tuning = DifficultyTuning.For(DifficultySetting.Current);
+        DifficultyTuning tuning = DifficultyTuning.For(DifficultySetting.Current, GameSettings.FullControl);
         chaseRate = tuning.ChaseRate;
         waitRate = tuning.WaitRate;
     }

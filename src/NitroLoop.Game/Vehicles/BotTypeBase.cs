@@ -14,7 +14,7 @@ internal abstract class BotTypeBase : Behaviour
     protected bool IsHarder => PlayerPrefsManager.CurrentLevel >= harderLevelIndex;
 
     /// <summary>The rubber band of the player's chosen difficulty (Standard: the designer's gaps).</summary>
-    protected static DifficultyTuning Tuning => DifficultyTuning.For(DifficultySetting.Current);
+    protected static DifficultyTuning Tuning => DifficultyTuning.For(DifficultySetting.Current, GameSettings.FullControl);
 
     /// <summary>Name of the strategy in reports.</summary>
     public abstract string StrategyName { get; }

@@ -50,6 +50,15 @@ internal sealed class Speedometer : Behaviour
 
     protected override void Start() => UpdateText(0f);
 
+    /// <summary>Shows another speed record (a party player's own) from now on.</summary>
+    public void Watch(CarSpeedSO record)
+    {
+        if (ReferenceEquals(record, carSpeedSO)) return;
+        if (_update is not null) carSpeedSO.OnSpeedChange -= _update;
+        carSpeedSO = record;
+        if (_update is not null && IsActiveAndEnabled) carSpeedSO.OnSpeedChange += _update;
+    }
+
     public void UpdateText(float currentSpeed)
     {
         int value = (int)MathF.Floor(currentSpeed) * speedModifier;

@@ -110,6 +110,25 @@ public sealed class RenderStateTests : IDisposable
     }
 
     [Fact]
+    public void A_lens_shift_draws_what_the_camera_looks_at_at_its_optical_centre_and_a_ray_from_there_goes_straight_ahead()
+    {
+        _app.Input.ScreenWidth = 1600;
+        _app.Input.ScreenHeight = 900;
+        Camera cam = new GameObject("cam").AddComponent<Camera>();
+        cam.FieldOfView = 90f;
+        cam.Transform.Position = new Vector3(0f, 2f, -10f);
+        cam.OpticalCentre = new Vector2(0.2f, 0.75f);
+
+        Vector3 ahead = cam.WorldToScreenPoint(new Vector3(0f, 2f, 0f));
+        Assert.Equal(320f, ahead.X, 2);
+        Assert.Equal(675f, ahead.Y, 2);
+        // Unstretched: a unit across is as many pixels there as in the middle of an unshifted picture.
+        Assert.Equal(45f, cam.WorldToScreenPoint(new Vector3(0f, 3f, 0f)).Y - ahead.Y, 2);
+        (_, Vector3 dir) = cam.ScreenPointToRay(new Vector2(320f, 675f));
+        Assert.Equal(1f, Vector3.Dot(dir, Vector3.UnitZ), 5);
+    }
+
+    [Fact]
     public void A_sky_reads_from_a_data_record_with_hex_colours()
     {
         string dir = Directory.CreateTempSubdirectory("nitroloop-sky-").FullName;

@@ -82,6 +82,16 @@ public sealed class RecordingFormatTests
         Assert.DoesNotContain('\n', e.Message);
     }
 
+    [Theory]
+    [InlineData("", "can't be read")]
+    [InlineData("nowhere/at/all.replay", "does not exist")]
+    [InlineData("with\0nul.replay", "can't be read")]
+    public void A_path_that_names_no_readable_file_is_refused_the_same_way(string path, string reason)
+    {
+        var e = Assert.Throws<RecordingFormatException>(() => RecordingFormat.ReadFile(path));
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Every_cut_of_a_good_file_is_refused_and_none_throws_anything_else()
     {

@@ -66,7 +66,17 @@ public sealed class FocusNavigationTests : IDisposable
         ["South"] = (i, d) => Pad(i).FeedButton(GamepadButton.South, d),
         ["East"] = (i, d) => Pad(i).FeedButton(GamepadButton.East, d),
         ["Start"] = (i, d) => Pad(i).FeedButton(GamepadButton.Start, d),
+        // A second pad, in the system's third slot: not the player's pad, a party player's.
+        ["Pad3Down"] = (i, d) => Slot(i, 2).FeedButton(GamepadButton.DPadDown, d),
+        ["Pad3South"] = (i, d) => Slot(i, 2).FeedButton(GamepadButton.South, d),
+        ["Pad3East"] = (i, d) => Slot(i, 2).FeedButton(GamepadButton.East, d),
     };
+
+    private static GamepadState Slot(InputState i, int slot)
+    {
+        i.PadAt(slot).FeedConnected(true);
+        return i.PadAt(slot);
+    }
 
     private static GamepadState Pad(InputState i)
     {
@@ -221,6 +231,20 @@ public sealed class FocusNavigationTests : IDisposable
         popup.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         _ui.App.Tick(0.02f);
         Assert.Equal("B", Focused);
+    }
+
+    [Fact]
+    public void Any_pads_d_pad_south_and_east_work_the_focus_as_the_players_pad_does()
+    {
+        // The first press shows the ring, the second moves it.
+        Tap("Pad3Down", "Pad3Down", "Pad3South");
+        Assert.Equal("C", Focused);
+        Assert.Equal(["C"], _clicks);
+        var backs = 0;
+        Screen(_ui.Root, "Pop-up").OnBack.AddListener(() => backs++);
+        _ui.App.Tick(0.02f);
+        Tap("Pad3East");
+        Assert.Equal(1, backs);
     }
 
     [Fact]

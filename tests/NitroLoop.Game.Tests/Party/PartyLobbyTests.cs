@@ -189,4 +189,28 @@ public sealed class PartyLobbyTests : IDisposable
         NitroLoop.Engine.Storage.PlayerPrefs.SetString(PartySettings.PaintsKey, "x|99|-3|2|");
         Assert.Equal([-1, -1, -1, 2], PartySettings.Load().Paints);
     }
+
+    [Fact]
+    public void Back_on_the_join_screen_the_last_partys_players_are_seated_again_not_ready_when_their_devices_are_there()
+    {
+        Plug(1);
+        _app.Tick(0.1f);
+        var earlier = new PartySeat(PartyDevice.Pad(0), car: 5, paint: 3) { Ready = true };
+        _lobby.Rejoin([earlier, new PartySeat(PartyDevice.LeftKeys, car: 9, paint: 0), new PartySeat(PartyDevice.Pad(1), car: 2, paint: 0)], Input);
+        // Pad 1 is gone; car 9 is not owned (the first owned one instead); the colour taken is given way.
+        Assert.Equal("LeftKeys car 0 paint 0 / pad#2 car 2 paint 1", Seats);
+    }
+
+    [Theory]
+    [InlineData(1, PartySplit.TopBottom, 0, 0f, 0f, 1f, 1f)]
+    [InlineData(2, PartySplit.TopBottom, 0, 0f, 0.5f, 1f, 0.5f)]     // player 1 on top
+    [InlineData(2, PartySplit.TopBottom, 1, 0f, 0f, 1f, 0.5f)]
+    [InlineData(2, PartySplit.SideBySide, 1, 0.5f, 0f, 0.5f, 1f)]    // player 2 on the right
+    [InlineData(3, PartySplit.SideBySide, 2, 0f, 0f, 0.5f, 0.5f)]    // three in quarters whatever the split: player 3 bottom left
+    [InlineData(4, PartySplit.TopBottom, 3, 0.5f, 0f, 0.5f, 0.5f)]
+    public void Each_player_has_their_part_of_the_window(int players, PartySplit split, int index, float x, float y, float w, float h)
+    {
+        Assert.Equal(new NitroLoop.Engine.Rendering.ViewportRect(x, y, w, h), PartyViews.For(index, players, split));
+        Assert.Equal(players == 3, PartyViews.Standings(players) is not null);
+    }
 }

@@ -100,4 +100,71 @@ public sealed class PartyRaceTests
         Assert.InRange(competitor.distanceBotToPlayer - (m.bots[0].distanceTravelledAlongPath - m.humans[1].distanceTravelledAlongPath), -3f, 3f);
         Assert.True(m.bots[0].distanceTravelledAlongPath - m.humans[0].distanceTravelledAlongPath > competitor.distanceBotToPlayer + 50f);
     }
+
+    [Fact]
+    public void A_pad_pulled_out_pauses_for_its_player_until_a_pad_is_plugged_in_and_a_pad_with_nobody_waiting_is_no_new_player()
+    {
+        using RaceSimulator sim = Party(2, laps: 2);
+        GameplayManager m = sim.Manager;
+        PartyRace party = m.GetComponent<PartyRace>()!;
+        bool paused = false;
+        int resumes = 0;
+        party.pauseRace = () => paused = true;
+        party.resumeRace = () => { paused = false; resumes++; };
+        party.isPaused = () => paused;
+        bool[] plugged = [true, true, false, false];
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                for (int slot = 0; slot < 4; slot++) sim.App.Input.PadAt(slot).FeedConnected(plugged[slot], "Same Pad");
+                sim.Step();
+            }
+        }
+        Frames(240);
+        plugged[2] = true;                      // a third pad while everyone plays: nobody new joins
+        Frames(5);
+        Assert.Equal((2, false, null), (party.Players.Count, paused, party.Notice));
+
+        plugged[1] = false;                     // player 2's pad goes
+        Frames(2);
+        Assert.True(paused);
+        Assert.Equal("Player 2: controller disconnected", party.Notice);
+        Frames(30);                             // the spare pad plugged in before is not taken for player 2
+        Assert.True(paused);
+        Assert.Equal(PartyDevice.Pad(1), party.Players[1].Device);
+
+        plugged[3] = true;                      // a pad comes into another slot: it is player 2's now
+        Frames(2);
+        Assert.Equal((false, 1, null), (paused, resumes, party.Notice));
+        Assert.Equal(PartyDevice.Pad(3), party.Players[1].Device);
+        sim.App.Input.PadAt(3).FeedAxis(GamepadAxis.RightTrigger, 1f);
+        Frames(2);
+        Assert.Equal(1f, m.humans[1].driveInput!.Vertical);
+    }
+
+    [Theory]
+    [InlineData(true, "Player 2 paused")]   // the right half's Enter
+    [InlineData(false, "Player 1 paused")]  // Esc belongs to the first player at the keyboard
+    public void A_pause_from_any_player_pauses_everyone_and_says_who(bool enter, string notice)
+    {
+        using var sim = new RaceSimulator(new RaceSimulation { Level = 0, Seed = 7, Laps = 1, FullControl = false });
+        PartySession.Current = new PartySession([new PartySeat(PartyDevice.LeftKeys, 0, 0), new PartySeat(PartyDevice.RightKeys, 0, 1)], PartySplit.SideBySide) { RaceNext = true };
+        sim.Load();
+        PartyRace party = sim.Manager.GetComponent<PartyRace>()!;
+        bool paused = false;
+        party.pauseRace = () => paused = true;
+        party.isPaused = () => paused;
+        for (int i = 0; i < 60; i++) sim.Step();
+        KeyCode key = enter ? KeyCode.Enter : KeyCode.Escape;
+        sim.App.Input.FeedKey(key, true);
+        sim.Step();
+        Assert.True(paused);
+        Assert.Equal(notice, party.Notice);
+        sim.App.Input.FeedKey(key, false);
+        paused = false;
+        sim.Step();
+        sim.Step();
+        Assert.Null(party.Notice);
+    }
 }

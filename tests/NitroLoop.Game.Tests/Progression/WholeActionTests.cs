@@ -4,6 +4,7 @@ using System.Text.Json;
 using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Controls;
 using NitroLoop.Game.Frontend.Desktop;
+using NitroLoop.Game.Party;
 using NitroLoop.Game.Progression;
 
 namespace NitroLoop.Game.Tests.Progression;
@@ -60,6 +61,11 @@ public sealed class WholeActionTests : IDisposable
         {
             Assert.Equal((1.1f, false), (DisplayPreferences.UiScale, DisplayPreferences.VSync));
             Assert.NotEqual("", PlayerPrefs.GetString(ControlBindings.PrefsKey, ""));
+        }),
+        ["party-start"] = (PlayerPrefsManager.InitFirstOpen, () =>
+        {
+            Assert.Equal(("0|0|-1|-1|", "0|1|-1|-1|"), (PlayerPrefs.GetString(PartySettings.CarsKey, ""), PlayerPrefs.GetString(PartySettings.PaintsKey, "")));
+            Assert.Equal(0, PlayerPrefs.GetInt(PartySettings.SplitKey, -1));
         }),
         ["race"] = (() =>
         {

@@ -8,21 +8,22 @@ namespace NitroLoop.Game.Tests.Race;
 /// <summary>Relaxed, Standard and Hard: Standard is the bots' table as designed; the others loosen or tighten the rubber band.</summary>
 public sealed class DifficultyTests
 {
-    private static List<BotControl> Bots(Difficulty difficulty, int level)
+    private static List<BotControl> Bots(Difficulty difficulty, int level, bool direct = false)
     {
-        var sim = new RaceSimulator(new RaceSimulation { Level = level, Seed = 1, Difficulty = difficulty });
+        var sim = new RaceSimulator(new RaceSimulation { Level = level, Seed = 1, Difficulty = difficulty, FullControl = direct });
         sim.Load();
         sim.Step();
         return sim.Manager.bots;
     }
 
     [Theory]
-    // level, chase, pass, wait (competitor), follower min/max, attacker remain
-    [InlineData(0, 8f, 12f, 32f, 10f, 12f, 15f)]
-    [InlineData(7, 4f, 16f, 32f, 6f, 8f, 15f)]
-    public void Standard_keeps_every_gap_and_factor_of_the_bots_table(int level, float chase, float pass, float wait, float min, float max, float remain)
+    // level, control, chase, pass, wait (competitor), follower min/max, attacker remain
+    [InlineData(0, false, 8f, 12f, 32f, 10f, 12f, 15f)]
+    [InlineData(7, false, 4f, 16f, 32f, 6f, 8f, 15f)]
+    [InlineData(7, true, 4f, 16f, 32f, 6f, 8f, 15f)]
+    public void Standard_keeps_every_gap_and_factor_of_the_bots_table(int level, bool direct, float chase, float pass, float wait, float min, float max, float remain)
     {
-        List<BotControl> bots = Bots(Difficulty.Standard, level);
+        List<BotControl> bots = Bots(Difficulty.Standard, level, direct);
         var competitor = bots[0].GetComponent<BotCompetitor>()!;
         var attacker = bots[1].GetComponent<BotAttacker>()!;
         var follower = bots[2].GetComponent<BotFollower>()!;
@@ -44,11 +45,16 @@ public sealed class DifficultyTests
         var hard = Bots(Difficulty.Hard, 0)[0];
         (float chase, float wait, float chaseGap, float waitGap) h = (hard.chaseRate, hard.waitRate,
             hard.GetComponent<BotCompetitor>()!.chaseDistance, hard.GetComponent<BotCompetitor>()!.waitDistance);
+        float hardPass = hard.GetComponent<BotCompetitor>()!.passDistance;
 
         Assert.True(r.chase < 1.25f && h.chase > 1.25f);
         Assert.True(r.wait < 0.75f && h.wait > 0.75f);
         Assert.True(r.chaseGap > 8f && h.chaseGap < 8f);
         Assert.True(r.waitGap < 32f && h.waitGap > 32f);
+
+        // The buttons out-corner the bots on the last stretch, so Hard lets the competitor run further ahead there.
+        var hardDirect = Bots(Difficulty.Hard, 0, direct: true)[0].GetComponent<BotCompetitor>()!;
+        Assert.True(hardDirect.passDistance > hardPass);
     }
 
     [Fact]

@@ -45,18 +45,27 @@ public sealed class ScriptedDriverTests
     [Theory]
     [InlineData("tidy", false)]
     [InlineData("nitro-late", true)]
-    public void Nitro_late_keeps_every_charge_for_the_last_lap_and_tidy_spends_them_at_once(string driver, bool lastLapOnly)
+    public void Tidy_and_nitro_late_save_their_charges_for_the_last_lap_and_nitro_late_spends_them_up_to_the_line(string driver, bool toTheLine)
     {
         // Level 3 (five laps) lays charges near the middle of the road, on the drivers' way.
         using var sim = new RaceSimulator(new RaceSimulation { Level = 3, Seed = 1, Driver = driver });
         sim.Load();
-        var boostLaps = new List<int>();
-        EventDispatcher.Instance.RegisterListener(EventID.OnNitroBoosted, _ => boostLaps.Add(GameplayManager.Player!.CurrentLap));
-        while (!sim.AllFinished && sim.SimulatedSeconds < 300) sim.Step();
+        var boosts = new List<(int Lap, PlayerState Gate, double At)>();
+        EventDispatcher.Instance.RegisterListener(EventID.OnNitroBoosted, _ => boosts.Add((GameplayManager.Player!.CurrentLap, GameplayManager.Player!.playerState, sim.SimulatedSeconds)));
+        double finish = 0;
+        while (!sim.AllFinished && sim.SimulatedSeconds < 300)
+        {
+            sim.Step();
+            if (finish == 0 && GameplayManager.Player!.hasFinished) finish = sim.SimulatedSeconds;
+        }
 
-        Assert.NotEmpty(boostLaps);
+        Assert.NotEmpty(boosts);
         int last = sim.Manager.totalLap;
-        if (lastLapOnly) Assert.All(boostLaps, lap => Assert.Equal(last, lap));
-        else Assert.Contains(boostLaps, lap => lap < last);
+        // The lap count turns as the car meets the line, a moment before its gate state does: a boost
+        // fired then would spend the last lap's charges at its start, where the bots chase it down.
+        Assert.All(boosts, b => Assert.Equal((last, true), (b.Lap, b.Gate != PlayerState.START)));
+        double sinceLastBoost = finish - boosts[^1].At;
+        if (toTheLine) Assert.InRange(sinceLastBoost, 0, PlayerControl.BoostSeconds + 2);
+        else Assert.True(sinceLastBoost > PlayerControl.BoostSeconds, $"tidy spent its charges on the first straights, yet its last boost came {sinceLastBoost:F1} s before the line");
     }
 }

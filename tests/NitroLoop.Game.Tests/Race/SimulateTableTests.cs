@@ -15,28 +15,37 @@ public sealed class SimulateTableTests
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
-    [Fact]
-    public void A_worker_races_every_nth_race_of_the_table_and_each_line_is_the_one_the_whole_table_prints()
+    public static TheoryData<string, SimulateOptions> Tables() => new()
     {
-        var options = new SimulateOptions { Levels = (0, 1), Seeds = (4, 5), Laps = 1 };
-        string[] table = Lines(options);
-        string[] share = Lines(options with { Worker = (1, 2) });
+        { "races", new SimulateOptions { Levels = (0, 1), Seeds = (4, 5), Laps = 1 } },
+        { "drivers on Hard", new SimulateOptions { Levels = (2, 3), Seeds = (1, 2), FullControl = true, Driver = "tidy", Difficulty = Difficulty.Hard, Laps = 1 } },
+        { "camera scan, both modes", new SimulateOptions { Level = 0, Laps = 1, CameraScan = true } },
+    };
 
-        Assert.Equal(5, table.Length); // seeds outer, levels inner, then the summary
-        Assert.Equal(["\"level\":0,\"seed\":4", "\"level\":1,\"seed\":4", "\"level\":0,\"seed\":5", "\"level\":1,\"seed\":5"],
-            table[..4].Select(l => l[1..l.IndexOf(",\"laps\"", StringComparison.Ordinal)]));
-        Assert.DoesNotContain("wallSeconds", table[0], StringComparison.Ordinal);
-        Assert.Equal(["1\t" + table[1], "3\t" + table[3]], share);
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void A_table_on_several_threads_prints_the_lines_of_one_in_the_same_order(string table, SimulateOptions options)
+    {
+        string[] one = Lines(options with { Jobs = 1 });
+        string[] many = Lines(options with { Jobs = 3 });
+
+        // Every line but the summary, which has the run's wall time and jobs.
+        Assert.True(one.Length > 2, table);
+        Assert.Equal(one[..^1], many[..^1]);
+        Assert.DoesNotContain("wallSeconds", one[0], StringComparison.Ordinal);
     }
 
     [Fact]
-    public void A_worker_is_started_with_the_table_it_shares()
+    public void A_table_is_printed_seeds_outer_levels_inner_and_a_scan_line_reads_back_as_the_scan_it_was()
     {
-        var options = new SimulateOptions { Levels = (2, 4), Seeds = (1, 3), FullControl = true, Driver = "tidy", Difficulty = Difficulty.Hard, Laps = 2, Jobs = 5 };
-        Assert.Equal(["simulate", "--levels", "2-4", "--seeds", "1-3", "--control", "direct", "--laps", "2", "--max-seconds", "300", "--driver", "tidy", "--difficulty", "hard"],
-            options.WorkerArguments());
-        Assert.Equal(9, options.Plan(50).Count);
+        string[] table = Lines(new SimulateOptions { Levels = (0, 1), Seeds = (4, 5), Laps = 1, Jobs = 2 });
+        Assert.Equal(5, table.Length);
+        Assert.Equal(["\"level\":0,\"seed\":4", "\"level\":1,\"seed\":4", "\"level\":0,\"seed\":5", "\"level\":1,\"seed\":5"],
+            table[..4].Select(l => l[1..l.IndexOf(",\"laps\"", StringComparison.Ordinal)]));
+        Assert.Equal(9, new SimulateOptions { Levels = (2, 4), Seeds = (1, 3) }.Plan(50).Count);
         Assert.Equal(8 * 20 * 50, new SimulateOptions { WinRates = true }.Plan(50).Count);
+        var blocked = new CameraScan(4, true, 900, 7, 0.117, 12.5, "Bot Nightjar");
+        Assert.Equal(blocked, CameraScan.FromJsonLine(blocked.ToJsonLine()));
     }
 
     [Fact]

@@ -104,6 +104,30 @@ public sealed class ReplayCameraTests : IDisposable
     }
 
     [Fact]
+    public void At_four_times_the_speed_the_chase_camera_keeps_the_place_behind_the_car_it_keeps_at_one()
+    {
+        string file = Record(0);
+        float Farthest(float speed)
+        {
+            using var viewer = new Viewer(file);
+            viewer.Player!.SetSpeed(speed);
+            viewer.Player.Seek(5f);
+            viewer.Player.Play();
+            float farthest = 0f;
+            // The same stretch of the race either way: 4 s of it.
+            for (int i = 0; i < 240 / speed; i++)
+            {
+                viewer.App.Tick(1f / 60f);
+                if (i > 30 / speed) farthest = MathF.Max(farthest, Vector3.Distance(viewer.Eye, viewer.Car.Position));
+            }
+            return farthest;
+        }
+
+        float normal = Farthest(1f), fast = Farthest(4f);
+        Assert.True(MathF.Abs(fast - normal) < 0.15f * normal, $"{fast:F1} units behind the car at 4x, {normal:F1} at 1x");
+    }
+
+    [Fact]
     public void Free_flight_starts_behind_the_followed_car_looking_at_it_whatever_the_camera_looked_at_before()
     {
         using var viewer = new Viewer(Record(0));
@@ -120,6 +144,16 @@ public sealed class ReplayCameraTests : IDisposable
         Assert.True(Vector3.Dot(viewer.Eye - car.Position, car.Forward) < -5f, "the camera is not behind the car");
         Assert.True(viewer.Eye.Y > car.Position.Y + 1f, "the camera is not above the car");
         Assert.InRange(Vector3.Angle(viewer.Filming.Transform.Forward, toCar), 0f, 2f);
+
+        // Flown straight on (down towards the car and the road) it stops short of the ground.
+        SceneSight sight = viewer.Sight();
+        viewer.App.Input.FeedKey(NitroLoop.Engine.Input.KeyCode.W, true);
+        for (int i = 0; i < 120; i++)
+        {
+            viewer.App.Tick(1f / 60f);
+            Assert.Null(sight.Raycast(viewer.Eye, -Vector3.Up, ReplayCameraClearance.GroundClearance - 0.05f));
+            Assert.Null(sight.Raycast(viewer.Eye, Vector3.Up, 30f));
+        }
     }
 
     private static bool Hidden(SceneSight sight, Vector3 car, Vector3 eye)

@@ -39,6 +39,7 @@ internal static class Scenarios
 {
     public static readonly Dictionary<string, Action<Runner>> All = new(StringComparer.Ordinal)
     {
+        ["party-start"] = PartyStart,
         // The calendar opens by itself on the menu: today's card, then CLAIM (the doubling video).
         ["daily-claim"] = r => ClaimToday(r, viaVideo: true),
         // The special day of the first cycle: "Get now!" gives its car.
@@ -102,6 +103,26 @@ internal static class Scenarios
             r.Until(() => next is not null, "the next level to load", seconds: 60f);
         },
     };
+
+    // Two pads join the party, each player ready: the race starts with the choices remembered.
+    private static void PartyStart(Runner r)
+    {
+        r.Load(GameScenes.PartyScene);
+        r.Ready();
+        NitroLoop.Engine.Input.InputState input = r.App.Input;
+        for (int press = 0; press < 2; press++)
+        {
+            for (int slot = 0; slot < 2; slot++)
+            {
+                input.PadAt(slot).FeedConnected(true, "Runner pad");
+                input.PadAt(slot).FeedButton(NitroLoop.Engine.Input.GamepadButton.South, true);
+            }
+            r.Frames(1);
+            for (int slot = 0; slot < 2; slot++) input.PadAt(slot).FeedButton(NitroLoop.Engine.Input.GamepadButton.South, false);
+            r.Frames(1);
+        }
+        r.Until(() => NitroLoop.Game.Party.PartySession.Current is { RaceNext: true }, "the party race to start");
+    }
 
     private static void ClaimToday(Runner r, bool viaVideo)
     {

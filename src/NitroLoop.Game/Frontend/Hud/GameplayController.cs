@@ -45,6 +45,13 @@ internal sealed class GameplayController : Behaviour, IRaceHud
     public Button? bestCarButton;
     public CarDataManager? carDataManager;
 
+    /// <summary>A party player's car and input: this screen's nitro is theirs. Null for the race's one player.</summary>
+    public PlayerControl? car;
+    public InputManager? input;
+
+    /// <summary>Whether the four on-screen driving buttons show in direct control (a party's players drive on their devices).</summary>
+    public bool driveButtons = true;
+
     private Action<object?>? _nitroCollected;
     private readonly Action _pressNitro;
     private readonly NitroTrigger _nitroTrigger = new();
@@ -149,7 +156,7 @@ internal sealed class GameplayController : Behaviour, IRaceHud
     public void ShowInputButtons()
     {
         // The four driving buttons belong to direct control; in lane control the whole screen steers.
-        if (GameSettings.Instance is null || GameSettings.FullControl)
+        if (driveButtons && (GameSettings.Instance is null || GameSettings.FullControl))
             foreach (ButtonController b in buttonControllers) Pop(b.GameObject);
         UpdateNitroUI();
         foreach (Button b in nitroButtons) Pop(b.GameObject);
@@ -185,7 +192,7 @@ internal sealed class GameplayController : Behaviour, IRaceHud
     /// <summary>Every nitro button shows the charges held as a fill and a number.</summary>
     public void UpdateNitroUI()
     {
-        int nitro = PlayerPrefsManager.CurrentNitro;
+        int nitro = car?.nitro.Count ?? PlayerPrefsManager.CurrentNitro;
         int max = PlayerPrefsManager.MaximumNitro;
         float fill = max > 0 ? (float)nitro / max : 0f;
         string text = nitro >= 0 && nitro < s_counts.Length ? s_counts[nitro] : nitro.ToString(CultureInfo.InvariantCulture);
@@ -204,7 +211,7 @@ internal sealed class GameplayController : Behaviour, IRaceHud
     // next charge fires each time a boost burns out.
     protected override void Update()
     {
-        if (InputManager.Instance is not { } input) return;
+        if ((this.input ?? InputManager.Instance) is not { } input) return;
         bool onScreen = false;
         foreach (Button b in nitroButtons)
             if (b.GameObject.ActiveInHierarchy && b.Interactable) { onScreen = true; break; }
@@ -213,13 +220,22 @@ internal sealed class GameplayController : Behaviour, IRaceHud
             _nitroTrigger.Reset();
             return;
         }
-        bool boosting = GameplayManager.Player is { isBoosting: true };
-        if (_nitroTrigger.Fire(AccessibilityPreferences.Nitro, input.NitroPressed, input.NitroHeld, boosting, PlayerPrefsManager.CurrentNitro > 0)) PressNitro();
+        bool boosting = (car ?? GameplayManager.Player) is { isBoosting: true };
+        int held = car?.nitro.Count ?? PlayerPrefsManager.CurrentNitro;
+        if (_nitroTrigger.Fire(AccessibilityPreferences.Nitro, input.NitroPressed, input.NitroHeld, boosting, held > 0)) PressNitro();
     }
 
     /// <summary>A nitro press spends one charge and boosts the player's car; with none left nothing happens.</summary>
     public void PressNitro()
     {
+        if (car is not null)
+        {
+            // A party player's charge boosts that player's car alone.
+            if (!car.nitro.Spend()) return;
+            UpdateNitroUI();
+            car.BoostSpeed(null);
+            return;
+        }
         if (PlayerPrefsManager.CurrentNitro <= 0) return;
         PlayerPrefsManager.CurrentNitro -= 1;
         UpdateNitroUI();

@@ -6,6 +6,7 @@ using NitroLoop.Game.Frontend.Results;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles;
 using NitroLoop.Game.Vehicles.Cameras;
 using TarvelMobileSDK.Utilities;
 
@@ -30,6 +31,13 @@ internal sealed class RaceHud : Behaviour
     public Text? timeLabel;
 
     public Text? finishLabel;
+
+    /// <summary>A party player's car: this screen shows that player's place, gaps and finish. Null for the race's one player.</summary>
+    public PlayerControl? car;
+
+    private bool _finishShown;
+
+    private PlayerControl? Shown => car ?? manager?.player;
 
     private string _lapShown = string.Empty;
     private Action<object?>? _win;
@@ -56,6 +64,12 @@ internal sealed class RaceHud : Behaviour
     /// <summary>At the finish the controls go and the place shows until the results take over.</summary>
     private void OnWin()
     {
+        // A party player's banner came at their own finish; at the win the results take over.
+        if (car is not null)
+        {
+            if (finishLabel is not null && _finishShown) finishLabel.Transform.DOScale(0f, 0.4f).SetEase(Ease.InBack);
+            return;
+        }
         // Once the results screens are in the race scene they run the win, and this banner stays away.
         if (UIManager.Instance?.EndgameController is not null) return;
         Gameplay.ShowWinGame();
@@ -77,6 +91,18 @@ internal sealed class RaceHud : Behaviour
         }
     }
 
+    /// <summary>A party player over the line: the place shows in their view while the others race on.</summary>
+    private void ShowOwnFinish(int place)
+    {
+        _finishShown = true;
+        if (finishLabel is null) return;
+        string text = place > 0 && place < s_positions.Length ? App.Current.Localization.Get(s_positions[place]) : place.ToString(App.Current.Localization.Table.Culture);
+        finishLabel.Localize("hud.finishedPlace", text.ToUpperInvariant());
+        finishLabel.GameObject.SetActive(true);
+        finishLabel.Transform.LocalScale = Vector3.Zero;
+        finishLabel.Transform.DOScale(1f, 0.6f).SetEase(Ease.OutBack);
+    }
+
     protected override void LateUpdate()
     {
         // The results take the screen: the race's lap, clock and place step back behind them.
@@ -89,13 +115,14 @@ internal sealed class RaceHud : Behaviour
             _lapNumberShown = lap.lap;
             lapLabel.Localize("hud.lap", lap.lap, lap.total);
         }
-        if (manager?.player is { } p && positionLabel is not null && p.Ranking != _positionShown)
+        if (car is { hasFinished: true } finished && !_finishShown) ShowOwnFinish(finished.Ranking);
+        if (Shown is { } p && positionLabel is not null && p.Ranking != _positionShown)
         {
             _positionShown = p.Ranking;
             if (p.Ranking > 0 && p.Ranking < s_positions.Length) positionLabel.Localize(s_positions[p.Ranking]);
             else positionLabel.Value = string.Empty;
         }
-        if (manager?.player is { isRacing: true } racer && (gapAheadLabel is not null || gapBehindLabel is not null) && manager.RaceStarted
+        if (manager is not null && Shown is { isRacing: true } racer && (gapAheadLabel is not null || gapBehindLabel is not null) && manager.RaceStarted
             && Time.GameTime - _gapsAt >= GapRefreshSeconds)
         {
             _gapsAt = Time.GameTime;

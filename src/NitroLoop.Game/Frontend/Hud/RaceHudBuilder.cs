@@ -83,15 +83,7 @@ internal static class RaceHudBuilder
         gapBehind.SizingSamples = ["-99.9 s"];
         gaps.Add(gapBehind);
 
-        // The digits pop in on a round backing in the middle of the screen.
-        RectTransform countRt = UiKit.Layer(root, "Countdown");
-        KitTable countBox = UiKit.Overlay(countRt, "Countdown Box");
-        countBox.Root.Anchor(AnchorPreset.Centre, 0f);
-        countBox.Fit();
-        Image countBack = UiFactory.CreateImage("Countdown Backing", countBox.Root, UiTheme.Circle, UiTheme.HudBacking);
-        countBack.RaycastTarget = false;
-        countBox.Add(countBack).Size(UiTheme.CountdownBackingSize, UiTheme.CountdownBackingSize);
-        Text countdown = UiKit.Label(countBack.Transform, "Countdown Number", "3", UiTheme.CountdownText);
+        (RectTransform countRt, Text countdown) = Countdown(root);
 
         Speedometer speedo = speedPlate.Root.GameObject.AddComponent<Speedometer>();
         speedo.container = speedPlate.Root.GameObject;
@@ -133,6 +125,19 @@ internal static class RaceHudBuilder
         hud.gapBehindLabel = gapBehind;
         hud.timeLabel = timeLabel;
         return hud;
+    }
+
+    /// <summary>The countdown's digits, popping in on a round backing in the middle of <paramref name="root"/>.</summary>
+    public static (RectTransform Layer, Text Digits) Countdown(RectTransform root)
+    {
+        RectTransform countRt = UiKit.Layer(root, "Countdown");
+        KitTable countBox = UiKit.Overlay(countRt, "Countdown Box");
+        countBox.Root.Anchor(AnchorPreset.Centre, 0f);
+        countBox.Fit();
+        Image countBack = UiFactory.CreateImage("Countdown Backing", countBox.Root, UiTheme.Circle, UiTheme.HudBacking);
+        countBack.RaycastTarget = false;
+        countBox.Add(countBack).Size(UiTheme.CountdownBackingSize, UiTheme.CountdownBackingSize);
+        return (countRt, UiKit.Label(countBack.Transform, "Countdown Number", "3", UiTheme.CountdownText));
     }
 
     /// <summary>A row of HUD pieces held to one corner or edge of the screen, as large as they are.</summary>

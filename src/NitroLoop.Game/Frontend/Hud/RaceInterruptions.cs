@@ -18,11 +18,14 @@ internal sealed class RaceInterruptions : Behaviour
 
     public int Pauses { get; private set; }
 
+    /// <summary>False in a party race, whose players' own pads are watched by the party (an unused pad pulled out stops nothing).</summary>
+    public bool watchesPad = true;
+
     protected override void Update()
     {
         InputState input = App.Current.Input;
         bool focus = input.FocusLost && DisplayPreferences.PauseOnFocusLoss;
-        if ((focus || input.Pad.Disconnected) && Running) Pause(focus ? "the window lost the focus" : "the pad was pulled out");
+        if ((focus || (watchesPad && input.Pad.Disconnected)) && Running) Pause(focus ? "the window lost the focus" : "the pad was pulled out");
     }
 
     /// <summary>Racing and not paused already.</summary>

@@ -24,6 +24,15 @@ internal sealed class UILapController : Behaviour
         if (_update is not null) lapSO.OnLapUpdate -= _update;
     }
 
+    /// <summary>Follows another lap record (a party player's own) from now on.</summary>
+    public void Watch(LapSO record)
+    {
+        if (ReferenceEquals(record, lapSO)) return;
+        if (_update is not null) lapSO.OnLapUpdate -= _update;
+        lapSO = record;
+        if (_update is not null && IsActiveAndEnabled) lapSO.OnLapUpdate += _update;
+    }
+
     public void UpdateText(int currentLap)
     {
         lap = currentLap == 0 ? 1 : currentLap;

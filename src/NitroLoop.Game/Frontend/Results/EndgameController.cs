@@ -29,6 +29,8 @@ internal sealed partial class EndgameController : Behaviour, IEndgameScreen, IRa
     public const float PanelSwapSeconds = 0.5f;
 
     public GameObject? endGamePanel;
+    /// <summary>The results' cards (the table, the position and points panels): the finish camera frames the car clear of them.</summary>
+    public List<RectTransform> framedCards = [];
     public Leaderboard? _leaderboard;
     public Button? ShowLeaderboardBtn;
     public Button? watchRewardBtn;

@@ -75,6 +75,7 @@ internal static class ResultsScene
     public static void BuildScreens(EndgameController endgame)
     {
         Canvas results = UiKit.Screen("Results Canvas", SortOrder);
+        results.GameObject.AddComponent<FinishFraming>().endgame = endgame;
         RectTransform side = EndgameScreen.Build(results.Transform, endgame);
         RankingScreen.Build(side, endgame, endgame.rankingPosPanel!);
         PointByPositionScreen.Build(side, endgame, endgame.pointByPosition!);

@@ -67,12 +67,20 @@ public static class ReviewScreens
         new("ad", RaceScene.Name, ShowAd, 2.5f, InTree: false),
         new("time-trial", RaceScene.Name, () => { PutAwayCalendar(); EngineObject.FindObjectOfType<TimeTrialMenuController>()?.Open(); }, 1.5f),
         new("replays", RaceScene.Name, () => { PutAwayCalendar(); EngineObject.FindObjectOfType<ReplaysController>()?.Open(); }, 1.5f),
+        new("world-board", RaceScene.Name, () =>
+        {
+            PutAwayCalendar();
+            EngineObject.FindObjectOfType<TimeTrialMenuController>()?.Open();
+            Later(() => EngineObject.FindObjectOfType<WorldBoardController>()?.Open(0), 0.8f);
+        }, 2.5f),
         new("time-trial-hud", TimeTrialScene.Name, () => GameplayManager.Instance?.StartLevel(), 5.5f),
         new("time-trial-results", TimeTrialScene.Name, ShowTrialResult, 2f),
+        new("replay-viewer", ReplayViewerScene.Name, () => { }, 1.5f),
         new("garage", GameScenes.GarageScene, () => { }, 1.5f),
         new("not-enough-coins", GameScenes.GarageScene, () => EventDispatcher.Instance.PostEvent(EventID.NotEnoughCash), 1.5f),
         new("video-not-available", GameScenes.GarageScene, () => CheckInternet.Instance?.ShowPanelVideoRewardNotAvai(), 1.5f),
         new("level-select", GameScenes.ChooseLevelScene, () => { }, 1.5f),
+        new("party", GameScenes.PartyScene, () => EngineObject.FindObjectOfType<PartyJoinController>()?.Preview(), 1.5f),
     ];
 
     public static string[] Names { get; } = [.. All.Select(s => s.Name)];
@@ -117,7 +125,9 @@ public static class ReviewScreens
         GameplayManager.Instance?.StartLevel();
         var result = new TimeTrialResult(0, 93.456f, [31.204f, 30.912f, 31.34f], 94.102f, [31.5f, 31.02f, 31.582f], NewBest: true,
             SaveProblem: null, Medal.Silver, TimeTrialMedals.Load().For(0));
-        EngineObject.FindObjectOfType<TimeTrialResultsController>()?.Show(result);
+        TimeTrialResultsController? card = EngineObject.FindObjectOfType<TimeTrialResultsController>();
+        card?.Show(result);
+        card?.ShowWorld(new WorldStatus(WorldState.OnBoard, 12));
     }
 
     // An interstitial of the local ad server, over the menu.

@@ -35,6 +35,7 @@ internal static class EndgameScreen
         layout.Space();
         KitPanel table = UiKit.Panel(layout.Root, "Result Table", "results.title", UiTheme.PanelCard);
         layout.Add(table.Root).NoFill().Align(TextAnchor.MiddleCenter);
+        endgame.framedCards.Add(table.Root);
         ResultsTable results = UiKit.ResultsTable(table.Body.Root, "Rows", s_columns, ResultRows.Count);
         table.Body.Add(results.Root).Row();
         var times = new Text[ResultRows.Count];

@@ -173,6 +173,9 @@ internal sealed class MainMenuController : Behaviour
 
     public void LoadGarage() => LoadScene(GameScenes.GarageScene);
 
+    /// <summary>The party race's join screen.</summary>
+    public void LoadParty() => LoadScene(GameScenes.PartyScene);
+
     private void LoadScene(string scene)
     {
         HideUI();

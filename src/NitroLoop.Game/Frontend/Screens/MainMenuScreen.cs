@@ -7,7 +7,7 @@ namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// Lays out the main menu over the standing cars: logo top left, coins top right, car suggestions on
-/// the right, the setting / rank / gift / garage / quit buttons bottom left (wrapping onto a second
+/// the right, the setting / rank / gift / garage / time trial / replays / party / quit buttons bottom left (wrapping onto a second
 /// line in a narrow window), choose level and race bottom right. The controller slides the panels
 /// in from past the nearest edge.
 /// </summary>
@@ -59,6 +59,9 @@ internal static class MainMenuScreen
         // Beside the career: the time trial's level list and the replays.
         Button timeTrial = Tile(nav, "Time Trial Button", "flag", "menu.timeTrial", UiTheme.IconButton);
         Button replays = Tile(nav, "Replays Button", "video", "menu.replays", UiTheme.IconButton);
+        // Two to four players on one desktop.
+        Button party = Tile(nav, "Party Button", "party", "menu.party", UiTheme.GreenIconButton);
+        party.OnClick.AddListener(() => { UiKit.Tap(); menu.LoadParty(); });
         TimeTrialMenuController trialList = TimeTrialMenuScreen.Build();
         ReplaysController replayList = ReplaysScreen.Build();
         timeTrial.OnClick.AddListener(trialList.Open);

@@ -8,8 +8,8 @@ namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The rewards panel beside the result table: the race's coins and points, the claim, triple coins
-/// for a video, and the replay. The claim, not the video, takes the focus: a press meant for the
-/// race (nitro is the press key) never starts a video.
+/// for a video, the replay, and under them race your ghost and watch replay. The claim, not the
+/// video, takes the focus: a press meant for the race (nitro is the press key) never starts a video.
 /// </summary>
 internal static class PointByPositionScreen
 {
@@ -17,6 +17,7 @@ internal static class PointByPositionScreen
     {
         KitPanel panel = UiKit.Panel(side, "Points Panel", "results.rewards", UiTheme.PanelCard);
         new KitTable(side, side.LayoutGroup!).Add(panel.Root);
+        endgame.framedCards.Add(panel.Root);
         UITransition transition = panel.Root.GameObject.AddComponent<UITransition>();
         transition.scaleContainer = [panel.Root];
         KitTable body = panel.Body;
@@ -36,6 +37,12 @@ internal static class PointByPositionScreen
         body.Add(claim).FillX().Row();
         Button replay = UiKit.SecondaryButton(body.Root, "Replay Button", "common.replay");
         body.Add(replay).FillX().Row();
+        KitTable afterwards = UiKit.Row(body.Root, "Afterwards", UiTheme.Gap);
+        body.Add(afterwards).FillX().Row();
+        Button raceGhost = UiKit.Button(afterwards.Root, "Race Ghost Button", "results.raceGhost", UiTheme.SmallButton);
+        afterwards.Add(raceGhost).ExpandX().FillX();
+        Button watchReplay = UiKit.Button(afterwards.Root, "Watch Replay Button", "results.watchReplay", UiTheme.SmallButton);
+        afterwards.Add(watchReplay).ExpandX().FillX();
 
         FocusScope scope = panel.Root.GameObject.AddComponent<FocusScope>();
         scope.FirstSelected = claim;
@@ -48,6 +55,7 @@ internal static class PointByPositionScreen
         points._uiTransition = transition;
         points.container = panel.Root.GameObject;
         points.restartBtn = replay;
+        if (endgame.GameObject.GetComponent<RaceAfterwards>() is { } ways) (ways.raceGhost, ways.watchReplay) = (raceGhost, watchReplay);
         panel.Root.LocalScale = Vector3.Zero;
         panel.Root.GameObject.SetActive(false);
     }

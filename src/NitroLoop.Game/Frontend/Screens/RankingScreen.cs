@@ -13,6 +13,7 @@ internal static class RankingScreen
     {
         KitPanel panel = UiKit.Panel(side, "Position Panel", "results.youFinished", UiTheme.PanelCard);
         new KitTable(side, side.LayoutGroup!).Add(panel.Root);
+        endgame.framedCards.Add(panel.Root);
         UITransition transition = panel.Root.GameObject.AddComponent<UITransition>();
         transition.scaleContainer = [panel.Root];
         KitTable body = panel.Body;

@@ -2,6 +2,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Hud;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
@@ -21,12 +22,18 @@ internal sealed class ReplayViewerController : Behaviour
     public ReplayPlayer? player;
     public ReplayCamera? filming;
     public GameObject? root;
+    public GhostLabels? names;
     public Text? time, car, speed;
     public Slider? timeline;
     public Button? back, stepBack, play, stepOn, slower, faster, cameraButton, carButton;
 
     private long _shownMs = -1;
     private bool _dragging;
+    // What the texts show now, so they are made again only when it changes.
+    private bool? _shownPlaying;
+    private ReplayCameraMode? _shownMode;
+    private GhostCar? _shownCar;
+    private float _shownSpeed = -1f;
 
     protected override void Start()
     {
@@ -70,10 +77,30 @@ internal sealed class ReplayViewerController : Behaviour
         }
         if (!_dragging) timeline?.SetValueWithoutNotify(player.Seconds);
         _dragging = false;
-        if (speed is not null) speed.Value = SpeedText(player.Speed);
-        if (play is not null && UiKit.LabelOf(play) is { } label) label.Value = player.Playing ? "PAUSE" : "PLAY";
-        if (cameraButton is not null && UiKit.LabelOf(cameraButton) is { } cam) cam.Value = filming?.mode.ToString().ToUpperInvariant() ?? "";
-        if (car is not null) car.Value = filming?.Followed?.Run is { } run ? (run.IsPlayer ? $"{run.Name} (YOU)" : run.Name) : string.Empty;
+        if (speed is not null && player.Speed != _shownSpeed)
+        {
+            _shownSpeed = player.Speed;
+            speed.Value = SpeedText(player.Speed);
+        }
+        if (play is not null && player.Playing != _shownPlaying && UiKit.LabelOf(play) is { } label)
+        {
+            _shownPlaying = player.Playing;
+            label.Localize(player.Playing ? "replay.pause" : "replay.play");
+        }
+        if (cameraButton is not null && filming is not null && filming.mode != _shownMode && UiKit.LabelOf(cameraButton) is { } cam)
+        {
+            _shownMode = filming.mode;
+            cam.Localize(filming.mode switch { ReplayCameraMode.Orbit => "replay.orbit", ReplayCameraMode.Free => "replay.free", _ => "replay.chase" });
+        }
+        GhostCar? followed = filming?.Followed;
+        if (names is not null) names.Filmed = followed;
+        if (car is not null && followed != _shownCar)
+        {
+            _shownCar = followed;
+            if (followed?.Run is not { } run) car.Value = string.Empty;
+            else if (run.IsPlayer) car.Localize("replay.you", run.Name);
+            else car.Value = run.Name;
+        }
     }
 
     private static string SpeedText(float s) => s switch

@@ -40,9 +40,11 @@ internal sealed class ReplaysController : Behaviour
         {
             ReplayEntry e = entries[i];
             string words = e.Recording is { } r
-                ? $"{(e.Saved ? "SAVED · " : "")}LEVEL {r.Level + 1} · {r.Cars.Count} CARS · {SplitText.Time(r.Player?.FinishSeconds ?? r.DurationSeconds)}"
-                : $"{e.FileName}: unreadable ({e.Problem})";
-            (Text _, Button? watch, Button? keep, Button delete) = ReplaysScreen.Row(list, i, words, e.Recording is not null, e.Saved);
+                ? Localization.Format(e.Saved ? "replays.savedLine" : "replays.line", r.Level + 1, r.Cars.Count, SplitText.Time(r.Player?.FinishSeconds ?? r.DurationSeconds))
+                : Localization.Format("replays.unreadable", e.FileName);
+            if (e.Problem is not null) Debug.LogWarning($"Replay {e.FileName} {e.Problem}.");
+            (Text line, Button? watch, Button? keep, Button delete) = ReplaysScreen.Row(list, i, words, e.Recording is not null, e.Saved);
+            line.ShowComposed(words);
             watch?.OnClick.AddListener(() => Watch(e));
             keep?.OnClick.AddListener(() => Act(() => _store.Save(e.Path)));
             delete.OnClick.AddListener(() => Act(() => _store.Delete(e.Path)));
@@ -51,6 +53,8 @@ internal sealed class ReplaysController : Behaviour
         if (entries.Count == 0) ReplaysScreen.Empty(list);
         if (dialog is not null) dialog.Scope.FirstSelected = first ?? dialog.Close;
     }
+
+    private static NitroLoop.Engine.Localization.Localizer Localization => App.Current.Localization;
 
     private void Act(Action action)
     {

@@ -33,20 +33,20 @@ internal static class ReplaysScreen
         Button? watch = null, keep = null;
         if (readable)
         {
-            watch = UiKit.Button(cells.Root, "Watch Button", "WATCH", UiTheme.SmallGoButton);
+            watch = UiKit.Button(cells.Root, "Watch Button", "replays.watch", UiTheme.SmallGoButton);
             cells.Add(watch).NoFill();
         }
         if (readable && !saved)
         {
-            keep = UiKit.Button(cells.Root, "Keep Button", "SAVE", UiTheme.SmallButton);
+            keep = UiKit.Button(cells.Root, "Keep Button", "replays.save", UiTheme.SmallButton);
             cells.Add(keep).NoFill();
         }
-        Button delete = UiKit.Button(cells.Root, "Delete Button", "DELETE", UiTheme.SmallButton);
+        Button delete = UiKit.Button(cells.Root, "Delete Button", "replays.delete", UiTheme.SmallButton);
         cells.Add(delete).NoFill();
         return (text, watch, keep, delete);
     }
 
     /// <summary>What the list says when it holds no replay.</summary>
     public static Text Empty(RectTransform list) =>
-        UiKit.Text(list, "Empty", "No replays yet: every race you finish is kept here.", UiTheme.MessageText.Tinted(UiTheme.InkSoft));
+        UiKit.Text(list, "Empty", "replays.empty", UiTheme.MessageText.Tinted(UiTheme.InkSoft));
 }

@@ -13,8 +13,8 @@ internal static class SplitsHudLayout
         KitPanel plate = UiKit.Panel(hudRoot, "Split", null, UiTheme.HudPlateCard);
         plate.Root.Anchor(AnchorPreset.Top, UiTheme.Margin);
         plate.Root.Graphic!.RaycastTarget = false;
-        Text where = UiKit.Text(plate.Body.Root, "Where", "SPLIT", UiTheme.SplitCaptionText);
-        where.SizingSamples = ["SPLIT 00"];
+        Text where = UiKit.Text(plate.Body.Root, "Where", "trial.split", UiTheme.SplitCaptionText);
+        where.SizingSamples = ["trial.split", "trial.splitLap"];
         plate.Body.Add(where).Row();
         Text delta = UiKit.Text(plate.Body.Root, "Delta", "+0.00", UiTheme.SplitDeltaText);
         delta.SizingSamples = ["+00:00:000"];

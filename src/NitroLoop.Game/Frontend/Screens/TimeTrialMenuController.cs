@@ -1,5 +1,4 @@
 using NitroLoop.Engine.Core;
-using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Levels.Data;
@@ -12,13 +11,15 @@ namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// Fills the time trial list when it opens (every unlocked level, its best time and medal, read
-/// from the ghosts on disk) and starts the chosen level's trial.
+/// from the ghosts on disk) and starts the chosen level's trial against the best and the target,
+/// or opens the level's world board.
 /// </summary>
 internal sealed class TimeTrialMenuController : Behaviour
 {
     public KitDialog? dialog;
     public RectTransform? list;
     public ScrollRect? scroll;
+    public WorldBoardController? board;
 
     protected override void Start() => dialog?.Close?.OnClick.AddListener(Close);
 
@@ -38,10 +39,20 @@ internal sealed class TimeTrialMenuController : Behaviour
             if (!unlocked) continue;
             float best = store.BestOn(level).Best is { } ghost ? GhostStore.Seconds(ghost) : float.NaN;
             Medal medal = medals.For(level)?.For(best) ?? Medal.None;
-            string words = float.IsNaN(best) ? $"LEVEL {level + 1}   —" : $"LEVEL {level + 1}   {SplitText.Time(best)}   {SplitText.Medal(medal)}";
-            Button b = TimeTrialMenuScreen.Line(list, level, words);
+            (Button b, Button world) = TimeTrialMenuScreen.Line(list, level);
+            if (UiKit.LabelOf(b) is { } words)
+            {
+                if (float.IsNaN(best)) words.Localize("trial.levelRow", level + 1);
+                else words.ShowComposed(App.Current.Localization.Format("trial.levelRowBest", level + 1, SplitText.Time(best),
+                    App.Current.Localization.Get(SplitText.MedalKey(medal))));
+            }
             int chosen = level;
             b.OnClick.AddListener(() => Race(chosen));
+            world.OnClick.AddListener(() =>
+            {
+                UiKit.Tap();
+                board?.Open(chosen);
+            });
             first ??= b;
         }
         if (dialog is null) return;
@@ -55,7 +66,6 @@ internal sealed class TimeTrialMenuController : Behaviour
     private static void Race(int level)
     {
         UiKit.Tap();
-        PlayerPrefsManager.TimeTrialLevel = level;
-        SceneManager.LoadSceneAsync(TimeTrialScene.Name);
+        TimeTrialScene.Open(level);
     }
 }

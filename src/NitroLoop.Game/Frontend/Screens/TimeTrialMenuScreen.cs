@@ -4,7 +4,10 @@ using NitroLoop.Game.Frontend.Widgets;
 
 namespace NitroLoop.Game.Frontend.Screens;
 
-/// <summary>The menu's time trial list: one button a level the player has unlocked, with the best time and medal on it.</summary>
+/// <summary>
+/// The menu's time trial list: a line for each level the player has unlocked, its race button
+/// (with the best time and medal on it) beside the button of its world board.
+/// </summary>
 internal static class TimeTrialMenuScreen
 {
     public const int SortOrder = 35;
@@ -19,10 +22,18 @@ internal static class TimeTrialMenuScreen
         (ScrollRect scroll, RectTransform content) = UiKit.ScrollList(area, "Levels", 12f);
         TimeTrialMenuController c = canvas.GameObject.AddComponent<TimeTrialMenuController>();
         (c.dialog, c.list, c.scroll) = (pop, content, scroll);
+        c.board = WorldBoardScreen.Build();
         return c;
     }
 
-    /// <summary>A level's line of the list.</summary>
-    public static Button Line(RectTransform list, int level, string words) =>
-        UiKit.Button(list, $"Level {level + 1} Button", words, UiTheme.ListButton);
+    /// <summary>A level's line of the list: its race button, then its world board's.</summary>
+    public static (Button Race, Button World) Line(RectTransform list, int level)
+    {
+        KitTable line = UiKit.Row(list, $"Level {level + 1}", UiTheme.Gap);
+        Button race = UiKit.Button(line.Root, $"Level {level + 1} Button", "trial.levelRow", UiTheme.ListButton);
+        line.Add(race).ExpandX().FillX();
+        Button world = UiKit.Button(line.Root, $"Level {level + 1} World Button", "trial.world", UiTheme.ListButton);
+        line.Add(world).NoFill();
+        return (race, world);
+    }
 }

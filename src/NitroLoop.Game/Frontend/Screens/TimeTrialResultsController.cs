@@ -12,9 +12,10 @@ namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// Fills and opens the time trial's result card a moment after the finish: the time, the medal
-/// (or the time the next medal needs), "NEW BEST!" or the best to beat, each lap with its
-/// difference to the best's lap (the fastest marked). Race again reloads the trial, watch replay
-/// opens this race in the replay viewer, menu goes back to the race scene's menu.
+/// (or the time the next medal needs), "NEW BEST!" or the best to beat, what the world board made
+/// of the best (when it answers), each lap with its difference to the best's lap (the fastest
+/// marked). Race again reloads the trial with the same ghosts, watch replay opens this race in the
+/// replay viewer, menu goes back to the race scene's menu.
 /// </summary>
 internal sealed class TimeTrialResultsController : Behaviour
 {
@@ -23,12 +24,14 @@ internal sealed class TimeTrialResultsController : Behaviour
     public TimeTrialRun? run;
     public RunKeeper? keeper;
     public KitDialog? dialog;
-    public Text? time, best;
+    public Text? time, best, worldLine;
+    public WorldSubmission? world;
     public Image? medal;
     public ListRow[] laps = [];
     public Button? again, watch, menu;
 
     private Action<TimeTrialResult>? _onFinished;
+    private Action<WorldStatus>? _onWorld;
 
     /// <summary>Whether the card has opened.</summary>
     public bool Shown { get; private set; }
@@ -38,6 +41,11 @@ internal sealed class TimeTrialResultsController : Behaviour
         again?.OnClick.AddListener(() => Leave(TimeTrialScene.Name));
         menu?.OnClick.AddListener(() => Leave(RaceScene.Name));
         watch?.OnClick.AddListener(Watch);
+        if (world is not null)
+        {
+            _onWorld = ShowWorld;
+            world.Changed += _onWorld;
+        }
         if (run is null) return;
         _onFinished = r => this.CallWithDelay(() => Show(r), OpenDelay);
         run.Finished += _onFinished;
@@ -46,6 +54,22 @@ internal sealed class TimeTrialResultsController : Behaviour
     protected override void OnDestroy()
     {
         if (run is not null && _onFinished is not null) run.Finished -= _onFinished;
+        if (world is not null && _onWorld is not null) world.Changed -= _onWorld;
+    }
+
+    /// <summary>The world board's line: on its way, the rank, or why not (offline: the best goes next time).</summary>
+    public void ShowWorld(WorldStatus status)
+    {
+        if (worldLine is null) return;
+        worldLine.GameObject.SetActive(status.State != WorldState.None);
+        switch (status.State)
+        {
+            case WorldState.Sending: worldLine.Localize("trial.worldSending"); break;
+            case WorldState.OnBoard: worldLine.Localize("trial.worldRank", status.Rank); break;
+            case WorldState.AlreadySent: worldLine.Localize("trial.worldAlready"); break;
+            case WorldState.Refused: worldLine.Localize("trial.worldRefused", status.Reason ?? string.Empty); break;
+            case WorldState.Offline: worldLine.Localize("trial.worldOffline"); break;
+        }
     }
 
     public void Show(TimeTrialResult r)
@@ -57,14 +81,16 @@ internal sealed class TimeTrialResultsController : Behaviour
             if (medal.GetComponentInChildren<Text>(includeInactive: true) is { } words)
             {
                 float next = r.Medals?.Next(r.Medal) ?? float.NaN;
-                words.Value = float.IsNaN(next) ? SplitText.Medal(r.Medal) : $"{SplitText.Medal(r.Medal)} · {SplitText.Medal(r.Medal + 1)} IN {SplitText.Time(next)}";
+                if (float.IsNaN(next)) words.Localize(SplitText.MedalKey(r.Medal));
+                else words.ShowComposed(Say("trial.medalNext", Word(SplitText.MedalKey(r.Medal)), Word(SplitText.MedalKey(r.Medal + 1)), SplitText.Time(next)));
             }
         }
         if (best is not null)
         {
-            best.Value = r.SaveProblem is { } problem ? problem
-                : r.NewBest ? (float.IsNaN(r.PreviousBest) ? "NEW BEST!" : $"NEW BEST!  {SplitText.Delta(r.Seconds - r.PreviousBest)} ON {SplitText.Time(r.PreviousBest)}")
-                : $"BEST {SplitText.Time(r.PreviousBest)}  ({SplitText.Delta(r.Seconds - r.PreviousBest)})";
+            if (r.SaveProblem is not null) best.Localize("trial.saveFailed");
+            else if (r.NewBest && float.IsNaN(r.PreviousBest)) best.Localize("trial.newBest");
+            else if (r.NewBest) best.Localize("trial.newBestBy", SplitText.Delta(r.Seconds - r.PreviousBest), SplitText.Time(r.PreviousBest));
+            else best.Localize("trial.bestWas", SplitText.Time(r.PreviousBest), SplitText.Delta(r.Seconds - r.PreviousBest));
         }
         int fastest = r.BestLap;
         for (int i = 0; i < laps.Length; i++)
@@ -72,13 +98,18 @@ internal sealed class TimeTrialResultsController : Behaviour
             ListRow row = laps[i];
             float lap = i < r.Laps.Count ? r.Laps[i] : float.NaN;
             float before = i < r.PreviousLaps.Count ? r.PreviousLaps[i] : float.NaN;
-            row.Name.Value = i == fastest ? $"LAP {i + 1}  · FASTEST" : $"LAP {i + 1}";
+            row.Name.Localize(i == fastest ? "trial.lapFastest" : "trial.lap", i + 1);
             row.Value.Value = float.IsNaN(before) ? SplitText.Time(lap) : $"{SplitText.Time(lap)}   {SplitText.Delta(lap - before)}";
-            row.Value.Color = float.IsNaN(before) ? UiTheme.InkSoft : lap < before ? UiTheme.Ahead : UiTheme.Behind;
+            // A lap as fast as the best's to the hundredth is neither ahead nor behind.
+            row.Value.Color = float.IsNaN(before) || MathF.Abs(lap - before) < 0.005f ? UiTheme.InkSoft : lap < before ? UiTheme.Ahead : UiTheme.Behind;
         }
         Shown = true;
         dialog?.Show();
     }
+
+    private static string Word(string key) => App.Current.Localization.Get(key);
+
+    private static string Say(string key, params object?[] args) => App.Current.Localization.Format(key, args);
 
     private void Watch()
     {

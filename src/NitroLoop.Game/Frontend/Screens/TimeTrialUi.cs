@@ -33,8 +33,16 @@ internal static class TimeTrialUi
         raceScope.Navigable = false;
         raceScope.BackInputs = FocusBackInputs.Pause;
 
-        SplitsHudLayout.Build(gameplay.container!.GetComponent<RectTransform>()!, run);
-        TimeTrialResultsController results = TimeTrialResultsScreen.Build(run, manager.totalLap);
+        RectTransform hudRoot = gameplay.container!.GetComponent<RectTransform>()!;
+        SplitsHudLayout.Build(hudRoot, run);
+        // The ghosts' names lie on the race screen: they go when it goes.
+        GhostLabels names = GhostLabelsLayout.Build(hudRoot);
+        TrialGhostNames naming = hudRoot.GameObject.AddComponent<TrialGhostNames>();
+        naming.run = run;
+        naming.labels = names;
+        naming.bestSlot = GhostLabelsLayout.Plate(names, "Best Plate", "trial.ghostBest", UiTheme.GhostBestText, UiTheme.GhostPlateOpacity);
+        naming.targetSlot = GhostLabelsLayout.Plate(names, "Target Plate", "trial.ghostTarget", UiTheme.GhostTargetText, UiTheme.GhostPlateOpacity);
+        TimeTrialResultsController results = TimeTrialResultsScreen.Build(run, manager.totalLap, manager.GetComponent<WorldSubmission>());
         results.keeper = keeper;
         return gameplay;
     }

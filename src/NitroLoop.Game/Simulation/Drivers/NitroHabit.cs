@@ -4,8 +4,8 @@ namespace NitroLoop.Game.Simulation.Drivers;
 internal enum NitroHabit
 {
     Never,
-    /// <summary>As soon as a charge is held and no boost runs.</summary>
-    AtOnce,
-    /// <summary>Every charge saved for the last lap, then spent back to back.</summary>
+    /// <summary>Every charge saved for the last lap, then each spent on a straight past its middle gate.</summary>
+    LastLapStraights,
+    /// <summary>Every charge saved for the last lap, then spent back to back past its end gate, to run out at the line.</summary>
     LastLap,
 }

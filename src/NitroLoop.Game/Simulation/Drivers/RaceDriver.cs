@@ -18,7 +18,7 @@ internal abstract class RaceDriver
     public static RaceDriver? Create(string name) => name switch
     {
         "passive" => new PassiveDriver(),
-        "tidy" => new TidyDriver("tidy", NitroHabit.AtOnce),
+        "tidy" => new TidyDriver("tidy", NitroHabit.LastLapStraights),
         "nitro-late" => new TidyDriver("nitro-late", NitroHabit.LastLap),
         "best" => new TidyDriver("best", NitroHabit.LastLap, insideLine: true),
         _ => null,

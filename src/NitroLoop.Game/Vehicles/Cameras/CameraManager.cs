@@ -21,6 +21,9 @@ internal sealed class CameraManager : Behaviour
     /// <summary>The camera switched to last.</summary>
     public VirtualCamera? activatedCamera;
 
+    /// <summary>The real camera the views are shown through (the main camera).</summary>
+    public Camera? mainCamera;
+
     /// <summary>The player car's transform; the race manager sets it before <see cref="SetUp()"/>.</summary>
     public Transform? playerTarget;
 
@@ -117,23 +120,34 @@ internal sealed class CameraManager : Behaviour
 
         var root = new GameObject("Cameras");
         CameraManager manager = root.AddComponent<CameraManager>();
+        manager.mainCamera = camera;
 
         // In front of the car and to its left, low, so the menu shows the car's face.
         VirtualCamera menu = View(root, CameraType.MainMenu, new Vector3(-3.2f, 1.6f, 6.5f), 40f, damping: 0.6f);
         menu.GetAim<Composer>()!.TrackedObjectOffset = new Vector3(0f, 0.6f, 0f);
         manager.cameraDictionary[CameraType.MainMenu] = menu;
 
-        VirtualCamera race = View(root, CameraType.Gameplay, new Vector3(0f, 3.2f, -7f), 45f, damping: 0.1f);
-        race.GetAim<Composer>()!.HorizontalDamping = 0.15f;
-        race.GetAim<Composer>()!.VerticalDamping = 0.3f;
-        race.GameObject.AddComponent<PlayerCamera>();
-        manager.cameraDictionary[CameraType.Gameplay] = race;
+        manager.cameraDictionary[CameraType.Gameplay] = RaceView(root);
 
         VirtualCamera finish = View(root, CameraType.EndGame, new Vector3(4f, 3f, -9f), 50f, damping: 1.2f);
         manager.cameraDictionary[CameraType.EndGame] = finish;
 
         manager.ResetAllCam();
         return manager;
+    }
+
+    /// <summary>
+    /// The race chase view with the boost behaviour, under <paramref name="root"/>; a split screen's
+    /// other views each have one on their brain's <paramref name="channel"/>.
+    /// </summary>
+    public static VirtualCamera RaceView(GameObject root, int channel = 0)
+    {
+        VirtualCamera race = View(root, CameraType.Gameplay, new Vector3(0f, 3.2f, -7f), 45f, damping: 0.1f);
+        race.Channel = channel;
+        race.GetAim<Composer>()!.HorizontalDamping = 0.15f;
+        race.GetAim<Composer>()!.VerticalDamping = 0.3f;
+        race.GameObject.AddComponent<PlayerCamera>();
+        return race;
     }
 
     private static VirtualCamera View(GameObject root, CameraType type, Vector3 offset, float fov, float damping)

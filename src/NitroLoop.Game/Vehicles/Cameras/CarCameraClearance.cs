@@ -22,8 +22,11 @@ internal sealed class CarCameraClearance : Behaviour, ICameraClearance
     private float _lift;
     private SceneSight? _sight;
 
+    /// <summary>Another camera's clearance whose sight of the level this one shares (a split screen's views see one level).</summary>
+    public CarCameraClearance? sharesSightOf;
+
     /// <summary>The level's drawn triangles, read once when the camera first films the built level.</summary>
-    internal SceneSight Sight => _sight ??= SceneSight.Of(FindObjectsOfType<MeshRenderer>());
+    internal SceneSight Sight => _sight ??= sharesSightOf?.Sight ?? SceneSight.Of(FindObjectsOfType<MeshRenderer>());
 
     /// <summary>Height the camera is lifted by now (for tests).</summary>
     public float Lift => _lift;

@@ -55,6 +55,15 @@ internal sealed class SplitRun : IDisposable
 
     public int Drawn => (_layers[0] as SceneLayer)?.DrawnLastFrame ?? -1;
 
+    public int Vertices => (_layers[0] as SceneLayer)?.VerticesLastFrame ?? -1;
+
+    /// <summary>Milliseconds of the split screen's passes (the shadow map, then each view), added up while set.</summary>
+    public double[]? PassTimes
+    {
+        get => (_layers[0] as SceneLayer)?.PassTimes;
+        set { if (_layers[0] is SceneLayer scene) scene.PassTimes = value; }
+    }
+
     public float RaceSeconds => GameplayManager.Instance?.timeLap?.timer ?? 0f;
 
     /// <summary>Ticks game time without drawing (the countdown, the start).</summary>

@@ -6,8 +6,8 @@ namespace NitroLoop.Desktop.Tests;
 /// <summary>
 /// One run of the game's screen tour (Debug:ScreenTour) in a window of one size: every screen opened
 /// in turn in the one process, checked from the UI tree at each UI scale, and the contact sheet of
-/// all of them kept under contact-sheets/ beside the test assembly. A language (Game:Language) runs
-/// the same tour in that language's words.
+/// all of them kept under contact-sheets/ beside the test assembly, with the trees of the screens
+/// that had a finding. A language (Game:Language) runs the same tour in that language's words.
 /// </summary>
 internal static class ScreenTourRun
 {
@@ -15,6 +15,9 @@ internal static class ScreenTourRun
 
     /// <summary>Where the contact sheets are kept: one PNG a window size (and language, when one is given).</summary>
     public static string SheetFolder => Path.Combine(AppContext.BaseDirectory, "contact-sheets");
+
+    /// <summary>The contact sheet of one size (and language).</summary>
+    public static string SheetPath(int width, int height, string? language = null) => Path.Combine(SheetFolder, $"{RunName(width, height, language)}.png");
 
     public static TourReport Run(string workDir, int width, int height, string? language = null)
     {
@@ -31,12 +34,20 @@ internal static class ScreenTourRun
 
         TourReport report = JsonSerializer.Deserialize(File.ReadAllText(Path.Combine(tour, "report.json")), TourJson.Default.TourReport)!;
         Directory.CreateDirectory(SheetFolder);
-        string name = language is null ? $"{width}x{height}.png" : $"{width}x{height}-{language}.png";
-        File.Copy(Path.Combine(tour, "sheet.png"), Path.Combine(SheetFolder, name), overwrite: true);
+        File.Copy(Path.Combine(tour, "sheet.png"), SheetPath(width, height, language), overwrite: true);
+        string trees = Path.Combine(SheetFolder, RunName(width, height, language) + "-trees");
+        if (Directory.Exists(trees)) Directory.Delete(trees, recursive: true);
+        foreach (string tree in Directory.EnumerateFiles(tour, "tree-*.txt"))
+        {
+            Directory.CreateDirectory(trees);
+            File.Copy(tree, Path.Combine(trees, Path.GetFileName(tree)));
+        }
         return report;
     }
 
     /// <summary>Every finding of the report, a line each, named by screen and scale.</summary>
     public static List<string> Findings(TourReport report) =>
         [.. report.Screens.SelectMany(s => s.Findings.Select(f => $"{s.Screen} at {s.Scale} %: {f}"))];
+
+    private static string RunName(int width, int height, string? language) => language is null ? $"{width}x{height}" : $"{width}x{height}-{language}";
 }

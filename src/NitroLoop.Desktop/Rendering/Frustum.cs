@@ -13,17 +13,6 @@ internal static class Frustum
         return true;
     }
 
-    /// <summary>Whether any of chunk <paramref name="chunk"/>'s bounding sphere, placed by <paramref name="model"/>, is inside the planes.</summary>
-    public static bool SeesChunk(ReadOnlySpan<Plane> frustum, GpuMesh gpu, int chunk, in Matrix4x4 model)
-    {
-        if (chunk >= gpu.ChunkRadii.Length) return true;
-        Vector3 centre = Vector3.Transform(gpu.ChunkCentres[chunk], model);
-        float radius = gpu.ChunkRadii[chunk] * Scale(model);
-        foreach (Plane p in frustum)
-            if (Vector3.Dot(p.Normal, centre) + p.D < -radius) return false;
-        return true;
-    }
-
     /// <summary>The largest stretch of a transform along its axes: how much it grows a bounding sphere.</summary>
     public static float Scale(in Matrix4x4 model) => MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
         MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));

@@ -13,12 +13,17 @@ namespace NitroLoop.Desktop.Rendering;
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
-    /// <summary>
-    /// Vertices a chunk holds at most: well within 16-bit indices, and small enough that a big mesh
-    /// (the road, the sand, the scenery of a whole level) falls into stretches each view can skip
-    /// when it does not see them; four split-screen views would each shade all of it otherwise.
-    /// </summary>
+    /// <summary>Vertices a chunk holds at most: well within 16-bit indices.</summary>
     private const int MaxChunkVertices = 8192;
+
+    /// <summary>
+    /// About how many vertices a chunk of a big mesh (the road, the sand, the scenery of a whole
+    /// level) holds: it is cut into patches of the ground this size, so each view, and the sun's
+    /// small square, draws only the patches it sees; four split-screen views would each shade
+    /// the whole of it otherwise, and a software renderer shades vertices on one thread.
+    /// </summary>
+    internal const int PatchVertices = 2048;
+
     private const int EvictAfterFrames = 600;
 
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
@@ -73,7 +78,7 @@ internal sealed class GpuMeshCache : IDisposable
         var chunks = new List<RlMesh>();
         var centres = new List<Vector3>();
         var radii = new List<float>();
-        if (v.Length <= MaxChunkVertices)
+        if (v.Length <= PatchVertices)
         {
             chunks.Add(Build(mesh, normals, tris, 0, tris.Length - tris.Length % 3, null));
             centres.Add((min + max) * 0.5f);
@@ -81,17 +86,20 @@ internal sealed class GpuMeshCache : IDisposable
         }
         else
         {
-            foreach ((int from, int to, Dictionary<int, int> remap) in Split(tris, MaxChunkVertices))
+            foreach (int[] patch in Patches(v, tris, PatchVertices))
             {
-                chunks.Add(Build(mesh, normals, tris, from, to, remap));
-                Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
-                foreach (int source in remap.Keys)
+                foreach ((int from, int to, Dictionary<int, int> remap) in Split(patch, MaxChunkVertices))
                 {
-                    lo = Vector3.Min(lo, v[source]);
-                    hi = Vector3.Max(hi, v[source]);
+                    chunks.Add(Build(mesh, normals, patch, from, to, remap));
+                    Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+                    foreach (int source in remap.Keys)
+                    {
+                        lo = Vector3.Min(lo, v[source]);
+                        hi = Vector3.Max(hi, v[source]);
+                    }
+                    centres.Add((lo + hi) * 0.5f);
+                    radii.Add((hi - lo).Length() * 0.5f);
                 }
-                centres.Add((lo + hi) * 0.5f);
-                radii.Add((hi - lo).Length() * 0.5f);
             }
         }
         return new GpuMesh
@@ -104,6 +112,50 @@ internal sealed class GpuMeshCache : IDisposable
             ChunkRadii = [.. radii],
         };
     }
+
+    /// <summary>
+    /// Cuts a mesh's triangles into patches of a grid laid over its two widest axes, each triangle
+    /// in the cell of its middle, with about <paramref name="perPatch"/> vertices a cell on average
+    /// (a level's scenery is spread unevenly, so some hold more); the triangles keep their order
+    /// within a patch and empty cells are left out. Returned as each patch's own triangle list.
+    /// </summary>
+    internal static List<int[]> Patches(Vector3[] v, int[] tris, int perPatch)
+    {
+        int end = tris.Length - tris.Length % 3;
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+        for (int i = 0; i < end; i++)
+        {
+            lo = Vector3.Min(lo, v[tris[i]]);
+            hi = Vector3.Max(hi, v[tris[i]]);
+        }
+        Vector3 size = Vector3.Max(hi - lo, new Vector3(1e-3f));
+        // The two widest axes: a ground's or a road's are x and z, a wall's may not be.
+        int thin = size.X <= size.Y && size.X <= size.Z ? 0 : size.Y <= size.Z ? 1 : 2;
+        int a = thin == 0 ? 1 : 0, b = thin == 2 ? 1 : 2;
+        float ea = size[a], eb = size[b];
+        int cells = Math.Max(1, (v.Length + perPatch - 1) / perPatch);
+        // A long strip is cut along its length only (never into more cells than asked for).
+        int na = Math.Clamp((int)MathF.Round(MathF.Sqrt(cells * ea / eb)), 1, Math.Min(cells, MaxCellsAcross));
+        int nb = Math.Clamp((cells + na - 1) / na, 1, MaxCellsAcross);
+        var lists = new List<int>?[na * nb];
+        for (int t = 0; t < end; t += 3)
+        {
+            Vector3 mid = (v[tris[t]] + v[tris[t + 1]] + v[tris[t + 2]]) / 3f;
+            int ca = Math.Clamp((int)((mid[a] - lo[a]) / ea * na), 0, na - 1);
+            int cb = Math.Clamp((int)((mid[b] - lo[b]) / eb * nb), 0, nb - 1);
+            List<int> list = lists[cb * na + ca] ??= [];
+            list.Add(tris[t]);
+            list.Add(tris[t + 1]);
+            list.Add(tris[t + 2]);
+        }
+        var patches = new List<int[]>();
+        foreach (List<int>? list in lists)
+            if (list is not null) patches.Add([.. list]);
+        return patches;
+    }
+
+    /// <summary>Cells along one axis at most: a draw call each costs too, and a level is only so wide.</summary>
+    private const int MaxCellsAcross = 24;
 
     /// <summary>
     /// Long roads exceed 16-bit indices: splits the triangle list into runs [From, To) that each

@@ -49,9 +49,9 @@ internal sealed unsafe class LitProgram : IDisposable
         if (depth is { } d) _material.Maps[(int)MaterialMapIndex.Metalness].Texture = d;
     }
 
-    /// <summary>Draws a mesh's chunks with one surface's settings.</summary>
-    /// <summary>Draws the chunks of <paramref name="gpu"/> inside <paramref name="frustum"/> (placed by <paramref name="model"/>).</summary>
-    public void Draw(GpuMesh gpu, EngineMaterial m, Texture2D texture, in Matrix4x4 rlModel, ReadOnlySpan<Plane> frustum, in Matrix4x4 model)
+    /// <summary>Draws the chunks of <paramref name="gpu"/> (placed by <paramref name="model"/>) that <paramref name="cull"/> lets through.</summary>
+    /// <returns>The vertices sent.</returns>
+    public int Draw(GpuMesh gpu, EngineMaterial m, Texture2D texture, in Matrix4x4 rlModel, in ViewCull cull, in Matrix4x4 model)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(m.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -61,8 +61,14 @@ internal sealed unsafe class LitProgram : IDisposable
         Raylib.SetShaderValue(_shader, _loc.UvScale, m.TextureScale, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _loc.Detail, m.Detail, ShaderUniformDataType.Float);
         Raylib_cs.Mesh[] chunks = gpu.Chunks;
+        int sent = 0;
         for (int i = 0; i < chunks.Length; i++)
-            if (chunks.Length == 1 || Frustum.SeesChunk(frustum, gpu, i, model)) Raylib.DrawMesh(chunks[i], _material, rlModel);
+        {
+            if (!cull.SeesChunk(gpu, i, model)) continue;
+            Raylib.DrawMesh(chunks[i], _material, rlModel);
+            sent += chunks[i].VertexCount;
+        }
+        return sent;
     }
 
     public void Dispose()

@@ -53,6 +53,12 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
 
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Vertices sent to the lit pass last frame, every view's together (the shadow pass not counted).</summary>
+    public int VerticesLastFrame { get; private set; }
+
+    /// <summary>When set, the split screen's passes are waited for and timed into it (the frame bench's breakdown).</summary>
+    internal double[]? PassTimes { get; set; }
+
     /// <summary>Meshes sent to the GPU so far (a mesh is sent again only when it changes).</summary>
     public int MeshUploads => _meshes.Uploads;
 
@@ -71,6 +77,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         if (!_ready) Init();
         _frame++;
         DrawnLastFrame = 0;
+        VerticesLastFrame = 0;
         Light? sun = app.Rendering.Sun;
         bool shadowed = profile.Shadows && sun is not null;
         if (shadowed)
@@ -110,6 +117,8 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         if (!_ready) Init();
         _frame++;
         DrawnLastFrame = 0;
+        VerticesLastFrame = 0;
+        long mark = PassTimes is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         Light? sun = app.Rendering.Sun;
         bool shadowed = profile.Shadows && sun is not null;
         if (shadowed)
@@ -122,6 +131,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
             _shadows.RenderCovering(app.Rendering, _meshes, _frame, _focus.AsSpan(0, views), Vector3.Normalize(sun!.Direction));
         }
         SetShadowUniforms(shadowed);
+        Lap(0);
         int ss = Supersample;
         int tw = width * ss, th = height * ss;
         if (ss > 1)
@@ -141,6 +151,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
             Rlgl.DrawRenderBatchActive();
             Rlgl.Viewport(x, y, w, h);
             DrawScene(app, cam, w, h, inView: true);
+            Lap(1 + i);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, tw, th);
@@ -150,6 +161,16 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+
+        void Lap(int pass)
+        {
+            if (PassTimes is null) return;
+            Rlgl.DrawRenderBatchActive();
+            GlCalls.Finish();
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            PassTimes[pass] += System.Diagnostics.Stopwatch.GetElapsedTime(mark, now).TotalMilliseconds;
+            mark = now;
+        }
     }
 
     private void EnsureTarget(int tw, int th)
@@ -224,12 +245,13 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
             // Screen pixels one world unit covers at distance 1, and where the fog hides everything.
             float pixelsPerUnit = height / (2f * MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f));
             float fogEnd = state.Fog ? MathF.Max(state.FogStartDistance + 0.01f, state.FogEndDistance) : float.PositiveInfinity;
+            ViewCull cull = inView ? new ViewCull(frustum, eye, pixelsPerUnit, fogEnd) : new ViewCull(frustum);
             _transparent.Clear();
             _opaque.Clear();
             foreach (MeshRenderer r in state.Renderers.AsSpan())
             {
                 // A view sorts only what it sees: each of up to four views would sort the whole level.
-                if (inView && !Seen(r, frustum, eye, pixelsPerUnit, fogEnd)) continue;
+                if (inView && !Seen(r, cull)) continue;
                 EngineMaterial m = r.Material ?? s_fallback;
                 if (m.Color.A < 0.999f) _transparent.Add(r);
                 else _opaque.Add(r);
@@ -237,7 +259,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
             _order ??= new DrawOrder(_meshes);
             (_order.Eye, _order.Frame) = (eye, _frame);
             _opaque.Sort(_order);
-            foreach (MeshRenderer r in _opaque) DrawRenderer(app, r, r.Material ?? s_fallback, frustum);
+            foreach (MeshRenderer r in _opaque) DrawRenderer(app, r, r.Material ?? s_fallback, cull);
             _opaque.Clear();
             // The sky last of the opaque things, at the far plane behind the depth test: it is
             // shaded only where no geometry covers it, which in a race is most of the screen.
@@ -259,7 +281,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
             // See-through surfaces last and farthest first, so nearer ones blend over farther ones.
             _byDistance.Eye = eye;
             _transparent.Sort(_byDistance);
-            foreach (MeshRenderer r in _transparent) DrawRenderer(app, r, r.Material ?? s_fallback, frustum);
+            foreach (MeshRenderer r in _transparent) DrawRenderer(app, r, r.Material ?? s_fallback, cull);
             _transparent.Clear();
 
             Vector3 right = Vector3.Transform(Vector3.UnitX, rot), up = Vector3.Transform(Vector3.UnitY, rot);
@@ -277,37 +299,23 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         _meshes.Sweep(_frame);
     }
 
-    /// <summary>
-    /// Whether a split-screen view draws a mesh: inside its frustum, nearer than the fog's end (past
-    /// it a surface is all fog, the sky's horizon colour), and larger than <see cref="MinViewPixels"/>
-    /// on the view's screen (a quarter view halves every size, and four views would each pay for
-    /// the far scenery's vertices).
-    /// </summary>
-    private bool Seen(MeshRenderer r, ReadOnlySpan<Plane> frustum, Vector3 eye, float pixelsPerUnit, float fogEnd)
+    /// <summary>Whether a split-screen view draws a mesh at all (see <see cref="ViewCull"/>).</summary>
+    private bool Seen(MeshRenderer r, in ViewCull cull)
     {
         NitroLoop.Engine.Rendering.Mesh? mesh = r.Mesh;
         if (mesh is null || mesh.Triangles.Length < 3) return false;
         GpuMesh gpu = _meshes.Get(mesh, _frame);
-        if (gpu.Chunks.Length == 0) return false;
-        Matrix4x4 model = r.Transform.LocalToWorldMatrix;
-        if (!Frustum.Sees(frustum, gpu, model)) return false;
-        float radius = gpu.Radius * Frustum.Scale(model);
-        float distance = Vector3.Distance(Vector3.Transform(gpu.Centre, model), eye);
-        if (distance - radius > fogEnd) return false;
-        return distance <= radius || radius / distance * pixelsPerUnit >= MinViewPixels;
+        return gpu.Chunks.Length > 0 && cull.Sees(gpu, r.Transform.LocalToWorldMatrix);
     }
 
-    /// <summary>Bounding-sphere radius, in pixels of a view, under which a mesh is not drawn there.</summary>
-    private const float MinViewPixels = 1.5f;
-
-    private void DrawRenderer(App app, MeshRenderer r, EngineMaterial m, ReadOnlySpan<Plane> frustum)
+    private void DrawRenderer(App app, MeshRenderer r, EngineMaterial m, in ViewCull cull)
     {
         NitroLoop.Engine.Rendering.Mesh? mesh = r.Mesh;
         if (mesh is null || mesh.Triangles.Length < 3) return;
         GpuMesh gpu = _meshes.Get(mesh, _frame);
         if (gpu.Chunks.Length == 0) return;
         Matrix4x4 model = r.Transform.LocalToWorldMatrix;
-        if (!Frustum.Sees(frustum, gpu, model)) return;
+        if (!cull.Sees(gpu, model)) return;
 
         Texture2D? texture = m.Texture is { Length: > 0 } path ? _textures.Get(app, path) : null;
         LitProgram program = texture is not null || m.Detail > 0f ? _textured! : _plain!;
@@ -316,7 +324,7 @@ internal sealed unsafe class SceneLayer(QualityProfile profile) : IDrawLayer
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         else if (mirrored) Rlgl.SetCullFace(RaylibSpace.CullFaceBack);
         Matrix4x4 rlModel = RaylibSpace.ToRaylib(model);
-        program.Draw(gpu, m, texture ?? program.White, rlModel, frustum, model);
+        VerticesLastFrame += program.Draw(gpu, m, texture ?? program.White, rlModel, cull, model);
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
         else if (mirrored) Rlgl.SetCullFace(RaylibSpace.CullFaceFront);
         DrawnLastFrame++;

@@ -91,6 +91,7 @@ internal sealed unsafe class ShadowMap(int size = 2048) : IDisposable
         Rlgl.DisableColorBlend();
         Span<Plane> frustum = stackalloc Plane[6];
         Frustum.Planes(LightViewProj, frustum);
+        var cull = new ViewCull(frustum);
         // Casters only: ground, road and hills receive shadows but never cast them.
         foreach (MeshRenderer r in state.Renderers.AsSpan())
         {
@@ -99,10 +100,10 @@ internal sealed unsafe class ShadowMap(int size = 2048) : IDisposable
             if (mesh is null || mesh.Triangles.Length < 3) continue;
             GpuMesh gpu = meshes.Get(mesh, frame);
             Matrix4x4 world = r.Transform.LocalToWorldMatrix;
-            if (!Frustum.Sees(frustum, gpu, world)) continue;
+            if (!cull.Sees(gpu, world)) continue;
             Matrix4x4 model = RaylibSpace.ToRaylib(world);
             for (int i = 0; i < gpu.Chunks.Length; i++)
-                if (gpu.Chunks.Length == 1 || Frustum.SeesChunk(frustum, gpu, i, world)) Raylib.DrawMesh(gpu.Chunks[i], _material, model);
+                if (cull.SeesChunk(gpu, i, world)) Raylib.DrawMesh(gpu.Chunks[i], _material, model);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();

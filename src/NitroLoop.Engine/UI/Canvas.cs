@@ -82,20 +82,24 @@ public sealed class Canvas : UiBehaviour
 
     /// <summary>
     /// The part of the screen this canvas covers and scales to (one view of a split screen, with its
-    /// own HUD); null for the whole screen. A canvas on a viewport ignores the reserved strips.
+    /// own HUD); null for the whole screen. A view under a reserved strip lays out in the rest of it,
+    /// at the scale of the whole view, so the views' screens keep one size.
     /// </summary>
     public NitroLoop.Engine.Rendering.ViewportRect? Viewport { get; set; }
 
     internal void Layout(int screenWidth, int screenHeight, float topInset = 0f, float bottomInset = 0f)
     {
+        if (!KeepClearOfInsets) topInset = bottomInset = 0f;
         if (Viewport is { } view)
         {
             (int x, int y, int w, int vh) = view.Pixels(screenWidth, screenHeight);
             ScaleFactor = ComputeScale(w, vh, ReferenceResolution, MatchMode, MatchWidthOrHeight) * App.Current.Ui.Scale;
-            RectTransform.LayoutAsRoot(MathF.Max(1f, w), MathF.Max(1f, vh), ScaleFactor, y, x);
+            float bottom = MathF.Max(y, bottomInset), top = MathF.Min(y + vh, screenHeight - topInset);
+            // A view wholly under a strip keeps its own box: there is nothing better to show it in.
+            if (top - bottom < 1f) (bottom, top) = (y, y + vh);
+            RectTransform.LayoutAsRoot(MathF.Max(1f, w), MathF.Max(1f, top - bottom), ScaleFactor, bottom, x);
             return;
         }
-        if (!KeepClearOfInsets) topInset = bottomInset = 0f;
         float h = MathF.Max(1f, screenHeight - topInset - bottomInset);
         ScaleFactor = ComputeScale(screenWidth, h, ReferenceResolution, MatchMode, MatchWidthOrHeight) * App.Current.Ui.Scale;
         RectTransform.LayoutAsRoot(screenWidth, h, ScaleFactor, bottomInset);

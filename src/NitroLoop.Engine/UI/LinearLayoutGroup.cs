@@ -54,10 +54,28 @@ public abstract class LinearLayoutGroup : LayoutGroup
             if (count > 1) total += Spacing * (count - 1);
             return total + PaddingAlong(main);
         }
+        // A row of known width is as tall as its children at the widths it will share out to them
+        // (a wrapping text squeezed below its one-line width takes more lines).
+        float shrink = 0f;
+        if (!IsVertical && cross >= 0f)
+        {
+            float preferred = PaddingAlong(main), giveTotal = 0f;
+            for (int i = 0; i < rt.ChildCount; i++)
+            {
+                if (!Counts(rt.GetChild(i), out RectTransform c)) continue;
+                float pref = LayoutElement.Preferred(c, main);
+                preferred += pref + LayoutElement.PadAlong(c, main);
+                giveTotal += pref - LayoutElement.Min(c, main);
+                count++;
+            }
+            if (count > 1) preferred += Spacing * (count - 1);
+            if (preferred > cross && giveTotal > 0f) shrink = MathF.Min(1f, (preferred - cross) / giveTotal);
+        }
         for (int i = 0; i < rt.ChildCount; i++)
         {
             if (!Counts(rt.GetChild(i), out RectTransform c)) continue;
             float along = LayoutElement.Preferred(c, main);
+            if (shrink > 0f) along -= (along - LayoutElement.Min(c, main)) * shrink;
             total = MathF.Max(total, LayoutElement.Preferred(c, other, along) + LayoutElement.PadAlong(c, other));
         }
         return total + PaddingAlong(other);

@@ -1,7 +1,7 @@
 namespace NitroLoop.Engine.UI;
 
 /// <summary>
-/// Breaks a text into lines in its font: by paragraph, and by words where it wraps; for best fit it
+/// Breaks a text into lines in its font: by paragraph, and by words (or, in Japanese and Chinese, between characters) where it wraps; for best fit it
 /// shrinks the size (down to the text's minimum) until the block fits its box. Widths come from
 /// <see cref="Font.Measure"/> at the pixel size drawn, which the host answers with the real font.
 /// </summary>
@@ -57,21 +57,31 @@ internal static class TextLayout
 
     private static void Wrap(TextLines into, Font font, string paragraph, float maxWidth, float size, float spacing)
     {
-        string[] words = paragraph.Split(' ');
+        // Pieces end where a line may break: at a space (which a break swallows), or between two
+        // characters of a script written without spaces (see LineBreaks).
         string line = string.Empty;
-        foreach (string word in words)
+        int i = 0;
+        bool first = true;
+        while (i <= paragraph.Length)
         {
-            string candidate = line.Length == 0 ? word : line + " " + word;
+            int end = i;
+            while (end < paragraph.Length && paragraph[end] != ' ' && !(end > i && LineBreaks.Between(paragraph[end - 1], paragraph[end]))) end++;
+            bool spaced = !first && i > 0 && paragraph[i - 1] == ' ';
+            string piece = paragraph[i..end];
+            string candidate = line.Length == 0 ? piece : spaced ? line + " " + piece : line + piece;
             // A box made exactly as wide as its text must not wrap it over a rounding.
             if (line.Length > 0 && Width(font, candidate, size, spacing) > maxWidth + WrapSlack)
             {
                 Add(into, font, line, size, spacing);
-                line = word;
+                line = piece;
             }
             else
             {
                 line = candidate;
             }
+            first = false;
+            if (end >= paragraph.Length) break;
+            i = paragraph[end] == ' ' ? end + 1 : end;
         }
         Add(into, font, line, size, spacing);
     }

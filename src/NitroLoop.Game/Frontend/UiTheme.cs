@@ -128,6 +128,11 @@ internal static class UiTheme
     public const float ButtonSize = 44f;
     public const float BodySize = 34f;
     public const float CaptionSize = 26f;
+    /// <summary>
+    /// How far a title, a button's label or a day's header may shrink to stay inside a box the
+    /// window leaves too narrow (a long language at a large UI scale), rather than run out of it.
+    /// </summary>
+    public const float ShrinkFloor = 0.75f;
 
     // Sizes.
     public const float ButtonHeight = 110f;
@@ -223,7 +228,7 @@ internal static class UiTheme
     public static readonly TextStyle BannerText = new("banner", TitleFont, 140f, Orange, Drop: s_titleDrop);
     public static readonly TextStyle PlaceText = new("place", TitleFont, 170f, Orange, TextAnchor.MiddleRight, Drop: s_titleDrop);
     public static readonly TextStyle PlaceSuffixText = new("place suffix", TitleFont, 80f, Orange, TextAnchor.UpperLeft, Drop: s_titleDrop);
-    public static readonly TextStyle StripTitleText = new("strip title", TitleFont, HeadingSize, Color.White, LetterSpacing: 2f, Drop: s_stripDrop);
+    public static readonly TextStyle StripTitleText = new("strip title", TitleFont, HeadingSize, Color.White, LetterSpacing: 2f, Drop: s_stripDrop, MinSize: HeadingSize * ShrinkFloor);
     public static readonly TextStyle HeadingText = new("heading", TitleFont, HeadingSize, Ink);
     public static readonly TextStyle RowLabelText = new("row label", TitleFont, HeadingSize * 0.85f, Ink, TextAnchor.MiddleLeft);
     public static readonly TextStyle SettingLabelText = new("setting label", TitleFont, BodySize, Ink, TextAnchor.MiddleLeft);
@@ -251,7 +256,7 @@ internal static class UiTheme
     public static readonly TextStyle RankText = new("rank", BodyFont, 32f, Blue, TextAnchor.MiddleRight);
     public static readonly TextStyle ListNameText = new("list name", TitleFont, BodySize, Ink, TextAnchor.MiddleLeft);
     public static readonly TextStyle ListValueText = new("list value", BodyFont, 30f, InkSoft, TextAnchor.MiddleRight);
-    public static readonly TextStyle DayHeaderText = new("day header", TitleFont, HeadingSize * 0.8f, Ink);
+    public static readonly TextStyle DayHeaderText = new("day header", TitleFont, HeadingSize * 0.8f, Ink, MinSize: HeadingSize * 0.8f * ShrinkFloor);
     public static readonly TextStyle DayCashText = new("day cash", TitleFont, BodySize, Ink);
     public static readonly TextStyle DayNitroText = new("day nitro", TitleFont, BodySize * 0.9f, Blue, TextAnchor.MiddleLeft);
     public static readonly TextStyle CoinAmountText = new("coin amount", BodyFont, 40f, Color.White, TextAnchor.MiddleRight);
@@ -303,7 +308,7 @@ internal static class UiTheme
     public static readonly TextStyle CarLabelText = GhostBestText with { Name = "car label", Color = Paper };
 
     // Button styles.
-    public static readonly TextStyle ButtonLabel = new("button", TitleFont, ButtonSize, Color.White);
+    public static readonly TextStyle ButtonLabel = new("button", TitleFont, ButtonSize, Color.White, MinSize: ButtonSize * ShrinkFloor);
     public static readonly TextStyle ButtonInkLabel = ButtonLabel with { Name = "button ink", Color = Ink };
     public static readonly TextStyle SmallButtonLabel = new("small button", TitleFont, 30f, Ink);
     public static readonly TextStyle BigButtonLabel = new("big button", TitleFont, 72f, Color.White);

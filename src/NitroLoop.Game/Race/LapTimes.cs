@@ -1,4 +1,5 @@
 using NitroLoop.Engine.Core;
+using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Race;
 
@@ -6,11 +7,15 @@ namespace NitroLoop.Game.Race;
 /// The player's lap times on the race clock: the lap under way, the last one, the best one, and
 /// for <see cref="DeltaSeconds"/> after each lap its difference to the best lap before it
 /// (negative is faster). Lap 1 runs from the race start (the clock's zero) to the second start
-/// pass, so the laps add up to the race time; the last lap ends at the finish.
+/// pass, so the laps add up to the race time; the last lap ends at the finish. A party's guest
+/// has a set of their own, timing their car.
 /// </summary>
 internal sealed class LapTimes : Behaviour
 {
     public const float DeltaSeconds = 4f;
+
+    /// <summary>The car timed; null for the race's player.</summary>
+    public PlayerControl? car;
 
     private int _lapSeen;
     private bool _finishSeen;
@@ -40,7 +45,7 @@ internal sealed class LapTimes : Behaviour
 
     protected override void LateUpdate()
     {
-        if (GameplayManager.Player is not { } car || GameplayManager.Instance?.timeLap is not { } clock) return;
+        if ((this.car ?? GameplayManager.Player) is not { } car || GameplayManager.Instance?.timeLap is not { } clock) return;
         float t = clock.timer;
         if (car.CurrentLap > _lapSeen)
         {

@@ -7,5 +7,4 @@ namespace NitroLoop.Game.TimeTrial;
 internal readonly record struct Split(int Index, float Seconds, float Delta)
 {
     public bool HasDelta => !float.IsNaN(Delta);
-    public bool Ahead => Delta < 0f;
 }

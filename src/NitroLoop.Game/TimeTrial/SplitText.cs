@@ -6,9 +6,11 @@ namespace NitroLoop.Game.TimeTrial;
 /// <summary>The words of splits and medals (numbers as written, words as string-table keys), so the HUD and the results say them the same way.</summary>
 internal static class SplitText
 {
-    /// <summary>"-0.42" ahead, "+1.07" behind: the sign says it as well as the colour.</summary>
-    public static string Delta(float seconds) =>
-        (seconds < 0f ? "-" : "+") + MathF.Abs(seconds).ToString("0.00", CultureInfo.InvariantCulture);
+    /// <summary>Splits and laps against a ghost or a best are told to the hundredth ("-0.42").</summary>
+    public const int DeltaDecimals = 2;
+
+    /// <summary>"-0.42" ahead, "+1.07" behind, "±0.00" even.</summary>
+    public static string Delta(float seconds) => TimeDelta.Format(seconds, DeltaDecimals);
 
     /// <summary>A race-clock time, or dashes for none.</summary>
     public static string Time(float seconds) => float.IsNaN(seconds) || float.IsInfinity(seconds) ? "--:--:---" : RaceClock.Format(seconds);

@@ -1,13 +1,14 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend;
+using NitroLoop.Game.Race;
 
 namespace NitroLoop.Game.TimeTrial;
 
 /// <summary>
 /// The time trial's split under the race info: at each checkpoint for a few seconds where it was
-/// and the difference to the ghost, "-0.42" on green when ahead and "+0.42" on red when behind;
-/// with no ghost, the time alone. Texts change only when a split is taken.
+/// and the difference to the ghost, "-0.42" on the better cue colour when ahead, "+0.42" on the
+/// worse one when behind and "±0.00" on the plain plate when even; with no ghost, the time alone. Texts change only when a split is taken.
 /// </summary>
 internal sealed class SplitsHud : Behaviour
 {
@@ -42,8 +43,9 @@ internal sealed class SplitsHud : Behaviour
             (string key, int lap, int point) = SplitText.Where(split.Index);
             where.Localize(key, lap, point);
         }
-        if (delta is not null) delta.Value = split.HasDelta ? SplitText.Delta(split.Delta) : SplitText.Time(split.Seconds);
-        plate.Color = !split.HasDelta ? UiTheme.HudPlate : split.Ahead ? UiTheme.Ahead : UiTheme.Behind;
+        if (delta is not null) delta.Value = split.HasDelta ? TimeDelta.Format(split.Delta, SplitText.DeltaDecimals) : SplitText.Time(split.Seconds);
+        int sign = split.HasDelta ? TimeDelta.Sign(split.Delta, SplitText.DeltaDecimals) : 0;
+        plate.Color = sign < 0 ? UiTheme.Cues.Better : sign > 0 ? UiTheme.Cues.Worse : UiTheme.HudPlate;
         plate.GameObject.SetActive(true);
         _hideAt = split.Seconds + ShowSeconds;
     }

@@ -42,19 +42,26 @@ public sealed class CanvasLayoutTests
     }
 
     [Theory]
-    [InlineData(0f, 0.5f, 0.5f, 0.5f)] // the top-left quarter
-    [InlineData(0.5f, 0f, 0.5f, 1f)]   // the right half
-    public void A_canvas_on_a_viewport_lays_out_and_scales_in_that_part_of_the_screen(float x, float y, float w, float h)
+    [InlineData(0f, 0.5f, 0.5f, 0.5f, 90f, 0f)] // the top-left quarter, a banner along the bottom: not in its way
+    [InlineData(0.5f, 0f, 0.5f, 1f, 0f, 0f)]    // the right half
+    [InlineData(0.5f, 0f, 0.5f, 0.5f, 0f, 90f)] // the bottom-right quarter over a banner: laid out above it, at the quarter's scale
+    [InlineData(0f, 0f, 1f, 1f, 60f, 90f)]      // one view under both strips
+    public void A_canvas_on_a_viewport_lays_out_and_scales_in_that_part_of_the_screen_clear_of_the_strips(float x, float y, float w, float h, float bottomStrip, float topStrip)
     {
         using var ui = new UiFixture(1920, 1080);
+        ui.App.Ui.BottomInset = bottomStrip;
+        ui.App.Ui.TopInset = topStrip;
         ui.Canvas.Viewport = new NitroLoop.Engine.Rendering.ViewportRect(x, y, w, h);
         RectTransform corner = UiFixture.Element("Corner", ui.Root, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(200, 100));
+        RectTransform floor = UiFixture.Element("Floor", ui.Root, new Vector2(0, 0), new Vector2(20, 20), new Vector2(200, 100));
         ui.App.Tick(0.02f);
 
         float s = Canvas.ComputeScale(1920 * w, 1080 * h, Canvas.DefaultReferenceResolution, 0.5f);
         Assert.Equal(s, ui.Canvas.ScaleFactor, 4);
-        AssertRect(new Rect(1920 * x, 1080 * y, 1920 * w, 1080 * h), ui.Root.ScreenRect);
-        AssertRect(new Rect(1920 * (x + w) - 220 * s, 1080 * (y + h) - 120 * s, 200 * s, 100 * s), corner.ScreenRect);
+        float bottom = MathF.Max(1080 * y, bottomStrip), top = MathF.Min(1080 * (y + h), 1080 - topStrip);
+        AssertRect(new Rect(1920 * x, bottom, 1920 * w, top - bottom), ui.Root.ScreenRect);
+        AssertRect(new Rect(1920 * (x + w) - 220 * s, top - 120 * s, 200 * s, 100 * s), corner.ScreenRect);
+        AssertRect(new Rect(1920 * x + 20 * s, bottom + 20 * s, 200 * s, 100 * s), floor.ScreenRect);
     }
 
     [Fact]

@@ -92,6 +92,23 @@ public sealed class PartyScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_guest_turned_round_is_warned_in_their_own_view_alone()
+    {
+        GameplayManager m = Race(4);
+        Frames(60 * 6, 0, 2);
+        // Player 4 has waited at the start: turned round there, they face against the track.
+        PlayerControl turned = m.humans[3];
+        turned.carTransform.Rotation = Quaternion.AngleAxis(180f, Vector3.Up) * turned.carTransform.Rotation;
+        Frames(80, 0, 2);
+
+        List<WrongWayWarning> warnings = EngineObject.FindObjectsOfType<WrongWayWarning>();
+        Assert.Equal(4, warnings.Count);
+        WrongWayWarning shown = Assert.Single(warnings, w => w.IsShowing);
+        Assert.Same(Screens().Single(s => s.car == turned).GameObject, shown.GameObject);
+        Assert.True(shown.sign!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Three_players_leave_the_fourth_quarter_to_the_standings_and_the_map_of_every_car()
     {
         GameplayManager m = Race(3);

@@ -10,9 +10,10 @@ public sealed class RaceGapsTests
 {
     [Theory]
     [InlineData(1.26f, true, "+1.3 s")]
-    [InlineData(0.04f, false, "-0.0 s")]
+    [InlineData(0.04f, false, "±0.0 s")]
+    [InlineData(0.8f, false, "-0.8 s")]
     [InlineData(250f, true, "+99.9 s")]
-    [InlineData(-3f, false, "-0.0 s")]
+    [InlineData(-3f, false, "±0.0 s")]
     public void Gaps_read_in_tenths_with_the_side_they_are_on(float seconds, bool ahead, string shown) =>
         Assert.Equal(shown, RaceGaps.Text(seconds, ahead));
 

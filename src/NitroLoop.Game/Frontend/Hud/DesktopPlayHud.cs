@@ -11,12 +11,28 @@ namespace NitroLoop.Game.Frontend.Hud;
 /// The race HUD's desktop pieces, built with the kit into the HUD's container so they show and hide
 /// with it: the lap times panel with its delta pill under the race info, and the "WRONG WAY" sign at
 /// the top. Also points the race's automatic pauses (focus lost, pad pulled out) at the pause pop-up.
+/// A party guest's race screen has pieces of its own (<see cref="AddTo"/>).
 /// </summary>
 internal static class DesktopPlayHud
 {
     public static void Build(GameObject desktopPlay, GameplayController hud)
     {
         if (hud.pauseController is { } pause) desktopPlay.GetComponent<RaceInterruptions>()!.pauseRace = pause.PauseGame;
+        Pieces(desktopPlay, hud);
+    }
+
+    /// <summary>A guest's own lap times and wrong-way sign on their race screen, timing and watching their car once it is given.</summary>
+    public static void AddTo(GameplayController hud)
+    {
+        GameObject host = hud.GameObject;
+        host.AddComponent<LapTimes>();
+        host.AddComponent<WrongWayWarning>();
+        Pieces(host, hud);
+    }
+
+    // The host holds the lap times and the warning the pieces show.
+    private static void Pieces(GameObject desktopPlay, GameplayController hud)
+    {
         if (hud.container?.GetComponent<RectTransform>() is not { } root || hud.infoColumn is not { } column) return;
 
         KitTable line = UiKit.Row(column.Root, "Lap Times Line", UiTheme.Gap, align: TextAnchor.MiddleLeft);
@@ -36,7 +52,7 @@ internal static class DesktopPlayHud
         view.deltaPlate = (Image)delta.Root.Graphic!;
         view.deltaPlate.RaycastTarget = false;
         view.delta = UiKit.Text(delta.Body.Root, "Delta", "", UiTheme.HudDeltaText);
-        view.delta.SizingSamples = ["+00:00:000"];
+        view.delta.SizingSamples = ["+000.000"];
         delta.Body.Add(view.delta);
         view.deltaPlate.GameObject.SetActive(false);
 

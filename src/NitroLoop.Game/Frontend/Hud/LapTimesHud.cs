@@ -10,7 +10,7 @@ namespace NitroLoop.Game.Frontend.Hud;
 /// <summary>
 /// The HUD's lap times under the race info: the lap under way, the last lap and the best lap in the
 /// race clock's format, and after each lap for a while its difference to the best lap before it,
-/// signed, in the better cue colour when faster and the worse one when slower. Texts change only
+/// signed, in the better cue colour when faster, the worse one when slower and the plain plate when even. Texts change only
 /// when what they show changes.
 /// </summary>
 internal sealed class LapTimesHud : Behaviour
@@ -39,9 +39,9 @@ internal sealed class LapTimesHud : Behaviour
             if (best is not null) best.Value = Time(laps.BestLapTime);
             if (delta is not null && !float.IsNaN(laps.LastDelta))
             {
-                bool faster = laps.LastDelta < 0f;
-                delta.Value = (faster ? "-" : "+") + RaceClock.Format(MathF.Abs(laps.LastDelta));
-                if (deltaPlate is not null) deltaPlate.Color = faster ? UiTheme.Cues.Better : UiTheme.Cues.Worse;
+                delta.Value = TimeDelta.Format(laps.LastDelta, 3);
+                int sign = TimeDelta.Sign(laps.LastDelta, 3);
+                if (deltaPlate is not null) deltaPlate.Color = sign < 0 ? UiTheme.Cues.Better : sign > 0 ? UiTheme.Cues.Worse : UiTheme.HudPlate;
             }
         }
         bool show = laps.ShowsDelta;

@@ -4,6 +4,7 @@ using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Party;
+using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Frontend.Hud;
@@ -11,7 +12,7 @@ namespace NitroLoop.Game.Frontend.Hud;
 /// <summary>
 /// A party race's screens: each player's race screen in that player's view (player 1's the race
 /// scene's own), drawn larger than the view's share so a half or a quarter reads, and showing that
-/// player's place, lap, speed and nitro; one countdown over the whole window; the notice over the
+/// player's place, lap, speed, nitro, lap times and wrong-way sign; one countdown over the whole window; the notice over the
 /// pause; with three players, the standings and map in the fourth quarter.
 /// </summary>
 internal static class PartyHudBuilder
@@ -66,6 +67,7 @@ internal static class PartyHudBuilder
             FitToView(hud, PartyViews.For(i, n, session.Split), n);
             // A guest's pause button is everyone's pause.
             if (pause is not null && hud.Gameplay.pauseButton?.GetComponent<Button>() is { } button) button.OnClick.AddListener(pause.PauseGame);
+            DesktopPlayHud.AddTo(hud.Gameplay);
             huds.guests.Add(hud);
             screens[i] = hud;
         }
@@ -96,5 +98,9 @@ internal static class PartyHudBuilder
         hud.Gameplay.driveButtons = false;
         hud.lap?.Watch(car.lapSO);
         hud.Gameplay.speedometer?.Watch(car.speedSO);
+        // Player 1's lap times and warning are the race's own (they follow the race's player).
+        if (player.Number == 1) return;
+        if (hud.GetComponent<LapTimes>() is { } laps) laps.car = car;
+        if (hud.GetComponent<WrongWayWarning>() is { } warning) warning.car = car;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Vehicles;
 
@@ -14,8 +13,8 @@ public static class RaceGaps
     private const int Tenths = 1000;
     private const float SlowestSpeed = 8f;
 
-    private static readonly string[] s_ahead = Texts('+');
-    private static readonly string[] s_behind = Texts('-');
+    private static readonly string[] s_ahead = Texts(1f);
+    private static readonly string[] s_behind = Texts(-1f);
 
     /// <summary>Seconds to the car ahead of <paramref name="player"/> and to the one behind; null where there is none.</summary>
     public static (float? Ahead, float? Behind) Of(GameplayManager manager, CarControl player)
@@ -29,7 +28,7 @@ public static class RaceGaps
         return (ahead, behind);
     }
 
-    /// <summary>"+1.2 s" for the car ahead, "-0.8 s" for the one behind; empty for none.</summary>
+    /// <summary>"+1.2 s" for the car ahead, "-0.8 s" for the one behind, "±0.0 s" side by side; empty for none.</summary>
     public static string Text(float? seconds, bool ahead)
     {
         if (seconds is not { } s) return string.Empty;
@@ -37,10 +36,10 @@ public static class RaceGaps
         return ahead ? s_ahead[tenths] : s_behind[tenths];
     }
 
-    private static string[] Texts(char sign)
+    private static string[] Texts(float side)
     {
         var texts = new string[Tenths];
-        for (int i = 0; i < Tenths; i++) texts[i] = string.Create(CultureInfo.InvariantCulture, $"{sign}{i / 10}.{i % 10} s");
+        for (int i = 0; i < Tenths; i++) texts[i] = TimeDelta.Format(side * i / 10f, 1) + " s";
         return texts;
     }
 }

@@ -2,13 +2,15 @@ using NitroLoop.Game.Frontend;
 using NitroLoop.Engine.UI;
 using NitroLoop.Engine.Core;
 using NitroLoop.Game.Race;
+using NitroLoop.Game.Vehicles;
 
 namespace NitroLoop.Game.Frontend.Hud;
 
 /// <summary>
 /// Shows the "WRONG WAY" sign once the player's car has faced against the track for
 /// <see cref="ShowAfterSeconds"/>, and hides it as soon as it turns round (or is put back). The
-/// car's own rule still puts it back after its wrong-way limit; this only says so first.
+/// car's own rule still puts it back after its wrong-way limit; this only says so first. Each
+/// party player's view warns of that player's car.
 /// </summary>
 internal sealed class WrongWayWarning : Behaviour
 {
@@ -17,13 +19,16 @@ internal sealed class WrongWayWarning : Behaviour
     /// <summary>The sign's object; shown and hidden as the warning changes.</summary>
     public GameObject? sign;
 
+    /// <summary>The car watched; null for the race's player.</summary>
+    public PlayerControl? car;
+
     public bool IsShowing { get; private set; }
 
     protected override void Start() => sign?.SetActive(false);
 
     protected override void LateUpdate()
     {
-        bool show = GameplayManager.Player is { isRacing: true, respawning: false } car && car.directionTimeChecking >= ShowAfterSeconds;
+        bool show = (car ?? GameplayManager.Player) is { isRacing: true, respawning: false } watched && watched.directionTimeChecking >= ShowAfterSeconds;
         if (show == IsShowing) return;
         IsShowing = show;
         sign?.SetActive(show);

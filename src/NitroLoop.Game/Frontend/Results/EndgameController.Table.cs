@@ -100,7 +100,7 @@ internal sealed partial class EndgameController
     {
         if (manager!.cars[row].isRacing) text.Localize("results.racing");
         else if (row == 0) text.Localize("results.winner");
-        else text.Localize("results.gapSeconds", manager.results.Time(row) - winner);
+        else text.Value = TimeDelta.Format(manager.results.Time(row) - winner, 3);
     }
 
     /// <summary>"LAP 1  00:27:120" a line, the fastest lap marked.</summary>

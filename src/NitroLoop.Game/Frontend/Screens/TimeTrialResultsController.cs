@@ -4,6 +4,7 @@ using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
 using NitroLoop.Game.Replays;
 using NitroLoop.Game.Scenes;
 using NitroLoop.Game.TimeTrial;
@@ -101,7 +102,8 @@ internal sealed class TimeTrialResultsController : Behaviour
             row.Name.Localize(i == fastest ? "trial.lapFastest" : "trial.lap", i + 1);
             row.Value.Value = float.IsNaN(before) ? SplitText.Time(lap) : $"{SplitText.Time(lap)}   {SplitText.Delta(lap - before)}";
             // A lap as fast as the best's to the hundredth is neither ahead nor behind.
-            row.Value.Color = float.IsNaN(before) || MathF.Abs(lap - before) < 0.005f ? UiTheme.InkSoft : lap < before ? UiTheme.Ahead : UiTheme.Behind;
+            int sign = float.IsNaN(before) ? 0 : TimeDelta.Sign(lap - before, SplitText.DeltaDecimals);
+            row.Value.Color = sign < 0 ? UiTheme.Cues.Better : sign > 0 ? UiTheme.Cues.Worse : UiTheme.InkSoft;
         }
         Shown = true;
         dialog?.Show();

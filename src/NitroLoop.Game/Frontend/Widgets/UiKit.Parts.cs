@@ -261,7 +261,7 @@ internal static partial class UiKit
         Image hit = area.GameObject.AddComponent<Image>();
         hit.Color = Color.Clear;
         Image track = UiFactory.CreateImage("Track", area, UiTheme.Pill, UiTheme.PaperShade);
-        track.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), Centre, Vector2.Zero, new Vector2(-40f, 22f));
+        track.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), Centre, Vector2.Zero, new Vector2(-40f, SliderTrackHeight));
         Image fill = UiFactory.CreateImage("Fill", track.Transform, UiTheme.SliderFill, Color.White);
         fill.RectTransform.Stretch();
         RectTransform handleArea = UiFactory.Create("Handle Area", track.Transform);
@@ -270,7 +270,8 @@ internal static partial class UiKit
         Ignore(fill.RectTransform);
         Ignore(handleArea);
         Image handle = UiFactory.CreateImage("Handle", handleArea, UiTheme.SliderHandle, Color.White);
-        handle.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Centre, Vector2.Zero, new Vector2(56f, 56f));
+        // The slider stretches the handle over the track's height: the size given is what it adds, so the handle is round and stays inside the slider's box.
+        handle.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Centre, Vector2.Zero, new Vector2(SliderHandleSize, SliderHandleSize - SliderTrackHeight));
         UiTheme.AddShadow(handle.GameObject, UiTheme.SmallShadow);
         Slider slider = area.GameObject.AddComponent<Slider>();
         slider.TargetGraphic = handle;
@@ -284,6 +285,7 @@ internal static partial class UiKit
     }
 
     private static readonly Vector2 SliderSize = new(520f, 60f);
+    private const float SliderTrackHeight = 22f, SliderHandleSize = 56f;
 
     /// <summary>
     /// A results table: a head row of <paramref name="columns"/>' titles, then <paramref name="lines"/>

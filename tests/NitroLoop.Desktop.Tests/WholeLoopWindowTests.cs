@@ -11,7 +11,8 @@ namespace NitroLoop.Desktop.Tests;
 /// a race of level 1 with a pause, the results and rewards, the garage (2000 free coins from a
 /// video, the next car bought with them and selected), level select and a race of level 2. Fixed
 /// frame time and seed, so the game's services pace their ads on the game's clock and every run
-/// meets the same screens at the same frames. What it leaves in the store is the proof that every
+/// meets the same screens at the same frames (the picture is drawn plainly: this is about reach, and
+/// the loop's screenshots are <c>loop.sh</c>'s). What it leaves in the store is the proof that every
 /// press reached its control. The devices are split over two classes so their runs go side by side.
 /// </summary>
 public abstract class WholeLoopWindowTests : IDisposable
@@ -26,7 +27,7 @@ public abstract class WholeLoopWindowTests : IDisposable
         string player = Path.Combine(_dir, "player");
         var (exit, stdout, stderr) = GameProcess.Run(TimeSpan.FromMinutes(20), "--width", $"{width}", "--height", $"{height}",
             "--ui-scale", $"{uiScale}", "--fixed-dt", "0.033333", "--seed", "5", "--data-dir", player,
-            "--input-script", script, "--frames", $"{LastFrame(script) + 30}");
+            "--input-script", script, "--frames", $"{LastFrame(script) + 30}", "--shadows", "false", "--supersample", "1");
         Assert.True(exit == 0, $"exit {exit}: {Tail(stdout + stderr)}");
 
         using PrefsStore store = PrefsStore.Open(Path.Combine(player, "prefs.db"));

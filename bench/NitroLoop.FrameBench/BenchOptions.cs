@@ -15,6 +15,9 @@ internal sealed class BenchOptions
     /// <summary>--split: a four-player party race drawn as one, two and four views instead of the floor and the race.</summary>
     public bool Split { get; private init; }
 
+    /// <summary>The qualities the split bench compares views at: the one asked for, else low and medium in turn.</summary>
+    public IReadOnlyList<QualityProfile> SplitProfiles { get; private init; } = [];
+
     public IDrawLayer SceneLayer() => new SceneLayer(Profile);
 
     public string Describe() => Profile.ToString();
@@ -45,7 +48,9 @@ internal sealed class BenchOptions
         try
         {
             QualityProfile profile = DesktopSettings.Load([.. settings]).Profile(renderer);
-            return new BenchOptions { Frames = frames, Warmup = warmup, Seed = seed, Profile = profile, Split = split };
+            IReadOnlyList<QualityProfile> splitProfiles = settings.Contains("--quality") ? [profile]
+                : [.. new[] { "low", "medium" }.Select(q => DesktopSettings.Load([.. settings, "--quality", q]).Profile(renderer))];
+            return new BenchOptions { Frames = frames, Warmup = warmup, Seed = seed, Profile = profile, Split = split, SplitProfiles = splitProfiles };
         }
         catch (SettingsException e)
         {

@@ -71,66 +71,80 @@ internal static class Program
     }
 
     /// <summary>
-    /// One, two and four views of one four-player race, frames taken in turn at each size; the
-    /// split screen's aim is four views under 1.6 times one view.
+    /// One, two and four views of one four-player race, frames taken in turn at each size and at
+    /// each quality; the split screen's aim is four views under 1.6 times one view. Ends with the
+    /// whole comparison side by side.
     /// </summary>
     private static int SplitBench(BenchOptions options)
     {
-        var split = new SplitRun(options.Seed, options.SceneLayer);
-        split.Skip(300);
-        foreach ((int w, int h) in options.Sizes)
+        var table = new List<string>();
+        foreach (QualityProfile profile in options.SplitProfiles)
         {
-            Resize(w, h);
-            for (int i = 0; i < options.Warmup; i++) { split.Frame(w, h, 1); split.Frame(w, h, 2); split.Frame(w, h, 4); }
-            var wall = new double[3][];
-            var thread = new double[3][];
-            var process = new double[3][];
-            for (int k = 0; k < 3; k++) (wall[k], thread[k], process[k]) = (new double[options.Frames], new double[options.Frames], new double[options.Frames]);
-            for (int i = 0; i < options.Frames; i++)
+            Console.WriteLine($"quality: {profile}");
+            var split = new SplitRun(options.Seed, () => new SceneLayer(profile));
+            split.Skip(300);
+            foreach ((int w, int h) in options.Sizes)
             {
-                for (int k = 0; k < 3; k++)
+                Resize(w, h);
+                for (int i = 0; i < options.Warmup; i++) { split.Frame(w, h, 1); split.Frame(w, h, 2); split.Frame(w, h, 4); }
+                var wall = new double[3][];
+                var thread = new double[3][];
+                var process = new double[3][];
+                for (int k = 0; k < 3; k++) (wall[k], thread[k], process[k]) = (new double[options.Frames], new double[options.Frames], new double[options.Frames]);
+                for (int i = 0; i < options.Frames; i++)
                 {
-                    int views = 1 << k;
-                    double t0 = CpuClock.ThreadMs(), p0 = CpuClock.ProcessMs();
-                    wall[k][i] = Time(() => split.Frame(w, h, views));
-                    (thread[k][i], process[k][i]) = (CpuClock.ThreadMs() - t0, CpuClock.ProcessMs() - p0);
+                    for (int k = 0; k < 3; k++)
+                    {
+                        int views = 1 << k;
+                        double t0 = CpuClock.ThreadMs(), p0 = CpuClock.ProcessMs();
+                        wall[k][i] = Time(() => split.Frame(w, h, views));
+                        (thread[k][i], process[k][i]) = (CpuClock.ThreadMs() - t0, CpuClock.ProcessMs() - p0);
+                    }
                 }
+                (FrameStats a, FrameStats b, FrameStats c) = (Stats(wall[0]), Stats(wall[1]), Stats(wall[2]));
+                Console.WriteLine($"{w}x{h}  one view median {a.Median:F1} ms p90 {a.P90:F1} ms | two views median {b.Median:F1} ms p90 {b.P90:F1} ms ({b.Median / a.Median:F2}x) | " +
+                    $"four views median {c.Median:F1} ms p90 {c.P90:F1} ms ({c.Median / a.Median:F2}x, aim under 1.60x)");
+                // CPU time is stretched far less by other work on the machine: the drawing thread's shows what each further view costs it.
+                (double t1, double t2, double t4) = (Stats(thread[0]).Median, Stats(thread[1]).Median, Stats(thread[2]).Median);
+                (double q1, double q2, double q4) = (Stats(process[0]).Median, Stats(process[1]).Median, Stats(process[2]).Median);
+                Console.WriteLine($"{w}x{h}  CPU medians: drawing thread {t1:F1} / {t2:F1} / {t4:F1} ms ({t2 / t1:F2}x, {t4 / t1:F2}x), whole process {q1:F1} / {q2:F1} / {q4:F1} ms ({q2 / q1:F2}x, {q4 / q1:F2}x) for one / two / four views");
+                table.Add($"{profile.Quality,-8} {w + "x" + h,-10} {a.Median,8:F1} {b.Median,8:F1} {b.Median / a.Median,6:F2}x {c.Median,8:F1} {c.Median / a.Median,6:F2}x {t4 / t1,8:F2}x");
             }
-            (FrameStats a, FrameStats b, FrameStats c) = (Stats(wall[0]), Stats(wall[1]), Stats(wall[2]));
-            Console.WriteLine($"{w}x{h}  one view median {a.Median:F1} ms p90 {a.P90:F1} ms | two views median {b.Median:F1} ms p90 {b.P90:F1} ms ({b.Median / a.Median:F2}x) | " +
-                $"four views median {c.Median:F1} ms p90 {c.P90:F1} ms ({c.Median / a.Median:F2}x, aim under 1.60x)");
-            // CPU time is stretched far less by other work on the machine: the drawing thread's shows what each further view costs it.
-            (double t1, double t2, double t4) = (Stats(thread[0]).Median, Stats(thread[1]).Median, Stats(thread[2]).Median);
-            (double q1, double q2, double q4) = (Stats(process[0]).Median, Stats(process[1]).Median, Stats(process[2]).Median);
-            Console.WriteLine($"{w}x{h}  CPU medians: drawing thread {t1:F1} / {t2:F1} / {t4:F1} ms ({t2 / t1:F2}x, {t4 / t1:F2}x), whole process {q1:F1} / {q2:F1} / {q4:F1} ms ({q2 / q1:F2}x, {q4 / q1:F2}x) for one / two / four views");
+            if (Environment.GetEnvironmentVariable("NITROLOOP_BENCH_LAYERS") == "1") Layers(split);
+            Console.WriteLine($"race time reached: {split.RaceSeconds:F1} s");
+            split.Dispose();
         }
-        if (Environment.GetEnvironmentVariable("NITROLOOP_BENCH_LAYERS") == "1")
-        {
-            Resize(1280, 720);
-            split.LayerTimes = new double[5, 2];
-            const int n = 30;
-            var passes = new double[5];
-            for (int i = 0; i < n; i++)
-            {
-                split.Frame(1280, 720, 1);
-                split.Frame(1280, 720, 2);
-                split.PassTimes = passes;
-                split.Frame(1280, 720, 4);
-                split.PassTimes = null;
-            }
-            foreach (int views in (int[])[1, 2, 4])
-            {
-                split.Frame(1280, 720, views);
-                Console.WriteLine($"  1280x720 {views} view(s): {split.Drawn} meshes, {split.Vertices} vertices drawn");
-            }
-            Console.WriteLine($"  1280x720 4 views: shadow map {passes[0] / n:F1} ms, views {passes[1] / n:F1} {passes[2] / n:F1} {passes[3] / n:F1} {passes[4] / n:F1} ms (finished)");
-            foreach (int views in (int[])[1, 2, 4])
-                Console.WriteLine($"  1280x720 {views} view(s): scene {split.LayerTimes[views, 0] / n:F1} ms, UI {split.LayerTimes[views, 1] / n:F1} ms, whole tick {split.TickTimes[views] / n:F1} ms a frame (finished)");
-        }
-        Console.WriteLine($"race time reached: {split.RaceSeconds:F1} s");
-        split.Dispose();
+        Console.WriteLine();
+        Console.WriteLine("median frame ms     one view  two views        four views       four, drawing thread's CPU");
+        foreach (string row in table) Console.WriteLine(row);
         Raylib.CloseWindow();
         return 0;
+    }
+
+    // Where a split frame's time goes at 720p: meshes and vertices drawn, the passes, the layers.
+    private static void Layers(SplitRun split)
+    {
+        Resize(1280, 720);
+        split.LayerTimes = new double[5, 2];
+        const int n = 30;
+        var passes = new double[5];
+        for (int i = 0; i < n; i++)
+        {
+            split.Frame(1280, 720, 1);
+            split.Frame(1280, 720, 2);
+            split.PassTimes = passes;
+            split.Frame(1280, 720, 4);
+            split.PassTimes = null;
+        }
+        foreach (int views in (int[])[1, 2, 4])
+        {
+            split.Frame(1280, 720, views);
+            Console.WriteLine($"  1280x720 {views} view(s): {split.Drawn} meshes, {split.Vertices} vertices drawn");
+        }
+        Console.WriteLine($"  1280x720 4 views: shadow map {passes[0] / n:F1} ms, views {passes[1] / n:F1} {passes[2] / n:F1} {passes[3] / n:F1} {passes[4] / n:F1} ms (finished)");
+        foreach (int views in (int[])[1, 2, 4])
+            Console.WriteLine($"  1280x720 {views} view(s): scene {split.LayerTimes[views, 0] / n:F1} ms, UI {split.LayerTimes[views, 1] / n:F1} ms, whole tick {split.TickTimes[views] / n:F1} ms a frame (finished)");
+        split.LayerTimes = null;
     }
 
     private static void Resize(int w, int h)

@@ -80,7 +80,7 @@ internal static class UiTheme
     public static float SplitHudGrowth(int views) => views switch
     {
         <= 1 => 1f,
-        2 => 1.15f,
+        2 => 1.3f,
         _ => 1.4f,
     };
 

@@ -97,10 +97,22 @@ internal sealed class PartyRace : Behaviour
     /// <summary>The results fill the window: the guests' views go, player 1's camera takes the whole window.</summary>
     private void JoinViews()
     {
+        LogPlaces();
         foreach (PartyPlayer p in _players)
             if (p.ViewRig is { } rig) rig.SetActive(false);
         if (mainView is not null) mainView.Viewport = null;
         viewsJoined?.Invoke();
+    }
+
+    // Every human has finished: where each came, for whoever reads a scripted party's log.
+    private void LogPlaces()
+    {
+        var line = new System.Text.StringBuilder("Party race over:");
+        ResultRows rows = manager.results;
+        for (int row = 0; row < ResultRows.Count; row++)
+            if (rows.HumanNumber(row) is int number and > 0)
+                line.Append(System.Globalization.CultureInfo.InvariantCulture, $" {row + 1}. Player {number} ({rows.TimeText(row)})");
+        Debug.Log(line.ToString());
     }
 
     /// <summary>

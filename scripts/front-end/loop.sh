@@ -18,7 +18,7 @@ cmd=(dotnet src/NitroLoop.Desktop/bin/Release/net10.0/NitroLoop.dll --width "$wi
   --frames $((last + 5)) "${shots[@]}")
 if [[ -z "${DISPLAY:-}" ]]; then
   # A screen as large as the window, and a display number of its own (runs side by side).
-  xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 $((width > 1920 ? width : 1920))x$((height > 1080 ? height : 1080))x24" "${cmd[@]}"
+  xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 $((width > 1920 ? width : 1920))x$((height > 1080 ? height : 1080))x24 -noreset" "${cmd[@]}"
 else
   "${cmd[@]}"
 fi

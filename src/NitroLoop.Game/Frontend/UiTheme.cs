@@ -300,6 +300,9 @@ internal static class UiTheme
     public static readonly TextStyle PartyReadyText = new("party ready", TitleFont, HeadingSize, GreenDeep);
     public static readonly TextStyle PartyJoinText = new("party join", TitleFont, BodySize, InkSoft, Wrap: true);
     public static readonly TextStyle PartyStartText = new("party start", TitleFont, TitleSize, Gold, Drop: s_titleDrop);
+    /// <summary>The join screen's level, and the keys beside a choice, on the backdrop.</summary>
+    public static readonly TextStyle PartyLevelText = new("party level", TitleFont, BodySize, Paper);
+    public static readonly TextStyle PartyKeysText = new("party keys", CaptionFont, CaptionSize, Paper.WithAlpha(0.75f));
     public static readonly TextStyle StandingsTitleText = StripTitleText with { Name = "standings title" };
     public static readonly TextStyle StandingsPlaceText = new("standings place", TitleFont, BodySize, Gold, TextAnchor.MiddleLeft);
     public static readonly TextStyle StandingsNameText = new("standings name", BodyFont, BodySize, Color.White, TextAnchor.MiddleLeft);
@@ -376,7 +379,7 @@ internal static class UiTheme
         ToastText, NoticeText, QuitText, HudLapText, HudTimeText, HudCaptionText, HudValueText, HudSpeedText, HudUnitText, HudPositionText,
         HudDeltaText, HudGapAheadText, HudGapBehindText, HudSignText, NitroCountText, NitroCaptionText, DemoCaptionText, GalleryHeadText, GallerySubText,
         TrialTimeText, SplitCaptionText, SplitDeltaText, ReplayLineText, ReplayInfoText, ReplayCarText, ReplaySpeedText, ReplayTroubleText,
-        PartyNoticeText, PartyPlayerText, PartyDeviceText, PartyChoiceText, PartyReadyText, PartyJoinText, PartyStartText,
+        PartyNoticeText, PartyPlayerText, PartyDeviceText, PartyChoiceText, PartyReadyText, PartyJoinText, PartyStartText, PartyLevelText, PartyKeysText,
         StandingsTitleText, StandingsPlaceText, StandingsNameText,
         GhostBestText, GhostTargetText, CarLabelText,
         ButtonLabel, ButtonInkLabel, SmallButtonLabel, BigButtonLabel, CellButtonLabel, WaitingCellLabel,

@@ -11,7 +11,8 @@ namespace NitroLoop.Game.Party;
 /// back, R resets, Tab pauses; right: the arrows, Right Ctrl accepts and fires nitro, Right Shift
 /// goes back and resets, Enter pauses); a pad accepts with south, goes back with east, pauses with
 /// start and drives on the pad controls of the Controls page, read from its own slot. Tab or a
-/// pad's north button switches two players' views between stacked and side by side.
+/// pad's north button switches two players' views between stacked and side by side; a pad's
+/// shoulders or Z and X (any keyboard player's) step through the levels.
 /// </summary>
 internal static class PartyControls
 {
@@ -38,6 +39,11 @@ internal static class PartyControls
     public static bool Option(InputState input, PartyDevice device) => device.IsPad
         ? Pad(input, device) is { } pad && pad.GetButtonDown(GamepadButton.North)
         : input.GetKeyDown(KeyCode.Tab);
+
+    /// <summary>A step through the levels this frame: −1 (left shoulder, Z), 0 or 1 (right shoulder, X).</summary>
+    public static int LevelStep(InputState input, PartyDevice device) => device.IsPad
+        ? Pad(input, device) is { } pad ? (pad.GetButtonDown(GamepadButton.RightShoulder) ? 1 : 0) - (pad.GetButtonDown(GamepadButton.LeftShoulder) ? 1 : 0) : 0
+        : Keys(input, KeyCode.X) - Keys(input, KeyCode.Z);
 
     /// <summary>
     /// A pause press of this device in the race. Esc is everyone's at the keyboard: it counts for the

@@ -6,7 +6,9 @@ namespace NitroLoop.Game.Party;
 /// The join screen's rules. A device that is not playing joins with its accept press (while there is
 /// room and it shares no keys with a player's device); a player steps through the owned cars with
 /// left and right and the colours with up and down (a colour another player has is skipped),
-/// accepts to be ready and goes back to be not ready, then to leave; a pad pulled out leaves. Once
+/// accepts to be ready and goes back to be not ready, then to leave; a pad pulled out leaves; any
+/// player steps the party's level through the unlocked ones (the keyboard's keys once, however
+/// many of its halves play). Once
 /// every player is ready the race starts after <see cref="StartDelay"/> seconds, unless someone
 /// joins, leaves or stops being ready first. A back press when nobody has joined leaves the screen.
 /// </summary>
@@ -23,19 +25,27 @@ public sealed class PartyLobby
     private readonly IReadOnlyList<int> _cars;
     private readonly PartySettings _settings;
     private readonly int _firstCar;
+    private readonly IReadOnlyList<int> _levels;
     private bool _leftThisFrame;
 
     /// <param name="ownedCars">Catalogue indices of the cars player 1 owns, in catalogue order (at least one).</param>
     /// <param name="settings">The remembered choices each player number starts from.</param>
     /// <param name="firstCar">Player 1's current car, when nothing is remembered.</param>
-    public PartyLobby(IReadOnlyList<int> ownedCars, PartySettings settings, int firstCar)
+    /// <param name="levels">The levels player 1 may race, in order (none: the race's own level, unchosen).</param>
+    /// <param name="currentLevel">Player 1's current level, when no level is remembered or it is no longer unlocked.</param>
+    public PartyLobby(IReadOnlyList<int> ownedCars, PartySettings settings, int firstCar, IReadOnlyList<int>? levels = null, int currentLevel = -1)
     {
         if (ownedCars.Count == 0) throw new ArgumentException("A party needs at least one car.", nameof(ownedCars));
         _cars = ownedCars;
         _settings = settings;
         _firstCar = firstCar;
+        _levels = levels ?? [];
         Split = settings.Split;
+        Level = _levels.Count == 0 ? -1 : IndexIn(_levels, settings.Level) >= 0 ? settings.Level : IndexIn(_levels, currentLevel) >= 0 ? currentLevel : _levels[^1];
     }
+
+    /// <summary>The level the party races (an index from 0); −1 when there is no choice.</summary>
+    public int Level { get; private set; }
 
     public IReadOnlyList<PartySeat> Players => _players;
 
@@ -75,6 +85,7 @@ public sealed class PartyLobby
     public void Update(InputState input, float dt)
     {
         _leftThisFrame = false;
+        bool keysRead = false;
         for (int i = 0; i < _players.Count; i++)
         {
             PartySeat p = _players[i];
@@ -89,6 +100,12 @@ public sealed class PartyLobby
             {
                 Split = Split == PartySplit.TopBottom ? PartySplit.SideBySide : PartySplit.TopBottom;
                 Changed();
+            }
+            // Both halves of the keyboard see its Z and X: one step, not two.
+            if (p.Device.IsPad || !keysRead)
+            {
+                keysRead |= !p.Device.IsPad;
+                if (PartyControls.LevelStep(input, p.Device) is var step and not 0) StepLevel(step);
             }
             if (p.Ready)
             {
@@ -169,6 +186,21 @@ public sealed class PartyLobby
         Changed();
     }
 
+    private void StepLevel(int step)
+    {
+        if (_levels.Count == 0) return;
+        int at = Math.Max(0, IndexIn(_levels, Level));
+        Level = _levels[(at + step + _levels.Count) % _levels.Count];
+        Changed();
+    }
+
+    private static int IndexIn(IReadOnlyList<int> list, int value)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] == value) return i;
+        return -1;
+    }
+
     private void StepPaint(PartySeat p, int step)
     {
         int n = PartyPaint.All.Count;
@@ -203,12 +235,7 @@ public sealed class PartyLobby
 
     private bool Owned(int car) => IndexOf(car) >= 0;
 
-    private int IndexOf(int car)
-    {
-        for (int i = 0; i < _cars.Count; i++)
-            if (_cars[i] == car) return i;
-        return -1;
-    }
+    private int IndexOf(int car) => IndexIn(_cars, car);
 
     private void Countdown(float dt)
     {

@@ -5,8 +5,8 @@ using NitroLoop.Engine.Storage;
 namespace NitroLoop.Game.Party;
 
 /// <summary>
-/// What the party race remembers between races and launches: the two-player split and each player
-/// number's car and colour. Saved as one store transaction; a stored value that cannot be read (or
+/// What the party race remembers between races and launches: the level, the two-player split and
+/// each player number's car and colour. Saved as one store transaction; a stored value that cannot be read (or
 /// is out of range) reads as no choice, so a damaged line never stops the join screen.
 /// </summary>
 public sealed class PartySettings
@@ -14,6 +14,10 @@ public sealed class PartySettings
     public const string SplitKey = "_party_split";
     public const string CarsKey = "_party_cars";
     public const string PaintsKey = "_party_paints";
+    public const string LevelKey = "_party_level";
+
+    /// <summary>The level raced last (an index from 0); −1 for none chosen yet.</summary>
+    public int Level { get; set; } = -1;
 
     public PartySplit Split { get; set; } = PartySplit.TopBottom;
 
@@ -25,16 +29,21 @@ public sealed class PartySettings
 
     public static PartySettings Load()
     {
-        var s = new PartySettings { Split = PlayerPrefs.GetInt(SplitKey, 0) == 1 ? PartySplit.SideBySide : PartySplit.TopBottom };
+        var s = new PartySettings
+        {
+            Split = PlayerPrefs.GetInt(SplitKey, 0) == 1 ? PartySplit.SideBySide : PartySplit.TopBottom,
+            Level = Math.Max(-1, PlayerPrefs.GetInt(LevelKey, -1)),
+        };
         Read(PlayerPrefs.GetString(CarsKey, ""), s.Cars, int.MaxValue);
         Read(PlayerPrefs.GetString(PaintsKey, ""), s.Paints, PartyPaint.All.Count);
         return s;
     }
 
-    /// <summary>Keeps the party's choices (the players in join order) in one transaction.</summary>
-    public void Remember(IReadOnlyList<PartySeat> players, PartySplit split)
+    /// <summary>Keeps the party's choices (the players in join order; a level of −1 keeps the one remembered) in one transaction.</summary>
+    public void Remember(IReadOnlyList<PartySeat> players, PartySplit split, int level = -1)
     {
         Split = split;
+        if (level >= 0) Level = level;
         for (int i = 0; i < players.Count && i < Cars.Length; i++)
         {
             Cars[i] = players[i].Car;
@@ -45,6 +54,7 @@ public sealed class PartySettings
             PlayerPrefs.SetInt(SplitKey, Split == PartySplit.SideBySide ? 1 : 0);
             PlayerPrefs.SetString(CarsKey, Write(Cars));
             PlayerPrefs.SetString(PaintsKey, Write(Paints));
+            PlayerPrefs.SetInt(LevelKey, Level);
         });
     }
 

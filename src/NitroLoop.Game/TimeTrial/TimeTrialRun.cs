@@ -108,6 +108,8 @@ internal sealed class TimeTrialRun : Behaviour
         float ghost = _reference?.CheckpointSeconds(index) ?? float.NaN;
         var split = new Split(index, seconds, float.IsNaN(ghost) ? float.NaN : seconds - ghost);
         LastSplit = split;
+        (string _, int lap, int point) = SplitText.Where(index);
+        Debug.Log($"Split {lap}.{point} at {RaceClock.Format(seconds)}: {(split.HasDelta ? SplitText.Delta(split.Delta) : "no ghost")}");
         SplitTaken?.Invoke(split);
     }
 
@@ -121,6 +123,7 @@ internal sealed class TimeTrialRun : Behaviour
         bool newBest = save.Problem is null && (float.IsNaN(before) || time < before);
         Result = new TimeTrialResult(level, time, laps, before, _best?.Player?.LapSeconds ?? [],
             newBest, save.Problem, times?.For(time) ?? Medal.None, times);
+        Debug.Log($"Time trial of level {level + 1} finished in {RaceClock.Format(time)}: medal {Result.Medal}{(newBest ? ", a new best" : "")}{(save.Problem is null ? "" : ", not saved")}");
         Finished?.Invoke(Result);
     }
 }

@@ -190,6 +190,43 @@ public sealed class PartyLobbyTests : IDisposable
         Assert.Equal([-1, -1, -1, 2], PartySettings.Load().Paints);
     }
 
+    [Theory]
+    [InlineData(4, 6, 4)]    // the level raced last, still unlocked
+    [InlineData(5, 6, 6)]    // not unlocked: player 1's current level
+    [InlineData(-1, 2, 6)]   // nothing usable: the newest unlocked one
+    public void The_party_races_a_level_it_steps_through_among_the_unlocked_ones(int remembered, int current, int first)
+    {
+        int[] unlocked = [0, 1, 4, 6];
+        var lobby = new PartyLobby([0], new PartySettings { Level = remembered }, firstCar: 0, unlocked, current);
+        Assert.Equal(first, lobby.Level);
+
+        // Both halves of the keyboard and a pad play: X steps once however many halves see it, a shoulder steps too, round the ends.
+        Plug(0);
+        foreach (KeyCode k in (KeyCode[])[KeyCode.LeftShift, KeyCode.RightControl]) { Input.FeedKey(k, true); Tick(lobby); Input.FeedKey(k, false); Tick(lobby); }
+        Input.PadAt(0).FeedButton(GamepadButton.South, true); Tick(lobby); Input.PadAt(0).FeedButton(GamepadButton.South, false); Tick(lobby);
+        Assert.Equal(3, lobby.Players.Count);
+        int at = Array.IndexOf(unlocked, first);
+        Input.FeedKey(KeyCode.X, true); Tick(lobby); Input.FeedKey(KeyCode.X, false); Tick(lobby);
+        Assert.Equal(unlocked[(at + 1) % 4], lobby.Level);
+        Input.PadAt(0).FeedButton(GamepadButton.LeftShoulder, true); Tick(lobby); Input.PadAt(0).FeedButton(GamepadButton.LeftShoulder, false); Tick(lobby);
+        Input.PadAt(0).FeedButton(GamepadButton.LeftShoulder, true); Tick(lobby); Input.PadAt(0).FeedButton(GamepadButton.LeftShoulder, false); Tick(lobby);
+        Assert.Equal(unlocked[(at + 3) % 4], lobby.Level);
+
+        // The level is remembered with the rest, and a damaged one reads as none.
+        new PartySettings().Remember(lobby.Players, PartySplit.TopBottom, lobby.Level);
+        Assert.Equal(lobby.Level, PartySettings.Load().Level);
+        NitroLoop.Engine.Storage.PlayerPrefs.SetInt(PartySettings.LevelKey, -7);
+        Assert.Equal(-1, PartySettings.Load().Level);
+        // A lobby with no levels to offer has no choice, and the keys change nothing.
+        Assert.Equal(-1, _lobby.Level);
+    }
+
+    private void Tick(PartyLobby lobby)
+    {
+        _app.Tick(0.1f);
+        lobby.Update(Input, 0.1f);
+    }
+
     [Fact]
     public void Back_on_the_join_screen_the_last_partys_players_are_seated_again_not_ready_when_their_devices_are_there()
     {

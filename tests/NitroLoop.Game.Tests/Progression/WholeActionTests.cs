@@ -62,10 +62,20 @@ public sealed class WholeActionTests : IDisposable
             Assert.Equal((1.1f, false), (DisplayPreferences.UiScale, DisplayPreferences.VSync));
             Assert.NotEqual("", PlayerPrefs.GetString(ControlBindings.PrefsKey, ""));
         }),
-        ["party-start"] = (PlayerPrefsManager.InitFirstOpen, () =>
+        ["party-start"] = (() =>
+        {
+            // Levels 1 and 2 completed, level 3 the current one: the party steps back to level 2.
+            PlayerPrefsManager.InitFirstOpen();
+            int[] states = PlayerPrefsManager.LevelState;
+            (states[0], states[1], states[2], states[3]) = (3, 3, 2, 1);
+            PlayerPrefsManager.LevelState = states;
+            PlayerPrefsManager.CurrentLevel = 2;
+        }, () =>
         {
             Assert.Equal(("0|0|-1|-1|", "0|1|-1|-1|"), (PlayerPrefs.GetString(PartySettings.CarsKey, ""), PlayerPrefs.GetString(PartySettings.PaintsKey, "")));
             Assert.Equal(0, PlayerPrefs.GetInt(PartySettings.SplitKey, -1));
+            // The party's level is remembered and is player 1's current one, as the level select makes it.
+            Assert.Equal((1, 1), (PlayerPrefs.GetInt(PartySettings.LevelKey, -1), PlayerPrefsManager.CurrentLevel));
         }),
         ["race"] = (() =>
         {

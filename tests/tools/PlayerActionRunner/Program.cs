@@ -104,23 +104,26 @@ internal static class Scenarios
         },
     };
 
-    // Two pads join the party, each player ready: the race starts with the choices remembered.
+    // Two pads join the party, the first steps back a level, each player is ready: the race starts with the choices remembered.
     private static void PartyStart(Runner r)
     {
         r.Load(GameScenes.PartyScene);
         r.Ready();
         NitroLoop.Engine.Input.InputState input = r.App.Input;
-        for (int press = 0; press < 2; press++)
+        void Press(NitroLoop.Engine.Input.GamepadButton button, int pads)
         {
-            for (int slot = 0; slot < 2; slot++)
+            for (int slot = 0; slot < pads; slot++)
             {
                 input.PadAt(slot).FeedConnected(true, "Runner pad");
-                input.PadAt(slot).FeedButton(NitroLoop.Engine.Input.GamepadButton.South, true);
+                input.PadAt(slot).FeedButton(button, true);
             }
             r.Frames(1);
-            for (int slot = 0; slot < 2; slot++) input.PadAt(slot).FeedButton(NitroLoop.Engine.Input.GamepadButton.South, false);
+            for (int slot = 0; slot < pads; slot++) input.PadAt(slot).FeedButton(button, false);
             r.Frames(1);
         }
+        Press(NitroLoop.Engine.Input.GamepadButton.South, 2);
+        Press(NitroLoop.Engine.Input.GamepadButton.LeftShoulder, 1);
+        Press(NitroLoop.Engine.Input.GamepadButton.South, 2);
         r.Until(() => NitroLoop.Game.Party.PartySession.Current is { RaceNext: true }, "the party race to start");
     }
 

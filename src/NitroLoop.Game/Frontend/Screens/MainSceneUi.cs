@@ -22,6 +22,7 @@ internal static class MainSceneUi
         RaceHud hud = RaceHudBuilder.Build(manager);
         GameplayController gameplay = hud.Gameplay;
         PlayerStatsScreen.AddTo(gameplay);
+        HudPhotoKey.Attach(hud);
         Button pauseButton = gameplay.pauseButton!.GetComponent<Button>()!;
         PauseUIController pause = PauseScreen.Build(pauseButton);
         gameplay.pauseController = pause;

@@ -3,16 +3,20 @@ using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Widgets;
+using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Party;
+using NitroLoop.Engine.Storage;
 using NitroLoop.Game.Progression;
+using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
 
 namespace NitroLoop.Game.Frontend.Screens;
 
 /// <summary>
 /// The join screen's wiring: every frame the devices' presses go to the party's rules, and the cards
-/// show what they decided. When the start clock runs out the party's choices are remembered (one
-/// store transaction) and the race scene loads as the party's race; back with nobody joined, or
+/// show what they decided. When the start clock runs out the party's choices are remembered and its
+/// level becomes player 1's current one, as the level select does (one store transaction), and the
+/// race scene loads as the party's race; back with nobody joined, or
 /// the back button, returns to the menu. The players of the party that raced last are on their
 /// cards again, not ready, when their devices are still there.
 /// </summary>
@@ -20,6 +24,7 @@ internal sealed class PartyJoinController : Behaviour
 {
     public PartyCardView[] cards = [];
     public Text? splitText;
+    public Text? levelText;
     public Text? statusText;
     public Button? backButton;
 
@@ -38,7 +43,7 @@ internal sealed class PartyJoinController : Behaviour
     {
         _catalogue = CarDataManager.Instance;
         _settings = PartySettings.Load();
-        _lobby = new PartyLobby(PartyCars.Owned(_catalogue), _settings, PlayerPrefsManager.CurrentCarIndex);
+        _lobby = new PartyLobby(PartyCars.Owned(_catalogue), _settings, PlayerPrefsManager.CurrentCarIndex, UnlockedLevels(), PlayerPrefsManager.CurrentLevel);
         if (PartySession.Current is { } last) _lobby.Rejoin(last.Players, App.Current.Input);
         Show();
     }
@@ -62,11 +67,28 @@ internal sealed class PartyJoinController : Behaviour
         else if (_lobby.LeaveWanted) Leave();
     }
 
+    private static int LevelCount => LevelDataManager.Instance.GetLength();
+
+    /// <summary>The levels player 1 may race: those being played or completed.</summary>
+    private static List<int> UnlockedLevels()
+    {
+        var levels = new List<int>();
+        int[] states = PlayerPrefsManager.LevelState;
+        for (int i = 0; i < states.Length && i < LevelCount; i++)
+            if (states[i] is (int)LevelState.PLAY or (int)LevelState.COMPLETED) levels.Add(i);
+        return levels;
+    }
+
     private void Race()
     {
         _leaving = true;
-        _settings!.Remember(_lobby!.Players, _lobby.Split);
-        PartySession.Current = new PartySession(_lobby.Players, _lobby.Split) { RaceNext = true };
+        PartyLobby lobby = _lobby!;
+        PlayerPrefs.Transaction(() =>
+        {
+            _settings!.Remember(lobby.Players, lobby.Split, lobby.Level);
+            if (lobby.Level >= 0) PlayerPrefsManager.CurrentLevel = lobby.Level;
+        });
+        PartySession.Current = new PartySession(lobby.Players, lobby.Split) { RaceNext = true };
         SceneManager.LoadSceneAsync(GameScenes.MainScene);
     }
 
@@ -103,6 +125,8 @@ internal sealed class PartyJoinController : Behaviour
             UiKit.Restyle(card.Status, seat.Ready ? UiTheme.PartyReadyText : UiTheme.PartyJoinText);
         }
         splitText?.Localize(_lobby.Split == PartySplit.SideBySide ? "party.split.sideBySide" : "party.split.topBottom");
+        levelText?.Localize("menu.level", _lobby.Level + 1, LevelCount);
+        levelText?.GameObject.SetActive(_lobby.Level >= 0);
         _secondsShown = -1;
         ShowClock();
     }

@@ -8,8 +8,8 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// <summary>
 /// Lays out the party's join screen on the game's backdrop: the title with the way back, a card for
 /// each of the four players (a place waiting for a device to join until one does), and under them
-/// how to choose, how the views are split, that only player 1's progress changes, and when the
-/// race starts.
+/// how to choose, the level and how the views are split (each with its keys), that only player 1's
+/// progress changes, and when the race starts.
 /// </summary>
 internal static class PartyJoinScreen
 {
@@ -40,9 +40,18 @@ internal static class PartyJoinScreen
 
         Text choose = UiKit.Text(layout.Root, "Choose", "party.choose", UiTheme.TaglineText);
         layout.Add(choose);
-        Text split = UiKit.Text(layout.Root, "Split", "party.split.topBottom", UiTheme.TaglineText);
+        // The level, and the split, each with the keys that change it.
+        KitTable level = UiKit.Row(layout.Root, "Level", UiTheme.Gap);
+        layout.Add(level);
+        Text levelName = UiKit.Text(level.Root, "Level Name", "menu.level", UiTheme.PartyLevelText);
+        level.Add(levelName).NoFill();
+        level.Add(UiKit.Text(level.Root, "Level Keys", "party.levelKeys", UiTheme.PartyKeysText)).NoFill();
+        KitTable splitRow = UiKit.Row(layout.Root, "Split Line", UiTheme.Gap);
+        layout.Add(splitRow);
+        Text split = UiKit.Text(splitRow.Root, "Split", "party.split.topBottom", UiTheme.TaglineText);
         split.SizingSamples = ["party.split.topBottom", "party.split.sideBySide"];
-        layout.Add(split);
+        splitRow.Add(split).NoFill();
+        splitRow.Add(UiKit.Text(splitRow.Root, "Split Keys", "party.splitKey", UiTheme.PartyKeysText)).NoFill();
         Text only = UiKit.Text(layout.Root, "Player One Only", "party.playerOneOnly", UiTheme.TaglineText);
         layout.Add(only);
         Text status = UiKit.Text(layout.Root, "Status", "party.waiting", UiTheme.PartyStartText);
@@ -55,7 +64,7 @@ internal static class PartyJoinScreen
         scope.BackInputs = FocusBackInputs.None;
 
         PartyJoinController c = canvas.GameObject.AddComponent<PartyJoinController>();
-        (c.cards, c.splitText, c.statusText, c.backButton) = (cards, split, status, back);
+        (c.cards, c.splitText, c.levelText, c.statusText, c.backButton) = (cards, split, levelName, status, back);
         return c;
     }
 

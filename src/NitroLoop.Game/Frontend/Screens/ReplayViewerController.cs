@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Input;
+using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend.Hud;
@@ -15,7 +16,8 @@ namespace NitroLoop.Game.Frontend.Screens;
 /// Wires the replay viewer's controls to its clock and camera, and keeps their texts in step. Keys:
 /// K plays or pauses (Space presses the focused button, play at first), J and L step a frame back and on, 1 to 5 pick the speed (¼× to 4×),
 /// C changes the camera, Tab the car, H hides the controls for a clean picture (F12 saves it),
-/// Esc goes back.
+/// Esc goes back. Each change the viewer makes is one log line ("paused at 00:12:345"), so a
+/// scripted run can say what it watched.
 /// </summary>
 internal sealed class ReplayViewerController : Behaviour
 {
@@ -34,12 +36,14 @@ internal sealed class ReplayViewerController : Behaviour
     private ReplayCameraMode? _shownMode;
     private GhostCar? _shownCar;
     private float _shownSpeed = -1f;
+    // A seek (a drag along the timeline or a key on it) is told once it comes to rest.
+    private bool _seekMoved, _seekTold = true;
 
     protected override void Start()
     {
         back?.OnClick.AddListener(Back);
-        stepBack?.OnClick.AddListener(() => player?.Step(-1));
-        stepOn?.OnClick.AddListener(() => player?.Step(1));
+        stepBack?.OnClick.AddListener(() => Step(-1));
+        stepOn?.OnClick.AddListener(() => Step(1));
         play?.OnClick.AddListener(() => player?.TogglePlay());
         slower?.OnClick.AddListener(() => player?.Slower());
         faster?.OnClick.AddListener(() => player?.Faster());
@@ -47,7 +51,8 @@ internal sealed class ReplayViewerController : Behaviour
         carButton?.OnClick.AddListener(() => filming?.NextCar());
         timeline?.OnValueChanged.AddListener(v =>
         {
-            _dragging = true;
+            _dragging = _seekMoved = true;
+            _seekTold = false;
             player?.Seek(v);
         });
     }
@@ -56,14 +61,30 @@ internal sealed class ReplayViewerController : Behaviour
     {
         if (player is null) return;
         if (Input.GetKeyDown(KeyCode.K)) player.TogglePlay();
-        if (Input.GetKeyDown(KeyCode.L)) player.Step(1);
-        if (Input.GetKeyDown(KeyCode.J)) player.Step(-1);
+        if (Input.GetKeyDown(KeyCode.L)) Step(1);
+        if (Input.GetKeyDown(KeyCode.J)) Step(-1);
         ReadOnlySpan<float> speeds = ReplayPlayer.Speeds;
         for (int i = 0; i < speeds.Length; i++)
             if (Input.GetKeyDown(KeyCode.Alpha1 + i)) player.SetSpeed(speeds[i]);
         if (Input.GetKeyDown(KeyCode.C)) filming?.NextMode();
         if (Input.GetKeyDown(KeyCode.Tab)) filming?.NextCar();
-        if (Input.GetKeyDown(KeyCode.H) && root is not null) root.SetActive(!root.ActiveSelf);
+        if (Input.GetKeyDown(KeyCode.H) && root is not null)
+        {
+            root.SetActive(!root.ActiveSelf);
+            Tell(root.ActiveSelf ? "controls shown" : "controls hidden");
+        }
+    }
+
+    private void Step(int frames)
+    {
+        if (player is null) return;
+        player.Step(frames);
+        Tell(frames > 0 ? "stepped a frame on" : "stepped a frame back");
+    }
+
+    private void Tell(string what)
+    {
+        if (player is not null) Debug.Log($"Replay viewer: {what} at {RaceClock.Format(player.Seconds)} of {RaceClock.Format(player.Duration)}");
     }
 
     protected override void LateUpdate()
@@ -77,30 +98,46 @@ internal sealed class ReplayViewerController : Behaviour
         }
         if (!_dragging) timeline?.SetValueWithoutNotify(player.Seconds);
         _dragging = false;
-        if (speed is not null && player.Speed != _shownSpeed)
+        if (!_seekMoved && !_seekTold)
         {
+            _seekTold = true;
+            Tell("sought");
+        }
+        _seekMoved = false;
+        if (player.Speed != _shownSpeed)
+        {
+            if (_shownSpeed >= 0f) Tell("speed " + SpeedText(player.Speed));
             _shownSpeed = player.Speed;
-            speed.Value = SpeedText(player.Speed);
+            if (speed is not null) speed.Value = SpeedText(player.Speed);
         }
-        if (play is not null && player.Playing != _shownPlaying && UiKit.LabelOf(play) is { } label)
+        if (player.Playing != _shownPlaying)
         {
+            if (_shownPlaying is not null) Tell(player.Playing ? "playing" : "paused");
             _shownPlaying = player.Playing;
-            label.Localize(player.Playing ? "replay.pause" : "replay.play");
+            if (play is not null && UiKit.LabelOf(play) is { } label) label.Localize(player.Playing ? "replay.pause" : "replay.play");
         }
-        if (cameraButton is not null && filming is not null && filming.mode != _shownMode && UiKit.LabelOf(cameraButton) is { } cam)
+        if (filming is not null && filming.mode != _shownMode)
         {
+            if (_shownMode is not null) Tell("camera " + filming.mode.ToString().ToLowerInvariant());
             _shownMode = filming.mode;
-            cam.Localize(filming.mode switch { ReplayCameraMode.Orbit => "replay.orbit", ReplayCameraMode.Free => "replay.free", _ => "replay.chase" });
+            if (cameraButton is not null && UiKit.LabelOf(cameraButton) is { } cam)
+                cam.Localize(filming.mode switch { ReplayCameraMode.Orbit => "replay.orbit", ReplayCameraMode.Free => "replay.free", _ => "replay.chase" });
         }
         GhostCar? followed = filming?.Followed;
         if (names is not null) names.Filmed = followed;
-        if (car is not null && followed != _shownCar)
+        if (followed != _shownCar)
         {
             _shownCar = followed;
-            if (followed?.Run is not { } run) car.Value = string.Empty;
-            else if (run.IsPlayer) car.Localize("replay.you", run.Name);
-            else car.Value = run.Name;
+            if (followed?.Run is { } who) Tell("following " + who.Name);
+            if (car is not null) ShowCar(car, followed);
         }
+    }
+
+    private static void ShowCar(Text car, GhostCar? followed)
+    {
+        if (followed?.Run is not { } run) car.Value = string.Empty;
+        else if (run.IsPlayer) car.Localize("replay.you", run.Name);
+        else car.Value = run.Name;
     }
 
     private static string SpeedText(float s) => s switch

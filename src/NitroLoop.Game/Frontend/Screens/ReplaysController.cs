@@ -29,6 +29,8 @@ internal sealed class ReplaysController : Behaviour
         dialog?.Show();
     }
 
+    private static string Time(Engine.Replays.Recording r) => SplitText.Time(r.Player?.FinishSeconds ?? r.DurationSeconds);
+
     private void Fill()
     {
         if (list is null) return;
@@ -39,9 +41,10 @@ internal sealed class ReplaysController : Behaviour
         for (int i = 0; i < entries.Count; i++)
         {
             ReplayEntry e = entries[i];
-            string words = e.Recording is { } r
-                ? Localization.Format(e.Saved ? "replays.savedLine" : "replays.line", r.Level + 1, r.Cars.Count, SplitText.Time(r.Player?.FinishSeconds ?? r.DurationSeconds))
-                : Localization.Format("replays.unreadable", e.FileName);
+            string words = e.Recording is not { } r ? Localization.Format("replays.unreadable", e.FileName)
+                // A run alone on the track is a time trial's.
+                : r.Cars.Count == 1 ? Localization.Format(e.Saved ? "replays.savedTrialLine" : "replays.trialLine", r.Level + 1, Time(r))
+                : Localization.Format(e.Saved ? "replays.savedLine" : "replays.line", r.Level + 1, r.Cars.Count, Time(r));
             if (e.Problem is not null) Debug.LogWarning($"Replay {e.FileName} {e.Problem}.");
             (Text line, Button? watch, Button? keep, Button delete) = ReplaysScreen.Row(list, i, words, e.Recording is not null, e.Saved);
             line.ShowComposed(words);

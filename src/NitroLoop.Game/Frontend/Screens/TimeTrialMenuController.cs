@@ -23,6 +23,13 @@ internal sealed class TimeTrialMenuController : Behaviour
 
     protected override void Start() => dialog?.Close?.OnClick.AddListener(Close);
 
+    /// <summary>
+    /// Whether a level is open for a time trial: reached, or open for play in the level list. One
+    /// that waits to be unlocked (a video away) is not: the trial is no way round unlocking it.
+    /// </summary>
+    public static bool IsOpen(int level, IReadOnlyList<int> states, int highest) =>
+        level <= highest || (level < states.Count && states[level] is (int)LevelState.PLAY or (int)LevelState.COMPLETED);
+
     public void Open()
     {
         UiKit.Tap();
@@ -35,8 +42,7 @@ internal sealed class TimeTrialMenuController : Behaviour
         Button? first = null;
         for (int level = 0; level < LevelDataManager.Instance.GetLength(); level++)
         {
-            bool unlocked = level <= highest || (level < states.Length && states[level] != (int)LevelState.LOCKED);
-            if (!unlocked) continue;
+            if (!IsOpen(level, states, highest)) continue;
             float best = store.BestOn(level).Best is { } ghost ? GhostStore.Seconds(ghost) : float.NaN;
             Medal medal = medals.For(level)?.For(best) ?? Medal.None;
             (Button b, Button world) = TimeTrialMenuScreen.Line(list, level);

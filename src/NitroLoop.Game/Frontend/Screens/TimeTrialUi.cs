@@ -25,6 +25,7 @@ internal static class TimeTrialUi
         // The result card follows the finish; no banner in between.
         hud.finishLabel = null;
         manager.hud = gameplay;
+        HudPhotoKey.Attach(hud);
         Button pauseButton = gameplay.pauseButton!.GetComponent<Button>()!;
         PauseUIController pause = PauseScreen.Build(pauseButton);
         pause.restartScene = TimeTrialScene.Name;

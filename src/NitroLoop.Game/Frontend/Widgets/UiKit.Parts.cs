@@ -261,7 +261,8 @@ internal static partial class UiKit
         Image hit = area.GameObject.AddComponent<Image>();
         hit.Color = Color.Clear;
         Image track = UiFactory.CreateImage("Track", area, UiTheme.Pill, UiTheme.PaperShade);
-        track.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), Centre, Vector2.Zero, new Vector2(-40f, SliderTrackHeight));
+        // The track ends where the handle, at either end of the range, still has room for its shadow.
+        track.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), Centre, Vector2.Zero, new Vector2(-2f * SliderHandleReach.X, SliderTrackHeight));
         Image fill = UiFactory.CreateImage("Fill", track.Transform, UiTheme.SliderFill, Color.White);
         fill.RectTransform.Stretch();
         RectTransform handleArea = UiFactory.Create("Handle Area", track.Transform);
@@ -284,8 +285,15 @@ internal static partial class UiKit
         return slider;
     }
 
-    private static readonly Vector2 SliderSize = new(520f, 60f);
     private const float SliderTrackHeight = 22f, SliderHandleSize = 56f;
+
+    // How far the handle and its shadow reach from the handle's middle: the shadow drops below it and
+    // spreads round it. The slider's box holds that whole reach, so nothing of the slider lies on its neighbours.
+    private static Vector2 SliderHandleReach => new(
+        SliderHandleSize / 2f + UiTheme.SmallShadow.Softness,
+        SliderHandleSize / 2f + UiTheme.SmallShadow.Drop + UiTheme.SmallShadow.Softness);
+
+    private static Vector2 SliderSize => new(520f, 2f * SliderHandleReach.Y);
 
     /// <summary>
     /// A results table: a head row of <paramref name="columns"/>' titles, then <paramref name="lines"/>

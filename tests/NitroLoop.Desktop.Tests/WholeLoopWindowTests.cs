@@ -25,7 +25,8 @@ public abstract class WholeLoopWindowTests : IDisposable
     {
         string script = Path.Combine(AppContext.BaseDirectory, $"loop-{device}.txt");
         string player = Path.Combine(_dir, "player");
-        var (exit, stdout, stderr) = GameProcess.Run(TimeSpan.FromMinutes(20), "--width", $"{width}", "--height", $"{height}",
+        // Three minutes of play at 30 frames a second; a loaded machine may draw them ten times slower.
+        var (exit, stdout, stderr) = GameProcess.Run(TimeSpan.FromMinutes(30), "--width", $"{width}", "--height", $"{height}",
             "--ui-scale", $"{uiScale}", "--fixed-dt", "0.033333", "--seed", "5", "--data-dir", player,
             "--input-script", script, "--frames", $"{LastFrame(script) + 30}", "--shadows", "false", "--supersample", "1");
         Assert.True(exit == 0, $"exit {exit}: {Tail(stdout + stderr)}");

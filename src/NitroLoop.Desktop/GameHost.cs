@@ -130,7 +130,9 @@ internal sealed class GameHost : IDisposable
             _app.Input.ScreenWidth = width;
             _app.Input.ScreenHeight = height;
             DesktopInput.Feed(_app.Input, height, frame, _script, _pad);
-            if (_script is null)
+            // A run on a fixed frame time is a machine's (a test, a tour): another window taking the focus
+            // on the same display, as test runs side by side do, must not pause it half way.
+            if (_script is null && _settings.FixedDt <= 0f)
             {
                 // A window that never had the focus (a bare X server, no window manager) is not "in the background".
                 bool focused = Raylib.IsWindowFocused();

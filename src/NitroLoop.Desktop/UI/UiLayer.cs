@@ -44,7 +44,7 @@ internal sealed class UiLayer : IDrawLayer
     private void DrawFocusRing(FocusNavigator focus, float time)
     {
         if (!focus.Visible || focus.Focused is not { IsDestroyed: false } focused || !focused.IsActiveAndEnabled) return;
-        RectTransform rt = focused.RectTransform;
+        RectTransform rt = focused.FocusFrame is { GameObject: { IsDestroyed: false, ActiveInHierarchy: true } } frame ? frame : focused.RectTransform;
         float scale = 1f;
         for (NitroLoop.Engine.Core.Transform? t = rt; t is not null; t = t.Parent)
             if (t is RectTransform { Canvas: { } canvas }) scale = canvas.ScaleFactor;

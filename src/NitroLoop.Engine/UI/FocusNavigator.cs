@@ -149,7 +149,7 @@ public sealed class FocusNavigator
     /// of the controls wholly beyond the focused one's leading edge, the one nearest ahead, a control
     /// in line with it (their extents across the direction overlapping) before one off to the side.
     /// So left stops at the start of a row rather than dropping to the row below, and down from a
-    /// wide button goes to what is under it.
+    /// wide button goes to what is under it, the first of a row of narrower ones.
     /// </summary>
     private Selectable? Nearest(Selectable from, Vector2 dir)
     {
@@ -171,7 +171,10 @@ public sealed class FocusNavigator
             float aMin = horizontal ? a.Y : a.X, aMax = horizontal ? a.YMax : a.XMax;
             float bMin = horizontal ? b.Y : b.X, bMax = horizontal ? b.YMax : b.XMax;
             float gap = MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));
-            float offset = MathF.Abs((aMin + aMax) * 0.5f - (bMin + bMax) * 0.5f);
+            // Onto a row of controls that all lie under a wide one (down from RATE US onto the pages), the
+            // row is entered at its start, as it reads, rather than at whichever sits under the middle.
+            bool under = bMin >= aMin - EdgeSlack && bMax <= aMax + EdgeSlack && bMax - bMin < aMax - aMin - EdgeSlack;
+            float offset = under ? bMin - aMin : MathF.Abs((aMin + aMax) * 0.5f - (bMin + bMax) * 0.5f);
             float score = MathF.Max(0f, ahead) + 3f * gap + 0.1f * offset;
             if (score < bestScore) { bestScore = score; best = s; }
         }

@@ -10,8 +10,10 @@ namespace NitroLoop.Engine.UI;
 /// inside the window and clear of the strips kept for banners; no two sibling boxes that overlap
 /// without one holding the other (a box's extent is its own rectangle and everything drawn under
 /// it); every text inside its box at the size it is drawn, measured in its font the way the host
-/// draws it, and not shrunk by best fit below <see cref="ShrinkFloor"/> of its size. Hidden things
-/// (inactive, faded out, scaled to nothing, clipped away, wholly off screen) are not looked at.
+/// draws it, and not shrunk by best fit below <see cref="ShrinkFloor"/> of its own size (before the
+/// player's text size); no element a layout pushed wholly out of the window while the rest of its
+/// group shows. Hidden things (inactive, faded out, scaled to nothing, clipped away, put away wholly
+/// off screen) are not looked at.
 /// </summary>
 public sealed class LayoutAudit
 {
@@ -19,6 +21,9 @@ public sealed class LayoutAudit
     public const float Tolerance = 1.5f;
 
     public float ShrinkFloor { get; init; } = 0.7f;
+
+    // No mask above: nothing is clipped away, so what lies past the window's edge is still looked at.
+    private static readonly Rect Unclipped = new(-1e7f, -1e7f, 2e7f, 2e7f);
 
     private readonly List<LayoutFinding> _found = [];
     private Rect _window, _clear;
@@ -39,7 +44,7 @@ public sealed class LayoutAudit
                 (int x, int y, int w, int h) = view.Pixels(width, height);
                 room = new Rect(x, y, w, h);
             }
-            Visit(c.RectTransform, c.RectTransform.Name, room, _window, out _);
+            Visit(c.RectTransform, c.RectTransform.Name, room, Unclipped, out _);
         }
         return _found;
     }
@@ -65,6 +70,13 @@ public sealed class LayoutAudit
             Visit(child, path + "/" + child.Name, room, clip, out kids[i]);
             extent = Union(extent, kids[i]);
         }
+        // A child its parent's layout pushed wholly out of the window while others of it show: a row too
+        // long for the window, not a panel put away (moved out of sight by its motion, not by a layout).
+        bool someShow = false, laidOut = rt.LayoutGroup is { IsActiveAndEnabled: true };
+        for (int i = 0; laidOut && i < n && !someShow; i++) someShow = !Empty(kids[i]) && OnScreen(kids[i]);
+        for (int i = 0; someShow && i < n; i++)
+            if (!Empty(kids[i]) && !OnScreen(kids[i]))
+                _found.Add(new LayoutFinding(LayoutFault.OutsideWindow, path + "/" + rt.GetChild(i).GameObject.Name, $"{Show(kids[i])} is pushed wholly out of the window while the rest of {rt.GameObject.Name} shows"));
         for (int i = 0; i < n; i++)
         {
             if (Empty(kids[i]) || Placed(rt.GetChild(i))) continue;
@@ -82,7 +94,7 @@ public sealed class LayoutAudit
 
     private void CheckInside(RectTransform rt, string path, Rect drawn, Rect room)
     {
-        if (drawn.Intersect(_window) is { Width: <= 0f } or { Height: <= 0f }) return; // wholly off screen: not shown
+        if (!OnScreen(drawn)) return; // wholly off screen: not shown (a panel put away), unless its siblings show (below)
         if (drawn.X >= room.X - Tolerance && drawn.Y >= room.Y - Tolerance && drawn.XMax <= room.XMax + Tolerance && drawn.YMax <= room.YMax + Tolerance) return;
         _found.Add(new LayoutFinding(LayoutFault.OutsideWindow, path, $"{Show(drawn)} reaches past {Show(room)}"));
     }
@@ -101,9 +113,10 @@ public sealed class LayoutAudit
         if (widest > boxW + Tolerance || tall > boxH + Tolerance)
             _found.Add(new LayoutFinding(LayoutFault.TextOverflow, path,
                 $"\"{Clip(text.Value)}\" is {widest:0.#} × {tall:0.#} px at {lines.Size:0.#} px in a {boxW:0.#} × {boxH:0.#} box"));
-        else if (lines.Size < text.DrawnSize * sy * ShrinkFloor - 0.01f)
+        // Measured against the text's own size: the player's larger text size may be given back in a small box.
+        else if (lines.Size < MathF.Min(text.DrawnSize, text.FontSize) * sy * ShrinkFloor - 0.01f)
             _found.Add(new LayoutFinding(LayoutFault.TextShrunk, path,
-                $"\"{Clip(text.Value)}\" fits only at {lines.Size:0.#} px, {lines.Size / (text.DrawnSize * sy):P0} of its {text.DrawnSize * sy:0.#} px"));
+                $"\"{Clip(text.Value)}\" fits only at {lines.Size:0.#} px, {lines.Size / (text.FontSize * sy):P0} of its {text.FontSize * sy:0.#} px"));
     }
 
     /// <summary>An element its parent's layout leaves alone on purpose, to lie over or under the others (a backdrop, a badge).</summary>
@@ -127,6 +140,8 @@ public sealed class LayoutAudit
     };
 
     private static bool Empty(Rect r) => r.Width <= 0f || r.Height <= 0f;
+
+    private bool OnScreen(Rect r) => r.Intersect(_window) is { Width: > 0f, Height: > 0f };
 
     private static Rect Union(Rect a, Rect b)
     {

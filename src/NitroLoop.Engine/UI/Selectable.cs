@@ -24,6 +24,9 @@ public abstract class Selectable : UiBehaviour
     /// <summary>The graphic tinted by state; by default the image on the same object.</summary>
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>The box the focus ring goes round when it is not the control's own (a level card's frame round its picture); null for the control's.</summary>
+    public RectTransform? FocusFrame { get; set; }
+
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
     /// <summary>

@@ -20,6 +20,12 @@ public sealed class TableLayoutGroup : LayoutGroup
     /// <summary>Every column as wide as the widest.</summary>
     public bool UniformColumns { get; set; }
 
+    /// <summary>
+    /// The first and last columns as wide as the wider of the two, so what lies between is centred on
+    /// the table (a top bar's title between back and a balance); the middle gives way first when short.
+    /// </summary>
+    public bool MirroredEdgeColumns { get; set; }
+
     /// <summary>Which ways the elements stretch over their cells unless their own cell says.</summary>
     public LayoutFill CellFill { get; set; } = LayoutFill.Both;
 
@@ -153,6 +159,13 @@ public sealed class TableLayoutGroup : LayoutGroup
                 col += span;
                 if (EndsRow(cell)) col = 0;
             }
+        }
+        if (MirroredEdgeColumns && _cols >= 2)
+        {
+            int last = _cols - 1;
+            _colPref[0] = _colPref[last] = MathF.Max(_colPref[0], _colPref[last]);
+            _colMin[0] = _colMin[last] = MathF.Max(_colMin[0], _colMin[last]);
+            _colFlex[0] = _colFlex[last] = MathF.Max(_colFlex[0], _colFlex[last]);
         }
         if (!UniformColumns) return;
         float widest = 0f, widestMin = 0f, flexMost = 0f;

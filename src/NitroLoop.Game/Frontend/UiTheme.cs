@@ -84,6 +84,12 @@ internal static class UiTheme
         _ => 1.4f,
     };
 
+    /// <summary>
+    /// The height a split-screen view's race screen needs (its left column: lap, place and lap
+    /// times, with the margins): a view shorter than that at its scale draws the screen smaller.
+    /// </summary>
+    public const float SplitHudHeight = 580f;
+
     /// <summary>The colour swatch of a party player's car, and the party map's dots (road, bot, player).</summary>
     public const float PartySwatchSize = 54f;
     public const float MapRoadDotSize = 10f;
@@ -223,7 +229,8 @@ internal static class UiTheme
     public static readonly TextStyle TitleCardText = new("title card", TitleFont, 180f, Color.White, Drop: s_nameDrop);
     public static readonly TextStyle LogoText = new("logo", TitleFont, 104f, Orange, Drop: s_titleDrop);
     public static readonly TextStyle LogoGoldText = LogoText with { Name = "logo gold", Color = Gold };
-    public static readonly TextStyle ScreenTitleText = new("screen title", TitleFont, TitleSize * 1.3f, Orange, Drop: s_titleDrop);
+    // A long title (a long word, a large UI scale in a narrow window) shrinks a little rather than push the top bar apart.
+    public static readonly TextStyle ScreenTitleText = new("screen title", TitleFont, TitleSize * 1.3f, Orange, Drop: s_titleDrop, MinSize: TitleSize * 0.95f);
     public static readonly TextStyle CountdownText = new("countdown", TitleFont, 220f, Gold, Drop: s_titleDrop);
     public static readonly TextStyle BannerText = new("banner", TitleFont, 140f, Orange, Drop: s_titleDrop);
     public static readonly TextStyle PlaceText = new("place", TitleFont, 170f, Orange, TextAnchor.MiddleRight, Drop: s_titleDrop);

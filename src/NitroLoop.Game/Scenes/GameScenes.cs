@@ -34,7 +34,7 @@ public static class GameScenes
     public static void RegisterAll(App app)
     {
         DataJson.UseGenerated(GameDataJson.Default);
-        app.Ui.Focus.Ring = new FocusRingStyle(UiTheme.Gold);
+        app.Ui.Focus.Ring = UiTheme.FocusRing;
         app.Scenes.Register(Title, TitleScene.Build);
         app.Scenes.Register(SplashScene, NitroLoop.Game.Frontend.Screens.SplashScene.Build);
         app.Scenes.Register(RaceScene.Name, RaceScene.Build);

@@ -395,11 +395,12 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Theory]
-    // A row of four page buttons over a row of two wide links, as on the settings card.
+    // A wide RATE US over a row of four page buttons over a row of two wide links, as on the settings card.
     [InlineData("Display", "Left Left", "Controls Controls")]   // left stops at the row's start, not on the link below
-    [InlineData("Controls", "Down Right Up", "Privacy Terms Audio")]
+    [InlineData("Controls", "Down Right Up", "Privacy Terms Audio")] // a wide link enters the row over it at the start of what it covers
     [InlineData("Access", "Down Left Left", "Terms Privacy Privacy")]
-    [InlineData("Audio", "Right Right Up", "Access Access Access")]
+    [InlineData("Audio", "Right Right Up", "Access Access Rate")]
+    [InlineData("Rate", "Down Down", "Controls Privacy")]           // the row under a wide button is entered at its start
     public void A_press_goes_to_the_nearest_control_wholly_that_way_in_line_before_off_to_the_side(string start, string presses, string expected)
     {
         _menu.GameObject.SetActive(false);
@@ -408,6 +409,7 @@ public sealed class FocusNavigationTests : IDisposable
         for (int i = 0; i < 4; i++) Add(card, pages[i], new Vector2(-300 + 200 * i, 50), new Vector2(180, 60));
         Add(card, "Privacy", new Vector2(-200, -30), new Vector2(380, 60));
         Add(card, "Terms", new Vector2(200, -30), new Vector2(380, 60));
+        Add(card, "Rate", new Vector2(0, 130), new Vector2(780, 60));
         _ui.App.Tick(0.02f);
         Focus.Select(_buttons[start]);
         var seen = new List<string?>();

@@ -36,6 +36,24 @@ public sealed class LayoutRuleTests
         Assert.Equal(left + a + b, rc.ScreenRect.X, 2);
     }
 
+    [Theory]
+    // bar width → back (pref 100), title (pref 300, may shrink to nothing), balance (pref 200), all flexible alike
+    [InlineData(1000f, 300f, 400f, 300f)] // room to spare: the outer two stay alike, so the title is centred
+    [InlineData(500f, 200f, 100f, 200f)]  // short: the title gives way, the outer columns keep the wider one's width
+    public void A_table_with_mirrored_edge_columns_centres_its_middle_and_shrinks_it_first(float width, float back, float title, float balance)
+    {
+        using var ui = new UiFixture();
+        RectTransform bar = UiFixture.Element("Bar", ui.Root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 50f));
+        TableLayoutGroup table = bar.GameObject.AddComponent<TableLayoutGroup>();
+        table.Spacing = 0f;
+        table.MirroredEdgeColumns = true;
+        RectTransform rb = Row(bar, "Back", 100f, flex: 1f), rt = Row(bar, "Title", 300f, min: 0f, flex: 1f), rc = Row(bar, "Balance", 200f, flex: 1f);
+        ui.App.Tick(0.02f);
+
+        Assert.Equal(new[] { back, title, balance }, new[] { rb.Rect.Width, rt.Rect.Width, rc.Rect.Width });
+        Assert.Equal(bar.ScreenRect.Center.X, rt.ScreenRect.Center.X, 2);
+    }
+
     [Fact]
     public void A_column_without_layout_elements_keeps_each_childs_own_height_and_fits_its_content()
     {

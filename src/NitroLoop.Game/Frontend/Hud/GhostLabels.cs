@@ -12,7 +12,8 @@ namespace NitroLoop.Game.Frontend.Hud;
 /// hides while its car is behind the camera or off the screen, or is the one being filmed. Where
 /// cars bunch, a farther car's plate stands on top of a nearer one's rather than over it. The
 /// plates lie in the screen they belong to, so what hides that screen (the race HUD, the viewer's
-/// controls for a photo) hides them too.
+/// controls for a photo) hides them too. A plate stays whole inside its layer: over a car at an
+/// edge of the picture it stands against that edge.
 /// </summary>
 internal sealed class GhostLabels : Behaviour
 {
@@ -105,6 +106,10 @@ internal sealed class GhostLabels : Behaviour
                 Vector2 other = _labels[_order[m]].Plate.ScreenRect.Size;
                 if (MathF.Abs(p.X - q.X) < (size.X + other.X) * 0.5f && p.Y < q.Y + other.Y && p.Y + size.Y > q.Y) p.Y = q.Y + other.Y;
             }
+            // Kept whole on the layer (the window clear of the banner's strip): a plate over a car near an edge stands against that edge.
+            Rect room = layer.ScreenRect;
+            p.X = Math.Clamp(p.X, room.X + size.X * 0.5f, MathF.Max(room.X + size.X * 0.5f, room.XMax - size.X * 0.5f));
+            p.Y = Math.Clamp(p.Y, room.Y, MathF.Max(room.Y, room.YMax - size.Y));
             _at[i] = p;
             Vector3 local = layer.InverseTransformPoint(new Vector3(p.X, p.Y, 0f));
             _labels[i].Plate.AnchoredPosition = new Vector2(local.X, local.Y);

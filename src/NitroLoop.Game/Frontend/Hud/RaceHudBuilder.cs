@@ -127,17 +127,25 @@ internal static class RaceHudBuilder
         return hud;
     }
 
-    /// <summary>The countdown's digits, popping in on a round backing in the middle of <paramref name="root"/>.</summary>
+    /// <summary>
+    /// The countdown's digits, popping in on a round backing in the middle of <paramref name="root"/>;
+    /// a word wider than the round (the start word in some languages) stretches it into a pill.
+    /// </summary>
     public static (RectTransform Layer, Text Digits) Countdown(RectTransform root)
     {
         RectTransform countRt = UiKit.Layer(root, "Countdown");
         KitTable countBox = UiKit.Overlay(countRt, "Countdown Box");
         countBox.Root.Anchor(AnchorPreset.Centre, 0f);
         countBox.Fit();
-        Image countBack = UiFactory.CreateImage("Countdown Backing", countBox.Root, UiTheme.Circle, UiTheme.HudBacking);
+        Image countBack = UiFactory.CreateImage("Countdown Backing", countBox.Root, UiTheme.Pill, UiTheme.HudBacking);
         countBack.RaycastTarget = false;
-        countBox.Add(countBack).Size(UiTheme.CountdownBackingSize, UiTheme.CountdownBackingSize);
-        return (countRt, UiKit.Label(countBack.Transform, "Countdown Number", "3", UiTheme.CountdownText));
+        countBox.Add(countBack);
+        // The backing is as large as the round or the word with room at its ends, whichever is wider.
+        var back = new KitTable(countBack.RectTransform, countBack.GameObject.AddComponent<OverlayLayoutGroup>());
+        back.Add(UiFactory.Create("Round", countBack.Transform)).Size(UiTheme.CountdownBackingSize, UiTheme.CountdownBackingSize);
+        Text digits = UiKit.Text(countBack.Transform, "Countdown Number", "3", UiTheme.CountdownText);
+        back.Add(digits).PadX(UiTheme.CountdownBackingSize * 0.2f);
+        return (countRt, digits);
     }
 
     /// <summary>A row of HUD pieces held to one corner or edge of the screen, as large as they are.</summary>

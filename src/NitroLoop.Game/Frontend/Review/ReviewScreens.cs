@@ -48,6 +48,8 @@ public static class ReviewScreens
         new("like-our-game", RaceScene.Name, () => { PutAwayCalendar(); Ui?.mainMenuController?.HideUI(); Ui?.ShowLikeOurGamePopUp(); }, 1.5f),
         new("leaderboard", RaceScene.Name, () => { PutAwayCalendar(); Ui?.ShowLeaderboard(); }, 2f),
         new("hud", RaceScene.Name, Race, 5.5f),
+        // The countdown's "GO!" (the widest of its words), caught once it has popped to its full size.
+        new("go", RaceScene.Name, Race, UIManager.MenuLeaveSeconds + 3f + UIManager.CountdownPopSeconds + 0.05f),
         new("pause", RaceScene.Name, () => { Race(); Later(() => Ui?.gameplayController?.pauseController?.PauseGame(), 5f); }, 6f),
         new("results", RaceScene.Name, () => { Race(); Later(Finish, 4.5f); }, 11f),
         new("rewards", RaceScene.Name, () =>

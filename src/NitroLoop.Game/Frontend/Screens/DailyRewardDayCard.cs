@@ -7,7 +7,11 @@ using NitroLoop.Game.Progression.Daily;
 
 namespace NitroLoop.Game.Frontend.Screens;
 
-/// <summary>One day's card of the calendar: its header, background, coins and nitro (or the car), and the check or lock.</summary>
+/// <summary>
+/// One day's card of the calendar: its background, and over it a column of the day's header, the
+/// reward (coins and nitro, or the car) in the middle, and the check or lock at its foot, which keeps
+/// its room when it is hidden so nothing moves on the day being claimed.
+/// </summary>
 internal static class DailyRewardDayCard
 {
     public static DayReward Build(KitTable row, int index, DailyRewardDataSO day, CarDataSO? specialCar)
@@ -18,35 +22,44 @@ internal static class DailyRewardDayCard
         Button button = hit.GameObject.AddComponent<Button>();
 
         Image background = UiFactory.CreateImage("Background", hit.Transform, null, Color.White);
-        background.RectTransform.Place(UiKit.Centre, Vector2.Zero, DailyRewardLooks.CardSize, UiKit.Centre);
+        background.RectTransform.Stretch();
         background.RaycastTarget = false;
         UiTheme.AddShadow(background.GameObject, UiTheme.ButtonShadow);
         button.TargetGraphic = background;
 
-        Text header = UiKit.Label(hit.Transform, "Header", string.Empty, UiTheme.DayHeaderText);
-        header.RectTransform.Place(UiKit.Top, new Vector2(0f, -58f), new Vector2(180f, 60f), UiKit.Centre);
+        KitTable face = UiKit.Column(hit.Transform, "Face", 0f, DailyRewardLooks.FacePadding, TextAnchor.UpperCenter, stretch: false);
+        face.Anchor(AnchorPreset.Fill, 0f);
+        Text header = UiKit.Text(face.Root, "Header", string.Empty, UiTheme.DayHeaderText);
+        face.Add(header).Height(DailyRewardLooks.LineHeight).FillX();
 
-        Image coin = UiKit.Coin(hit.Transform, 64f);
-        coin.RectTransform.Place(UiKit.Centre, new Vector2(0f, 40f), new Vector2(64f, 64f), UiKit.Centre);
-        Text cash = UiKit.Label(hit.Transform, "Cash", string.Empty, UiTheme.DayCashText);
-        cash.RectTransform.Place(UiKit.Centre, new Vector2(0f, -16f), new Vector2(180f, 46f), UiKit.Centre);
+        KitTable reward = UiKit.Column(face.Root, "Reward", 0f, align: TextAnchor.MiddleCenter, stretch: false);
+        face.Add(reward).ExpandY().FillX().FillY();
+        Image coin = UiKit.Coin(reward.Root, DailyRewardLooks.CoinSize);
+        reward.Add(coin);
+        Text cash = UiKit.Text(reward.Root, "Cash", string.Empty, UiTheme.DayCashText);
+        reward.Add(cash).Height(DailyRewardLooks.LineHeight).FillX();
         // Only a day that gives nitro shows a bolt, and only the special day holds a car.
         Text? nitro = null;
         if (day.nitro > 0 && !day.specialReward)
         {
-            Image bolt = UiKit.IconImage(hit.Transform, "nitro", 40f, UiTheme.Blue);
-            bolt.RectTransform.Place(UiKit.Centre, new Vector2(-30f, -66f), new Vector2(40f, 40f), UiKit.Centre);
-            nitro = UiKit.Label(hit.Transform, "Nitro", string.Empty, UiTheme.DayNitroText);
-            nitro.RectTransform.Place(UiKit.Centre, new Vector2(34f, -66f), new Vector2(80f, 44f), UiKit.Centre);
+            KitTable line = UiKit.Row(reward.Root, "Nitro Line", UiTheme.Gap * 0.5f);
+            reward.Add(line).Height(DailyRewardLooks.LineHeight);
+            Image bolt = UiKit.IconImage(line.Root, "nitro", DailyRewardLooks.IconSize, UiTheme.Blue);
+            line.Add(bolt).Size(DailyRewardLooks.IconSize, DailyRewardLooks.IconSize);
+            nitro = UiKit.Text(line.Root, "Nitro", string.Empty, UiTheme.DayNitroText);
+            line.Add(nitro);
         }
         Image? car = null;
         if (day.specialReward)
         {
-            car = CarPicture(hit.Transform, specialCar, 120f);
-            car.RectTransform.Place(UiKit.Centre, new Vector2(0f, 10f), new Vector2(120f, 120f), UiKit.Centre);
+            car = CarPicture(reward.Root, specialCar, DailyRewardLooks.CarSize);
+            reward.Add(car);
         }
-        Image lockCheck = UiFactory.CreateImage("Lock Check", hit.Transform, null, UiTheme.Ink.WithAlpha(0.75f));
-        lockCheck.RectTransform.Place(UiKit.Bottom, new Vector2(0f, 44f), new Vector2(56f, 56f), UiKit.Centre);
+
+        KitTable foot = UiKit.Overlay(face.Root, "Foot");
+        face.Add(foot).Height(DailyRewardLooks.BadgeSize).FillX();
+        Image lockCheck = UiFactory.CreateImage("Lock Check", foot.Root, null, UiTheme.Ink.WithAlpha(0.75f));
+        foot.Add(lockCheck).NoFill();
         lockCheck.RaycastTarget = false;
         return new DayReward
         {

@@ -10,6 +10,11 @@ internal static class DailyRewardLooks
 {
     public static readonly Vector2 CardSize = new(196f, 330f);
 
+    /// <summary>The sizes on a card's face: a line of text, the coin, the bolt, the car, the check or lock badge, and the room round them.</summary>
+    public const float LineHeight = 48f, CoinSize = 64f, IconSize = 40f, CarSize = 120f, BadgeSize = 64f;
+
+    public static readonly RectOffset FacePadding = new(8f, 8f, 28f, 16f);
+
     public static Sprite Collected() => Face("Day Collected", UiTheme.Silver, UiTheme.SilverDeep);
     public static Sprite Collecting() => Face("Day Collecting", UiTheme.Amber, UiTheme.OrangeDeep);
     public static Sprite Available() => Face("Day Available", UiTheme.Paper, UiTheme.PaperShade);

@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Localization;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression.Garage;
 
@@ -44,17 +45,19 @@ internal static class GarageScreen
     }
 
     /// <summary>
-    /// A screen's top bar in three equal columns: back at the left, the title in the middle (so it is
-    /// centred on the screen), and the right column for the caller to fill.
+    /// A screen's top bar in three columns: back at the left, the title in the middle (centred on the
+    /// screen: the two outer columns are as wide as each other), and the right column for the caller
+    /// to fill. Where the three would not fit (a large UI scale in a narrow window, a long title) the
+    /// title gives way, shrinking its text, so the right column stays on the screen.
     /// </summary>
     internal static KitTable TopBar(KitTable page, string title, out Button back)
     {
         KitTable top = UiKit.Table(page.Root, "Top", UiTheme.Gap);
-        ((TableLayoutGroup)top.Group).UniformColumns = true;
+        ((TableLayoutGroup)top.Group).MirroredEdgeColumns = true;
         page.Add(top);
         back = UiKit.IconButton(top.Root, "Back Button", "back");
         top.Add(back).NoFill().ExpandX().Align(TextAnchor.UpperLeft);
-        top.Add(UiKit.Text(top.Root, "Title", title, UiTheme.ScreenTitleText)).NoFill().ExpandX().Align(TextAnchor.UpperCenter);
+        top.Add(UiKit.Text(top.Root, "Title", title, UiTheme.ScreenTitleText)).NoFill().ExpandX().MinWidth(0f).Align(TextAnchor.UpperCenter);
         return top;
     }
 
@@ -83,7 +86,7 @@ internal static class GarageScreen
         c.videoUnlockText = UiKit.LabelOf(c.videoUnlockButton);
         c.dailyRewardButton = Pill(slot, "Daily Reward Button", UiTheme.SecondaryButton, "gift", "garage.dailyGift");
 
-        c.rewardButton = UiKit.Button(wallet.Root, "Free Coins Button", "+2000", UiTheme.GoButton, icon: "video");
+        c.rewardButton = UiKit.Button(wallet.Root, "Free Coins Button", "+" + LocalFormats.Count(GarageButtonController.FreeCash), UiTheme.GoButton, icon: "video");
         Face(c.rewardButton).Add(UiKit.Coin(c.rewardButton.Transform, 56f));
         wallet.Add(c.rewardButton);
         return c;

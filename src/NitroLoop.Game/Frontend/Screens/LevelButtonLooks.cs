@@ -33,8 +33,10 @@ internal static class LevelButtonLooks
     public static Template Button(SpriteImage locked, SpriteImage unlockable, SpriteImage play, SpriteImage completed) => new("Level Button", () =>
     {
         Image picture = UiFactory.CreateImage("Level Button", null, null, Color.White);
-        picture.GameObject.AddComponent<Button>();
+        Button button = picture.GameObject.AddComponent<Button>();
         Image frame = UiFactory.CreateImage("Frame", picture.Transform, null, Color.White);
+        // The ring goes round the whole card, outside its coloured frame, not round the picture inside it.
+        button.FocusFrame = frame.RectTransform;
         Text label = UiKit.Label(frame.Transform, "Level Text", string.Empty, UiTheme.LevelLabelText);
         label.RectTransform.Place(UiKit.Centre, new Vector2(0f, -140f), new Vector2(300f, 64f), UiKit.Centre);
         UiFactory.CreateImage("Shadow", picture.Transform, null, Color.White);

@@ -23,6 +23,8 @@ internal static class TimeTrialMenuScreen
         TimeTrialMenuController c = canvas.GameObject.AddComponent<TimeTrialMenuController>();
         (c.dialog, c.list, c.scroll) = (pop, content, scroll);
         c.board = WorldBoardScreen.Build();
+        // A level's world board opens over the list, which steps aside so none of it shows round the board.
+        c.board.dialog?.Over(pop);
         return c;
     }
 

@@ -43,6 +43,7 @@ internal sealed class RaceHud : Behaviour
     private Action<object?>? _win;
     private int _positionShown = -1;
     private long _timeShown = -1;
+    private const long FinalShown = long.MinValue;
     private static readonly string[] s_positions = ["", "place.1", "place.2", "place.3", "place.4"];
     private int _lapNumberShown = -1;
     private float _gapsAt = -1f;
@@ -130,7 +131,13 @@ internal sealed class RaceHud : Behaviour
             if (gapAheadLabel is not null) gapAheadLabel.Value = RaceGaps.Text(ahead, ahead: true);
             if (gapBehindLabel is not null) gapBehindLabel.Value = RaceGaps.Text(behind, ahead: false);
         }
-        if (manager?.timeLap is { } t && timeLabel is not null && t.GameObject.ActiveSelf && manager.isOnEventWin == false)
+        if (manager is { isOnEventWin: true, PlayerFinishSeconds: >= 0f } won && car is null && timeLabel is not null && _timeShown != FinalShown)
+        {
+            // The clock last showed a tenth before the line: at the finish it reads the time the results give.
+            _timeShown = FinalShown;
+            timeLabel.Value = RaceClock.Format(won.PlayerFinishSeconds);
+        }
+        else if (manager?.timeLap is { } t && timeLabel is not null && t.GameObject.ActiveSelf && manager.isOnEventWin == false)
         {
             // The clock shows tenths so the label changes ten times a second, not every frame.
             long tenths = (long)(t.timer * 10f);

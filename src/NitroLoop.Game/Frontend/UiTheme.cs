@@ -84,6 +84,12 @@ internal static class UiTheme
         _ => 1.4f,
     };
 
+    /// <summary>
+    /// The height a split-screen view's race screen needs (its left column: lap, place and lap
+    /// times, with the margins): a view shorter than that at its scale draws the screen smaller.
+    /// </summary>
+    public const float SplitHudHeight = 580f;
+
     /// <summary>The colour swatch of a party player's car, and the party map's dots (road, bot, player).</summary>
     public const float PartySwatchSize = 54f;
     public const float MapRoadDotSize = 10f;

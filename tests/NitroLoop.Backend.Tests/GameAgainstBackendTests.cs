@@ -23,13 +23,14 @@ public sealed class GameAgainstBackendTests
             app.Scenes.Register("first", _ => SDKInitializer.AddToScene());
             app.Scenes.LoadSceneNow("first");
 
+            // The answers arrive on frames of the game loop, as soon as the backend gives them: tick until
+            // every outcome checked below is in. The minute is only a guard against a hang on a loaded machine.
+            bool Done() => TarvelPlayerPrefs.PlayerId > 0
+                && GameAnalyticsV2.firebaseEventIDs is ["stage_end", "ads_impression"]
+                && PlayerPrefs.GetString("inter_data_config", "").Contains("AdsSet", StringComparison.Ordinal)
+                && DesktopServices.EventLog.Find("firebase_analytics", "user_id").Any();
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (TarvelPlayerPrefs.PlayerId == -1 && clock.Elapsed < TimeSpan.FromSeconds(15))
-            {
-                app.Tick(0.05f);
-                Thread.Sleep(5);
-            }
-            for (int i = 0; i < 40; i++)
+            while (!Done() && clock.Elapsed < TimeSpan.FromMinutes(1))
             {
                 app.Tick(0.05f);
                 Thread.Sleep(5);

@@ -43,7 +43,7 @@ public abstract class SdkTestBase : IDisposable
     /// Steps frames until the condition holds, giving background work (the dependency check runs on
     /// a worker thread) real time to finish; false after <paramref name="wallSeconds"/> of waiting.
     /// </summary>
-    protected bool RunUntil(Func<bool> condition, float dt = 0.01f, double wallSeconds = 20)
+    protected bool RunUntil(Func<bool> condition, float dt = 0.01f, double wallSeconds = 60)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())

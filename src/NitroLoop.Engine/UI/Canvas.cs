@@ -87,6 +87,15 @@ public sealed class Canvas : UiBehaviour
     /// </summary>
     public NitroLoop.Engine.Rendering.ViewportRect? Viewport { get; set; }
 
+    /// <summary>
+    /// When above 0, the canvas is drawn no larger than lets this many units fit the height it lays
+    /// out in: a screen whose column needs that much stays whole in a short view, under a banner
+    /// or at a large UI scale, drawn smaller there instead.
+    /// </summary>
+    public float MinHeightUnits { get; set; }
+
+    private float FitHeight(float scale, float height) => MinHeightUnits > 0f ? MathF.Min(scale, height / MinHeightUnits) : scale;
+
     internal void Layout(int screenWidth, int screenHeight, float topInset = 0f, float bottomInset = 0f)
     {
         if (!KeepClearOfInsets) topInset = bottomInset = 0f;
@@ -97,11 +106,12 @@ public sealed class Canvas : UiBehaviour
             float bottom = MathF.Max(y, bottomInset), top = MathF.Min(y + vh, screenHeight - topInset);
             // A view wholly under a strip keeps its own box: there is nothing better to show it in.
             if (top - bottom < 1f) (bottom, top) = (y, y + vh);
+            ScaleFactor = FitHeight(ScaleFactor, top - bottom);
             RectTransform.LayoutAsRoot(MathF.Max(1f, w), MathF.Max(1f, top - bottom), ScaleFactor, bottom, x);
             return;
         }
         float h = MathF.Max(1f, screenHeight - topInset - bottomInset);
-        ScaleFactor = ComputeScale(screenWidth, h, ReferenceResolution, MatchMode, MatchWidthOrHeight) * App.Current.Ui.Scale;
+        ScaleFactor = FitHeight(ComputeScale(screenWidth, h, ReferenceResolution, MatchMode, MatchWidthOrHeight) * App.Current.Ui.Scale, h);
         RectTransform.LayoutAsRoot(screenWidth, h, ScaleFactor, bottomInset);
     }
 

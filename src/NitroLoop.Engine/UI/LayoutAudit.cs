@@ -10,9 +10,10 @@ namespace NitroLoop.Engine.UI;
 /// inside the window and clear of the strips kept for banners; no two sibling boxes that overlap
 /// without one holding the other (a box's extent is its own rectangle and everything drawn under
 /// it); every text inside its box at the size it is drawn, measured in its font the way the host
-/// draws it, and not shrunk by best fit below <see cref="ShrinkFloor"/> of its size; no element a
-/// layout pushed wholly out of the window while the rest of its group shows. Hidden things
-/// (inactive, faded out, scaled to nothing, clipped away, put away wholly off screen) are not looked at.
+/// draws it, and not shrunk by best fit below <see cref="ShrinkFloor"/> of its own size (before the
+/// player's text size); no element a layout pushed wholly out of the window while the rest of its
+/// group shows. Hidden things (inactive, faded out, scaled to nothing, clipped away, put away wholly
+/// off screen) are not looked at.
 /// </summary>
 public sealed class LayoutAudit
 {
@@ -112,9 +113,10 @@ public sealed class LayoutAudit
         if (widest > boxW + Tolerance || tall > boxH + Tolerance)
             _found.Add(new LayoutFinding(LayoutFault.TextOverflow, path,
                 $"\"{Clip(text.Value)}\" is {widest:0.#} × {tall:0.#} px at {lines.Size:0.#} px in a {boxW:0.#} × {boxH:0.#} box"));
-        else if (lines.Size < text.DrawnSize * sy * ShrinkFloor - 0.01f)
+        // Measured against the text's own size: the player's larger text size may be given back in a small box.
+        else if (lines.Size < MathF.Min(text.DrawnSize, text.FontSize) * sy * ShrinkFloor - 0.01f)
             _found.Add(new LayoutFinding(LayoutFault.TextShrunk, path,
-                $"\"{Clip(text.Value)}\" fits only at {lines.Size:0.#} px, {lines.Size / (text.DrawnSize * sy):P0} of its {text.DrawnSize * sy:0.#} px"));
+                $"\"{Clip(text.Value)}\" fits only at {lines.Size:0.#} px, {lines.Size / (text.FontSize * sy):P0} of its {text.FontSize * sy:0.#} px"));
     }
 
     /// <summary>An element its parent's layout leaves alone on purpose, to lie over or under the others (a backdrop, a badge).</summary>

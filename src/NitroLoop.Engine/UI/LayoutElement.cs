@@ -74,9 +74,13 @@ public sealed class LayoutElement : UiBehaviour
     public static float Min(RectTransform rt, int axis, float cross)
     {
         float pref = Preferred(rt, axis, cross);
-        if (rt.LayoutElement is not { IsActiveAndEnabled: true } e) return pref;
-        float m = axis == 0 ? e.MinWidth : e.MinHeight;
-        return m >= 0f ? MathF.Min(m, pref) : pref;
+        float m = rt.LayoutElement is { IsActiveAndEnabled: true } e ? axis == 0 ? e.MinWidth : e.MinHeight : -1f;
+        if (m >= 0f) return MathF.Min(m, pref);
+        // A text enlarged by the player's text size may be squeezed back to its own width: it then
+        // gives the enlargement back (see Text.LinesFor) rather than push its neighbours over.
+        if (axis == 0 && rt.Graphic is Text { IsActiveAndEnabled: true, SizesItsBox: true } text && text.DrawnSize > text.FontSize)
+            return pref * text.FontSize / text.DrawnSize;
+        return pref;
     }
 
     public static float Flexible(RectTransform rt, int axis)

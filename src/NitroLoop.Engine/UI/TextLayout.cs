@@ -16,9 +16,12 @@ internal static class TextLayout
         float spacing = text.LetterSpacing * pixelScale;
         bool wraps = text.HorizontalOverflow == HorizontalWrapMode.Wrap && boxWidth > 0f;
         Split(text, wraps ? boxWidth : float.PositiveInfinity, size, spacing, into);
-        if (text.BestFit)
+        // The player's larger text size is honoured where the box has room: in a box too small for
+        // it a text gives the enlargement back, down to its own size, rather than run out.
+        float own = text.FontSize * pixelScale;
+        if (text.BestFit || size > own + 0.01f)
         {
-            float min = MathF.Max(2f, text.MinFontSize * pixelScale);
+            float min = text.BestFit ? MathF.Max(2f, text.MinFontSize * pixelScale) : own;
             for (int guard = 0; guard < 12 && size > min; guard++)
             {
                 float widest = into.Widest;

@@ -16,13 +16,13 @@ internal static class TimeDelta
     public static int Sign(float seconds, int decimals) =>
         float.IsFinite(seconds) && Units(seconds, decimals) > 0 ? MathF.Sign(seconds) : 0;
 
-    /// <summary>"-1.250", "+0.017", "±0.000" at <paramref name="decimals"/> places; an em dash for no number.</summary>
-    public static string Format(float seconds, int decimals)
+    /// <summary>"-1.250", "+0.017", "±0.000" at <paramref name="decimals"/> places with <paramref name="culture"/>'s decimal mark (invariant: a point); an em dash for no number.</summary>
+    public static string Format(float seconds, int decimals, IFormatProvider? culture = null)
     {
         if (!float.IsFinite(seconds)) return "—";
         char sign = Sign(seconds, decimals) switch { < 0 => '-', > 0 => '+', _ => Even };
         double magnitude = Units(seconds, decimals) / Math.Pow(10, decimals);
-        return sign + magnitude.ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        return sign + magnitude.ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), culture ?? CultureInfo.InvariantCulture);
     }
 
     // The size of the difference in whole units of the last place shown.

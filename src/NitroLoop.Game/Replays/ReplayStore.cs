@@ -14,6 +14,9 @@ internal sealed class ReplayStore(string folder, Func<DateTime>? utcNow = null)
     public const int RecentKept = 10;
     public const string Extension = ".replay";
 
+    /// <summary>How a replay's file name begins: the time it was written, UTC, so names sort by age.</summary>
+    public const string Stamp = "yyyy-MM-dd'T'HH-mm-ss-fff";
+
     private readonly Func<DateTime> _now = utcNow ?? (() => DateTime.UtcNow);
 
     public string RecentFolder { get; } = Path.Combine(folder, "recent");
@@ -26,7 +29,7 @@ internal sealed class ReplayStore(string folder, Func<DateTime>? utcNow = null)
     {
         ArgumentNullException.ThrowIfNull(replay);
         Directory.CreateDirectory(RecentFolder);
-        string name = string.Create(CultureInfo.InvariantCulture, $"{_now():yyyy-MM-dd'T'HH-mm-ss-fff}-level-{replay.Level + 1:00}{Extension}");
+        string name = _now().ToString(Stamp, CultureInfo.InvariantCulture) + string.Create(CultureInfo.InvariantCulture, $"-level-{replay.Level + 1:00}{Extension}");
         string path = Path.Combine(RecentFolder, name);
         AtomicFile.Replace(path, RecordingFormat.Write(replay));
         string[] recent = Names(RecentFolder);

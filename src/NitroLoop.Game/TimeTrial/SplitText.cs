@@ -1,5 +1,6 @@
 using System.Globalization;
 using NitroLoop.Game.Race;
+using NitroLoop.Game.Frontend.Localization;
 
 namespace NitroLoop.Game.TimeTrial;
 
@@ -10,7 +11,7 @@ internal static class SplitText
     public const int DeltaDecimals = 2;
 
     /// <summary>"-0.42" ahead, "+1.07" behind, "±0.00" even.</summary>
-    public static string Delta(float seconds) => TimeDelta.Format(seconds, DeltaDecimals);
+    public static string Delta(float seconds) => LocalFormats.Delta(seconds, DeltaDecimals);
 
     /// <summary>A race-clock time, or dashes for none.</summary>
     public static string Time(float seconds) => float.IsNaN(seconds) || float.IsInfinity(seconds) ? "--:--:---" : RaceClock.Format(seconds);

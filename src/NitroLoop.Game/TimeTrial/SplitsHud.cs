@@ -43,7 +43,7 @@ internal sealed class SplitsHud : Behaviour
             (string key, int lap, int point) = SplitText.Where(split.Index);
             where.Localize(key, lap, point);
         }
-        if (delta is not null) delta.Value = split.HasDelta ? TimeDelta.Format(split.Delta, SplitText.DeltaDecimals) : SplitText.Time(split.Seconds);
+        if (delta is not null) delta.Value = split.HasDelta ? SplitText.Delta(split.Delta) : SplitText.Time(split.Seconds);
         int sign = split.HasDelta ? TimeDelta.Sign(split.Delta, SplitText.DeltaDecimals) : 0;
         plate.Color = sign < 0 ? UiTheme.Cues.Better : sign > 0 ? UiTheme.Cues.Worse : UiTheme.HudPlate;
         plate.GameObject.SetActive(true);

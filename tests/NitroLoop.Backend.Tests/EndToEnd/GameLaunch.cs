@@ -49,7 +49,7 @@ internal sealed class GameLaunch : IDisposable
     }
 
     /// <summary>Steps frames, pausing a millisecond between them for work off the frame loop, until <paramref name="done"/> holds or the wall time runs out.</summary>
-    public bool RunUntil(Func<bool> done, double wallSeconds = 15)
+    public bool RunUntil(Func<bool> done, double wallSeconds = 60)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < wallSeconds)

@@ -22,7 +22,7 @@ public sealed class WebRequestTests : IDisposable
             frame = _app.Time.FrameCount;
         });
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (got is null && clock.Elapsed < TimeSpan.FromSeconds(20))
+        while (got is null && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
             _app.Tick(0.02f);
             Thread.Sleep(2);

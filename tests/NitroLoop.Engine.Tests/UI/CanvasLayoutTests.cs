@@ -64,6 +64,26 @@ public sealed class CanvasLayoutTests
         AssertRect(new Rect(1920 * x + 20 * s, bottom + 20 * s, 200 * s, 100 * s), floor.ScreenRect);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, 0f)]      // tall enough: the view's own scale
+    [InlineData(1.5f, 0f, 360f)]  // a large UI scale in a short view: as large as 410 units fit
+    [InlineData(1.25f, 90f, 270f)] // a banner over the bottom view
+    public void A_canvas_that_needs_a_height_draws_smaller_where_that_height_does_not_fit(float uiScale, float banner, float fitted)
+    {
+        using var ui = new UiFixture(1280, 720);
+        ui.App.Ui.Scale = uiScale;
+        ui.App.Ui.BottomInset = banner;
+        ui.Canvas.Viewport = new NitroLoop.Engine.Rendering.ViewportRect(0f, 0f, 1f, 0.5f);
+        ui.Canvas.ReferenceResolution = Canvas.DefaultReferenceResolution / 1.3f;
+        ui.Canvas.MinHeightUnits = 410f;
+        ui.App.Tick(0.02f);
+
+        float own = Canvas.ComputeScale(1280, 360, ui.Canvas.ReferenceResolution, 0.5f) * uiScale;
+        Assert.Equal(fitted > 0f ? fitted / 410f : own, ui.Canvas.ScaleFactor, 4);
+        Assert.True(ui.Canvas.ScaleFactor <= own + 1e-4f);
+        Assert.Equal(360f - banner, ui.Root.ScreenRect.Height, 2);
+    }
+
     [Fact]
     public void Scale_and_re_parenting_keep_what_is_on_screen()
     {

@@ -2,7 +2,10 @@ using NitroLoop.Engine.UI;
 
 namespace NitroLoop.Engine.Tests.UI;
 
-/// <summary>A wrapping text breaks at spaces, and in Japanese and Chinese between characters, keeping closing marks off a line's start.</summary>
+/// <summary>
+/// A wrapping text breaks at spaces, and in Japanese and Chinese between characters, keeping closing
+/// marks off a line's start; a text too large for its box at the player's text size gives the size back.
+/// </summary>
 public sealed class TextWrapTests
 {
     // The headless measure gives each character the same advance (size × the face's average), so a
@@ -57,5 +60,24 @@ public sealed class TextWrapTests
         Assert.Equal(20f * lines.Lines.Count, words.Rect.Height, 1);
         Assert.Equal(words.Rect.Height, row.Rect.Height, 1);
         Assert.True(words.Rect.Width <= 400f - 40f + 0.5f);
+    }
+
+    [Theory]
+    // box height, then the size the 20-unit text is drawn at with the player's text size at 150 %
+    [InlineData(60f, 30f)]   // room for the whole enlargement
+    [InlineData(25f, 25f)]   // part of it: as large as the box holds
+    [InlineData(10f, 20f)]   // none: its own size, never smaller
+    public void A_larger_text_size_is_given_back_where_the_box_has_no_room(float boxHeight, float drawn)
+    {
+        using var ui = new UiFixture();
+        ui.App.Ui.TextScale = 1.5f;
+        RectTransform box = UiFixture.Element("Box", ui.Root, Vector2.Zero, Vector2.Zero, new Vector2(400f, boxHeight));
+        Text text = box.GameObject.AddComponent<Text>();
+        text.FontSize = 20f;
+        text.Value = "200";
+
+        TextLines lines = text.LinesFor(400f, boxHeight, 1f);
+
+        Assert.InRange(lines.Size, drawn * 0.97f, drawn + 0.01f);
     }
 }

@@ -40,4 +40,19 @@ public sealed class ReplayStoreTests : IDisposable
         Assert.Equal("is not a NitroLoop ghost or replay", bad.Problem);
         Assert.DoesNotContain(list, e => e.Saved);
     }
+
+    [Fact]
+    public void Each_replay_knows_when_it_was_kept_from_its_name_and_a_name_of_another_shape_has_no_time()
+    {
+        var when = new DateTime(2027, 1, 4, 13, 5, 9, 250, DateTimeKind.Utc);
+        var store = new ReplayStore(_dir, () => when);
+        string path = store.KeepRecent(Race(3));
+        File.Copy(path, Path.Combine(store.RecentFolder, "race" + ReplayStore.Extension));
+
+        IReadOnlyList<ReplayEntry> list = store.List();
+
+        Assert.Equal(when, Assert.Single(list, e => e.Path == path).KeptUtc);
+        Assert.Equal(DateTimeKind.Utc, list.Single(e => e.Path == path).KeptUtc!.Value.Kind);
+        Assert.Null(Assert.Single(list, e => e.Path != path).KeptUtc);
+    }
 }

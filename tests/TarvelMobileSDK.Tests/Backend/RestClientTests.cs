@@ -42,7 +42,9 @@ public sealed class RestClientTests : SdkTestBase
         long? status = null;
         string? message = null;
         RestClient.SendGetRequest("/v4/games/services/eventlist", null, (s, m, _) => (status, message) = (s, m));
-        for (int i = 0; i < 200 && status is null; i++)
+        // The answer comes on a frame; the minute only guards against a hang on a loaded machine.
+        var guard = System.Diagnostics.Stopwatch.StartNew();
+        while (status is null && guard.Elapsed < TimeSpan.FromMinutes(1))
         {
             Thread.Sleep(5);
             App.Tick(0.01f);

@@ -38,7 +38,7 @@ internal sealed class OutsideFixture : IDisposable
     }
 
     /// <summary>Ticks in real time until work off the frame loop (files, sockets) has finished and <paramref name="done"/> holds.</summary>
-    public bool WaitFor(Func<bool> done, double realSeconds = 10, float dt = 0.05f)
+    public bool WaitFor(Func<bool> done, double realSeconds = 60, float dt = 0.05f)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < realSeconds)

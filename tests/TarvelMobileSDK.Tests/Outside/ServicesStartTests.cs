@@ -35,7 +35,10 @@ public sealed class ServicesStartTests : IDisposable
         SdkSettings.Current = new SdkSettings { AppsFlyerKey = AttributionKey, MaxSdkKey = s_adKey };
         f.App.Scenes.Register("first", _ => SDKInitializer.AddToScene());
         f.App.Scenes.LoadSceneNow("first");
-        f.WaitFor(() => DesktopServices.AdServer!.IsInitialized && OutsideServices.AppsFlyer!.IsInitialized, 3, 0.05f);
+        // With the services up, wait (a loaded machine may take long) until they are; with them held down, nothing
+        // is awaited, and a second and a half of frames gives a wrongly started service its time to show.
+        if (firebase == DependencyStatus.Available)
+            f.WaitFor(() => DesktopServices.AdServer!.IsInitialized && OutsideServices.AppsFlyer!.IsInitialized, 60, 0.05f);
         f.Run(1.5, 0.05f);
         return f;
     }

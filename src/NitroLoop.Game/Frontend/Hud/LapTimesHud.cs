@@ -4,6 +4,7 @@ using NitroLoop.Engine.Time;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Race;
+using NitroLoop.Game.Frontend.Localization;
 
 namespace NitroLoop.Game.Frontend.Hud;
 
@@ -39,7 +40,7 @@ internal sealed class LapTimesHud : Behaviour
             if (best is not null) best.Value = Time(laps.BestLapTime);
             if (delta is not null && !float.IsNaN(laps.LastDelta))
             {
-                delta.Value = TimeDelta.Format(laps.LastDelta, 3);
+                delta.Value = LocalFormats.Delta(laps.LastDelta, 3);
                 int sign = TimeDelta.Sign(laps.LastDelta, 3);
                 if (deltaPlate is not null) deltaPlate.Color = sign < 0 ? UiTheme.Cues.Better : sign > 0 ? UiTheme.Cues.Worse : UiTheme.HudPlate;
             }

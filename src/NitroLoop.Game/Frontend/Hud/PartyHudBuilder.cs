@@ -86,6 +86,7 @@ internal static class PartyHudBuilder
         if (hud.GameObject.GetComponent<Canvas>() is not { } canvas) return;
         canvas.Viewport = view;
         canvas.ReferenceResolution = Canvas.DefaultReferenceResolution / UiTheme.SplitHudGrowth(views);
+        canvas.MinHeightUnits = UiTheme.SplitHudHeight;
     }
 
     /// <summary>The screen shows this player: their place, lap, speed and nitro, fired from their own device.</summary>

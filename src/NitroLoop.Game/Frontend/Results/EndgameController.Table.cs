@@ -8,6 +8,7 @@ using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Race;
+using NitroLoop.Game.Frontend.Localization;
 
 namespace NitroLoop.Game.Frontend.Results;
 
@@ -100,7 +101,7 @@ internal sealed partial class EndgameController
     {
         if (manager!.cars[row].isRacing) text.Localize("results.racing");
         else if (row == 0) text.Localize("results.winner");
-        else text.Value = TimeDelta.Format(manager.results.Time(row) - winner, 3);
+        else text.Value = LocalFormats.Delta(manager.results.Time(row) - winner, 3);
     }
 
     /// <summary>"LAP 1  00:27:120" a line, the fastest lap marked.</summary>

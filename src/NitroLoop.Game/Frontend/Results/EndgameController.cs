@@ -14,6 +14,7 @@ using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
 using NitroLoop.Game.Vehicles.Cameras;
 using TarvelMobileSDK.Ads;
+using NitroLoop.Game.Frontend.Localization;
 
 namespace NitroLoop.Game.Frontend.Results;
 
@@ -129,9 +130,9 @@ internal sealed partial class EndgameController : Behaviour, IEndgameScreen, IRa
         else if (known) SetText(playerPos2Text, string.Empty);
         if (cupImg is not null && cup < cupSpriteList.Length) cupImg.Sprite = cupSpriteList[cup];
         int cash = PlayerPrefsManager.BaseCash;
-        SetText(trackCashText, cash.ToString(CultureInfo.InvariantCulture));
-        SetText(trackPointText, PointsEarned.ToString(CultureInfo.InvariantCulture));
-        SetText(rewardText, (3 * cash).ToString(CultureInfo.InvariantCulture));
+        SetText(trackCashText, LocalFormats.Count(cash));
+        SetText(trackPointText, LocalFormats.Count(PointsEarned));
+        SetText(rewardText, LocalFormats.Count(3 * cash));
     }
 
     private void ShowResultTable()

@@ -5,6 +5,7 @@ using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Progression.Daily;
 using NitroLoop.Game.Race;
+using NitroLoop.Game.Frontend.Localization;
 
 namespace NitroLoop.Game.Frontend.Screens;
 
@@ -105,5 +106,5 @@ internal static class DailyRewardScreen
         return new SampleContent { sampleReward = line.Root, sampleText = t };
     }
 
-    internal static string Amount(int value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string Amount(int value) => LocalFormats.Count(value);
 }

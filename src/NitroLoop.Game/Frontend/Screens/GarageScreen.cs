@@ -1,5 +1,6 @@
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Localization;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression.Garage;
 
@@ -85,7 +86,7 @@ internal static class GarageScreen
         c.videoUnlockText = UiKit.LabelOf(c.videoUnlockButton);
         c.dailyRewardButton = Pill(slot, "Daily Reward Button", UiTheme.SecondaryButton, "gift", "garage.dailyGift");
 
-        c.rewardButton = UiKit.Button(wallet.Root, "Free Coins Button", "+2000", UiTheme.GoButton, icon: "video");
+        c.rewardButton = UiKit.Button(wallet.Root, "Free Coins Button", "+" + LocalFormats.Count(GarageButtonController.FreeCash), UiTheme.GoButton, icon: "video");
         Face(c.rewardButton).Add(UiKit.Coin(c.rewardButton.Transform, 56f));
         wallet.Add(c.rewardButton);
         return c;

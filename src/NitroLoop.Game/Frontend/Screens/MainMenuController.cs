@@ -10,6 +10,7 @@ using NitroLoop.Game.Levels.Data;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
 using NitroLoop.Game.Scenes;
+using NitroLoop.Game.Frontend.Localization;
 
 namespace NitroLoop.Game.Frontend.Screens;
 
@@ -149,7 +150,7 @@ internal sealed class MainMenuController : Behaviour
 
     public void UpdateMoneyText()
     {
-        if (moneyText is not null) moneyText.Value = PlayerPrefsManager.UserCoins.ToString(CultureInfo.InvariantCulture);
+        if (moneyText is not null) moneyText.Value = LocalFormats.Count(PlayerPrefsManager.UserCoins);
     }
 
     public void UpdateLevelText()

@@ -2,6 +2,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Localization;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Replays;
@@ -43,8 +44,8 @@ internal sealed class ReplaysController : Behaviour
             ReplayEntry e = entries[i];
             string words = e.Recording is not { } r ? Localization.Format("replays.unreadable", e.FileName)
                 // A run alone on the track is a time trial's.
-                : r.Cars.Count == 1 ? Localization.Format(e.Saved ? "replays.savedTrialLine" : "replays.trialLine", r.Level + 1, Time(r))
-                : Localization.Format(e.Saved ? "replays.savedLine" : "replays.line", r.Level + 1, r.Cars.Count, Time(r));
+                : r.Cars.Count == 1 ? Localization.Format(e.Saved ? "replays.savedTrialLine" : "replays.trialLine", r.Level + 1, Time(r), Kept(e))
+                : Localization.Format(e.Saved ? "replays.savedLine" : "replays.line", r.Level + 1, r.Cars.Count, Time(r), Kept(e));
             if (e.Problem is not null) Debug.LogWarning($"Replay {e.FileName} {e.Problem}.");
             (Text line, Button? watch, Button? keep, Button delete) = ReplaysScreen.Row(list, i, words, e.Recording is not null, e.Saved);
             line.ShowComposed(words);
@@ -58,6 +59,9 @@ internal sealed class ReplaysController : Behaviour
     }
 
     private static NitroLoop.Engine.Localization.Localizer Localization => App.Current.Localization;
+
+    /// <summary>The day and time the race was kept, in the player's language and local time.</summary>
+    private static string Kept(ReplayEntry e) => e.KeptUtc is { } kept ? LocalFormats.DateAndTime(kept.ToLocalTime()) : "";
 
     private void Act(Action action)
     {

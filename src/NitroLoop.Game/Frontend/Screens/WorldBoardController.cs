@@ -2,6 +2,7 @@ using NitroLoop.Contracts;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Logging;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Localization;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Scenes;
 using NitroLoop.Game.TimeTrial;
@@ -71,7 +72,7 @@ internal sealed class WorldBoardController : Behaviour
         for (int i = 0; i < board.Top.Count; i++)
         {
             BoardRow row = board.Top[i];
-            Button race = WorldBoardScreen.Row(list, i, $"#{row.Rank}", row.Name, SplitText.Milliseconds(row.TimeMs), row.PlayerId == me);
+            Button race = WorldBoardScreen.Row(list, i, "#" + LocalFormats.Count(row.Rank), row.Name, SplitText.Milliseconds(row.TimeMs), row.PlayerId == me);
             race.OnClick.AddListener(() => Race(row));
             first ??= race;
         }
@@ -80,7 +81,7 @@ internal sealed class WorldBoardController : Behaviour
         if (own is not null)
         {
             own.GameObject.SetActive(true);
-            if (board.Own is { } mine) own.Localize("world.you", mine.Rank, board.Entries, SplitText.Milliseconds(mine.TimeMs));
+            if (board.Own is { } mine) own.Localize("world.you", LocalFormats.Count(mine.Rank), LocalFormats.Count(board.Entries), SplitText.Milliseconds(mine.TimeMs));
             else own.Localize("world.notOn");
         }
         if (dialog is not null && first is not null) dialog.Scope.FirstSelected = first;

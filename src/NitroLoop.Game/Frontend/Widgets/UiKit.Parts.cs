@@ -2,6 +2,7 @@ using System.Globalization;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Rendering;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Localization;
 
 namespace NitroLoop.Game.Frontend.Widgets;
 
@@ -22,8 +23,8 @@ internal static partial class UiKit
         g.MinWidth = 260f;
         var cells = new KitTable(pill.RectTransform, g);
         Image coin = Coin(pill.Transform, 66f);
-        Text value = Text(pill.Transform, "Amount", amount.ToString(CultureInfo.InvariantCulture), UiTheme.CoinAmountText);
-        value.SizingSamples = ["000000"];
+        Text value = Text(pill.Transform, "Amount", LocalFormats.Count(amount), UiTheme.CoinAmountText);
+        value.SizingSamples = ["000,000"];
         cells.Add(value).ExpandX();
         return new CoinWidget(pill.RectTransform, coin, value);
     }

@@ -8,6 +8,7 @@ using NitroLoop.Game.Frontend.Screens;
 using NitroLoop.Game.Race;
 using TarvelMobileSDK.Ads;
 using TarvelMobileSDK.Utilities;
+using NitroLoop.Game.Frontend.Localization;
 
 namespace NitroLoop.Game.Progression.Daily;
 
@@ -146,14 +147,14 @@ internal sealed class DailyReward : Behaviour, IDailyRewardScreen
         card.CarIcon?.GameObject.SetActive(showsCar);
         card.CashIcon?.GameObject.SetActive(!showsCar);
         card.CashText?.GameObject.SetActive(!showsCar);
-        if (!showsCar && day.cash > 0 && card.CashText is not null) card.CashText.Value = day.cash.ToString(CultureInfo.InvariantCulture);
+        if (!showsCar && day.cash > 0 && card.CashText is not null) card.CashText.Value = LocalFormats.Count(day.cash);
         SetHeaderY(card, state == DailyRewardState.COLLECTING ? -116.5f : -58f);
         Paint(card, state, specialCollectedBackground, specialCollectingBackground, specialAvailableBackground);
     }
 
     private void PaintOrdinary(DayReward card, DailyRewardDataSO day, DailyRewardState state)
     {
-        if (day.cash > 0 && card.CashText is not null) card.CashText.Value = day.cash.ToString(CultureInfo.InvariantCulture);
+        if (day.cash > 0 && card.CashText is not null) card.CashText.Value = LocalFormats.Count(day.cash);
         if (day.nitro > 0 && card.NitroText is not null) card.NitroText.Value = "+" + day.nitro.ToString(CultureInfo.InvariantCulture);
         Paint(card, state, collectedBackground, collectingBackground, availableBackground);
     }
@@ -227,7 +228,7 @@ internal sealed class DailyReward : Behaviour, IDailyRewardScreen
         Say(claimText, "common.claim");
         claimButton?.GameObject.SetActive(true);
         Say(noThanksText, "common.noThanks");
-        if (day.cash > 0) ShowLine(cashSample, (2 * day.cash).ToString(CultureInfo.InvariantCulture));
+        if (day.cash > 0) ShowLine(cashSample, LocalFormats.Count(2 * day.cash));
         if (day.nitro > 0) ShowLine(nitroSample, "+" + (2 * day.nitro).ToString(CultureInfo.InvariantCulture));
     }
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Race;
+using NitroLoop.Game.Frontend.Localization;
 
 namespace NitroLoop.Game.Progression.Garage;
 
@@ -34,10 +35,8 @@ internal sealed class CashUIController : Behaviour
         if (cashText is not null) cashText.Value = Format(PlayerPrefsManager.UserCoins);
     }
 
-    /// <summary>The balance as the widget writes it: "123K" above 99999, else the whole number.</summary>
-    public static string Format(int coins) => coins > ShortFormAbove
-        ? string.Format(CultureInfo.InvariantCulture, "{0}K", coins / 1000)
-        : coins.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The balance as the widget writes it: "123K" above 99999, else the whole number (grouped as the language groups it).</summary>
+    public static string Format(int coins) => LocalFormats.Coins(coins);
 
     public void ShowUI() => UITransition.In(cashPanel?.Transform);
 

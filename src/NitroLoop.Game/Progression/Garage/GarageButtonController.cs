@@ -7,6 +7,7 @@ using NitroLoop.Engine.UI;
 using NitroLoop.Game.Frontend;
 using NitroLoop.Game.Race;
 using TarvelMobileSDK.Ads;
+using NitroLoop.Game.Frontend.Localization;
 
 namespace NitroLoop.Game.Progression.Garage;
 
@@ -144,7 +145,7 @@ internal sealed class GarageButtonController : Behaviour
 
     public void UpdateCashUnlockText(CarDataSO car)
     {
-        if (cashUnlockText is not null) cashUnlockText.Value = car.price.ToString(CultureInfo.InvariantCulture);
+        if (cashUnlockText is not null) cashUnlockText.Value = LocalFormats.Count(car.price);
     }
 
     public void UpdateVideoUnlockText(CarDataSO car)

@@ -26,7 +26,8 @@ PAD = {
 THROTTLE = {"keyboard": ("key UpArrow down", "key UpArrow up"), "pad": ("pad RightTrigger 1", "pad RightTrigger 0")}
 
 # (frames to wait before it, what, comment). "tap X" presses and lets go; "tap X n" does it n times,
-# 10 frames apart; "throttle on/off" holds the accelerator.
+# 10 frames apart; "throttle on/off" holds the accelerator; "look" presses nothing (a screenshot
+# of what came by itself).
 STEPS = [
     (75, "tap down", "the daily reward opens over the first menu: the first press shows the ring on today's day"),
     (15, "tap ok", "claim it: the pop-up offers a video for double, and its plain NO THANKS has the focus"),
@@ -56,17 +57,17 @@ STEPS = [
     (20, "tap ok", "resume"),
     (40, "throttle on", "still on the throttle, three laps to the finish"),
     (2180, "throttle off", "over the line"),
-    (290, "tap back", "the result table and the position panel came and went by themselves; back closes the interstitial"),
+    (141, "look", "the result table and the position panel"),
+    (149, "tap back", "they went by themselves and an interstitial came: back closes it"),
     (80, "tap ok", "the rewards: the ring is on CLAIM (not on the video's x3): claim"),
-    (230, "tap left 9", "the leaderboard climbed and closed by itself: level 2's menu, the ring on RACE; left to SETTINGS"),
+    (151, "look", "the leaderboard climbs to the player's row"),
+    (79, "tap left 9", "the leaderboard closed by itself: level 2's menu, the ring on RACE; left to SETTINGS"),
     (20, "tap right 3", "right past RANK and GIFT to GARAGE"),
     (20, "tap ok", "the garage"),
-    (90, "tap up", "the garage: the ring on the car's state button; up to the top row"),
-    (20, "tap right 3", "right to the free coins button"),
+    (90, "tap up", "the garage: the ring on the car's state button; up to the free coins button"),
     (20, "tap ok", "watch the video for 2000 free coins"),
     (500, "tap back", "the video has run to its reward: back closes it; the coins count up"),
-    (60, "tap down 3", "down to the row under the car"),
-    (20, "tap right 3", "right to the next car's arrow"),
+    (60, "tap down", "down to the next car's arrow"),
     (20, "tap ok", "the next car: TIDEWAVE, 1500 coins"),
     (40, "tap left", "the state button shows its price"),
     (20, "tap ok", "buy it with the free coins"),
@@ -97,6 +98,8 @@ def lines(device):
                 out.append(f"frame {frame + 2} {table[words[1]]} up")
                 if i < times - 1:
                     frame += 10
+        elif words[0] == "look":
+            pass
         elif words[0] == "throttle":
             down, up = THROTTLE[device]
             out.append(f"frame {frame} {down if words[1] == 'on' else up}")

@@ -80,6 +80,13 @@ internal static class Program
             GameFrameTime = GameClock.FrameTime,
             LoggerFactory = logging,
         });
+        // At a fixed frame time the services' clock is the game's: an interstitial's pacing then falls
+        // on the same frame however slowly the machine draws them.
+        if (settings.FixedDt > 0f)
+        {
+            DateTime started = DateTime.Now;
+            services = services with { DeviceClock = () => started.AddSeconds(app.Time.UnscaledTimeAsDouble) };
+        }
         ServicesSettings.Apply(services, userData, app.Options.Seed);
         Log.Write(LogLevel.Information, services.ToString());
         GameScenes.RegisterAll(app);

@@ -41,6 +41,7 @@ internal sealed class SimulateReportPlots : ISimulateReport
         plot.XLabel("seconds from the start");
         plot.YLabel("place");
         plot.Axes.SetLimitsY(4.4, 0.6);
+        if (t.Length > 0) plot.Axes.SetLimitsX(0, t[^1]);
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
         plot.ShowLegend(Alignment.LowerRight);
         return Save(plot, folder, "race-places.png");
@@ -55,6 +56,7 @@ internal sealed class SimulateReportPlots : ISimulateReport
         plot.Title($"Your gap to the leader: level {race.Level + 1}, seed {race.Seed} (0 while you lead)");
         plot.XLabel("seconds from the start");
         plot.YLabel("seconds behind the leader");
+        if (race.Seconds.Count > 0) plot.Axes.SetLimitsX(0, race.Seconds[^1]);
         return Save(plot, folder, "race-gap.png");
     }
 
@@ -77,6 +79,7 @@ internal sealed class SimulateReportPlots : ISimulateReport
         plot.XLabel("level");
         plot.YLabel("races won, %");
         plot.Axes.SetLimitsY(-5, 105);
+        if (races.Count > 0) plot.Axes.SetLimitsX(races.Min(r => r.Level) + 0.5, races.Max(r => r.Level) + 1.5);
         plot.ShowLegend(Alignment.LowerLeft);
         return Save(plot, folder, "win-rate-by-level.png");
     }
@@ -91,6 +94,7 @@ internal sealed class SimulateReportPlots : ISimulateReport
         plot.XLabel("level");
         plot.YLabel("coins");
         plot.Axes.Margins(bottom: 0);
+        plot.Axes.SetLimitsX(0.5, coins.Count + 0.5);
         return Save(plot, folder, "reward-curve.png");
     }
 

@@ -106,6 +106,8 @@ public static class Mathf
     /// <summary>Critically damped spring towards target; the caller keeps the velocity between calls.</summary>
     public static float SmoothDamp(float current, float target, ref float currentVelocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
     {
+        // A frame of no time (the race paused) moves nothing; on the target it would make the velocity 0/0.
+        if (!(deltaTime > 0f)) return current;
         smoothTime = MathF.Max(0.0001f, smoothTime);
         float omega = 2f / smoothTime;
         float x = omega * deltaTime;

@@ -142,7 +142,8 @@ public sealed class ParticleSystem : Behaviour, IRenderListed
     /// <summary>Advances the effect by <paramref name="seconds"/> of its own time.</summary>
     public void Simulate(float seconds)
     {
-        if (seconds <= 0f) return;
+        // A step that is not a number (a speed gone NaN upstream) would turn the cycle loop below into an endless one.
+        if (!(seconds > 0f) || float.IsPositiveInfinity(seconds)) return;
         Age(seconds);
         if (_playing) Advance(seconds);
     }

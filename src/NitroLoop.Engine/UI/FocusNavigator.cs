@@ -189,20 +189,21 @@ public sealed class FocusNavigator
     /// <summary>
     /// The interactable controls of <paramref name="scope"/> that direction presses (keys, d-pad and
     /// stick alike) cannot reach from where its focus starts, into <paramref name="into"/>; empty
-    /// when every one is reachable. For checks of whole screens, not for a frame's work.
+    /// when every one is reachable. Returns how many interactable controls the scope has. For checks
+    /// of whole screens, not for a frame's work.
     /// </summary>
-    public void FindUnreachable(FocusScope scope, List<Selectable> into)
+    public int FindUnreachable(FocusScope scope, List<Selectable> into)
     {
         ArgumentNullException.ThrowIfNull(scope);
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
         Collect(scope);
-        if (_candidates.Count == 0) return;
+        if (_candidates.Count == 0) return 0;
         var all = new List<Selectable>(_candidates);
         var reached = new HashSet<Selectable>();
         var queue = new Queue<Selectable>();
         Selectable? start = Restore(scope);
-        if (start is null) return;
+        if (start is null) return all.Count;
         Collect(scope);
         reached.Add(start);
         queue.Enqueue(start);
@@ -218,6 +219,7 @@ public sealed class FocusNavigator
         }
         foreach (Selectable s in all)
             if (!reached.Contains(s)) into.Add(s);
+        return all.Count;
     }
 
     /// <summary>The scroll view a control is in when the control is wholly outside that view, else null.</summary>

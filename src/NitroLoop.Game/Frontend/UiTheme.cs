@@ -104,9 +104,11 @@ internal static class UiTheme
     /// <summary>The round backing behind the countdown's digits.</summary>
     public const float CountdownBackingSize = 360f;
 
-    /// <summary>The results' line of your place over the race, and one dot of it.</summary>
+    /// <summary>The results' line of your place over the race, its thickness, and the faint rule of each place behind it.</summary>
     public static readonly Vector2 PlaceLineSize = new(170f, 120f);
-    public const float PlaceDotSize = 9f;
+    public const float PlaceDotSize = 6f;
+    public const float PlaceRuleSize = 2f;
+    public static readonly Color PlaceRule = GreyLight;
     public static readonly Color HudRim = new(1f, 1f, 1f, 0.75f);
     public static readonly Color NitroFill = Cyan.WithAlpha(0.9f);
     public static readonly Color LoadingTrack = Color.White.WithAlpha(0.14f);

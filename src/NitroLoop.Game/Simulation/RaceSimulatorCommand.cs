@@ -145,7 +145,10 @@ public static class RaceSimulatorCommand
     /// time): raced here on one job, else on that many threads that each take the next race not yet
     /// taken, so a long race holds up no thread's share. Threads, not copies of the game: a copy
     /// compiles the game and reads its data again before its first race, which cost more than a
-    /// table of a few hundred races gains from it.
+    /// table of a few hundred races gains from it. The first race runs alone before the others
+    /// start: while it runs, the race's hot code is compiled to its fast form once, where fifteen
+    /// threads starting together would all race on the slow first form until it was (a tenth of
+    /// the processor time of a 200-race table on fifteen).
     /// </summary>
     private static void RaceLines(List<RaceSimulation> plan, SimulateOptions options, Func<RaceSimulation, string> one, Action<int, string> take)
     {
@@ -155,9 +158,10 @@ public static class RaceSimulatorCommand
             for (int i = 0; i < plan.Count; i++) take(i, one(plan[i]));
             return;
         }
+        take(0, one(plan[0]));
         var lines = new string?[plan.Count];
         var gate = new Lock();
-        int next = 0, claimed = -1;
+        int next = 1, claimed = 0;
         Exception? failure = null;
         var threads = new Thread[jobs];
         for (int t = 0; t < jobs; t++)

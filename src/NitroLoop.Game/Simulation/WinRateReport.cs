@@ -52,7 +52,7 @@ internal sealed class WinRateReport
         int ordered = 0, levels = 0;
         foreach (var level in byLevel)
         {
-            double[] places = [.. level.GroupBy(r => r.Driver!).OrderBy(g => DriverOrder(g.Key)).Select(g => g.Average(r => r.PlayerPosition))];
+            double[] places = [.. level.GroupBy(r => r.Driver!).OrderBy(g => DriverOrder(g.Key)).Select(g => g.Average(Place))];
             if (places.Length < 2) continue;
             levels++;
             bool ok = true;
@@ -98,6 +98,9 @@ internal sealed class WinRateReport
                 : string.Create(CultureInfo.InvariantCulture, $"levels {BandStarts[b] + 1}+");
     }
 
+    /// <summary>The player's place; a race the player did not finish in time has none (0) and counts as last.</summary>
+    public static int Place(RaceSimulationResult race) => race.PlayerPosition >= 1 ? race.PlayerPosition : Math.Max(1, race.Cars.Count);
+
     private static int DriverOrder(string driver)
     {
         int i = Drivers.RaceDriver.Names.ToList().IndexOf(driver);
@@ -114,7 +117,7 @@ internal sealed class WinRateReport
             int wins = list.Count(r => r.PlayerPosition == 1);
             List<double> gaps = [.. list.Select(Gap).Where(g => g is not null).Select(g => g!.Value).Order()];
             double median = gaps.Count == 0 ? 0 : gaps.Count % 2 == 1 ? gaps[gaps.Count / 2] : (gaps[gaps.Count / 2 - 1] + gaps[gaps.Count / 2]) / 2;
-            return new Row(list.Count, wins, 100.0 * wins / list.Count, list.Average(r => r.PlayerPosition), median);
+            return new Row(list.Count, wins, 100.0 * wins / list.Count, list.Average(Place), median);
         }
     }
 }

@@ -66,8 +66,22 @@ public partial class CarControl
         // Past the line the closest distance wraps back to the lap start; a finished car would
         // otherwise drop a whole lap behind the cars it beat.
         if (hasFinished || GameplayManager.Instance is not { } manager) return;
-        distanceTravelledAlongPath = manager.GetDistanceAlongPath(carTransform.Position) + GameplayManager.TotalLength * CurrentLap;
+        float lap = GameplayManager.TotalLength;
+        float progress = manager.GetDistanceAlongPath(carTransform.Position) + lap * CurrentLap;
+        // The lap gate and the point where the road's distance starts again are not quite the same
+        // place: between them a car has its new lap with the old lap's distance (or the other way
+        // round) and would read a whole lap ahead of, or behind, where it is, for a moment taking
+        // a place it never had. A car moves a few units a frame, never half a lap.
+        if (_positioned && lap > 0f)
+        {
+            if (progress - distanceTravelledAlongPath > 0.5f * lap) progress -= lap;
+            else if (distanceTravelledAlongPath - progress > 0.5f * lap) progress += lap;
+        }
+        distanceTravelledAlongPath = progress;
+        _positioned = true;
     }
+
+    private bool _positioned;
 
     /// <summary>
     /// The point to steer for: the current waypoint, <paramref name="sideOffset"/> to its right; on the

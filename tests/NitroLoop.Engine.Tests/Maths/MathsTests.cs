@@ -88,6 +88,16 @@ public sealed class MathsTests
         for (int i = 0; i < 15; i++) y = Mathf.SmoothDamp(y, 10f, ref vy, 0.3f, 0.02f);
         Assert.InRange(y, 5f, 9.5f);
         Assert.True(vy > 0f);
+
+        // Frames of no time (a paused race) leave the value and its velocity as they were, on the target too.
+        foreach (float start in new[] { 10f, 4f })
+        {
+            float z = start, vz = 1.5f;
+            for (int i = 0; i < 3; i++) z = Mathf.SmoothDamp(z, 10f, ref vz, 0.3f, 0f);
+            Assert.Equal((start, 1.5f), (z, vz));
+            z = Mathf.SmoothDamp(z, 10f, ref vz, 0.3f, 0.02f);
+            Assert.True(float.IsFinite(z) && float.IsFinite(vz), $"{z} {vz}");
+        }
     }
 
     [Fact]

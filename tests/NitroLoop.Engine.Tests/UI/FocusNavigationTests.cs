@@ -386,7 +386,7 @@ public sealed class FocusNavigationTests : IDisposable
     public void The_reach_check_names_the_controls_no_press_gets_to()
     {
         var missed = new List<Selectable>();
-        Focus.FindUnreachable(_menu, missed);
+        Assert.Equal(5, Focus.FindUnreachable(_menu, missed)); // A, B, C, D and Wide, all in reach
         Assert.Empty(missed);
         // Left and right belong to the screen here: B and D, beside A and C, are out of reach.
         _menu.SidewaysNavigation = false;

@@ -66,4 +66,27 @@ public sealed class KeyboardControlTests : IDisposable
         _world.Frame();
         Assert.Equal(1, boosts);
     }
+
+    [Fact]
+    public void A_press_made_while_the_race_stands_still_spends_no_nitro_until_it_is_let_go()
+    {
+        ShowRaceScreen();
+        int boosts = 0;
+        EventDispatcher.Instance.RegisterListener(EventID.OnNitroBoosted, _ => boosts++);
+        PlayerPrefsManager.CurrentNitro = 3;
+
+        // The pause (or an ad over the race) stops the clock; RESUME pressed with the key that is also nitro.
+        NitroLoop.Engine.Time.Time.TimeScale = 0f;
+        _world.App.Input.FeedKey(KeyCode.Space, true);
+        _world.Run(0.3f);
+        NitroLoop.Engine.Time.Time.TimeScale = 1f;
+        _world.Run(0.3f);   // still held as the race runs on
+        Assert.Equal((0, 3), (boosts, PlayerPrefsManager.CurrentNitro));
+
+        _world.App.Input.FeedKey(KeyCode.Space, false);
+        _world.Frame();
+        _world.App.Input.FeedKey(KeyCode.Space, true);
+        _world.Run(0.2f);
+        Assert.Equal((1, 2), (boosts, PlayerPrefsManager.CurrentNitro));
+    }
 }

@@ -72,5 +72,10 @@ public sealed class SimulateTableTests
         // Level 0: tidy 1 beats passive 2; level 6: tidy 4 is worse than passive 2.
         Assert.Equal((1, 2), report.SkillOrderedLevels(direct: false));
         Assert.Contains("| tidy | lane | 2 | 1 | 50.0 | 2.50 |", report.ToMarkdown(), StringComparison.Ordinal);
+
+        // A race the player did not finish in time has no place: it counts as last, not as better than first.
+        RaceSimulationResult unfinished = Race(0, true, "best", 0, 300f, 80f) with { Finished = false };
+        var best = WinRateReport.Of([unfinished, Race(0, true, "best", 1, 70f, 75f)]).Rows().Single(r => r.Driver == "best");
+        Assert.Equal(1.5, best.All.MeanPlace, 6);
     }
 }

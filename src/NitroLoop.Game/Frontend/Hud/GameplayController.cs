@@ -2,6 +2,7 @@ using NitroLoop.Engine.Rendering;
 using System.Globalization;
 using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Scenes;
+using NitroLoop.Engine.Time;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
 using NitroLoop.Game.Accessibility;
@@ -55,6 +56,7 @@ internal sealed class GameplayController : Behaviour, IRaceHud
     private Action<object?>? _nitroCollected;
     private readonly Action _pressNitro;
     private readonly NitroTrigger _nitroTrigger = new();
+    private bool _pressFromFreeze;
     private static readonly string[] s_counts = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
     public GameplayController() => _pressNitro = PressNitro;
@@ -215,7 +217,11 @@ internal sealed class GameplayController : Behaviour, IRaceHud
         bool onScreen = false;
         foreach (Button b in nitroButtons)
             if (b.GameObject.ActiveInHierarchy && b.Interactable) { onScreen = true; break; }
-        if (!onScreen)
+        // A press made while the race stands still (the pause's own A or Space, RESUME pressed on the
+        // pad) belongs to that screen: it spends no charge, then or after the race runs on, until it is let go.
+        bool frozen = Time.TimeScale <= 0f;
+        _pressFromFreeze = input.NitroHeld && (_pressFromFreeze || frozen);
+        if (!onScreen || frozen || _pressFromFreeze)
         {
             _nitroTrigger.Reset();
             return;

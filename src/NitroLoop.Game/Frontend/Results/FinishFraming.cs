@@ -23,9 +23,15 @@ internal sealed class FinishFraming : Behaviour
 {
     /// <summary>The share of the free part's width or height the car may take.</summary>
     public const float Fill = 0.7f;
-    /// <summary>How far the camera may stand back (beyond it the scenery comes between) and how wide its lens may open.</summary>
-    public const float MaxStandBack = 1.5f;
-    public const float MaxFieldOfView = 80f;
+    /// <summary>How far the camera may stand back and how wide its lens may open.</summary>
+    public const float MaxStandBack = 3f;
+    public const float MaxFieldOfView = 75f;
+    /// <summary>
+    /// Height the camera gains for each designed distance it stands back: the finished cars rest
+    /// side by side, so a camera standing back low would film the car through its neighbours (and
+    /// the clearance would pull it in again); from higher up it looks down over them.
+    /// </summary>
+    public const float RisePerStandBack = 4f;
     /// <summary>A free part keeps the car while it is at least this share of the best one: panels popping in do not throw the car across the screen.</summary>
     private const float Keep = 0.8f;
 
@@ -39,6 +45,9 @@ internal sealed class FinishFraming : Behaviour
     private CameraBrain? _brain;
     private Rect? _chosen;
     private float _wanted = 1f;
+    private Vector2 _lensCentre = new(0.5f, 0.5f);
+    /// <summary>How far past the picture's edge the lens may move its middle, as a share of the window.</summary>
+    public const float MaxLensShift = 0.25f;
 
     /// <summary>Where on the picture the car is framed now (fractions from the lower left), and how many times smaller than designed it is drawn.</summary>
     public Vector2 ScreenPosition { get; private set; } = new(0.5f, 0.5f);
@@ -77,17 +86,19 @@ internal sealed class FinishFraming : Behaviour
         if (!covered)
         {
             _chosen = null;
-            ScreenPosition = new Vector2(0.5f, 0.5f);
+            ScreenPosition = _lensCentre = new Vector2(0.5f, 0.5f);
             _wanted = 1f;
         }
         else
         {
-            Vector2 car = MeasureCar(w, h, out float unzoomedWidth, out float unzoomedHeight);
+            Vector2 car = MeasureCar(w, h, out Vector2 carCentre, out float unzoomedWidth, out float unzoomedHeight);
             if (car != Vector2.Zero) aspect = Math.Clamp(car.X / car.Y, 1f, 3f);
             Rect best = _area.Largest(window, aspect);
             if (_chosen is not { } previous || !_area.IsFree(previous) || ClearArea.Size(previous, aspect) < Keep * ClearArea.Size(best, aspect)) _chosen = best;
             Rect free = _chosen.Value;
             ScreenPosition = new Vector2(free.Center.X / w, free.Center.Y / h);
+            // The lens moves the picture so the car, wherever the view itself has it, lands there.
+            if (car != Vector2.Zero) _lensCentre = LensCentre(free, carCentre, w, h);
             if (car != Vector2.Zero) _wanted = MathF.Max(1f, MathF.Max(unzoomedWidth / (Fill * free.Width), unzoomedHeight / (Fill * free.Height)));
         }
         Zoom = Mathf.LerpPerSecond(Zoom, _wanted, 4f, Time.DeltaTime);
@@ -95,18 +106,28 @@ internal sealed class FinishFraming : Behaviour
         float back = MathF.Min(Zoom, MaxStandBack);
         float tanBase = MathF.Tan(_designedFieldOfView * 0.5f * Mathf.Deg2Rad);
         float dt = Time.DeltaTime;
-        lens.OpticalCentre = new Vector2(Mathf.LerpPerSecond(lens.OpticalCentre.X, ScreenPosition.X, 3f, dt), Mathf.LerpPerSecond(lens.OpticalCentre.Y, ScreenPosition.Y, 3f, dt));
-        body.FollowOffset = _designedOffset * back;
+        lens.OpticalCentre = new Vector2(Mathf.LerpPerSecond(lens.OpticalCentre.X, _lensCentre.X, 3f, dt), Mathf.LerpPerSecond(lens.OpticalCentre.Y, _lensCentre.Y, 3f, dt));
+        body.FollowOffset = _designedOffset * back + Vector3.Up * (RisePerStandBack * (back - 1f));
         camera.FieldOfView = MathF.Min(2f * MathF.Atan(tanBase * Zoom / back) * Mathf.Rad2Deg, MaxFieldOfView);
     }
 
     /// <summary>
-    /// The player's car's size on the last picture, in pixels, and what it would be in the designed
-    /// view (without this framing's standing back and wider lens); zero when it is not in front of the lens.
+    /// The lens's middle (fractions of the window from the lower left) that draws a car standing at
+    /// <paramref name="carOnPicture"/> on the unshifted picture (pixels) at the middle of <paramref name="free"/>.
     /// </summary>
-    private Vector2 MeasureCar(float w, float h, out float unzoomedWidth, out float unzoomedHeight)
+    internal static Vector2 LensCentre(Rect free, Vector2 carOnPicture, float w, float h) => new(
+        Math.Clamp(0.5f + (free.Center.X - carOnPicture.X) / w, -MaxLensShift, 1f + MaxLensShift),
+        Math.Clamp(0.5f + (free.Center.Y - carOnPicture.Y) / h, -MaxLensShift, 1f + MaxLensShift));
+
+    /// <summary>
+    /// The player's car's size on the last picture, in pixels, where its middle stands on it before
+    /// the lens shift, and what its size would be in the designed view (without this framing's
+    /// standing back and wider lens); zero when it is not in front of the lens.
+    /// </summary>
+    private Vector2 MeasureCar(float w, float h, out Vector2 centre, out float unzoomedWidth, out float unzoomedHeight)
     {
         unzoomedWidth = unzoomedHeight = 0f;
+        centre = new Vector2(0.5f * w, 0.5f * h);
         _brain ??= FindObjectOfType<CameraBrain>();
         if (_brain is null || GameplayManager.Player is not { } player || player.colliderTransform?.GetComponent<CarBodyBox>() is not { } box) return Vector2.Zero;
         CameraState view = _brain.Output;
@@ -127,8 +148,9 @@ internal sealed class FinishFraming : Behaviour
             (x0, x1, y0, y1) = (MathF.Min(x0, x), MathF.Max(x1, x), MathF.Min(y0, y), MathF.Max(y1, y));
         }
         // How much smaller than designed the picture draws it now: the distance it stands at and the lens.
-        Vector3 centre = t.TransformPoint(box.center);
-        float now = Vector3.Distance(view.Position, centre) / MathF.Max(0.1f, _designedOffset.Length()) * (tan / MathF.Tan(_designedFieldOfView * 0.5f * Mathf.Deg2Rad));
+        Vector3 middle = t.TransformPoint(box.center);
+        float now = Vector3.Distance(view.Position, middle) / MathF.Max(0.1f, _designedOffset.Length()) * (tan / MathF.Tan(_designedFieldOfView * 0.5f * Mathf.Deg2Rad));
+        centre = new Vector2(0.5f * (x0 + x1), 0.5f * (y0 + y1));
         unzoomedWidth = (x1 - x0) * now;
         unzoomedHeight = (y1 - y0) * now;
         return new Vector2(x1 - x0, y1 - y0);

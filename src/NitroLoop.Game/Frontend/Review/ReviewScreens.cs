@@ -51,7 +51,8 @@ public static class ReviewScreens
         // The countdown's "GO!" (the widest of its words), caught once it has popped to its full size.
         new("go", RaceScene.Name, Race, UIManager.MenuLeaveSeconds + 3f + UIManager.CountdownPopSeconds + 0.05f),
         new("pause", RaceScene.Name, () => { Race(); Later(() => Ui?.gameplayController?.pauseController?.PauseGame(), 5f); }, 6f),
-        new("results", RaceScene.Name, () => { Race(); Later(Finish, 4.5f); }, 11f),
+        // Caught while the position panel is in and its CONTINUE takes presses: it hands over by itself a moment later.
+        new("results", RaceScene.Name, () => { Race(); Later(Finish, 4.5f); }, 4.5f + EndgameController.ResultTableDelay + RankingController.ShowSeconds + 0.4f),
         new("rewards", RaceScene.Name, () =>
         {
             Race();
@@ -75,7 +76,8 @@ public static class ReviewScreens
             EngineObject.FindObjectOfType<TimeTrialMenuController>()?.Open();
             Later(() => EngineObject.FindObjectOfType<WorldBoardController>()?.Open(0), 0.8f);
         }, 2.5f),
-        new("time-trial-hud", TimeTrialScene.Name, () => GameplayManager.Instance?.StartLevel(), 5.5f),
+        // The trial starts its own level as its scene comes in.
+        new("time-trial-hud", TimeTrialScene.Name, () => { }, 5.5f),
         new("time-trial-results", TimeTrialScene.Name, ShowTrialResult, 2f),
         new("replay-viewer", ReplayViewerScene.Name, () => { }, 1.5f),
         new("garage", GameScenes.GarageScene, () => { }, 1.5f),
@@ -124,7 +126,6 @@ public static class ReviewScreens
     // A finished trial's card as it opens after the finish: a new best by a few tenths, silver won, gold still to beat.
     private static void ShowTrialResult()
     {
-        GameplayManager.Instance?.StartLevel();
         var result = new TimeTrialResult(0, 93.456f, [31.204f, 30.912f, 31.34f], 94.102f, [31.5f, 31.02f, 31.582f], NewBest: true,
             SaveProblem: null, Medal.Silver, TimeTrialMedals.Load().For(0));
         TimeTrialResultsController? card = EngineObject.FindObjectOfType<TimeTrialResultsController>();

@@ -61,7 +61,8 @@ public sealed class ScreenTour : Behaviour
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "report.json"), JsonSerializer.Serialize(new TourReport(
             app.Input.ScreenWidth, app.Input.ScreenHeight, [.. scales], [.. _results]), TourJson.Default.TourReport));
-        app.Capture?.WriteSheet(Path.Combine(folder, "sheet.png"), scales.Length);
+        // Two screens a row, each at its scales side by side: the sheet of a small window stays within what image tools open.
+        app.Capture?.WriteSheet(Path.Combine(folder, "sheet.png"), scales.Length * 2);
         app.Quit();
     }
 
@@ -91,17 +92,22 @@ public sealed class ScreenTour : Behaviour
             yield return null;
             var findings = screen.InTree ? _audit.Check(app.Ui, app.Input.ScreenWidth, app.Input.ScreenHeight).Select(f => f.ToString()).ToList() : [];
             // Every control of the screen on top is reachable by direction presses from where its focus starts.
+            string? scopePath = null;
+            int controls = 0;
             if (screen.InTree && app.Ui.Focus.ActiveScope is { Navigable: true } scope)
             {
-                app.Ui.Focus.FindUnreachable(scope, _missed);
-                findings.AddRange(_missed.Select(s => $"Unreachable {PathOf(s.Transform)}: no key or pad press gets to it from {PathOf(scope.Transform)}'s first control"));
+                scopePath = PathOf(scope.Transform);
+                controls = app.Ui.Focus.FindUnreachable(scope, _missed);
+                findings.AddRange(_missed.Select(s => $"Unreachable {PathOf(s.Transform)}: no key or pad press gets to it from {scopePath}'s first control"));
+                // A screen that takes keys and offers nothing to press leaves a keyboard or pad player stuck.
+                if (controls == 0) findings.Add($"Unreachable {scopePath}: the screen takes keys and pad but has no control to press");
             }
             if (findings.Count > 0 || dumpAll)
             {
                 Directory.CreateDirectory(folder);
                 File.WriteAllText(Path.Combine(folder, $"tree-{name}-{Percent(scale)}.txt"), LayoutAudit.Dump(app.Ui));
             }
-            _results.Add(new TourResult(name, Percent(scale), screen.InTree, findings));
+            _results.Add(new TourResult(name, Percent(scale), screen.InTree, findings, scopePath, controls));
             app.Capture?.Tile($"{name} {Percent(scale)} %");
             yield return null;
         }

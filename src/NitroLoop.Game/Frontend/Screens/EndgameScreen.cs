@@ -31,7 +31,8 @@ internal static class EndgameScreen
         KitTable layout = UiKit.Table(fit, "Layout", UiTheme.Gap);
         layout.Root.Anchor(AnchorPreset.Fill, UiTheme.Margin);
 
-        // The table and the side panels stand together in the middle, however wide the window.
+        // The table and the side panels stand together on the right, however wide the window: the
+        // room they leave is one part, on the left, where the finish camera frames your car.
         layout.Space();
         KitPanel table = UiKit.Panel(layout.Root, "Result Table", "results.title", UiTheme.PanelCard);
         layout.Add(table.Root).NoFill().Align(TextAnchor.MiddleCenter);
@@ -87,7 +88,6 @@ internal static class EndgameScreen
 
         KitTable side = UiKit.Overlay(layout.Root, "Side");
         layout.Add(side).NoFill().Align(TextAnchor.MiddleCenter);
-        layout.Space();
 
         endgame.endGamePanel = screen.GameObject;
         endgame.timeRankText = times;

@@ -20,6 +20,18 @@ internal static class ReplayViewerScreen
     {
         Canvas canvas = UiKit.Screen("Replay Viewer Canvas", SortOrder);
         RectTransform root = UiKit.Layer(canvas.RectTransform, "Replay Controls");
+        // The cars' names over them (the filmed one's is in the bar), hidden with the controls for a clean picture;
+        // laid first, so the control bar stands over a plate that comes down to it.
+        GhostLabels names = GhostLabelsLayout.Build(root);
+        for (int i = 0; i < player.Cars.Count; i++)
+        {
+            GhostCar shown = player.Cars[i];
+            string driver = shown.Run?.Name ?? string.Empty;
+            int slot = GhostLabelsLayout.Plate(names, $"Car Plate {i + 1}", driver, UiTheme.CarLabelText, 1f, verbatim: true);
+            if (shown.Run is { IsPlayer: true }) names.Labels[slot].Name.Localize("replay.you", driver);
+            names.Bind(slot, shown);
+        }
+
         // The bar along the bottom; over it, in the room left, why a replay can't be played.
         KitTable stack = UiKit.Column(root, "Stack", UiTheme.Gap, align: TextAnchor.LowerCenter, stretch: false);
         stack.Anchor(AnchorPreset.Fill, UiTheme.Margin);
@@ -65,17 +77,6 @@ internal static class ReplayViewerScreen
         Button cameraButton = Control(buttons, "Camera Button", "replay.chase");
         UiKit.LabelOf(cameraButton)!.SizingSamples = ["replay.chase", "replay.orbit", "replay.free"];
         Button carButton = Control(buttons, "Car Button", "replay.nextCar");
-
-        // The cars' names over them (the filmed one's is in the bar), hidden with the controls for a clean picture.
-        GhostLabels names = GhostLabelsLayout.Build(root);
-        for (int i = 0; i < player.Cars.Count; i++)
-        {
-            GhostCar shown = player.Cars[i];
-            string driver = shown.Run?.Name ?? string.Empty;
-            int slot = GhostLabelsLayout.Plate(names, $"Car Plate {i + 1}", driver, UiTheme.CarLabelText, 1f, verbatim: true);
-            if (shown.Run is { IsPlayer: true }) names.Labels[slot].Name.Localize("replay.you", driver);
-            names.Bind(slot, shown);
-        }
 
         UiKit.Scope(root, play, back);
         ReplayViewerController c = canvas.GameObject.AddComponent<ReplayViewerController>();

@@ -2,6 +2,7 @@ using NitroLoop.Engine.Core;
 using NitroLoop.Engine.Scenes;
 using NitroLoop.Engine.Tweening;
 using NitroLoop.Engine.UI;
+using NitroLoop.Game.Frontend.Hud;
 using NitroLoop.Game.Frontend.Widgets;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
@@ -30,6 +31,9 @@ internal sealed class TimeTrialResultsController : Behaviour
     public Image? medal;
     public ListRow[] laps = [];
     public Button? again, watch, menu;
+
+    /// <summary>The trial's race screen (lap, splits, speed, the ghosts' names): put away when the card opens.</summary>
+    public GameplayController? hud;
 
     private Action<TimeTrialResult>? _onFinished;
     private Action<WorldStatus>? _onWorld;
@@ -106,6 +110,7 @@ internal sealed class TimeTrialResultsController : Behaviour
             row.Value.Color = sign < 0 ? UiTheme.Cues.Better : sign > 0 ? UiTheme.Cues.Worse : UiTheme.InkSoft;
         }
         Shown = true;
+        hud?.HideGameplay();
         dialog?.Show();
     }
 

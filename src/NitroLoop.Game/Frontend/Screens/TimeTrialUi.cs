@@ -45,6 +45,7 @@ internal static class TimeTrialUi
         naming.targetSlot = GhostLabelsLayout.Plate(names, "Target Plate", "trial.ghostTarget", UiTheme.GhostTargetText, UiTheme.GhostPlateOpacity);
         TimeTrialResultsController results = TimeTrialResultsScreen.Build(run, manager.totalLap, manager.GetComponent<WorldSubmission>());
         results.keeper = keeper;
+        results.hud = gameplay;
         return gameplay;
     }
 }

@@ -43,7 +43,7 @@ public static class DesktopServices
             var identity = new DesktopDeviceIdentity(options);
             string deviceId = identity.GetDeviceIdSync() ?? string.Empty;
 
-            OutsideServices.Clock = new DesktopUnbiasedClock(shiftDays: options.ClockOffsetDays);
+            OutsideServices.Clock = new DesktopUnbiasedClock(options.DeviceClock, options.ClockOffsetDays);
             OutsideServices.UptimeClock = new DesktopUptimeClock();
             OutsideServices.DeviceIdentity = identity;
             OutsideServices.DeviceInfo = new DesktopDeviceInfo(options, identity);

@@ -59,6 +59,13 @@ public sealed record OutsideOptions
 
     public AdAutoClose AdAutoClose { get; init; } = AdAutoClose.Off;
 
+    /// <summary>
+    /// The device's clock; null is the machine's. A run at a fixed frame time gives the game's own
+    /// (its start plus the frames played), so ad pacing and the calendar see the same times on a
+    /// loaded machine as on an idle one.
+    /// </summary>
+    public Func<DateTime>? DeviceClock { get; init; }
+
     /// <summary>Whole days the desktop clock is moved forward (or back), to try day-by-day rules; stored data is not touched.</summary>
     public int ClockOffsetDays { get; init; }
 

@@ -451,6 +451,7 @@ public sealed class GameplayManager : Behaviour
         float now = timeLap is not null ? timeLap.timer : 0f;
         c.botTimeSeconds = now;
         if (!c.isRacing) return;
+        c.raceSeconds = now;
         rankTexts[i] = " ";
         if (player is null || i + 1 != player.Ranking)
         {

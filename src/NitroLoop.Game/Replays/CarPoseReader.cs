@@ -37,6 +37,9 @@ internal static class CarPoseReader
 
     public static bool HasFinished(CarControl car) => car.hasFinished;
 
+    /// <summary>The race clock's last reading while the car was racing (its finish time once it has stopped); negative before the first.</summary>
+    public static float RaceSeconds(CarControl car) => car.raceSeconds;
+
     public static int Respawns(CarControl car) => car.RespawnCount;
 
     /// <summary>The player's car; in a party race player 1's (the guests are recorded as the other cars are).</summary>

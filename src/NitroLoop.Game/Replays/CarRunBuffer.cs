@@ -83,9 +83,13 @@ internal sealed class CarRunBuffer
         int lap = CarPoseReader.Lap(car);
         if (_finish is null && CarPoseReader.HasFinished(car))
         {
-            _finish = seconds;
-            if (_lap >= 1) EndLap(seconds);
-            AddEvent(RecordingEventKind.Finish, _lapCount, seconds);
+            // The car crossed the line in a physics step before this frame's end; the race counts its
+            // time as the clock read on its last frame racing, and the run keeps the race's time.
+            float counted = CarPoseReader.RaceSeconds(car);
+            float finish = counted >= _lapStart && counted <= seconds ? counted : seconds;
+            _finish = finish;
+            if (_lap >= 1) EndLap(finish);
+            AddEvent(RecordingEventKind.Finish, _lapCount, finish);
             moment = true;
         }
         else if (_finish is null && lap > _lap)

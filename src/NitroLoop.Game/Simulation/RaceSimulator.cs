@@ -158,7 +158,9 @@ public sealed class RaceSimulator : IDisposable
         foreach (CarControl car in m.cars)
         {
             bool racing = car.isRacing;
-            if (_wasRacing.TryGetValue(car, out bool was) && was && !racing && !_finish.ContainsKey(car)) _finish[car] = now;
+            // The time the race counted for the car (the results' time), not this frame's clock: it
+            // stopped in a physics step, and a tick can hold more than one game frame.
+            if (_wasRacing.TryGetValue(car, out bool was) && was && !racing && !_finish.ContainsKey(car)) _finish[car] = car.raceSeconds >= 0f ? car.raceSeconds : now;
             _wasRacing[car] = racing;
         }
     }

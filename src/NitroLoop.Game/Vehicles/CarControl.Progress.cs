@@ -18,6 +18,11 @@ public partial class CarControl
     public Vector3 maxBound;
     /// <summary>Race-clock seconds of the car's row in the result table; negative before the race has written one.</summary>
     public float botTimeSeconds = -1f;
+    /// <summary>
+    /// Race-clock seconds the race has counted for the car: the time of its last frame still racing,
+    /// so once it has stopped, its finish time as the results give it. Negative before the first.
+    /// </summary>
+    public float raceSeconds = -1f;
     /// <summary>The car has raced and stopped: its progress is frozen where it crossed the line.</summary>
     public bool hasFinished;
 

@@ -75,8 +75,8 @@ public sealed class RaceAfterwardsTests : IDisposable
             Assert.Equal((0, "", ""), (PlayerPrefsManager.TimeTrialLevel, PlayerPrefsManager.TimeTrialRivalFile, PlayerPrefsManager.TimeTrialRivalName));
             ghost = PlayerPrefsManager.TimeTrialRaceFile;
             Assert.Equal(Store.RaceFileFor(0), ghost);
-            // The recorder takes the finish on the race clock at the end of its frame: within a frame of the race's own.
-            Assert.Equal(race.PlayerFinish, GhostStore.Seconds(RecordingFormat.ReadFile(ghost)), 0.02f);
+            // The ghost to race keeps the race's own finish time, not the clock at the end of the frame it was noted in.
+            Assert.Equal(race.PlayerFinish, GhostStore.Seconds(RecordingFormat.ReadFile(ghost)));
         }
 
         TimeTrialRun? run = null;

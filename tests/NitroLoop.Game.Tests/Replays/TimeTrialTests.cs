@@ -2,6 +2,7 @@ using NitroLoop.Game.Simulation;
 using NitroLoop.Engine.Replays;
 using NitroLoop.Game.Progression;
 using NitroLoop.Game.Race;
+using NitroLoop.Game.Race.Results;
 using NitroLoop.Game.Replays;
 using NitroLoop.Game.TimeTrial;
 
@@ -16,16 +17,21 @@ public sealed class TimeTrialTests : IDisposable
 
     private GhostStore Store => new(Path.Combine(_dir, "ghosts"));
 
-    private sealed record Trial(RaceSimulationResult Race, TimeTrialResult? Result, List<Split> Splits, int Cars, int Passes, (int Coins, int Points) Before, (int Coins, int Points) After, string? BestGhostName);
+    private sealed record Trial(RaceSimulationResult Race, TimeTrialResult? Result, List<Split> Splits, int Cars, int Passes, (int Coins, int Points) Before, (int Coins, int Points) After, string? BestGhostName)
+    {
+        /// <summary>The finish time and laps the race's results give.</summary>
+        public float RaceFinish { get; init; }
+        public float[] RaceLaps { get; init; } = [];
+    }
 
-    private Trial Run(string? driver, int seed = 1)
+    private Trial Run(string? driver, int seed = 1, float frameTime = RaceSimulator.FrameTime)
     {
         var splits = new List<Split>();
         TimeTrialRun? run = null;
         (int, int) before = default;
         var options = new RaceSimulation
         {
-            Level = 0, Seed = seed, Driver = driver, TimeTrial = true,
+            Level = 0, Seed = seed, Driver = driver, TimeTrial = true, FrameTime = frameTime,
             OnLoaded = sim =>
             {
                 run = sim.Manager.GetComponent<TimeTrialRun>()!;
@@ -37,8 +43,13 @@ public sealed class TimeTrialTests : IDisposable
         };
         using var sim = new RaceSimulator(options);
         RaceSimulationResult race = sim.Run();
+        RaceLapTimes laps = sim.Manager.lapTimes;
         return new Trial(race, run!.Result, splits, sim.Manager.cars.Count, PlayerPrefsManager.LevelHasPass, before,
-            (PlayerPrefsManager.UserCoins, PlayerPrefsManager.CurrentPoint), run.BestGhost?.Run?.Name);
+            (PlayerPrefsManager.UserCoins, PlayerPrefsManager.CurrentPoint), run.BestGhost?.Run?.Name)
+        {
+            RaceFinish = sim.Manager.PlayerFinishSeconds,
+            RaceLaps = [.. Enumerable.Range(0, laps.Count).Select(laps.Lap)],
+        };
     }
 
     [Fact]
@@ -69,6 +80,24 @@ public sealed class TimeTrialTests : IDisposable
         Assert.Equal(second.Result!.Seconds - first.Result.Seconds, line.Delta, 0.02f);
         Assert.Equal(second.Result.Seconds < first.Result.Seconds, second.Result.NewBest);
         Assert.Equal(first.Result.Laps, second.Result.PreviousLaps);
+    }
+
+    [Fact]
+    public void At_a_slow_frame_rate_the_card_and_the_stored_best_give_the_race_s_own_finish_and_laps()
+    {
+        // The car crosses the line in a physics step: the clock's reading at that frame's end is a
+        // frame later than the time the race counts.
+        Trial trial = Run(driver: "passive", frameTime: 1f / 30f);
+
+        Assert.True(trial.RaceFinish > 0f);
+        Assert.Equal(trial.RaceFinish, trial.Result!.Seconds);
+        Assert.Equal(trial.RaceLaps, trial.Result.Laps);
+        RecordedCar stored = Store.BestOn(0).Best!.Player!;
+        Assert.Equal(trial.RaceFinish, stored.FinishSeconds);
+        Assert.Equal(trial.RaceLaps, stored.LapSeconds);
+        Assert.Equal(trial.RaceFinish, stored.CheckpointSeconds(SplitPoints.Index(3, SplitPoints.PerLap - 1)));
+        Assert.Equal(trial.RaceFinish, trial.Splits[^1].Seconds);
+        Assert.Equal(trial.RaceFinish, Assert.Single(trial.Race.Cars).FinishSeconds);
     }
 
     [Fact]

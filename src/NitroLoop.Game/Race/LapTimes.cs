@@ -56,7 +56,8 @@ internal sealed class LapTimes : Behaviour
         if (car.hasFinished && !_finishSeen && _lapSeen >= 1)
         {
             _finishSeen = true;
-            Complete(t);
+            // The last lap ends at the time the race counted for the finish, a frame before this one's clock.
+            Complete(car.raceSeconds >= _lapStart && car.raceSeconds <= t ? car.raceSeconds : t);
             // After the finish the lap under way stays at the last lap's time.
             CurrentLapTime = LastLapTime;
         }

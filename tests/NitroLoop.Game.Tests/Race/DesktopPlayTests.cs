@@ -96,12 +96,11 @@ public sealed class DesktopPlayTests : IDisposable
         LapTimes laps = Component.FindObjectOfType<LapTimes>()!;
         var seen = new List<(float Last, float Best, float Delta, bool Shows)>();
         laps.LapCompleted += _ => seen.Add((laps.LastLapTime, laps.BestLapTime, laps.LastDelta, laps.ShowsDelta));
-        float midLap = float.NaN, finishedAt = float.NaN;
+        float midLap = float.NaN;
         while (!sim.AllFinished && sim.SimulatedSeconds < 300)
         {
             sim.Step();
             if (laps.CompletedLaps == 1 && float.IsNaN(midLap) && laps.CurrentLapTime > 5f) midLap = laps.CurrentLapTime;
-            if (float.IsNaN(finishedAt) && sim.Manager.player!.hasFinished) finishedAt = sim.Manager.timeLap!.timer;
         }
 
         Assert.Equal(3, seen.Count);
@@ -115,7 +114,8 @@ public sealed class DesktopPlayTests : IDisposable
         Assert.Equal(MathF.Min(l1, MathF.Min(l2, l3)), laps.BestLapTime);
         Assert.InRange(midLap, 5f, 6f); // the lap under way counts from the last start pass
 
-        // The laps add up to the player's time on the race clock.
-        Assert.Equal(finishedAt, l1 + l2 + l3, 2);
+        // The laps add up to the player's time in the results, and the last one is the results' last lap.
+        Assert.Equal(sim.Manager.PlayerFinishSeconds, l1 + l2 + l3, 3);
+        Assert.Equal(sim.Manager.lapTimes.Lap(2), l3, 4);
     }
 }
